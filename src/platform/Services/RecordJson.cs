@@ -1,0 +1,58 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Tavrin.Platform;
+
+/// <summary>
+/// Reads and writes plain records as compact JSON. Public fields and settable properties are matched by exact name (or by
+/// <see cref="JsonPropertyNameAttribute"/>) and enumerations are integers. A member that is absent or null keeps its
+/// initial value, and unknown members are skipped. Malformed text raises a <see cref="JsonException"/>.
+/// </summary>
+public static class RecordJson
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        IgnoreReadOnlyFields = true,
+        AllowTrailingCommas = true,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepToStoredMembers } },
+    };
+
+    public static string Write<T>(T value) => JsonSerializer.Serialize(value, value?.GetType() ?? typeof(T), Options);
+
+    /// <summary>An empty text gives the default value.</summary>
+    public static T? Read<T>(string? json) => Read(json, typeof(T)) is T value ? value : default;
+
+    public static object? Read(string? json, Type type) =>
+        string.IsNullOrWhiteSpace(json) ? null : JsonSerializer.Deserialize(json.AsSpan().TrimStart('\uFEFF'), type, Options);
+
+    private static void KeepToStoredMembers(JsonTypeInfo record)
+    {
+        if (record.Kind != JsonTypeInfoKind.Object)
+        {
+            return;
+        }
+
+        foreach (var member in record.Properties)
+        {
+            if (member.Set is { } set)
+            {
+                member.Set = (target, value) =>
+                {
+                    if (value is not null)
+                    {
+                        set(target, value);
+                    }
+                };
+            }
+            else
+            {
+                member.ShouldSerialize = static (_, _) => false;
+            }
+        }
+    }
+}
