@@ -1,0 +1,6 @@
+namespace Tavrin.Framework.Common;
+
+public interface ITimeProvider
+{
+    DateTime Now { get; }
+}

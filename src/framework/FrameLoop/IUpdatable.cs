@@ -1,0 +1,6 @@
+namespace Tavrin.Framework.FrameLoop;
+
+public interface IUpdatable
+{
+    void Update();
+}
