@@ -1,0 +1,35 @@
+using System.Collections.Concurrent;
+
+namespace Tavrin.Engine;
+
+internal sealed class MainThreadContext : SynchronizationContext
+{
+    private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _posted = new();
+    private readonly int _threadId = Environment.CurrentManagedThreadId;
+
+    public override void Post(SendOrPostCallback callback, object? state) => _posted.Enqueue((callback, state));
+
+    public override void Send(SendOrPostCallback callback, object? state)
+    {
+        if (Environment.CurrentManagedThreadId == _threadId)
+        {
+            callback(state);
+            return;
+        }
+
+        var work = new Task(() => callback(state));
+        Post(_ => work.RunSynchronously(), null);
+        work.GetAwaiter().GetResult();
+    }
+
+    public override SynchronizationContext CreateCopy() => this;
+
+    /// <summary>Runs what is waiting now. What that posts in turn waits, so a loop that yields cannot stall the frame.</summary>
+    public void RunPosted()
+    {
+        for (var left = _posted.Count; left > 0 && _posted.TryDequeue(out var work); left--)
+        {
+            Guard.Run(static posted => posted.Callback(posted.State), work);
+        }
+    }
+}
