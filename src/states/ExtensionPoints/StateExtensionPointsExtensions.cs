@@ -1,0 +1,27 @@
+namespace Tavrin.States;
+
+public static class StateExtensionPointsExtensions
+{
+    public static void Add<TStateOrder, TStateArg>(
+        this IStateExtensionPoints extensionPoints, TStateOrder order, Func<ICommand?> command)
+        where TStateOrder : struct, Enum =>
+        extensionPoints.Add<TStateOrder, TStateArg>(order, (_, _) => command());
+
+    public static void Add<TStateOrder, TStateArg>(
+        this IStateExtensionPoints extensionPoints, TStateOrder order, Func<IServiceProvider, ICommand?> command)
+        where TStateOrder : struct, Enum =>
+        extensionPoints.Add<TStateOrder, TStateArg>(order, (_, services) => command(services));
+
+    public static ICommand[] GetAsArray<TStateOrder, TStateArg>(this IStateExtensionPoints extensionPoints, TStateArg arg)
+        where TStateOrder : struct, Enum
+    {
+        var commands = new List<ICommand>();
+        extensionPoints.Get<TStateOrder, TStateArg>(arg, commands);
+        return [.. commands];
+    }
+
+    /// <summary>All contributions as one command; null when there are none.</summary>
+    public static ICommand? GetAsCommand<TStateOrder, TStateArg>(this IStateExtensionPoints extensionPoints, TStateArg arg)
+        where TStateOrder : struct, Enum =>
+        extensionPoints.GetAsArray<TStateOrder, TStateArg>(arg) is [_, ..] commands ? Commands.GoTo(commands) : null;
+}
