@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Tavrin.Framework.Common;
+using Tavrin.Framework.Tasks;
 
 namespace Tavrin.States;
 
@@ -70,7 +71,7 @@ public sealed class StateWithSubStates(IInitializeContext initializeContext, ISt
             LogFailure(context, subState, "execute", exception);
 
             // Ending now would win the race.
-            return await new TaskCompletionSource<ICommand>().Task.WaitAsync(cancellationToken);
+            return await new TaskCompletionSource<ICommand>().Task.WithCancellation(cancellationToken);
         }
     }
 

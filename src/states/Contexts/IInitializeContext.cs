@@ -1,5 +1,5 @@
 using Microsoft.Extensions.Logging;
-using Tavrin.Framework.Disposables;
+using Tavrin.Framework.Common;
 
 namespace Tavrin.States;
 

@@ -1,7 +1,8 @@
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
-using Tavrin.Framework.Disposables;
+using Tavrin.Framework.Common;
 using Tavrin.Framework.Logging;
+using Tavrin.Framework.Tasks;
 
 namespace Tavrin.States;
 
@@ -92,7 +93,7 @@ public sealed class StateContext : IStateContext, IDisposable
     {
         try
         {
-            await (StopAwaitable ?? Task.CompletedTask).WaitAsync(cancellationToken);
+            await (StopAwaitable ?? Task.CompletedTask).WithCancellation(cancellationToken);
         }
         catch (Exception exception)
         {

@@ -1,4 +1,4 @@
-using Tavrin.Framework.Disposables;
+using Tavrin.Framework.Common;
 
 namespace Tavrin.States;
 
