@@ -1,0 +1,26 @@
+using Tavrin.Contracts.Skus;
+
+namespace Tavrin.Contracts.Cloud;
+
+public enum GiftType
+{
+    Unknown,
+    InviteBonus,
+    DeeplinkGift,
+}
+
+/// <summary>A gift that waits for the player in the cloud. Times are Unix seconds.</summary>
+public sealed class GiftDto
+{
+    public string? guid;
+    public string? text;
+
+    /// <summary>The localization key of the text.</summary>
+    public string? locText;
+
+    public string? iconUrl;
+    public GiftType giftType;
+    public SkuBundleDto reward;
+    public long createdAt;
+    public long expiresAt;
+}
