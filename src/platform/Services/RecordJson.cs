@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -19,7 +21,7 @@ public static class RecordJson
         AllowTrailingCommas = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepToStoredMembers } },
+        TypeInfoResolver = new GeneratedFirstResolver().WithAddedModifier(KeepToStoredMembers),
     };
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, value?.GetType() ?? typeof(T), Options);
@@ -53,6 +55,20 @@ public static class RecordJson
             {
                 member.ShouldSerialize = static (_, _) => false;
             }
+        }
+    }
+
+    /// <summary>Reflects over a type only when no generated context met so far knows it.</summary>
+    private sealed class GeneratedFirstResolver : IJsonTypeInfoResolver
+    {
+        private readonly ConcurrentDictionary<Assembly, IJsonTypeInfoResolver?> _contexts = new();
+        private readonly Lazy<DefaultJsonTypeInfoResolver> _reflection = new();
+
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+        {
+            _contexts.GetOrAdd(type.Assembly, owner => owner.GetCustomAttribute<RecordJsonContextAttribute>()?.CreateContext());
+            return _contexts.Values.Select(context => context?.GetTypeInfo(type, options)).OfType<JsonTypeInfo>().FirstOrDefault()
+                ?? _reflection.Value.GetTypeInfo(type, options);
         }
     }
 }

@@ -1,0 +1,6 @@
+namespace Tavrin.Framework.Collections;
+
+public interface IObjectId<out T>
+{
+    T Id { get; }
+}

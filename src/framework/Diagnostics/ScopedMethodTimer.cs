@@ -1,0 +1,32 @@
+using Microsoft.Extensions.Logging;
+
+namespace Tavrin.Framework.Diagnostics;
+
+/// <summary>Logs that a piece of work starts and, on disposal, how long it took.</summary>
+public readonly struct ScopedMethodTimer : IDisposable
+{
+    private readonly ILogger? _logger;
+    private readonly LogLevel _level;
+    private readonly string _memberName;
+    private readonly TimeProvider _clock;
+    private readonly long _start;
+
+    public ScopedMethodTimer(ILogger? logger, string memberName)
+        : this(logger, LogLevel.Trace, memberName)
+    {
+    }
+
+    public ScopedMethodTimer(ILogger? logger, LogLevel level, string memberName, TimeProvider? clock = null)
+    {
+        _logger = logger?.IsEnabled(level) == true ? logger : null;
+        _level = level;
+        _memberName = memberName;
+        _clock = clock ?? TimeProvider.System;
+        _start = _clock.GetTimestamp();
+        _logger?.Log(level, "{MethodName}", memberName);
+    }
+
+    public int ElapsedTimeMs => (int)_clock.GetElapsedTime(_start).TotalMilliseconds;
+
+    public void Dispose() => _logger?.Log(_level, "{MethodName} completed in {ElapsedTimeMs}ms", _memberName, ElapsedTimeMs);
+}

@@ -1,0 +1,3 @@
+namespace Tavrin.Framework.Queues;
+
+public sealed class AsyncActionQueueOverflowException(string message) : InvalidOperationException(message);
