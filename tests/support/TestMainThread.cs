@@ -78,7 +78,7 @@ public sealed class TestMainThread : SynchronizationContext, IMainThread
         }
     }
 
-    /// <summary>Starts the body on the main thread and keeps that thread going until the body ends; rethrows its failure.</summary>
+    /// <summary>Starts the body on the main thread and keeps it going until the body ends; rethrows its failure.</summary>
     public void Run(Func<Task> body) => RunUntil(Invoke(body));
 
     /// <summary>Pumps, and steps a frame whenever one is awaited, until the task ends; rethrows its failure.</summary>

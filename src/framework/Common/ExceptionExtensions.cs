@@ -6,5 +6,6 @@ public static class ExceptionExtensions
     private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
     private const int UnixNoSpace = 28;
 
-    public static bool IsOutOfDiskSpace(this IOException e) => e.HResult is WindowsDiskFull or WindowsHandleDiskFull or UnixNoSpace;
+    public static bool IsOutOfDiskSpace(this IOException e) =>
+        e.HResult is WindowsDiskFull or WindowsHandleDiskFull or UnixNoSpace;
 }

@@ -3,7 +3,7 @@ using Tavrin.Framework.Common;
 
 namespace Tavrin.Framework.FrameLoop;
 
-/// <summary>Runs its subscribers once per <see cref="Update"/> on the main thread. Any thread may subscribe or unsubscribe.</summary>
+/// <summary>Runs its subscribers once per <see cref="Update"/> on the main thread. Any thread may subscribe.</summary>
 public sealed class UpdateDispatcher(TimeProvider clock) : Disposable, IUpdateProvider, IUpdatable
 {
     private readonly ConcurrentQueue<UpdateSubscription> _changed = new();

@@ -60,7 +60,8 @@ public sealed class LoggerMessenger(ILogger logger, IMessenger messenger) : IMes
 
     public void Reset() => Inner.Reset();
 
-    private void Deliver<TRecipient, TMessage>(MessageHandler<TRecipient, TMessage> handler, TRecipient recipient, TMessage message)
+    private void Deliver<TRecipient, TMessage>(
+        MessageHandler<TRecipient, TMessage> handler, TRecipient recipient, TMessage message)
         where TRecipient : class
         where TMessage : class
     {

@@ -11,5 +11,6 @@ internal static partial class MessagingLog
     public static partial void MessageFailed(this ILogger logger, object message, Exception exception);
 
     [LoggerMessage(2015768640, LogLevel.Error, "The recipient {Recipient} has already subscribed to message {Message}")]
-    public static partial void RecipientAlreadySubscribed(this ILogger logger, string recipient, string message, Exception exception);
+    public static partial void RecipientAlreadySubscribed(
+        this ILogger logger, string recipient, string message, Exception exception);
 }

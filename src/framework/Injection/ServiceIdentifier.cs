@@ -1,0 +1,8 @@
+namespace Tavrin.Framework.Injection;
+
+internal readonly record struct ServiceIdentifier(Type ServiceType, object? ServiceKey = null)
+{
+    public InvalidOperationException NotRegistered() => new($"No service of type {this} has been registered.");
+
+    public override string? ToString() => ServiceKey is null ? ServiceType.FullName : $"({ServiceKey}, {ServiceType})";
+}
