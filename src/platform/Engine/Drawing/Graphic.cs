@@ -29,6 +29,9 @@ public abstract class Graphic : Component
     /// <summary>Counts the changes of the looks.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Where the renderer last listed the graphic.</summary>
+    internal int PlaceInPicture { get; set; }
+
     /// <summary>Whether a point of the object's own space belongs to the graphic.</summary>
     public virtual bool Contains(Vector2 localPoint) => SceneObject.Rect.Contains(localPoint);
 

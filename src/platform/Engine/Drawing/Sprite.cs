@@ -1,0 +1,135 @@
+using System.Numerics;
+using SkiaSharp;
+using Svg.Skia;
+using Tavrin.Engine.Layout;
+
+namespace Tavrin.Engine.Drawing;
+
+/// <summary>
+/// A picture of any resolution. It is rasterised at the pixel size at which it is shown, once, and from then on copied.
+/// Sprites may be made on any thread and shared between stages.
+/// </summary>
+/// <param name="size">The native size in canvas units.</param>
+/// <param name="drawing">Paints the picture into a rectangle of the native size, y down.</param>
+public sealed class Sprite(Vector2 size, Action<SKCanvas> drawing) : IDisposable
+{
+    /// <summary>How far a <see cref="Halo"/> reaches beyond the picture, as a fraction of its size.</summary>
+    internal const float HaloMargin = 0.25f;
+
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+    private readonly RasterCache _rasters = new(size, drawing);
+    private IDisposable? _source;
+
+    public string Name { get; init; } = "";
+
+    public Vector2 Size { get; } = size;
+
+    /// <summary>The edges that keep their size in a sliced image.</summary>
+    public Padding Border { get; init; }
+
+    /// <summary>The picture blurred, for glows.</summary>
+    internal Sprite Halo => field ??= new Sprite(Size * (1 + 2 * HaloMargin), DrawHalo);
+
+    /// <summary>The first SVG of a run takes a tenth of a second or more: keep it off the way to the first frame.</summary>
+    public static Sprite FromSvg(string markup, string name = "", Padding border = default)
+    {
+        var svg = new SKSvg();
+        var picture = svg.FromSvg(markup) ?? throw new InvalidDataException($"The picture {name} is no SVG.");
+        return new Sprite(new Vector2(picture.CullRect.Width, picture.CullRect.Height), canvas => canvas.DrawPicture(picture))
+        {
+            Name = name,
+            Border = border,
+            _source = svg,
+        };
+    }
+
+    /// <summary>A sprite of one unit per pixel. It takes the image over.</summary>
+    public static Sprite FromImage(SKImage image, string name = "")
+    {
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        return new Sprite(new Vector2(image.Width, image.Height), canvas => canvas.DrawImage(image, 0, 0, sampling))
+        {
+            Name = name,
+            _source = image,
+        };
+    }
+
+    /// <summary>Paints the picture without a cache, for use inside another sprite's drawing.</summary>
+    public void DrawInto(SKCanvas canvas, SKRect target)
+    {
+        canvas.Save();
+        canvas.Translate(target.Left, target.Top);
+        canvas.Scale(target.Width / Size.X, target.Height / Size.Y);
+        drawing(canvas);
+        canvas.Restore();
+    }
+
+    /// <summary>Paints the picture over a rectangle; upright and at rest it lands on whole pixels and stays sharp.</summary>
+    public void Draw(in DrawContext context, SKRect target, SKPaint paint)
+    {
+        var matrix = context.Matrix;
+        lock (_rasters)
+        {
+            if (_rasters.Get(context, new Vector2(target.Width, target.Height)) is not { } raster)
+            {
+                return;
+            }
+
+            if (context.IsScaling || !IsUpright(matrix) || Math.Abs(raster.Width - target.Width * matrix.ScaleX) > 1)
+            {
+                context.Canvas.DrawImage(raster, target, Smooth, paint);
+                return;
+            }
+
+            var left = MathF.Round(target.MidX * matrix.ScaleX + matrix.TransX - raster.Width / 2f);
+            var top = MathF.Round(target.MidY * matrix.ScaleY + matrix.TransY - raster.Height / 2f);
+            context.Canvas.ResetMatrix();
+            context.Canvas.DrawImage(raster, left, top, SKSamplingOptions.Default, paint);
+            context.Canvas.SetMatrix(matrix);
+        }
+    }
+
+    /// <summary>A disposed sprite paints nothing.</summary>
+    public void Dispose()
+    {
+        lock (_rasters)
+        {
+            _rasters.Dispose();
+            _source?.Dispose();
+        }
+    }
+
+    /// <summary>Paints the picture with only the part inside its <see cref="Border"/> stretched.</summary>
+    internal void DrawSliced(in DrawContext context, SKRect target, SKPaint paint)
+    {
+        lock (_rasters)
+        {
+            if (_rasters.Get(context, Size) is not { } raster)
+            {
+                return;
+            }
+
+            var density = new Vector2(raster.Width, raster.Height) / Size;
+            var middle = SKRectI.Round(new SKRect(
+                Border.Left * density.X, Border.Top * density.Y, (Size.X - Border.Right) * density.X, (Size.Y - Border.Bottom) * density.Y));
+            var scaledTarget = SKMatrix.CreateScale(density.X, density.Y).MapRect(target);
+            context.Canvas.Scale(1 / density.X, 1 / density.Y);
+            context.Canvas.DrawImageNinePatch(raster, middle, scaledTarget, SKFilterMode.Linear, paint);
+            context.Canvas.SetMatrix(context.Matrix);
+        }
+    }
+
+    private static bool IsUpright(SKMatrix matrix) =>
+        matrix is { ScaleX: > 0, ScaleY: > 0 } && Math.Abs(matrix.SkewX) + Math.Abs(matrix.SkewY) < 1e-4f;
+
+    private void DrawHalo(SKCanvas canvas)
+    {
+        var margin = Size * HaloMargin;
+        using var blur = SKImageFilter.CreateBlur(margin.X / 3, margin.Y / 3);
+        using var paint = new SKPaint { ImageFilter = blur };
+        canvas.SaveLayer(paint);
+        DrawInto(canvas, SKRect.Create(margin.X, margin.Y, Size.X, Size.Y));
+        canvas.Restore();
+    }
+}

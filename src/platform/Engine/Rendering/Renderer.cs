@@ -1,0 +1,205 @@
+using System.Numerics;
+using SkiaSharp;
+using Tavrin.Engine.Drawing;
+using Tavrin.Engine.Layout;
+using Tavrin.Platform;
+
+namespace Tavrin.Engine.Rendering;
+
+/// <summary>
+/// Paints a stage. After each frame a host calls <see cref="FindDamage"/> and, unless that is empty, <see cref="Paint"/>:
+/// with the damage when it keeps its pixels between frames, else with <see cref="WholeWindow"/>.
+/// </summary>
+public sealed class Renderer(Stage stage) : IDisposable
+{
+    /// <summary>Room for anti-aliasing and for snapping to whole pixels.</summary>
+    private const int EdgePixels = 2;
+
+    private readonly DisplayList _list = new();
+    private readonly SKPaint _paint = new();
+    private List<Visible> _visible = [];
+    private List<Visible> _previous = [];
+    private Viewport _viewport;
+    private SKRectI _damage;
+
+    public SKRectI WholeWindow => new(0, 0, stage.Viewport.PixelWidth, stage.Viewport.PixelHeight);
+
+    /// <summary>The pixels that differ from the previous call's picture; empty for a still scene.</summary>
+    public SKRectI FindDamage()
+    {
+        if (!stage.PictureChanged)
+        {
+            return SKRectI.Empty;
+        }
+
+        stage.PictureChanged = false;
+        _damage = _viewport == stage.Viewport ? SKRectI.Empty : WholeWindow;
+        _viewport = stage.Viewport;
+        (_previous, _visible) = (_visible, _previous);
+        _visible.Clear();
+        _list.Build(stage.Root);
+        CollectVisible();
+        DamageVanished();
+        return _damage;
+    }
+
+    /// <summary>Paints an area of the picture that the last <see cref="FindDamage"/> saw.</summary>
+    public void Paint(SKCanvas canvas, SKRectI area)
+    {
+        var outside = canvas.Save();
+        canvas.ClipRect(area);
+        canvas.Clear(SKColors.Black);
+        var unmasked = canvas.Save();
+        var clipIndex = DisplayList.NoClip;
+        foreach (var visible in _visible)
+        {
+            if (!visible.Footprint.Area.IntersectsWith(area))
+            {
+                continue;
+            }
+
+            if (visible.ClipIndex != clipIndex)
+            {
+                clipIndex = visible.ClipIndex;
+                canvas.RestoreToCount(unmasked);
+                canvas.Save();
+                ApplyClip(canvas, clipIndex);
+            }
+
+            Draw(canvas, visible.Graphic, visible.Footprint);
+        }
+
+        canvas.RestoreToCount(outside);
+    }
+
+    public void Dispose() => _paint.Dispose();
+
+    private void CollectVisible()
+    {
+        var frontmostBefore = -1;
+        foreach (var (graphic, state, _) in _list.Items)
+        {
+            var footprint = Measure(graphic, state);
+            if (footprint.Area.IsEmpty)
+            {
+                continue;
+            }
+
+            var placeBefore = PlaceIn(_previous, graphic);
+            if (placeBefore < 0)
+            {
+                Damage(footprint.Area);
+            }
+            else
+            {
+                var before = _previous[placeBefore].Footprint;
+                footprint = footprint with { IsScaling = Vector2.DistanceSquared(footprint.PixelSize, before.PixelSize) > 1e-4f };
+                stage.PictureChanged |= footprint.IsScaling;
+                if (footprint != before || placeBefore < frontmostBefore)
+                {
+                    Damage(before.Area);
+                    Damage(footprint.Area);
+                }
+
+                frontmostBefore = Math.Max(frontmostBefore, placeBefore);
+            }
+
+            graphic.PlaceInPicture = _visible.Count;
+            _visible.Add(new Visible(graphic, footprint, state.ClipIndex));
+        }
+    }
+
+    private void DamageVanished()
+    {
+        foreach (var before in _previous)
+        {
+            if (PlaceIn(_visible, before.Graphic) < 0)
+            {
+                Damage(before.Footprint.Area);
+            }
+        }
+    }
+
+    private static int PlaceIn(List<Visible> picture, Graphic graphic) =>
+        graphic.PlaceInPicture < picture.Count && picture[graphic.PlaceInPicture].Graphic == graphic ? graphic.PlaceInPicture : -1;
+
+    private void Damage(SKRectI area) => _damage = _damage.IsEmpty ? area : SKRectI.Union(_damage, area);
+
+    private Footprint Measure(Graphic graphic, in DisplayList.Inherited state)
+    {
+        var bounds = state.Opacity > 0 ? graphic.PaintBounds : SKRect.Empty;
+        if (bounds.Width <= 0 || bounds.Height <= 0 || state.LocalToWorld.GetDeterminant() == 0)
+        {
+            return default;
+        }
+
+        var rect = graphic.SceneObject.Rect;
+        var toPixels = new Matrix3x2(1, 0, 0, -1, rect.Min.X, rect.Max.Y) * state.LocalToWorld * _viewport.CanvasToPixels;
+        var area = Cover(new Rect(new Vector2(bounds.Left, bounds.Top), new Vector2(bounds.Width, bounds.Height)), toPixels);
+        for (var index = state.ClipIndex; index != DisplayList.NoClip; index = _list.Clips[index].OuterIndex)
+        {
+            area = Overlap(area, Cover(_list.Clips[index].Rect, _list.Clips[index].LocalToWorld * _viewport.CanvasToPixels));
+        }
+
+        return new Footprint(toPixels, rect.Size, state.Opacity, graphic.Version, Overlap(area, WholeWindow), IsScaling: false);
+    }
+
+    private static SKRectI Cover(Rect rect, Matrix3x2 toPixels)
+    {
+        var pixels = rect.Transform(toPixels);
+        var (min, max) = (pixels.Min - new Vector2(EdgePixels), pixels.Max + new Vector2(EdgePixels + 1));
+        return new SKRectI((int)min.X, (int)min.Y, (int)max.X, (int)max.Y);
+    }
+
+    private static SKRectI Overlap(SKRectI a, SKRectI b) => a.IntersectsWith(b) ? SKRectI.Intersect(a, b) : SKRectI.Empty;
+
+    private void ApplyClip(SKCanvas canvas, int clipIndex)
+    {
+        if (clipIndex == DisplayList.NoClip)
+        {
+            return;
+        }
+
+        var (rect, cornerRadius, localToWorld, outerIndex) = _list.Clips[clipIndex];
+        ApplyClip(canvas, outerIndex);
+        canvas.SetMatrix(ToSkia(localToWorld * _viewport.CanvasToPixels));
+        var edges = new SKRect(rect.Min.X, rect.Min.Y, rect.Max.X, rect.Max.Y);
+        if (cornerRadius > 0)
+        {
+            using var rounded = new SKRoundRect(edges, cornerRadius);
+            canvas.ClipRoundRect(rounded, antialias: true);
+        }
+        else
+        {
+            canvas.ClipRect(edges);
+        }
+    }
+
+    private void Draw(SKCanvas canvas, Graphic graphic, in Footprint footprint)
+    {
+        var context = new DrawContext
+        {
+            Canvas = canvas,
+            Bounds = SKRect.Create(footprint.Size.X, footprint.Size.Y),
+            Matrix = ToSkia(footprint.ToPixels),
+            PixelsPerUnit = _viewport.PixelsPerUnit,
+            Opacity = Math.Min(1, footprint.Opacity),
+            IsGray = graphic.Grayscale,
+            IsScaling = footprint.IsScaling,
+            SharedPaint = _paint,
+        };
+        canvas.SetMatrix(context.Matrix);
+        try
+        {
+            graphic.Draw(context);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+        }
+    }
+
+    private static SKMatrix ToSkia(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
+
+    private readonly record struct Visible(Graphic Graphic, Footprint Footprint, int ClipIndex);
+}
