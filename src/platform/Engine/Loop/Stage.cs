@@ -1,5 +1,7 @@
+using Tavrin.Engine.Animation;
 using Tavrin.Engine.Input;
 using Tavrin.Engine.Layout;
+using Tavrin.Engine.Sound;
 using Tavrin.Platform;
 
 namespace Tavrin.Engine;
@@ -41,6 +43,8 @@ public sealed class Stage : IMainThread, IDisposable
 
     public InputRouter Input { get; }
 
+    public Mixer Mixer { get; } = new();
+
     public Viewport Viewport { get; private set; }
 
     /// <summary>Frames per second that the host aims for.</summary>
@@ -63,6 +67,8 @@ public sealed class Stage : IMainThread, IDisposable
 
     internal RoutineRunner Routines { get; } = new();
 
+    internal TweenRunner Tweens { get; } = new();
+
     internal LayoutQueue Layouts { get; } = new();
 
     /// <summary>Whether anything visible was touched since the renderer last looked.</summary>
@@ -71,16 +77,19 @@ public sealed class Stage : IMainThread, IDisposable
     public void RunFrame(TimeSpan elapsed)
     {
         Time.Advance(elapsed);
+        Mixer.Advance(Time.UnscaledDeltaTime);
         _frameWaiters.Release();
         _context.RunPosted();
         Components.Call(static component => component.StartOnce());
         Input.Dispatch();
         Components.Call(static component => component.Frame());
         Routines.Resume(endOfFrame: false);
+        Tweens.Advance(Time);
         _context.RunPosted();
         Components.Call(static component => component.LateFrame());
         Layouts.Flush();
         Routines.Resume(endOfFrame: true);
+        Tweens.ShowStartOfNew();
         Layouts.Flush();
     }
 

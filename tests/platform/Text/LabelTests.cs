@@ -1,0 +1,107 @@
+using Tavrin.Engine.Layout;
+using Tavrin.Engine.Text;
+
+namespace Tavrin.Engine.Tests.Text;
+
+public sealed class LabelTests
+{
+    [Theory]
+    [InlineData("ab <b>c</b>", "0 1 3")]
+    [InlineData("אבג", "2 1 0")]
+    [InlineData("אב 1.5 ג", "7 3 4 5 1 0")]
+    [InlineData("a אב 12 b", "0 5 6 3 2 8")]
+    [InlineData("אב cd!", "5 3 4 1 0")]
+    [InlineData("א b (c)", "2 4 5 6 0")]
+    [InlineData("<color=#f00>ب</color>ت 50%", "3 4 5 1 0")]
+    public void Letters_stand_in_the_order_of_their_script(string text, string charactersFromLeft)
+    {
+        using var stage = new Stage(108, 192);
+
+        var glyphs = Show(stage, new Label { Text = text }).Glyphs.OrderBy(glyph => glyph.Bounds.Center.X);
+
+        Assert.Equal(charactersFromLeft, string.Join(' ', glyphs.Select(glyph => glyph.Character)));
+    }
+
+    [Fact]
+    public void Arabic_comes_from_a_fallback_font_and_its_letters_join_across_a_colour_tag()
+    {
+        var (alone, joined, tagged) = (Shape("ب"), Shape("بب"), Shape("<color=red>ب</color>ب"));
+
+        Assert.NotEqual(0, alone[0].Id);
+        Assert.DoesNotContain(alone[0].Id, joined.Select(glyph => glyph.Id));
+        Assert.Equal(joined, tagged);
+
+        static List<ShapedGlyph> Shape(string text) => new ShapedText(RichText.Parse(text, FontWeight.SemiBold, 40), false).Glyphs;
+    }
+
+    [Theory]
+    [InlineData("<size=50%>HH</size>", 0.5f, 0)]
+    [InlineData("<size=80>HH", 2, 0)]
+    [InlineData("<size=-10><size=2em></size>HH", 0.75f, 0)]
+    [InlineData("<cspace=-0.1em>HH</cspace>", 1, -8)]
+    public void Tags_change_size_and_spacing(string text, float factor, float extra)
+    {
+        using var stage = new Stage(108, 192);
+        var plain = Show(stage, new Label { Text = "HH" }).ShownSize.X;
+
+        Assert.Equal(plain * factor + extra, Show(stage, new Label { Text = text }).ShownSize.X, 0.01);
+    }
+
+    [Theory]
+    [InlineData("a<3 <x> <size=big>", true, 16)]
+    [InlineData("<b>Al</b>", false, 9)]
+    public void What_is_no_tag_is_shown(string text, bool parsesTags, int letters)
+    {
+        using var stage = new Stage(108, 192);
+
+        Assert.Equal(letters, Show(stage, new Label { Text = text, ParsesTags = parsesTags }).Glyphs.Count());
+    }
+
+    [Theory]
+    [InlineData("Play", 1)]
+    [InlineData("Play      ", 1)]
+    [InlineData("Play again now", 3)]
+    [InlineData("Play\n\nnow\n", 4)]
+    [InlineData("Congratulations", 3)]
+    [InlineData("", 1)]
+    public void Lines_break_to_stay_within_the_width(string text, int lines)
+    {
+        using var stage = new Stage(108, 192);
+        var label = Show(stage, new Label { Text = text, Alignment = Anchor.TopRight }, width: 120);
+
+        Assert.Equal(lines, label.LineCount);
+        Assert.All(label.Glyphs, glyph => Assert.True(label.Contains(glyph.Bounds.Min) && glyph.Bounds.Max.X < 60.1f));
+    }
+
+    [Fact]
+    public void A_text_shrinks_before_it_splits_a_word_and_grows_back_when_there_is_room()
+    {
+        using var stage = new Stage(108, 192);
+        var label = Show(stage, new Label { Text = "Congratulations", MinFontSize = 10 }, width: 200);
+
+        Assert.Equal(1, label.LineCount);
+        Assert.InRange(label.ShownSize.X, 196, 200);
+
+        label.SceneObject.Width = 40;
+        Assert.Equal(10, label.ShownFontSize);
+
+        label.SceneObject.Width = 400;
+        Assert.Equal(40, label.ShownFontSize);
+    }
+
+    [Fact]
+    public void A_fitted_object_follows_its_text_and_wraps_at_the_widest_it_may_be()
+    {
+        using var stage = new Stage(108, 192);
+        var label = stage.Root.AddChild("Label").Fitted().Add(new Label { Text = "Well done", MaxWidth = 250 });
+
+        stage.RunFrames(0);
+        Assert.Equal((1, label.ShownSize), (label.LineCount, label.SceneObject.Size));
+
+        label.Text = "Well done, you won";
+        stage.RunFrames(0);
+        Assert.Equal((250f, 100f), (label.SceneObject.Width, label.SceneObject.Height));
+    }
+
+    private static Label Show(Stage stage, Label label, float width = 1000) => stage.Root.AddChild("Label").Sized(width, 400).Add(label);
+}
