@@ -1,0 +1,21 @@
+namespace Tavrin.Solitaire.Rules.Layouts;
+
+/// <summary>The covers of every slot, worked out once, so that no geometry is needed during play.</summary>
+public sealed class LayoutOverlapsCache(ILayoutData layout)
+{
+    /// <summary>For each slot, the slots that lie directly on it. They all come later in the layout.</summary>
+    public IReadOnlyList<int[]> Overlaps { get; } =
+        [.. layout.Select(slot => layout.GetOverlaps(slot).Select(layout.IndexOf).ToArray())];
+
+    /// <summary>The layer of every slot, counted from 1 at the top.</summary>
+    public int[] GetLayers()
+    {
+        var layers = new int[Overlaps.Count];
+        for (var slot = layers.Length - 1; slot >= 0; slot--)
+        {
+            layers[slot] = 1 + Overlaps[slot].Select(cover => layers[cover]).DefaultIfEmpty().Max();
+        }
+
+        return layers;
+    }
+}
