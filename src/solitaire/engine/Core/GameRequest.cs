@@ -1,5 +1,6 @@
 using Tavrin.Solitaire.Rules.Variants.FreeCell;
 using Tavrin.Solitaire.Rules.Variants.Klondike;
+using Tavrin.Solitaire.Rules.Variants.Pyramid;
 using Tavrin.Solitaire.Rules.Variants.Spider;
 using Tavrin.Solitaire.Rules.Variants.TriPeaks;
 

@@ -1,0 +1,12 @@
+global using Tavrin.Contracts.Levels;
+global using Tavrin.Solitaire.Rules.Core;
+global using Tavrin.Solitaire.Rules.Layouts;
+global using Tavrin.Solitaire.Rules.Model;
+global using Tavrin.Solitaire.Rules.Plugins;
+global using Tavrin.Solitaire.Rules.Saving;
+global using Tavrin.Solitaire.Rules.Variants.FreeCell;
+global using Tavrin.Solitaire.Rules.Variants.Klondike;
+global using Tavrin.Solitaire.Rules.Variants.Pyramid;
+global using Tavrin.Solitaire.Rules.Variants.Spider;
+global using Tavrin.Solitaire.Rules.Variants.TriPeaks;
+global using Tavrin.Testing;
