@@ -32,7 +32,7 @@ public sealed class FreeCellTests
     {
         var game = Game(FreecellAmountType.TwoFreeCell);
         game.Lay(game.Decks.FreeCell[0], "A♠");
-        game.WithColumns("9♠ 8♥", "9♣", "2♥", "K♠", "K♥", "K♣", "K♦");
+        game.WithColumns("9♠ 8♥", "9♣", "2♥", "K♠", "K♥", "K♣", "J♦");
 
         Assert.Equal(
             ["9♠+1: B#1 -> B#8", "8♥: B#1 -> B#2", "8♥: B#1 -> B#8", "8♥: B#1 -> F#2"],

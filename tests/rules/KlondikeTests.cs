@@ -96,9 +96,10 @@ public sealed class KlondikeTests
         // The columns hold the cards up to the sevens, lowest on top; the pack brings the rest in rising order.
         int[] byRank = [.. Table.InOrder(52).OrderBy(number => number % 13)];
         int[] trivial = [.. byRank[28..].Reverse(), .. byRank[..28]];
+        var shuffled = CardNumberUtils.GenerateRandomCardNumberArray(52, new Random(1));
 
         Assert.Contains(true, Enumerable.Range(0, 20).Select(seed => IsWonByChance(trivial, seed)));
-        Assert.DoesNotContain(true, Enumerable.Range(0, 20).Select(seed => IsWonByChance([.. trivial.Reverse()], seed)));
+        Assert.DoesNotContain(true, Enumerable.Range(0, 20).Select(seed => IsWonByChance(shuffled, seed)));
 
         static bool IsWonByChance(int[] deal, int seed) =>
             KlondikeCardNumbersGeneratorUtils.IsWonByChance(deal, KlondikeDeckRule.OneRule, new Random(seed));

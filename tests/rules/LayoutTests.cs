@@ -26,7 +26,7 @@ public sealed class LayoutTests
     [Fact]
     public void Fitting_rounds_ties_to_even()
     {
-        var layout = new LayoutData { CardSize = new(100, 140), Infos = [new(new(101, -3)), new(new(98, 0))] };
+        var layout = new LayoutData { CardSize = new(100, 140), Infos = [new(new(101, -3), 0), new(new(98, 0), 0)] };
 
         layout.ApplyNewCardSize(new(150, 210));
         Assert.Equal([new(152, -4), new Vector2(147, 0)], layout.Select(slot => slot.Position));
