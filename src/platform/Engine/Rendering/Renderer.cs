@@ -136,12 +136,15 @@ public sealed class Renderer(Stage stage) : IDisposable
         var rect = graphic.SceneObject.Rect;
         var toPixels = new Matrix3x2(1, 0, 0, -1, rect.Min.X, rect.Max.Y) * state.LocalToWorld * _viewport.CanvasToPixels;
         var area = Cover(new Rect(new Vector2(bounds.Left, bounds.Top), new Vector2(bounds.Width, bounds.Height)), toPixels);
+        var masks = 0;
         for (var index = state.ClipIndex; index != DisplayList.NoClip; index = _list.Clips[index].OuterIndex)
         {
-            area = Overlap(area, Cover(_list.Clips[index].Rect, _list.Clips[index].LocalToWorld * _viewport.CanvasToPixels));
+            var clip = _list.Clips[index];
+            area = Overlap(area, Cover(clip.Rect, clip.LocalToWorld * _viewport.CanvasToPixels));
+            masks = HashCode.Combine(masks, clip.Rect, clip.LocalToWorld);
         }
 
-        return new Footprint(toPixels, rect.Size, state.Opacity, graphic.Version, Overlap(area, WholeWindow), IsScaling: false);
+        return new Footprint(toPixels, rect.Size, state.Opacity, graphic.Version, masks, Overlap(area, WholeWindow));
     }
 
     private static SKRectI Cover(Rect rect, Matrix3x2 toPixels)
