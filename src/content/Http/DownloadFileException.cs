@@ -1,0 +1,69 @@
+using System.Net;
+
+namespace Tavrin.Content.Http;
+
+/// <summary>A failed download. Its kind decides between a retry, the no-internet screen and a fallback.</summary>
+public sealed class DownloadFileException : Exception
+{
+    private readonly Kind _kind;
+
+    private DownloadFileException(Kind kind, ExceptionSource source, string name, string? message, Exception? inner)
+        : base($"{kind}. {source}. For {name}: {Describe(message, inner)}", inner) => _kind = kind;
+
+    private enum Kind
+    {
+        Unknown,
+        WeakInternet,
+        Forbidden,
+        NotFound,
+        Validation,
+    }
+
+    private enum ExceptionSource
+    {
+        Request,
+        UnknownOce,
+        Protocol,
+        File,
+        Content,
+    }
+
+    public bool IsNoInternetException => _kind is Kind.WeakInternet;
+
+    public bool IsForbidden => _kind is Kind.Forbidden;
+
+    public bool IsNotFound => _kind is Kind.NotFound;
+
+    public static DownloadFileException HttpRequestException(string name, HttpRequestException exception) =>
+        new(KindOf(exception), ExceptionSource.Request, name, message: null, exception);
+
+    /// <summary>A cancellation that nobody asked for is a timeout somewhere on the way.</summary>
+    public static DownloadFileException UnrecognizedCancellation(string name, OperationCanceledException exception) =>
+        new(Kind.WeakInternet, ExceptionSource.UnknownOce, name, message: null, exception.InnerException ?? exception);
+
+    public static DownloadFileException ProtocolExceptions(string name, HttpRequestException exception, HttpStatusCode status)
+    {
+        var kind = status switch
+        {
+            HttpStatusCode.Forbidden => Kind.Forbidden,
+            HttpStatusCode.NotFound => Kind.NotFound,
+            _ => KindOf(exception),
+        };
+        return new(kind, ExceptionSource.Protocol, name, status.ToString(), exception);
+    }
+
+    public static DownloadFileException FileException(string name, Exception exception, HttpStatusCode status) =>
+        new(Kind.Validation, ExceptionSource.File, name, status.ToString(), exception);
+
+    public static DownloadFileException ContentException(string name, Exception exception) =>
+        new(Kind.Validation, ExceptionSource.Content, name, message: null, exception);
+
+    public static DownloadFileException ContentException(string name, string message, Exception? exception = null) =>
+        new(Kind.Validation, ExceptionSource.Content, name, message, exception);
+
+    private static Kind KindOf(HttpRequestException exception) =>
+        exception.IsWeakInternetConnectionException() ? Kind.WeakInternet : Kind.Unknown;
+
+    private static string? Describe(string? message, Exception? inner) =>
+        inner is null ? message : message is null ? $"{inner.Message}." : $"{message} {inner.Message}.";
+}

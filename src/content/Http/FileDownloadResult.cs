@@ -1,0 +1,42 @@
+using System.Net;
+using System.Runtime.ExceptionServices;
+
+namespace Tavrin.Content.Http;
+
+/// <summary>The answer to a download: a file, an unsuccessful status, or the failure that came after a successful one.</summary>
+public sealed class FileDownloadResult(Uri? uri, HttpStatusCode statusCode, ExceptionDispatchInfo? exceptionInfo = null)
+{
+    public Uri? Uri => uri;
+
+    public HttpStatusCode StatusCode => statusCode;
+
+    public bool IsSuccessStatusCode => (int)statusCode is >= 200 and <= 299;
+
+    /// <summary>Without quotes.</summary>
+    public string? ETag { get; init; }
+
+    /// <summary>A temporary file that the caller moves or deletes.</summary>
+    public FileInfo? File { get; init; }
+
+    public void EnsureSuccessStatusCode()
+    {
+        if (!IsSuccessStatusCode)
+        {
+            throw new HttpRequestException($"Download request failed with status code {statusCode}.", inner: null, statusCode);
+        }
+    }
+
+    public FileInfo EnsureFileAndSuccessStatusCode()
+    {
+        if (File is not null)
+        {
+            return File;
+        }
+
+        EnsureSuccessStatusCode();
+        exceptionInfo?.Throw();
+        throw new InvalidOperationException("The file is not available.");
+    }
+
+    public override string ToString() => $"{uri} ({statusCode})";
+}
