@@ -60,7 +60,8 @@ public sealed class StateWithSubStates(IInitializeContext initializeContext, ISt
         }
     }
 
-    private static async Task<ICommand> ExecuteSubState(IState subState, IStateContext context, CancellationToken cancellationToken)
+    private static async Task<ICommand> ExecuteSubState(
+        IState subState, IStateContext context, CancellationToken cancellationToken)
     {
         try
         {

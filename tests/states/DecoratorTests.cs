@@ -80,6 +80,7 @@ public sealed class DecoratorTests
             "There is no constructor for (Tavrin.States.Tests.ScriptedState, System.Int32)",
             Assert.Throws<InvalidOperationException>(() => _flow.Factory.Create<ScriptedState, int>(context, 1)).Message);
         Assert.Throws<ArgumentException>(() => _flow.Factory.Add<ScriptedState, Script>((_, _) => decorated!));
-        Assert.Throws<ArgumentException>(() => _flow.Factory.AddSubState<ScriptedState, ScriptedState, Script>((_, _, main) => main));
+        Assert.Throws<ArgumentException>(
+            () => _flow.Factory.AddSubState<ScriptedState, ScriptedState, Script>((_, _, main) => main));
     }
 }

@@ -13,7 +13,8 @@ internal sealed class Flow : IServiceProvider
 
     public Flow()
     {
-        Factory.Add<ScriptedState, Script>((context, script) => _latest[script.Name] = new ScriptedState(context, script, _trace));
+        Factory.Add<ScriptedState, Script>(
+            (context, script) => _latest[script.Name] = new ScriptedState(context, script, _trace));
         Factory.Add<NestedStateMachine, ICommand[]>((context, commands) => new NestedStateMachine(context, commands, idle: null));
     }
 

@@ -9,5 +9,6 @@ public interface ILocalFileEntry
 
     T ExecuteReadOperation<T>(Func<Stream, T> readOperation);
 
-    Task<T> ExecuteReadOperationAsync<T>(Func<Stream, CancellationToken, Task<T>> readOperation, CancellationToken cancellationToken);
+    Task<T> ExecuteReadOperationAsync<T>(
+        Func<Stream, CancellationToken, Task<T>> readOperation, CancellationToken cancellationToken);
 }

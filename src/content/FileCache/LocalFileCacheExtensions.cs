@@ -13,7 +13,9 @@ public static class LocalFileCacheExtensions
         cache.Add(key, hash: null, file.Path);
     }
 
-    /// <summary>Fetches the key's file unless the server's is the one we have. A failed download leaves the cache as it was.</summary>
+    /// <summary>
+    /// Fetches the key's file unless the server's is the one we have. A failed download leaves the cache as it was.
+    /// </summary>
     /// <param name="embeddedEtag">The hash of the copy that ships with the game; it counts while the key has no entry.</param>
     /// <param name="downloadedFileCheckOperation">Throws to reject the file.</param>
     /// <exception cref="DownloadFileException">The request, the answer or the check failed.</exception>

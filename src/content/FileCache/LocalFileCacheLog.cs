@@ -29,13 +29,18 @@ internal static partial class LocalFileCacheLog
     [LoggerMessage(LogLevel.Information, "The new {key} is added with hash {hash}.")]
     private static partial void AddedWithHash(this ILogger logger, LocalFileCacheKey key, string hash);
 
-    [LoggerMessage(LogLevel.Information, "The new revision ({revision}) of {key} is with hash {hash}. Previous hash is {previousHash}.")]
-    private static partial void HashReplaced(this ILogger logger, int revision, LocalFileCacheKey key, string hash, string previousHash);
+    [LoggerMessage(
+        LogLevel.Information,
+        "The new revision ({revision}) of {key} is with hash {hash}. Previous hash is {previousHash}.")]
+    private static partial void HashReplaced(
+        this ILogger logger, int revision, LocalFileCacheKey key, string hash, string previousHash);
 
     [LoggerMessage(LogLevel.Information, "The new revision ({revision}) of {key} is with hash {hash}. Previous hash is empty.")]
     private static partial void HashGained(this ILogger logger, int revision, LocalFileCacheKey key, string hash);
 
-    [LoggerMessage(LogLevel.Information, "The new revision ({revision}) of {key} is added without hash. Previous hash is {previousHash}.")]
+    [LoggerMessage(
+        LogLevel.Information,
+        "The new revision ({revision}) of {key} is added without hash. Previous hash is {previousHash}.")]
     private static partial void HashLost(this ILogger logger, int revision, LocalFileCacheKey key, string previousHash);
 
     [LoggerMessage(LogLevel.Information, "The new revision ({revision}) of {key} is added.")]

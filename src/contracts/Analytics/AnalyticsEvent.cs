@@ -1,6 +1,8 @@
 namespace Tavrin.Contracts.Analytics;
 
-/// <summary>An event on its way to the sinks. It lives only for the call that receives it; <see cref="ToDto"/> keeps it.</summary>
+/// <summary>
+/// An event on its way to the sinks. It lives only for the call that receives it; <see cref="ToDto"/> keeps it.
+/// </summary>
 public readonly ref struct AnalyticsEvent
 {
     /// <summary>A new event that happens now.</summary>

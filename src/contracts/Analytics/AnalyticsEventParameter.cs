@@ -9,9 +9,11 @@ public readonly struct AnalyticsEventParameter
     private readonly long _value;
     private readonly string? _strValue;
 
-    public AnalyticsEventParameter(string name, string? value) => (Name, _valueType, _strValue) = (name, ValueTypes.String, value);
+    public AnalyticsEventParameter(string name, string? value) =>
+        (Name, _valueType, _strValue) = (name, ValueTypes.String, value);
 
-    public AnalyticsEventParameter(string name, bool value) => (Name, _valueType, _value) = (name, ValueTypes.Boolean, value ? 1 : 0);
+    public AnalyticsEventParameter(string name, bool value) =>
+        (Name, _valueType, _value) = (name, ValueTypes.Boolean, value ? 1 : 0);
 
     public AnalyticsEventParameter(string name, long value) => (Name, _valueType, _value) = (name, ValueTypes.Integer, value);
 

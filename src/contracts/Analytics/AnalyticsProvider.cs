@@ -60,7 +60,8 @@ public abstract class AnalyticsProvider(ILogger logger, AnalyticsOptions options
         catch (Exception exception)
         {
             var methodName = propValue is null ? nameof(OnResetUserProperty) : nameof(OnSetUserProperty);
-            Logger.LogSetPropertyException(exception, propName, Convert.ToString(propValue, CultureInfo.InvariantCulture), methodName);
+            Logger.LogSetPropertyException(
+                exception, propName, Convert.ToString(propValue, CultureInfo.InvariantCulture), methodName);
         }
     }
 

@@ -2,15 +2,20 @@ using Microsoft.Extensions.Logging;
 
 namespace Tavrin.Contracts.Analytics;
 
-/// <summary>A sink whose service must start first. Events wait for it and keep their order; user properties do not wait.</summary>
-public abstract class InitializableAnalyticsProvider(ILogger logger, AnalyticsOptions options) : AnalyticsProvider(logger, options)
+/// <summary>
+/// A sink whose service must start first. Events wait for it and keep their order; user properties do not wait.
+/// </summary>
+public abstract class InitializableAnalyticsProvider(ILogger logger, AnalyticsOptions options)
+    : AnalyticsProvider(logger, options)
 {
     private readonly Lock _lock = new();
     private readonly Queue<AnalyticsEventDto> _eventQueue = new();
     private bool _initializeCalled;
     private bool _initialized;
 
-    /// <summary>Starts the service and delivers the waiting events. There is one attempt: after a failure events wait for good.</summary>
+    /// <summary>
+    /// Starts the service and delivers the waiting events. There is one attempt: after a failure events wait for good.
+    /// </summary>
     public async Task InitializeAsync(CancellationToken cancellationToken)
     {
         ThrowIfDisposed();

@@ -6,7 +6,9 @@ using Tavrin.Framework.Tasks;
 
 namespace Tavrin.States;
 
-/// <summary>The context of one run of one state. It is never reused, so work that outlives the state cannot touch another.</summary>
+/// <summary>
+/// The context of one run of one state. It is never reused, so work that outlives the state cannot touch another.
+/// </summary>
 public sealed class StateContext : IStateContext, IDisposable
 {
     private readonly IServiceProvider _serviceProvider;

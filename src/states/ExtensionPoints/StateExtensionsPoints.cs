@@ -17,7 +17,8 @@ public sealed class StateExtensionsPoints : IStateExtensionPoints
         if (_points.TryGetValue((typeof(TStateOrder), typeof(TStateArg)), out var point))
         {
             output.AddRange(point.Values.Select(entry => Commands.GoTo(
-                (Func<TStateArg, IServiceProvider, ICommand?>?)entry.Factory, args, $"{typeof(TStateOrder).Name}.{entry.Order}")));
+                (Func<TStateArg, IServiceProvider, ICommand?>?)entry.Factory,
+                args, $"{typeof(TStateOrder).Name}.{entry.Order}")));
         }
     }
 }

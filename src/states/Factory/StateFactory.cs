@@ -18,7 +18,8 @@ public sealed class StateFactory : IStateFactory, IStateRegistry
         var key = (typeof(TState), typeof(TStateArg));
         _subStates.TryAdd(key, []);
         _subStates[key].Add(
-            typeof(TSubState), IState (IInitializeContext context, TStateArg arg, TState main) => constructor(context, arg, main));
+            typeof(TSubState),
+            IState (IInitializeContext context, TStateArg arg, TState main) => constructor(context, arg, main));
     }
 
     public IState Create<TState, TStateArg>(IInitializeContext context, TStateArg arg) where TState : IState
@@ -30,7 +31,8 @@ public sealed class StateFactory : IStateFactory, IStateRegistry
         }
 
         var mainState = constructor(context, arg);
-        var subStates = _subStates.TryGetValue(key, out var constructors) ? BuildStates(constructors, context, arg, mainState) : [];
+        var subStates =
+            _subStates.TryGetValue(key, out var constructors) ? BuildStates(constructors, context, arg, mainState) : [];
         return subStates.Length == 0 ? mainState : new StateWithSubStates(context, mainState, subStates);
     }
 
@@ -46,7 +48,8 @@ public sealed class StateFactory : IStateFactory, IStateRegistry
             }
             catch (Exception exception)
             {
-                context.Logger.LogError(exception, $"An exception occurred during constructing of {type}. As it sub-state, it's skipped.");
+                context.Logger.LogError(
+                    exception, $"An exception occurred during constructing of {type}. As it sub-state, it's skipped.");
             }
         }
 

@@ -77,7 +77,8 @@ internal sealed class CommandStack(IInitializeContext context, IEnumerable<IComm
         }
     }
 
-    private int? IndexOf(ICommand command) => _commands.FindLastIndex(other => other == command) is >= 0 and var index ? index : null;
+    private int? IndexOf(ICommand command) =>
+        _commands.FindLastIndex(other => other == command) is >= 0 and var index ? index : null;
 
     private static InvalidOperationException NotFound(ICommand command, string purpose) =>
         new($"The command `{command}` not found to be {purpose}.");

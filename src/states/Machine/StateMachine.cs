@@ -125,7 +125,8 @@ public abstract class StateMachine : IState, IStateMachine
 
         try
         {
-            var result = await RunState(constructor, stateToken) ?? (_commands.IsIdle(command) ? Commands.Exit() : Commands.GoBack());
+            var result = await RunState(constructor, stateToken)
+                ?? (_commands.IsIdle(command) ? Commands.Exit() : Commands.GoBack());
             context.AddStopAwaitable(_previousStop);
             _commands.Replace(command, result.IsGoBack() ? [] : [result]);
         }

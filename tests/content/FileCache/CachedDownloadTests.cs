@@ -68,7 +68,8 @@ public sealed class CachedDownloadTests : IDisposable
     private static HttpResponseMessage Answer(string body, string etag) =>
         new() { Content = new StringContent(body), Headers = { { "ETag", etag } } };
 
-    private async Task<LocalFileCacheSuccessDownloadResult> Download(Func<HttpResponseMessage> answer, CancellationToken token = default)
+    private async Task<LocalFileCacheSuccessDownloadResult> Download(
+        Func<HttpResponseMessage> answer, CancellationToken token = default)
     {
         using var client = new HttpClient(new Server(answer, _sentTags));
         return await _cache.DownloadFileAsync(

@@ -10,7 +10,8 @@ public sealed class LocalFileCacheTests : IDisposable
 
     private readonly TempFolder _folder = new();
 
-    private IEnumerable<string?> Files => Directory.GetFileSystemEntries(_folder["Cache"]).Select(Path.GetFileName).Order(StringComparer.Ordinal);
+    private IEnumerable<string?> Files =>
+        Directory.GetFileSystemEntries(_folder["Cache"]).Select(Path.GetFileName).Order(StringComparer.Ordinal);
 
     public void Dispose() => _folder.Dispose();
 
@@ -98,7 +99,8 @@ public sealed class LocalFileCacheTests : IDisposable
         var entry = Entry(cache, Chunk);
 
         Add(cache, Chunk, "abc", "second");
-        Assert.Equal("second", await entry.ExecuteReadOperationAsync((stream, token) => new StreamReader(stream).ReadToEndAsync(token), default));
+        Assert.Equal("second", await entry.ExecuteReadOperationAsync(
+            (stream, token) => new StreamReader(stream).ReadToEndAsync(token), default));
 
         Add(cache, Chunk, "other");
         Assert.Equal(

@@ -32,7 +32,8 @@ public sealed class AnalyticsEventBuilderTests
     public void Sinks_read_each_value_by_its_kind()
     {
         _analytics.GetEventBuilder("e")
-            .AddParameter("a", true).AddParameter("b", 7).AddParameter("c", 2.5).AddParameter("d", "").AddParameter("", "x").Send();
+            .AddParameter("a", true).AddParameter("b", 7).AddParameter("c", 2.5)
+            .AddParameter("d", "").AddParameter("", "x").Send();
 
         var read = _analytics.Single("e").Dto.Parameters.Select(parameter => (
             parameter.TryGetIntegerOrBool(out var integer) ? integer : (long?)null,
@@ -41,7 +42,10 @@ public sealed class AnalyticsEventBuilderTests
             parameter.IsNull));
 
         Assert.Equal(
-            [(1, null, false, false), (7, null, true, false), (null, 2.5, true, false), (null, null, false, false), (null, null, false, true)],
+            [
+                (1, null, false, false), (7, null, true, false), (null, 2.5, true, false),
+                (null, null, false, false), (null, null, false, true),
+            ],
             read);
     }
 
