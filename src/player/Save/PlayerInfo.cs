@@ -1,0 +1,46 @@
+namespace Tavrin.Players.Save;
+
+/// <summary>
+/// The members of the player's record that the profile does not hold. Changing one does not mark the profile: it reaches the
+/// file with the next save.
+/// </summary>
+public sealed record PlayerInfo
+{
+    public bool OpenedConsole { get; set; }
+
+    public DateTime FirstDayLaunch { get; set; }
+
+    public int LevelsPassedInARow { get; set; }
+
+    public int LastLevelsPassedInARow { get; set; }
+
+    public bool IsPendingRemoveAccount { get; set; }
+
+    public bool IsRemoveAccountConfirmed { get; set; }
+
+    public DateTime RemoveAccountRequestTime { get; set; }
+
+    /// <summary>Found in older records only; never written.</summary>
+    public string CurrentTaskCategory { get; init; } = "";
+
+    // The rest is only carried from one save to the next, for other versions that share the cloud copy.
+    public string FacebookToken { get; init; } = "";
+
+    public DateTime LastEmailShare { get; init; }
+
+    public DateTime LastWhatsAppShare { get; init; }
+
+    public DateTime LastFacebookMessengerShare { get; init; }
+
+    public DateTime LastFacebookShare { get; init; }
+
+    public DateTime LastSMSShare { get; init; }
+
+    public bool SubscribedToMailing { get; init; }
+
+    public int SeenCharacters { get; init; }
+
+    public bool LikedFacebook { get; init; }
+
+    public bool HasNextLevelButton { get; init; }
+}

@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Text.Json;
+using Tavrin.Contracts.Skus;
+using Tavrin.Players.Profile;
+using static Tavrin.Players.Profile.PlayerVariableNames;
+using static Tavrin.Players.Save.LenientJson;
+using Map = System.Collections.Generic.OrderedDictionary<string, object?>;
+
+namespace Tavrin.Players.Save;
+
+/// <summary>The "player" object of the save file. Its keys and their order are fixed; times are ticks.</summary>
+internal static class PlayerRecord
+{
+    private const string UnknownCountry = "XX";
+
+    /// <summary>Of each numbered series of tutorials only the furthest is saved.</summary>
+    private static readonly string[] TutorialSeries = ["PostLevel", "Batch_"];
+
+    public static Map Write(Player2 profile, PlayerInfo info)
+    {
+        var record = new Map
+        {
+            ["user_id"] = profile.UserId,
+            ["original_user_id"] = profile.OriginalUserId,
+            ["secret"] = profile.Secret,
+            ["dif_group"] = profile.DiffGroup,
+            ["install_ts"] = profile.InstallTime.Ticks,
+            ["lastPurchase_ts"] = profile.LastPurchaseTime.Ticks,
+            ["lc"] = profile.Language,
+            ["last_app_version"] = profile.AppVersion,
+            ["country_code"] = profile.Country,
+            ["ads"] = profile.AdsEnabled,
+            ["runs"] = profile.SessionCount,
+            ["accepted_tos_ver"] = profile.TosVersion,
+            ["vformat"] = 0,
+            ["co"] = info.OpenedConsole ? 1 : 0,
+            ["fbToken"] = info.FacebookToken,
+            ["lastEmailShare"] = info.LastEmailShare.Ticks,
+            ["lastRun"] = profile.ThisRunTs.Ticks,
+            ["lastWhatsAppShare"] = info.LastWhatsAppShare.Ticks,
+            ["firstDayLaunch"] = info.FirstDayLaunch.Ticks,
+            ["lastFacebookMessengerShare"] = info.LastFacebookMessengerShare.Ticks,
+            ["lastFacebookShare"] = info.LastFacebookShare.Ticks,
+            ["lastSMSShare"] = info.LastSMSShare.Ticks,
+            ["subscribedToMailing"] = info.SubscribedToMailing,
+            ["seenCharacters"] = info.SeenCharacters,
+            ["runsInARow"] = profile.DaysActiveInARow,
+            ["da"] = profile.DaysActive.ToString(CultureInfo.InvariantCulture),
+            ["levelsPassedInARow"] = info.LevelsPassedInARow,
+            ["lastLevelsPassedInARow"] = info.LastLevelsPassedInARow,
+            ["avatarIndex"] = profile.AvatarIndex,
+            ["likedFacebook"] = info.LikedFacebook,
+            ["hasNextLevelButton"] = info.HasNextLevelButton,
+            ["isPendingRemoveAccount"] = info.IsPendingRemoveAccount,
+            ["isRemoveAccountConfirmed"] = info.IsRemoveAccountConfirmed,
+            ["removeAccountRequestTime"] = info.RemoveAccountRequestTime.Ticks,
+            ["tutorials"] = ReduceTutorials(profile.Tutorials),
+            ["known_characters"] = profile.KnownCharacters.ToArray(),
+            ["features"] = profile.Features.Where(feature => feature.Value != "").Select(WriteFeature).ToArray(),
+            ["vars"] = new SortedDictionary<string, string>(profile.Vars.ToDictionary(), StringComparer.Ordinal),
+            ["payments"] = PaymentListText.Write(profile.Payments),
+            ["inventory"] = profile.Inventory.ToDictionary(item => item.Sku.ToString(), item => item.Amount),
+        };
+        RemoveIfEmpty(record, "fbToken");
+        RemoveIfEmpty(record, "payments");
+        return record;
+    }
+
+    public static (PlayerDto Profile, PlayerInfo Info) Read(JsonElement record, DateTime saveTime) =>
+        (ReadProfile(record, saveTime), ReadInfo(record));
+
+    private static PlayerDto ReadProfile(JsonElement record, DateTime saveTime)
+    {
+        KeyValuePair<string, string>[] vars = [.. record.Member("vars").Members().Select(ReadVariable)];
+        return new PlayerDto
+        {
+            UserId = record.Member("user_id").Text(),
+            OriginalUserId = record.Member("original_user_id").Text(),
+            Secret = record.Member("secret").Text(),
+            DiffGroup = record.Member("dif_group").Text("A"),
+            AppVersion = record.Member("last_app_version").Text(),
+            TosVersion = record.Member("accepted_tos_ver").Int(),
+            Country = record.Member("country_code").Text() is { Length: > 0 } country ? country : UnknownCountry,
+            Language = record.Member("lc").Text(),
+            Level = ParseNumber(Variable(MainLevel), 0),
+            Runs = record.Member("runs").Int(),
+            RunsInARow = record.Member("runsInARow").Int(),
+            DaysActive = record.Member("da").Int(),
+            SaveTime = saveTime,
+            InstallTime = record.Member("install_ts").Time(),
+            LastRunTime = FromTicks(Math.Max(ParseNumber(Variable(Login1), 0L), ParseNumber(Variable(Login2), 0L))),
+            Settings = new PlayerSettingsDto(
+                record.Member("avatarIndex").Int(-1), record.Member("notifications").Flag(), record.Member("ads").Flag()),
+            Vars = vars,
+            Features = [.. record.Member("features").Elements().Select(ReadFeature).Where(feature => feature.Value != "")],
+            Characters = ReadNames(record.Member("known_characters")),
+            Tutorials = ReadNames(record.Member("tutorials")),
+            Payments = PaymentListText.Read(record.Member("payments").Text()),
+            Inventory = ReadInventory(record.Member("inventory")),
+        };
+
+        string? Variable(string name) =>
+            vars.FirstOrDefault(variable => variable.Key.Equals(name, StringComparison.OrdinalIgnoreCase)).Value;
+    }
+
+    private static PlayerInfo ReadInfo(JsonElement record) => new()
+    {
+        OpenedConsole = record.Member("co").Int() != 0,
+        FirstDayLaunch = record.Member("firstDayLaunch").Time(),
+        LevelsPassedInARow = record.Member("levelsPassedInARow").Int(),
+        LastLevelsPassedInARow = record.Member("lastLevelsPassedInARow").Int(),
+        IsPendingRemoveAccount = record.Member("isPendingRemoveAccount").Flag(),
+        IsRemoveAccountConfirmed = record.Member("isRemoveAccountConfirmed").Flag(),
+        RemoveAccountRequestTime = record.Member("removeAccountRequestTime").Time(),
+        CurrentTaskCategory = record.Member("currentTaskGroup").Text(),
+        FacebookToken = record.Member("fbToken").Text(),
+        LastEmailShare = record.Member("lastEmailShare").Time(),
+        LastWhatsAppShare = record.Member("lastWhatsAppShare").Time(),
+        LastFacebookMessengerShare = record.Member("lastFacebookMessengerShare").Time(),
+        LastFacebookShare = record.Member("lastFacebookShare").Time(),
+        LastSMSShare = record.Member("lastSMSShare").Time(),
+        SubscribedToMailing = record.Member("subscribedToMailing").Flag(),
+        SeenCharacters = record.Member("seenCharacters").Int(),
+        LikedFacebook = record.Member("likedFacebook").Flag(),
+        HasNextLevelButton = record.Member("hasNextLevelButton").Flag(),
+    };
+
+    private static KeyValuePair<string, string> ReadVariable(JsonProperty variable) => new(variable.Name, variable.Value.Text());
+
+    private static KeyValuePair<string, string> ReadFeature(JsonElement feature) =>
+        new(feature.Member("f").Text(), feature.Member("s").Text());
+
+    private static Map WriteFeature(KeyValuePair<string, string> feature) => new() { ["f"] = feature.Key, ["s"] = feature.Value };
+
+    private static string[] ReadNames(JsonElement names) => [.. names.Elements().Select(name => name.Text())];
+
+    private static SkuItem[] ReadInventory(JsonElement amounts) =>
+        [.. SkuCatalog.Default.Select(sku => new SkuItem(sku.Id, amounts.Member(sku.Name).Long()))];
+
+    /// <summary>The plain names, then one element for each series: its furthest tutorial, or the empty text.</summary>
+    private static string[] ReduceTutorials(PlayerNames watched) =>
+    [
+        .. watched.Where(name => !TutorialSeries.Any(series => name.StartsWith(series, StringComparison.Ordinal))),
+        .. TutorialSeries.Select(series =>
+            watched.Where(name => NumberIn(series, name) > 0).MaxBy(name => NumberIn(series, name)) ?? ""),
+    ];
+
+    private static int NumberIn(string series, string name) =>
+        name.StartsWith(series, StringComparison.Ordinal)
+        && int.TryParse(name.AsSpan(series.Length), CultureInfo.InvariantCulture, out var number)
+            ? number
+            : 0;
+
+    private static void RemoveIfEmpty(Map record, string key)
+    {
+        if (record[key] is "")
+        {
+            record.Remove(key);
+        }
+    }
+}

@@ -1,0 +1,151 @@
+using System.Globalization;
+using Tavrin.Platform;
+using Tavrin.Players.Profile;
+using Tavrin.Players.Tools;
+
+namespace Tavrin.Players.Save;
+
+/// <summary>
+/// The save on disk. A write leaves the old save or the new one, never a mixture, and a file that could not be read is neither
+/// overwritten nor deleted: it is kept under a dated name.
+/// </summary>
+/// <param name="legacyDirectory">Where earlier versions kept the save. It is only read.</param>
+/// <param name="pause">Waits between attempts to open a locked file.</param>
+public sealed class SaveFiles(
+    string directory, TimeProvider clock, string? legacyDirectory = null, Action<TimeSpan>? pause = null)
+{
+    private const string FileName = "save.json";
+    private const int ReadAttempts = 10;
+    private static readonly TimeSpan ReadPause = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>Moves that must succeed, in this order, before anything may be written or deleted.</summary>
+    private readonly Queue<(string From, string To)> _dueMoves = [];
+
+    public string MainPath { get; } = Path.Combine(directory, FileName);
+
+    private string TempPath { get; } = Path.Combine(directory, "save.tmp");
+
+    /// <summary>Takes the first readable of the save, an interrupted write and the legacy save. Never throws.</summary>
+    internal SaveLoadResult Load()
+    {
+        _dueMoves.Clear();
+        var result = FindSave();
+        Listeners.Guard(FinishMoves);
+        return result;
+    }
+
+    internal void Write(byte[] content, bool useTempFile)
+    {
+        FinishMoves();
+        Directory.CreateDirectory(directory);
+        using (var file = File.OpenHandle(useTempFile ? TempPath : MainPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            RandomAccess.Write(file, content, fileOffset: 0);
+            RandomAccess.FlushToDisk(file);
+        }
+
+        if (useTempFile)
+        {
+            File.Move(TempPath, MainPath, overwrite: true);
+        }
+    }
+
+    internal void Delete()
+    {
+        FinishMoves();
+        if (File.Exists(MainPath))
+        {
+            File.Delete(MainPath);
+        }
+    }
+
+    private SaveLoadResult FindSave()
+    {
+        var main = ReadOrSetAside(MainPath);
+        if (main.Root is not null)
+        {
+            return main with { Warning = File.Exists(TempPath) ? "TempAndMainSavesExist" : null };
+        }
+
+        var temp = ReadOrSetAside(TempPath);
+        var failure = main.Failure ?? temp.Failure;
+        if (temp.Root is not null)
+        {
+            _dueMoves.Enqueue((TempPath, MainPath));
+            return new(temp.Root, failure, "TempSaveExists");
+        }
+
+        var legacy = legacyDirectory is null ? SaveLoadResult.NoFile : Read(Path.Combine(legacyDirectory, FileName));
+        return new(legacy.Root, failure ?? legacy.Failure, legacy.Root is null ? null : "LegacySaveLocation");
+    }
+
+    private SaveLoadResult ReadOrSetAside(string path)
+    {
+        var result = Read(path);
+        if (result.Failure is not null)
+        {
+            _dueMoves.Enqueue((path, RescuePathFor(path)));
+        }
+
+        return result;
+    }
+
+    private SaveLoadResult Read(string path)
+    {
+        byte[]? bytes = null;
+        try
+        {
+            bytes = ReadPatiently(path);
+            return bytes is null ? SaveLoadResult.NoFile : new(SaveDocument.Parse(AppTools.UnzipSmart(bytes)));
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+            return new(null, new SaveLoadFailure(e.Message, bytes?.Length));
+        }
+    }
+
+    /// <summary>A virus scanner or a backup may hold the file for a moment.</summary>
+    private byte[]? ReadPatiently(string path)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException && attempt < ReadAttempts)
+            {
+                (pause ?? Thread.Sleep)(ReadPause);
+            }
+        }
+    }
+
+    private string RescuePathFor(string path)
+    {
+        var dated = $"{path}.unreadable-{clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        return Enumerable.InfiniteSequence(1, 1).Select(n => n == 1 ? dated : $"{dated}-{n}").First(name => !File.Exists(name));
+    }
+
+    private void FinishMoves()
+    {
+        while (_dueMoves.TryPeek(out var move))
+        {
+            try
+            {
+                File.Move(move.From, move.To);
+                EngineLog.Warning($"[SaveManager] Moved {move.From} to {move.To}");
+            }
+            catch (FileNotFoundException)
+            {
+                // Someone else took the file away, so nothing is left to protect.
+            }
+
+            _dueMoves.Dequeue();
+        }
+    }
+}

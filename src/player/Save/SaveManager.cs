@@ -1,0 +1,214 @@
+using System.Text;
+using System.Text.Json;
+using Tavrin.Contracts.Cloud;
+using Tavrin.Framework.Common;
+using Tavrin.Platform;
+using Tavrin.Players.Profile;
+using Tavrin.Players.Tools;
+
+namespace Tavrin.Players.Save;
+
+/// <summary>
+/// Keeps the player's progress in the save file and mirrors it to the cloud. Saves are put off until
+/// <see cref="UnsetInitFlag"/>. Main thread only.
+/// </summary>
+public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider clock)
+{
+    private static readonly TimeSpan PushCoolDown = TimeSpan.FromSeconds(60);
+
+    private readonly OrderedDictionary<string, ISaveable> _saveables = [];
+    private SaveLoadResult? _lastLoad;
+    private bool _lastLoadIsCurrent;
+    private bool _initializing = true;
+    private bool _savePending;
+    private bool _diskIsFull;
+    private DateTime _lastPush;
+
+    /// <summary>A save failed on a full disk. Raised once until a save succeeds again, however often it is retried.</summary>
+    public event Action? OnOutOfDiskSpace;
+
+    /// <summary>Set along with <see cref="OnOutOfDiskSpace"/>; whoever tells the player clears it.</summary>
+    public bool WasOutOfDiskSpace { get; set; }
+
+    public bool CanPushToFirebase { get; set; } = true;
+
+    /// <summary>The time of the last save. It stays unset during the first run, so that any cloud save counts as newer.</summary>
+    public DateTime LastSaveTs { get; private set; }
+
+    public bool IsSavePresentOnStart => _lastLoad is { FoundFile: true };
+
+    public string? LastLoadError => _lastLoad?.Error;
+
+    public string? LastLoadWarning => _lastLoad?.Warning;
+
+    private Player? Player => _saveables.Values.OfType<Player>().FirstOrDefault();
+
+    private DateTime Now => clock.GetUtcNow().UtcDateTime;
+
+    /// <summary>Forgets the registered parts, the loaded save and the times, before the player is loaded anew.</summary>
+    public void Reinit()
+    {
+        _saveables.Clear();
+        _lastLoadIsCurrent = false;
+        _lastPush = default;
+        ResetTicks();
+    }
+
+    public void Register(ISaveable saveable) => _saveables[saveable.SaveId] = saveable;
+
+    /// <summary>Puts saves off while the app is starting or reloading.</summary>
+    public void SetInitFlag() => _initializing = true;
+
+    /// <summary>Lets saves through, and makes one local save if any was asked for meanwhile.</summary>
+    public void UnsetInitFlag()
+    {
+        _initializing = false;
+        if (_savePending)
+        {
+            _savePending = false;
+            SaveLocal();
+        }
+    }
+
+    public void ResetTicks() => LastSaveTs = default;
+
+    /// <summary>One part of the save, or null when there is none. Never throws: see <see cref="LastLoadError"/>.</summary>
+    public JsonElement? LoadSave(string saveId)
+    {
+        if (!_lastLoadIsCurrent)
+        {
+            Load();
+        }
+
+        return _lastLoad?.Root?.Member(saveId) is { IsMissing: false } part ? part : null;
+    }
+
+    /// <summary>Reloads the player, and whatever mirrors the player, from the save.</summary>
+    public void LoadAll()
+    {
+        Player?.LoadSave();
+        host.OnReloaded();
+    }
+
+    /// <summary>Never throws. After a failure the profile stays marked as changed, so the save is tried again.</summary>
+    public void SaveLocal() => Listeners.Guard(() => Save(pushToFirebase: false));
+
+    /// <summary>Saves, and pushes the save when the player is signed in and the last push is over a minute ago.</summary>
+    public void SaveAndPushToFirebase() => Save(pushToFirebase: true);
+
+    /// <summary>
+    /// Makes a cloud save the local one; <see cref="LoadAll"/> must follow. Answers false, with the local save untouched, when
+    /// the data is no save or cannot be written.
+    /// </summary>
+    public bool SaveDataBlob(string? data)
+    {
+        try
+        {
+            if (AppTools.UnzipSmart(data) is not { } text)
+            {
+                return false;
+            }
+
+            SaveDocument.Parse(text);
+            Write(Encoding.UTF8.GetBytes(text), useTempFile: true);
+            return true;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+            return false;
+        }
+    }
+
+    /// <summary>Starts a first run afresh. What the player has by now is written again with the next save.</summary>
+    public void DeleteSave()
+    {
+        files.Delete();
+        _lastLoadIsCurrent = false;
+        Player?.Player2.SetChanged();
+    }
+
+    private void Load()
+    {
+        _lastLoad = files.Load();
+        _lastLoadIsCurrent = true;
+        LastSaveTs = _lastLoad.Root?.Member("ts").Time() ?? default;
+        if (_lastLoad.Failure is var (error, length))
+        {
+            Listeners.Guard(() => host.SetCrashMetadata("playerSave", $"Length={length}, Error={error}"));
+        }
+    }
+
+    private void Save(bool pushToFirebase)
+    {
+        if (_initializing || Player is not { } player)
+        {
+            _savePending = true;
+            return;
+        }
+
+        EngineLog.Info($"[SaveManager] Save(local={!pushToFirebase})");
+        Listeners.Guard(host.PrepareSave);
+        var content = WriteSaveables(player);
+        if (pushToFirebase && CanPushToFirebase && host.Cloud is { IsSignedIn: true } cloud && Now - _lastPush > PushCoolDown)
+        {
+            _lastPush = Now;
+            _ = cloud.PushUserDataAsync(ToCloudRecord(player.Player2, content));
+        }
+    }
+
+    private byte[] WriteSaveables(Player player)
+    {
+        var now = Now;
+        player.Player2.AcceptChanges();
+        try
+        {
+            var content = AppTools.Zip(GetSavables(now));
+            Write(content, host.UseTempFile);
+            LastSaveTs = player.FirstRun ? default : now;
+            player.Player2.SaveTs = now;
+            return content;
+        }
+        catch
+        {
+            player.Player2.SetChanged();
+            throw;
+        }
+    }
+
+    private OrderedDictionary<string, object?> GetSavables(DateTime now) =>
+        new(_saveables.Select(part => KeyValuePair.Create(part.Key, (object?)part.Value.Save())))
+        {
+            ["was_fb_connected"] = host.Cloud is { IsFacebookUser: true },
+            ["ts"] = now.Ticks,
+        };
+
+    private void Write(byte[] content, bool useTempFile)
+    {
+        try
+        {
+            files.Write(content, useTempFile);
+            _lastLoadIsCurrent = false;
+            _diskIsFull = false;
+        }
+        catch (IOException e) when (e.IsOutOfDiskSpace() && !_diskIsFull)
+        {
+            _diskIsFull = WasOutOfDiskSpace = true;
+            Listeners.CallEach(OnOutOfDiskSpace, listener => listener());
+            throw;
+        }
+    }
+
+    private DatabaseUserDataDto ToCloudRecord(Player2 profile, byte[] content) => new()
+    {
+        ts = LastSaveTs.Ticks,
+        v = profile.AppVersion,
+        vf = host.VersionCodeNoPatch,
+        level = profile.Level,
+        data = Convert.ToBase64String(content),
+        original_uid = profile.OriginalUserId,
+        was_fb_connected = host.Cloud is { IsFacebookUser: true },
+        is_user_migrated = profile.MigratedToShardDatabase,
+        avatar = profile.AvatarIndex,
+    };
+}

@@ -1,0 +1,24 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Tavrin.Contracts.Players;
+
+namespace Tavrin.Players.Tools;
+
+/// <summary>The identifiers of the device that a link may ask for.</summary>
+public sealed record LinkIdentifiers(
+    string? AdvertisingId = null, string? AppSetId = null, string? Idfa = null, string? Idfv = null);
+
+public static class TavrinUtil
+{
+    /// <summary>Fills in the placeholders of a link that the player opens. That of a missing identifier is removed.</summary>
+    [return: NotNullIfNotNull(nameof(url))]
+    public static string? UpdateUrlParams(string? url, IPlayer player, LinkIdentifiers identifiers) => url?
+        .Replace("{uid}", player.UserId)
+        .Replace("{level}", player.Level.ToString(CultureInfo.InvariantCulture))
+        .Replace("{gaid}", identifiers.AdvertisingId)
+        .Replace("{asid}", identifiers.AppSetId)
+        .Replace("{idfa}", identifiers.Idfa)
+        .Replace("{idfv}", identifiers.Idfv)
+        .Replace("{task}", "none")
+        .Replace("{p}", player.IsPayer.ToString());
+}
