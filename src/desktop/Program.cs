@@ -1,1 +1,4 @@
-return 0;
+using Tavrin.Solitaire.Desktop;
+using Tavrin.Solitaire.Desktop.Launch;
+
+return CommandLine.Run(args, options => Launcher.Run(options, WelcomeScene.Start));

@@ -1,0 +1,71 @@
+using System.CommandLine;
+using System.Globalization;
+using Tavrin.Solitaire.Desktop.Window;
+
+namespace Tavrin.Solitaire.Desktop.Launch;
+
+internal static class CommandLine
+{
+    private const int SmallestSide = 200, LargestSide = 8192;
+
+    private static readonly Option<string> DataDirectory = Text("--data-dir", "DIR", "Keep everything the game writes in this folder");
+    private static readonly Option<string> Config = Text("--config", "FILE", "Read server addresses and settings from a JSON file");
+    private static readonly Option<string> Link = Text("--link", "URL", "Open a gift or invite link");
+    private static readonly Option<string> Size = Text("--size", "WxH", "The window's size, such as 720x960");
+    private static readonly Option<string> Renderer = Text("--renderer", "auto|gpu|software", "How to draw");
+    private static readonly Option<bool> Development = new("--dev") { Description = "Show the developer menu and log verbosely" };
+
+    /// <summary>Runs the game as the arguments say and gives the exit code. What keeps it from running is told in one line.</summary>
+    public static int Run(string[] arguments, Action<LaunchOptions> play)
+    {
+        var command = new RootCommand("Tavrin Solitaire: TriPeaks, Klondike, Spider, FreeCell and Pyramid.")
+        {
+            DataDirectory, Config, Link, Size, Renderer, Development,
+        };
+        command.SetAction(parsed => play(ReadOptions(parsed)));
+        try
+        {
+            var parsed = command.Parse(arguments);
+            return parsed.Errors is [var error, ..]
+                ? throw new LaunchException(error.Message)
+                : parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (LaunchException exception)
+        {
+            Console.Error.WriteLine($"{command.Name}: {exception.Message.ReplaceLineEndings(" ")}");
+            return 1;
+        }
+    }
+
+    private static Option<string> Text(string name, string valueName, string description) =>
+        new(name) { HelpName = valueName, Description = description };
+
+    private static LaunchOptions ReadOptions(ParseResult parsed) => new(
+        parsed.GetValue(DataDirectory),
+        parsed.GetValue(Config) is { } path ? ConfigFile.Read(path) : [],
+        parsed.GetValue(Link) is { } link ? ReadLink(link) : null,
+        new WindowOptions(parsed.GetValue(Size) is { } size ? ReadSize(size) : null, ReadRenderer(parsed.GetValue(Renderer))),
+        parsed.GetValue(Development));
+
+    private static Uri ReadLink(string text) => Uri.TryCreate(text, UriKind.Absolute, out var link) && !link.IsFile
+        ? link
+        : throw new LaunchException($"--link takes a full address, not '{text}'.");
+
+    private static (int Width, int Height) ReadSize(string text)
+    {
+        return text.Split('x') is [var width, var height] && Side(width) is { } w && Side(height) is { } h
+            ? (w, h)
+            : throw new LaunchException($"--size takes WxH with sides from {SmallestSide} to {LargestSide}, not '{text}'.");
+
+        static int? Side(string digits) =>
+            int.TryParse(digits, CultureInfo.InvariantCulture, out var side) && side is >= SmallestSide and <= LargestSide ? side : null;
+    }
+
+    private static RendererChoice ReadRenderer(string? text) => text switch
+    {
+        null or "auto" => RendererChoice.Auto,
+        "gpu" => RendererChoice.Gpu,
+        "software" => RendererChoice.Software,
+        _ => throw new LaunchException($"--renderer takes auto, gpu or software, not '{text}'."),
+    };
+}

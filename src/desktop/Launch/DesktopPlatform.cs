@@ -1,0 +1,15 @@
+using Tavrin.Engine;
+using Tavrin.Platform;
+
+namespace Tavrin.Solitaire.Desktop.Launch;
+
+/// <summary>Everything that the desktop gives the game to start on. The clipboard and the mixer come with the stage.</summary>
+internal sealed record DesktopPlatform(
+    Stage Stage,
+    LaunchOptions Options,
+    AppDirectories Directories,
+    IPreferences Preferences,
+    AppInfo App,
+    DeviceInfo Device,
+    IAppWindow Window,
+    IAddressOpener AddressOpener);

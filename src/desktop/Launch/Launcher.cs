@@ -1,0 +1,42 @@
+using System.Runtime.InteropServices;
+using Tavrin.Engine;
+using Tavrin.Platform;
+using Tavrin.Solitaire.Desktop.Window;
+
+namespace Tavrin.Solitaire.Desktop.Launch;
+
+internal static class Launcher
+{
+    /// <summary>How much of the preferences' changes a killed run can lose.</summary>
+    private static readonly TimeSpan SaveInterval = TimeSpan.FromSeconds(2);
+
+    /// <summary>Opens the window, lets <paramref name="startScene"/> fill it, and returns when the player has left.</summary>
+    public static void Run(LaunchOptions options, Action<DesktopPlatform> startScene)
+    {
+        using var folder = DataFolder.Claim(options.DataDirectory);
+        var preferences = new FilePreferences(Path.Combine(folder.Directories.Data, "preferences.json"));
+        using var saving = new Timer(_ => preferences.Save(), null, SaveInterval, SaveInterval);
+
+        var app = AppInfo.Current with { IsDevelopment = options.IsDevelopment };
+        using var host = new WindowHost(app, options.Window);
+        using var terminate = QuitOn(PosixSignal.SIGTERM, host.Stage);
+        using var interrupt = QuitOn(PosixSignal.SIGINT, host.Stage);
+        using var hangUp = QuitOn(PosixSignal.SIGHUP, host.Stage);
+
+        var device = DeviceInfo.Detect(preferences) with
+        {
+            GraphicsDeviceName = host.GraphicsDeviceName,
+            Resolutions = Displays.Resolutions(),
+        };
+        startScene(new DesktopPlatform(host.Stage, options, folder.Directories, preferences, app, device, host, new SafeAddressOpener()));
+        host.Run();
+        preferences.Save();
+    }
+
+    /// <summary>The first signal takes the normal way out; a second one ends a run that hangs.</summary>
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, Stage stage) => PosixSignalRegistration.Create(signal, context =>
+    {
+        context.Cancel = !stage.IsQuitRequested;
+        stage.RequestQuit();
+    });
+}

@@ -1,0 +1,52 @@
+using SDL;
+using Tavrin.Solitaire.Desktop.Launch;
+
+namespace Tavrin.Solitaire.Desktop.Window;
+
+/// <summary>The machine's window system and screens.</summary>
+internal static unsafe class Displays
+{
+    private const float ShareOfScreenHeight = 0.85f;
+
+    /// <summary>Starts SDL's video, or says that there is no display.</summary>
+    public static void Connect()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            // Left to itself SDL goes on to drivers that show nothing, and the game would run unseen.
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null ? "x11" : "wayland,x11");
+        }
+
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        {
+            throw new LaunchException($"There is no display to open a window on ({SDL_GetError()}).");
+        }
+    }
+
+    /// <summary>Asks without loading a GL library: where that is emulated, loading it costs much time and memory.</summary>
+    public static bool MayHaveGpu() =>
+        !OperatingSystem.IsLinux() || Directory.Exists("/dev/dri") || File.Exists("/dev/nvidiactl") || File.Exists("/dev/dxg");
+
+    public static (int Width, int Height) SuitableWindowSize()
+    {
+        SDL_Rect screen;
+        var height = SDL_GetDisplayBounds(SDL_GetPrimaryDisplay(), &screen) ? (int)(screen.h * ShareOfScreenHeight) : 960;
+        return (height * 3 / 4, height);
+    }
+
+    /// <summary>In pixels.</summary>
+    public static List<(int Width, int Height)> Resolutions()
+    {
+        using var displays = SDL_GetDisplays();
+        List<(int, int)> sizes = [];
+        for (var index = 0; index < displays?.Count; index++)
+        {
+            if (SDL_GetDesktopDisplayMode(displays[index]) is not null and var mode)
+            {
+                sizes.Add(((int)(mode->w * mode->pixel_density), (int)(mode->h * mode->pixel_density)));
+            }
+        }
+
+        return sizes;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using SDL;
+using SkiaSharp;
+using Tavrin.Engine.Rendering;
+
+namespace Tavrin.Solitaire.Desktop.Window;
+
+/// <summary>An SDL window and a way of getting pictures into it. It is hidden until it has its first.</summary>
+internal abstract unsafe class NativeWindow : IDisposable
+{
+    private const int SmallestSide = 200;
+
+    private bool _isShown;
+
+    protected NativeWindow(SDL_Window* handle) => Handle = handle;
+
+    public SDL_Window* Handle { get; }
+
+    public abstract string DeviceName { get; }
+
+    public SKSizeI PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(Handle, &width, &height);
+            return new SKSizeI(width, height);
+        }
+    }
+
+    /// <summary>Draws with the GPU if that is wanted and works, else with the processor.</summary>
+    public static NativeWindow Open(string title, WindowOptions options)
+    {
+        var size = options.Size ?? Displays.SuitableWindowSize();
+        NativeWindow? gpu = options.Renderer switch
+        {
+            RendererChoice.Gpu => GpuWindow.TryOpen(title, size, acceptEmulation: true),
+            RendererChoice.Auto when Displays.MayHaveGpu() => GpuWindow.TryOpen(title, size, acceptEmulation: false),
+            _ => null,
+        };
+        var window = gpu ?? SoftwareWindow.Open(title, size);
+        SDL_SetWindowMinimumSize(window.Handle, SmallestSide, SmallestSide);
+        window.SetIcon();
+        return window;
+    }
+
+    /// <summary>From the window system's points, in which the pointer is reported.</summary>
+    public Vector2 ToPixels(float x, float y) => new Vector2(x, y) * SDL_GetWindowPixelDensity(Handle);
+
+    /// <summary>Brings at least this area of the window up to date.</summary>
+    public void Show(Renderer renderer, SKRectI area)
+    {
+        if (!_isShown)
+        {
+            _isShown = SDL_ShowWindow(Handle);
+        }
+
+        Present(renderer, area);
+    }
+
+    public virtual void Dispose() => SDL_DestroyWindow(Handle);
+
+    protected static SDL_Window* Create(string title, (int Width, int Height) size, SDL_WindowFlags flags = 0) => SDL_CreateWindow(
+        title,
+        size.Width,
+        size.Height,
+        flags | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+
+    protected abstract void Present(Renderer renderer, SKRectI area);
+
+    private void SetIcon()
+    {
+        using var icon = AppIcon.Draw();
+        var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PIXELFORMAT_RGBA32, icon.GetPixels(), icon.RowBytes);
+        SDL_SetWindowIcon(Handle, surface);
+        SDL_DestroySurface(surface);
+    }
+}

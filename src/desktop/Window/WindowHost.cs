@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using SDL;
+using Tavrin.Engine;
+using Tavrin.Engine.Rendering;
+using Tavrin.Platform;
+using static SDL.SDL_EventType;
+
+namespace Tavrin.Solitaire.Desktop.Window;
+
+/// <summary>Runs a stage in a native window, on the calling thread. While the window is minimised no frames run.</summary>
+internal sealed unsafe class WindowHost : IAppWindow, IDisposable
+{
+    /// <summary>How soon a paused game notices that it is asked to quit.</summary>
+    private const int PausedWaitMilliseconds = 100;
+
+    private readonly NativeWindow _window;
+    private readonly Renderer _renderer;
+    private readonly WindowInput _input;
+    private Speakers? _speakers;
+    private bool _isExposed;
+
+    public WindowHost(AppInfo app, WindowOptions options)
+    {
+        SDL_SetAppMetadata(app.ProductName, app.Version, app.Identifier);
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
+        Displays.Connect();
+        _window = NativeWindow.Open(app.ProductName, options);
+        Stage = new Stage(_window.PixelSize.Width, _window.PixelSize.Height);
+        Stage.Input.Clipboard = new SystemClipboard();
+        _renderer = new Renderer(Stage);
+        _input = new WindowInput(_window, Stage.Input);
+    }
+
+    public Stage Stage { get; }
+
+    public string GraphicsDeviceName => _window.DeviceName;
+
+    public int PaintedFrames { get; private set; }
+
+    /// <summary>Runs frames until the stage is asked to quit, and then lets it quit.</summary>
+    public void Run()
+    {
+        var clock = Stopwatch.StartNew();
+        TimeSpan previous = default, due = default;
+        while (!Stage.IsQuitRequested)
+        {
+            HandleEvents();
+            if (Stage.IsPaused)
+            {
+                SDL_WaitEventTimeout(null, PausedWaitMilliseconds);
+                continue;
+            }
+
+            var now = clock.Elapsed;
+            RunFrame(now - previous);
+            previous = now;
+            due = WaitUntil(due + TimeSpan.FromSeconds(1.0 / (Stage.TargetFrameRate > 0 ? Stage.TargetFrameRate : 60)), clock);
+        }
+
+        Stage.Quit();
+    }
+
+    public void Quit() => Stage.RequestQuit();
+
+    public void Minimize() => SDL_MinimizeWindow(_window.Handle);
+
+    public void Dispose()
+    {
+        _speakers?.Dispose();
+        _renderer.Dispose();
+        Stage.Dispose();
+        _window.Dispose();
+        SDL_Quit();
+    }
+
+    /// <summary>Gives the time from which the next frame is counted: a late frame is not made up for by hurrying.</summary>
+    private static TimeSpan WaitUntil(TimeSpan due, Stopwatch clock)
+    {
+        var now = clock.Elapsed;
+        if (now >= due)
+        {
+            return now;
+        }
+
+        SDL_DelayNS((ulong)(due - now).TotalNanoseconds);
+        return due;
+    }
+
+    private void RunFrame(TimeSpan elapsed)
+    {
+        Stage.RunFrame(elapsed);
+        _input.FollowFocus();
+        var damage = _renderer.FindDamage();
+        if (_isExposed || !damage.IsEmpty)
+        {
+            _window.Show(_renderer, _isExposed ? _renderer.WholeWindow : damage);
+            _isExposed = false;
+            PaintedFrames++;
+        }
+
+        // Opening the audio device takes a while, so it waits until there is a picture to look at.
+        _speakers ??= new Speakers(Stage.Mixer);
+    }
+
+    private void HandleEvents()
+    {
+        SDL_Event happened;
+        while (SDL_PollEvent(&happened))
+        {
+            switch (happened.Type)
+            {
+                case SDL_EVENT_QUIT:
+                    Quit();
+                    break;
+                case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                    Stage.Resize(_window.PixelSize.Width, _window.PixelSize.Height);
+                    break;
+                case SDL_EVENT_WINDOW_EXPOSED:
+                    _isExposed = true;
+                    break;
+                case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_FOCUS_LOST:
+                    Stage.SetFocus(happened.Type == SDL_EVENT_WINDOW_FOCUS_GAINED);
+                    break;
+                case SDL_EVENT_WINDOW_MINIMIZED or SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
+                    Stage.SetPaused(happened.Type == SDL_EVENT_WINDOW_MINIMIZED);
+                    break;
+                default:
+                    _input.Handle(happened);
+                    break;
+            }
+        }
+    }
+}

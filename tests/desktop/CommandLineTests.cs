@@ -1,0 +1,50 @@
+using Tavrin.Solitaire.Desktop.Launch;
+using Tavrin.Solitaire.Desktop.Window;
+using Tavrin.Testing;
+
+namespace Tavrin.Solitaire.Desktop.Tests;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void The_options_reach_the_game()
+    {
+        File.WriteAllText(_folder["app.json"], """{"services_url":"http://localhost:5000/","delay":1.5,"assets_url":null}""");
+        LaunchOptions? options = null;
+
+        var code = CommandLine.Run(
+            ["--config", _folder["app.json"], .. "--data-dir d --link tavrin://gift?t=1 --size 600x800 --renderer gpu --dev".Split(' ')],
+            given => options = given);
+
+        Assert.Equal((0, "d", "?t=1", true), (code, options!.DataDirectory, options.Link!.Query, options.IsDevelopment));
+        Assert.Equal(new WindowOptions((600, 800), RendererChoice.Gpu), options.Window);
+        Assert.Equal(new Dictionary<string, string> { ["services_url"] = "http://localhost:5000/", ["delay"] = "1.5" }, options.Config);
+    }
+
+    [Theory]
+    [InlineData("", null, "no display")]
+    [InlineData("--fullscreen", null, "'--fullscreen'")]
+    [InlineData("--size", null, "'--size'")]
+    [InlineData("--size 720x0", null, "--size takes WxH")]
+    [InlineData("--renderer fast", null, "auto, gpu or software")]
+    [InlineData("--link /gift", null, "full address")]
+    [InlineData("--config", "{\"delay\":", "config file")]
+    [InlineData("--config", "[]", "not a JSON object")]
+    [InlineData("--config", "{\"assets_url\":\"ftp://example.invalid\"}", "assets_url is not an http")]
+    public async Task What_keeps_the_game_from_running_is_told_in_one_line(string arguments, string? config, string reason)
+    {
+        await File.WriteAllTextAsync(_folder["app.json"], config);
+        string[] file = config is null ? [] : [_folder["app.json"]];
+        using var game = ChildProcess.Game(
+            display: null, ["--data-dir", _folder.Path, .. arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries), .. file]);
+
+        var (code, output, errors) = await game.Exit();
+
+        Assert.Equal((1, ""), (code, output));
+        Assert.Contains(reason, Assert.Single(errors.Split('\n')));
+    }
+}

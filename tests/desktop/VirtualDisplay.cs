@@ -1,0 +1,56 @@
+using System.Diagnostics;
+
+namespace Tavrin.Solitaire.Desktop.Tests;
+
+/// <summary>An X server of the test's own, with a hand for the mouse and an eye on the windows.</summary>
+internal sealed class VirtualDisplay(ChildProcess server, string name) : IAsyncDisposable
+{
+    public string Name => name;
+
+    public static async Task<VirtualDisplay> Start()
+    {
+        var server = new ChildProcess(null, "Xvfb", "-displayfd", "1", "-screen", "0", "1280x1000x24", "-noreset");
+        return new VirtualDisplay(server, $":{await server.ReadLine()}");
+    }
+
+    /// <summary>Asks until the answer is accepted.</summary>
+    public static async Task<string> WaitFor(Func<Task<string>> ask, Func<string, bool> isAwaited)
+    {
+        var waited = Stopwatch.StartNew();
+        string answer;
+        while (!isAwaited(answer = await ask()))
+        {
+            Assert.True(waited.Elapsed < ChildProcess.Patience, $"The answer stayed '{answer}'.");
+            await Task.Delay(50);
+        }
+
+        return answer;
+    }
+
+    /// <summary>The id of the game's window, once it shows.</summary>
+    public Task<string> WindowOf(ChildProcess game) => WaitFor(
+        async () =>
+        {
+            Assert.False(game.HasExited, game.HasExited ? (await game.Exit()).Errors : null);
+            return await Xdotool($"search --all --onlyvisible --pid {game.Id} --name Tavrin.Solitaire");
+        },
+        id => id != "");
+
+    public Task<string> Xdotool(string command) => Run("xdotool", command);
+
+    /// <summary>A pixel of the window as RRGGBB.</summary>
+    public Task<string> ColorAt(string window, int x, int y) =>
+        Run("import", $"-silent -window {window} -depth 8 -format %[hex:p{{{x},{y}}}] info:");
+
+    public async ValueTask DisposeAsync()
+    {
+        await server.Stop("TERM");
+        server.Dispose();
+    }
+
+    private async Task<string> Run(string program, string arguments)
+    {
+        using var tool = new ChildProcess(name, program, arguments.Split(' '));
+        return (await tool.Exit()).Output;
+    }
+}
