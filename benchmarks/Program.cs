@@ -5,6 +5,12 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Perfolizer.Mathematics.OutlierDetection;
+using Tavrin.Benchmarks;
+
+if (args is ["--still-window"])
+{
+    return StillWindow.Measure();
+}
 
 // A player notices the slowest run, so outliers stay in and the worst case is shown next to the median.
 var job = Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithOutlierMode(OutlierMode.DontRemove);

@@ -15,7 +15,9 @@ internal static class CommandLine
     private static readonly Option<string> Renderer = Text("--renderer", "auto|gpu|software", "How to draw");
     private static readonly Option<bool> Development = new("--dev") { Description = "Show the developer menu and log verbosely" };
 
-    /// <summary>Runs the game as the arguments say and gives the exit code. What keeps it from running is told in one line.</summary>
+    /// <summary>
+    /// Runs the game as the arguments say and gives the exit code. What keeps it from running is told in one line.
+    /// </summary>
     public static int Run(string[] arguments, Action<LaunchOptions> play)
     {
         var command = new RootCommand("Tavrin Solitaire: TriPeaks, Klondike, Spider, FreeCell and Pyramid.")

@@ -17,7 +17,8 @@ internal sealed class DataFolder(AppDirectories directories, FileStream lockFile
     {
         try
         {
-            var data = Directory.CreateDirectory(root ?? UserFolder(Environment.SpecialFolder.LocalApplicationData, Name)).FullName;
+            var data =
+                Directory.CreateDirectory(root ?? UserFolder(Environment.SpecialFolder.LocalApplicationData, Name)).FullName;
             var cache = root is null && OperatingSystem.IsLinux() ? Path.Combine(UserCache(), Name) : Path.Combine(data, "Cache");
             var directories = new AppDirectories(data, Directory.CreateDirectory(cache).FullName, AppContext.BaseDirectory);
             return new DataFolder(directories, Lock(data));

@@ -76,7 +76,8 @@ internal sealed unsafe class GpuWindow : NativeWindow
     }
 
     /// <summary>GLX answers for any name, and Skia would call the EGL functions that it believes to have found.</summary>
-    private static nint FindFunction(string name) => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name);
+    private static nint FindFunction(string name) =>
+        name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name);
 
     private SKSurface? Surface()
     {

@@ -8,7 +8,7 @@ using static SDL.SDL_EventType;
 namespace Tavrin.Solitaire.Desktop.Window;
 
 /// <summary>Runs a stage in a native window, on the calling thread. While the window is minimised no frames run.</summary>
-internal sealed unsafe class WindowHost : IAppWindow, IDisposable
+public sealed unsafe class WindowHost : IAppWindow, IDisposable
 {
     /// <summary>How soon a paused game notices that it is asked to quit.</summary>
     private const int PausedWaitMilliseconds = 100;

@@ -38,7 +38,10 @@ internal sealed unsafe class WindowInput(NativeWindow window, InputRouter input)
         }
     }
 
-    /// <summary>Keeps the system's text input, with its input methods and on-screen keyboard, to the times when a field wants it.</summary>
+    /// <summary>
+    /// Keeps the system's text input, with its input methods and on-screen keyboard, to the times when a field wants
+    /// it.
+    /// </summary>
     public void FollowFocus()
     {
         if (_takesText != input.Focus is { TakesText: true })

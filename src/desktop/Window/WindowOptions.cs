@@ -1,6 +1,6 @@
 namespace Tavrin.Solitaire.Desktop.Window;
 
-internal enum RendererChoice
+public enum RendererChoice
 {
     Auto,
     Gpu,
@@ -8,4 +8,4 @@ internal enum RendererChoice
 }
 
 /// <param name="Size">Null suits the window to the screen.</param>
-internal sealed record WindowOptions((int Width, int Height)? Size = null, RendererChoice Renderer = RendererChoice.Auto);
+public sealed record WindowOptions((int Width, int Height)? Size = null, RendererChoice Renderer = RendererChoice.Auto);

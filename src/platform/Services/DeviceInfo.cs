@@ -3,7 +3,9 @@ using System.Runtime.InteropServices;
 
 namespace Tavrin.Platform;
 
-/// <summary>Facts about the machine. A new record describes an ordinary desktop; <see cref="Detect"/> describes this one.</summary>
+/// <summary>
+/// Facts about the machine. A new record describes an ordinary desktop; <see cref="Detect"/> describes this one.
+/// </summary>
 public sealed record DeviceInfo
 {
     private const string IdKey = "device_id";
@@ -27,7 +29,9 @@ public sealed record DeviceInfo
     /// <summary>The displays' sizes in pixels, the main one first. Empty without a display.</summary>
     public IReadOnlyList<(int Width, int Height)> Resolutions { get; init; } = [];
 
-    /// <summary>What can be known without a window. The identifier is made on the first run and kept in the preferences.</summary>
+    /// <summary>
+    /// What can be known without a window. The identifier is made on the first run and kept in the preferences.
+    /// </summary>
     public static DeviceInfo Detect(IPreferences preferences)
     {
         var device = new DeviceInfo

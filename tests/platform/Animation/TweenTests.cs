@@ -11,7 +11,8 @@ public sealed class TweenTests
     [Fact]
     public void Every_ease_runs_from_0_to_1_without_a_jump()
     {
-        var eases = typeof(Ease).GetFields(BindingFlags.Public | BindingFlags.Static).Select(field => (Ease)field.GetValue(null)!);
+        var eases =
+            typeof(Ease).GetFields(BindingFlags.Public | BindingFlags.Static).Select(field => (Ease)field.GetValue(null)!);
 
         Assert.All(eases.Append(Ease.Through((0, 0), (0.3f, 0.5f), (0.6f, 1.2f), (1, 1))), ease =>
         {

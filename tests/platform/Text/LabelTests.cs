@@ -31,7 +31,8 @@ public sealed class LabelTests
         Assert.DoesNotContain(alone[0].Id, joined.Select(glyph => glyph.Id));
         Assert.Equal(joined, tagged);
 
-        static List<ShapedGlyph> Shape(string text) => new ShapedText(RichText.Parse(text, FontWeight.SemiBold, 40), false).Glyphs;
+        static List<ShapedGlyph> Shape(string text) =>
+            new ShapedText(RichText.Parse(text, FontWeight.SemiBold, 40), false).Glyphs;
     }
 
     [Theory]
@@ -103,5 +104,6 @@ public sealed class LabelTests
         Assert.Equal((250f, 100f), (label.SceneObject.Width, label.SceneObject.Height));
     }
 
-    private static Label Show(Stage stage, Label label, float width = 1000) => stage.Root.AddChild("Label").Sized(width, 400).Add(label);
+    private static Label Show(Stage stage, Label label, float width = 1000) =>
+        stage.Root.AddChild("Label").Sized(width, 400).Add(label);
 }

@@ -72,7 +72,9 @@ public sealed class Animator : Component
 
     protected override void OnLateFrame() => Advance(Stage.Time.DeltaTime * Speed);
 
-    /// <summary>Whoever switches the animator off after a clip's length means its last pose, not the one a frame earlier.</summary>
+    /// <summary>
+    /// Whoever switches the animator off after a clip's length means its last pose, not the one a frame earlier.
+    /// </summary>
     protected override void OnDeactivate()
     {
         if (_remaining <= Stage.Time.DeltaTime * Speed + 1 / AnimationClip.FrameRate)

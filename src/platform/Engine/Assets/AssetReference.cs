@@ -13,7 +13,8 @@ public sealed class AssetReference<T>(AssetCatalog catalog, string key) where T 
     public T? Asset => _handle is { IsValid: true, Task.IsCompletedSuccessfully: true } ? _handle.Task.Result : null;
 
     /// <summary>Starts the load, or answers the one that is running or held. A failed load is tried again.</summary>
-    public AssetHandle<T> Load() => _handle is { IsValid: true, Task.IsFaulted: false } ? _handle : _handle = catalog.Load<T>(key);
+    public AssetHandle<T> Load() =>
+        _handle is { IsValid: true, Task.IsFaulted: false } ? _handle : _handle = catalog.Load<T>(key);
 
     public void Release() => _handle?.Release();
 

@@ -67,14 +67,17 @@ internal static class Bidi
         _ => Kind.Neutral,
     };
 
-    /// <summary>Separators and units join their number, marks their letter; a number among left-to-right words is one of them.</summary>
+    /// <summary>
+    /// Separators and units join their number, marks their letter; a number among left-to-right words is one of them.
+    /// </summary>
     private static void ResolveNumbers(string text, Kind[] kinds, Kind paragraph)
     {
         var lastLetter = paragraph;
         for (var i = 0; i < text.Length; i++)
         {
             var category = char.GetUnicodeCategory(text[i]);
-            var (digitBefore, digitAfter) = (i > 0 && char.IsDigit(text[i - 1]), i + 1 < text.Length && char.IsDigit(text[i + 1]));
+            var (digitBefore, digitAfter) =
+                (i > 0 && char.IsDigit(text[i - 1]), i + 1 < text.Length && char.IsDigit(text[i + 1]));
             var isUnit = text[i] is '%' or '#' or '°' || category == UnicodeCategory.CurrencySymbol;
             if (kinds[i] is Kind.Left or Kind.Right)
             {
@@ -93,7 +96,9 @@ internal static class Bidi
         }
     }
 
-    /// <summary>Both brackets of a pair face the same way: against the paragraph only if their content and what precedes do.</summary>
+    /// <summary>
+    /// Both brackets of a pair face the same way: against the paragraph only if their content and what precedes do.
+    /// </summary>
     private static void ResolveBrackets(string text, Kind[] kinds, Kind paragraph)
     {
         var open = new Stack<int>();

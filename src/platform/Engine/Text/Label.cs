@@ -54,7 +54,9 @@ public sealed class Label : Graphic, ILayoutElement
 
     public TextShadow? Shadow { get; set => SetAndRedraw(ref field, value); }
 
-    /// <summary>Moves and turns single letters. It is asked whenever the text is laid out, and on <see cref="RefreshPoses"/>.</summary>
+    /// <summary>
+    /// Moves and turns single letters. It is asked whenever the text is laid out, and on <see cref="RefreshPoses"/>.
+    /// </summary>
     public Func<Glyph, GlyphPose>? Poser { get; set => SetAndRedraw(ref field, value); }
 
     /// <summary>The visible letters, line by line from left to right.</summary>
@@ -71,7 +73,8 @@ public sealed class Label : Graphic, ILayoutElement
     protected internal override SKRect PaintBounds => Picture.Bounds;
 
     private ShapedText Shaped =>
-        _shaped ??= new ShapedText(ParsesTags ? RichText.Parse(Text, Weight, FontSize) : RichText.Plain(Text, Weight), IsRightToLeft);
+        _shaped ??=
+            new ShapedText(ParsesTags ? RichText.Parse(Text, Weight, FontSize) : RichText.Plain(Text, Weight), IsRightToLeft);
 
     private TextBlock Block
     {
@@ -133,7 +136,8 @@ public sealed class Label : Graphic, ILayoutElement
         return new Glyph(glyph.Shape.Character, Rect.Around(center, glyph.Extent));
     }
 
-    private TextBlock Break(float fontSize, float width) => new(Shaped, fontSize, Wraps ? width : float.PositiveInfinity, LineSpacing);
+    private TextBlock Break(float fontSize, float width) =>
+        new(Shaped, fontSize, Wraps ? width : float.PositiveInfinity, LineSpacing);
 
     private TextBlock LargestThatFits(Vector2 room)
     {

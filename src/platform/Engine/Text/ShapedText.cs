@@ -39,7 +39,9 @@ internal sealed class ShapedText
 
     public List<ShapedGlyph> Glyphs { get; } = [];
 
-    /// <summary>Characters are shaped together as long as this stays the same. A change of colour does not part letters.</summary>
+    /// <summary>
+    /// Characters are shaped together as long as this stays the same. A change of colour does not part letters.
+    /// </summary>
     private (Font, byte, CharacterStyle, bool) RunOf(int index) =>
         (_fonts[index], _levels[index], Styles[index] with { Color = null }, Text[index] == '\n');
 
@@ -82,7 +84,8 @@ internal sealed class ShapedText
         for (var index = 0; index < glyphs.Length; index++)
         {
             var (character, position) = ((int)glyphs[index].Cluster, positions[index]);
-            var advance = position.XAdvance == 0 || Text[character] is '\n' or '\r' ? 0 : position.XAdvance * scale + style.Spacing;
+            var advance =
+                position.XAdvance == 0 || Text[character] is '\n' or '\r' ? 0 : position.XAdvance * scale + style.Spacing;
             var offset = new Vector2(position.XOffset, -position.YOffset) * scale;
             Glyphs.Add(new ShapedGlyph(font, (ushort)glyphs[index].Codepoint, character, level, advance, offset));
         }

@@ -6,7 +6,9 @@ namespace Tavrin.Engine.Text;
 /// <summary>Shaped text broken into lines of a given width, at a given font size.</summary>
 internal sealed class TextBlock
 {
-    /// <summary>A line's height and its baseline's distance from its top, in ems. Capitals stand in the middle of the line.</summary>
+    /// <summary>
+    /// A line's height and its baseline's distance from its top, in ems. Capitals stand in the middle of the line.
+    /// </summary>
     private const float LineHeight = 1.25f, Ascent = 0.98f;
 
     /// <summary>Keeps a text that was measured to fit exactly from wrapping through a rounding error.</summary>
@@ -41,7 +43,9 @@ internal sealed class TextBlock
 
     public bool Fits(Vector2 room) => !_splitsWord && Size.X <= room.X + Tolerance && Size.Y <= room.Y + Tolerance;
 
-    /// <summary>The glyphs line by line from left to right, with their places on the baseline: from the room's top left, y down.</summary>
+    /// <summary>
+    /// The glyphs line by line from left to right, with their places on the baseline: from the room's top left, y down.
+    /// </summary>
     public IEnumerable<PlacedGlyph> Place(Vector2 room, Vector2 alignment)
     {
         var top = (room.Y - Size.Y) * (1 - alignment.Y);

@@ -92,7 +92,8 @@ internal sealed class TextPicture : IDisposable
     {
         if (_outline is { } outline)
         {
-            (paint.Style, paint.StrokeWidth, paint.StrokeJoin) = (SKPaintStyle.StrokeAndFill, 2 * outline.Width, SKStrokeJoin.Round);
+            (paint.Style, paint.StrokeWidth, paint.StrokeJoin) =
+                (SKPaintStyle.StrokeAndFill, 2 * outline.Width, SKStrokeJoin.Round);
         }
 
         return paint;
