@@ -39,6 +39,9 @@ public abstract class Component
 
     internal int Slot { get; set; }
 
+    /// <summary>Lets a template hand over a component wherever its object is wanted.</summary>
+    public static implicit operator SceneObject(Component component) => component.SceneObject;
+
     /// <summary>Runs the steps up to their first wait. On an inactive object the routine never runs.</summary>
     public Routine StartRoutine(IEnumerable<Wait> steps) => Stage.Routines.Start(this, SceneObject.IsActiveInScene ? steps : []);
 
