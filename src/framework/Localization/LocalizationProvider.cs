@@ -1,26 +1,36 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 
 namespace Tavrin.Framework.Localization;
 
 public static class LocalizationProvider
 {
-    private static ILocalizationProvider? _shared;
+    private static readonly ConcurrentDictionary<Thread, ILocalizationProvider> ByMainThread = new();
 
-    /// <summary>The provider that all screens read. It can be set once, until its owner releases it.</summary>
+    /// <summary>
+    /// The provider that all screens read, from any thread. The main thread sets it once. Where a process runs several games,
+    /// each one's main thread sees its own.
+    /// </summary>
     [DisallowNull]
     public static ILocalizationProvider? Shared
     {
-        get => _shared;
+        get => ByMainThread.GetValueOrDefault(Thread.CurrentThread) ?? ByMainThread.Values.FirstOrDefault();
         set
         {
             ArgumentNullException.ThrowIfNull(value, nameof(Shared));
-            if (Interlocked.CompareExchange(ref _shared, value, null) is not null)
+            if (!ByMainThread.TryAdd(Thread.CurrentThread, value))
             {
                 throw new InvalidOperationException("Localization provider is already set.");
             }
         }
     }
 
-    /// <summary>Clears <see cref="Shared"/> if it is this provider, so that the app can restart in one process.</summary>
-    public static void Release(ILocalizationProvider provider) => Interlocked.CompareExchange(ref _shared, null, provider);
+    /// <summary>Stops sharing the provider, when its game ends.</summary>
+    public static void Release(ILocalizationProvider provider)
+    {
+        foreach (var entry in ByMainThread.Where(entry => entry.Value == provider))
+        {
+            ByMainThread.TryRemove(entry);
+        }
+    }
 }
