@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Storage;
+
+namespace Tavrin.Players.Tests.Save;
+
+public sealed class SaveRecordTests : IDisposable
+{
+    /// <summary>Every key in its place, each with a value of its own. The last session was this morning.</summary>
+    private const string FullRecord = """
+        {"user_id":"account","original_user_id":"first","secret":"4711","dif_group":"B","install_ts":638000000000000001,
+        "lastPurchase_ts":638100000020000000,"lc":"de","last_app_version":"1.2.3","country_code":"AT","ads":true,"runs":40,
+        "accepted_tos_ver":3,"vformat":0,"co":1,"fbToken":"token","lastEmailShare":11,"lastRun":638772048000000000,
+        "lastWhatsAppShare":12,"firstDayLaunch":13,"lastFacebookMessengerShare":14,"lastFacebookShare":15,"lastSMSShare":16,
+        "subscribedToMailing":true,"seenCharacters":2,"runsInARow":6,"da":"12","levelsPassedInARow":7,"lastLevelsPassedInARow":8,
+        "avatarIndex":9,"likedFacebook":true,"hasNextLevelButton":true,"isPendingRemoveAccount":true,
+        "isRemoveAccountConfirmed":true,"removeAccountRequestTime":17,"tutorials":["intro","PostLevel12","Batch_2"],
+        "known_characters":["Ada"],"features":[{"f":"Wheel","s":"{\"spins\":2}"}],
+        "vars":{"empty":"","level":"57","login1":"638772012000000000","name":"Zoë"},
+        "payments":"pack,t1,1.99,638100000020000000,3|chest,t2,10.50,638100000010000000,0",
+        "inventory":{"NoAds":315537897599,"BoosterUndo":3}}
+        """;
+
+    private readonly Device _device = new();
+
+    public void Dispose() => _device.Dispose();
+
+    [Fact]
+    public void A_round_trip_keeps_every_field_and_the_order_of_the_keys_in_any_culture()
+    {
+        CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = ",", NegativeSign = "~" } };
+        var expected = JsonNode.Parse($$"""{"player":{{FullRecord}},"was_fb_connected":false,"ts":{{Profiles.Noon.Ticks}}}""")!;
+        expected["player"]!["runs"] = 41;
+        expected["player"]!["vars"]!.AsObject().Insert(3, "login2", "638772048000000000");
+
+        StartWith(FullRecord);
+        _device.Saves.SaveLocal();
+
+        Assert.Equal(expected.ToJsonString(), _device.ReadSave().ToJsonString());
+        Assert.Equal((57, 12.49m), (_device.Profile.Level, _device.Profile.LifetimeValue));
+        Assert.Equal(3, _device.Profile.Inventory.GetAmount(SkuId.BoosterUndo));
+    }
+
+    [Fact]
+    public void A_new_player_is_saved_with_the_starting_variables_and_without_the_optional_keys()
+    {
+        _device.Start();
+        _device.Saves.SaveLocal();
+
+        var record = _device.ReadSave()["player"]!.AsObject();
+        Assert.Equal(
+            """{"did_buy":"n","level":"0","lindver":"5","login1":"638772048000000000","name":"Player"}""",
+            record["vars"]!.ToJsonString());
+        Assert.Equal(["", ""], record["tutorials"]!.AsArray().GetValues<string>());
+        Assert.False(record.ContainsKey("payments") || record.ContainsKey("fbToken"));
+    }
+
+    [Fact]
+    public void Each_start_overwrites_the_older_session_slot_and_knows_the_previous_session()
+    {
+        for (var day = 0; day < 3; day++)
+        {
+            _device.Clock.SetUtcNow(Profiles.Noon.AddDays(day));
+            _device.Start();
+            _device.Saves.SaveLocal();
+        }
+
+        var profile = _device.Profile;
+        Assert.Equal(Profiles.Noon.AddDays(2).Ticks, profile.Vars.GetLong("login1"));
+        Assert.Equal(Profiles.Noon.AddDays(1).Ticks, profile.Vars.GetLong("login2"));
+        Assert.Equal((Profiles.Noon.AddDays(1), 3, 3), (profile.LastSessionStartTime, profile.SessionCount, profile.DaysActiveInARow));
+    }
+
+    [Fact]
+    public void Of_numbered_tutorials_only_the_furthest_is_saved()
+    {
+        StartWith("""{"tutorials":["PostLevel3","intro","PostLevel12","PostLevelX","Batch_0"]}""");
+
+        _device.Saves.SaveLocal();
+
+        Assert.Equal(["intro", "PostLevel12", ""], _device.ReadSave()["player"]!["tutorials"]!.AsArray().GetValues<string>());
+    }
+
+    [Fact]
+    public void Odd_values_cost_nothing_but_themselves()
+    {
+        StartWith("""
+            {"user_id":null,"country_code":"","runs":"7","da":1e99,"install_ts":9223372036854775807,"avatarIndex":[],
+            "features":[4,{"f":"Wheel"}],"tutorials":{},"vars":{"":"x","level":57,"login1":"-4","name":""},
+            "payments":"short,entry|a,t1,7e28,never|a,t2,7e28,0","inventory":{"NoAds":9223372036854775807,"BoosterWild":"2"}}
+            """);
+
+        var profile = _device.Profile;
+        Assert.Equal((57, 8, "ab", "XX", "Player"), (profile.Level, profile.SessionCount, profile.UserId, profile.Country, profile.Name));
+        Assert.Equal((2, -1, 2), (profile.DepositCount, profile.AvatarIndex, profile.Inventory.GetAmount(SkuId.BoosterWild)));
+        Assert.True(profile.Inventory.Contains(SkuId.NoAds));
+    }
+
+    [Fact]
+    public void A_name_cut_in_the_middle_of_an_emoji_does_not_stop_the_saving()
+    {
+        _device.Start();
+        (_device.Profile.Name, _device.Profile.Level) = ("Kim\ud83d", 4);
+
+        _device.Saves.SaveAndPushToFirebase();
+        _device.Start();
+
+        Assert.Equal(("Kim\ufffd", 4), (_device.Profile.Name, _device.Profile.Level));
+    }
+
+    [Fact]
+    public void A_valid_difficulty_group_is_saved_at_once()
+    {
+        StartWith(FullRecord);
+
+        Assert.False(_device.Player.SetDiffGroup("D"));
+        Assert.True(_device.Player.SetDiffGroup("c"));
+
+        Assert.Equal("C", (string?)_device.ReadSave()["player"]!["dif_group"]);
+        Assert.Equal(default, _device.Saves.LastSaveTs);
+    }
+
+    private void StartWith(string record)
+    {
+        File.WriteAllText(_device.SavePath, $$"""{"player":{{record}}}""");
+        _device.Start();
+    }
+}

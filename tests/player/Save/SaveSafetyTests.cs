@@ -1,0 +1,208 @@
+using System.Text;
+using Tavrin.Players.Tools;
+
+namespace Tavrin.Players.Tests.Save;
+
+/// <summary>Whatever happens to the process, the disk or the file, the progress is found again or kept for rescue.</summary>
+public sealed class SaveSafetyTests : IDisposable
+{
+    private const string Level7 = """{"player":{"vars":{"level":"7"}}}""";
+
+    private readonly Device _device = new();
+
+    public static TheoryData<string> OlderForms =>
+    [
+        AppTools.ZipToStr(Level7),
+        "\uFEFF" + Level7,
+        $$"""{"data":{{Level7}}}""",
+        $$"""{"data":"{{AppTools.ZipToStr(Level7)}}"}""",
+    ];
+
+    public void Dispose() => _device.Dispose();
+
+    [Fact]
+    public void A_save_cut_off_at_any_byte_or_hit_by_noise_is_either_read_or_kept()
+    {
+        var save = Device.SaveAtLevel(7);
+        var random = new Random(1);
+        var cut = Enumerable.Range(0, save.Length).Select(length => save[..length]);
+        var flipped = Enumerable.Range(0, save.Length).Select(at => save.Select((b, i) => i == at ? (byte)~b : b).ToArray());
+        var noise = Enumerable.Range(1, 100).Select(length => random.GetItems(save, length * 7));
+
+        foreach (var damaged in cut.Concat(flipped).Concat(noise))
+        {
+            using var device = new Device();
+            File.WriteAllBytes(device.SavePath, damaged);
+
+            device.Start();
+
+            Assert.Equal(device.Profile.Level == 7 ? [] : [damaged], device.RescuedFiles);
+        }
+    }
+
+    [Theory]
+    [InlineData("""{"player":{"secret":"4711","ads":trap,"fbToken":"token"}}""", "ParseError")]
+    [InlineData("""{"player":{"secret":"4711\ud800"}}""", "ParseError")]
+    [InlineData("""{"plaver":{"secret":"4711"}}""", "ParseError")]
+    [InlineData("""{"data":4711}""", "Invalid save format")]
+    public void An_unreadable_save_is_reported_without_its_text_and_outlives_the_new_one(string text, string error)
+    {
+        for (var start = 0; start < 2; start++)
+        {
+            File.WriteAllText(_device.SavePath, text);
+            _device.Start();
+            _device.Saves.SaveLocal();
+        }
+
+        Assert.Equal((true, error), (_device.Saves.IsSavePresentOnStart, _device.Saves.LastLoadError));
+        Assert.Equal($"Length={text.Length}, Error={error}", _device.CrashMetadata["playerSave"]);
+        Assert.Equal([text, text], _device.RescuedFiles.Select(Encoding.UTF8.GetString));
+    }
+
+    [Theory]
+    [InlineData("good", "none", 1, null, null)]
+    [InlineData("good", "good", 1, "TempAndMainSavesExist", null)]
+    [InlineData("good", "cut", 1, "TempAndMainSavesExist", null)]
+    [InlineData("none", "good", 2, "TempSaveExists", null)]
+    [InlineData("cut", "good", 2, "TempSaveExists", "ParseError")]
+    [InlineData("none", "none", 3, "LegacySaveLocation", null)]
+    [InlineData("cut", "cut", 3, "LegacySaveLocation", "ParseError")]
+    public void The_first_readable_file_is_loaded_at_this_start_and_the_next(
+        string main, string temp, int level, string? warning, string? error)
+    {
+        Directory.CreateDirectory(_device.Folder["legacy"]);
+        Put(_device.SavePath, main, level: 1);
+        Put(_device.TempPath, temp, level: 2);
+        Put(_device.Folder["legacy/save.json"], "good", level: 3);
+
+        _device.Start();
+        Assert.Equal((level, warning, error), (_device.Profile.Level, _device.Saves.LastLoadWarning, _device.Saves.LastLoadError));
+        _device.Start();
+        Assert.Equal(level, _device.Profile.Level);
+    }
+
+    [Theory]
+    [MemberData(nameof(OlderForms))]
+    public void Older_forms_of_the_file_are_read(string text)
+    {
+        File.WriteAllText(_device.SavePath, text);
+
+        _device.Start();
+
+        Assert.Equal(7, _device.Profile.Level);
+    }
+
+    [Fact]
+    public void A_briefly_locked_save_is_waited_for()
+    {
+        Put(_device.SavePath, "good", level: 7);
+        using var scanner = File.Open(_device.SavePath, FileMode.Open, FileAccess.Read, FileShare.None);
+        _device.WhileWaitingForFile = scanner.Dispose;
+
+        _device.Start();
+
+        Assert.Equal((7, null), (_device.Profile.Level, _device.Saves.LastLoadError));
+    }
+
+    [Fact]
+    public void A_file_that_can_be_neither_read_nor_moved_is_not_touched_until_it_can_be_moved()
+    {
+        File.WriteAllText(_device.SavePath, "damaged");
+        var obstacle = Directory.CreateDirectory($"{_device.SavePath}.unreadable-20250310-120000");
+
+        _device.Start();
+        _device.Saves.SaveLocal();
+        Assert.Equal("damaged", File.ReadAllText(_device.SavePath));
+
+        obstacle.Delete();
+        _device.Saves.SaveLocal();
+        Assert.Equal("damaged"u8.ToArray(), Assert.Single(_device.RescuedFiles));
+        Assert.NotNull(_device.ReadSave()["player"]);
+    }
+
+    [Fact]
+    public void A_full_disk_leaves_the_previous_save_whole_is_told_once_and_is_retried()
+    {
+        var previous = Device.SaveAtLevel(7);
+        File.WriteAllBytes(_device.SavePath, previous);
+        _device.Start();
+        var warnings = 0;
+        _device.Saves.OnOutOfDiskSpace += () => warnings++;
+        File.CreateSymbolicLink(_device.TempPath, "/dev/full");
+        _device.Profile.Level = 8;
+
+        _device.Saves.SaveLocal();
+        Assert.Throws<IOException>(_device.Saves.SaveAndPushToFirebase);
+
+        Assert.Equal((1, true, true), (warnings, _device.Saves.WasOutOfDiskSpace, _device.Profile.IsChanged));
+        Assert.Equal(previous, File.ReadAllBytes(_device.SavePath));
+
+        File.Delete(_device.TempPath);
+        _device.Saves.SaveLocal();
+        Assert.False(_device.Profile.IsChanged);
+        _device.Start();
+        Assert.Equal(8, _device.Profile.Level);
+    }
+
+    [Fact]
+    public void What_is_prepared_goes_into_the_same_save_and_a_failure_there_does_not_stop_it()
+    {
+        _device.Start();
+        _device.BeforeSave = () =>
+        {
+            _device.Profile.Features.SetValue("DailyBonus", "collected");
+            throw new InvalidOperationException();
+        };
+
+        _device.Saves.SaveLocal();
+
+        Assert.False(_device.Profile.IsChanged);
+        _device.Start();
+        Assert.Equal("collected", _device.Profile.Features["DailyBonus"]);
+    }
+
+    [Fact]
+    public void Nothing_is_written_while_no_player_is_loaded()
+    {
+        Put(_device.SavePath, "good", level: 7);
+        _device.Start();
+
+        _device.Saves.Reinit();
+        _device.Saves.SaveLocal();
+        _device.Player.Initialize();
+
+        Assert.Equal(7, _device.Profile.Level);
+    }
+
+    [Fact]
+    public void Deleting_the_save_of_a_first_run_asks_for_a_new_one()
+    {
+        _device.Start();
+        _device.Saves.SaveLocal();
+
+        _device.Saves.DeleteSave();
+
+        Assert.Equal((false, true), (File.Exists(_device.SavePath), _device.Profile.IsChanged));
+    }
+
+    [Fact]
+    public void The_temporary_file_can_be_switched_off()
+    {
+        _device.Start();
+        _device.UseTempFile = false;
+        Directory.CreateDirectory(_device.TempPath);
+
+        _device.Saves.SaveAndPushToFirebase();
+
+        Assert.NotNull(_device.ReadSave()["player"]);
+    }
+
+    private static void Put(string path, string condition, int level)
+    {
+        if (condition != "none")
+        {
+            var save = Device.SaveAtLevel(level);
+            File.WriteAllBytes(path, condition == "cut" ? save[..100] : save);
+        }
+    }
+}
