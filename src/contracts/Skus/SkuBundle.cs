@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Tavrin.Contracts.Skus;
 
@@ -19,6 +20,7 @@ public sealed class SkuBundle : ICollection<SkuItem>, IReadOnlyList<SkuItem>, IE
     {
     }
 
+    [OverloadResolutionPriority(1)]
     public SkuBundle(ReadOnlySpan<SkuItem> items, bool readOnly = false)
         : this(SkuCatalog.Default)
     {

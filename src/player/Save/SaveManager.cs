@@ -123,7 +123,7 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
     /// <summary>Starts a first run afresh. What the player has by now is written again with the next save.</summary>
     public void DeleteSave()
     {
-        files.Delete();
+        Listeners.Guard(files.Delete);
         _lastLoadIsCurrent = false;
         Player?.Player2.SetChanged();
     }

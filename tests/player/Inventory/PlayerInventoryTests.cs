@@ -4,6 +4,7 @@ using Tavrin.Contracts.Skus;
 using Tavrin.Framework.Tracking;
 using Tavrin.Players.Inventory;
 using Tavrin.Players.Profile;
+using Tavrin.Testing;
 using static Tavrin.Contracts.Skus.SkuId;
 
 namespace Tavrin.Players.Tests.Inventory;
@@ -74,8 +75,10 @@ public class PlayerInventoryTests
     {
         Award(BoosterUndo, long.MaxValue);
         var bundle = new SkuBundle([NoAds.WithAmount(long.MaxValue), BoosterUndo.WithAmount(1), BoosterWild.WithAmount(2)]);
+        using var log = new CapturedEngineLog();
 
         Assert.False(Award(BoosterUndo, 1));
+        Assert.Contains("[Inventory] Sku award failed: BoosterUndo=1", log.Errors);
         Assert.True(Inventory.Add(bundle, default));
         Assert.Equal([BoosterUndo.WithAmount(long.MaxValue), BoosterWild.WithAmount(2)], Inventory);
     }

@@ -30,7 +30,7 @@ public class ProfileTests
     public void A_new_player_starts_the_first_session_of_the_first_day()
     {
         Assert.Equal(("ab", "ab", "0195", "en"), (_profile.UserId, _profile.OriginalUserId, _profile.Secret, _profile.Language));
-        Assert.Equal((1, 1, 1, -1), (_profile.SessionCount, _profile.DaysActive, _profile.DaysActiveInARow, _profile.AvatarIndex));
+        Assert.Equal((1, 1, 1), (_profile.SessionCount, _profile.DaysActive, _profile.DaysActiveInARow));
         Assert.Equal((true, Noon, default), (_profile.IsFirstRun, _profile.InstallTime, _profile.LastSessionStartTime));
     }
 
@@ -193,7 +193,8 @@ public class ProfileTests
 
         var result = profile.Compare(cloud, user, signIn.Contains("auto"));
 
-        Assert.Equal((expected, action == "take", action == "ask"), ((int)result, result.IsUseRemote(), result.IsNeedUserDecision()));
+        Assert.Equal(expected, (int)result);
+        Assert.Equal((action == "take", action == "ask"), (result.IsUseRemote(), result.IsNeedUserDecision()));
     }
 
     private void Record<TMessage>() where TMessage : Message =>

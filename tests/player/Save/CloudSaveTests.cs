@@ -28,7 +28,8 @@ public sealed class CloudSaveTests : IDisposable
 
         var pushed = Assert.Single(_device.Cloud.Pushed);
         Assert.Equal(Convert.ToBase64String(File.ReadAllBytes(_device.SavePath)), pushed.data);
-        Assert.Equal((0, "1.2.3", 102, 4, "ab", 2), (pushed.ts, pushed.v, pushed.vf, pushed.level, pushed.original_uid, pushed.avatar));
+        Assert.Equal((0, "1.2.3", 102), (pushed.ts, pushed.v, pushed.vf));
+        Assert.Equal((4, "ab", 2), (pushed.level, pushed.original_uid, pushed.avatar));
         Assert.Equal(Profiles.Noon.Ticks, (long?)_device.ReadSave()["ts"]);
     }
 

@@ -55,7 +55,8 @@ internal sealed class Device : ISaveHost, IDisposable
 
     public void Load()
     {
-        Saves = new SaveManager(new SaveFiles(Folder.Path, Clock, Folder["legacy"], _ => WhileWaitingForFile?.Invoke()), this, Clock);
+        var files = new SaveFiles(Folder.Path, Clock, Folder["legacy"], _ => WhileWaitingForFile?.Invoke());
+        Saves = new SaveManager(files, this, Clock);
         Player = new Player(Profiles.Create(clock: Clock), Saves);
         Player.Initialize();
     }

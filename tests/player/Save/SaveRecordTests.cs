@@ -69,7 +69,8 @@ public sealed class SaveRecordTests : IDisposable
         var profile = _device.Profile;
         Assert.Equal(Profiles.Noon.AddDays(2).Ticks, profile.Vars.GetLong("login1"));
         Assert.Equal(Profiles.Noon.AddDays(1).Ticks, profile.Vars.GetLong("login2"));
-        Assert.Equal((Profiles.Noon.AddDays(1), 3, 3), (profile.LastSessionStartTime, profile.SessionCount, profile.DaysActiveInARow));
+        Assert.Equal(Profiles.Noon.AddDays(1), profile.LastSessionStartTime);
+        Assert.Equal((3, 3), (profile.SessionCount, profile.DaysActiveInARow));
     }
 
     [Fact]
@@ -92,7 +93,8 @@ public sealed class SaveRecordTests : IDisposable
             """);
 
         var profile = _device.Profile;
-        Assert.Equal((57, 8, "ab", "XX", "Player"), (profile.Level, profile.SessionCount, profile.UserId, profile.Country, profile.Name));
+        Assert.Equal((57, 8), (profile.Level, profile.SessionCount));
+        Assert.Equal(("ab", "XX", "Player"), (profile.UserId, profile.Country, profile.Name));
         Assert.Equal((2, -1, 2), (profile.DepositCount, profile.AvatarIndex, profile.Inventory.GetAmount(SkuId.BoosterWild)));
         Assert.True(profile.Inventory.Contains(SkuId.NoAds));
     }

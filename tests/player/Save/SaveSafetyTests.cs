@@ -76,7 +76,8 @@ public sealed class SaveSafetyTests : IDisposable
         Put(_device.Folder["legacy/save.json"], "good", level: 3);
 
         _device.Start();
-        Assert.Equal((level, warning, error), (_device.Profile.Level, _device.Saves.LastLoadWarning, _device.Saves.LastLoadError));
+        Assert.Equal(level, _device.Profile.Level);
+        Assert.Equal((warning, error), (_device.Saves.LastLoadWarning, _device.Saves.LastLoadError));
         _device.Start();
         Assert.Equal(level, _device.Profile.Level);
     }
@@ -102,6 +103,21 @@ public sealed class SaveSafetyTests : IDisposable
         _device.Start();
 
         Assert.Equal((7, null), (_device.Profile.Level, _device.Saves.LastLoadError));
+    }
+
+    [Fact]
+    public void A_save_that_stays_locked_is_kept()
+    {
+        var save = Device.SaveAtLevel(7);
+        File.WriteAllBytes(_device.SavePath, save);
+
+        using (File.Open(_device.SavePath, FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            _device.Start();
+        }
+
+        _device.Saves.SaveLocal();
+        Assert.Equal(save, Assert.Single(_device.RescuedFiles));
     }
 
     [Fact]

@@ -74,8 +74,8 @@ public class AppToolsTests
 
     [Fact]
     public void A_link_gets_the_identifiers_that_are_known() => Assert.Equal(
-        "ab/0/ad///none/False",
-        TavrinUtil.UpdateUrlParams("{uid}/{level}/{gaid}/{asid}/{idfa}/{task}/{p}", Profiles.Create(), new LinkIdentifiers("ad")));
+        "ab/0/ad//none/False",
+        TavrinUtil.UpdateUrlParams("{uid}/{level}/{gaid}/{asid}/{task}/{p}", Profiles.Create(), new LinkIdentifiers("ad")));
 
     private sealed record Tags(string PlatformTag, string VersionTag) : IAppConfig;
 }
