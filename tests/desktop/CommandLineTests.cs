@@ -14,15 +14,14 @@ public sealed class CommandLineTests : IDisposable
     public void The_options_reach_the_game()
     {
         File.WriteAllText(_folder["app.json"], """{"services_url":"http://localhost:5000/","delay":1.5,"assets_url":null}""");
+        var arguments = "--data-dir d --link tavrin://gift?t=1 --size 600x800 --renderer gpu --dev --config".Split(' ');
         LaunchOptions? options = null;
 
-        var code = CommandLine.Run(
-            ["--config", _folder["app.json"], .. "--data-dir d --link tavrin://gift?t=1 --size 600x800 --renderer gpu --dev".Split(' ')],
-            given => options = given);
+        var code = CommandLine.Run([.. arguments, _folder["app.json"]], given => options = given);
 
         Assert.Equal((0, "d", "?t=1", true), (code, options!.DataDirectory, options.Link!.Query, options.IsDevelopment));
         Assert.Equal(new WindowOptions((600, 800), RendererChoice.Gpu), options.Window);
-        Assert.Equal(new Dictionary<string, string> { ["services_url"] = "http://localhost:5000/", ["delay"] = "1.5" }, options.Config);
+        Assert.Equal([new("services_url", "http://localhost:5000/"), new("delay", "1.5")], options.Config.ToList());
     }
 
     [Theory]

@@ -1,15 +1,14 @@
 using System.CommandLine;
 using System.Globalization;
 using Tavrin.Solitaire.Desktop.Window;
+using static Tavrin.Solitaire.Desktop.Window.WindowOptions;
 
 namespace Tavrin.Solitaire.Desktop.Launch;
 
 internal static class CommandLine
 {
-    private const int SmallestSide = 200, LargestSide = 8192;
-
-    private static readonly Option<string> DataDirectory = Text("--data-dir", "DIR", "Keep everything the game writes in this folder");
-    private static readonly Option<string> Config = Text("--config", "FILE", "Read server addresses and settings from a JSON file");
+    private static readonly Option<string> DataDirectory = Text("--data-dir", "DIR", "Keep all of the game's files here");
+    private static readonly Option<string> Config = Text("--config", "FILE", "Read addresses and settings from a JSON file");
     private static readonly Option<string> Link = Text("--link", "URL", "Open a gift or invite link");
     private static readonly Option<string> Size = Text("--size", "WxH", "The window's size, such as 720x960");
     private static readonly Option<string> Renderer = Text("--renderer", "auto|gpu|software", "How to draw");
@@ -60,7 +59,9 @@ internal static class CommandLine
             : throw new LaunchException($"--size takes WxH with sides from {SmallestSide} to {LargestSide}, not '{text}'.");
 
         static int? Side(string digits) =>
-            int.TryParse(digits, CultureInfo.InvariantCulture, out var side) && side is >= SmallestSide and <= LargestSide ? side : null;
+            int.TryParse(digits, CultureInfo.InvariantCulture, out var side) && side is >= SmallestSide and <= LargestSide
+                ? side
+                : null;
     }
 
     private static RendererChoice ReadRenderer(string? text) => text switch

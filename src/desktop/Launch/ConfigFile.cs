@@ -17,7 +17,8 @@ internal static class ConfigFile
                     .ToDictionary(setting => setting.Name, ValueOf)
                 : throw new JsonException("It is not a JSON object.");
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or JsonException)
+        catch (Exception exception)
+            when (exception is IOException or UnauthorizedAccessException or ArgumentException or JsonException)
         {
             throw new LaunchException($"The config file '{path}' cannot be used. {exception.Message}");
         }

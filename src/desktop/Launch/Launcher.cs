@@ -28,15 +28,17 @@ internal static class Launcher
             GraphicsDeviceName = host.GraphicsDeviceName,
             Resolutions = Displays.Resolutions(),
         };
-        startScene(new DesktopPlatform(host.Stage, options, folder.Directories, preferences, app, device, host, new SafeAddressOpener()));
+        var opener = new SafeAddressOpener();
+        startScene(new DesktopPlatform(host.Stage, options, folder.Directories, preferences, app, device, host, opener));
         host.Run();
         preferences.Save();
     }
 
     /// <summary>The first signal takes the normal way out; a second one ends a run that hangs.</summary>
-    private static PosixSignalRegistration QuitOn(PosixSignal signal, Stage stage) => PosixSignalRegistration.Create(signal, context =>
-    {
-        context.Cancel = !stage.IsQuitRequested;
-        stage.RequestQuit();
-    });
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, Stage stage) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = !stage.IsQuitRequested;
+            stage.RequestQuit();
+        });
 }

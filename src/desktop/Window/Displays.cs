@@ -14,7 +14,8 @@ internal static unsafe class Displays
         if (OperatingSystem.IsLinux())
         {
             // Left to itself SDL goes on to drivers that show nothing, and the game would run unseen.
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null ? "x11" : "wayland,x11");
+            var hasWayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is not null;
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, hasWayland ? "wayland,x11" : "x11");
         }
 
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))

@@ -33,7 +33,8 @@ internal sealed unsafe class GpuWindow : NativeWindow
 
     public override string DeviceName { get; } = "Unknown";
 
-    private bool IsEmulated => DeviceName.Contains("llvmpipe") || DeviceName.Contains("softpipe") || DeviceName.Contains("Basic Render");
+    private bool IsEmulated =>
+        DeviceName.Contains("llvmpipe") || DeviceName.Contains("softpipe") || DeviceName.Contains("Basic Render");
 
     /// <param name="acceptEmulation">Whether a driver that draws with the processor will do. Skia's own way is faster.</param>
     public static GpuWindow? TryOpen(string title, (int Width, int Height) size, bool acceptEmulation)

@@ -8,7 +8,8 @@ namespace Tavrin.Solitaire.Desktop.Window;
 /// <summary>An SDL window and a way of getting pictures into it. It is hidden until it has its first.</summary>
 internal abstract unsafe class NativeWindow : IDisposable
 {
-    private const int SmallestSide = 200;
+    private const SDL_WindowFlags CommonFlags =
+        SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
 
     private bool _isShown;
 
@@ -39,7 +40,7 @@ internal abstract unsafe class NativeWindow : IDisposable
             _ => null,
         };
         var window = gpu ?? SoftwareWindow.Open(title, size);
-        SDL_SetWindowMinimumSize(window.Handle, SmallestSide, SmallestSide);
+        SDL_SetWindowMinimumSize(window.Handle, WindowOptions.SmallestSide, WindowOptions.SmallestSide);
         window.SetIcon();
         return window;
     }
@@ -60,11 +61,8 @@ internal abstract unsafe class NativeWindow : IDisposable
 
     public virtual void Dispose() => SDL_DestroyWindow(Handle);
 
-    protected static SDL_Window* Create(string title, (int Width, int Height) size, SDL_WindowFlags flags = 0) => SDL_CreateWindow(
-        title,
-        size.Width,
-        size.Height,
-        flags | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+    protected static SDL_Window* Create(string title, (int Width, int Height) size, SDL_WindowFlags flags = 0) =>
+        SDL_CreateWindow(title, size.Width, size.Height, flags | CommonFlags);
 
     protected abstract void Present(Renderer renderer, SKRectI area);
 

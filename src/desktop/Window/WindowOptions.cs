@@ -8,4 +8,7 @@ public enum RendererChoice
 }
 
 /// <param name="Size">Null suits the window to the screen.</param>
-public sealed record WindowOptions((int Width, int Height)? Size = null, RendererChoice Renderer = RendererChoice.Auto);
+public sealed record WindowOptions((int Width, int Height)? Size = null, RendererChoice Renderer = RendererChoice.Auto)
+{
+    public const int SmallestSide = 200, LargestSide = 8192;
+}

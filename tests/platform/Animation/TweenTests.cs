@@ -18,7 +18,8 @@ public sealed class TweenTests
         {
             Assert.Equal(0, ease.Evaluate(0), 1e-5);
             Assert.Equal(1, ease.Evaluate(1), 1e-5);
-            Assert.All(Enumerable.Range(0, 1000), i => Assert.Equal(ease.Evaluate(i / 1000f), ease.Evaluate((i + 1) / 1000f), 0.03));
+            var values = Enumerable.Range(0, 1001).Select(step => ease.Evaluate(step / 1000f)).ToList();
+            Assert.All(values.Zip(values.Skip(1)), pair => Assert.Equal(pair.First, pair.Second, 0.03));
         });
     }
 

@@ -18,7 +18,7 @@ public sealed class AnimationClip
         get
         {
             var tween = Build();
-            return float.IsFinite(tween.TotalDuration) ? tween.TotalDuration : float.IsFinite(tween.Duration) ? tween.Duration : 0;
+            return new[] { tween.TotalDuration, tween.Duration }.FirstOrDefault(float.IsFinite);
         }
     }
 

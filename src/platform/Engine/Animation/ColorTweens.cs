@@ -6,7 +6,8 @@ namespace Tavrin.Engine.Animation;
 public static class ColorTweens
 {
     public static ValueTween<Color> TintTo(this Graphic graphic, Color color, float duration) =>
-        new ValueTween<Color>(() => graphic.Color, value => graphic.Color = value, (start, t) => Color.Lerp(start, color, t), duration)
+        new ValueTween<Color>(
+                () => graphic.Color, value => graphic.Color = value, (start, t) => Color.Lerp(start, color, t), duration)
             .WithTarget(graphic);
 
     public static ValueTween<float> FadeTo(this Graphic graphic, float alpha, float duration) =>

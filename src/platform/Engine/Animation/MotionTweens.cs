@@ -22,10 +22,16 @@ public static class MotionTweens
             self.Change(() => self.AnchoredPosition, value => self.AnchoredPosition = value, position, duration);
 
         public ValueTween<float> SlideXTo(float x, float duration) => self.Change(
-            () => self.AnchoredPosition.X, value => self.AnchoredPosition = self.AnchoredPosition with { X = value }, x, duration);
+            () => self.AnchoredPosition.X,
+            value => self.AnchoredPosition = self.AnchoredPosition with { X = value },
+            x,
+            duration);
 
         public ValueTween<float> SlideYTo(float y, float duration) => self.Change(
-            () => self.AnchoredPosition.Y, value => self.AnchoredPosition = self.AnchoredPosition with { Y = value }, y, duration);
+            () => self.AnchoredPosition.Y,
+            value => self.AnchoredPosition = self.AnchoredPosition with { Y = value },
+            y,
+            duration);
 
         /// <summary>From where the object is, on a smooth curve through these world positions.</summary>
         public ValueTween<Vector2> MoveThrough(IReadOnlyList<Vector2> waypoints, float duration)

@@ -6,7 +6,8 @@ namespace Tavrin.Engine.Text;
 /// <summary>A visible glyph in a label's drawing coordinates.</summary>
 /// <param name="Origin">Its left end on the baseline.</param>
 /// <param name="Angle">Clockwise about the origin, in radians.</param>
-internal readonly record struct PlacedGlyph(ShapedGlyph Shape, Vector2 Origin, float Width, float Size, Color? Color, float Angle = 0)
+internal readonly record struct PlacedGlyph(
+    ShapedGlyph Shape, Vector2 Origin, float Width, float Size, Color? Color, float Angle = 0)
 {
     /// <summary>In ems.</summary>
     private const float CapitalHeight = 0.714f;

@@ -58,8 +58,7 @@ internal sealed record RichText(string Text, CharacterStyle[] Styles)
         {
             ["b"] => style => style with { Weight = FontWeight.ExtraBold },
             ["color", var value] when Color.TryParse(value, out var color) => style => style with { Color = color },
-            ["size", var value] when Share(value, fontSize) is { } share && (value[0] is '+' or '-' ? 1 : 0) + share is > 0 and var size =>
-                style => style with { Size = size },
+            ["size", var value] when SizeOf(value, fontSize) is > 0 and var size => style => style with { Size = size },
             ["cspace", var value] when Share(value, fontSize) is { } share => style => style with { Spacing = share },
             _ => null,
         };
@@ -71,6 +70,9 @@ internal sealed record RichText(string Text, CharacterStyle[] Styles)
         return change is not null;
     }
 
+    /// <summary>A length with a sign is added to the font size.</summary>
+    private static float? SizeOf(string length, float fontSize) => Share(length, fontSize) + (length is ['+' or '-', ..] ? 1 : 0);
+
     /// <summary>Reads "70%", "0.7em" or canvas units as a share of the font size.</summary>
     private static float? Share(string length, float fontSize)
     {
@@ -80,7 +82,7 @@ internal sealed record RichText(string Text, CharacterStyle[] Styles)
             [.. var number, 'e', 'm'] => (number, 1),
             _ => (length, fontSize),
         };
-        return float.TryParse(digits, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value / whole)
+        return float.TryParse(digits, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value / whole)
             ? value / whole
             : null;
     }

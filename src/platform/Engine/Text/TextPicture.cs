@@ -16,7 +16,8 @@ internal sealed class TextPicture : IDisposable
     {
         (_outline, _shadow) = (outline, shadow);
         _shadowBlur = shadow is { Blur: > 0 and var blur } ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur / 2) : null;
-        _runs = [.. glyphs.GroupBy(glyph => (glyph.Shape.Font, glyph.Size, glyph.Color)).Select(run => (BlobOf([.. run]), run.Key.Color))];
+        var runs = glyphs.GroupBy(glyph => (glyph.Shape.Font, glyph.Size, glyph.Color));
+        _runs = [.. runs.Select(run => (BlobOf([.. run]), run.Key.Color))];
         if (glyphs.Count > 0)
         {
             var margin = (outline?.Width ?? 0) + (shadow is { } cast ? cast.Offset.Length() + 2 * cast.Blur : 0);
@@ -81,12 +82,14 @@ internal sealed class TextPicture : IDisposable
         }
         else
         {
-            builder.AddRotationScaleRun(
-                ids, font, Array.ConvertAll(run, glyph => SKRotationScaleMatrix.Create(1, glyph.Angle, glyph.Origin.X, glyph.Origin.Y, 0, 0)));
+            builder.AddRotationScaleRun(ids, font, Array.ConvertAll(run, Turned));
         }
 
         return builder.Build()!;
     }
+
+    private static SKRotationScaleMatrix Turned(PlacedGlyph glyph) =>
+        SKRotationScaleMatrix.Create(1, glyph.Angle, glyph.Origin.X, glyph.Origin.Y, 0, 0);
 
     private SKPaint Silhouette(SKPaint paint)
     {
