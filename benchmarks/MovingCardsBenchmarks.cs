@@ -35,6 +35,12 @@ public class MovingCardsBenchmarks
         _stage = new Stage(PixelWidth, PixelHeight);
         _renderer = new Renderer(_stage);
         Lay(_stage.Root, Travel);
+
+        // The first frames rasterise the card and size the engine's lists.
+        for (var frame = 0; frame < 5; frame++)
+        {
+            ThroughTheEngine();
+        }
     }
 
     [GlobalCleanup(Target = nameof(ThroughTheEngine))]
