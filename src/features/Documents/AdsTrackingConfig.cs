@@ -1,0 +1,17 @@
+using System.Text.Json.Serialization;
+
+namespace Tavrin.Features.Documents;
+
+public sealed record AdsTrackingConfig : FeatureConfig<AdsTrackingCampaignDto>;
+
+public sealed record AdsTrackingCampaignDto : FeatureCampaignDto
+{
+    [JsonPropertyName("sil")]
+    public bool ShowInLevel { get; set; }
+
+    [JsonPropertyName("cdm")]
+    public int ShowCooldown { get; set; }
+
+    [JsonPropertyName("cap")]
+    public int MaxShows { get; set; }
+}

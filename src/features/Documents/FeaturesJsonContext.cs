@@ -1,0 +1,30 @@
+using System.Text.Json.Serialization;
+using Tavrin.Features.Documents;
+using Tavrin.Features.Segments;
+using Tavrin.Platform;
+
+[assembly: RecordJsonContext(typeof(FeaturesJsonContext))]
+
+namespace Tavrin.Features.Documents;
+
+/// <summary>The documents that are read on the way to the first screen.</summary>
+[JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata, IncludeFields = true)]
+[JsonSerializable(typeof(AdsConfig))]
+[JsonSerializable(typeof(AdsTrackingConfig))]
+[JsonSerializable(typeof(AppExitInfoTrackerConfig))]
+[JsonSerializable(typeof(BoostersConfig))]
+[JsonSerializable(typeof(EndLevelRewardConfig))]
+[JsonSerializable(typeof(ExcellentWordConfig))]
+[JsonSerializable(typeof(GiftsConfig))]
+[JsonSerializable(typeof(InAppBadgeConfig))]
+[JsonSerializable(typeof(InAppConfig))]
+[JsonSerializable(typeof(LevelSaveConfig))]
+[JsonSerializable(typeof(LocalizationConfig))]
+[JsonSerializable(typeof(NotificationsConfig))]
+[JsonSerializable(typeof(PromoGlobalCooldownConfig))]
+[JsonSerializable(typeof(RewardMultiplierConfig))]
+[JsonSerializable(typeof(SegmentConfigDto))]
+[JsonSerializable(typeof(SimpleChallengeConfig))]
+[JsonSerializable(typeof(WelcomeBonusConfig))]
+[JsonSerializable(typeof(WheelConfig))]
+internal sealed partial class FeaturesJsonContext : JsonSerializerContext;
