@@ -1,5 +1,6 @@
 using Tavrin.Contracts.Segments;
 using Tavrin.Features.Documents;
+using Tavrin.Framework.Collections;
 using Tavrin.Framework.Data;
 
 namespace Tavrin.Features;
@@ -37,7 +38,7 @@ public abstract class AbstractFeature<TConfig>(
             return false;
         }
 
-        Data.AddPairs(_config.Data);
+        Data.AddKeyValueRange(_config.Data);
         if (_config.Flags.HasFlag(FeatureFlags.Disabled) || !_config.SegmentsGate.CanEvaluateToTrue(_config.Segments))
         {
             return false;

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.Segments;
 using Tavrin.Features.Documents;
 using Tavrin.Features.Triggers;
+using Tavrin.Framework.Collections;
 using Tavrin.Framework.Common;
 using Tavrin.Framework.Logging;
 using Tavrin.Framework.Storage;
@@ -28,7 +29,7 @@ public abstract class FeatureCampaign : IFeatureCampaign, ISegmentFilterable
             Logger.LogIncorrectStartEndTime(Id);
         }
 
-        Data.AddPairs(dto.Data);
+        Data.AddKeyValueRange(dto.Data);
         ForEach(dto.Triggers, AddTrigger);
     }
 
