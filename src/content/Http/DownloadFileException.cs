@@ -23,6 +23,7 @@ public sealed class DownloadFileException : Exception
     {
         Request,
         UnknownOce,
+        Timeout,
         Protocol,
         File,
         Content,
@@ -36,6 +37,16 @@ public sealed class DownloadFileException : Exception
 
     public static DownloadFileException HttpRequestException(string name, HttpRequestException exception) =>
         new(KindOf(exception), ExceptionSource.Request, name, message: null, exception);
+
+    public static DownloadFileException RequestException(string name, Exception exception)
+    {
+        var kind = exception.HasAnyConnectionCause() ? Kind.WeakInternet : Kind.Unknown;
+        return new(kind, ExceptionSource.Request, name, message: null, exception);
+    }
+
+    /// <summary>The caller's own time limit has passed.</summary>
+    public static DownloadFileException Timeout(string name, TimeSpan timeout) =>
+        new(Kind.WeakInternet, ExceptionSource.Timeout, name, $"Timeout: {timeout}.", inner: null);
 
     /// <summary>A cancellation that nobody asked for is a timeout somewhere on the way.</summary>
     public static DownloadFileException UnrecognizedCancellation(string name, OperationCanceledException exception) =>

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Runtime.ExceptionServices;
+using System.Text;
 
 namespace Tavrin.Content.Http;
 
@@ -49,7 +50,8 @@ public static partial class HttpClientExtensions
     private static async Task<FileDownloadResult> GetDownloadResultAsync(
         Uri? uri, HttpResponseMessage response, DirectoryInfo directory)
     {
-        var etag = GetETag(response.Headers.ETag?.Tag);
+        // A tag outside ASCII could not be sent back: every later request for the file would fail.
+        var etag = response.Headers.ETag?.Tag is { } tag && Ascii.IsValid(tag) ? GetETag(tag) : null;
         if (!response.IsSuccessStatusCode)
         {
             return new FileDownloadResult(uri, response.StatusCode) { ETag = etag };

@@ -23,6 +23,16 @@ internal static class WeakInternet
         _ => exception.InnerException.IsWeakInternetConnectionException(),
     };
 
+    /// <summary>The more lenient test, for images: any link of the chain may point at the connection.</summary>
+    public static bool HasAnyConnectionCause(this Exception? exception) => exception switch
+    {
+        null => false,
+        HttpRequestException request when request.IsConnectionError() => true,
+        OperationCanceledException { InnerException: InvalidOperationException } => true,
+        SocketException or WebException or IOException or TimeoutException => true,
+        _ => Mentions(exception, RequestWords) || exception.InnerException.HasAnyConnectionCause(),
+    };
+
     private static bool Mentions(Exception exception, string[] words) =>
         words.Any(word => exception.Message.Contains(word, StringComparison.OrdinalIgnoreCase));
 }
