@@ -1,0 +1,8 @@
+namespace Tavrin.Features.Controllers;
+
+public interface IFeatureButtonView
+{
+    event Action? Pressed;
+
+    bool Enabled { set; }
+}
