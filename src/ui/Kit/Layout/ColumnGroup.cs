@@ -1,0 +1,22 @@
+namespace Tavrin.Solitaire.UI.Kit;
+
+/// <summary>A vertical group that keeps its fitted items inside its width and gives the wide ones all of it.</summary>
+internal sealed class ColumnGroup : VerticalGroup
+{
+    protected override void Arrange(List<SceneObject> items, Axis axis, float room)
+    {
+        if (axis == Axis.Vertical)
+        {
+            base.Arrange(items, axis, room);
+            return;
+        }
+
+        foreach (var item in items)
+        {
+            var width = !item.FitToContent.Includes(axis) ? item.Width
+                : item.Find<FullWidth>() is null ? Math.Min(item.Measure(axis), room)
+                : room;
+            Place(item, axis, Lead(axis, room - width), width);
+        }
+    }
+}

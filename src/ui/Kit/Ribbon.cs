@@ -1,0 +1,66 @@
+using SkiaSharp;
+
+namespace Tavrin.Solitaire.UI.Kit;
+
+/// <summary>The red band with folded tails that carries a title.</summary>
+public static class Ribbon
+{
+    public const float Width = 776;
+    public const float Height = 160;
+
+    // The left half of the tails; the right one is its mirror image.
+    private const string Tail = "M0 40H112V152H0L30 96Z";
+    private const string Fold = "M66 124H112V152Z";
+    private const float BandInset = 66;
+    private const float BandHeight = 128;
+
+    private static readonly Sprite Cloth = new(new Vector2(Width, Height), Draw);
+
+    public static SceneObject Around(Label title)
+    {
+        title.Shadow = new TextShadow(Theme.Crimson.Edge, new Vector2(0, -4));
+        title.LineSpacing = 0.78f;
+        return new SceneObject("Ribbon").Sized(Width, Height).With(new Image { Sprite = Cloth }).WithChildren(
+            title.Stretched(new Padding(BandInset + 28, 10, BandInset + 28, Height - BandHeight + 16)));
+    }
+
+    private static void Draw(SKCanvas canvas)
+    {
+        DrawTail(canvas);
+        using (new SKAutoCanvasRestore(canvas))
+        {
+            canvas.Scale(-1, 1, Width / 2, 0);
+            DrawTail(canvas);
+        }
+
+        DrawBand(canvas, new SKRect(BandInset, 0, Width - BandInset, BandHeight));
+    }
+
+    private static void DrawTail(SKCanvas canvas)
+    {
+        using var corners = SKPathEffect.CreateCorner(8);
+        using var cloth = new SKPaint { IsAntialias = true, Color = Theme.Crimson.Face.Darker(0.16f), PathEffect = corners };
+        using var tail = SKPath.ParseSvgPathData(Tail);
+        using var fold = SKPath.ParseSvgPathData(Fold);
+        canvas.DrawPath(tail, cloth);
+        (cloth.Color, cloth.PathEffect) = (Theme.Crimson.Edge.Darker(0.25f), null);
+        canvas.DrawPath(fold, cloth);
+    }
+
+    private static void DrawBand(SKCanvas canvas, SKRect band)
+    {
+        const float Radius = 14;
+        using var cloth = new SKPaint { IsAntialias = true, Color = Theme.Crimson.Edge };
+        canvas.DrawRoundRect(band, Radius, Radius, cloth);
+
+        band.Bottom -= 7;
+        using var light = SKShader.CreateLinearGradient(
+            default, new SKPoint(0, band.Bottom), [Theme.Crimson.Light, Theme.Crimson.Face], SKShaderTileMode.Clamp);
+        cloth.Shader = light;
+        canvas.DrawRoundRect(band, Radius, Radius, cloth);
+
+        using var thread = new SKPaint { IsAntialias = true, IsStroke = true, StrokeWidth = 2.5f };
+        thread.Color = Theme.Gold.Light.WithAlpha(0.7f);
+        canvas.DrawRoundRect(SKRect.Inflate(band, -8, -8), Radius / 2, Radius / 2, thread);
+    }
+}

@@ -1,0 +1,42 @@
+namespace Tavrin.Solitaire.UI.Toolkit;
+
+/// <summary>Makes its object fill its parent but for the room of the ad banner. A window has no notches to avoid.</summary>
+public sealed class SafeArea : Component
+{
+    private const float BannerHeight = 150;
+    private const float BannerOffset = 20;
+
+    private bool _isApplying;
+
+    public Action? SafeAreaAppliedAction { get; set; }
+
+    /// <summary>Makes room as soon as the banner is switched on. The room is given back only at the next resize.</summary>
+    public bool SafeAreaRefreshLateFrame { get; init; }
+
+    public void ApplySafeArea()
+    {
+        _isApplying = true;
+        var bottom = this.FindService<IBannerUi>() is { BannerUiEnabled: true } ? BannerHeight + BannerOffset : 0;
+        SceneObject.Stretched(new Padding(SceneObject.OffsetMin.X, 0, -SceneObject.OffsetMax.X, bottom));
+        SafeAreaAppliedAction?.Invoke();
+        _isApplying = false;
+    }
+
+    protected override void OnSceneCreate() => ApplySafeArea();
+
+    protected override void OnLateFrame()
+    {
+        if (SafeAreaRefreshLateFrame && SceneObject.OffsetMin.Y == 0)
+        {
+            ApplySafeArea();
+        }
+    }
+
+    protected override void OnRectResized()
+    {
+        if (!_isApplying)
+        {
+            ApplySafeArea();
+        }
+    }
+}
