@@ -8,6 +8,8 @@ public sealed class AssetCatalog
 {
     private readonly Dictionary<string, Entry> _entries = [];
 
+    public IEnumerable<string> Keys => _entries.Keys;
+
     public bool Contains(string key) => _entries.ContainsKey(key);
 
     /// <summary>Registers an asset that is quick to make, such as a sprite.</summary>

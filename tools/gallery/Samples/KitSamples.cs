@@ -1,0 +1,71 @@
+using Tavrin.Framework.Localization;
+using Tavrin.Solitaire.UI.Popups;
+
+namespace Tavrin.Gallery.Samples;
+
+internal static class KitSamples
+{
+    public static void Message(ScreenHost screen) => screen.Run(context => new MessagePopupState(context, new(
+        "sample", "common.error.title".Localized(), "common.error.message".Localized(), "common.ok".Localized())));
+
+    public static void Buttons(ScreenHost screen)
+    {
+        var disabled = Button.Primary("common.claim").Small();
+        disabled.Interactable = false;
+        ShowPanel(screen, () => Panel.Titled("common.confirm",
+            Label.Heading("common.error.title"),
+            Label.Body("common.error.message"),
+            Button.Primary("common.continue", Symbols.Check),
+            Row.Of(Button.Destructive("common.cancel"), Button.Secondary("common.retry")),
+            Row.Of(Button.Secondary("common.ok").Small(), disabled),
+            Space.Divider(),
+            Row.Of(
+                Button.Icon("Left", Symbols.Left),
+                Button.Icon("Add", Symbols.Plus, Theme.Gold).WithChildren(Badge.Create("3")),
+                Button.Icon("Right", Symbols.Right).WithChildren(Badge.Create("99+"))),
+            Button.Link("common.no_thanks")));
+    }
+
+    public static void Controls(ScreenHost screen)
+    {
+        var (on, ticked, slider) = (Toggle.Switch("On"), Toggle.Check("common.no_thanks"), Slider.Of("Slider"));
+        var choices = new ToggleGroup();
+        var chosen = Toggle.Tile("Yes", choices, Label.On(Theme.Paper, "common.yes"));
+        (on.IsOn, ticked.IsOn, chosen.IsOn, slider.Value) = (true, true, true, 0.6f);
+        ShowPanel(screen, () => Panel.Titled("common.retry",
+            Tabs.Of("common.back", "common.continue", "common.later"),
+            Column.Of(
+                ListRow.Of(Image.Icon(Symbols.Clock, 64, Theme.Teal.Face), "common.timer.timeout", on),
+                ListRow.Of("common.error.title", Toggle.Switch("Off")),
+                ListRow.Of("common.later", Button.Primary("common.claim").Small(240))).Spaced(Theme.SmallGap),
+            slider,
+            InputField.Of("Input", "common.loading"),
+            Dropdown.Of("Dropdown", "Klondike", "Spider", "FreeCell"),
+            Row.Of(chosen.Flexible(), Toggle.Tile("No", choices, Label.On(Theme.Paper, "common.no")).Flexible()),
+            ticked));
+    }
+
+    public static void Indicators(ScreenHost screen)
+    {
+        var progress = ProgressBar.Create();
+        (progress.Value, progress.Caption.Text) = (0.7f, "7 / 10");
+        var rows = Enumerable.Range(1, 12).Select(place => ListRow.Of("common.continue", Label.Heading().Showing($"{place}")));
+        ShowPanel(screen, () => Panel.Titled("common.error.title",
+            Panel.Well(Label.Note("common.loading"), Spinner.Create()),
+            progress,
+            Pill.Of(Image.Icon(Symbols.Clock, 44), Pill.Text("common.timer.timeout")),
+            Column.Scrolling(520, rows)));
+        Toast.Show(screen.Popups, "common.error.message".Localized());
+        screen.Settle();
+    }
+
+    public static void OpenDropdown(ScreenHost screen)
+    {
+        Controls(screen);
+        screen.Click("Dropdown");
+    }
+
+    private static void ShowPanel(ScreenHost screen, Func<SceneObject> panel) => screen.Show(Popup.Create<SampleView>(_ => panel()));
+
+    private sealed class SampleView : PopupView;
+}
