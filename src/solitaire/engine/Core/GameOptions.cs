@@ -1,3 +1,7 @@
+using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Segments;
+using Tavrin.Framework.Configuration;
 using Tavrin.Solitaire.Rules.Variants.FreeCell;
 using Tavrin.Solitaire.Rules.Variants.Klondike;
 using Tavrin.Solitaire.Rules.Variants.Spider;
@@ -22,4 +26,24 @@ public sealed record GameOptions
 
     /// <summary>Shuffles the cards. Null gives a deal that nobody can predict.</summary>
     public Random? Random { get; init; }
+
+    /// <summary>What the player and the configuration have chosen. Brings the shared TriPeaks settings up to date.</summary>
+    public static GameOptions Read(IServiceProvider services)
+    {
+        var player = services.GetRequiredService<IPlayer>();
+        var configuration = services.GetRequiredService<IConfiguration>();
+        var segments = services.GetRequiredService<ISegmentQueryable>().Query();
+        var triPeaks = services.GetRequiredService<ITriPeaksGameSettings>();
+        triPeaks.Refresh(configuration, segments);
+        return new()
+        {
+            KlondikeDeckRule = player.GetKlondikeDeckRule(configuration, segments),
+            KlondikeDifficulty = player.GetKlondikeDifficulty(configuration, segments),
+            FreecellAmount = player.GetFreecellCellAmount(configuration, segments),
+            FreecellDifficulty = player.GetFreecellDifficulty(configuration, segments),
+            SpiderSuits = player.GetSpiderSuitType(configuration, segments),
+            TriPeaksGenerator = triPeaks.Generator,
+            Random = services.GetService<Random>(),
+        };
+    }
 }

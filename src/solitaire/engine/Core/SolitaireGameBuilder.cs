@@ -1,8 +1,33 @@
+using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Contracts.Players;
+
 namespace Tavrin.Solitaire.Rules.Core;
 
 /// <summary>Where games come from: a fresh deal, the cards of another game dealt again, or a saved game.</summary>
 public static class SolitaireGameBuilder
 {
+    /// <summary>
+    /// The level that a new game of this variant is played as, and so the one that a save must be of to be resumed. Only
+    /// TriPeaks has a line of levels.
+    /// </summary>
+    public static LevelInfoEntry GetLevelToPlay(SolitaireType solitaireType, IPlayer player) =>
+        solitaireType == SolitaireType.Tripeaks ? player.GetNextLevel() : new(solitaireType.GetAppLevelType(), 1);
+
+    /// <summary>Builds the game of a level: with the player's options, every level's plugins and, last, the board's.</summary>
+    public static SolitaireGame CreateGame(
+        SolitaireType solitaireType,
+        SolitaireGame? sourceGame,
+        UndoData? saved,
+        IServiceProvider services,
+        ISolitaireGamePlugin? bridge,
+        ILayoutData? layout)
+    {
+        var level = saved?.LevelConfig?.LevelInfo ?? GetLevelToPlay(solitaireType, services.GetRequiredService<IPlayer>());
+        var levelPlugins = services.GetRequiredService<ILevelPluginFactory>().CreatePlugins(solitaireType, level, saved);
+        var plugins = new GamePluginCollection([.. levelPlugins, bridge]);
+        return CreateGame(solitaireType, GameOptions.Read(services), layout, plugins, sourceGame, saved);
+    }
+
     /// <summary>Builds a game that is ready to be played, and tells its plugins so.</summary>
     /// <param name="layout">Needed by TriPeaks and Pyramid only.</param>
     /// <param name="sourceGame">The game whose cards are dealt again.</param>

@@ -21,10 +21,10 @@ public static class LayoutDataExtensions
     public static bool AreIntersecting(this ILayoutData layout, ICardInfo a, ICardInfo b) =>
         CardIntersectionUtils.AreIntersecting(a.Position, a.Rotation, b.Position, b.Rotation, layout.CardSize);
 
-    /// <summary>The slots that lie directly on this one. A slot that lies on one of those covers it only through them.</summary>
-    public static List<ICardInfo> GetOverlaps(this ILayoutData layout, ICardInfo slot)
+    /// <summary>Lists the slots that lie directly on this one, and not those that cover it only through another.</summary>
+    public static void FillOverlaps(this ILayoutData layout, ICardInfo slot, List<ICardInfo> covers)
     {
-        List<ICardInfo> covers = [];
+        covers.Clear();
         foreach (var later in layout.Skip(layout.IndexOf(slot) + 1))
         {
             if (layout.AreIntersecting(later, slot) && !covers.Exists(cover => layout.AreIntersecting(later, cover)))
@@ -32,8 +32,6 @@ public static class LayoutDataExtensions
                 covers.Add(later);
             }
         }
-
-        return covers;
     }
 
     /// <summary>1 for a slot that nothing covers, and one more for every layer of cards on top of it.</summary>

@@ -4,8 +4,7 @@ namespace Tavrin.Solitaire.Rules.Layouts;
 public sealed class LayoutOverlapsCache(ILayoutData layout)
 {
     /// <summary>For each slot, the slots that lie directly on it. They all come later in the layout.</summary>
-    public IReadOnlyList<int[]> Overlaps { get; } =
-        [.. layout.Select(slot => layout.GetOverlaps(slot).Select(layout.IndexOf).ToArray())];
+    public IReadOnlyList<int[]> Overlaps { get; } = [.. layout.Select(slot => FindCovers(layout, slot))];
 
     /// <summary>The layer of every slot, counted from 1 at the top.</summary>
     public int[] GetLayers()
@@ -17,5 +16,12 @@ public sealed class LayoutOverlapsCache(ILayoutData layout)
         }
 
         return layers;
+    }
+
+    private static int[] FindCovers(ILayoutData layout, ICardInfo slot)
+    {
+        List<ICardInfo> covers = [];
+        layout.FillOverlaps(slot, covers);
+        return [.. covers.Select(layout.IndexOf)];
     }
 }

@@ -38,7 +38,7 @@ internal static class Tableau
 
     public static Card? CardBelow(this Card card) => card.Deck.GetPreviousFromCardOrDefault(card);
 
-    /// <summary>Puts all cards on the pack, and deals the columns from it one after the other, each with its top card up.</summary>
+    /// <summary>Puts all cards on the pack, and deals the columns from it one by one, each with its top card up.</summary>
     public static void DealColumns(this SolitaireGame game, Func<int, int> heightOfColumn)
     {
         foreach (var card in game.Cards)
