@@ -65,10 +65,13 @@ public sealed class SavedGameTests
         Assert.StartsWith(reason, Assert.ThrowsAny<Exception>(() => Table.Restore(game.Type, damaged)).Message);
     }
 
-    [Fact]
-    public void A_save_with_an_unknown_option_is_refused()
+    [Theory]
+    [InlineData("\"AmountType\",\"v\":4", "\"AmountType\",\"v\":400")]
+    [InlineData(",17,", ",18,")]
+    [InlineData(",17,", ",-1,")]
+    public void A_save_with_an_impossible_option_or_card_is_refused(string good, string bad)
     {
-        var damaged = Table.Deal(SolitaireType.Freecell).ToJson().Replace("\"AmountType\",\"v\":4", "\"AmountType\",\"v\":400");
+        var damaged = Table.Deal(SolitaireType.Freecell).ToJson().Replace(good, bad);
 
         Assert.Throws<InvalidDataException>(() => Table.Restore(SolitaireType.Freecell, damaged));
     }

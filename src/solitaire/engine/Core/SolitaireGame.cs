@@ -130,7 +130,7 @@ public abstract class SolitaireGame(SolitaireType type, Cards cards, GameSetup s
         }
     }
 
-    /// <summary>Lays the cards out as the snapshot has them. One that does not fit throws, and leaves the game unusable.</summary>
+    /// <summary>Lays the cards out as in the snapshot. One that does not fit throws, and leaves the game unusable.</summary>
     public void Restore(UndoStates snapshot)
     {
         OnRestore(snapshot);

@@ -12,6 +12,7 @@ internal static class SavedGameCheck
     {
         int[] addedCards = [0, .. saved.States.Select(snapshot => snapshot.AdditionalCardCount), game.Cards.AdditionalCardCount];
         if (saved is not { Score: >= 0, Steps: >= 0, Time: >= 0 }
+            || !HasPossibleCards(game)
             || !addedCards.SequenceEqual(addedCards.Order())
             || !saved.States.All(snapshot => HoldsEveryCardOnce(snapshot, game))
             || !saved.States.SelectMany(snapshot => snapshot.DecksRecord).All(pile => HasValidPlaces(pile, game)))
@@ -19,6 +20,10 @@ internal static class SavedGameCheck
             throw new InvalidDataException("The saved game does not fit its cards.");
         }
     }
+
+    /// <summary>Only TriPeaks knows wild cards, and cards that are in the game twice.</summary>
+    private static bool HasPossibleCards(SolitaireGame game) =>
+        game.Type == SolitaireType.Tripeaks || game.Cards.Numbers.Distinct().Count(number => number >= 0) == game.Cards.Count;
 
     private static bool HoldsEveryCardOnce(UndoStates snapshot, SolitaireGame game)
     {
