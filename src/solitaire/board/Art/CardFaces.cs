@@ -1,0 +1,89 @@
+using System.Numerics;
+using Tavrin.Solitaire.Rules.Model;
+
+namespace Tavrin.Solitaire.Board.Art;
+
+/// <summary>A face is a strip with rank and suit, all that a tight fan shows, above a field of pips or a picture.</summary>
+internal static class CardFaces
+{
+    private const float FieldMiddle = 25;
+
+    /// <summary>From the two to the ten, in a field that reaches from -1 to 1. A pip off the middle column has a twin.</summary>
+    private static readonly (float X, float Y)[][] Pips =
+    [
+        [(0, -0.75f), (0, 0.75f)],
+        [(0, -0.95f), (0, 0), (0, 0.95f)],
+        [(1, -0.8f), (1, 0.8f)],
+        [(1, -0.9f), (0, 0), (1, 0.9f)],
+        [(1, -0.95f), (1, 0), (1, 0.95f)],
+        [(1, -1), (0, -0.5f), (1, 0), (1, 1)],
+        [(1, -1), (0, -0.5f), (1, 0), (0, 0.5f), (1, 1)],
+        [(1, -1), (1, -0.333f), (0, 0), (1, 0.333f), (1, 1)],
+        [(1, -1), (0, -0.667f), (1, -0.333f), (1, 0.333f), (0, 0.667f), (1, 1)],
+    ];
+
+    public static void Draw(Pen pen, CardFace face, CardSuit suit)
+    {
+        pen.At(-73, -114, () => pen.Rank(face, suit.Ink));
+        pen.Pip(suit, 57, -96, 45);
+        pen.At(0, FieldMiddle, () =>
+        {
+            switch (face)
+            {
+                case CardFace.Ace:
+                    DrawAce(pen, suit);
+                    break;
+                case >= CardFace.Jack:
+                    new Portrait(pen, suit).Draw(face);
+                    break;
+                default:
+                    DrawPips(pen, face, suit);
+                    break;
+            }
+        });
+    }
+
+    private static void DrawPips(Pen pen, CardFace face, CardSuit suit)
+    {
+        var (height, reach) = face switch
+        {
+            <= CardFace.Five => (48, new Vector2(39, 62)),
+            <= CardFace.Eight => (42, new Vector2(44, 60)),
+            _ => (36, new Vector2(43, 64)),
+        };
+        foreach (var (x, y) in Pips[face - CardFace.Two])
+        {
+            void DrawPip() => pen.Pip(suit, x * reach.X, y * reach.Y, height, degrees: y > 0 ? 180 : 0);
+            if (x == 0)
+            {
+                DrawPip();
+            }
+            else
+            {
+                pen.Mirrored(DrawPip);
+            }
+        }
+    }
+
+    private static void DrawAce(Pen pen, CardSuit suit)
+    {
+        pen.Dot(0, 0, 66, Ink.Gold.Faded(0.2f));
+        pen.Line(Pen.Circle(0, 0, 66), Ink.OldGold, 2);
+        pen.Around(32, () => pen.Dot(0, -72, 1.6f, Ink.OldGold));
+        pen.Around(2, () => pen.Mirrored(() =>
+        {
+            pen.Fill("M0 68l7 12-7 12z", Ink.OldGold);
+            pen.Line("M10 81C26 90 40 76 54 76c12 0 13 14 3 14-5 0-6-5-3-7", Ink.OldGold, 2.2f);
+        }));
+
+        var enamel = suit.GetColor() == CardSuitColor.Red ? Ink.Blend(0xDE4450, 0xB02230) : Ink.Blend(0x3B4358, 0x171B25);
+        pen.Pip(suit, 0, suit == CardSuit.Hearts ? 5 : -1, 102, enamel);
+        pen.At(0, -2, 0.9f, 0, () => DrawLily(pen));
+    }
+
+    private static void DrawLily(Pen pen)
+    {
+        pen.Fill("M0-26C9-15 8-5 0 5-8-5-9-15 0-26zM0 9l5 7-5 8-5-8z", Ink.Gold);
+        pen.Mirrored(() => pen.Fill("M3 7C6-8 22-14 26-3c2 7-5 11-9 8 4-1 4-6 0-6C12-1 8 3 3 7z", Ink.Gold));
+    }
+}
