@@ -45,7 +45,9 @@ public abstract class AbstractFeature<TConfig, TState, TCampaign>(
         }
     }
 
-    /// <summary>Ends the given campaign if it can end, and starts the best that can start. Answers whether either happened.</summary>
+    /// <summary>
+    /// Ends the given campaign if it can end, and starts the best that can start. Answers whether either happened.
+    /// </summary>
     protected bool TryResetCampaign(DateTime time, ref TCampaign? campaign)
     {
         var changed = false;
@@ -69,7 +71,9 @@ public abstract class AbstractFeature<TConfig, TState, TCampaign>(
         return true;
     }
 
-    /// <summary>Ends those of the campaigns that can end, and adds all that can start. Answers whether anything happened.</summary>
+    /// <summary>
+    /// Ends those of the campaigns that can end, and adds all that can start. Answers whether anything happened.
+    /// </summary>
     protected bool TryResetCampaigns(DateTime time, ICollection<TCampaign> campaigns)
     {
         var ended = campaigns.ToList().FindAll(campaign => TryDeactivateCampaign(time, campaign));

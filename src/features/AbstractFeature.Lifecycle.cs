@@ -95,7 +95,9 @@ public abstract partial class AbstractFeature
         }
     }
 
-    /// <summary>A state that cannot be stored stays dirty. Only the first failure in a row is logged, as every update retries.</summary>
+    /// <summary>
+    /// A state that cannot be stored stays dirty. Only the first failure in a row is logged, as every update retries.
+    /// </summary>
     public void StoreStateIfDirty()
     {
         if (!IsRunning || !_isDirty)
@@ -226,7 +228,8 @@ public abstract partial class AbstractFeature
         RaiseEnabled();
     }
 
-    private void UpdateEnabled() => _passesGate = UpdateEnabled(Segments.Query()) && _dependency?.IsInitializedAndEnabled != false;
+    private void UpdateEnabled() =>
+        _passesGate = UpdateEnabled(Segments.Query()) && _dependency?.IsInitializedAndEnabled != false;
 
     private void RaiseEnabled()
     {

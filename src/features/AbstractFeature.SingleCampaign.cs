@@ -8,7 +8,8 @@ namespace Tavrin.Features;
 public abstract class AbstractFeature<TConfig, TState, TCampaign, TCampaignDto, TCampaignState>(
     IFeatureContext context, FeatureOptions? options, int updateIntervalMs = AbstractFeature.NoUpdates,
     IFeatureDependency? dependency = null)
-    : AbstractFeature<TConfig, TState, TCampaign, TCampaignDto>(context, options, updateIntervalMs, dependency), IFeature<TCampaign>
+    : AbstractFeature<TConfig, TState, TCampaign, TCampaignDto>(context, options, updateIntervalMs, dependency),
+        IFeature<TCampaign>
     where TConfig : FeatureConfig<TCampaignDto>, new()
     where TState : class, new()
     where TCampaign : FeatureCampaign<TCampaign, TCampaignDto, TCampaignState>
@@ -40,7 +41,8 @@ public abstract class AbstractFeature<TConfig, TState, TCampaign, TCampaignDto, 
         }
     }
 
-    public override bool IsCampaignEnabled(TCampaign? campaign) => base.IsCampaignEnabled(campaign) && campaign == _activeCampaign;
+    public override bool IsCampaignEnabled(TCampaign? campaign) =>
+        base.IsCampaignEnabled(campaign) && campaign == _activeCampaign;
 
     /// <summary>Hands out the part of the feature's state that belongs to its campaign.</summary>
     protected virtual bool TryDeserializeCampaign(TState state, [NotNullWhen(true)] out TCampaignState? campaignState)

@@ -32,7 +32,9 @@ public abstract partial class AbstractFeature
     private readonly int _updateIntervalMs;
     private IFeatureTriggerFactory? _triggerFactory;
 
-    /// <param name="updateIntervalMs">The time that must pass between two calls of <see cref="OnUpdate"/>; negative for none.</param>
+    /// <param name="updateIntervalMs">
+    /// The time that must pass between two calls of <see cref="OnUpdate"/>; negative for none.
+    /// </param>
     /// <param name="dependency">A feature to wait for; this one is enabled only while that one is.</param>
     protected AbstractFeature(
         IFeatureContext context, FeatureOptions? options, int updateIntervalMs = NoUpdates, IFeatureDependency? dependency = null)
@@ -115,7 +117,9 @@ public abstract partial class AbstractFeature
     protected virtual Task<bool> InitializeConfigurationAsync(CancellationToken cancellationToken) => Task.FromResult(true);
 
     protected virtual Task InitializeContentAsync(CancellationToken cancellationToken) =>
-        _options.ContentKey is { Length: > 0 } key ? Context.AssetProvider.DownloadAsync(key, cancellationToken) : Task.CompletedTask;
+        _options.ContentKey is { Length: > 0 } key
+            ? Context.AssetProvider.DownloadAsync(key, cancellationToken)
+            : Task.CompletedTask;
 
     /// <summary>Takes up the stored state; null when there is none.</summary>
     protected virtual Task FetchAsync(string? state, CancellationToken cancellationToken) => Task.CompletedTask;

@@ -79,7 +79,9 @@ public sealed class FeatureCollection
         }
     }
 
-    /// <summary>Call this before every save: otherwise the save may hold a reward without the mark that it was collected.</summary>
+    /// <summary>
+    /// Call this before every save: otherwise the save may hold a reward without the mark that it was collected.
+    /// </summary>
     public void StoreDirtyStates()
     {
         foreach (var feature in _features.Values)

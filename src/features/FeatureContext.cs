@@ -14,7 +14,9 @@ using Tavrin.Framework.Text;
 
 namespace Tavrin.Features;
 
-/// <summary>Takes the features' services out of a provider. Only the purchase manager and the trigger factory may be missing.</summary>
+/// <summary>
+/// Takes the features' services out of a provider. Only the purchase manager and the trigger factory may be missing.
+/// </summary>
 public class FeatureContext(
     IServiceProvider serviceProvider,
     IDataProvider configProvider,

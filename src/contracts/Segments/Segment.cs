@@ -14,7 +14,8 @@ public abstract class Segment(int id, string? name, int priority) : IComparable<
 
     public int Id => id;
 
-    public string Name { get; } = string.IsNullOrEmpty(name) ? string.Create(CultureInfo.InvariantCulture, $"Segment_{id}") : name;
+    public string Name { get; } =
+        string.IsNullOrEmpty(name) ? string.Create(CultureInfo.InvariantCulture, $"Segment_{id}") : name;
 
     /// <summary>Larger is more important.</summary>
     public int Priority => priority;

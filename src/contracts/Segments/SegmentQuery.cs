@@ -25,7 +25,8 @@ public sealed class SegmentQuery : ISegmentQuery
 
     public bool Contains(int segmentId) => _segments.ContainsKey(segmentId);
 
-    public bool Contains(int segmentId, [NotNullWhen(true)] out Segment? segment) => _segments.TryGetValue(segmentId, out segment);
+    public bool Contains(int segmentId, [NotNullWhen(true)] out Segment? segment) =>
+        _segments.TryGetValue(segmentId, out segment);
 
     public ReadOnlySpan<Segment> AsSpan() => _ranked;
 

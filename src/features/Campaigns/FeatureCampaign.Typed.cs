@@ -59,7 +59,8 @@ public abstract class FeatureCampaign<TCampaign, TConfig, TState>(IFeatureCampai
         return true;
     }
 
-    protected virtual void Serialize(TState state) => (state.CampaignId, state.ActivateTimestamp) = (Id, ActivateTime.ToUnixTimestamp());
+    protected virtual void Serialize(TState state) =>
+        (state.CampaignId, state.ActivateTimestamp) = (Id, ActivateTime.ToUnixTimestamp());
 
     /// <summary>Reads the campaign's own part of the state, and answers whether the saved run still applies.</summary>
     protected abstract bool TryDeserialize(DateTime now, TState state);

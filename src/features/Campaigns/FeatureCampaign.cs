@@ -73,7 +73,9 @@ public abstract class FeatureCampaign : IFeatureCampaign, ISegmentFilterable
 
     protected ILogger Logger => _context.Logger;
 
-    /// <summary>Whether the time lies in the campaign's window and past its cooldown. Only a campaign with a duration has one.</summary>
+    /// <summary>
+    /// Whether the time lies in the campaign's window and past its cooldown. Only a campaign with a duration has one.
+    /// </summary>
     public bool Filter(DateTime time) =>
         time >= StartTime && time < EndTime && (_dto.Duration is null || time - _switchTime >= _dto.Cooldown.GetValueOrDefault());
 

@@ -24,7 +24,8 @@ public sealed class BiProperty
 
     private long? Integer => long.TryParse(Value, CultureInfo.InvariantCulture, out var value) ? value : null;
 
-    private double? Number => double.TryParse(Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : null;
+    private double? Number =>
+        double.TryParse(Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : null;
 
     public bool IsExpired(DateTime now) => _expirationTime != default && now >= _expirationTime;
 

@@ -15,7 +15,8 @@ public static class SegmentCollectionExtensions
     {
         if (!segments.TryAdd(segment))
         {
-            throw new ArgumentException($"The segment with identifier {segment.Id} already exists in the collection.", nameof(segment));
+            throw new ArgumentException(
+                $"The segment with identifier {segment.Id} already exists in the collection.", nameof(segment));
         }
     }
 }

@@ -26,7 +26,8 @@ public sealed class GameTriggerFactory(IPlayer player, ITimeProvider timeProvide
         return new(dto, timeProvider, _ => player.Level >= minLevel && player.Level <= maxLevel);
     }
 
-    private FeatureTrigger<TMessage> Named<TMessage>(FeatureTriggerDto dto, Func<TMessage, string?> nameOf) where TMessage : class =>
+    private FeatureTrigger<TMessage> Named<TMessage>(FeatureTriggerDto dto, Func<TMessage, string?> nameOf)
+        where TMessage : class =>
         new(dto, timeProvider, message =>
             string.IsNullOrEmpty(dto.StrX) || dto.StrX.Equals(nameOf(message), StringComparison.OrdinalIgnoreCase));
 }

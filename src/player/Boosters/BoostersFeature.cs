@@ -10,7 +10,10 @@ namespace Tavrin.Players.Boosters;
 /// <summary>Decides which boosters the player may use and at what price, and grants each one's starting balance once.</summary>
 /// <param name="subscribeOnInventoryChange">Has the action called whenever the player's amount of the SKU changes.</param>
 public sealed class BoostersFeature(
-    IFeatureContext context, FeatureOptions? options, Action<SkuId, Action> subscribeOnInventoryChange, string initialBalanceBonusType)
+    IFeatureContext context,
+    FeatureOptions? options,
+    Action<SkuId, Action> subscribeOnInventoryChange,
+    string initialBalanceBonusType)
     : AbstractFeature<BoostersConfig, BoostersFeatureState>(context, options),
         IFeatureCampaignContext<BoosterCommonCampaign>,
         IFeatureCampaignContext<BoosterPurchasingCampaign>
@@ -19,7 +22,9 @@ public sealed class BoostersFeature(
     private readonly Dictionary<SkuId, FeatureCampaignCollection<BoosterPurchasingCampaign>> _purchasingCampaigns = [];
     private BoostersFeatureState? _state;
 
-    /// <summary>A booster is available from its level, or earlier to a player who owns some. The first yes grants its balance.</summary>
+    /// <summary>
+    /// A booster is available from its level, or earlier to a player who owns some. The first yes grants its balance.
+    /// </summary>
     public bool IsBoosterEnabled(SkuId sku)
     {
         if (!TryGetCommonSettings(sku, out var settings) || (Player.Level < settings.MinLevel && !Owns(sku)))
@@ -94,7 +99,8 @@ public sealed class BoostersFeature(
         return campaigns;
     }
 
-    private bool TryGetCurrent<TCampaign>(FeatureCampaignCollection<TCampaign>? campaigns, [NotNullWhen(true)] out TCampaign? campaign)
+    private bool TryGetCurrent<TCampaign>(
+        FeatureCampaignCollection<TCampaign>? campaigns, [NotNullWhen(true)] out TCampaign? campaign)
         where TCampaign : FeatureCampaign<TCampaign>
     {
         campaign = campaigns?.FilterOne();

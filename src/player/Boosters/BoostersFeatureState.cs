@@ -5,7 +5,9 @@ namespace Tavrin.Players.Boosters;
 
 public sealed class BoostersFeatureState
 {
-    /// <summary>The boosters that have had their chance of a starting balance, in the order in which they became available.</summary>
+    /// <summary>
+    /// The boosters that have had their chance of a starting balance, in the order in which they became available.
+    /// </summary>
     [JsonPropertyName("abs")]
     public SkuId[] ActivatedBoosters { get; set; } = [];
 }

@@ -103,7 +103,9 @@ public static partial class ConfigExtensions
             TryParseAdUnits(config?.GetString(key), out var adUnits) ? adUnits : builtIn;
     }
 
-    /// <summary>Reads ids separated by commas. An empty one is logged and dropped; one of the wrong length is logged and kept.</summary>
+    /// <summary>
+    /// Reads ids separated by commas. An empty one is logged and dropped; one of the wrong length is logged and kept.
+    /// </summary>
     public static bool TryParseAdUnits(string? text, out string[] adUnits)
     {
         var items = string.IsNullOrEmpty(text) ? [] : text.Split(',');

@@ -52,7 +52,9 @@ public static partial class ConfigExtensions
             return values.Count > 0;
         }
 
-        /// <summary>Whether the player is in any segment of the key's list. The default stands for an absent or empty list.</summary>
+        /// <summary>
+        /// Whether the player is in any segment of the key's list. The default stands for an absent or empty list.
+        /// </summary>
         public bool IsAnyPlayerSegment(string key, ISegmentQuery segments, bool defaultValue = false) =>
             config?.GetString(key) is { Length: > 0 } ids ? segments.ContainsCsvAny(ids) : defaultValue;
 

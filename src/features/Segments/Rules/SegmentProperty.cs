@@ -37,7 +37,9 @@ public static class SegmentProperty
         HashSet<string> included = new(include, comparer), excluded = new(exclude, comparer);
         return included.Count + excluded.Count == 0
             ? null
-            : _ => read() is { Length: > 0 } value && !excluded.Contains(value) && (included.Count == 0 || included.Contains(value));
+            : _ => read() is { Length: > 0 } value
+                && !excluded.Contains(value)
+                && (included.Count == 0 || included.Contains(value));
     };
 
     /// <summary>A list about something that never changes. Unless it excludes the value, it must include something.</summary>
@@ -54,7 +56,8 @@ public static class SegmentProperty
     public static SegmentPropertyExpression Constant(bool value) => _ => value;
 
     private static SegmentPropertyFactoryDelegate SpanRange(long ticksPerUnit, TimeSpan limit, Func<DateTime, TimeSpan?> read) =>
-        arguments => ParseRange<long>(arguments) is var (min, max) && min <= (max ?? min) && (max ?? min) <= limit.Ticks / ticksPerUnit
+        arguments => ParseRange<long>(arguments) is var (min, max) && min <= (max ?? min)
+            && (max ?? min) <= limit.Ticks / ticksPerUnit
             ? Between(min * ticksPerUnit, max * ticksPerUnit ?? limit.Ticks, now => read(now)?.Ticks)
             : null;
 
@@ -78,6 +81,7 @@ public static class SegmentProperty
         var lists = text.Split('/', 2, StringSplitOptions.TrimEntries);
         return (Items(lists[0]), Items(lists.ElementAtOrDefault(1)));
 
-        string[] Items(string? list) => string.IsNullOrEmpty(list) ? [] : list.Split(',', options | StringSplitOptions.TrimEntries);
+        string[] Items(string? list) =>
+            string.IsNullOrEmpty(list) ? [] : list.Split(',', options | StringSplitOptions.TrimEntries);
     }
 }

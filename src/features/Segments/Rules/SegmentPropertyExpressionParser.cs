@@ -2,7 +2,9 @@ using Tavrin.Contracts.Segments;
 
 namespace Tavrin.Features.Segments.Rules;
 
-/// <summary>Reads a segment's rule: <c>true</c>, or a gate over properties such as <c>pe$and|LevelRange:10-20|Payer:true</c>.</summary>
+/// <summary>
+/// Reads a segment's rule: <c>true</c>, or a gate over properties such as <c>pe$and|LevelRange:10-20|Payer:true</c>.
+/// </summary>
 public static class SegmentPropertyExpressionParser
 {
     private const string Prefix = "pe$";

@@ -1,0 +1,91 @@
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Contracts.Segments;
+using Tavrin.Features.Segments;
+
+namespace Tavrin.Features.Tests.Segments;
+
+public sealed class SegmentCollectionTests : IDisposable
+{
+    private readonly FakeTimeProvider _clock = new();
+    private readonly AsyncSegmentCollection _segments;
+
+    public SegmentCollectionTests() => _segments = new(_clock);
+
+    private string? Current => _segments.Query().ToString();
+
+    public void Dispose() => _segments.Dispose();
+
+    [Fact]
+    public void Added_segments_show_at_once_and_expire_on_their_own()
+    {
+        Assert.Equal("[0]", Current);
+        _segments.Add(new PredefinedSegmentDto { Id = 3, Priority = 5 }.ToSegment());
+        _segments.Add(
+            new PredefinedSegmentDto { Id = 4, ExpirationTimestamp = _clock.Start.ToUnixTimeSeconds() + 2 }.ToSegment());
+        var snapshot = _segments.Query();
+
+        _clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Same(snapshot, _segments.Query());
+        _clock.Advance(TimeSpan.FromSeconds(1));
+
+        Assert.Equal(("[3, 4, 0]", "[3, 0]"), (snapshot.ToString(), Current));
+    }
+
+    [Fact]
+    public void A_failing_rule_is_reported_once_and_left_out_until_it_is_replaced()
+    {
+        List<Exception> failures = [];
+        _segments.UnhandledExceptionHandler = failures.Add;
+        _segments.Add(new Rule(5, () => throw new FormatException()));
+        _segments.Add(Segment.FromValue(6, true));
+        _segments.Invalidate();
+        _segments.Invalidate();
+        Assert.Equal(("[6, 0]", "Error while evaluating segment 5."), (Current, Assert.Single(failures).Message));
+
+        _segments[5] = Segment.FromValue(5, true);
+        Assert.Equal("[6, 5, 0]", Current);
+    }
+
+    [Fact]
+    public void The_blacklist_wins_over_the_whitelist_and_that_over_the_rules()
+    {
+        _segments.Add(Segment.FromValue(1, false));
+        _segments.Whitelist.Add(1);
+        _segments.Whitelist.Add(9);
+        Assert.Equal("[9, 1, 0]", Current);
+
+        _segments.Blacklist.Add(9);
+        Assert.Equal("[1, 0]", Current);
+
+        _segments.Whitelist.Clear();
+        Assert.Equal("[0]", Current);
+    }
+
+    [Fact]
+    public void A_change_during_an_evaluation_is_not_lost()
+    {
+        _segments.Add(new Rule(2, () =>
+        {
+            _segments[2] = Segment.FromValue(2, true);
+            return false;
+        }));
+
+        Assert.Equal(("[0]", "[2, 0]"), (Current, Current));
+    }
+
+    [Fact]
+    public void Taken_and_reserved_ids_and_use_after_disposal_are_refused()
+    {
+        _segments.Add(Segment.FromValue(1, true));
+        Assert.Throws<ArgumentException>("segment", () => _segments.Add(Segment.FromValue(1, false)));
+        Assert.Throws<ArgumentOutOfRangeException>("segmentId", () => _segments.TryAdd(Segment.All));
+
+        _segments.Dispose();
+        Assert.Throws<ObjectDisposedException>(_segments.Query);
+    }
+
+    private sealed class Rule(int id, Func<bool> holds) : Segment(id, null, 0)
+    {
+        public override bool Evaluate(DateTime now) => holds();
+    }
+}

@@ -1,0 +1,104 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Messages;
+using Tavrin.Features.Documents;
+using Tavrin.Features.Triggers;
+using Tavrin.Platform;
+
+namespace Tavrin.Features.Tests;
+
+public class TriggerTests : QuestTests
+{
+    private readonly List<string> _fired = [];
+
+    [Theory]
+    [InlineData(4, "login")]
+    [InlineData(5, "login level_started level_completed")]
+    [InlineData(10, "login level_started level_completed")]
+    [InlineData(11, "login level_started back_to_lobby")]
+    public void Level_triggers_fire_within_their_levels(int level, string expected)
+    {
+        Listen("""
+            {"id":"login"},{"id":"LOGIN"},{},null,{"id":"level_started","xi":5},
+            {"id":"level_completed","xi":5,"yi":10},{"id":"back_to_lobby","xi":11}
+            """);
+        World.Player.Level = level;
+
+        World.Messenger.Send(new LoginMessage());
+        World.Messenger.Send(new LevelStartedMessage());
+        World.Messenger.Send(new LevelCompletedMessage(1));
+        World.Messenger.Send(new BackToLobbyMessage());
+
+        Assert.Equal(expected.Split(' '), _fired);
+    }
+
+    [Fact]
+    public void Named_triggers_want_the_whole_name_in_any_case()
+    {
+        Listen("""{"id":"farm_completed","xs":"Mill"},{"id":"task_completed"},{"id":"location_completed","xs":"Bay"}""");
+
+        World.Messenger.Send(new MeadowryFarmCompletedMessage { Farm = "MILL" });
+        World.Messenger.Send(new MeadowryLocationCompletedMessage { Location = "Bayside" });
+        World.Messenger.Send(new MeadowryTaskCompletedMessage { Task = "any" });
+
+        Assert.Equal(["farm_completed", "task_completed"], _fired);
+    }
+
+    [Fact]
+    public void A_trigger_listens_only_while_its_campaign_runs_and_then_starts_over()
+    {
+        var quests = Listen("""{"id":"login","q":1,"c":1}""");
+        World.Messenger.Send(new LoginMessage());
+        World.Messenger.Send(new LoginMessage());
+        quests.ActiveCampaign!.TryDeactivate(World.Now);
+        World.Messenger.Send(new LoginMessage());
+        Assert.Single(_fired);
+
+        quests.StartNewCampaign();
+        World.Messenger.Send(new LoginMessage());
+        Assert.Equal(2, _fired.Count);
+    }
+
+    [Theory]
+    [InlineData("{}", 1, "---")]
+    [InlineData("""{"q":3}""", 1, "+--+--+")]
+    [InlineData("""{"q":2,"c":2}""", 1, "+-+----")]
+    [InlineData("""{"q":2,"cd":60}""", 30, "+--+--+")]
+    [InlineData("""{"q":1,"s":2,"c":1,"rm":4}""", 3 * 3600, "--+---+-------+")]
+    [InlineData("""{"q":1,"c":1,"rp":3600}""", 1800, "+--+--+")]
+    public void A_filter_passes_impressions_by_its_document(string document, int secondsApart, string expected)
+    {
+        var filter = Filter(document);
+
+        var passes = string.Concat(expected.Select(_ =>
+        {
+            var passed = filter.MoveNext();
+            World.Clock.Advance(TimeSpan.FromSeconds(secondsApart));
+            return passed ? '+' : '-';
+        }));
+
+        Assert.Equal(expected, passes);
+    }
+
+    [Fact]
+    public void Peeking_counts_nothing_and_opens_no_new_window()
+    {
+        var filter = Filter("""{"q":1,"c":1,"rm":2}""");
+        Assert.True(filter.Peek() && filter.Peek() && filter.MoveNext());
+
+        World.Clock.Advance(TimeSpan.FromMinutes(1));
+
+        Assert.Equal((false, true), (filter.Peek(), filter.MoveNext()));
+        Assert.Throws<ArgumentOutOfRangeException>("Frequency", () => filter.Frequency = 70000);
+    }
+
+    private ImpressionFilter Filter(string document) =>
+        new(RecordJson.Read<ImpressionFilterDto>(document)!, World.Context.TimeProvider);
+
+    private QuestFeature Listen(string triggers)
+    {
+        Offer($$"""{"id":1,"sg":1,"t":[{{triggers}}]}""");
+        var quests = StartQuests();
+        quests.TriggerImpressionReceived += (_, e) => _fired.Add(e.Trigger.Id);
+        return quests;
+    }
+}
