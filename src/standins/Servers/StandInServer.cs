@@ -1,0 +1,102 @@
+using System.Net;
+using System.Text.Json;
+using Tavrin.Platform;
+using Tavrin.Solitaire.StandIns.Servers.Routes;
+using Tavrin.Solitaire.StandIns.Storage;
+
+namespace Tavrin.Solitaire.StandIns.Servers;
+
+/// <summary>
+/// All of the game's servers in one. It goes by method and path alone, so any host name and a single port will do.
+/// Routes run on the thread pool, one at a time.
+/// </summary>
+public sealed class StandInServer : HttpMessageHandler
+{
+    private const long Megabyte = 1024 * 1024;
+    private const int RememberedRequests = 256;
+
+    private readonly TimeProvider _clock;
+    private readonly Lock _oneAtATime = new();
+    private readonly Queue<RouteRequest> _requests = new();
+
+    /// <param name="stateDirectory">Where the servers keep what they are sent. It is made when first needed.</param>
+    /// <param name="packagedDirectory">The files that ship with the game; the content host serves the same ones.</param>
+    /// <param name="clock">The servers' time.</param>
+    public StandInServer(string stateDirectory, string packagedDirectory, TimeProvider clock)
+    {
+        _clock = clock;
+        BoundedStore Store(string name, int megabytes) => new(Path.Combine(stateDirectory, name), megabytes * Megabyte);
+
+        Routes.Add(new ContentRoutes(packagedDirectory));
+        Routes.Add(new PingRoutes());
+        Routes.Add(new SegmentRoutes(Store("segments", megabytes: 1)));
+    }
+
+    public RouteTable Routes { get; } = new();
+
+    public FaultScript Faults { get; } = new();
+
+    /// <summary>The latest requests in the order of their arrival, those that were made to fail included.</summary>
+    public IReadOnlyList<RouteRequest> Requests
+    {
+        get
+        {
+            lock (_requests)
+            {
+                return [.. _requests];
+            }
+        }
+    }
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        await Task.CompletedTask.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
+        cancellationToken.ThrowIfCancellationRequested();
+        var received = await RouteRequest.ReadAsync(request, cancellationToken).ConfigureAwait(false);
+        Remember(received);
+
+        var response = Faults.Take(received) is { } fault
+            ? await fault.AnswerAsync(() => Serve(received), _clock, cancellationToken).ConfigureAwait(false)
+            : Serve(received);
+        response.RequestMessage = request;
+        response.Headers.Date = _clock.GetUtcNow();
+        if (request.Method == HttpMethod.Head)
+        {
+            response.Content = null;
+        }
+
+        return response;
+    }
+
+    private void Remember(RouteRequest request)
+    {
+        lock (_requests)
+        {
+            _requests.Enqueue(request);
+            if (_requests.Count > RememberedRequests)
+            {
+                _requests.Dequeue();
+            }
+        }
+    }
+
+    private HttpResponseMessage Serve(RouteRequest request)
+    {
+        try
+        {
+            lock (_oneAtATime)
+            {
+                return Routes.Dispatch(request);
+            }
+        }
+        catch (Exception exception) when (exception is InvalidDataException or JsonException or FormatException)
+        {
+            return Answer.Text(exception.Message, HttpStatusCode.BadRequest);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+            return Answer.Status(HttpStatusCode.InternalServerError);
+        }
+    }
+}

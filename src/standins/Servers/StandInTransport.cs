@@ -1,0 +1,30 @@
+namespace Tavrin.Solitaire.StandIns.Servers;
+
+/// <summary>
+/// The game's way out. Hosts under ".invalid", which can never exist, are answered in process; all others over real sockets.
+/// </summary>
+/// <param name="server">It is shared, and not disposed with this handler.</param>
+public sealed class StandInTransport(StandInServer server) : HttpMessageHandler
+{
+    private readonly HttpMessageInvoker _inProcess = new(server, disposeHandler: false);
+
+    // Lazy, because a default run should not pay for loading the socket stack.
+    private readonly Lazy<HttpMessageInvoker> _network = new(() => new HttpMessageInvoker(new SocketsHttpHandler()));
+
+    public static bool IsInProcess(Uri? address) =>
+        address is { IsAbsoluteUri: true } && address.Host.TrimEnd('.').EndsWith(".invalid", StringComparison.OrdinalIgnoreCase);
+
+    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+        (IsInProcess(request.RequestUri) ? _inProcess : _network.Value).SendAsync(request, cancellationToken);
+
+    protected override void Dispose(bool disposing)
+    {
+        _inProcess.Dispose();
+        if (_network.IsValueCreated)
+        {
+            _network.Value.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+}

@@ -1,0 +1,162 @@
+using System.IO.Compression;
+using System.Net;
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Server;
+using Tavrin.Solitaire.StandIns.Servers;
+using Tavrin.Solitaire.StandIns.Servers.Routes;
+using Tavrin.Testing;
+
+namespace Tavrin.Solitaire.StandIns.Tests.Servers;
+
+/// <summary>The server must behave alike in process and over sockets, so every test runs both ways.</summary>
+public abstract class StandInServerTests : IAsyncLifetime
+{
+    private const string Segments = "cfgs/api/segments/v1/";
+
+    private readonly TempFolder _folder = new();
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2031, 5, 4, 3, 2, 1, TimeSpan.Zero));
+    private readonly StandInServer _server;
+    private readonly HttpClient _client;
+    private LoopbackServer? _loopback;
+
+    protected StandInServerTests()
+    {
+        _server = new StandInServer(_folder["state"], _folder["packaged"], _clock);
+        _client = new HttpClient(new StandInTransport(_server));
+        Package("Configuration.zip", "abc");
+    }
+
+    protected abstract bool UsesSockets { get; }
+
+    public async Task InitializeAsync()
+    {
+        _loopback = UsesSockets ? await LoopbackServer.StartAsync(_server) : null;
+        _client.BaseAddress = _loopback?.Address ?? new Uri("https://anything.tavrin.invalid/");
+    }
+
+    public async Task DisposeAsync()
+    {
+        _client.Dispose();
+        await (_loopback?.DisposeAsync() ?? default);
+        _folder.Dispose();
+    }
+
+    [Theory]
+    [InlineData("Configs/v1.0/content.zip?ts=0", "Configuration.zip")]
+    [InlineData("Banks/v1/any/chunk_3.zip", "banks/any/chunk_3.zip")]
+    [InlineData("remote/news/spring%20fair.png", "remote/news/spring fair.png")]
+    public async Task A_packaged_file_is_sent_until_the_client_has_it_and_again_when_it_changes(string address, string file)
+    {
+        Package(file, "abc");
+        var first = await _client.GetAsync(address);
+        Assert.Equal("abc", await first.Content.ReadAsStringAsync());
+        Assert.Equal("\"900150983cd24fb0d6963f7d28e17f72\"", first.Headers.ETag?.Tag);
+
+        _client.DefaultRequestHeaders.IfNoneMatch.Add(first.Headers.ETag!);
+        Assert.Equal(HttpStatusCode.NotModified, (await _client.GetAsync(address)).StatusCode);
+
+        Package(file, "newer");
+        Assert.Equal("newer", await _client.GetStringAsync(address));
+    }
+
+    [Theory]
+    [InlineData("HEAD", "status", 204)]
+    [InlineData("HEAD", "Configs/v1/content.zip", 200)]
+    [InlineData("POST", "status", 405)]
+    [InlineData("GET", "status/more", 404)]
+    [InlineData("GET", "remote", 404)]
+    [InlineData("GET", "remote/missing.png", 404)]
+    [InlineData("GET", "remote/..%2FConfiguration.zip", 404)]
+    [InlineData("GET", Segments, 400)]
+    public async Task Every_answer_has_a_fitting_status_and_the_servers_date(string method, string address, int status)
+    {
+        Package("remote/one.png", "picture");
+
+        var response = await _client.SendAsync(new HttpRequestMessage(new HttpMethod(method), address));
+
+        Assert.Equal(status, (int)response.StatusCode);
+        Assert.Equal(_clock.GetUtcNow(), response.Headers.Date);
+    }
+
+    [Fact]
+    public async Task A_player_gets_the_segments_assigned_in_an_earlier_run_and_others_get_none()
+    {
+        const string Assigned = """{"segments":[{"id":7,"p":1,"ex":0}]}""";
+        new StandInServer(_folder["state"], _folder["packaged"], _clock).Routes.Of<SegmentRoutes>().Assign("ann", Assigned);
+
+        Assert.Equal(Assigned, await _client.GetStringAsync(Segments + "?uid=ann&v=1.0.0"));
+        Assert.Contains("\"segments\":[]", await _client.GetStringAsync(Segments + "?uid=bob"));
+    }
+
+    [Fact]
+    public async Task A_route_reads_its_path_and_a_compressed_record_and_refuses_a_malformed_one()
+    {
+        _server.Routes.Post("echo/{name}", request => Answer.Json(new Note { Text = request["name"] + request.ReadJson<Note>().Text }));
+        var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionLevel.Fastest))
+        {
+            gzip.Write("""{"Text":"!"}"""u8);
+        }
+
+        var good = await _client.PostAsync("echo/hi/", new ByteArrayContent(packed.ToArray()) { Headers = { ContentEncoding = { "gzip" } } });
+        var bad = await _client.PostAsync("echo/hi/", new StringContent("{"));
+
+        Assert.Equal("""{"Text":"hi!"}""", await good.Content.ReadAsStringAsync());
+        Assert.Equal(HttpStatusCode.BadRequest, bad.StatusCode);
+    }
+
+    [Fact]
+    public async Task Scripted_faults_strike_their_own_path_in_turn_and_then_it_answers_again()
+    {
+        const string Address = "Configs/v1/content.zip";
+        _server.Faults.Once("content.zip", Fault.Status(HttpStatusCode.BadGateway));
+        _server.Faults.Once("content.zip", Fault.CutOffBody);
+        _server.Faults.Always("content.zip", Fault.Unreachable);
+
+        Assert.True((await _client.GetAsync("status")).IsSuccessStatusCode);
+        Assert.Equal(HttpStatusCode.BadGateway, (await _client.GetAsync(Address)).StatusCode);
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            await Assert.ThrowsAsync<HttpRequestException>(() => _client.GetAsync(Address));
+        }
+
+        _server.Faults.Clear();
+        Assert.Equal("abc", await _client.GetStringAsync(Address));
+    }
+
+    [Fact]
+    public async Task A_held_request_does_not_hold_up_others()
+    {
+        var release = new TaskCompletionSource();
+        _server.Faults.Once("content.zip", Fault.HeldUntil(release.Task));
+
+        var held = _client.GetStringAsync("Configs/v1/content.zip");
+        await _client.GetAsync("status");
+        Assert.False(held.IsCompleted);
+
+        release.SetResult();
+        Assert.Equal("abc", await held);
+    }
+
+    private void Package(string file, string text)
+    {
+        var path = _folder["packaged/" + file];
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    public sealed class InProcess : StandInServerTests
+    {
+        protected override bool UsesSockets => false;
+    }
+
+    public sealed class OverSockets : StandInServerTests
+    {
+        protected override bool UsesSockets => true;
+    }
+
+    private sealed class Note
+    {
+        public string Text { get; set; } = "";
+    }
+}

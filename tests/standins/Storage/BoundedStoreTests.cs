@@ -1,0 +1,43 @@
+using Tavrin.Solitaire.StandIns.Storage;
+using Tavrin.Testing;
+
+namespace Tavrin.Solitaire.StandIns.Tests.Storage;
+
+public sealed class BoundedStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly BoundedStore _store;
+
+    public BoundedStoreTests() => _store = new BoundedStore(_folder["store"], capacity: 25_000);
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_full_store_drops_what_was_written_longest_ago_and_refuses_what_can_never_fit()
+    {
+        _store.Write("a", new byte[10_000]);
+        _store.Write("b", new byte[10_000]);
+        File.SetLastWriteTimeUtc(_folder["store/b"], DateTime.UnixEpoch);
+
+        _store.Write("c", new byte[10_000]);
+        Assert.Throws<IOException>(() => _store.Write("d", new byte[30_000]));
+
+        Assert.Equal(["a", "c"], _store.Keys);
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("..")]
+    [InlineData("/root:é")]
+    public void Any_key_stays_inside_the_folder(string key)
+    {
+        _store.Write(key, [7]);
+
+        Assert.Equal([7], _store.Read(key));
+        Assert.Equal([key], _store.Keys);
+        Assert.Equal([_folder["store"]], Directory.GetFileSystemEntries(_folder.Path));
+
+        _store.Delete(key);
+        Assert.Null(_store.Read(key));
+    }
+}
