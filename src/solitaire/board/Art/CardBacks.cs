@@ -68,7 +68,8 @@ internal static class CardBacks
     private static void DrawStars(Pen pen)
     {
         pen.Around(24, () => pen.Fill("M0 0l-9-140H9z", Ink.White.Faded(0.06f)));
-        pen.Staggered(new Vector2(38, 24), CardArt.Size / 2, (_, row) => pen.Twinkle(0, 0, row % 2 == 0 ? 7.5f : 4, Ink.PaleGold));
+        pen.Staggered(new Vector2(38, 24), CardArt.Size / 2, (_, row) =>
+            pen.Twinkle(0, 0, row % 2 == 0 ? 7.5f : 4, Ink.PaleGold));
     }
 
     private static void DrawMoon(Pen pen)

@@ -101,7 +101,7 @@ internal sealed class Pen(SKCanvas canvas)
         }
     }
 
-    /// <summary>Draws something at the points of a brick pattern, from the top down, as far as it reaches from the origin.</summary>
+    /// <summary>Draws something at each column and row of a brick pattern around the origin.</summary>
     public void Staggered(Vector2 step, Vector2 reach, Action<int, int> draw)
     {
         var (columns, rows) = ((int)(reach.X / step.X) + 1, (int)(reach.Y / step.Y) + 1);

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using Tavrin.Solitaire.Rules.Model;
 
 namespace Tavrin.Solitaire.Board.Art;
@@ -11,7 +10,7 @@ internal static class WildCard
         var field = CardStock.Inset(9);
         pen.Fill(CardStock.Inset(0), 0x9A5A10);
         pen.Fill(CardStock.Inset(1.5f), Ink.Gold);
-        pen.Radial(field, 150, new SKColor(0xFFFFC9E8), new SKColor(0xFFB45CE8), new SKColor(0xFF7337C4), new SKColor(0xFF45208F));
+        pen.Radial(field, 150, 0xFFFFC9E8, 0xFFB45CE8, 0xFF7337C4, 0xFF45208F);
         pen.Inside(field, () => pen.Around(12, () => pen.Fill("M0 0l-21-160h42z", Ink.White.Faded(0.14f))));
         pen.Line(field, Ink.Outline, 2);
 
