@@ -23,7 +23,7 @@ public sealed class DeckPictureTests
         Sprite[] pictures =
         [
             PileArt.Empty, PileArt.Foundation, PileArt.FreeCell, PileArt.PackRotate, PileArt.PackNone,
-            CardArt.Shadow, CardArt.Sparkle, .. TableArt.All, new Sprite(CardArt.Size, _ => { }),
+            CardArt.Shadow, CardArt.Sparkle, AppIcon.Picture, .. TableArt.All, new Sprite(CardArt.Size, _ => { }),
         ];
 
         Assert.Distinct(pictures.Select(picture => Pixels(picture, visible: 1)));

@@ -2,6 +2,7 @@ using System.Numerics;
 using SDL;
 using SkiaSharp;
 using Tavrin.Engine.Rendering;
+using Tavrin.Solitaire.Board.Art;
 
 namespace Tavrin.Solitaire.Desktop.Window;
 
@@ -68,7 +69,11 @@ internal abstract unsafe class NativeWindow : IDisposable
 
     private void SetIcon()
     {
-        using var icon = AppIcon.Draw();
+        const int Side = 128;
+        using var icon = new SKBitmap(Side, Side, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var canvas = new SKCanvas(icon);
+        canvas.Clear();
+        AppIcon.Picture.DrawInto(canvas, icon.Info.Rect);
         var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PIXELFORMAT_RGBA32, icon.GetPixels(), icon.RowBytes);
         SDL_SetWindowIcon(Handle, surface);
         SDL_DestroySurface(surface);

@@ -22,7 +22,7 @@ internal static class ArtSamples
     ]);
 
     public static void Brand(ScreenHost screen) =>
-        ShowSheet(screen, Art.Get("brand/lobby"), 1, new Vector2(900, 620), [Art.Get("brand/logo"), Art.Get("brand/window-icon")]);
+        ShowSheet(screen, Art.Get("brand/lobby"), 1, new Vector2(900, 620), [Art.Get("brand/logo"), AppIcon.Picture]);
 
     private static IEnumerable<Sprite> Pictures(string folder) =>
         Art.Names.Where(name => name.StartsWith(folder, StringComparison.Ordinal)).Select(Art.Get);
@@ -31,5 +31,5 @@ internal static class ArtSamples
         screen.Show(new SceneObject("Sheet")
             .With(new FillWindow())
             .With(new Image { Sprite = backdrop, Fit = ImageFit.Cover })
-            .WithChildren(Grid.Of(columns, cell, pictures.Select(picture => Image.Icon(picture)))));
+            .WithChildren(Grid.Of(columns, cell, pictures.Select(picture => Image.Icon(picture).SceneObject))));
 }
