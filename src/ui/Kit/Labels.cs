@@ -57,7 +57,7 @@ public static class Labels
         /// <summary>Spans its column and begins where lines begin: on the left, or on the right in Arabic.</summary>
         public Label Leading()
         {
-            label.Alignment = Anchor.Left;
+            (label.Alignment, label.BalancesLines) = (Anchor.Left, false);
             return label.Showing(label.Text).Wide();
         }
 
@@ -83,6 +83,7 @@ public static class Labels
             Weight = weight,
             Color = color,
             LineSpacing = 0.94f,
+            BalancesLines = true,
         });
         return key is null ? label : label.Localize(key);
     }

@@ -1,5 +1,9 @@
+using Tavrin.Contracts.Skus;
 using Tavrin.Framework.Localization;
 using Tavrin.Solitaire.UI.Popups;
+using Tavrin.Solitaire.UI.Skus;
+using Tavrin.Solitaire.UI.Timers;
+using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Gallery.Samples;
 
@@ -53,7 +57,7 @@ internal static class KitSamples
         ShowPanel(screen, () => Panel.Titled("common.error.title",
             Panel.Well(Label.Note("common.loading"), Spinner.Create()),
             progress,
-            Pill.Of(Image.Icon(Symbols.Clock, 44), Pill.Text("common.timer.timeout")),
+            Row.Of(Timer(TimeSpan.FromHours(50)), Timer(TimeSpan.FromMinutes(90))),
             Column.Scrolling(520, rows)));
         Toast.Show(screen.Popups, "common.error.message".Localized());
         screen.Settle();
@@ -63,6 +67,36 @@ internal static class KitSamples
     {
         Controls(screen);
         screen.Click("Dropdown");
+    }
+
+    public static void Rewards(ScreenHost screen) => ShowPanel(screen, () => Panel.Titled("common.claim",
+        Row.Of(Image.Rays(480), Reward(SkuId.BoosterWild, 3), Reward(SkuId.NoInterstitials, 90), Reward(SkuId.NoAds, SkuItem.InfiniteAmount))
+            .Spaced(Theme.SmallGap),
+        Panel.Well(Row.Of(Prize(SkuId.BoosterUndo, 5), Prize(SkuId.Brilliance, 1500), Prize(SkuId.NoAds, 60))),
+        Row.Of(
+            FeatureButtonView.Create("Wheel", SkuAssetDataTable.GetAsset(SkuId.WheelSpin), "common.continue"),
+            Panel.Tile(Theme.Gold, Label.On(Theme.Gold, "common.later"), Prize(SkuId.BoosterMagicWand, 2)).Snug()),
+        Button.Primary("common.claim", Art.Get("icons/video"))).WithoutClose());
+
+    private static GenericUISkuItem Reward(SkuId sku, long amount)
+    {
+        var item = GenericUISkuItem.Create();
+        item.SetFromSkuAssets(sku, amount);
+        return item;
+    }
+
+    private static UISkuItem Prize(SkuId sku, long amount)
+    {
+        var item = UISkuItem.Create();
+        item.SetFromSkuAssets(sku, amount);
+        return item;
+    }
+
+    private static TimerViewController Timer(TimeSpan left)
+    {
+        var timer = TimerViewController.Create(TimerView.TimerStyle.ShortDurations);
+        timer.UpdateTime(left);
+        return timer;
     }
 
     private static void ShowPanel(ScreenHost screen, Func<SceneObject> panel) => screen.Show(Popup.Create<SampleView>(_ => panel()));

@@ -18,6 +18,9 @@ public sealed class Dropdown(Label caption, Func<string, SceneObject> createRow)
 
     public event Action<int>? ValueChanged;
 
+    /// <summary>Gives the opened list its frame.</summary>
+    public Action<SceneObject>? DressList { get; init; }
+
     public IReadOnlyList<string> Options
     {
         get;
@@ -73,6 +76,7 @@ public sealed class Dropdown(Label caption, Func<string, SceneObject> createRow)
         var height = Math.Min(rows.Measure(Axis.Vertical), TallestList);
         var fitsBelow = SceneObject.WorldBounds.Min.Y - height >= Stage.Root.Rect.Min.Y;
         var list = ScrollView.Around(rows).Strip(fitsBelow ? 0 : 1, height).At(0, fitsBelow ? -height : height);
+        DressList?.Invoke(list);
 
         // A click beside the list lands on the blocker and so comes to this control, which closes.
         var blocker = new SceneObject("Blocker").With(new FillWindow()).With(new HitArea());

@@ -38,6 +38,9 @@ public sealed class Label : Graphic, ILayoutElement
 
     public bool Wraps { get; set => SetAndShape(ref field, value); } = true;
 
+    /// <summary>Evens out the lines of a wrapped text, so that no word stands alone on the last.</summary>
+    public bool BalancesLines { get; set => SetAndShape(ref field, value); }
+
     /// <summary>A factor on the distance between lines.</summary>
     public float LineSpacing { get; set => SetAndShape(ref field, value); } = 1;
 
@@ -81,7 +84,7 @@ public sealed class Label : Graphic, ILayoutElement
         get
         {
             DropLayoutIfResized();
-            return _block ??= LargestThatFits(_room);
+            return _block ??= Balanced(LargestThatFits(_room));
         }
     }
 
@@ -155,6 +158,20 @@ public sealed class Label : Graphic, ILayoutElement
         }
 
         return best;
+    }
+
+    /// <summary>Narrows the text for as long as that takes no further line and splits no word.</summary>
+    private TextBlock Balanced(TextBlock block)
+    {
+        while (BalancesLines && block.LineCount > 1
+            && Break(block.FontSize, block.Size.X - 1) is var narrower
+            && narrower.LineCount == block.LineCount
+            && narrower.Fits(new Vector2(block.Size.X - 1, float.PositiveInfinity)))
+        {
+            block = narrower;
+        }
+
+        return block;
     }
 
     private void SetAndShape<T>(ref T field, T value)

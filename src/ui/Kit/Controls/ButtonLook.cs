@@ -59,6 +59,7 @@ internal sealed class ButtonLook : Component, ILayoutElement
 
         foreach (var image in Body.FindAllInChildren<Image>())
         {
+            image.Color = image.Sprite is { } sprite && Symbols.IsTintable(sprite) ? tone.Text : Color.White;
             image.Grayscale = _state == ControlState.Disabled;
         }
     }

@@ -54,6 +54,7 @@ public static class Buttons
             button.SceneObject.Get<ButtonLook>().PreferredWidth = width;
             button.SceneObject.Size = new Vector2(width, Theme.SmallButtonHeight);
             button.Caption.FontSize = Theme.BodySize - 4;
+            button.Caption.SceneObject.Parent!.Stretched(new Padding(Theme.SmallGap, 4));
             return button;
         }
     }
@@ -70,7 +71,7 @@ public static class Buttons
         var caption = Label.On(tone, key).Named("Caption");
         var content = Row.InReadingOrder(icon is null ? [caption] : [Image.Icon(icon, 72), caption])
             .Spaced(Theme.SmallGap)
-            .Stretched(new Padding(26, 6));
+            .Stretched(new Padding(26, 12));
         caption.SceneObject.Fitted(Axes.Horizontal);
         content.Get<LinearGroup>().StretchChildren = true;
 

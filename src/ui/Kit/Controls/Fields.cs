@@ -24,7 +24,7 @@ public static class Fields
             var caption = Line(Label.Body()).Stretched(new Padding(Inset, 0, Inset + Theme.IconSize, 0));
             var arrow = Image.Icon(Symbols.Down, 52, Theme.Teal.Face).Pinned(Anchor.Right, -Inset);
             var box = Box(name).WithChildren(caption, arrow);
-            return Outlined(ControlFeel.Attach(box, arrow, new Dropdown(caption, Option) { Options = options }));
+            return Outlined(ControlFeel.Attach(box, arrow, new Dropdown(caption, Option) { Options = options, DressList = Frame }));
         }
     }
 
@@ -46,6 +46,14 @@ public static class Fields
     {
         label.Wraps = false;
         return label.Leading().Stretched(new Padding(Inset, 0));
+    }
+
+    private static void Frame(SceneObject list)
+    {
+        var (shadow, border) = (Shape.Flat(Color.White), Shape.Flat(Color.Clear));
+        shadow.Shadow = new Shadow(Theme.Shade, new Vector2(0, -10), Blur: 20);
+        border.Stroke = new Stroke(Theme.Teal.Light, 4);
+        list.With(shadow).With(new Mask { CornerRadius = Theme.TileRadius }).AddChild("Border").Stretched().With(border);
     }
 
     private static SceneObject Option(string text)

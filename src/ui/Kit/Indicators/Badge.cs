@@ -29,7 +29,8 @@ public sealed class Badge(Label label) : Component, ILayoutElement
 
         var badge = new SceneObject("Badge") { IgnoreLayout = true }.Fitted().With(disc).WithChildren(label).Add(new Badge(label));
         badge.Text = text;
-        return badge.Pinned(Anchor.TopRight, 14, 14);
+        badge.Pinned(Anchor.TopRight, -14, -14).SceneObject.Pivot = Anchor.Center;
+        return badge;
     }
 
     public void ShowCount(long count) =>

@@ -9,7 +9,7 @@ public static class Column
     /// <summary>A window of this height onto a column that may be longer. It starts at the top whenever it appears.</summary>
     public static ScrollView Scrolling(float height, params IEnumerable<SceneObject> pieces)
     {
-        var content = Of(pieces).Named("Content").Padded(new Padding(0, Theme.SmallGap)).Fitted(Axes.Vertical);
+        var content = Of(pieces).Named("Content").Spaced(Theme.SmallGap).Padded(new Padding(0, 8)).Fitted(Axes.Vertical);
         var window = ScrollView.Around(content).Wide(height);
         window.AddChild(ScrollThumb.For(window.Get<ScrollView>()));
         return window.Get<ScrollView>();
