@@ -57,7 +57,7 @@ public class SegmentRuleTests
     [InlineData("isJoinedToMailingList", "false", "true", "n")]
     [InlineData("LevelRange", "7", "7-3", "-3")]
     [InlineData("DaysActive", "0-1", "2", "+1")]
-    [InlineData("SessionCount", "12-13", "14", "1-2-3")]
+    [InlineData("SessionCount", "13-13", "14", "1-2-3")]
     [InlineData("NumberOfDeposits", "2-2", "0-1", "1.0")]
     [InlineData("DataCorruptionCounter", "3", "4", "3-")]
     [InlineData("Ltv", "2.5-3", "3.01", "1,5")]
