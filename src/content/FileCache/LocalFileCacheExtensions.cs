@@ -50,26 +50,10 @@ public static class LocalFileCacheExtensions
             return LocalFileCacheSuccessDownloadResult.NotModified;
         }
 
-        using var file = TakeFile(result, key.Name);
+        using var file = result.TakeFile(key.Name);
         Check(file, key.Name, downloadedFileCheckOperation);
         cache.Add(key, result.ETag, file.Path);
         return LocalFileCacheSuccessDownloadResult.Updated;
-    }
-
-    private static TemporaryFile TakeFile(FileDownloadResult result, string name)
-    {
-        try
-        {
-            return new TemporaryFile(result.EnsureFileAndSuccessStatusCode().FullName);
-        }
-        catch (HttpRequestException exception)
-        {
-            throw DownloadFileException.ProtocolExceptions(name, exception, result.StatusCode);
-        }
-        catch (Exception exception)
-        {
-            throw DownloadFileException.FileException(name, exception, result.StatusCode);
-        }
     }
 
     private static void Check(TemporaryFile file, string name, Action<Stream>? check)

@@ -39,4 +39,21 @@ public sealed class FileDownloadResult(Uri? uri, HttpStatusCode statusCode, Exce
     }
 
     public override string ToString() => $"{uri} ({statusCode})";
+
+    /// <exception cref="DownloadFileException">There is no file.</exception>
+    internal TemporaryFile TakeFile(string name)
+    {
+        try
+        {
+            return new TemporaryFile(EnsureFileAndSuccessStatusCode().FullName);
+        }
+        catch (HttpRequestException exception)
+        {
+            throw DownloadFileException.ProtocolExceptions(name, exception, statusCode);
+        }
+        catch (Exception exception)
+        {
+            throw DownloadFileException.FileException(name, exception, statusCode);
+        }
+    }
 }

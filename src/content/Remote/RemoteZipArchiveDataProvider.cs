@@ -1,0 +1,239 @@
+using System.IO.Compression;
+using System.Net;
+using Microsoft.Extensions.Logging;
+using Tavrin.Content.Http;
+using Tavrin.Framework.Caching;
+using Tavrin.Framework.Data;
+
+namespace Tavrin.Content.Remote;
+
+/// <summary>
+/// Serves documents from the best archive it has: the latest download, or else the copy that ships with the game.
+/// No answer of the server, however bad, costs it the archive in use or the one that the next run will open.
+/// </summary>
+public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
+{
+    private readonly ILogger _logger;
+    private readonly HttpClient _client;
+    private readonly ArchiveCache _cache;
+    private readonly DirectoryInfo _tempDirectory;
+    private readonly RemoteArchiveSettings _settings;
+    private readonly CancellationTokenSource _disposal = new();
+    private volatile OpenArchive? _current;
+    private volatile FetchRequestResult? _lastFetch;
+    private volatile bool _initialized;
+    private TemporaryFile? _lastDownload;
+
+    internal RemoteZipArchiveDataProvider(ILogger logger, HttpClient client, IFileCache files, RemoteArchiveSettings settings)
+    {
+        _logger = logger;
+        _client = client;
+        _cache = new ArchiveCache(logger, files, settings.VersionTag);
+        _tempDirectory = settings.TempDirectory ?? files.GetTempDirectory();
+        _settings = settings;
+    }
+
+    /// <summary>Another archive is in use. Raised on the builder's synchronization context, if it was given one.</summary>
+    public event EventHandler<DataChangedEventArgs>? Changed;
+
+    /// <summary>Null while there is no archive.</summary>
+    public DataRequestResult? DataInfo => _current?.Info;
+
+    public DataSourceTypes? DataSource => DataInfo?.DataSource;
+
+    public string? ETag => DataInfo?.ETag;
+
+    private TimeProvider Clock => _settings.Clock;
+
+    /// <summary>Opens the cached or the packaged archive, on the thread pool. Failures are logged, never thrown.</summary>
+    public Task InitializeAsync() => Task.Run(async () =>
+    {
+        var start = Clock.GetTimestamp();
+        var cached = _cache.OpenNewest();
+        var archive = cached?.Archive ?? await OpenFallbackAsync().ConfigureAwait(false);
+        if (_disposal.IsCancellationRequested)
+        {
+            archive?.Dispose();
+            _logger.InitializeCancelledDisposed();
+            return;
+        }
+
+        if (archive is null)
+        {
+            _initialized = true;
+            return;
+        }
+
+        var source = cached is null ? DataSourceTypes.Default : DataSourceTypes.Cache;
+        var info = new DataRequestResult(cached?.ETag, source, null, Clock.GetElapsedTime(start), Clock.GetUtcNow().UtcDateTime);
+        Use(archive, info);
+        _initialized = true;
+        _logger.Initialized(source, info.ETag);
+        OnChanged(info);
+    });
+
+    /// <inheritdoc cref="FetchAsync(Uri, string?, CancellationToken)"/>
+    public Task<FetchRequestResult> FetchAsync(Uri uri, CancellationToken cancellationToken) =>
+        FetchAsync(uri, ETag, cancellationToken);
+
+    /// <summary>Downloads the archive unless it is unchanged. The next run starts with it; this one after a <see cref="Sync"/>.</summary>
+    /// <exception cref="HttpRequestException">There was no answer, an unsuccessful one, or one that is no archive.</exception>
+    public async Task<FetchRequestResult> FetchAsync(Uri uri, string? eTag, CancellationToken cancellationToken)
+    {
+        ArgumentNullException.ThrowIfNull(uri);
+        ThrowIfNotReady();
+        var start = Clock.GetTimestamp();
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, _disposal.Token);
+
+        var cached = FindCached(eTag);
+        eTag = cached is null ? null : eTag;
+        _logger.FetchRequest(eTag);
+        var download = await _client.GetFileAsync(uri, _tempDirectory, eTag, priority: null, linked.Token).ConfigureAwait(false);
+        (var file, eTag) = download.StatusCode is HttpStatusCode.NotModified
+            ? (cached ?? throw UnexpectedNotModified(eTag), eTag)
+            : Keep(download);
+
+        var result = new FetchRequestResult(
+            file, eTag, download.StatusCode, Clock.GetElapsedTime(start), Clock.GetUtcNow().UtcDateTime);
+        _lastFetch = result;
+        _logger.FetchCompleted(eTag, file.FullName);
+        if (_settings.AutoSync)
+        {
+            Sync();
+        }
+
+        return result;
+    }
+
+    /// <summary>Brings the last fetched archive into use, and tells whether that was a change.</summary>
+    public bool Sync()
+    {
+        ThrowIfNotReady();
+        var replacedETag = ETag;
+        if (_lastFetch is not { } fetch
+            || fetch.ETag == replacedETag
+            || _cache.TryGetCachedZipArchive(fetch.File, fetch.ETag) is not { } archive)
+        {
+            return false;
+        }
+
+        _cache.Retire(replacedETag);
+        var info = new DataRequestResult(fetch.ETag, DataSourceTypes.Remote, fetch.StatusCode, fetch.Duration, fetch.Timestamp);
+        Use(archive, info);
+        _logger.SyncCompleted(info.ETag);
+        OnChanged(info);
+        return true;
+    }
+
+    public Task<TData> GetDataAsync<TData>(string tag, CancellationToken cancellationToken = default)
+    {
+        ThrowIfNotReady();
+        var current = _current ?? throw new InvalidOperationException("No data is loaded.");
+        return current.Documents.GetDataAsync<TData>(tag, _disposal.Token);
+    }
+
+    public void Dispose()
+    {
+        _disposal.Cancel();
+        Interlocked.Exchange(ref _current, null)?.Documents.Dispose();
+        _client.Dispose();
+        _lastDownload?.Dispose();
+    }
+
+    private static InvalidOperationException UnexpectedNotModified(string? eTag) =>
+        new($"Server returned NotModified when there is no cached data for the ETag {eTag}.");
+
+    private async Task<ZipArchive?> OpenFallbackAsync()
+    {
+        if (_settings.OpenFallback is not { } open)
+        {
+            _logger.InitializedNoData();
+            return null;
+        }
+
+        _logger.FallbackRequest();
+        try
+        {
+            return new ZipArchive(await open().WaitAsync(_disposal.Token).ConfigureAwait(false), ZipArchiveMode.Read);
+        }
+        catch (OperationCanceledException) when (_disposal.IsCancellationRequested)
+        {
+            return null;
+        }
+        catch (Exception exception)
+        {
+            _logger.InitializeFailed(exception);
+            return null;
+        }
+    }
+
+    private FileInfo? FindCached(string? eTag)
+    {
+        if (string.IsNullOrEmpty(eTag))
+        {
+            return null;
+        }
+
+        var file = _cache.Find(eTag);
+        if (file is null)
+        {
+            _logger.MissingCacheFile(eTag);
+        }
+
+        return file;
+    }
+
+    private (FileInfo File, string? ETag) Keep(FileDownloadResult download)
+    {
+        var file = download.EnsureFileAndSuccessStatusCode();
+        var temporary = new TemporaryFile(file.FullName);
+        try
+        {
+            SoundZip.Check(file);
+        }
+        catch (InvalidDataException exception)
+        {
+            temporary.Dispose();
+            _logger.ZipCorrupted(exception);
+            throw HttpClientExtensions.ContentFailure(exception);
+        }
+
+        _lastDownload?.Dispose();
+        _lastDownload = temporary;
+        if (string.IsNullOrEmpty(download.ETag))
+        {
+            _logger.NoETag();
+            return (file, null);
+        }
+
+        return (_cache.Store(file, download.ETag), download.ETag);
+    }
+
+    /// <summary>The replaced archive is only memory, and stays open for the reads that are still at it.</summary>
+    private void Use(ZipArchive archive, DataRequestResult info) => _current = new OpenArchive(
+        new ZipArchiveDataProvider(archive, _logger, _settings.Deserializer)
+        {
+            Router = _settings.Router,
+            CacheEntries = _settings.CacheEntries,
+        },
+        info);
+
+    private void OnChanged(DataRequestResult info)
+    {
+        if (Changed is { } handlers)
+        {
+            _settings.SynchronizationContext.RunOrPost(() => handlers(this, new DataChangedEventArgs(info)));
+        }
+    }
+
+    private void ThrowIfNotReady()
+    {
+        ObjectDisposedException.ThrowIf(_disposal.IsCancellationRequested, this);
+        if (!_initialized)
+        {
+            throw new InvalidOperationException("The data provider is not initialized.");
+        }
+    }
+
+    private sealed record OpenArchive(ZipArchiveDataProvider Documents, DataRequestResult Info);
+}

@@ -1,0 +1,119 @@
+using Tavrin.Engine.Drawing;
+using Tavrin.Framework.FrameLoop;
+using Tavrin.Framework.Queues;
+using Tavrin.Platform;
+
+namespace Tavrin.Content.Images;
+
+/// <summary>
+/// Counts the holders of each address's picture, on the main thread. A load belongs to all who wait for it, and a picture
+/// or a load that nobody holds is dropped in the next frame.
+/// </summary>
+public sealed class ImageLoader : IImageLoader, IDisposable
+{
+    private readonly Dictionary<string, SharedImage> _images = new(StringComparer.OrdinalIgnoreCase);
+    private readonly ImageCache _cache;
+    private readonly IMainThread _mainThread;
+    private readonly IDisposable _updates;
+
+    internal ImageLoader(ImageCache cache, IUpdateProvider updateProvider, IMainThread mainThread)
+    {
+        _cache = cache;
+        _mainThread = mainThread;
+        _updates = updateProvider.Subscribe(DropUnheldImages);
+    }
+
+    public bool IsInCache(ImageId imageId) =>
+        _images.GetValueOrDefault(imageId.GetUrl()) is { Sprite.IsCompletedSuccessfully: true } || _cache.Contains(imageId);
+
+    public async Task<ISpriteReference> GetFromCache(ImageId imageId, CancellationToken cancellationToken)
+    {
+        await _mainThread.SwitchAsync();
+        return IsInCache(imageId)
+            ? await AcquireAsync(imageId, _ => Task.FromResult(_cache.Decode(imageId)), cancellationToken)
+            : throw new InvalidOperationException($"[Cache] There is no entry {imageId.Id} in loader cache.");
+    }
+
+    public async Task<ISpriteReference> Get(
+        ImageId imageId, AsyncActionPriority priority, TimeSpan timeout, CancellationToken cancellationToken)
+    {
+        await _mainThread.SwitchAsync();
+        return await AcquireAsync(imageId, token => _cache.GetOrDownloadAsync(imageId, priority, timeout, token), cancellationToken);
+    }
+
+    /// <summary>Pictures that are still held stay usable.</summary>
+    public void Dispose() => _updates.Dispose();
+
+    private async Task<ISpriteReference> AcquireAsync(
+        ImageId imageId, Func<CancellationToken, Task<Sprite>> load, CancellationToken cancellationToken)
+    {
+        var url = imageId.GetUrl();
+        if (!_images.TryGetValue(url, out var image) || image.HasFailed)
+        {
+            image = _images[url] = new SharedImage(load);
+        }
+
+        image.Holders++;
+        try
+        {
+            return new SpriteReference(await image.Sprite.WaitAsync(cancellationToken), imageId, image);
+        }
+        catch
+        {
+            image.Holders--;
+            throw;
+        }
+    }
+
+    private void DropUnheldImages()
+    {
+        foreach (var (url, image) in _images)
+        {
+            if (image.Holders == 0)
+            {
+                _images.Remove(url);
+                _ = image.DropAsync();
+            }
+        }
+    }
+
+    private sealed class SharedImage
+    {
+        private readonly CancellationTokenSource _dropped = new();
+
+        public SharedImage(Func<CancellationToken, Task<Sprite>> load) => Sprite = Task.Run(() => load(_dropped.Token));
+
+        public Task<Sprite> Sprite { get; }
+
+        /// <summary>The requests that wait for the sprite, and the references to it.</summary>
+        public int Holders { get; set; }
+
+        public bool HasFailed => Sprite is { IsCompleted: true, IsCompletedSuccessfully: false };
+
+        public async Task DropAsync()
+        {
+            _dropped.Cancel();
+            await ((Task)Sprite).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            if (Sprite.IsCompletedSuccessfully)
+            {
+                Sprite.Result.Dispose();
+            }
+        }
+    }
+
+    private sealed class SpriteReference(Sprite sprite, ImageId imageId, SharedImage image) : ISpriteReference
+    {
+        private bool _disposed;
+
+        public Sprite Sprite => _disposed ? throw new ObjectDisposedException($"ISpriteReference {imageId.Id}") : sprite;
+
+        public void Dispose()
+        {
+            if (!_disposed)
+            {
+                _disposed = true;
+                image.Holders--;
+            }
+        }
+    }
+}
