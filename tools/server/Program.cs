@@ -22,8 +22,9 @@ internal static class Program
             Description = "The packed content to serve.",
             DefaultValueFactory = _ => AppContext.BaseDirectory,
         };
-        var command = new RootCommand("Serves the stand-ins for Tavrin Solitaire's servers on loopback.") { port, state, content };
-        command.SetAction(parsed => ServeAsync(parsed.GetValue(port), parsed.GetRequiredValue(state), parsed.GetRequiredValue(content)));
+        var command = new RootCommand("Serves the game's stand-in servers on loopback.") { port, state, content };
+        command.SetAction(parsed =>
+            ServeAsync(parsed.GetValue(port), parsed.GetRequiredValue(state), parsed.GetRequiredValue(content)));
         return command.Parse(args).InvokeAsync();
     }
 

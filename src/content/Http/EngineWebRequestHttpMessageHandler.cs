@@ -17,7 +17,11 @@ public sealed class EngineWebRequestHttpMessageHandler(HttpMessageHandler transp
         var hasBody = answer.StatusCode < HttpStatusCode.BadRequest && request.Method != HttpMethod.Head;
         var body = hasBody ? await answer.Content.ReadAsByteArrayAsync(cancellationToken).ConfigureAwait(false) : [];
 
-        var response = new HttpResponseMessage(answer.StatusCode) { RequestMessage = request, Content = new ByteArrayContent(body) };
+        var response = new HttpResponseMessage(answer.StatusCode)
+        {
+            RequestMessage = request,
+            Content = new ByteArrayContent(body),
+        };
         CopyHeaders(answer.Headers, response.Headers);
         CopyHeaders(answer.Content.Headers, response.Content.Headers);
         return response;

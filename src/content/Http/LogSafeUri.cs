@@ -14,5 +14,7 @@ internal static class LogSafeUri
         };
 
     private static string MaskToken(string pair) =>
-        pair.Split('=', 2) is [var name, _] && name.Contains("token", StringComparison.OrdinalIgnoreCase) ? $"{name}={Mask}" : pair;
+        pair.Split('=', 2) is [var name, _] && name.Contains("token", StringComparison.OrdinalIgnoreCase)
+            ? $"{name}={Mask}"
+            : pair;
 }

@@ -5,7 +5,7 @@ using Tavrin.Framework.Logging;
 
 namespace Tavrin.Content.Remote;
 
-/// <summary>The downloaded archives by ETag, and the index of the newest. Trouble with the disk is logged, never thrown.</summary>
+/// <summary>The downloaded archives by ETag, and the index of the newest. Disk trouble is logged, never thrown.</summary>
 internal sealed class ArchiveCache(ILogger logger, IFileCache files, string? versionTag)
 {
     private readonly ArchiveIndex _index = new(files.Directory);

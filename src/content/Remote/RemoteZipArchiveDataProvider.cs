@@ -76,7 +76,7 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
     public Task<FetchRequestResult> FetchAsync(Uri uri, CancellationToken cancellationToken) =>
         FetchAsync(uri, ETag, cancellationToken);
 
-    /// <summary>Downloads the archive unless it is unchanged. The next run starts with it; this one after a <see cref="Sync"/>.</summary>
+    /// <summary>Downloads a changed archive. The next run starts with it; this one uses it after a <see cref="Sync"/>.</summary>
     /// <exception cref="HttpRequestException">There was no answer, an unsuccessful one, or one that is no archive.</exception>
     public async Task<FetchRequestResult> FetchAsync(Uri uri, string? eTag, CancellationToken cancellationToken)
     {

@@ -34,7 +34,8 @@ public sealed class RemoteZipArchiveDataProviderBuilder
         return this;
     }
 
-    public RemoteZipArchiveDataProviderBuilder WithFileCache(string cachePath, TimeSpan expirationTimeout, TimeSpan? compactInterval)
+    public RemoteZipArchiveDataProviderBuilder WithFileCache(
+        string cachePath, TimeSpan expirationTimeout, TimeSpan? compactInterval)
     {
         ArgumentException.ThrowIfNullOrEmpty(cachePath);
         _files = new DiskCache(_logger, Path.Combine(cachePath, _tag), expirationTimeout, compactInterval, _settings.Clock);
@@ -45,10 +46,12 @@ public sealed class RemoteZipArchiveDataProviderBuilder
         With(_settings with { TempDirectory = new DirectoryInfo(tempDirectory) });
 
     /// <summary>Keeps the archives of different versions of the game apart in the cache.</summary>
-    public RemoteZipArchiveDataProviderBuilder WithVersionTag(string? versionTag) => With(_settings with { VersionTag = versionTag });
+    public RemoteZipArchiveDataProviderBuilder WithVersionTag(string? versionTag) =>
+        With(_settings with { VersionTag = versionTag });
 
     /// <summary>Where an archive comes from when none is cached.</summary>
-    public RemoteZipArchiveDataProviderBuilder WithFallbackDataSource(Func<string, Task<Stream>> dataSource, string? fallbackPath = null)
+    public RemoteZipArchiveDataProviderBuilder WithFallbackDataSource(
+        Func<string, Task<Stream>> dataSource, string? fallbackPath = null)
     {
         ArgumentNullException.ThrowIfNull(dataSource);
         return With(_settings with { OpenFallback = () => dataSource(fallbackPath ?? _tag + ".zip") });

@@ -1,6 +1,6 @@
 namespace Tavrin.Solitaire.StandIns.Servers;
 
-/// <summary>The failures and delays that the server has been told to produce. Where several apply, the earliest added does.</summary>
+/// <summary>The failures and delays that the server is to produce. Where several apply, the earliest added does.</summary>
 public sealed class FaultScript
 {
     private readonly List<Rule> _rules = [];

@@ -6,7 +6,7 @@ using Tavrin.Platform;
 
 namespace Tavrin.Solitaire.StandIns.Servers;
 
-/// <summary>A request as the server received it. Whatever is asked of it and is missing or malformed is answered with 400.</summary>
+/// <summary>A request as the server received it. Reading a missing or malformed part of it answers 400.</summary>
 /// <param name="Headers">Those of the request and of its content, by their names in any case.</param>
 /// <param name="RawBody">As it was sent, so possibly compressed.</param>
 public sealed record RouteRequest(HttpMethod Method, Uri Uri, IReadOnlyDictionary<string, string> Headers, byte[] RawBody)
@@ -30,11 +30,14 @@ public sealed record RouteRequest(HttpMethod Method, Uri Uri, IReadOnlyDictionar
 
     public string ReadText() => Encoding.UTF8.GetString(ReadBody());
 
-    public T ReadJson<T>() where T : class => RecordJson.Read<T>(ReadText()) ?? throw new InvalidDataException("The body is empty.");
+    public T ReadJson<T>() where T : class =>
+        RecordJson.Read<T>(ReadText()) ?? throw new InvalidDataException("The body is empty.");
 
     internal static async Task<RouteRequest> ReadAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
-        var body = request.Content is { } content ? await content.ReadAsByteArrayAsync(cancellationToken).ConfigureAwait(false) : [];
+        var body = request.Content is { } content
+            ? await content.ReadAsByteArrayAsync(cancellationToken).ConfigureAwait(false)
+            : [];
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var (name, values) in request.Headers.NonValidated.Concat(request.Content?.Headers.NonValidated ?? default))
         {

@@ -71,9 +71,11 @@ public sealed class BoundedStore(string directory, long capacity)
 
     private string PathOf(string key) => Path.Combine(directory, FileNameOf(key));
 
-    private FileInfo[] OldestFirst() => Directory.Exists(directory)
-        ? [.. new DirectoryInfo(directory).GetFiles().OrderBy(file => file.LastWriteTimeUtc).ThenBy(file => file.Name, StringComparer.Ordinal)]
-        : [];
+    private FileInfo[] OldestFirst()
+    {
+        var files = Directory.Exists(directory) ? new DirectoryInfo(directory).GetFiles() : [];
+        return [.. files.OrderBy(file => file.LastWriteTimeUtc).ThenBy(file => file.Name, StringComparer.Ordinal)];
+    }
 
     private void MakeRoom(string spared)
     {

@@ -91,14 +91,16 @@ public abstract class StandInServerTests : IAsyncLifetime
     [Fact]
     public async Task A_route_reads_its_path_and_a_compressed_record_and_refuses_a_malformed_one()
     {
-        _server.Routes.Post("echo/{name}", request => Answer.Json(new Note { Text = request["name"] + request.ReadJson<Note>().Text }));
+        _server.Routes.Post("echo/{name}", request =>
+            Answer.Json(new Note { Text = request["name"] + request.ReadJson<Note>().Text }));
         var packed = new MemoryStream();
         using (var gzip = new GZipStream(packed, CompressionLevel.Fastest))
         {
             gzip.Write("""{"Text":"!"}"""u8);
         }
 
-        var good = await _client.PostAsync("echo/hi/", new ByteArrayContent(packed.ToArray()) { Headers = { ContentEncoding = { "gzip" } } });
+        var content = new ByteArrayContent(packed.ToArray()) { Headers = { ContentEncoding = { "gzip" } } };
+        var good = await _client.PostAsync("echo/hi/", content);
         var bad = await _client.PostAsync("echo/hi/", new StringContent("{"));
 
         Assert.Equal("""{"Text":"hi!"}""", await good.Content.ReadAsStringAsync());

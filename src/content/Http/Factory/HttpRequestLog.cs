@@ -56,7 +56,9 @@ internal sealed class HttpRequestLog(ILogger logger, HttpRequestMessage request,
     private LoggerStateBuilder AddRequestProperties(LoggerStateBuilder entry)
     {
         entry.AddProperty("RequestId", requestId).AddProperty("Method", request.Method).AddProperty("Version", request.Version);
-        return request.RequestUri is { } uri ? entry.AddProperty("Uri", uri.ToLogText()).AddProperty("Path", uri.AbsolutePath) : entry;
+        return request.RequestUri is { } uri
+            ? entry.AddProperty("Uri", uri.ToLogText()).AddProperty("Path", uri.AbsolutePath)
+            : entry;
     }
 
     private void Write(string text) => Write(AddRequestProperties(logger.GetStateBuilder()), text);

@@ -1,7 +1,8 @@
 namespace Tavrin.Content.Http.Factory;
 
 /// <summary>Cancels a request that takes too long.</summary>
-internal sealed class HttpTimeoutHandler(HttpMessageHandler inner, TimeSpan timeout, TimeProvider clock) : DelegatingHandler(inner)
+internal sealed class HttpTimeoutHandler(HttpMessageHandler inner, TimeSpan timeout, TimeProvider clock)
+    : DelegatingHandler(inner)
 {
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {

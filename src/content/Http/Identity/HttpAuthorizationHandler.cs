@@ -3,7 +3,8 @@ using System.Net.Http.Headers;
 namespace Tavrin.Content.Http.Identity;
 
 /// <summary>Attaches the player's token to every request: as a bearer header, or as a query parameter.</summary>
-public sealed class HttpAuthorizationHandler(HttpMessageHandler inner, IAuthTokenProvider tokenProvider) : DelegatingHandler(inner)
+public sealed class HttpAuthorizationHandler(HttpMessageHandler inner, IAuthTokenProvider tokenProvider)
+    : DelegatingHandler(inner)
 {
     private readonly IAuthTokenProvider _tokenProvider = tokenProvider ?? throw new ArgumentNullException(nameof(tokenProvider));
 

@@ -14,5 +14,6 @@ public interface IImageLoader
 
     /// <param name="timeout">Limits the download; zero is no limit.</param>
     /// <exception cref="DownloadFileException">The download failed or gave no picture.</exception>
-    Task<ISpriteReference> Get(ImageId imageId, AsyncActionPriority priority, TimeSpan timeout, CancellationToken cancellationToken);
+    Task<ISpriteReference> Get(
+        ImageId imageId, AsyncActionPriority priority, TimeSpan timeout, CancellationToken cancellationToken);
 }

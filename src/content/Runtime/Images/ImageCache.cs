@@ -47,7 +47,8 @@ internal sealed class ImageCache(IFileCache files, HttpClient client, TimeProvid
         {
             files.Remove(GetCacheKey(imageId));
             throw new InvalidOperationException(
-                $"Unable to create a texture from stream from {imageId.Id}. Removing file from cache. {exception.Message}", exception);
+                $"Unable to create a texture from stream from {imageId.Id}. Removing file from cache. {exception.Message}",
+                exception);
         }
 
         if (image is null)

@@ -38,7 +38,8 @@ public sealed class ImageLoader : IImageLoader, IDisposable
         ImageId imageId, AsyncActionPriority priority, TimeSpan timeout, CancellationToken cancellationToken)
     {
         await _mainThread.SwitchAsync();
-        return await AcquireAsync(imageId, token => _cache.GetOrDownloadAsync(imageId, priority, timeout, token), cancellationToken);
+        return await AcquireAsync(
+            imageId, token => _cache.GetOrDownloadAsync(imageId, priority, timeout, token), cancellationToken);
     }
 
     /// <summary>Pictures that are still held stay usable.</summary>

@@ -10,7 +10,7 @@ public static class ImageLoaderBuilder
 {
     private static readonly TimeSpan UnusedFileLifetime = TimeSpan.FromDays(7);
 
-    /// <summary>A loader that keeps its files in the download folder, and clears out those that have not been used for a week.</summary>
+    /// <summary>A loader that keeps its files in the download folder, and clears out those unused for a week.</summary>
     public static ImageLoader Create(
         IHttpClientFactory httpClientFactory,
         ILoggerFactory loggerFactory,

@@ -6,7 +6,7 @@ namespace Tavrin.Content.Images;
 
 public static class ImageLoaderExtensions
 {
-    /// <summary>Null when the picture cannot be had; the reason is logged. Only the caller's own cancellation is thrown.</summary>
+    /// <summary>Logs why the picture cannot be had, and gives null. Only the caller's own cancellation is thrown.</summary>
     public static async Task<ISpriteReference?> GetSpriteOrDefault(
         this IImageLoader loader,
         ImageId imageId,
@@ -19,7 +19,8 @@ public static class ImageLoaderExtensions
         {
             return await loader.Get(imageId, priority, timeout, cancellationToken);
         }
-        catch (Exception exception) when (exception is not OperationCanceledException || !cancellationToken.IsCancellationRequested)
+        catch (Exception exception)
+            when (exception is not OperationCanceledException || !cancellationToken.IsCancellationRequested)
         {
             LogFailure(logger, imageId.Id, exception);
             return null;

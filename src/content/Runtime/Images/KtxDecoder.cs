@@ -48,5 +48,6 @@ internal static class KtxDecoder
 
     private static int ReadInt32(ReadOnlySpan<byte> file, int offset) => BinaryPrimitives.ReadInt32LittleEndian(file[offset..]);
 
-    private static InvalidOperationException Failure(string name, string reason) => new($"Unable to load texture {name} ({reason})");
+    private static InvalidOperationException Failure(string name, string reason) =>
+        new($"Unable to load texture {name} ({reason})");
 }

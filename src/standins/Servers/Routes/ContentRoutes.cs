@@ -17,7 +17,8 @@ internal sealed class ContentRoutes(string packagedDirectory) : IRoutes
         table.Get("remote/{*file}", request => Serve(request, "remote", request["file"]));
     }
 
-    private static bool StaysInFolder(string file) => file.IndexOfAny(['\\', ':']) < 0 && !file.Split('/').Any(part => part is "" or "..");
+    private static bool StaysInFolder(string file) =>
+        file.IndexOfAny(['\\', ':']) < 0 && !file.Split('/').Any(part => part is "" or "..");
 
     private static string MediaTypeOf(string file) => Path.GetExtension(file) switch
     {

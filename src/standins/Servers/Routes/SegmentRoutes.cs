@@ -4,7 +4,7 @@ using Tavrin.Solitaire.StandIns.Storage;
 
 namespace Tavrin.Solitaire.StandIns.Servers.Routes;
 
-/// <summary>Tells a player's segments, properties and acquisition source: what is stored under the user id, or else none.</summary>
+/// <summary>Tells a player's segments, properties and acquisition source: those stored under the user id, or none.</summary>
 public sealed class SegmentRoutes(BoundedStore assignments) : IRoutes
 {
     private static readonly byte[] Unassigned = [.. """{"segments":[],"properties":[],"aq_source":"organic"}"""u8];
