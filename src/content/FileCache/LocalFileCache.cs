@@ -53,6 +53,9 @@ internal sealed class LocalFileCache : ILocalFileCache
         DeleteRevisions([key]);
     }
 
+    public void DeleteSuperseded(LocalFileCacheKey key) =>
+        DeleteRevisions([key], below: _entries.GetValueOrDefault(key)?.Revision ?? 0);
+
     public void DeleteWhen(Func<ILocalFileEntry, bool> predicate)
     {
         var keys = _entries.Values.Where(predicate).Select(entry => entry.Key).ToList();
@@ -111,9 +114,9 @@ internal sealed class LocalFileCache : ILocalFileCache
     }
 
     /// <summary>Oldest first: whatever revision were left behind would be the key's entry at the next start.</summary>
-    private void DeleteRevisions(HashSet<LocalFileCacheKey> keys)
+    private void DeleteRevisions(HashSet<LocalFileCacheKey> keys, int below = int.MaxValue)
     {
-        var revisions = ListFiles().Where(file => file.Name is { } name && keys.Contains(name.Key));
+        var revisions = ListFiles().Where(file => file.Name is { } name && keys.Contains(name.Key) && name.Revision < below);
         foreach (var (path, _) in revisions.OrderBy(file => file.Name?.Revision))
         {
             DeleteFile(path);

@@ -28,15 +28,10 @@ public sealed partial class LevelSaveFeature
             return;
         }
 
-        var key = GetKey(levelType);
-        _files.TryGet(key, out var superseded);
-        _files.WriteText(key, _saves[levelType] = write(game));
+        _files.WriteText(GetKey(levelType), _saves[levelType] = write(game));
 
-        // The cache would keep every revision, and each holds the whole undo history: a long game would fill the disk.
-        if (superseded is not null)
-        {
-            File.Delete(superseded.FilePath);
-        }
+        // Each revision holds the whole undo history: a long game would fill the disk with them.
+        _files.DeleteSuperseded(GetKey(levelType));
     }
 
     public bool TryGetLevelSave(AppLevelType levelType, [NotNullWhen(true)] out string? text)

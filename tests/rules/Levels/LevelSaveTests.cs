@@ -1,0 +1,94 @@
+namespace Tavrin.Solitaire.Rules.Tests.Levels;
+
+public sealed class LevelSaveTests : IDisposable
+{
+    private readonly LevelWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void A_killed_game_resumes_as_its_own_level_with_the_points_of_its_last_move()
+    {
+        var game = _world.StartPeaks();
+        game.Play("2♠");
+
+        _world.Restart();
+        var resumed = _world.Resume()!;
+
+        Assert.Equal((game.Position(), 10, 1), (resumed.Position(), resumed.ScoreCount, resumed.StepCount));
+        Assert.Equal((4, 0, 1), (resumed.GetLevelNumber(), game.GetSaveGeneration(), resumed.GetSaveGeneration()));
+        Assert.EndsWith("_Main", Assert.Single(_world.SaveFiles));
+    }
+
+    [Fact]
+    public void Closing_during_the_win_leaves_the_last_move_to_be_made_again()
+    {
+        var game = _world.StartPeaks();
+        game.Play("2♠ 3♠");
+        game.Focus(false);
+
+        _world.Restart();
+        var resumed = _world.Resume()!;
+        resumed.Play("3♠");
+
+        Assert.Equal(GameState.Won, resumed.State);
+    }
+
+    [Fact]
+    public void A_completed_level_leaves_no_save_and_writes_none()
+    {
+        var game = _world.StartPeaks();
+        game.Play("2♠");
+        game.Undo();
+        Assert.Single(_world.SaveFiles);
+
+        game.Complete();
+        game.Play("2♠");
+        game.Quit();
+
+        Assert.Empty(_world.SaveFiles);
+        Assert.Null(_world.Resume());
+    }
+
+    [Fact]
+    public void Unless_every_move_is_saved_only_leaving_saves_and_only_what_is_new()
+    {
+        using var world = new LevelWorld("""{"id":1,"sg":1}""");
+        var game = world.StartPeaks();
+        game.Play("2♠");
+        game.Focus(true);
+        Assert.Empty(world.SaveFiles);
+
+        game.Focus(false);
+        game.Focus(false);
+        Assert.Equal("___1_Main", Path.GetFileName(Assert.Single(world.SaveFiles)));
+
+        game.PlayFromStack();
+        game.Quit();
+        Assert.Equal(2, world.Resume()!.StepCount);
+    }
+
+    [Fact]
+    public void Without_a_campaign_an_old_save_is_dropped_and_no_new_one_is_written()
+    {
+        _world.StartPeaks().Play("2♠");
+        _world.Restart(saveCampaign: "");
+
+        Assert.Null(_world.Resume());
+        _world.StartPeaks().Quit();
+
+        Assert.Empty(_world.SaveFiles);
+    }
+
+    [Fact]
+    public void A_damaged_save_is_logged_and_dropped()
+    {
+        _world.StartPeaks().Quit();
+        File.WriteAllText(_world.SaveFiles[0], """{"Score":""");
+        _world.Restart();
+
+        Assert.Null(_world.Resume());
+        Assert.Equal("Unable to load save for levelType = Main", Assert.Single(_world.App.Log.Errors).Message);
+        Assert.Empty(_world.SaveFiles);
+    }
+}

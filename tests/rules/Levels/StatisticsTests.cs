@@ -1,0 +1,109 @@
+using Tavrin.Framework.Storage;
+using Tavrin.Solitaire.Rules.Stats;
+
+namespace Tavrin.Solitaire.Rules.Tests.Levels;
+
+public sealed class StatisticsTests : IDisposable
+{
+    private const string Peaks = "STATISTICS_TRIPEAKS";
+
+    private readonly LevelWorld _world = new();
+
+    private SolitaireStatistics Statistics => _world.Statistics;
+
+    private string? Stored
+    {
+        get => _world.App.Player.Vars.GetString("SolitaireStatistics");
+        set => _world.App.Player.Vars.SetValue("SolitaireStatistics", value);
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void Counters_reach_the_players_record_once_a_second_in_the_order_of_their_first_use()
+    {
+        _world.Updates.Update();
+        var game = _world.StartPeaks();
+        game.Play("2♠");
+        game.GetStatistics().IncrementTimeAmount();
+        game.Undo();
+        _world.Updates.Update();
+        Assert.Null(Stored);
+
+        _world.Wait(1);
+        _world.Updates.Update();
+
+        Assert.Equal("""{"s":[{"k":"STATISTICS_TRIPEAKS","vs":[{"k":"pga","v":1},{"k":"ma","v":2},{"k":"gta","v":1}]}]}""", Stored);
+    }
+
+    [Fact]
+    public void Wins_keep_the_best_time_and_the_fewest_moves_apart_and_feed_the_averages()
+    {
+        var quick = Win(seconds: 10, undos: 1);
+        var careful = Win(seconds: 25, undos: 0);
+        _world.StartPeaks();
+
+        Assert.Equal((10, 2), (Statistics.GetBestGameTime(Peaks).TotalSeconds, Statistics.GetBestGameMoves(Peaks)));
+        Assert.Equal((3, 2), (Statistics.GetPlayedGamesAmount(Peaks), Statistics.GetWonGamesAmount(Peaks)));
+        Assert.Equal(11, Statistics.GetAverageGameTime(Peaks).TotalSeconds);
+        Assert.InRange(Statistics.GetAverageScoreAmount(Peaks), (quick + careful) / 2 - 10, (quick + careful) / 2);
+    }
+
+    [Fact]
+    public void A_resumed_klondike_game_is_played_once_and_counts_under_its_own_draw_rule()
+    {
+        _world.App.Player.SetKlondikeDeckRule(KlondikeDeckRule.ThreeRule);
+        _world.Start(SolitaireType.Klondike).DoMove();
+        _world.App.Player.SetKlondikeDeckRule(KlondikeDeckRule.OneRule);
+
+        _world.Resume(SolitaireType.Klondike)!.DoMove();
+
+        const string Key = "STATISTICS_KLONDIKE_ThreeRule";
+        Assert.Equal((1, 2), (Statistics.GetPlayedGamesAmount(Key), Statistics.GetMovesAmount(Key)));
+    }
+
+    [Fact]
+    public void The_statistics_of_an_adopted_save_replace_those_counted_here()
+    {
+        const string Adopted = """{"s":[{"k":"STATISTICS_TRIPEAKS","vs":[{"k":"pga","v":40}]}]}""";
+        _world.StartPeaks();
+
+        Stored = Adopted;
+        Statistics.Update();
+        _world.StartPeaks();
+
+        Assert.Equal((Adopted, 41), (Stored, Statistics.GetPlayedGamesAmount(Peaks)));
+    }
+
+    [Theory]
+    [InlineData("{\"s\":[")]
+    [InlineData("""{"s":[{"k":"A"},{"k":"A"}]}""")]
+    public void Unreadable_statistics_are_logged_once_and_start_again(string text)
+    {
+        using var log = new CapturedEngineLog();
+        Stored = text;
+
+        _world.StartPeaks();
+
+        Assert.Equal(1, Statistics.GetPlayedGamesAmount(Peaks));
+        Assert.Single(log.Errors);
+    }
+
+    private int Win(int seconds, int undos)
+    {
+        var game = _world.StartPeaks();
+        for (var i = 0; i < undos; i++)
+        {
+            game.PlayFromStack();
+            game.Undo();
+        }
+
+        for (var i = 0; i < seconds; i++)
+        {
+            game.TickSecond();
+        }
+
+        game.Play("2♠ 3♠");
+        return game.GetFinalScore();
+    }
+}
