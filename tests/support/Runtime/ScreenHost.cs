@@ -64,6 +64,9 @@ public sealed class ScreenHost : IServiceProvider, IGameRootTransforms, IDisposa
 
     public SceneObject BannerParent { get; }
 
+    /// <summary>Asked for the services that were not provided: a <see cref="FeatureWorld"/>, say.</summary>
+    public IServiceProvider? Fallback { get; set; }
+
     public IState? CurrentState => _currentState();
 
     /// <summary>What the active labels say, in drawing order.</summary>
@@ -85,7 +88,7 @@ public sealed class ScreenHost : IServiceProvider, IGameRootTransforms, IDisposa
         return Provide(shared);
     }
 
-    public object? GetService(Type serviceType) => _services.GetValueOrDefault(serviceType);
+    public object? GetService(Type serviceType) => _services.GetValueOrDefault(serviceType) ?? Fallback?.GetService(serviceType);
 
     /// <summary>Runs one state until it has appeared. The task gives the command that it ends with, which is not carried out.</summary>
     public Task<ICommand> Run<TState>(Func<IInitializeContext, TState> create) where TState : IState

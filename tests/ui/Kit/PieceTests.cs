@@ -1,0 +1,130 @@
+using Tavrin.Solitaire.UI.Popups;
+using Tavrin.Testing;
+
+namespace Tavrin.Solitaire.UI.Tests.Kit;
+
+public sealed class PieceTests : IDisposable, IClickSound
+{
+    private const string LongText = "A sentence that goes on for a good deal longer than its place is wide";
+
+    private readonly ScreenHost _screen = new();
+    private int _clickSounds;
+
+    public PieceTests() => _screen.Provide<IClickSound>(this);
+
+    public void Dispose() => _screen.Dispose();
+
+    void IClickSound.PlayClick() => _clickSounds++;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(30)]
+    public void A_panel_holds_its_content_and_stays_on_the_smallest_screen(int paragraphs)
+    {
+        var button = Button.Primary("common.ok");
+        var panel = _screen.Show(Panel.Titled("common.ok",
+            Column.Of(Enumerable.Range(0, paragraphs).Select(_ => Label.Body().Showing(LongText).SceneObject)),
+            Row.Of(Button.Secondary("common.no"), Button.Secondary("common.later"), button)));
+
+        AssertInside(panel.Children.Where(piece => !piece.IgnoreLayout).SelectMany(piece => piece.SelfAndDescendants()), panel);
+        AssertInside(panel.SelfAndDescendants(), _screen.Host.Root);
+        Assert.Equal(paragraphs == 1, panel.Scale == Vector2.One);
+    }
+
+    [Fact]
+    public void Long_texts_shrink_or_wrap_into_their_places_and_stay_legible()
+    {
+        var (button, caption) = (Button.Primary(), ListRow.Caption().Showing(LongText));
+        button.Caption.Showing("Claim twice as much");
+        var panel = _screen.Show(Panel.Titled(
+            Label.Title().Showing("A title too long for one line of the ribbon"),
+            ListRow.Of(caption, Toggle.Switch("Switch")),
+            Row.Of(button, Button.Secondary("common.retry"))));
+
+        Assert.All(panel.FindAllInChildren<Label>(), label =>
+        {
+            Assert.True(Vector2.LessThanOrEqualAll(label.ShownSize, label.SceneObject.Size + Vector2.One), label.Text);
+            Assert.InRange(label.ShownFontSize, Theme.SmallestText, label.FontSize);
+        });
+    }
+
+    [Fact]
+    public void Captions_follow_the_language_and_list_rows_mirror_in_Arabic()
+    {
+        var toggle = Toggle.Switch("Switch");
+        _screen.Show(Panel.Of(ListRow.Of("common.later", toggle)));
+        Assert.True(toggle.SceneObject.WorldPosition.X > 0);
+
+        _screen.Localization.SwitchTo("ar");
+        _screen.Host.Step();
+
+        Assert.Equal(["لاحقًا"], _screen.Texts);
+        Assert.True(toggle.SceneObject.WorldPosition.X < 0);
+    }
+
+    [Fact]
+    public void A_button_sounds_when_it_takes_a_click_even_one_that_disables_it()
+    {
+        var button = Button.Primary("common.ok");
+        button.Clicked += () => button.Interactable = false;
+        _screen.Show(Panel.Of(button, Button.Secondary("common.no").Silent()));
+
+        _screen.Click("common.ok");
+        _screen.Click("common.ok");
+        _screen.Click("common.no");
+
+        Assert.Equal(1, _clickSounds);
+    }
+
+    [Fact]
+    public void Tabs_report_the_players_choices_only()
+    {
+        var tabs = Tabs.Of("common.yes", "common.no", "common.later");
+        List<int> choices = [];
+        tabs.Changed += choices.Add;
+        _screen.Show(Panel.Of(tabs));
+
+        tabs.Selected = 1;
+        _screen.Click("common.no");
+        _screen.Click("common.later");
+
+        Assert.Equal([2], choices);
+        Assert.Equal(2, tabs.Selected);
+    }
+
+    [Fact]
+    public void A_scrolled_list_is_back_at_the_top_when_its_popup_is_used_again()
+    {
+        var list = Column.Scrolling(300, Space.Of(900));
+        var popup = _screen.Show(Popup.Create<EmptyView>(_ => Panel.Of(list)));
+        _screen.Host.Drag(Vector2.Zero, new Vector2(0, 200));
+        Assert.True(list.Offset > 0);
+
+        popup.Active = false;
+        popup.Active = true;
+        _screen.Settle();
+
+        Assert.Equal(0, list.Offset);
+    }
+
+    [Fact]
+    public void A_toast_replaces_the_last_one_and_goes_by_itself()
+    {
+        Toast.Show(_screen.Popups, "First");
+        Toast.Show(_screen.Popups, "Second");
+        _screen.Settle();
+        Assert.Equal(["Second"], _screen.Texts);
+
+        _screen.Host.Advance(Theme.ToastTime);
+        Assert.Empty(_screen.Popups.Children);
+    }
+
+    [Fact]
+    public void Every_picture_of_the_art_can_be_read() =>
+        Assert.All(Art.Names.DefaultIfEmpty("none"), name => Assert.True(Art.Get(name).Size is { X: > 0, Y: > 0 }));
+
+    private static void AssertInside(IEnumerable<SceneObject> pieces, SceneObject frame) => Assert.All(pieces, piece =>
+        Assert.True(frame.WorldBounds.Contains(piece.WorldBounds.Min) && frame.WorldBounds.Contains(piece.WorldBounds.Max)));
+
+    private sealed class EmptyView : PopupView;
+}

@@ -1,0 +1,148 @@
+using Tavrin.Engine.Input;
+using Tavrin.Framework.Tracking;
+using Tavrin.Solitaire.UI.Popups;
+using Tavrin.States;
+using Tavrin.Testing;
+
+namespace Tavrin.Solitaire.UI.Tests.Popups;
+
+public sealed class PopupTests : IDisposable
+{
+    private readonly ScreenHost _screen = new();
+
+    private MessagePopupView View => _screen.Find<MessagePopupView>()!;
+
+    public void Dispose() => _screen.Dispose();
+
+    [Fact]
+    public void A_popup_shows_its_texts_as_given_and_reports_both_types()
+    {
+        var funnel = new Funnel { Source = "lobby", Trigger = "play", Type = "level" };
+        _screen.Start(Message("offline", funnel));
+        Assert.Equal(["common.ok", "Got it", "Title of offline"], _screen.Texts);
+
+        _screen.PressBack();
+
+        var parameters = $"[purchase_funnel_id={funnel.Id}, source=lobby, trigger=play, type=level, type=offline]";
+        Assert.Equal([$"popup_opened {parameters}", $"popup_closed {parameters}"], Events());
+    }
+
+    [Theory]
+    [InlineData("Ok")]
+    [InlineData(Panel.Close)]
+    [InlineData("beside")]
+    [InlineData("escape")]
+    public void Every_way_out_goes_back_once_and_releases_the_view(string way)
+    {
+        var flow = _screen.Start(Message("a"));
+        _screen.Click("Message");
+        Assert.False(flow.IsCompleted);
+
+        Action leave = way switch
+        {
+            "escape" => () => _screen.Host.PressKey(Key.Escape),
+            "beside" => () => _screen.Host.Click(new Vector2(0, 800)),
+            _ => () => _screen.Host.Click(way),
+        };
+        leave();
+        leave();
+        _screen.Settle();
+
+        Assert.True(_screen.Host.Await(flow).IsGoBack());
+        Assert.Equal(["popup_opened [type=a]", "popup_closed [type=a]"], Events());
+        Assert.Empty(_screen.Popups.Children);
+    }
+
+    [Fact]
+    public void The_next_popup_loads_on_top_while_the_last_is_leaving_and_opens_once_that_has_left()
+    {
+        _screen.Start(Message("a"), Message("b"));
+        var first = View;
+
+        _screen.Host.Click("Ok");
+        _screen.Host.Step(4);
+
+        Assert.Equal((Popup.Out, true), (first.Animator.CurrentClip?.Name, first.IsActive));
+        Assert.Equal([first.SceneObject, View.SceneObject], _screen.Popups.Children);
+        Assert.Equal(0, Opacity(View));
+        Assert.Equal(["popup_opened", "popup_closed"], _screen.Analytics.Names);
+
+        _screen.Settle();
+        Assert.Equal((Popup.Idle, 1, false), (View.Animator.CurrentClip?.Name, Opacity(View), first.IsActive));
+        Assert.Equal("popup_opened [type=b]", Events().Last());
+    }
+
+    [Fact]
+    public void A_popup_that_may_not_close_ignores_all_but_its_own_button_and_its_view_forgets_that()
+    {
+        _screen.Start(Message("a"), Message("b"), Message("c"));
+        var locked = View;
+        locked.CanClose = false;
+
+        _screen.PressBack();
+        _screen.Click(Panel.Close);
+        _screen.Host.Click(new Vector2(0, 800));
+        Assert.Equal(["popup_opened"], _screen.Analytics.Names);
+
+        _screen.Click("Ok");
+        _screen.Click("Ok");
+        Assert.Same(locked, View);
+        Assert.Equal(("Title of c", 1), (_screen.TextOf("Title"), Opacity(View)));
+        _screen.Click(Panel.Close);
+        Assert.Null(_screen.Find<MessagePopupView>());
+    }
+
+    [Fact]
+    public void A_popup_answered_while_it_appears_leaves_without_coming_to_rest()
+    {
+        _screen.Start(Message("a"), Message("b"));
+        _screen.Host.Click("Ok");
+        _screen.Host.StepUntil(() => _screen.Analytics.Names.Count == 3);
+        _screen.Host.Step(3);
+        var animator = View.Animator;
+
+        _screen.Host.PressKey(Key.Escape);
+        HashSet<string> clips = [];
+        _screen.Host.Stepping += _ => clips.Add(animator.CurrentClip!.Name);
+        _screen.Settle();
+
+        Assert.Equal([Popup.Out], clips.Except([Popup.In]));
+        Assert.Equal("popup_closed [type=b]", Events().Last());
+        Assert.Empty(_screen.Log.Errors);
+    }
+
+    [Fact]
+    public void An_interrupted_popup_reports_no_close_and_a_nameless_one_reports_its_state()
+    {
+        StateMachine? machine = null;
+        _screen.Run(context => machine = new Machine(context, Message(null!)));
+
+        machine!.PushForce(Message("urgent"));
+        _screen.Settle();
+
+        Assert.Equal(["popup_opened [type=MessagePopup]", "popup_opened [type=urgent]"], Events());
+        Assert.Single(_screen.Popups.Children, popup => popup.Active);
+    }
+
+    [Fact]
+    public void The_back_key_does_nothing_to_a_popup_that_is_still_loading()
+    {
+        var result = _screen.Run(context =>
+        {
+            var state = new MessagePopupState(context, new("a", "", "", ""));
+            state.Cancel();
+            return state;
+        });
+
+        Assert.False(result.IsCompleted);
+    }
+
+    private static ICommand Message(string name, Funnel? funnel = null) =>
+        Commands.GoTo<MessagePopupState, MessagePopupState.Args>(new(name, $"Title of {name}", "common.ok", "Got it", funnel));
+
+    private static float Opacity(PopupView view) => view.SceneObject.FindInChildren<FadeGroup>()!.Alpha;
+
+    private IEnumerable<string> Events() => _screen.Analytics.Events.Select(recorded => recorded.ToString());
+
+    private sealed class Machine(IInitializeContext context, ICommand first) : StateMachine(context, [first], idleState: null);
+}

@@ -1,0 +1,47 @@
+using Tavrin.Solitaire.UI.Timers;
+using Tavrin.Testing;
+
+namespace Tavrin.Solitaire.UI.Tests.Toolkit;
+
+public sealed class TimerTests : IDisposable
+{
+    private readonly ScreenHost _screen = new();
+
+    public void Dispose() => _screen.Dispose();
+
+    [Theory]
+    [InlineData(TimerView.TimerStyle.LongDurations, 90, "1h 30m", 60)]
+    [InlineData(TimerView.TimerStyle.LongDurations, 5, "5m", 1)]
+    [InlineData(TimerView.TimerStyle.LongDurations, 72 * 60, "3d", 3600)]
+    [InlineData(TimerView.TimerStyle.ShortDurations, 90, "01:30:00", 1)]
+    [InlineData(TimerView.TimerStyle.ShortDurations, 72 * 60, "3d", 1)]
+    [InlineData(TimerView.TimerStyle.ShortDurations, 0, "Time Out", 1)]
+    public void The_form_and_the_pace_suit_the_time_left(TimerView.TimerStyle style, int minutes, string text, float interval)
+    {
+        var timer = Show(style);
+
+        timer.UpdateTime(TimeSpan.FromMinutes(minutes));
+
+        Assert.Equal([text], _screen.Texts);
+        Assert.Equal(interval, timer.UpdateInterval);
+    }
+
+    [Fact]
+    public void A_timer_is_hidden_until_told_then_counts_down_in_the_players_language_and_hides_again()
+    {
+        var timer = Show(TimerView.TimerStyle.LongDurations);
+        Assert.Empty(_screen.Texts);
+
+        timer.UpdateTime(TimeSpan.FromSeconds(5.5));
+        _screen.Host.Advance(2.2);
+        Assert.Equal(["3s"], _screen.Texts);
+        _screen.Localization.SwitchTo("de");
+        Assert.Equal(["3Sek"], _screen.Texts);
+
+        _screen.Host.Advance(5);
+        Assert.Empty(_screen.Texts);
+    }
+
+    private TimerViewController Show(TimerView.TimerStyle style) =>
+        _screen.Show(TimerViewController.Create(style)).Get<TimerViewController>();
+}
