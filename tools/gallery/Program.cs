@@ -2,7 +2,8 @@ using System.CommandLine;
 using Tavrin.Gallery;
 
 var filters = new Argument<string[]>("names") { Description = "Only samples whose name contains one of these." };
-var languages = new Option<string[]>("--language", "-l") { DefaultValueFactory = _ => ["en"], AllowMultipleArgumentsPerToken = true };
+var languages =
+    new Option<string[]>("--language", "-l") { DefaultValueFactory = _ => ["en"], AllowMultipleArgumentsPerToken = true };
 var windows = new Option<string[]>("--window", "-w")
 {
     Description = "wide is 3:4, tall is 9:19.5.",
@@ -13,7 +14,8 @@ var folder = new Option<string>("--out") { DefaultValueFactory = _ => Repository
 languages.AcceptOnlyFromAmong([.. ShippedTexts.Languages]);
 windows.AcceptOnlyFromAmong([.. Window.All.Select(window => window.Name)]);
 
-var command = new RootCommand("Renders the game's views to PNG files and contact sheets.") { filters, languages, windows, folder };
+var command =
+    new RootCommand("Renders the game's views to PNG files and contact sheets.") { filters, languages, windows, folder };
 command.SetAction(options =>
 {
     var studio = new Studio(

@@ -28,7 +28,8 @@ internal sealed class Studio(string folder, IReadOnlyList<string> languages, IRe
         _faults.ToList().ForEach(Console.Error.WriteLine);
         return _faults.Count == 0;
 
-        bool IsWanted(string name) => filters is [] || filters.Any(part => name.Contains(part, StringComparison.OrdinalIgnoreCase));
+        bool IsWanted(string name) =>
+            filters is [] || filters.Any(part => name.Contains(part, StringComparison.OrdinalIgnoreCase));
     }
 
     private List<string> RegisteredKeys()

@@ -30,7 +30,7 @@ public static class Art
     /// </summary>
     public static Task WarmUpAsync(params string[] prefixes) => Task.Run(() =>
     {
-        foreach (var name in prefixes.SelectMany(prefix => Names.Where(name => name.StartsWith(prefix, StringComparison.Ordinal))))
+        foreach (var name in Names.Where(name => prefixes.Any(prefix => name.StartsWith(prefix, StringComparison.Ordinal))))
         {
             Get(name);
         }

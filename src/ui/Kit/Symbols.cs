@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Tavrin.Solitaire.UI.Kit;
 
-/// <summary>The white signs that the kit's own pieces need; an image tints them. Being plain paths they cost no SVG parsing.</summary>
+/// <summary>
+/// The white signs that the kit's own pieces need; an image tints them. Being plain paths they cost no SVG parsing.
+/// </summary>
 public static class Symbols
 {
     private const string Name = "symbol";
@@ -28,7 +30,8 @@ public static class Symbols
     internal static Sprite Arc { get; } = Stroked("M50 8A42 42 0 0 1 86.4 71", 12);
 
     /// <summary>Whether a picture is plain white and so can take any colour, as these and the art in "icons" are.</summary>
-    internal static bool IsTintable(Sprite sprite) => sprite.Name == Name || sprite.Name.StartsWith("icons/", StringComparison.Ordinal);
+    internal static bool IsTintable(Sprite sprite) =>
+        sprite.Name == Name || sprite.Name.StartsWith("icons/", StringComparison.Ordinal);
 
     /// <param name="outline">SVG path data in a square of 100.</param>
     private static Sprite Stroked(string outline, float width) => new(new Vector2(100), canvas =>

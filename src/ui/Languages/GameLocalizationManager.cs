@@ -14,7 +14,8 @@ internal sealed class GameLocalizationManager(ILogger logger, IDataProvider data
 
     private CultureInfo PinyinCulture => field ??= new CultureInfo("zh");
 
-    protected override CultureInfo GetCultureForName(string name) => name == Pinyin ? PinyinCulture : base.GetCultureForName(name);
+    protected override CultureInfo GetCultureForName(string name) =>
+        name == Pinyin ? PinyinCulture : base.GetCultureForName(name);
 
     protected override async Task<ILocalizationProvider> FetchDataAsync(CultureInfo culture, CancellationToken cancellationToken)
     {

@@ -17,5 +17,6 @@ public sealed class MessagePopupState(IInitializeContext context, MessagePopupSt
 
     /// <summary>The texts are already translated.</summary>
     /// <param name="Name">The popup's name in analytics.</param>
-    public readonly record struct Args(string Name, string TitleText, string MessageText, string ButtonText, Funnel? Funnel = null);
+    public readonly record struct Args(
+        string Name, string TitleText, string MessageText, string ButtonText, Funnel? Funnel = null);
 }

@@ -15,7 +15,8 @@ public static class Popup
     public static SceneObject Create<TView>(Func<TView, SceneObject> build, bool closesOnBackground = true)
         where TView : PopupView, new()
     {
-        var dimmer = new SceneObject(Background).With(new FillWindow()).Add(new Shape { Color = Theme.Dim, ReceivesInput = true });
+        var dimmer =
+            new SceneObject(Background).With(new FillWindow()).Add(new Shape { Color = Theme.Dim, ReceivesInput = true });
         var content = new SceneObject("Content").Stretched().With(new FadeGroup());
         var view = new SceneObject(typeof(TView).Name).Stretched().WithChildren(dimmer, content)
             .With(Clips(dimmer, content))

@@ -29,7 +29,8 @@ public abstract class PopupView : Component, IPopupView
     private Button[] CloseButtons => [.. new[] { CloseButton, BackgroundCloseButton }.OfType<Button>()];
 
     /// <summary>Switches the close buttons alone, not the back key.</summary>
-    public void SetInteractable(bool isInteractable) => Array.ForEach(CloseButtons, button => button.Interactable = isInteractable);
+    public void SetInteractable(bool isInteractable) =>
+        Array.ForEach(CloseButtons, button => button.Interactable = isInteractable);
 
     public virtual DisposableAction SubscribeOnClose(Action action) => CloseButtons.SubscribeOnClick(action);
 

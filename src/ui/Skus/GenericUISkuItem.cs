@@ -38,7 +38,9 @@ public sealed class GenericUISkuItem : Component
         item._plus.Enabled = withPlus;
         item.CounterLabel.Wraps = false;
         return item.WithChildren(
-            item.SKUTransform.WithChildren(item._picture, item._infinitySign, item.CounterLabel), item._overrideLabel, item._plus);
+            item.SKUTransform.WithChildren(item._picture, item._infinitySign, item.CounterLabel),
+            item._overrideLabel,
+            item._plus);
     }
 
     /// <param name="amount">For a timer, minutes.</param>

@@ -7,7 +7,8 @@ namespace Tavrin.Solitaire.UI.Skus;
 /// <summary>The picture of each SKU: for <c>BoosterUndo</c> it is the art "skus/booster-undo".</summary>
 public static class SkuAssetDataTable
 {
-    public static Sprite? GetSpriteOrNull(SkuId sku) => Art.Find($"skus/{JsonNamingPolicy.KebabCaseLower.ConvertName(sku.ToString())}");
+    public static Sprite? GetSpriteOrNull(SkuId sku) =>
+        Art.Find($"skus/{JsonNamingPolicy.KebabCaseLower.ConvertName(sku.ToString())}");
 
     /// <summary>For a SKU that ought to have a picture: a missing one is logged.</summary>
     public static Sprite? GetAsset(SkuId sku)

@@ -35,7 +35,9 @@ public sealed class TimerViewController : ViewController<TimerView>
         _languageSubscription ??= LocalizationProvider.Shared?.SubscribeChanged(_ => OnUpdateState());
 
     protected override void OnUpdateState() => View?.UpdateTime(
-        _lastTold is (var left, var at) && left >= TimeSpan.Zero ? left - TimeSpan.FromSeconds(Stage.Time.Elapsed - at) : TimeSpan.MinValue);
+        _lastTold is (var left, var at) && left >= TimeSpan.Zero
+            ? left - TimeSpan.FromSeconds(Stage.Time.Elapsed - at)
+            : TimeSpan.MinValue);
 
     protected override void OnDestroyed() => _languageSubscription?.Dispose();
 }

@@ -23,7 +23,9 @@ public sealed class AdjustRectScaleByAspect : Component
 
     protected override void OnDestroyed() => Stage.Resized -= AdjustScale;
 
-    private void AdjustScale() => SceneObject.Scale = new Vector2(((float)Stage.Viewport.PixelHeight / Stage.Viewport.PixelWidth) switch
+    private float Aspect => (float)Stage.Viewport.PixelHeight / Stage.Viewport.PixelWidth;
+
+    private void AdjustScale() => SceneObject.Scale = new Vector2(Aspect switch
     {
         >= 1.87f => Aspect19x5,
         >= 1.74f => Aspect16x9,

@@ -1,6 +1,8 @@
 namespace Tavrin.Solitaire.UI.Toolkit;
 
-/// <summary>Plays an animator's clips for exactly as long as they last, so that they can be awaited or put in a sequence.</summary>
+/// <summary>
+/// Plays an animator's clips for exactly as long as they last, so that they can be awaited or put in a sequence.
+/// </summary>
 public static class AnimationTiming
 {
     extension(Animator animator)

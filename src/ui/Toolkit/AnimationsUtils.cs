@@ -27,7 +27,8 @@ public static class AnimationsUtils
             .InOrder(mover.ScaleTo(mover.Scale.X * 1.1f, time * ShortStep), mover.ScaleTo(0, time * LongStep))
             .WithTarget(mover);
 
-        public void PlayReactionAnimation(float time, Action? onComplete = null) => Play(mover.ReactionTween(time), 0, onComplete);
+        public void PlayReactionAnimation(float time, Action? onComplete = null) =>
+            Play(mover.ReactionTween(time), 0, onComplete);
 
         public void PlayScalarShow(float time, float finalScale = 1, float startDelay = 0, Action? onComplete = null) =>
             Play(mover.ScalarShowTween(time, finalScale), startDelay, onComplete);

@@ -5,7 +5,9 @@ using Tavrin.Framework.Queues;
 
 namespace Tavrin.Solitaire.UI.Toolkit;
 
-/// <summary>Puts a picture from the web into an image. Until it has one, and when that fails, the image keeps what it shows.</summary>
+/// <summary>
+/// Puts a picture from the web into an image. Until it has one, and when that fails, the image keeps what it shows.
+/// </summary>
 /// <param name="spinner">Active while a picture loads.</param>
 public sealed class RemoteImage(Image image, SceneObject? spinner = null) : Component
 {
@@ -15,7 +17,9 @@ public sealed class RemoteImage(Image image, SceneObject? spinner = null) : Comp
 
     public event Action? ImageLoaded;
 
-    /// <summary>Raised for a load that was superseded or broke, but not for a download that the network or server failed.</summary>
+    /// <summary>
+    /// Raised for a load that was superseded or broke, but not for a download that the network or server failed.
+    /// </summary>
     public event Action? ImageLoadFailed;
 
     public Image Image => image;
@@ -134,7 +138,8 @@ public sealed class RemoteImage(Image image, SceneObject? spinner = null) : Comp
     {
         if (exception is not OperationCanceledException)
         {
-            var isExpected = exception is DownloadFileException { IsNoInternetException: true } or DownloadFileException { IsForbidden: true };
+            var isExpected =
+                exception is DownloadFileException { IsNoInternetException: true } or DownloadFileException { IsForbidden: true };
             this.FindService<ILoggerFactory>()?.CreateLogger(nameof(RemoteImage)).Log(
                 isExpected ? LogLevel.Information : LogLevel.Error,
                 isExpected ? null : exception,

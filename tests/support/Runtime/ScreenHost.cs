@@ -90,7 +90,9 @@ public sealed class ScreenHost : IServiceProvider, IGameRootTransforms, IDisposa
 
     public object? GetService(Type serviceType) => _services.GetValueOrDefault(serviceType) ?? Fallback?.GetService(serviceType);
 
-    /// <summary>Runs one state until it has appeared. The task gives the command that it ends with, which is not carried out.</summary>
+    /// <summary>
+    /// Runs one state until it has appeared. The task gives the command that it ends with, which is not carried out.
+    /// </summary>
     public Task<ICommand> Run<TState>(Func<IInitializeContext, TState> create) where TState : IState
     {
         var context = StateContext.Create(typeof(TState), this);
@@ -104,7 +106,9 @@ public sealed class ScreenHost : IServiceProvider, IGameRootTransforms, IDisposa
         return result;
     }
 
-    /// <summary>Runs commands in a state machine, over the states in <see cref="States"/>, until the first has appeared.</summary>
+    /// <summary>
+    /// Runs commands in a state machine, over the states in <see cref="States"/>, until the first has appeared.
+    /// </summary>
     public Task<ICommand> Start(params ICommand[] commands) => Run(context => new Machine(context, commands));
 
     /// <summary>Loads and shows a view without a state: a popup on the popup layer, anything else in the lobby's.</summary>
@@ -130,7 +134,9 @@ public sealed class ScreenHost : IServiceProvider, IGameRootTransforms, IDisposa
     /// <summary>The frontmost active component of this type; null when there is none.</summary>
     public T? Find<T>() where T : Component => Active<T>().LastOrDefault();
 
-    /// <summary>What the first label on or below the object of this name says; null while there is no such active object.</summary>
+    /// <summary>
+    /// What the first label on or below the object of this name says; null while there is no such active object.
+    /// </summary>
     public string? TextOf(string name) => Host.Find(name)?.FindInChildren<Label>()?.Text;
 
     /// <summary>Clicks as a player does and lets what follows settle.</summary>
@@ -171,5 +177,6 @@ public sealed class ScreenHost : IServiceProvider, IGameRootTransforms, IDisposa
 
     private SceneObject Layer(string name) => Host.Root.AddChild(name).Stretched();
 
-    private sealed class Machine(IInitializeContext context, ICommand[] commands) : StateMachine(context, commands, idleState: null);
+    private sealed class Machine(IInitializeContext context, ICommand[] commands)
+        : StateMachine(context, commands, idleState: null);
 }

@@ -68,7 +68,8 @@ public sealed class LocalizationFeatureTests : IDisposable, IFontManager
 
         var feature = Start(device);
 
-        Assert.Equal((language, language, $"hello in {language}"), (feature.Language, _world.Player.Language, "greeting".Localized()));
+        Assert.Equal((language, language, $"hello in {language}"),
+            (feature.Language, _world.Player.Language, "greeting".Localized()));
         Assert.Equal([language], _announced);
         Assert.Equal(isInSegment ? ["de", "en", "es", "fr", Pinyin] : ["en"], feature.SupportedLanguages.Order());
         Assert.Equal(isInSegment, feature.IsLanguageSupported("FR"));
@@ -122,5 +123,6 @@ public sealed class LocalizationFeatureTests : IDisposable, IFontManager
         return _feature = _world.Start(_world.MainThread.Invoke(() => new LocalizationFeature(_world.Context, this, device)));
     }
 
-    private void Choose(string language) => _world.MainThread.Run(() => _feature!.SetLanguageAsync(language, CancellationToken.None));
+    private void Choose(string language) =>
+        _world.MainThread.Run(() => _feature!.SetLanguageAsync(language, CancellationToken.None));
 }

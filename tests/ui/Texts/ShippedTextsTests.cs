@@ -9,14 +9,16 @@ public sealed partial class ShippedTextsTests
 
     [Fact]
     public void Every_key_is_defined_once() =>
-        Assert.Empty(Entries.Where(entry => ShippedTexts.Entries[entry.Key].Count() > 1).Select(entry => $"{entry.File}: {entry.Key}"));
+        Assert.Empty(Entries.Where(entry => ShippedTexts.Entries[entry.Key].Count() > 1)
+            .Select(entry => $"{entry.File}: {entry.Key}"));
 
     [Fact]
     public void Every_key_has_a_text_in_each_language_with_the_placeholders_of_the_English_one() => Assert.Empty(
         from entry in Entries
         from language in ShippedTexts.Languages
         let text = entry.Texts.GetValueOrDefault(language)
-        where string.IsNullOrWhiteSpace(text) || !Placeholders(text).SetEquals(Placeholders(entry.Texts.GetValueOrDefault("en", "")))
+        where string.IsNullOrWhiteSpace(text)
+            || !Placeholders(text).SetEquals(Placeholders(entry.Texts.GetValueOrDefault("en", "")))
         select $"{entry.File}: {entry.Key} ({language})");
 
     [Fact]

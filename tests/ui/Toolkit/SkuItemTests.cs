@@ -54,7 +54,8 @@ public sealed class SkuItemTests : IDisposable
     [InlineData(GenericSKUItemParam.CounterPositions.Bottom, 0, -79, 0.5f)]
     [InlineData(GenericSKUItemParam.CounterPositions.Left, -164, 0, 1)]
     [InlineData(GenericSKUItemParam.CounterPositions.TopRight, 164, 139, 0)]
-    public void The_counter_stands_at_its_side_of_the_icon(GenericSKUItemParam.CounterPositions side, float x, float y, float alignment)
+    public void The_counter_stands_at_its_side_of_the_icon(
+        GenericSKUItemParam.CounterPositions side, float x, float y, float alignment)
     {
         var item = GenericUISkuItem.Create();
 

@@ -84,7 +84,8 @@ public sealed class ToolkitTests : IDisposable, IBannerUi
     [Fact]
     public void The_safe_area_makes_room_for_the_banner_at_once_and_takes_it_back_at_a_resize()
     {
-        var area = _screen.Provide<IBannerUi>(this).Show(new SceneObject("Safe").With(new SafeArea { SafeAreaRefreshLateFrame = true }));
+        var area =
+            _screen.Provide<IBannerUi>(this).Show(new SceneObject("Safe").With(new SafeArea { SafeAreaRefreshLateFrame = true }));
         Assert.Equal(_screen.Host.Root.Size, area.Size);
 
         BannerUiEnabled = true;
@@ -108,7 +109,12 @@ public sealed class ToolkitTests : IDisposable, IBannerUi
     {
         var piece = _screen.Show(new SceneObject("Piece").With(new AdjustRectScaleByAspect
         {
-            Aspect19x5 = 1, Aspect16x9 = 2, Aspect5x3 = 3, Aspect16x10 = 4, Aspect3x2 = 5, Aspect4x3 = 6,
+            Aspect19x5 = 1,
+            Aspect16x9 = 2,
+            Aspect5x3 = 3,
+            Aspect16x10 = 4,
+            Aspect3x2 = 5,
+            Aspect4x3 = 6,
         }));
 
         _screen.Host.Stage.Resize(width, height);
@@ -132,7 +138,8 @@ public sealed class ToolkitTests : IDisposable, IBannerUi
     public void An_image_takes_its_width_from_its_sprite_and_a_parent_its_size_from_the_image()
     {
         var image = Image.Icon(new Sprite(new Vector2(200, 100), _ => { }), size: 50);
-        var frame = _screen.Show(new SceneObject("Frame").WithChildren(image.SceneObject.With(new FitParentToChildRect(new(10, 4)))));
+        var frame =
+            _screen.Show(new SceneObject("Frame").WithChildren(image.SceneObject.With(new FitParentToChildRect(new(10, 4)))));
 
         image.AdjustAspectWidth();
 

@@ -70,7 +70,7 @@ internal static class KitSamples
     }
 
     public static void Rewards(ScreenHost screen) => ShowPanel(screen, () => Panel.Titled("common.claim",
-        Row.Of(Image.Rays(480), Reward(SkuId.BoosterWild, 3), Reward(SkuId.NoInterstitials, 90), Reward(SkuId.NoAds, SkuItem.InfiniteAmount))
+        Row.Of(Image.Rays(480), Reward(SkuId.BoosterWild, 3), Reward(SkuId.NoInterstitials, 90), Reward(SkuId.NoAds, -1))
             .Spaced(Theme.SmallGap),
         Panel.Well(Row.Of(Prize(SkuId.BoosterUndo, 5), Prize(SkuId.Brilliance, 1500), Prize(SkuId.NoAds, 60))),
         Row.Of(
@@ -99,7 +99,8 @@ internal static class KitSamples
         return timer;
     }
 
-    private static void ShowPanel(ScreenHost screen, Func<SceneObject> panel) => screen.Show(Popup.Create<SampleView>(_ => panel()));
+    private static void ShowPanel(ScreenHost screen, Func<SceneObject> panel) =>
+        screen.Show(Popup.Create<SampleView>(_ => panel()));
 
     private sealed class SampleView : PopupView;
 }

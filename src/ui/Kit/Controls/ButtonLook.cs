@@ -1,6 +1,8 @@
 namespace Tavrin.Solitaire.UI.Kit;
 
-/// <summary>A chunky button: a face that lights up under the pointer, sinks onto its edge when pressed, and pales when off.</summary>
+/// <summary>
+/// A chunky button: a face that lights up under the pointer, sinks onto its edge when pressed, and pales when off.
+/// </summary>
 internal sealed class ButtonLook : Component, ILayoutElement
 {
     private readonly Shape _edge;

@@ -25,7 +25,8 @@ public static class Buttons
         {
             var caption = Label.Note(key).WithFontSize(40).Colored(Theme.Teal.Edge.Lighter(0.08f));
             var underline = new SceneObject("Underline").Strip(0, 3).With(Shape.Flat(Theme.Teal.Face.WithAlpha(0.5f)));
-            return Button.Around(key ?? "Link", Column.Of(caption.WithChildren(underline)).Padded(new Padding(Theme.SmallGap, 8)).Snug());
+            var words = Column.Of(caption.WithChildren(underline)).Padded(new Padding(Theme.SmallGap, 8)).Snug();
+            return Button.Around(key ?? "Link", words);
         }
 
         /// <summary>Makes any piece pressable: a picture, a tile, a list row.</summary>

@@ -2,12 +2,16 @@ using Tavrin.Engine.Input;
 
 namespace Tavrin.Solitaire.UI.Kit;
 
-/// <summary>What all controls share: the click sound, and a body that swells under the pointer and gives way to a press.</summary>
+/// <summary>
+/// What all controls share: the click sound, and a body that swells under the pointer and gives way to a press.
+/// </summary>
 internal sealed class ControlFeel(Control control, SceneObject body) : Component, IClickHandler
 {
     public bool IsSilent { get; set; }
 
-    /// <summary>Makes a control of the object. The feel comes first, because a click's listeners may disable the control.</summary>
+    /// <summary>
+    /// Makes a control of the object. The feel comes first, because a click's listeners may disable the control.
+    /// </summary>
     public static T Attach<T>(SceneObject host, SceneObject body, T control) where T : Control
     {
         control.StateChanged += host.Add(new ControlFeel(control, body)).React;

@@ -24,7 +24,8 @@ public static class Fields
             var caption = Line(Label.Body()).Stretched(new Padding(Inset, 0, Inset + Theme.IconSize, 0));
             var arrow = Image.Icon(Symbols.Down, 52, Theme.Teal.Face).Pinned(Anchor.Right, -Inset);
             var box = Box(name).WithChildren(caption, arrow);
-            return Outlined(ControlFeel.Attach(box, arrow, new Dropdown(caption, Option) { Options = options, DressList = Frame }));
+            var dropdown = new Dropdown(caption, Option) { Options = options, DressList = Frame };
+            return Outlined(ControlFeel.Attach(box, arrow, dropdown));
         }
     }
 

@@ -27,7 +27,8 @@ public sealed class Badge(Label label) : Component, ILayoutElement
         var disc = Shape.Raised(tone, Theme.Round, depth: 3);
         disc.Stroke = new Stroke(Theme.Ivory, 4);
 
-        var badge = new SceneObject("Badge") { IgnoreLayout = true }.Fitted().With(disc).WithChildren(label).Add(new Badge(label));
+        var badge =
+            new SceneObject("Badge") { IgnoreLayout = true }.Fitted().With(disc).WithChildren(label).Add(new Badge(label));
         badge.Text = text;
         badge.Pinned(Anchor.TopRight, -14, -14).SceneObject.Pivot = Anchor.Center;
         return badge;

@@ -2,7 +2,9 @@ namespace Tavrin.Solitaire.UI.Kit;
 
 public static class Pill
 {
-    /// <summary>A dark capsule around a few light pieces, for timers and counters. It reads on cream, felt and pictures.</summary>
+    /// <summary>
+    /// A dark capsule around a few light pieces, for timers and counters. It reads on cream, felt and pictures.
+    /// </summary>
     public static SceneObject Of(params IEnumerable<SceneObject> pieces)
     {
         var capsule = Shape.Flat(Theme.Smoke, Theme.Round);

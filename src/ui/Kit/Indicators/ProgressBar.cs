@@ -29,7 +29,8 @@ public sealed class ProgressBar : Component
         return bar.WithChildren(bar._fill, bar.Caption);
     }
 
-    public Tween FillTo(float value, float duration) => Tween.Value(() => Value, now => Value = now, value, duration).WithTarget(this);
+    public Tween FillTo(float value, float duration) =>
+        Tween.Value(() => Value, now => Value = now, value, duration).WithTarget(this);
 
     protected override void OnActivate() => ShowValue();
 

@@ -1,6 +1,8 @@
 namespace Tavrin.Solitaire.UI.Kit;
 
-/// <summary>Shows, just beside a scrolling list, that there is more and where the player is. It rewinds a list that reappears.</summary>
+/// <summary>
+/// Shows, just beside a scrolling list, that there is more and where the player is. It rewinds a list that reappears.
+/// </summary>
 public sealed class ScrollThumb(ScrollView list) : Component
 {
     private const float Thickness = 10;
