@@ -1,5 +1,7 @@
 using Tavrin.Content.Views;
 using Tavrin.Engine.Assets;
+using Tavrin.Solitaire.UI.Flow;
+using Tavrin.Solitaire.UI.Lobby;
 using Tavrin.Solitaire.UI.Popups;
 
 namespace Tavrin.Solitaire.UI;
@@ -10,5 +12,7 @@ public static class UiViews
     public static void AddUiViews(this AssetCatalog catalog)
     {
         catalog.AddView<MessagePopupView>(MessagePopupView.Template);
+        catalog.AddView<ErrorMessageView>(ErrorMessageView.Template);
+        catalog.AddView<LobbyController>(LobbyController.Template);
     }
 }

@@ -1,0 +1,68 @@
+using Tavrin.Content.Views;
+using Tavrin.Contracts.Levels;
+using Tavrin.Framework.Common;
+using Tavrin.Solitaire.UI.Toolkit;
+
+namespace Tavrin.Solitaire.UI.Lobby;
+
+/// <summary>
+/// The lobby: the ways into a level, the settings button, and the slots into which features load their buttons. A slot is as
+/// large as what it holds, and an inactive one takes no room.
+/// </summary>
+[ViewAssetKey("Lobby")]
+public sealed class LobbyController : Component
+{
+    private readonly LobbyPlayButtonView _play = LobbyPlayButtonView.Create();
+    private readonly LobbyVariantsView _variants = LobbyVariantsView.Create();
+    private readonly Button _settings = Button.Icon("Settings", Art.Get("icons/settings"));
+
+    public SceneObject TournamentButtonParent { get; } = Slot("TournamentSlot");
+
+    public SceneObject SimpleChallengeParent { get; } = Slot("ChallengeSlot");
+
+    public SceneObject WheelButtonParent { get; } = Slot("WheelSlot");
+
+    public SceneObject InAppBadgeContainer { get; } = Slot("BadgeSlot");
+
+    /// <summary>The slot of the cash-out partner's button, in the top bar.</summary>
+    public SceneObject PelliskButton { get; } = Slot("CashoutSlot");
+
+    private LobbyTransitionView Transition => SceneObject.Get<LobbyTransitionView>();
+
+    public static SceneObject Template()
+    {
+        var view = new LobbyController();
+        var logo = new SceneObject("Logo").Sized(860, 592).At(0, 480)
+            .With(new Image { Sprite = Art.Get("brand/logo"), Fit = ImageFit.Contain });
+        var topPanel = new SceneObject("TopPanel").Stretched(new Padding(Theme.Gap))
+            .WithChildren(view.PelliskButton.Pinned(Anchor.TopLeft), view._settings.Pinned(Anchor.TopRight));
+        var features = new SceneObject("Features").Stretched(new Padding(Theme.SmallGap)).WithChildren(
+            Side(Anchor.TopLeft, view.WheelButtonParent, view.TournamentButtonParent),
+            Side(Anchor.TopRight, view.SimpleChallengeParent, view.InAppBadgeContainer));
+        var games = Column.Of(view._play, view._variants).Named("Games").Spaced(56).Snug().Pinned(Anchor.Bottom, y: 190);
+
+        var lobby = new SceneObject("Lobby").Stretched().WithChildren(Image.Backdrop("brand/lobby"), logo, features, games, topPanel);
+        return lobby.With(LobbyTransitionView.Create(lobby, logo, games)).With(view);
+    }
+
+    public DisposableAction SubscribePlayLevelClick(Action action) => _play.SubscribeOnClick(action);
+
+    public DisposableAction SubscribeVariantClick(Action<AppLevelType> action) => _variants.SubscribeOnClick(action);
+
+    public DisposableAction SubscribeSettingsClick(Action action) => _settings.SubscribeOnClick(action);
+
+    public void PlayEnterToLobby() => Transition.InAnimation();
+
+    public Task PlayExitFromLobby(CancellationToken cancellationToken) =>
+        Transition.LobbyToLevelTransition().AsTask(cancellationToken);
+
+    private static SceneObject Slot(string name) => Column.Of().Named(name).Spaced(Theme.SmallGap).Snug().Hidden();
+
+    /// <summary>Slots that hang at the window's edge, from below the logo.</summary>
+    private static SceneObject Side(Vector2 corner, params IEnumerable<SceneObject> slots)
+    {
+        var side = Column.Of(slots).Spaced(Theme.SmallGap).Snug().Pinned(corner with { Y = 0.5f }, y: 190);
+        side.Pivot = corner;
+        return side;
+    }
+}
