@@ -19,7 +19,7 @@ public static class Panel
         .Padded(new Padding(Theme.PanelPadding) with { Top = BelowRibbon })
         .WithOverlay(
             Ribbon.Around(title).Pinned(Anchor.Top, y: Ribbon.Height / 2 - Frame),
-            Button.Icon(Close, Symbols.Close, Theme.Teal, CloseSize).Pinned(Anchor.TopRight, 26, 26));
+            Button.Icon(Close, Symbols.Close, Theme.Teal, CloseSize).Pinned(Anchor.TopRight, 36, 34));
 
     /// <summary>A bare panel.</summary>
     public static SceneObject Of(params IEnumerable<SceneObject> content) => Column.Of(Board())

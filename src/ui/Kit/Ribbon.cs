@@ -21,7 +21,7 @@ public static class Ribbon
         title.Shadow = new TextShadow(Theme.Crimson.Edge, new Vector2(0, -4));
         title.LineSpacing = 0.78f;
         return new SceneObject("Ribbon").Sized(Width, Height).With(new Image { Sprite = Cloth }).WithChildren(
-            title.Stretched(new Padding(BandInset + 28, 10, BandInset + 28, Height - BandHeight + 16)));
+            title.Stretched(new Padding(BandInset + 42, 10, BandInset + 42, Height - BandHeight + 16)));
     }
 
     private static void Draw(SKCanvas canvas)

@@ -13,6 +13,7 @@ public static class Shapes
             Color = tone.Light,
             Gradient = new Gradient(tone.Face),
             CornerRadius = radius,
+            Stroke = tone == Theme.Paper ? new Stroke(Theme.Sand, 2) : null,
             Shadow = new Shadow(tone.Edge, new Vector2(0, -depth)),
         };
 

@@ -19,7 +19,7 @@ public static class Theme
     public static readonly Color Shade = Color.Hex(0x1A0E02, 0.3f);
 
     /// <summary>Behind light text that lies directly on the table or a picture.</summary>
-    public static readonly Color Smoke = Color.Hex(0x06231A, 0.82f);
+    public static readonly Color Smoke = Color.Hex(0x0A3526, 0.94f);
 
     // Text on cream.
     public static readonly Color Ink = Color.Hex(0x4A3220);

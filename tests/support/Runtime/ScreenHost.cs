@@ -173,7 +173,8 @@ public sealed class ScreenHost : IServiceProvider, IGameRootTransforms, IDisposa
         }
     }
 
-    private IEnumerable<T> Active<T>() where T : Component => Host.Root.FindAllInChildren<T>().Where(component => component.IsActive);
+    private IEnumerable<T> Active<T>() where T : Component =>
+        Host.Root.FindAllInChildren<T>().Where(component => component.IsActive);
 
     private SceneObject Layer(string name) => Host.Root.AddChild(name).Stretched();
 

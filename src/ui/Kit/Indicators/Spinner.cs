@@ -9,7 +9,7 @@ public sealed class Spinner(SceneObject arc) : Component
     {
         var arc = Image.Icon(Symbols.Arc, size, Theme.Gold.Face);
         return new SceneObject("Spinner").Sized(size, size).With(new Spinner(arc))
-            .WithChildren(Image.Icon(Symbols.Ring, size, Theme.Gold.Face.WithAlpha(0.25f)), arc);
+            .WithChildren(Image.Icon(Symbols.Ring, size, Theme.Gold.Edge.WithAlpha(0.3f)), arc);
     }
 
     protected override void OnFrame() => arc.Rotation = (arc.Rotation - DegreesPerSecond * Stage.Time.UnscaledDeltaTime) % 360;

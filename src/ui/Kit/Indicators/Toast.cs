@@ -4,12 +4,13 @@ namespace Tavrin.Solitaire.UI.Kit;
 public static class Toast
 {
     private const string Name = "Toast";
+    private const float WidestText = 720;
 
     /// <summary>The looks alone, for views that move a message themselves.</summary>
     /// <param name="text">A <c>Label.Body()</c>.</param>
     public static SceneObject Around(Label text)
     {
-        text.MaxWidth = Theme.ContentWidth;
+        text.MaxWidth = WidestText;
         var plate = Shape.Flat(Theme.FeltEdge.Darker(0.3f), Theme.ButtonRadius);
         plate.Stroke = new Stroke(Theme.Gold.Face, 3);
         plate.Shadow = new Shadow(Theme.Shade, new Vector2(0, -8), Blur: 16);

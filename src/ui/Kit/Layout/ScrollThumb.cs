@@ -14,6 +14,8 @@ public sealed class ScrollThumb(ScrollView list) : Component
         .With(Shape.Flat(Theme.SoftInk.WithAlpha(0.55f), Theme.Round))
         .With(new ScrollThumb(list));
 
+    protected override void OnSceneCreate() => list.Content.Pivot = Anchor.TopLeft;
+
     protected override void OnActivate() => list.Offset = 0;
 
     protected override void OnLateFrame()
@@ -21,6 +23,6 @@ public sealed class ScrollThumb(ScrollView list) : Component
         var room = list.SceneObject.Height;
         var length = list.MaxOffset > 0 ? Math.Max(ShortestLength, room * room / list.Content.Height) : 0;
         SceneObject.Sized(Thickness, length).At(0, (list.NormalizedPosition - 1) * (room - length));
-        list.Content.SizeDelta = list.Content.SizeDelta with { X = length > 0 ? -2 * (Thickness + Theme.SmallGap / 2) : 0 };
+        list.Content.SizeDelta = list.Content.SizeDelta with { X = length > 0 ? -2 * Thickness : 0 };
     }
 }
