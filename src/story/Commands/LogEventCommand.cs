@@ -1,0 +1,21 @@
+using Tavrin.Contracts.Analytics;
+using Tavrin.Contracts.Analytics.Events;
+using Tavrin.Framework.Logging;
+using Tavrin.Solitaire.Story.Running;
+
+namespace Tavrin.Solitaire.Story.Commands;
+
+internal sealed record LogEventCommand(string EventName, string? Tag) : BaseCommand
+{
+    protected override void Execute(StoryLangProgram program)
+    {
+        program.Host.Analytics.GetEventBuilder(EventName)
+            .AddParameter("script_name", program.Name)
+            .AddParameter("skipping", false)
+            .AddParameter("line", LineNo)
+            .AddParameter("tag", Tag)
+            .AddLoadingFunnel(program.Host.LoadingFunnelId)
+            .Send();
+        program.Env.Logger.Info($"EVENT : {program.Name}/{Tag}/ Skipping:False");
+    }
+}

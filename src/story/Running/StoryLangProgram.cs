@@ -1,0 +1,59 @@
+using Tavrin.Framework.Logging;
+using Tavrin.Solitaire.Story.Commands;
+
+namespace Tavrin.Solitaire.Story.Running;
+
+/// <summary>One run of a list of commands, at most one of them per frame.</summary>
+internal sealed class StoryLangProgram(string name, List<BaseCommand> commands, StoryLangEnv env)
+{
+    private int _next;
+
+    public string Name => name;
+
+    public StoryLangEnv Env => env;
+
+    public IStoryHost Host => env.Host;
+
+    public async Task RunAsync()
+    {
+        while (_next < commands.Count)
+        {
+            // The command at a jump's target is taken as it is: if it is another jump, it does nothing.
+            var command = commands[_next++] is var fetched && fetched is GotoCommand jump ? Jump(jump.GetLabel(Host)) : fetched;
+            if (command is PassedOverCommand)
+            {
+                continue;
+            }
+
+            await command.ExecuteAsync(this);
+            if (command is not ExitCommand)
+            {
+                await env.MainThread.NextFrameAsync(env.Stopped);
+            }
+        }
+    }
+
+    public void Exit() => _next = commands.Count;
+
+    /// <summary>Fetches the command after the label. A missing label leads to the next label of any name, or ends the program.</summary>
+    private BaseCommand Jump(string label)
+    {
+        var target = commands.FindIndex(_next, command => command is LabelCommand candidate && candidate.Label == label);
+        if (!IsFollowed(target))
+        {
+            env.Logger.Error($"[SCRIPT ERROR] Label \"{label}\" was not found (from save)");
+            target = commands.FindIndex(Math.Max(_next, target), command => command is LabelCommand);
+        }
+
+        if (!IsFollowed(target))
+        {
+            env.Logger.Error("[SCRIPT ERROR] No Goto Labels were found in the script");
+            return new ExitCommand();
+        }
+
+        _next = target + 2;
+        return commands[target + 1];
+    }
+
+    private bool IsFollowed(int index) => index >= 0 && index + 1 < commands.Count;
+}

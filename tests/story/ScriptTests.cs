@@ -1,0 +1,125 @@
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Storage;
+using Tavrin.Solitaire.Story.Syntax;
+
+namespace Tavrin.Solitaire.Story.Tests;
+
+public sealed class ScriptTests
+{
+    [Theory]
+    [InlineData("@@call @@calls @cam @camp", "Call Execute Word Character")]
+    [InlineData("move movetofront showl showy hide:", "Word Name Word Name Label")]
+    [InlineData("a : 1.5 b:\"x y\" c/d e.f", "Param Param Path Name Dot Name")]
+    [InlineData("-3 3. .5 $v #!", "Int Float Float Variable")]
+    [InlineData("\"a?\\\"b\"?// c\n// d", "String Newline Name")]
+    public void The_longest_token_wins(string source, string kinds) =>
+        Assert.Equal(kinds + " End", string.Join(' ', StoryLangLexer.Read(source).Select(token => token.Kind)));
+
+    [Theory]
+    [InlineData("@@log a;@@LOG b?@@log \"c d\"\n@@exit\n@@log e", "a b c d")]
+    [InlineData("@ann say \"hi\"\nshow @ann happy 1 2 $x 4.5\n@@wait 500\nhide @ann\n@@log a", "a")]
+    [InlineData("\n@@log a // no separator follows\n@@log b\ngoto show\n@@log c", "a b c")]
+    [InlineData("goto end\n@@log a\nother:\n@@log b\nend:\n@@log c", "c")]
+    [InlineData("$to = \"b\"\ngoto $to\na:\n@@log a\nb:\n@@log b", "b")]
+    [InlineData("back:\n@@log a\ngoto back\n@@log b\nnext:\n@@log c", "a c")]
+    [InlineData("goto a\na:\ngoto b\n@@log x\nb:\n@@log y", "x y")]
+    [InlineData("call f 1 2\nfunction f a b\n@@log in\n@@exit\n@@log never\n@@endf\ncall g\n@@log out", "in out")]
+    [InlineData("function f\n@@log in\ngoto lost\n@@endf\ncall f\ncall f", "in in")]
+    [InlineData("function f\ngoto end\nx:\n@@log never\nend:\n@@endf\ncall f\n@@log out", "out")]
+    [InlineData("function f\n@@log never\n@@endf\n. broken\n@@log out", "out")]
+    [InlineData("function show\n@@log never\n@@endf\n@@log out", "out")]
+    [InlineData("@@log a\n@@savetocloud now:1\n@@log never", "a")]
+    [InlineData("function f\ncall f\ncall f\n@@endf\ncall f\n@@log never", "")]
+    public void A_script_runs_the_right_commands_and_completes_its_caller_once(string script, string trace)
+    {
+        var game = new Stagehand().Run(script);
+
+        Assert.Equal((trace, 1), (game.Trace, game.Completions));
+    }
+
+    [Fact]
+    public void Functions_are_shared_between_scripts_until_they_are_removed()
+    {
+        var game = new Stagehand { Globals = "@@log never\nfunction f\n@@log global\n@@endf" };
+
+        game.Run("function f\n@@log ignored\n@@endf\ncall f").Run("@@remf f\nfunction f\n@@log own\n@@endf\ncall f");
+
+        Assert.Equal("global own", game.Trace);
+        Assert.Equal("func_f", game.World.Analytics.Events[0]["script_name"]);
+    }
+
+    [Fact]
+    public void Commands_change_the_player()
+    {
+        var game = new Stagehand().Run("""
+            $a = 1; $b = $a; $a = $nothing
+            @@addsku sku:boosterwild amount:4 amount:9
+            @@addsku sku:BoosterWild amount:1.5
+            function take
+            @@reducesku sku:BoosterWild amount:5 min:2
+            @@endf
+            call take
+            @@addsku sku:62 amount:10
+            call take
+            @@setlevel
+            @@setlevel $a
+            @@setlevel 7.9
+            @@setdiff b
+            @@notifsetting
+            @@log event:reached tag:""
+            """);
+
+        Assert.Equal((null, "1"), (game.Player.Vars.GetString("a"), game.Player.Vars.GetString("b")));
+        Assert.Equal(7, game.Player.Inventory.GetAmount(SkuId.BoosterWild));
+        Assert.Equal(["level 7", "group b", "settings"], game.Calls);
+        var sent = game.World.Analytics.Single("reached");
+        Assert.Equal(("InAppScript", "15", "f1"), (sent["script_name"], sent["line"], sent["loading_funnel_id"]));
+    }
+
+    [Fact]
+    public void A_timer_is_reduced_in_minutes()
+    {
+        var game = new Stagehand().Run("@@addsku sku:NoAds amount:70\n@@reducesku sku:NoAds amount:30 min:60");
+
+        Assert.Equal(TimeSpan.FromHours(1), game.Player.Inventory.GetTimer(SkuId.NoAds));
+    }
+
+    [Fact]
+    public void A_script_waits_for_its_popup_however_that_ends()
+    {
+        var game = new Stagehand();
+        game.Player.SetRateUsStars(4);
+
+        game.Run("@@rateus\n@@popup name:GDPR show:no\n@@popup name:unknown\n@@rateus force:1\n@@log after");
+        Assert.Equal(["popup unknown rezaz/showpopup", "popup rate_us rezaz/showpopup"], game.Calls);
+        Assert.Equal(("", 0), (game.Trace, game.Completions));
+
+        game.Popup.SetException(new InvalidOperationException());
+        game.World.MainThread.StepFrames(5);
+        Assert.Equal(("after", 1), (game.Trace, game.Completions));
+    }
+
+    [Fact]
+    public void A_replaced_script_stops_and_still_completes_its_caller()
+    {
+        var game = new Stagehand().Run("@@log a\n@@log b\n@@log never", frames: 1).Run("@@log c").Run("");
+
+        Assert.Equal(("a b c", 3), (game.Trace, game.Completions));
+    }
+
+    [Fact]
+    public void Random_text_always_runs_to_an_end()
+    {
+        string[] pieces =
+        [
+            "\n", "\n", " ", ";", "\"", "\\", ":", "//", "$", "@", "=", ".", "-1", "1e99", "a", "a:", "k:\"\"", "goto a", "goto $a", "call a",
+            "function a", "@@endf", "@@remf", "@@setlevel", "@@addsku sku:9 amount:", "@@log", "runtask", "@@wait", "\0", "é",
+        ];
+        var random = new Random(1);
+
+        Assert.All(
+            Enumerable.Range(0, 500).Select(_ => string.Concat(random.GetItems(pieces, random.Next(30)))),
+            script => Assert.Equal(1, new Stagehand().Run(script, frames: 1200).Completions));
+    }
+}
