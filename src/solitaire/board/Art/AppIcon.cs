@@ -1,7 +1,3 @@
-using System.Numerics;
-using Tavrin.Engine.Drawing;
-using Tavrin.Solitaire.Rules.Model;
-
 namespace Tavrin.Solitaire.Board.Art;
 
 /// <summary>Two fanned cards on green felt. It is needed before the first frame, so it is no SVG.</summary>

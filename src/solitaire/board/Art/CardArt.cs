@@ -1,7 +1,4 @@
-using System.Numerics;
 using SkiaSharp;
-using Tavrin.Engine.Drawing;
-using Tavrin.Solitaire.Rules.Model;
 
 namespace Tavrin.Solitaire.Board.Art;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Tavrin.Engine.Drawing;
-using Tavrin.Solitaire.Rules.Model;
-
 namespace Tavrin.Solitaire.Board.Art;
 
 /// <summary>A back is a pattern in a gilt frame, with a medallion in the middle.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tavrin.Solitaire.Rules.Model;
-
 namespace Tavrin.Solitaire.Board.Art;
 
 /// <summary>A face is a strip with rank and suit, all that a tight fan shows, above a field of pips or a picture.</summary>

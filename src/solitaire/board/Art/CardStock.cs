@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tavrin.Engine.Drawing;
-
 namespace Tavrin.Solitaire.Board.Art;
 
 /// <summary>The blank card on which faces and backs are printed.</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
 using SkiaSharp;
-using Tavrin.Engine.Drawing;
 
 namespace Tavrin.Solitaire.Board.Art;
 

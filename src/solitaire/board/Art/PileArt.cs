@@ -1,6 +1,3 @@
-using Tavrin.Engine.Drawing;
-using Tavrin.Solitaire.Rules.Model;
-
 namespace Tavrin.Solitaire.Board.Art;
 
 /// <summary>What marks the place of an empty pile: a card-sized hollow that suits every table.</summary>

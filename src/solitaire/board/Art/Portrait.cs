@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tavrin.Solitaire.Rules.Model;
-
 namespace Tavrin.Solitaire.Board.Art;
 
 /// <summary>The framed picture of a jack, queen or king. Each suit is a family with colours of its own.</summary>

@@ -1,5 +1,3 @@
-using Tavrin.Solitaire.Rules.Model;
-
 namespace Tavrin.Solitaire.Board.Art;
 
 /// <summary>The deck's own lettering: broad round strokes that stay open on the smallest card.</summary>

@@ -1,5 +1,3 @@
-using Tavrin.Solitaire.Rules.Model;
-
 namespace Tavrin.Solitaire.Board.Art;
 
 /// <summary>The four suit signs, each 100 units high around the origin.</summary>

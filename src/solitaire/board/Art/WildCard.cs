@@ -1,5 +1,3 @@
-using Tavrin.Solitaire.Rules.Model;
-
 namespace Tavrin.Solitaire.Board.Art;
 
 /// <summary>A gold star among all four suits, on violet from edge to edge.</summary>

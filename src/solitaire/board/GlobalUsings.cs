@@ -1,0 +1,17 @@
+global using Tavrin.Contracts.Levels;
+global using Tavrin.Solitaire.Board.Art;
+global using Tavrin.Solitaire.Board.Bridge;
+global using Tavrin.Solitaire.Board.CardViews;
+global using Tavrin.Solitaire.Board.Hints;
+global using Tavrin.Solitaire.Board.Hud;
+global using Tavrin.Solitaire.Board.Looks;
+global using Tavrin.Solitaire.Board.Piles;
+global using Tavrin.Solitaire.Board.Play;
+global using Tavrin.Solitaire.Board.Tables;
+global using Tavrin.Solitaire.Rules.Core;
+global using Tavrin.Solitaire.Rules.Layouts;
+global using Tavrin.Solitaire.Rules.Model;
+global using Tavrin.Solitaire.Rules.Plugins;
+global using Tavrin.Solitaire.UI.Audio;
+global using static Tavrin.Solitaire.Rules.Model.DeckType;
+global using Pictures = Tavrin.Solitaire.UI.Kit.Art;

@@ -1,0 +1,64 @@
+namespace Tavrin.Solitaire.Board.Hud;
+
+/// <summary>The toolbar below the table. It decides nothing about the game: the board's managers listen to its buttons.</summary>
+internal sealed class BottomPanelView : Component
+{
+    public const float Height = 164;
+
+    private const float Width = 1032;
+    private const float ButtonSize = 116;
+    private const float Pitch = 132;
+    private const float Outermost = (Width - Height) / 2;
+
+    private readonly Button _hintButton = Tool("Hint", "hint").Silent();
+    private readonly Button _autoCompleteButton = Button.Primary("board.auto").Small(204).Hidden();
+
+    public event Action? HintClicked;
+
+    public event Action? AutoCompleteClicked;
+
+    public event Action? HomeClicked;
+
+    public event Action? ReplayClicked;
+
+    public event Action? SettingsClicked;
+
+    /// <summary>The place of the undo booster's button.</summary>
+    public SceneObject UndoSlot { get; } = new SceneObject("UndoSlot").Sized(ButtonSize, ButtonSize);
+
+    public static BottomPanelView Create()
+    {
+        var bar = new SceneObject("Toolbar").Sized(Width, Height).With(Plate.Create(Theme.Round)).Add<BottomPanelView>();
+        var subTab = SubTabView.Create().Pinned(Anchor.BottomLeft, 0, Height + Theme.SmallGap);
+        return bar.WithChildren(
+            subTab,
+            On(Tool("Home", "home"), () => bar.HomeClicked?.Invoke()).At(-Outermost, 0),
+            On(Tool("Settings", "settings"), () => bar.SettingsClicked?.Invoke()).At(Pitch - Outermost, 0),
+            On(Tool("Looks", "palette"), subTab.ToggleSettingsPanel).At(2 * Pitch - Outermost, 0),
+            On(bar._autoCompleteButton, () => bar.AutoCompleteClicked?.Invoke()),
+            On(Tool("Replay", "replay"), () => bar.ReplayClicked?.Invoke()).At(Outermost - 2 * Pitch, 0),
+            On(bar._hintButton, () => bar.HintClicked?.Invoke()).At(Outermost - Pitch, 0),
+            bar.UndoSlot.At(Outermost, 0));
+    }
+
+    public void SetHintButtonInteractable(bool isInteractable) => _hintButton.Interactable = isInteractable;
+
+    public void SetAutoCompleteAvailable(bool isAvailable)
+    {
+        var button = _autoCompleteButton.SceneObject;
+        if (isAvailable && !button.Active)
+        {
+            button.ScaleTo(1, Theme.OpenTime).From(0).WithEase(Ease.OutBack);
+        }
+
+        button.Active = isAvailable;
+    }
+
+    private static Button Tool(string name, string icon) => Button.Icon(name, Pictures.Get($"icons/{icon}"), size: ButtonSize);
+
+    private static Button On(Button button, Action click)
+    {
+        button.Clicked += click;
+        return button;
+    }
+}

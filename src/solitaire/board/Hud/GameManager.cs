@@ -1,0 +1,96 @@
+using Tavrin.Framework.Tracking;
+using Tavrin.Platform;
+using Tavrin.States;
+
+namespace Tavrin.Solitaire.Board.Hud;
+
+/// <summary>Runs the game's clock, keeps the figures on the HUD true, and sends the toolbar's buttons on to the level flow.</summary>
+internal sealed class GameManager : GameViewPlugin
+{
+    private const string BestScoreKey = "WinBestScore";
+
+    private readonly HudView _hud;
+    private SolitaireGame? _game;
+    private CancellationToken _level;
+
+    /// <summary>Null while the clock stands: before the first move, and after the last.</summary>
+    private float? _sinceTick;
+
+    public GameManager(HudView hud, BottomPanelView bottomPanel)
+    {
+        _hud = hud;
+        bottomPanel.HomeClicked += () => Request(game => Commands.Quit(FunnelOf("LevelQuit"), game));
+        bottomPanel.SettingsClicked += () => Request(game => Commands.SettingsPopup(FunnelOf("settings"), game));
+        bottomPanel.ReplayClicked +=
+            () => Request(game => Commands.StartLevelPopup(new Funnel { Source = "Level", Trigger = "Start" }, game));
+    }
+
+    private ILevelCommands Commands => this.GetService<ILevelCommands>();
+
+    public override Task OnGameCreated(SolitaireGame game, CancellationToken cancellationToken)
+    {
+        (_game, _level, _sinceTick) = (game, cancellationToken, null);
+        return Show(game);
+    }
+
+    public override Task OnMove(SolitaireGame game, CancellationToken cancellationToken)
+    {
+        _sinceTick ??= 0;
+        return Show(game);
+    }
+
+    public override Task OnScoreChanged(SolitaireGame game, int oldScore, CancellationToken cancellationToken)
+    {
+        if (game.State == GameState.Won)
+        {
+            // The winning move's own points can come after the win.
+            RecordBestScore(game);
+        }
+
+        return Show(game);
+    }
+
+    public override Task OnGameWon(SolitaireGame game, CancellationToken cancellationToken)
+    {
+        _sinceTick = null;
+        RecordBestScore(game);
+        return Task.CompletedTask;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_game is null || !Stage.HasFocus || _level.IsCancellationRequested)
+        {
+            return;
+        }
+
+        _sinceTick += Stage.Time.DeltaTime;
+        if (_sinceTick >= 1)
+        {
+            _sinceTick--;
+            _game.TickSecond();
+            if (_game.Plugins.TryGetPlugin<LevelStatsPlugin>(out var statistics))
+            {
+                statistics.IncrementTimeAmount();
+            }
+
+            Show(_game);
+        }
+    }
+
+    private Task Show(SolitaireGame game)
+    {
+        _hud.Show(game);
+        return Task.CompletedTask;
+    }
+
+    private void RecordBestScore(SolitaireGame game)
+    {
+        var preferences = this.GetService<IPreferences>();
+        preferences.SetInt(BestScoreKey, Math.Max(game.GetFinalScore(), preferences.GetInt(BestScoreKey)));
+    }
+
+    private Funnel FunnelOf(string trigger) => new() { Source = Commands.GameModeId, Trigger = trigger };
+
+    private void Request(Func<SolitaireGame, ICommand> command) => _game?.RequestCommand(command(_game));
+}

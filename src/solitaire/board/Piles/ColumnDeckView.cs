@@ -1,0 +1,52 @@
+namespace Tavrin.Solitaire.Board.Piles;
+
+/// <summary>A column of the tableau. It fans downwards, and closes up when it would run off the table.</summary>
+/// <param name="faceDownStep">How much of a face-down card shows, in card heights.</param>
+/// <param name="dimsBlockedCards">Greys the face-up cards that cannot be picked up.</param>
+internal sealed class ColumnDeckView(float faceDownStep, bool dimsBlockedCards) : DeckView
+{
+    public const float FaceUpStep = 0.35f;
+
+    private const float TightestFaceDownStep = 0.05f;
+
+    internal override void CardPositionUpdated(Card card)
+    {
+        var position = card.GetView().Position;
+        foreach (var follower in Deck.Cards.Skip(Deck.IndexOf(card) + 1))
+        {
+            position.Y -= GetSteps().FaceUp;
+            follower.GetView().Position = position;
+        }
+    }
+
+    internal override Vector2 GetPositionOn(Card card)
+    {
+        var below = base.GetPositionOn(card);
+        return below with { Y = Math.Max(below.Y - FaceUpStep * CardSize.Y, Position.Y - FanRoom) };
+    }
+
+    private protected override IEnumerable<(Vector2 Offset, float Rotation)> GetPoses()
+    {
+        var (steps, depth) = (GetSteps(), 0f);
+        foreach (var card in Deck.Cards)
+        {
+            yield return (new Vector2(0, -depth), 0);
+            depth += card.IsFaceUp ? steps.FaceUp : steps.FaceDown;
+        }
+    }
+
+    private protected override bool IsVisible(int index, int cardsAbove) => true;
+
+    private protected override bool IsDimmed(Card card) => dimsBlockedCards && card.IsFaceUp && !Game.IsCardDraggable(card);
+
+    /// <summary>Backs have nothing to tell, so they give way before the faces do.</summary>
+    private (float FaceUp, float FaceDown) GetSteps()
+    {
+        var faces = Deck.Cards.SkipLast(1).Count(card => card.IsFaceUp);
+        var backs = Deck.Count - 1 - faces;
+        var room = FanRoom / CardSize.Y;
+        var down = backs > 0 ? Math.Clamp((room - faces * FaceUpStep) / backs, TightestFaceDownStep, faceDownStep) : 0;
+        var up = Math.Min(FaceUpStep, (room - backs * down) / Math.Max(1, faces));
+        return (up * CardSize.Y, down * CardSize.Y);
+    }
+}

@@ -1,0 +1,124 @@
+using Tavrin.Engine.Input;
+using Tavrin.Framework.Components;
+
+namespace Tavrin.Solitaire.Board.Piles;
+
+/// <summary>The place of one pile on the table. Unless a subclass fans them out, its cards lie squared on the marker.</summary>
+public class DeckView : Component, IClickHandler
+{
+    /// <summary>Cards overlap when they are at most this share of their size apart.</summary>
+    private static readonly Vector2 Reach = new(0.8f, 0.9f);
+
+    private (SolitaireGame Game, Deck Deck, CardShirtManager Sprites, Action<Deck> OnClick)? _model;
+
+    internal DeckView()
+    {
+    }
+
+    public Deck Deck => _model?.Deck ?? throw new InvalidOperationException("Deck is not initialized");
+
+    public Vector2 Position => SceneObject.AnchoredPosition;
+
+    /// <summary>How many cards from the top are drawn. The rest lie hidden under them.</summary>
+    internal int VisibleCards { get; init; } = 4;
+
+    /// <summary>For a pack that shows only backs, whichever way the rules have its cards.</summary>
+    internal bool IsFaceDown { get; init; }
+
+    /// <summary>How far a fan may reach from the marker, in the direction in which it opens.</summary>
+    internal float FanRoom { get; set; } = float.PositiveInfinity;
+
+    private protected SolitaireGame Game => _model?.Game ?? throw new InvalidOperationException("Game is not initialized");
+
+    private protected Vector2 CardSize => Game.GetCardSize();
+
+    void IClickHandler.OnClick(PointerEvent pointer) => _model?.OnClick(Deck);
+
+    internal void SetModel(SolitaireGame game, Deck deck, CardShirtManager sprites, Action<Deck> onClick)
+    {
+        _model = (game, deck, sprites, onClick);
+        deck.AddComponent(this);
+        (SceneObject.Size, SceneObject.Active) = (CardSize, true);
+    }
+
+    internal void ResetModel()
+    {
+        _model?.Deck.RemoveComponent<DeckView>();
+        (_model, SceneObject.Active) = (null, false);
+    }
+
+    internal void SetBackgroundImg(Sprite marker) => SceneObject.Get<Image>().Sprite = marker;
+
+    /// <summary>Gives every card its place, its order, its picture and its tint.</summary>
+    internal void UpdateCardsPosition()
+    {
+        foreach (var (card, (offset, rotation)) in Deck.Cards.Zip(GetPoses()))
+        {
+            var view = card.GetView();
+            view.SceneObject.BringToFront();
+            view.SetHome(Position + offset, rotation);
+            view.UpdateCardImg(_model?.Sprites.Back, ShowsFace(card));
+            var tint = IsDimmed(card) ? CardViewConstants.NondraggableColor : CardViewConstants.DraggableColor;
+            view.Tint = new Color(tint.X, tint.Y, tint.Z, tint.W);
+        }
+
+        UpdateCardsActiveStatus();
+    }
+
+    /// <summary>A card on its way to the pile is always seen, and does not hide any yet.</summary>
+    internal void UpdateCardsActiveStatus()
+    {
+        var (restingAbove, coveredSpot) = (0, (Vector2?)null);
+        for (var index = Deck.Count - 1; index >= 0; index--)
+        {
+            var view = Deck.Cards[index].GetView();
+            var isVisible = view.IsMoving || IsVisible(index, restingAbove++);
+            view.SetVisible(isVisible, hasShadow: view.IsMoving || view.Home != coveredSpot);
+            coveredSpot = isVisible && !view.IsMoving ? view.Home : coveredSpot;
+        }
+    }
+
+    /// <summary>Brings the card to the front, with those that lie on it.</summary>
+    internal virtual void SetCardsToTop(Card card)
+    {
+        for (var index = Deck.IndexOf(card); index < Deck.Count; index++)
+        {
+            Deck.Cards[index].GetView().SceneObject.BringToFront();
+        }
+    }
+
+    /// <summary>The card is being carried: those that lie on it may follow.</summary>
+    internal virtual void CardPositionUpdated(Card card)
+    {
+    }
+
+    /// <summary>Whether a card of another pile is over this one's top card, or over its marker when it has none.</summary>
+    internal bool OverlapWithCard(Card card) =>
+        card.Deck != Deck && IsOver(card, Deck.TryGetTopCard()?.GetView().Home ?? Position);
+
+    /// <summary>Where a card that is put on the given one comes to lie.</summary>
+    internal virtual Vector2 GetPositionOn(Card card) => card.GetView().Home;
+
+    internal bool IsOver(Card card, Vector2 spot)
+    {
+        var beyond = Vector2.Abs(card.GetView().Position - spot) - CardSize * Reach;
+        return beyond is { X: <= 0, Y: <= 0 };
+    }
+
+    /// <summary>Where each card lies, seen from the marker, from the bottom of the pile to its top.</summary>
+    private protected virtual IEnumerable<(Vector2 Offset, float Rotation)> GetPoses() =>
+        Deck.Cards.Select((_, index) => (GetOffset(index), 0f));
+
+    private protected virtual Vector2 GetOffset(int index) => Vector2.Zero;
+
+    private protected virtual bool IsVisible(int index, int cardsAbove) => cardsAbove < VisibleCards;
+
+    private protected virtual bool ShowsFace(Card card) => card.IsFaceUp && !IsFaceDown;
+
+    private protected virtual bool IsDimmed(Card card) => false;
+}
+
+public static class DeckViewExtensions
+{
+    public static DeckView GetView(this Deck deck) => deck.GetComponent<DeckView>();
+}

@@ -1,0 +1,64 @@
+namespace Tavrin.Solitaire.Board.Tables;
+
+/// <summary>
+/// The room between the HUD and the toolbar. Everything on it lies on a surface that is measured in the game's card size and
+/// scaled to fill the room.
+/// </summary>
+internal abstract class Table : Component
+{
+    private readonly Dictionary<(DeckType Type, int Index), DeckView> _deckViews = [];
+    private SolitaireGame? _game;
+
+    protected Table()
+    {
+        Surface = new SceneObject("Surface").WithChildren(PileLayer, CardLayer).Hidden();
+        new SceneObject("Table").WithChildren(Surface).Add(this);
+    }
+
+    /// <summary>The piles have new places.</summary>
+    public event Action? Rearranged;
+
+    public SceneObject CardLayer { get; } = new("Cards");
+
+    public IEnumerable<DeckView> DeckViews => _deckViews.Values;
+
+    protected SceneObject Surface { get; }
+
+    protected SceneObject PileLayer { get; } = new("Piles");
+
+    public DeckView GetDeckView(DeckType type, int index) => _deckViews.GetValueOrDefault((type, index))
+        ?? throw new InvalidOperationException($"Unable to get deck view for group {type} with index {index}");
+
+    public void SetFor(SolitaireGame game)
+    {
+        (_game, Surface.Active) = (game, true);
+        Arrange(game);
+    }
+
+    protected override void OnRectResized()
+    {
+        if (_game is not null)
+        {
+            Arrange(_game);
+            Rearranged?.Invoke();
+        }
+    }
+
+    protected abstract void Arrange(SolitaireGame game);
+
+    /// <summary>Scales the surface as far as the content allows, and returns the room's size in the surface's units.</summary>
+    protected Vector2 ScaleToFit(Vector2 content, float largestScale = float.PositiveInfinity)
+    {
+        var ratios = SceneObject.Size / content;
+        Surface.Scale = new Vector2(Math.Min(largestScale, Math.Min(ratios.X, ratios.Y)));
+        return SceneObject.Size / Surface.Scale;
+    }
+
+    /// <summary>Adds the next pile of its type. One without a marker takes no clicks.</summary>
+    protected DeckView AddPile(DeckType type, DeckView view, Sprite? marker)
+    {
+        var index = _deckViews.Keys.Count(key => key.Type == type);
+        _deckViews[(type, index)] = view;
+        return PileLayer.AddChild($"{type} {index}").With(new Image { Sprite = marker, ReceivesInput = marker is not null }).Add(view);
+    }
+}

@@ -1,0 +1,114 @@
+using Tavrin.Framework.Logging;
+using Tavrin.Framework.Tracking;
+using Tavrin.Solitaire.Rules.Variants.TriPeaks;
+
+namespace Tavrin.Solitaire.Board.Variants.TriPeaks;
+
+/// <summary>TriPeaks is played by taps alone. The rules make each move at once, and the cards fly after it.</summary>
+internal sealed class TripeaksCardLogic : CardLogic<TripeaksSolitaireGame>
+{
+    private const float DrawTime = 0.3f;
+    private const float PlayTime = 0.2f;
+    private const float RiseInterval = 0.05f;
+
+    // The hand, in card widths from the middle.
+    private const float StackX = -0.6f;
+    private const float TrayX = 0.7f;
+    private const float WildX = 2.2f;
+
+    private readonly Button _endLevelButton = Button.Destructive("board.end_level").Small(264).Hidden();
+
+    public TripeaksCardLogic() : this(new LayoutTable(DECK_TYPE_TRIPEAKS, new TripeaksDeckView())
+        .With(DECK_TYPE_PACK, StackX, PileArt.PackNone, new TripeaksStackView { IsFaceDown = true })
+        .With(DECK_TYPE_TRIPEAKS_TRAY, TrayX, PileArt.Empty, new DeckView { VisibleCards = 2 })
+        .With(DECK_TYPE_WILD_CARD, WildX, null, new DeckView()))
+    {
+    }
+
+    private TripeaksCardLogic(LayoutTable table) : base(table)
+    {
+        PlusCardsSlot = table.AddSlot("PlusCardsSlot", StackX);
+        WildSlot = table.AddSlot("WildSlot", WildX);
+        _endLevelButton.SceneObject.Pivot = Anchor.Right;
+        _endLevelButton.Clicked += OnEndLevelClick;
+        table.AddButton(_endLevelButton, StackX - 0.7f);
+    }
+
+    public SceneObject PlusCardsSlot { get; }
+
+    public SceneObject WildSlot { get; }
+
+    private Deck Stack => Game.Decks.Stack;
+
+    private Deck Tray => Game.Decks.Tray;
+
+    public override Task OnCardPlayed(SolitaireGame game, Deck sourceDeck, Card card, CancellationToken cancellationToken)
+    {
+        Logger.Info($"OnCardPlayed {card} from {sourceDeck.GetTriPeaksDeckName()}");
+        var (view, tray) = (card.GetView(), Tray.GetView().Position);
+        if (sourceDeck != Stack)
+        {
+            return view.Fly(CardFlights.Toss(view, tray, PlayTime)).AsTask(cancellationToken);
+        }
+
+        ShakeMissedCards(Tray.Cards[^2]);
+        return view.AnimateDrawCard(tray, DrawTime, CardShirtManager.GetFace(card)).AsTask(cancellationToken);
+    }
+
+    public override Task OnWild(SolitaireGame game, Card wildCard, CancellationToken cancellationToken)
+    {
+        Logger.Info("OnWild");
+        UpdateDecks();
+        var view = wildCard.GetView();
+        view.Position = Game.Decks.Wild.GetView().Position;
+        return view.Fly(CardFlights.Somersault(view, Tray.GetView().Position)).AsTask(cancellationToken);
+    }
+
+    public override Task OnPlusCards(SolitaireGame game, CancellationToken cancellationToken)
+    {
+        Logger.Info($"OnPlusCards [{string.Join(", ", Stack.Cards)}]");
+        UpdateDecks();
+        return Task.WhenAll(Stack.Cards.Select(
+            (card, index) => card.GetView().AnimateMoveFromBottom(RiseInterval * index).AsTask(cancellationToken)));
+    }
+
+    protected override bool CanDrag(Card card) => false;
+
+    protected override bool CanBePlayed(Card card) => card.Deck == Game.Playfield && base.CanBePlayed(card);
+
+    protected override void ClickOnPack()
+    {
+        if (!Stack.HasCards)
+        {
+            this.PlayErrorSound();
+        }
+        else if (Tray.GetTopCard() is { IsWild: true } wildCard)
+        {
+            wildCard.GetView().Shake();
+            this.PlayErrorSound();
+        }
+        else
+        {
+            Game.PlayFromStack();
+            this.Audio.PlaySound(AudioIndex.MoveToWaste);
+        }
+    }
+
+    protected override void UpdatePack() => _endLevelButton.SceneObject.Active =
+        !Stack.HasCards && !Game.IsWin() && this.GetService<ITriPeaksGameSettings>().EndLevelButtonEnabled;
+
+    /// <summary>Points out the cards that the player could have played instead of turning the stack.</summary>
+    private void ShakeMissedCards(Card formerTop)
+    {
+        foreach (var card in Game.Playfield.Cards.Where(card => TripeaksDeckUtils.AreMatching(card, formerTop) && CanBePlayed(card)))
+        {
+            card.GetView().Shake();
+        }
+    }
+
+    private void OnEndLevelClick()
+    {
+        var commands = this.GetService<ILevelCommands>();
+        Game.RequestCommand(commands.RetryPopup(new Funnel { Source = commands.GameModeId, Trigger = "LevelEnd" }));
+    }
+}
