@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.IO.Compression;
+using Microsoft.Extensions.Logging;
+using Tavrin.Content.FileCache;
+using Tavrin.Content.Http;
+using Tavrin.Content.Levels.Records;
+using static Tavrin.Content.Levels.LevelBankPathUtilities;
+
+namespace Tavrin.Content.Levels.Chunks;
+
+/// <summary>The chunk archives on this machine: downloaded ones, and behind them those that ship with the game.</summary>
+internal sealed class ChunkStore(
+    LevelBankOptions options, ILocalFileCache cache, HttpClient client, IFallbackChunkProvider packaged, ILogger logger)
+{
+    public bool IsChunkDownloadedOrEmbedded(string language, int chunk) =>
+        cache.TryGet(GetChunkFile(language, chunk), out _) || !string.IsNullOrEmpty(GetEmbeddedHash(language, chunk));
+
+    /// <summary>A download that turns out to be damaged is deleted, so that the next update fetches it again.</summary>
+    public async Task<T> Read<T>(string language, int chunk, Func<Stream, T> read, CancellationToken cancellationToken)
+    {
+        var key = GetChunkFile(language, chunk);
+        if (!cache.TryGet(key, out var download))
+        {
+            using var archive = await packaged.GetFallbackArchiveStream(language, chunk, cancellationToken).ConfigureAwait(false);
+            return read(archive);
+        }
+
+        try
+        {
+            return download.ExecuteReadOperation(read);
+        }
+        catch (InvalidDataException)
+        {
+            cache.DeleteWhen(entry => entry.Key == key);
+            throw;
+        }
+    }
+
+    /// <summary>Downloads the chunk unless the server's is the one we have.</summary>
+    public async Task<UpdateChunkCacheResult> LoadChunk(
+        string language, int chunk, HttpRequestPriority priority, CancellationToken cancellationToken)
+    {
+        var key = GetChunkFile(language, chunk);
+        var stopwatch = Stopwatch.StartNew();
+        try
+        {
+            var result = await cache.DownloadFileAsync(
+                key, GetEmbeddedHash(language, chunk), client, GetFileUrl(language, key.Name), priority, Check, cancellationToken)
+                .ConfigureAwait(false);
+            logger.LogInformation(
+                "Chunk {chunkFileKey} was fetched successfully with result {result}. Time elapsed = {elapsedTime}.",
+                key, result, stopwatch.Elapsed);
+            return UpdateChunkCacheResult.Succeed;
+        }
+        catch (Exception failure)
+        {
+            return Report(failure, key, stopwatch.Elapsed);
+        }
+    }
+
+    /// <summary>Deletes every download but these chunks and their parameter file.</summary>
+    public void KeepOnly(string language, IEnumerable<int> chunks)
+    {
+        HashSet<LocalFileCacheKey> kept =
+            [options.GetCacheKey(language, ParamsFileName), .. chunks.Select(chunk => GetChunkFile(language, chunk))];
+        cache.DeleteWhen(entry => !kept.Contains(entry.Key));
+    }
+
+    private static void Check(Stream download)
+    {
+        using var archive = new ZipArchive(download, ZipArchiveMode.Read, leaveOpen: true);
+        if (archive.GetEntry(LevelDiffGroup.A.GetTableFileName()) is null && archive.GetEntry("meta.json") is null)
+        {
+            throw new InvalidOperationException("Invalid zip archive.");
+        }
+    }
+
+    private UpdateChunkCacheResult Report(Exception failure, LocalFileCacheKey key, TimeSpan elapsed)
+    {
+        return failure switch
+        {
+            OperationCanceledException => Expected("Cancelled", UpdateChunkCacheResult.Cancelled),
+            DownloadFileException { IsNoInternetException: true } => Expected("No internet", UpdateChunkCacheResult.FailedNoInternet),
+            DownloadFileException { IsForbidden: true } => Expected("Forbidden.", UpdateChunkCacheResult.FailedDoNotRetry),
+            DownloadFileException { IsNotFound: true } => Unexpected("Not found.", UpdateChunkCacheResult.FailedDoNotRetry),
+            _ => Unexpected("Unable to download", UpdateChunkCacheResult.Failed),
+        };
+
+        UpdateChunkCacheResult Expected(string reason, UpdateChunkCacheResult result)
+        {
+            logger.LogInformation(
+                "{reason} {chunkFileKey}. Time elapsed = {elapsedTime}. Message: {message}", reason, key, elapsed, failure.Message);
+            return result;
+        }
+
+        UpdateChunkCacheResult Unexpected(string reason, UpdateChunkCacheResult result)
+        {
+            logger.LogError(failure, "{reason} {chunkFileKey}. Time elapsed = {elapsedTime}.", reason, key, elapsed);
+            return result;
+        }
+    }
+
+    private LocalFileCacheKey GetChunkFile(string language, int chunk) => options.GetCacheKey(language, GetChunkFileName(chunk));
+
+    private string? GetEmbeddedHash(string language, int chunk) =>
+        options.EmbeddedChunksHashes.GetValueOrDefault(language)?.GetValueOrDefault(chunk);
+}

@@ -1,0 +1,39 @@
+using System.IO.Compression;
+using Tavrin.Content.Levels.Chunks;
+using Tavrin.Contracts.Levels;
+
+namespace Tavrin.Content.Levels.Records;
+
+/// <summary>Reads layouts out of the bank, on a worker thread.</summary>
+public static class CustomBytesLevelBankExtensions
+{
+    public static Task<LayoutData> GetEncryptedLevelDto(
+        this ILevelBank bank, string language, int level, LevelDiffGroup group, CancellationToken cancellationToken) =>
+        bank.ReadCustomBytesLevel(
+            language, level, (chunk, chunkParams) => chunk.GetLevelFileName(group, chunkParams, level), cancellationToken);
+
+    /// <param name="level">Any level whose chunk is at hand.</param>
+    public static Task<LayoutData> GetPyramidLayout(
+        this ILevelBank bank, string language, int level, CancellationToken cancellationToken) =>
+        bank.ReadCustomBytesLevel(language, level, (_, _) => LevelRecord.Pyramid, cancellationToken);
+
+    private static Task<LayoutData> ReadCustomBytesLevel(
+        this ILevelBank bank,
+        string language,
+        int level,
+        Func<ZipArchive, ILevelChunkParams, string> chooseRecord,
+        CancellationToken cancellationToken)
+    {
+        return Task.Run(() => bank.ReadChunkOperation(language, level, Read, cancellationToken), cancellationToken);
+
+        LayoutData Read(Stream archive, ILevelChunkParams chunkParams)
+        {
+            using var chunk = new ZipArchive(archive, ZipArchiveMode.Read, leaveOpen: true);
+            var text = LevelRecord.EncryptDecrypt(chunk.ReadRecord(chooseRecord(chunk, chunkParams), level), bank.ScrambleKey);
+            cancellationToken.ThrowIfCancellationRequested();
+
+            // A byte-order mark that was scrambled with the text is still in front of it.
+            return LayoutJson.Parse(text is [not '{', .. var json] ? json : text);
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Tavrin.Content.Levels.Records;
+
+/// <summary>What the packer and the game agree on about the records in a chunk.</summary>
+public static class LevelRecord
+{
+    /// <summary>The chunk's entry that is itself an archive, of all its records.</summary>
+    public const string ArchiveName = "custom.bytes";
+
+    /// <summary>The layout of the Pyramid game. It is in every chunk and in no table.</summary>
+    public const string Pyramid = "pyramid.bytes";
+
+    /// <summary>Scrambles a text, or unscrambles it. This keeps casual eyes out and is no secret.</summary>
+    public static string EncryptDecrypt(string text, int key) => string.Create(text.Length, (text, key), static (result, source) =>
+    {
+        for (var i = 0; i < result.Length; i++)
+        {
+            result[i] = (char)(source.text[i] ^ source.key);
+        }
+    });
+}
