@@ -1,3 +1,5 @@
+using Tavrin.Packer.Levels;
+
 namespace Tavrin.Packer;
 
 /// <summary>The read-only files that ship beside the game.</summary>
@@ -6,7 +8,7 @@ internal static class Package
     /// <summary>Leaves exactly the package in <paramref name="output"/>. Malformed content leaves it as it was.</summary>
     public static void Pack(string assets, string output)
     {
-        PackedFile[] files = [ConfigurationArchive.Pack(assets), .. RemoteImages.Render(assets)];
+        PackedFile[] files = [ConfigurationArchive.Pack(assets), .. LevelBank.Pack(assets), .. RemoteImages.Render(assets)];
 
         var stale = Directory.CreateDirectory(output).GetFiles("*", SearchOption.AllDirectories).Select(file => file.FullName).ToHashSet();
         foreach (var file in files)

@@ -39,6 +39,7 @@ public static class LevelBankBuilder
         client.Timeout = DownloadTimeout;
         return new LevelBankImpl(
             options,
+            client,
             new ChunkParamsProvider(options, cache, client, logger),
             new ChunkStore(options, cache, client, fallbackChunkProvider, logger),
             logger,

@@ -5,7 +5,12 @@ namespace Tavrin.Content.Levels;
 
 /// <summary>Runs one download at a time. Updates are asked for on the main thread; any thread may read.</summary>
 internal sealed class LevelBankImpl(
-    LevelBankOptions options, ChunkParamsProvider chunkParams, ChunkStore chunks, ILogger logger, TimeProvider clock) : ILevelBank
+    LevelBankOptions options,
+    HttpClient client,
+    ChunkParamsProvider chunkParams,
+    ChunkStore chunks,
+    ILogger logger,
+    TimeProvider clock) : ILevelBank
 {
     private CurrentDownload? _currentDownload;
 
@@ -54,7 +59,11 @@ internal sealed class LevelBankImpl(
                 $"{options.Tag}. There is neither downloaded level nor fallback for a level {level}");
     }
 
-    public void Dispose() => _currentDownload?.Cancel();
+    public void Dispose()
+    {
+        _currentDownload?.Cancel();
+        client.Dispose();
+    }
 
     /// <summary>Waits for a running download that serves this level too; any other is cancelled.</summary>
     private async Task<bool> TryJoin(CurrentDownload running, string language, int level, CancellationToken cancellationToken)

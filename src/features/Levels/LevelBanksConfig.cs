@@ -1,0 +1,5 @@
+using Tavrin.Features.Documents;
+
+namespace Tavrin.Features.Levels;
+
+public sealed record LevelBanksConfig : FeatureConfig;
