@@ -37,6 +37,14 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void A_layout_needs_room_for_the_corners_of_its_tilted_cards()
+    {
+        var layout = new LayoutData { CardSize = new(100, 140), Infos = [new(new(0, 0), 0), new(new(200, 0), 90)] };
+
+        Assert.Equal(new(340, 140), Vector2.Round(layout.GetSize()));
+    }
+
+    [Fact]
     public void A_layout_keeps_its_json_form_and_tolerates_missing_and_unknown_keys()
     {
         const string json = """

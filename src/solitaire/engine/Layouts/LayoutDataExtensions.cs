@@ -38,9 +38,28 @@ public static class LayoutDataExtensions
     public static int GetLayer(this ILayoutData layout, ICardInfo slot) =>
         new LayoutOverlapsCache(layout).GetLayers()[layout.IndexOf(slot)];
 
-    /// <summary>The box around all the cards, taken as upright.</summary>
-    public static Vector2 GetSize(this ILayoutData layout) =>
-        layout.Count == 0 ? Vector2.Zero : layout.MaxPosition() - layout.MinPosition() + layout.CardSize;
+    /// <summary>The room that the layout needs once it is centred, the corners of tilted cards included.</summary>
+    public static Vector2 GetSize(this ILayoutData layout)
+    {
+        if (layout.Count == 0)
+        {
+            return Vector2.Zero;
+        }
+
+        var middle = (layout.MinPosition() + layout.MaxPosition()) / 2;
+        var reach = Vector2.Zero;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var slot in layout)
+        {
+            CardIntersectionUtils.BuildRectCorners(slot.Position - middle, slot.Rotation, layout.CardSize, corners);
+            foreach (var corner in corners)
+            {
+                reach = Vector2.Max(reach, Vector2.Abs(corner));
+            }
+        }
+
+        return 2 * reach;
+    }
 
     /// <summary>Scales the layout so that its cards have the new size.</summary>
     public static void ApplyNewCardSize(this LayoutData layout, Vector2 newCardSize)
