@@ -9,12 +9,20 @@ namespace Tavrin.Packer.Tests;
 
 public sealed class PackageTests : IDisposable
 {
-    private const string Greeting = """{ "hi": { "en": "Hi {0}", "de": "Hallo {0}", "fr": "Salut", "es": "Hola", "ar": "أهلاً" } }""";
+    private const string Greeting =
+        """{ "hi": { "en": "Hi {0}", "de": "Hallo {0}", "fr": "Salut", "es": "Hola", "ar": "أهلاً" } }""";
     private const string RedSquare =
         """<svg xmlns="http://www.w3.org/2000/svg" width="30" height="20"><rect width="10" height="10" fill="red"/></svg>""";
 
     private readonly TempFolder _assets = new();
     private readonly TempFolder _output = new();
+
+    public PackageTests()
+    {
+        Write("levels/shapes/all.txt", "shape pyramid\npeak 7");
+        Write("levels/line.txt", "pyramid 90 9 9 9\npyramid 80 8 8 8");
+        Write("levels/bank.json", """{ "Version": 1, "LevelsPerChunk": 5, "LoopStartLevel": 1, "ScrambleKey": 1 }""");
+    }
 
     public void Dispose()
     {
@@ -74,12 +82,20 @@ public sealed class PackageTests : IDisposable
     [InlineData("config/wheel.json", """{ "sg": 1, "sg": 2 }""", "Duplicate")]
     [InlineData("config/wheel.json", "[]", "An object is expected")]
     [InlineData("config/gc.json", """{ "values": [] }""", "must be a text")]
-    [InlineData("texts/menu.json", Greeting, "already defined")]
-    [InlineData("texts/menu.json", """{ "a": { "en": "A" } }""", "no text in \"de\"")]
-    [InlineData("texts/menu.json", """{ "a": { "dk": "A" } }""", "unknown language")]
-    [InlineData("texts/menu.json", """{ "a": { "en": "A", "de": "{0}", "fr": "A", "es": "A", "ar": "A" } }""", "more placeholders")]
-    [InlineData("texts/menu.json", """{ "a": { "en": "{0}", "de": "{0", "fr": "A", "es": "A", "ar": "A" } }""", "broken placeholder")]
+    [InlineData("texts/z.json", Greeting, "already defined")]
+    [InlineData("texts/z.json", """{ "a": { "en": "A" } }""", "no text in \"de\"")]
+    [InlineData("texts/z.json", """{ "a": { "dk": "A" } }""", "unknown language")]
+    [InlineData("texts/z.json", """{ "a": { "en": "A", "de": "{0}", "fr": "A", "es": "A", "ar": "A" } }""", "placeholders")]
+    [InlineData("texts/z.json", """{ "a": { "en": "{0}", "de": "{0", "fr": "A", "es": "A", "ar": "A" } }""", "broken")]
     [InlineData("remote/square.svg", "<svg", "")]
+    [InlineData("levels/shapes/more.txt", "shape a\n\ncard 0,0 wobble", "Line 3: \"wobble\" is no modifier")]
+    [InlineData("levels/shapes/more.txt", "shape a\npicture\n|1.1|\n|2|", "Line 4: a picture's rows")]
+    [InlineData("levels/shapes/more.txt", "shape a", "has no cards")]
+    [InlineData("levels/shapes/more.txt", "shape pyramid\npeak 1", "already a shape")]
+    [InlineData("levels/line.txt", "hill 90 9 9 9", "no shape \"hill\"")]
+    [InlineData("levels/line.txt", "pyramid 90 9 9", "ends too early")]
+    [InlineData("levels/bank.json", """{ "Version": 1 }""", "missing required")]
+    [InlineData("levels/bank.json", """{ "Version": 1, "LevelsPerChunk": 5, "LoopStartLevel": 2, "ScrambleKey": 1 }""", "loop")]
     public void Malformed_content_is_refused_by_the_name_of_its_file(string name, string text, string problem)
     {
         Write("texts/lobby.json", Greeting);

@@ -28,7 +28,8 @@ internal static class HandTuner
             return $"{level.Shape.Name,-16}{level.Aim,4}  {string.Concat(hands.Select(hand => $"{hand,4}"))}"
                 + $"   # {index + 1,3}:{string.Concat(measured)}";
         });
-        File.WriteAllLines(sources.LinePath, [.. File.ReadLines(sources.LinePath).TakeWhile(line => line.StartsWith('#')), .. rows]);
+        var heading = File.ReadAllLines(sources.LinePath).TakeWhile(line => line.StartsWith('#'));
+        File.WriteAllLines(sources.LinePath, [.. heading, .. rows]);
 
         double Ratio(Shape shape, int hand) => ratios.GetOrAdd((shape.Name, hand), _ => MeasureWinRatio(shape, hand));
     }

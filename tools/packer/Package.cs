@@ -10,7 +10,9 @@ internal static class Package
     {
         PackedFile[] files = [ConfigurationArchive.Pack(assets), .. LevelBank.Pack(assets), .. RemoteImages.Render(assets)];
 
-        var stale = Directory.CreateDirectory(output).GetFiles("*", SearchOption.AllDirectories).Select(file => file.FullName).ToHashSet();
+        var stale = Directory.CreateDirectory(output).GetFiles("*", SearchOption.AllDirectories)
+            .Select(file => file.FullName)
+            .ToHashSet();
         foreach (var file in files)
         {
             var path = Path.GetFullPath(Path.Combine(output, file.Name));

@@ -129,7 +129,8 @@ internal sealed class CurrentDownload(
         var needed = GetChunkIds(await _params.ConfigureAwait(false), level);
         foreach (var (distance, chunk) in needed.Index().OrderBy(next => chunks.IsChunkDownloadedOrEmbedded(language, next.Item)))
         {
-            var result = await chunks.LoadChunk(language, chunk, GetChunkPriority(distance), _cancellation.Token).ConfigureAwait(false);
+            var priority = GetChunkPriority(distance);
+            var result = await chunks.LoadChunk(language, chunk, priority, _cancellation.Token).ConfigureAwait(false);
             if (result is not UpdateChunkCacheResult.Succeed)
             {
                 return result;

@@ -65,7 +65,10 @@ internal sealed class LevelBankImpl(
         client.Dispose();
     }
 
-    /// <summary>Waits for a running download that serves this level too; any other is cancelled.</summary>
+    /// <summary>
+    /// Waits for a running download that serves this level too, and cancels any other. A caller that a newer one has overtaken
+    /// meanwhile starts nothing.
+    /// </summary>
     private async Task<bool> TryJoin(CurrentDownload running, string language, int level, CancellationToken cancellationToken)
     {
         if (running.Language != language)
@@ -77,7 +80,7 @@ internal sealed class LevelBankImpl(
         }
 
         var isSameChunks = await running.IsSameChunks(level).WaitAsync(cancellationToken);
-        if (!running.IsValid)
+        if (running.Task.IsCanceled || (isSameChunks && !running.IsValid))
         {
             Log(LogLevel.Warning, language, level, "Current downloading became invalid while checking. Exiting.");
             return true;
@@ -109,5 +112,7 @@ internal sealed class LevelBankImpl(
     }
 
     private void Log(LogLevel logLevel, string language, int level, string decision) => logger.Log(
-        logLevel, "{method}: language={language}, level={level}. {decision}", nameof(EnsureLevelIsUpToDate), language, level, decision);
+        logLevel,
+        "{method}: language={language}, level={level}. {decision}",
+        nameof(EnsureLevelIsUpToDate), language, level, decision);
 }

@@ -11,6 +11,9 @@ public static class LevelWaitConfiguration
     private const float MaxSeconds = 24 * 60 * 60;
 
     /// <summary>How long the player is kept waiting for a level that is still being downloaded.</summary>
-    public static TimeSpan GetNextLevelWaitTime(this IReadOnlyKeyValueStorage configuration) => TimeSpan.FromSeconds(
-        float.MinNumber(float.MaxNumber(configuration.GetFloat("next_level_wait_time_s", DefaultSeconds), MinSeconds), MaxSeconds));
+    public static TimeSpan GetNextLevelWaitTime(this IReadOnlyKeyValueStorage configuration)
+    {
+        var seconds = configuration.GetFloat("next_level_wait_time_s", DefaultSeconds);
+        return TimeSpan.FromSeconds(float.MinNumber(float.MaxNumber(seconds, MinSeconds), MaxSeconds));
+    }
 }

@@ -23,11 +23,6 @@ internal static class LevelBank
     public static IEnumerable<PackedFile> Pack(string assets)
     {
         var folder = Path.Combine(assets, "levels");
-        if (!Directory.Exists(folder))
-        {
-            return [];
-        }
-
         var sources = new LevelSources(folder);
         var settings = SourceFiles.ReadObject(
             Path.Combine(folder, "bank.json"), json => Check(json.Deserialize<Settings>(EveryMemberRequired)!, sources));
@@ -54,20 +49,28 @@ internal static class LevelBank
         { LevelsPerChunk: < 1 } => throw new FormatException("A chunk holds at least one level."),
         { LoopStartLevel: var start } when start < 1 || start >= sources.Line.Length =>
             throw new FormatException("The loop must start at a level before the last, or the line would end."),
-        _ when !sources.Shapes.ContainsKey(PyramidShape) => throw new FormatException($"The bank needs a shape \"{PyramidShape}\"."),
+        _ when !sources.Shapes.ContainsKey(PyramidShape) =>
+            throw new FormatException($"The bank needs a shape \"{PyramidShape}\"."),
         _ => settings,
     };
 
     private static PackedFile PackChunk(int index, Level[] levels, PackedFile pyramid, Settings settings)
     {
         var firstLevel = index * settings.LevelsPerChunk + 1;
-        var tables = Groups.Select(group => PackedFile.Json(group.GetTableFileName(), new LevelNameMappingDto(
-            [.. levels.Select((level, i) => new LevelNumberToFileNameDto(firstLevel + i, GetRecordName(level.GetLayout(group))))])));
+        var tables = Groups.Select(group => PackTable(group, firstLevel, levels));
         var records = levels.SelectMany(level => Groups.Select(level.GetLayout))
             .DistinctBy(layout => layout.Id)
             .Select(layout => PackRecord(GetRecordName(layout), layout, settings));
         return PackedFile.Zip(
-            LevelBankPathUtilities.GetChunkFileName(index + 1), [.. tables, PackedFile.Zip(LevelRecord.ArchiveName, [.. records, pyramid])]);
+            LevelBankPathUtilities.GetChunkFileName(index + 1),
+            [.. tables, PackedFile.Zip(LevelRecord.ArchiveName, [.. records, pyramid])]);
+    }
+
+    private static PackedFile PackTable(LevelDiffGroup group, int firstLevel, Level[] levels)
+    {
+        var rows = levels.Select((level, i) =>
+            new LevelNumberToFileNameDto(firstLevel + i, GetRecordName(level.GetLayout(group))));
+        return PackedFile.Json(group.GetTableFileName(), new LevelNameMappingDto([.. rows]));
     }
 
     private static string GetRecordName(LayoutData layout) => layout.Id + ".bytes";

@@ -109,5 +109,6 @@ internal sealed class ShapeReader(string text)
         Enumerable.Range(0, copies).Select(copy => slot.Turned(360f * copy / copies));
 
     /// <summary>Evenly spaced from 0 to 1.</summary>
-    private static IEnumerable<float> Steps(int count) => Enumerable.Range(0, count).Select(i => (float)i / Math.Max(1, count - 1));
+    private static IEnumerable<float> Steps(int count) =>
+        Enumerable.Range(0, count).Select(i => (float)i / Math.Max(1, count - 1));
 }

@@ -12,7 +12,9 @@ internal sealed class SourceLine(int number, string text)
 
     /// <summary>The lines that say something.</summary>
     public static IEnumerable<SourceLine> Split(string text) =>
-        text.ReplaceLineEndings("\n").Split('\n').Select((line, index) => new SourceLine(index + 1, line)).Where(line => line.HasMore);
+        text.ReplaceLineEndings("\n").Split('\n')
+            .Select((line, index) => new SourceLine(index + 1, line))
+            .Where(line => line.HasMore);
 
     public bool StartsWith(char mark) => _words.TryPeek(out var word) && word[0] == mark;
 

@@ -80,7 +80,8 @@ internal sealed class ChunkStore(
         return failure switch
         {
             OperationCanceledException => Expected("Cancelled", UpdateChunkCacheResult.Cancelled),
-            DownloadFileException { IsNoInternetException: true } => Expected("No internet", UpdateChunkCacheResult.FailedNoInternet),
+            DownloadFileException { IsNoInternetException: true } =>
+                Expected("No internet", UpdateChunkCacheResult.FailedNoInternet),
             DownloadFileException { IsForbidden: true } => Expected("Forbidden.", UpdateChunkCacheResult.FailedDoNotRetry),
             DownloadFileException { IsNotFound: true } => Unexpected("Not found.", UpdateChunkCacheResult.FailedDoNotRetry),
             _ => Unexpected("Unable to download", UpdateChunkCacheResult.Failed),
@@ -89,7 +90,8 @@ internal sealed class ChunkStore(
         UpdateChunkCacheResult Expected(string reason, UpdateChunkCacheResult result)
         {
             logger.LogInformation(
-                "{reason} {chunkFileKey}. Time elapsed = {elapsedTime}. Message: {message}", reason, key, elapsed, failure.Message);
+                "{reason} {chunkFileKey}. Time elapsed = {elapsedTime}. Message: {message}",
+                reason, key, elapsed, failure.Message);
             return result;
         }
 

@@ -32,10 +32,11 @@ internal static class LevelChunkArchiveExtensions
 
     private static LevelNameMappingDto GetLevelConfigs(this ZipArchive chunk, LevelDiffGroup group)
     {
+        var name = group.GetConfigName();
         var text = chunk.ReadText(group.GetTableFileName())
-            ?? throw new InvalidOperationException($"Unable to read difficulty config. Group entry is {group.GetConfigName()} null.");
+            ?? throw new InvalidOperationException($"Unable to read difficulty config. Group entry is {name} null.");
         return JsonSerializer.Deserialize(text, LevelBankJson.Default.LevelNameMappingDto)
-            ?? throw new InvalidOperationException($"Serialized difficulties config is null for {group.GetConfigName()}");
+            ?? throw new InvalidOperationException($"Serialized difficulties config is null for {name}");
     }
 
     private static string? ReadText(this ZipArchive archive, string name)

@@ -10,11 +10,5 @@ public static class LevelRecord
     public const string Pyramid = "pyramid.bytes";
 
     /// <summary>Scrambles a text, or unscrambles it. This keeps casual eyes out and is no secret.</summary>
-    public static string EncryptDecrypt(string text, int key) => string.Create(text.Length, (text, key), static (result, source) =>
-    {
-        for (var i = 0; i < result.Length; i++)
-        {
-            result[i] = (char)(source.text[i] ^ source.key);
-        }
-    });
+    public static string EncryptDecrypt(string text, int key) => new([.. text.Select(unit => (char)(unit ^ key))]);
 }

@@ -1,0 +1,258 @@
+using System.Net;
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Content.Http.Factory;
+using Tavrin.Content.Levels;
+using Tavrin.Content.Levels.Records;
+using Tavrin.Packer;
+using Tavrin.Platform;
+using Tavrin.Server;
+using Tavrin.Solitaire.StandIns.Servers;
+using Tavrin.Testing;
+
+namespace Tavrin.Content.Tests.Levels;
+
+/// <summary>
+/// A bank of 100 levels in chunks of 10 that loops from level 50, fetched over real sockets. A level's hand tells where it
+/// came from: it is the level's number plus that of the edition.
+/// </summary>
+public sealed class LevelBankTests : IAsyncLifetime
+{
+    private const int Shipped = 1000;
+    private const int Served = 2000;
+    private const int ServedLater = 3000;
+
+    private readonly TempFolder _folder = new();
+    private readonly FakeTimeProvider _clock = new();
+    private readonly RecordingLogger _log = new();
+    private readonly StandInServer _server;
+    private readonly HttpClientFactory _clients;
+    private LoopbackServer _host = null!;
+    private ILevelBank _bank = null!;
+
+    public LevelBankTests()
+    {
+        _server = new StandInServer(_folder["state"], _folder["served"], TimeProvider.System);
+        _clients = new HttpClientFactoryBuilder(_log).UseMessageHandler(new SocketsHttpHandler { UseProxy = false }).Build();
+    }
+
+    private IEnumerable<string> Requested => _server.Requests.Select(request => request.Uri.Segments[^1]);
+
+    private string[] CachedFiles => Directory.GetFiles(_folder["data/Banks"]);
+
+    public async Task InitializeAsync()
+    {
+        _host = await LoopbackServer.StartAsync(_server);
+        Publish("packaged", Shipped);
+        Publish("served", Served);
+        Restart();
+    }
+
+    public async Task DisposeAsync()
+    {
+        _bank.Dispose();
+        _clients.Dispose();
+        await _host.DisposeAsync();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public async Task Level_95_fetches_its_chunk_first_and_then_those_round_the_loop()
+    {
+        await Ensure(95);
+
+        Assert.Equal(
+            ["params.json u=2", "chunk_10.zip u=2", "chunk_5.zip u=3", "chunk_6.zip u=6", "chunk_7.zip u=6"],
+            _server.Requests.Select(request =>
+                $"{request.Uri.AbsolutePath.Replace("/Banks/v1/any/", "")} {request.Header("Priority")}"));
+        Assert.Equal((Served + 95, Served + 50, Shipped + 71), (await HandOf(95), await HandOf(101), await HandOf(71)));
+    }
+
+    [Fact]
+    public async Task Chunks_are_revalidated_once_a_run_and_an_unchanged_one_is_not_sent_again()
+    {
+        await Ensure(95);
+        var files = CachedFiles;
+        await Ensure(96);
+        Assert.Equal(5, Requested.Count());
+
+        Restart();
+        await Ensure(95);
+
+        Assert.Equal(10, _server.Requests.Count(request => request.Header("If-None-Match") is not null));
+        Assert.Equal(4, _log.Entries.Count(entry => entry.Message.Contains("with result NotModified")));
+        Assert.Equal(files, CachedFiles);
+    }
+
+    [Fact]
+    public async Task What_ships_with_the_game_is_not_downloaded()
+    {
+        Publish("served", Shipped);
+
+        await Ensure(1);
+
+        Assert.Equal(5, Requested.Count());
+        Assert.Empty(CachedFiles);
+    }
+
+    [Theory]
+    [InlineData("500")]
+    [InlineData("cut off")]
+    [InlineData("garbage")]
+    [InlineData("empty")]
+    [InlineData("stall")]
+    public async Task A_bad_answer_leaves_the_last_good_levels_in_place(string failure)
+    {
+        await Ensure(95);
+        Publish("served", ServedLater);
+        _server.Faults.Always("/", failure switch
+        {
+            "500" => Fault.Status(HttpStatusCode.InternalServerError),
+            "cut off" => Fault.CutOffBody,
+            "garbage" => Fault.Garbage,
+            "empty" => Fault.Altered(answer =>
+                (answer.StatusCode, answer.Content) = (HttpStatusCode.OK, new StringContent("{}"))),
+            _ => Fault.Stall,
+        });
+
+        Restart();
+        var update = Ensure(95);
+        await (failure == "stall" ? UntilRequested(6) : update);
+
+        Assert.Equal(Served + 95, await HandOf(95));
+        Restart();
+        Assert.Equal(Served + 95, await HandOf(95));
+    }
+
+    [Fact]
+    public async Task A_hostile_ETag_stays_inside_the_cache_and_survives_a_restart()
+    {
+        _server.Faults.Always("/", Fault.ETag("../../../x_1"));
+
+        await Ensure(95);
+        Restart();
+
+        Assert.Equal(Served + 95, await HandOf(95));
+        Assert.Equal(CachedFiles, Directory.GetFiles(_folder["data"], "*", SearchOption.AllDirectories));
+    }
+
+    [Theory]
+    [InlineData(HttpStatusCode.ServiceUnavailable, 11)]
+    [InlineData(HttpStatusCode.NotFound, 1)]
+    [InlineData(HttpStatusCode.Forbidden, 1)]
+    public async Task A_missing_level_is_tried_ten_more_times_unless_the_server_refuses_it(HttpStatusCode status, int attempts)
+    {
+        GrowServedBank();
+        _server.Faults.Always("chunk", Fault.Status(status));
+
+        var failure = await Assert.ThrowsAsync<InvalidOperationException>(() => Ensure(105));
+        while (_bank.ChunksDownloadInProgress)
+        {
+            _clock.Advance(TimeSpan.FromSeconds(10));
+            await Task.Yield();
+        }
+
+        Assert.Equal("The UpdateChunk failed.", failure.Message);
+        Assert.Equal(["params.json", .. Enumerable.Repeat("chunk_11.zip", attempts)], Requested);
+        Assert.Equal(
+            "MainLevelBank. There is neither downloaded level nor fallback for a level 105",
+            (await Assert.ThrowsAsync<InvalidOperationException>(() => HandOf(105))).Message);
+    }
+
+    [Fact]
+    public async Task Missing_chunks_come_first_and_a_retry_serves_those_who_wait()
+    {
+        GrowServedBank();
+        _server.Faults.Once("chunk", Fault.Status(HttpStatusCode.BadGateway));
+        await Ensure(95);
+        var waiting = Ensure(96);
+
+        _clock.Advance(TimeSpan.FromSeconds(10));
+        await waiting;
+
+        Assert.Equal(["params.json", "chunk_11.zip", "chunk_11.zip", "chunk_10.zip", "chunk_5.zip", "chunk_6.zip"], Requested);
+        Assert.Equal(Served + 105, await HandOf(105));
+    }
+
+    [Fact]
+    public async Task A_caller_can_stop_waiting_without_stopping_the_download()
+    {
+        var release = new TaskCompletionSource();
+        _server.Faults.Once("params", Fault.HeldUntil(release.Task));
+        using var patience = new CancellationTokenSource();
+        Task[] impatient = [Ensure(95, patience.Token), Ensure(96, patience.Token)];
+
+        await patience.CancelAsync();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => Task.WhenAll(impatient));
+        var patient = Ensure(95);
+        release.SetResult();
+        await patient;
+
+        Assert.Equal(5, Requested.Count());
+    }
+
+    [Fact]
+    public async Task A_level_in_other_chunks_replaces_the_download_and_what_it_cached()
+    {
+        GrowServedBank();
+        _server.Faults.Once("chunk_2", Fault.Stall);
+        var first = Ensure(1);
+        await UntilRequested(3);
+        var joined = Ensure(2);
+
+        await Ensure(105);
+
+        await first;
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => joined);
+        Assert.Equal((Shipped + 1, Served + 105), (await HandOf(1), await HandOf(105)));
+        Assert.Equal(5, CachedFiles.Length);
+    }
+
+    [Fact]
+    public async Task Damaged_downloads_give_way_to_the_packaged_files()
+    {
+        GrowServedBank();
+        await Ensure(95);
+        Array.ForEach(CachedFiles, path => File.WriteAllText(path, "damaged"));
+        Restart();
+
+        await Assert.ThrowsAsync<InvalidDataException>(() => HandOf(95));
+
+        Assert.Equal((Shipped + 95, Shipped + 71), (await HandOf(95), await HandOf(122)));
+    }
+
+    private Task Ensure(int level, CancellationToken token = default) => _bank.EnsureLevelIsUpToDate("any", level, token);
+
+    private async Task<int> HandOf(int level) =>
+        (await _bank.GetEncryptedLevelDto("any", level, LevelDiffGroup.A, default)).HandSize;
+
+    private async Task UntilRequested(int count)
+    {
+        while (_server.Requests.Count < count)
+        {
+            await Task.Yield();
+        }
+    }
+
+    private void Restart()
+    {
+        _bank?.Dispose();
+        Directory.CreateDirectory(_folder["data"]);
+        var directories = new AppDirectories(_folder["data"], _folder["cache"], _folder["packaged"]);
+        _bank = LevelBankBuilder.CreatePackaged(directories, _host.Address.ToString(), _log, _clients, _clock);
+    }
+
+    /// <summary>Gives the server an eleventh chunk, which the game does not have.</summary>
+    private void GrowServedBank() => Publish("served", Served, levels: 105);
+
+    private void Publish(string folder, int edition, int levels = 100)
+    {
+        Directory.CreateDirectory(_folder["assets/levels/shapes"]);
+        File.WriteAllText(_folder["assets/levels/shapes/all.txt"], "shape pyramid\npeak 2");
+        File.WriteAllText(
+            _folder["assets/levels/bank.json"],
+            """{ "Version": 1, "LevelsPerChunk": 10, "LoopStartLevel": 50, "ScrambleKey": 7 }""");
+        File.WriteAllLines(
+            _folder["assets/levels/line.txt"], Enumerable.Range(edition + 1, levels).Select(hand => $"pyramid 90 {hand} 1 1"));
+        Package.Pack(_folder["assets"], _folder[folder]);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Text;
+using Tavrin.Content.Levels;
+using Tavrin.Content.Levels.Chunks;
+using Tavrin.Content.Levels.Records;
+using Tavrin.Contracts.Levels;
+using Tavrin.Packer;
+
+namespace Tavrin.Content.Tests.Levels;
+
+public sealed class LevelRecordTests
+{
+    private const string Table = """{"levelConfigs":[{"id":11,"custom":"a.bytes"},{"id":12,"custom":"lost"},{"id":13}]}""";
+
+    // {"HandSize":7} with the lowest bit of every character flipped.
+    private const string Scrambled = "z#I`oeRh{d#;6|";
+
+    [Theory]
+    [InlineData(Scrambled)]
+    [InlineData("\uFEFE" + Scrambled)]
+    public async Task A_record_is_unscrambled_and_may_begin_with_one_stray_character(string record) =>
+        Assert.Equal(7, (await Read(11, LevelDiffGroup.A, Text("difficulties_a.json", Table), Records(record))).HandSize);
+
+    [Theory]
+    [InlineData(10, LevelDiffGroup.A, "GetEntryData: rules config from bank cache is invalid for level 10")]
+    [InlineData(14, LevelDiffGroup.A, "GetEntryData: rules config from bank cache is invalid for level 14")]
+    [InlineData(12, LevelDiffGroup.A, "GetEntryData: Entry for path is null : custom.bytes / lost")]
+    [InlineData(13, LevelDiffGroup.A, "The level file name is null.")]
+    [InlineData(11, LevelDiffGroup.B, "Unable to read difficulty config. Group entry is difficulties_b null.")]
+    [InlineData(11, LevelDiffGroup.C, "Serialized difficulties config is null for difficulties_c")]
+    public async Task An_incomplete_chunk_says_what_it_lacks(int level, LevelDiffGroup group, string message)
+    {
+        PackedFile[] entries = [Text("difficulties_a.json", Table), Text("difficulties_c.json", "null"), Records(Scrambled)];
+
+        Assert.Equal(message, (await Assert.ThrowsAsync<InvalidOperationException>(() => Read(level, group, entries))).Message);
+    }
+
+    private static Task<LayoutData> Read(int level, LevelDiffGroup group, params PackedFile[] entries) =>
+        new OneChunkBank(PackedFile.Zip("chunk", entries).Bytes).GetEncryptedLevelDto("any", level, group, default);
+
+    private static PackedFile Text(string name, string text) => new(name, Encoding.UTF8.GetBytes(text));
+
+    private static PackedFile Records(string record) => PackedFile.Zip("custom.bytes", [Text("a.bytes", record)]);
+
+    private sealed class OneChunkBank(byte[] chunk) : ILevelBank
+    {
+        public bool ChunksDownloadInProgress => false;
+
+        public int ScrambleKey => 1;
+
+        public Task EnsureLevelIsUpToDate(string language, int level, CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public bool HasDownloadedLevel(string language, int level) => true;
+
+        public Task<T> ReadChunkOperation<T>(
+            string language, int level, Func<Stream, ILevelChunkParams, T> read, CancellationToken cancellationToken) =>
+            Task.FromResult(read(new MemoryStream(chunk), new LevelsChunksParamsDto(language, 10, 100, 50)));
+
+        public void Dispose()
+        {
+        }
+    }
+}
