@@ -4,7 +4,7 @@ using System.Net.Sockets;
 namespace Tavrin.Content.Http;
 
 /// <summary>Tells failures of the connection from all others, by their causes or, lacking one, by their wording.</summary>
-internal static class WeakInternet
+public static class WeakInternet
 {
     private static readonly string[] RequestWords =
         ["network", "connect", "timeout", "socket", "dns", "could not resolve", "host not found"];
