@@ -13,6 +13,8 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
     /// <summary>How soon a paused game notices that it is asked to quit.</summary>
     private const int PausedWaitMilliseconds = 100;
 
+    private const int HurriedFrameRate = 480;
+
     private readonly NativeWindow _window;
     private readonly Renderer _renderer;
     private readonly WindowInput _input;
@@ -39,6 +41,8 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
 
     public int PaintedFrames { get; private set; }
 
+    private int FrameRate => Stage.IsHurried ? HurriedFrameRate : Stage.TargetFrameRate > 0 ? Stage.TargetFrameRate : 60;
+
     /// <summary>Runs frames until the stage is asked to quit, and then lets it quit.</summary>
     public void Run()
     {
@@ -56,7 +60,7 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
             var now = clock.Elapsed;
             RunFrame(now - previous);
             previous = now;
-            due = WaitUntil(due + TimeSpan.FromSeconds(1.0 / (Stage.TargetFrameRate > 0 ? Stage.TargetFrameRate : 60)), clock);
+            due = WaitUntil(due + TimeSpan.FromSeconds(1.0 / FrameRate), clock);
         }
 
         Stage.Quit();

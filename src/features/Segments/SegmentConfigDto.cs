@@ -1,7 +1,9 @@
 using System.Text.Json.Serialization;
+using Tavrin.Framework.Data;
 
 namespace Tavrin.Features.Segments;
 
+[StructuredData("segments")]
 public sealed record SegmentConfigDto
 {
     [JsonPropertyName("segments")]

@@ -26,6 +26,9 @@ public sealed record DeviceInfo
     /// <summary>Desktops do not tell it, and textures can always spill into system memory: that is what is reported.</summary>
     public int GraphicsMemoryMegabytes => SystemMemoryMegabytes;
 
+    /// <summary>The main display's nominal density.</summary>
+    public float Dpi { get; init; } = 96;
+
     /// <summary>The displays' sizes in pixels, the main one first. Empty without a display.</summary>
     public IReadOnlyList<(int Width, int Height)> Resolutions { get; init; } = [];
 

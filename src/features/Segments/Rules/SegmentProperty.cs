@@ -30,6 +30,10 @@ public static class SegmentProperty
     public static SegmentPropertyFactoryDelegate TimeSince(Func<DateTime> read) =>
         SpanRange(TimeSpan.TicksPerMinute, TimeSpan.MaxValue, now => read() is { Ticks: > 0 } time ? now - time : null);
 
+    /// <summary>The bounds are hours.</summary>
+    public static SegmentPropertyFactoryDelegate HoursRange(Func<TimeSpan?> read) =>
+        SpanRange(TimeSpan.TicksPerHour, TimeSpan.MaxValue, _ => read());
+
     /// <summary>With nothing included, every value that is not excluded holds.</summary>
     public static SegmentPropertyFactoryDelegate List(Func<string?> read, StringComparer comparer) => arguments =>
     {

@@ -1,0 +1,46 @@
+using Tavrin.Contracts.Analytics;
+using Tavrin.Framework.Logging;
+using Tavrin.Platform;
+
+namespace Tavrin.Solitaire.App;
+
+/// <summary>Everything that the game needs from outside, besides its stage.</summary>
+public sealed record AppPlatform
+{
+    public required AppInfo App { get; init; }
+
+    public required DeviceInfo Device { get; init; }
+
+    public required AppDirectories Directories { get; init; }
+
+    public required IPreferences Preferences { get; init; }
+
+    public required IAppWindow Window { get; init; }
+
+    public required IAddressOpener AddressOpener { get; init; }
+
+    public required INetworkStatus Network { get; init; }
+
+    /// <summary>Opens a way to the servers. The game disposes what it has opened.</summary>
+    public required Func<HttpMessageHandler> CreateHttpHandler { get; init; }
+
+    /// <summary>The pairs of the app config: base addresses, and defaults for what the configuration archive leaves out.</summary>
+    public required IReadOnlyDictionary<string, string> Settings { get; init; }
+
+    /// <summary>The deep link that the game was opened with.</summary>
+    public Uri? Link { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Used on the main thread only.</summary>
+    public Random Random { get; init; } = Random.Shared;
+
+    /// <summary>The engine's log is one for the whole process, so only a game that runs alone should take it over.</summary>
+    public bool CapturesEngineLog { get; init; } = true;
+
+    /// <summary>Sees everything that is logged.</summary>
+    public ILoggerTarget? LogObserver { get; init; }
+
+    /// <summary>Sees every analytics event.</summary>
+    public IAnalyticsProvider? AnalyticsObserver { get; init; }
+}

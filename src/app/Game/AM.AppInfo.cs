@@ -1,0 +1,46 @@
+using Tavrin.Contracts.App;
+using Tavrin.Framework.Common;
+using Tavrin.Framework.Hosting;
+
+namespace Tavrin.Solitaire.App.Game;
+
+// What the root tells everyone about the running app.
+internal sealed partial class AM : IAppInfo
+{
+    public string LoadingFunnelId { get; } = HashUtility.GenerateHash32();
+
+    public string? GameFunnelId { get; set; }
+
+    public int VersionCode => Core.BuildInfo.VersionCode / 10;
+
+    public int VersionCodeNoPatch => VersionCode / 100;
+
+    public bool IsDegradedMode { get; }
+
+    public bool IsFirstRun => Core.Session.SessionIndex == 0;
+
+    public bool IsRelease => !Platform.App.IsDevelopment;
+
+    public string PlatformName => Core.Environment.PlatformName;
+
+    public string? Idfa => null;
+
+    public string SessionId => Core.Session.SessionId;
+
+    public bool IsAdvertisingTrackingEnabled => false;
+
+    public string VersionTag => Core.Environment.GetApplicationVersionTag();
+
+    public string PlatformTag => Core.AppConfig.PlatformTag is { Length: > 0 } tag ? tag : Core.BuildInfo.Platform;
+
+    /// <summary>The previous run's length, as far as that run got to write it down.</summary>
+    public TimeSpan LastSessionTime => _sessions.LastSessionTime;
+
+    /// <summary>The game mode's name in analytics.</summary>
+    public string? GameModeId => CurrentGameMode switch
+    {
+        GameMode.Level => "in_level",
+        GameMode.Lobby => "lobby",
+        _ => null,
+    };
+}

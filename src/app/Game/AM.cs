@@ -1,0 +1,140 @@
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Tavrin.Contracts.Players;
+using Tavrin.Features.Segments;
+using Tavrin.Features.Segments.Rules;
+using Tavrin.Framework.Configuration;
+using Tavrin.Framework.Logging;
+using Tavrin.Solitaire.App.Game.Composition;
+using Tavrin.Solitaire.App.Root;
+using Tavrin.Solitaire.UI.Audio;
+
+namespace Tavrin.Solitaire.App.Game;
+
+/// <summary>The game's root: it joins the player, the features and the flow of screens to the life of the app.</summary>
+internal sealed partial class AM : EngineApplicationRoot
+{
+    /// <summary>Start-up takes a frame for each of its many steps, so at first frames follow one another more quickly.</summary>
+    private const double HurriedSeconds = 3;
+
+    private readonly GameFeatures _features;
+    private readonly PlayerProgress _progress;
+    private readonly SessionTracker _sessions;
+    private readonly TargetFrameRateConfig _frameRate;
+    private GameMode _previousGameMode;
+
+    public AM(AppPlatform platform) : base(platform)
+    {
+        _features = new GameFeatures(this, new ConnectionWatcher(Core));
+        _progress = new PlayerProgress(this, _features.Collection);
+        _sessions = new SessionTracker(Core, _progress.Profile);
+        _frameRate = new TargetFrameRateConfig(platform.Preferences);
+        IsDegradedMode = DegradedMode.Applies(platform.Preferences, platform.Device);
+    }
+
+    public GameMode CurrentGameMode => GameMode.None;
+
+    protected override IServiceProvider FallbackServiceProvider => _features;
+
+    /// <summary>Starts afresh on a save that has replaced the player's. <see cref="ReloadMeadowry"/> must follow at once.</summary>
+    public void ReinitObjects()
+    {
+        _progress.Reinit();
+        Core.Queues.Reset();
+        _features.Reinit();
+    }
+
+    /// <summary>Ends the screens that are showing and begins again with the first.</summary>
+    public void ReloadMeadowry()
+    {
+        _progress.SaveManager.SetInitFlag();
+        _ = CompleteLoadingAsync();
+    }
+
+    protected override void OnStart() => Stage.TargetFrameRate = _frameRate.TargetFrameRate;
+
+    protected override IPlayer BuildPlayer() => _progress.Load();
+
+    protected override SegmentPropertyExpressionFactory CreateSegmentProperties(BiPropertyCollection biProperties) =>
+        AppSegmentProperties.Create(biProperties, this, _progress.Profile, Platform.Device);
+
+    protected override Task StartupAsync(CancellationToken cancellationToken)
+    {
+        _ = Art.WarmUpAsync("brand/", "games/", "icons/");
+        return Task.CompletedTask;
+    }
+
+    protected override void ConfigureServices(IConfiguration configuration, IServiceCollection services)
+    {
+        services.AddGame(this, _progress, _features);
+        _features.Connection.StartProbing(configuration);
+    }
+
+    protected override void OnInitializeCompleted(Exception? error)
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        // After a time-out the services exist, and what has not started yet may still do so.
+        if (error is not null && Services.GetService<IConfiguration>() is null)
+        {
+            StartupFailure.Show(Stage.Root, error, Platform.Window);
+            return;
+        }
+
+        _ = CompleteLoadingAsync();
+    }
+
+    protected override void OnUpdate()
+    {
+        Stage.IsHurried = CurrentGameMode == GameMode.None && Stage.Time.UnscaledElapsed < HurriedSeconds;
+        _sessions.Update();
+        _features.Collection.Update();
+        FollowGameMode();
+    }
+
+    protected override void OnLateUpdate() => _progress.SaveIfDue();
+
+    protected override void SaveProgress()
+    {
+        _progress.SaveChanges();
+        Platform.Preferences.Save();
+    }
+
+    protected override void OnStop() => _features.Dispose();
+
+    private void FollowGameMode()
+    {
+        if (CurrentGameMode is var mode && mode != _previousGameMode)
+        {
+            Logger.LogInformation("GameMode switched from {Previous} to {Mode}.", _previousGameMode, mode);
+            _previousGameMode = mode;
+            this.GetRequiredService<AudioController>().SwitchMusic();
+        }
+    }
+
+    /// <summary>Runs the flow of screens, for as long as it lasts.</summary>
+    private async Task CompleteLoadingAsync()
+    {
+        try
+        {
+            Logger.Info("OnLoadingCompleted");
+            var configuration = this.GetRequiredService<IConfiguration>();
+            _sessions.Configure(configuration);
+            _progress.StartSaving(configuration);
+
+            _frameRate.RefreshData(this);
+            Stage.TargetFrameRate = _frameRate.TargetFrameRate;
+            var reports = new LoadingReports(this, _progress.Profile);
+            reports.SendApplicationLoaded(Stage.TargetFrameRate);
+            reports.SendLogin();
+            await Task.CompletedTask;
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException && !IsDestroyed)
+        {
+            Core.OnUnhandledException(exception);
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Contracts.App;
+using Tavrin.Contracts.Players;
+using Tavrin.Framework.Hosting;
+
+namespace Tavrin.Solitaire.App.Game.Composition;
+
+internal static class GameServices
+{
+    extension(IServiceCollection services)
+    {
+        /// <summary>All of the game's services. The host starts their initializers in this order, one in each frame.</summary>
+        public void AddGame(AM app, PlayerProgress progress, GameFeatures features)
+        {
+            services.AddApp(app, progress);
+            services.AddFontManager();
+            services.AddAnalytics(app.Core.Platform);
+            services.AddViews(app.Core.Queues);
+            services.AddHttp(app.Core);
+            services.AddAudioController(app);
+            services.AddImageLoader();
+            services.AddHaptic();
+            services.AddTime();
+            services.AddLevels();
+            services.AddFeatureContext(app);
+            services.AddHostInitializer((_, cancellationToken) => features.InitializeAndLoadMeadowry(cancellationToken));
+        }
+
+        private void AddApp(AM app, PlayerProgress progress) => services
+            .AddSingleton(app)
+            .AddSingleton<IAppInfo>(app)
+            .AddSingleton<IAppConfig>(app)
+            .AddSingleton(progress.Player)
+            .AddSingleton(progress.Profile)
+            .AddSingleton<IPlayerInventory>(progress.Profile.Inventory)
+            .AddSingleton(progress.SaveManager);
+    }
+}

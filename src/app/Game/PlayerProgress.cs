@@ -1,0 +1,112 @@
+using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Contracts.Cloud;
+using Tavrin.Features;
+using Tavrin.Framework.Configuration;
+using Tavrin.Framework.Device;
+using Tavrin.Framework.Logging;
+using Tavrin.Players.Config;
+using Tavrin.Players.Profile;
+using Tavrin.Players.Save;
+using Tavrin.Solitaire.Rules.Stats;
+using Tavrin.Solitaire.UI.Audio;
+
+namespace Tavrin.Solitaire.App.Game;
+
+/// <summary>Loads the player and sees to it that every change reaches the save file, with all that belongs to it.</summary>
+internal sealed class PlayerProgress : ISaveHost
+{
+    private readonly AM _app;
+    private readonly AppPlatform _platform;
+    private readonly FeatureCollection _features;
+    private TimeSpan _saveCooldown = TimeSpan.MaxValue;
+    private long? _lastSave;
+
+    public PlayerProgress(AM app, FeatureCollection features)
+    {
+        (_app, _platform, _features) = (app, app.Core.Platform, features);
+        var userId = AppUtility.GetDefaultUserId(_platform.Preferences, _platform.Device);
+        Profile = new Player2(userId, _platform.App.Version, app.Core.Messenger, _platform.Clock, _platform.Random);
+        SaveManager = new SaveManager(new SaveFiles(_platform.Directories.Data, _platform.Clock), this, _platform.Clock);
+        Player = new Player(Profile, SaveManager);
+    }
+
+    public Player2 Profile { get; }
+
+    public Player Player { get; }
+
+    public SaveManager SaveManager { get; }
+
+    IFirebaseApi? ISaveHost.Cloud => _app.Services.GetService<IFirebaseApi>();
+
+    bool ISaveHost.UseTempFile => _app.Services.GetService<IConfiguration>().GetShouldUSeTempFileWhileSaving();
+
+    int ISaveHost.VersionCodeNoPatch => _app.VersionCodeNoPatch;
+
+    public Player2 Load()
+    {
+        ApplyPaymentOverrides();
+        Player.Initialize();
+        return Profile;
+    }
+
+    public void Reinit()
+    {
+        SaveManager.Reinit();
+        Player.Initialize();
+    }
+
+    /// <summary>Until now saves were put off, so that a half-started game could not write over a whole one.</summary>
+    public void StartSaving(IConfiguration configuration)
+    {
+        _saveCooldown = TimeSpan.FromMilliseconds(configuration.GetSaveCooldownMs() is >= 0 and var cooldown ? cooldown : 1000);
+        SaveManager.UnsetInitFlag();
+    }
+
+    /// <summary>Called after every frame. This is also how a save that failed is tried again.</summary>
+    public void SaveIfDue()
+    {
+        if (_saveCooldown != TimeSpan.MaxValue && (_lastSave is not { } last || _platform.Clock.GetElapsedTime(last) > _saveCooldown))
+        {
+            SaveChanges();
+        }
+    }
+
+    public void SaveChanges()
+    {
+        StoreIntoProfile();
+        if (Profile.IsChanged)
+        {
+            SaveManager.SaveLocal();
+            _lastSave = _platform.Clock.GetTimestamp();
+        }
+    }
+
+    void ISaveHost.PrepareSave() => StoreIntoProfile();
+
+    void ISaveHost.OnReloaded() => _app.Services.GetService<AudioController>()?.Load();
+
+    void ISaveHost.SetCrashMetadata(string key, string value) => _app.Core.Logger.Warning($"{key}: {value}");
+
+    private void StoreIntoProfile()
+    {
+        _features.StoreDirtyStates();
+        _app.Services.GetService<SolitaireStatistics>()?.Update();
+    }
+
+    /// <summary>Testers put these figures into the preferences, to see the game as a paying player does.</summary>
+    private void ApplyPaymentOverrides()
+    {
+        var payments = Profile.Payments;
+        Override("DaysFromLastPurchase", days => payments.LastPurchaseTsOverride = _platform.Clock.GetUtcNow().UtcDateTime.AddDays(-days));
+        Override("MedianPurchase", price => payments.MedianPurchaseOverride = price);
+        Override("DepositsCount", count => payments.DepositsCountOverride = count);
+
+        void Override(string key, Action<int> apply)
+        {
+            if (_platform.Preferences.GetInt(key, -1) is >= 0 and var figure)
+            {
+                apply(figure);
+            }
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using Tavrin.Content.Remote;
+using Tavrin.Framework.Configuration;
+using Tavrin.Framework.Hosting;
+using Tavrin.Framework.Storage;
+using Tavrin.Platform;
+using Tavrin.Solitaire.App.Root.Timing;
+
+namespace Tavrin.Solitaire.App.Root.Config;
+
+/// <summary>The configuration archive and the values read from it. It opens without a network and catches up afterwards.</summary>
+internal sealed class RemoteConfiguration : IDisposable
+{
+    private const string ConfigurationFileName = "content.zip";
+
+    private static readonly TimeSpan CacheExpiry = TimeSpan.FromDays(3);
+    private static readonly TimeSpan CompactInterval = TimeSpan.FromHours(2);
+
+    private readonly RootServices _core;
+
+    private RemoteConfiguration(RootServices core, RemoteZipArchiveDataProvider documents, ConfigurationRoot root) =>
+        (_core, Documents, Root) = (core, documents, root);
+
+    public RemoteZipArchiveDataProvider Documents { get; }
+
+    public ConfigurationRoot Root { get; }
+
+    /// <summary>Opens the archive that was downloaded last, or else the one that ships with the game.</summary>
+    public static Task<RemoteConfiguration> OpenAsync(RootServices core, CancellationToken cancellationToken) => Task.Run(
+        async () =>
+        {
+            var documents = await CreateDataProviderAsync(core);
+            var builder = new ConfigurationBuilder { Sources = { core.AppConfig } };
+            builder.AddGameClientConfig(documents, GetPlaceholders(core));
+            return new RemoteConfiguration(core, documents, await builder.BuildAsync(cancellationToken));
+        },
+        cancellationToken);
+
+    /// <summary>
+    /// Asks for a newer archive, and completes when its values are in use. It never fails: the provider logs what went wrong.
+    /// </summary>
+    public async Task FetchAsync(CancellationToken cancellationToken) => await Tracing
+        .RunAsync("RequestConfiguration", () => Task.Run(() => FetchAndReloadAsync(cancellationToken), cancellationToken))
+        .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+
+    public void Dispose()
+    {
+        using (Documents)
+        {
+            Root.Dispose();
+        }
+    }
+
+    private static Task<RemoteZipArchiveDataProvider> CreateDataProviderAsync(RootServices core)
+    {
+        var (directories, versionTag) = (core.Platform.Directories, core.Environment.GetApplicationVersionTag());
+        return new RemoteZipArchiveDataProviderBuilder(core.LoggerFactory, core.HttpClientFactory, "Configuration", core.Clock)
+            .WithBaseUri(core.AppConfig.GetConfigsUrl(versionTag))
+            .WithFileCache(directories.Data, CacheExpiry, CompactInterval)
+            .WithBundledFilesFallback(directories)
+            .WithTempDirectory(directories.Cache)
+            .WithJsonDataDeserializer(expectJsonExtension: true)
+            .WithZipEntriesCacheEnabled()
+            .WithVersionTag(versionTag)
+            .WithSynchronizationContext(core.Stage.Context)
+            .WithAutoSync()
+            .BuildAsync();
+    }
+
+    private static Dictionary<string, string> GetPlaceholders(RootServices core) => new()
+    {
+        ["platform"] = core.Environment.PlatformName,
+        ["lang"] = core.Platform.Device.Language.GetIsoCode(),
+        ["version"] = core.Environment.GetApplicationVersionTag(),
+        ["base_url"] = core.AppConfig.GetRequiredString(SerializableAppConfig.AssetsUrlKey),
+    };
+
+    private async Task FetchAndReloadAsync(CancellationToken cancellationToken)
+    {
+        var before = Documents.DataInfo;
+        await Documents.FetchAsync(GetFetchUri(), cancellationToken);
+        if (!Equals(Documents.DataInfo, before))
+        {
+            await Root.ReloadAsync(CancellationToken.None);
+        }
+    }
+
+    /// <summary>The address comes from the values in use, so an archive can say where its successors are.</summary>
+    private Uri GetFetchUri()
+    {
+        var environment = _core.Environment;
+        var address = Root.GetConfigsUrl(ConfigurationFileName, environment.GetApplicationVersionTag());
+        var now = _core.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var platform = Uri.EscapeDataString(environment.PlatformName);
+        return new Uri(FormattableString.Invariant($"{address}?ts={now}&v={environment.ApplicationVersion}&p={platform}"));
+    }
+}

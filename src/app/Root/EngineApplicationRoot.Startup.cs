@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Framework.Configuration;
+using Tavrin.Framework.Hosting;
+using Tavrin.Framework.Logging;
+using Tavrin.Solitaire.App.Root.Config;
+using Tavrin.Solitaire.App.Root.Segments;
+using Tavrin.Solitaire.App.Root.Timing;
+
+namespace Tavrin.Solitaire.App.Root;
+
+// Start-up: load what is on disk, give the servers a moment, compose the services, start the host.
+internal abstract partial class EngineApplicationRoot
+{
+    private const string SettingsFileName = "prefs.bin";
+
+    /// <summary>How long after its beginning start-up stops waiting for fresh configuration and segments.</summary>
+    private static readonly TimeSpan StartupTimeout = TimeSpan.FromSeconds(2);
+
+    /// <summary>How much time with focus the host's initializers get.</summary>
+    private static readonly TimeSpan InitializeTimeout = TimeSpan.FromSeconds(20);
+
+    private readonly Activity? _initializeActivity;
+
+    private TimeSpan TimeInStartup => StartupMetrics.Uptime - StartupMetrics.TimeToInitialize;
+
+    private async Task InitializeAsync(CancellationToken cancellationToken)
+    {
+        Activity.Current = _initializeActivity;
+        StartupMetrics.TimeToInitialize = StartupMetrics.Uptime;
+        var error = await TryStartAsync(cancellationToken);
+        _initializeActivity.Finish(error);
+
+        IsInitialized = true;
+        StartupMetrics.TimeToInitialized = StartupMetrics.Uptime;
+        StartupMetrics.WriteTo(Logger);
+        Guard(() => OnInitializeCompleted(error));
+    }
+
+    private async Task<Exception?> TryStartAsync(CancellationToken cancellationToken)
+    {
+        try
+        {
+            var data = await LoadAsync(cancellationToken);
+            var host = await BuildHostAsync(data, cancellationToken);
+            await StartHostAsync(host, cancellationToken);
+            Core.Announce("Initialize completed");
+            return null;
+        }
+        catch (Exception exception) when (exception is OperationCanceledException || IsDestroyed)
+        {
+            Logger.Warning("Initialize cancelled");
+            return exception;
+        }
+        catch (Exception exception)
+        {
+            Core.OnUnhandledException(exception);
+            Logger.Error("Initialize failed");
+            return exception;
+        }
+    }
+
+    private async Task<StartupData> LoadAsync(CancellationToken cancellationToken)
+    {
+        // The two reads go first, so that they run on the thread pool while this thread loads the player.
+        var configurationTask = Tracing.RunAsync("InitializeConfiguration", () => InitializeConfigurationAsync(cancellationToken));
+        var settingsTask = Tracing.RunAsync("InitializeSettings", () => InitializeSettingsAsync(cancellationToken));
+        var player = Tracing.Run("InitializePlayer", BuildPlayer);
+        await Task.WhenAll(configurationTask, settingsTask);
+        var (configuration, settings) = (await configurationTask, await settingsTask);
+        cancellationToken.ThrowIfCancellationRequested();
+
+        var fetch = configuration.FetchAsync(cancellationToken);
+        var request = new SegmentsRequest(Core, configuration.Root, settings, player);
+        var answer = request.SendAsync(cancellationToken);
+        var startup = RunGuardedAsync("Startup", () => StartupAsync(cancellationToken));
+        await WaitForConfigurationAsync(Task.WhenAll(fetch, answer), cancellationToken);
+
+        var segments = Own(new PlayerSegments(Core, player));
+        var properties = CreateSegmentProperties(segments.BiProperties);
+        await Task.WhenAll(startup, segments.InitializeAsync(configuration.Documents, properties, request, answer, cancellationToken));
+        return new StartupData(player, settings, configuration, segments);
+    }
+
+    private async Task<RemoteConfiguration> InitializeConfigurationAsync(CancellationToken cancellationToken)
+    {
+        var began = StartupMetrics.Uptime;
+        var configuration = Own(await RemoteConfiguration.OpenAsync(Core, cancellationToken));
+        StartupMetrics.ConfigurationInitTime = StartupMetrics.Uptime - began;
+        return configuration;
+    }
+
+    private async Task<FileSettings> InitializeSettingsAsync(CancellationToken cancellationToken) =>
+        Own(await new FileSettingsBuilder(Path.Combine(Platform.Directories.Data, SettingsFileName)).BuildAsync(cancellationToken));
+
+    /// <summary>Requests that miss the budget are not cancelled: their answers are put to use when they come.</summary>
+    private Task WaitForConfigurationAsync(Task requests, CancellationToken cancellationToken) =>
+        StartupTimeout - TimeInStartup is { Ticks: > 0 } budget
+            ? Tracing.RunAsync("WaitForConfiguration", () => Task.WhenAny(requests, Task.Delay(budget, Core.Clock, cancellationToken)))
+            : Task.CompletedTask;
+
+    /// <summary>Takes a frame for each step, so that the loading screen keeps moving.</summary>
+    private async Task<IHost> BuildHostAsync(StartupData data, CancellationToken cancellationToken)
+    {
+        cancellationToken.ThrowIfCancellationRequested();
+        var builder = new EngineHostBuilder(Core.Environment, Core.Stage) { FallbackServiceProvider = FallbackServiceProvider };
+        Tracing.Run("ConfigureServices", () =>
+        {
+            builder.Services.AddRootServices(Core, data).AddSingleton(StartupMetrics);
+            ConfigureServices(data.Configuration.Root, builder.Services);
+            return builder;
+        });
+        await Core.Stage.NextFrameAsync(cancellationToken);
+
+        var host = Own(Tracing.Run("BuildHost", builder.Build));
+        _container = (IKeyedServiceProvider)host.Services;
+        await Core.Stage.NextFrameAsync(cancellationToken);
+        return host;
+    }
+
+    /// <summary>An initializer that fails is reported, and the game starts without it.</summary>
+    private async Task StartHostAsync(IHost host, CancellationToken cancellationToken)
+    {
+        using var timeout = new EngineCancellationTokenSource(InitializeTimeout, Core.Session, Core.Clock);
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, timeout.Token);
+        await RunGuardedAsync("InitializeHost", () => host.StartAsync(limit.Token).WaitAsync(limit.Token), limit.Token);
+        StartupMetrics.InitializeTime = TimeInStartup;
+        limit.Token.ThrowIfCancellationRequested();
+    }
+
+    /// <summary>Reports the step's failure instead of throwing it, unless the step was called off.</summary>
+    private async Task RunGuardedAsync(string name, Func<Task> step, CancellationToken calledOff = default)
+    {
+        try
+        {
+            await Tracing.RunAsync(name, step);
+        }
+        catch (Exception exception)
+        {
+            if (!calledOff.IsCancellationRequested && !IsDestroyed)
+            {
+                Core.OnUnhandledException(exception);
+            }
+        }
+    }
+
+    private T Own<T>(T resource) where T : IDisposable
+    {
+        _owned.Add(resource);
+        return resource;
+    }
+}

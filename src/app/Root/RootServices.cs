@@ -1,0 +1,137 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Tavrin.Content.Http.ConnectionStatus;
+using Tavrin.Content.Http.Factory;
+using Tavrin.Framework.Common;
+using Tavrin.Framework.FrameLoop;
+using Tavrin.Framework.Hosting;
+using Tavrin.Framework.Logging;
+using Tavrin.Framework.Logging.Targets;
+using Tavrin.Framework.Time;
+using Tavrin.Solitaire.App.Root.Config;
+using Tavrin.Solitaire.App.Root.Timing;
+
+namespace Tavrin.Solitaire.App.Root;
+
+/// <summary>What exists from the first moment to the last, before and after the container.</summary>
+internal sealed class RootServices : IDisposable
+{
+    private readonly IServiceProvider _container;
+
+    /// <param name="container">Answers null until start-up has built it.</param>
+    public RootServices(AppPlatform platform, Stage stage, IServiceProvider container)
+    {
+        (Platform, Stage, _container) = (platform, stage, container);
+        AppConfig = new SerializableAppConfig(platform.Settings);
+        BuildInfo = new BuildInfo(SemVersion.Parse(platform.App.Version), platform.App.PlatformName);
+        Session = new EngineApplicationSession(platform.Preferences, Clock);
+        Environment = CreateEnvironment();
+        LoggerFactory = CreateLoggerFactory();
+        Logger = LoggerFactory.CreateLogger("App");
+        Queues = new ActionQueues(LoggerFactory);
+        Connection = new HttpConnectionStatusHandler(platform.CreateHttpHandler(), stage.Context, platform.Network, Clock);
+        HttpClientFactory = CreateHttpClientFactory(Connection);
+        Updates = new UpdateDispatcher(Clock);
+        Messenger = Framework.Messaging.Messenger.Create(Logger, new StrongReferenceMessenger());
+    }
+
+    public AppPlatform Platform { get; }
+
+    public Stage Stage { get; }
+
+    public TimeProvider Clock => Platform.Clock;
+
+    public SerializableAppConfig AppConfig { get; }
+
+    public BuildInfo BuildInfo { get; }
+
+    public EngineApplicationSession Session { get; }
+
+    public IHostEnvironment Environment { get; }
+
+    public LoggerFactory LoggerFactory { get; }
+
+    public ILogger Logger { get; }
+
+    /// <summary>Null when the log files could not be opened.</summary>
+    public ILoggerDataAccess? LogFiles { get; private set; }
+
+    public ActionQueues Queues { get; }
+
+    public HttpConnectionStatusHandler Connection { get; }
+
+    public HttpClientFactory HttpClientFactory { get; }
+
+    public UpdateDispatcher Updates { get; }
+
+    public IMessenger Messenger { get; }
+
+    /// <summary>Records a moment of the app's life.</summary>
+    public void Announce(string moment) => Logger.Info(moment);
+
+    /// <summary>Where failures end that nobody can handle. May be called from any thread.</summary>
+    public void OnUnhandledException(Exception exception)
+    {
+        foreach (var failure in exception is AggregateException many ? [.. many.Flatten().InnerExceptions] : new[] { exception })
+        {
+            Logger.UnhandledException(failure);
+        }
+    }
+
+    /// <summary>A factory whose requests take their turn in the queues, and whose responses tell the servers' time.</summary>
+    public HttpClientFactory CreateHttpClientFactory(HttpMessageHandler transport) =>
+        new HttpClientFactoryBuilder(LoggerFactory, new HttpClientSettings { Clock = Clock })
+            .UseRequestQueue(Queues.ForRequests)
+            .UseMessageHandler(new SyncTimeHandler(transport, Logger, OnServerTime, clock: Clock))
+            .Build();
+
+    public void Dispose()
+    {
+        using (LoggerFactory)
+        using (HttpClientFactory)
+        using (Updates)
+        {
+            Queues.Dispose();
+        }
+    }
+
+    /// <summary>The log cannot take its own failures.</summary>
+    private static void OnLoggerException(Exception exception) => Console.Error.WriteLine($"The log failed: {exception.Message}");
+
+    private void OnServerTime(string path, DateTimeOffset serverTime, DateTimeOffset clientTime) =>
+        _container.GetService<SyncTimeProvider>()?.SynchronizeWithServerTimeFromHeader(path, serverTime, clientTime);
+
+    private HostEnvironment CreateEnvironment() => new()
+    {
+        ApplicationName = Platform.App.ProductName,
+        ApplicationVersion = BuildInfo.SemVer,
+        EnvironmentName = AppConfig.EnvironmentName,
+        PlatformName = Platform.App.PlatformName,
+        DataDir = new DirectoryInfo(Platform.Directories.Data),
+        TempDir = new DirectoryInfo(Platform.Directories.Cache),
+    };
+
+    private LoggerFactory CreateLoggerFactory()
+    {
+        var builder = new EngineLoggerFactoryBuilder(OnLoggerException) { Clock = Clock };
+        builder.SetMinLogLevel(Platform.App.IsDevelopment ? LogLevel.Trace : LogLevel.Information)
+            .AddActivitySource(Tracing.SourceName);
+        if (Platform.LogObserver is { } observer)
+        {
+            builder.AddTarget(observer);
+        }
+
+        try
+        {
+            LogFiles = builder.AddFileTarget(Path.Combine(Platform.Directories.Data, "Logs"), new CsvMessageFormatter(), LogLevel.Trace);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            OnLoggerException(exception);
+            builder.AddTarget(new StandardErrorTarget());
+        }
+
+        return builder.Build(Platform.CapturesEngineLog);
+    }
+}

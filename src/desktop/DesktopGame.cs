@@ -1,0 +1,33 @@
+using Tavrin.Solitaire.App;
+using Tavrin.Solitaire.App.Game;
+using Tavrin.Solitaire.Desktop.Launch;
+using Tavrin.Solitaire.StandIns;
+using Tavrin.Solitaire.StandIns.Servers;
+
+namespace Tavrin.Solitaire.Desktop;
+
+/// <summary>Joins the game to the desktop and to the stand-ins of its servers and SDKs.</summary>
+internal static class DesktopGame
+{
+    public static void Start(DesktopPlatform desktop)
+    {
+        var stateDirectory = Path.Combine(desktop.Directories.Data, "StandIns");
+        var outside = new OutsideWorld(stateDirectory, desktop.Directories.Packaged, desktop.Options.Config, TimeProvider.System);
+        SolitaireApp.Launch(desktop.Stage, Join(desktop, outside));
+    }
+
+    public static AppPlatform Join(DesktopPlatform desktop, OutsideWorld outside) => new()
+    {
+        App = desktop.App with { PlatformName = desktop.Options.Config.GetValueOrDefault("platform_name", desktop.App.PlatformName) },
+        Device = desktop.Device,
+        Directories = desktop.Directories,
+        Preferences = desktop.Preferences,
+        Window = desktop.Window,
+        AddressOpener = desktop.AddressOpener,
+        Settings = desktop.Options.Config,
+        Link = desktop.Options.Link,
+        Clock = outside.Clock,
+        Network = outside.Network,
+        CreateHttpHandler = () => new StandInTransport(outside.Server),
+    };
+}

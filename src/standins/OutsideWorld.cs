@@ -1,0 +1,17 @@
+using Tavrin.Solitaire.StandIns.Servers;
+
+namespace Tavrin.Solitaire.StandIns;
+
+/// <summary>All the stand-ins that a game talks to. Like the things they stand for, they can outlive a run of the game.</summary>
+/// <param name="stateDirectory">Where they keep what they are told.</param>
+/// <param name="packagedDirectory">The content host serves the files in it.</param>
+/// <param name="settings">Those of the config file.</param>
+public sealed class OutsideWorld(
+    string stateDirectory, string packagedDirectory, IReadOnlyDictionary<string, string> settings, TimeProvider clock)
+{
+    public TimeProvider Clock => clock;
+
+    public StandInServer Server { get; } = new(stateDirectory, packagedDirectory, clock);
+
+    public StandInNetwork Network { get; } = new(settings);
+}
