@@ -44,6 +44,5 @@ internal sealed class Command : ICommand, IDisposable
 
     public void Dispose() => (_kind, _constructor, _lazyConstructor) = (Kind.None, default, default);
 
-    /// <summary>The win flow compares these texts, so their form is a contract.</summary>
     public override string ToString() => _kind is Kind.Lazy ? $"{_kind}({_lazyConstructor})" : $"{_kind}({_constructor})";
 }

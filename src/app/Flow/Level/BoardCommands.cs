@@ -1,0 +1,25 @@
+using Tavrin.Framework.Tracking;
+using Tavrin.Solitaire.Board;
+using Tavrin.Solitaire.Rules.Core;
+using Tavrin.Solitaire.Rules.Plugins;
+using Tavrin.Solitaire.UI.Flow;
+using Tavrin.States;
+
+namespace Tavrin.Solitaire.App.Flow;
+
+/// <summary>Where the board's buttons lead.</summary>
+internal sealed class BoardCommands : ILevelCommands
+{
+    public string GameModeId => LevelFunnel.Source;
+
+    public ICommand Quit(Funnel funnel, SolitaireGame game) => LevelCommands.Quit(funnel, game.GetLevelInfo());
+
+    public ICommand StartLevelPopup(Funnel funnel, SolitaireGame game) =>
+        Commands.GoTo<LevelStartPopupState, LevelStartPopupState.Args>(new(funnel));
+
+    public ICommand SettingsPopup(Funnel funnel, SolitaireGame game) => LevelCommands.Retry(funnel);
+
+    public ICommand RetryPopup(Funnel funnel) => LevelCommands.Retry(funnel);
+
+    public ICommand? Interstitial(string placement) => null;
+}

@@ -1,0 +1,143 @@
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Tavrin.Content.Views;
+using Tavrin.Contracts.App;
+using Tavrin.Contracts.Levels;
+using Tavrin.Framework.Common;
+using Tavrin.Framework.Logging;
+using Tavrin.Solitaire.Board;
+using Tavrin.Solitaire.Board.Bridge;
+using Tavrin.Solitaire.Rules.Core;
+using Tavrin.Solitaire.Rules.Plugins;
+using Tavrin.Solitaire.Rules.Saving;
+using Tavrin.States;
+
+namespace Tavrin.Solitaire.App.Flow;
+
+/// <summary>The root of a level's view. It puts a game on its board, resumed or newly dealt, and speaks for the board to the flow.</summary>
+internal abstract partial class LevelController : Component
+{
+    private SolitaireGame? _game;
+
+    private event Action<ICommand>? ExecuteRequested;
+
+    public SceneObject InAppBadgeContainer => Board.InAppBadgeContainer;
+
+    private LevelBoard Board => SceneObject.Get<LevelBoard>();
+
+    private FadeGroup Curtain => SceneObject.Get<FadeGroup>();
+
+    private ILogger Logger => field ??= this.GetService<ILoggerFactory>().CreateLogger(nameof(LevelController));
+
+    private GameViewPluginCollection ViewPluginCollection => field ??= new(Logger, [.. Board.ViewPlugins]);
+
+    public static SceneObject Template<TController>(SolitaireType type) where TController : LevelController, new() =>
+        LevelBoard.Create(type).SceneObject.With(new FadeGroup()).Add<TController>();
+
+    /// <summary>In whole units.</summary>
+    public Vector2 GetPlayfieldSize() => Vector2.Truncate(Board.Playfield.Size);
+
+    /// <summary>Resumes the saved game of this level where there is one; a replay wins over it.</summary>
+    public SolitaireGame StartGame(SolitaireType type, LevelInfoEntry level, ILayoutData? layout, SolitaireGame? sourceGame)
+    {
+        var saves = this.GetService<LevelSaveFeature>();
+        if (saves.TryRestoreSave(level.Type, out var saved, SolitaireGameSerializationUtils.FromJson))
+        {
+            if (saved.LevelConfig?.LevelInfo != level)
+            {
+                LogUnmatchingSave(Logger, level, saved.LevelConfig?.LevelInfo.ToString() ?? "");
+            }
+            else if (sourceGame is null && TryRestore(type, saved, layout) is { } restored)
+            {
+                return restored;
+            }
+
+            saves.DeleteSave(level.Type);
+        }
+
+        return CreateGame(type, sourceGame, saved: null, layout);
+    }
+
+    /// <summary>Uncovers the board, which is set up out of sight.</summary>
+    public void Show(SolitaireGame game)
+    {
+        _game = game;
+        Curtain.ReceivesInput = true;
+        Curtain.FadeTo(1, Theme.CloseTime);
+    }
+
+    public DisposableAction SubscribeExecuteCommand(Action<ICommand> commandAction)
+    {
+        ExecuteRequested += commandAction;
+        return new DisposableAction(() => ExecuteRequested -= commandAction);
+    }
+
+    public void QuitLevelByBackButton()
+    {
+        var game = _game ?? throw new InvalidOperationException("No level is being played.");
+        if (game.MayQuit(Logger))
+        {
+            var funnel = LevelFunnel.Quit();
+            game.Plugins.ForEachPlugin<IGameAppPlugin>(plugin => plugin.OnLevelQuit(game, funnel));
+        }
+    }
+
+    protected override void OnActivate()
+    {
+        Curtain.KillTweens();
+        (Curtain.Alpha, Curtain.ReceivesInput) = (0, false);
+    }
+
+    protected override void OnDeactivate() => _game = null;
+
+    protected override void OnAppPause(bool isPaused)
+    {
+        if (isPaused)
+        {
+            PutAside();
+        }
+    }
+
+    protected override void OnAppQuit() => PutAside();
+
+    /// <summary>A game saves itself when it loses the focus, which a window that is closed or minimised may never report.</summary>
+    private void PutAside() => _game?.Plugins.ForEachPlugin<IGameAppPlugin>(plugin => plugin.OnApplicationFocus(_game, false));
+
+    private SolitaireGame? TryRestore(SolitaireType type, UndoData saved, ILayoutData? layout)
+    {
+        try
+        {
+            return CreateGame(type, sourceGame: null, saved, layout);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(exception, "Failed to restore game from save data. Starting new game.");
+            return null;
+        }
+    }
+
+    private SolitaireGame CreateGame(SolitaireType type, SolitaireGame? sourceGame, UndoData? saved, ILayoutData? layout)
+    {
+        var bridge = new GameViewPluginBridge(ViewPluginCollection, command => ExecuteRequested?.Invoke(command), DestroyToken);
+        return SolitaireGameBuilder.CreateGame(type, sourceGame, saved, this.GetService<IAppInfo>(), bridge, layout);
+    }
+
+    [LoggerMessage(LogLevel.Debug, "Unmatching level save. Expected {expected} but got {actual}. Ignoring.")]
+    private static partial void LogUnmatchingSave(ILogger logger, LevelInfoEntry expected, string actual);
+}
+
+// The view loader keeps one template for each class.
+[ViewAssetKey("TriPeaksLevel")]
+internal sealed class TriPeaksSolitaireLevelController : LevelController;
+
+[ViewAssetKey("PyramidLevel")]
+internal sealed class PyramidSolitaireLevelController : LevelController;
+
+[ViewAssetKey("KlondikeLevel")]
+internal sealed class KlondikeSolitaireLevelController : LevelController;
+
+[ViewAssetKey("FreecellLevel")]
+internal sealed class FreecellSolitaireLevelController : LevelController;
+
+[ViewAssetKey("SpiderLevel")]
+internal sealed class SpiderSolitaireLevelController : LevelController;

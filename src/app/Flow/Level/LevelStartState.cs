@@ -1,0 +1,35 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Contracts.Levels;
+using Tavrin.Contracts.Messages;
+using Tavrin.Framework.Logging;
+using Tavrin.Solitaire.Board.Bridge;
+using Tavrin.Solitaire.Rules.Plugins;
+using Tavrin.States;
+
+namespace Tavrin.Solitaire.App.Flow;
+
+/// <summary>Deals the cards, or takes up a saved game, and tells the app that a level has started.</summary>
+internal sealed class LevelStartState : IState
+{
+    public static ICommand Create() => Commands.GoTo<LevelStartState, Args>(default);
+
+    public async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
+    {
+        var game = context.GetRunningGame();
+        var level = game.GetLevelInfo();
+        context.Logger.Info($"Start level type = {level.Type.GetName()}, number = {level.Number}, level id = \"{game.LevelId}\"");
+        context.Logger.Info($"Card numbers {string.Join(',', game.Cards.Numbers)}");
+
+        cancellationToken.ThrowIfCancellationRequested();
+        game.Plugins.ForEachPlugin<IGameAppPlugin>(plugin => plugin.OnStartOrResume(game));
+        cancellationToken.ThrowIfCancellationRequested();
+        await game.GetBridge().WaitStartTask().WaitAsync(cancellationToken);
+
+        context.GetRequiredService<IMessenger>().Send(new LevelStartedMessage(LevelFunnel.Of("StartLevel", "WordGame")));
+        context.Logger.Info("Level started");
+        return Commands.GoBack();
+    }
+
+    public readonly record struct Args;
+}

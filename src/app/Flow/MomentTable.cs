@@ -1,0 +1,41 @@
+using Tavrin.Solitaire.UI.Flow;
+using Tavrin.States;
+
+namespace Tavrin.Solitaire.App.Flow;
+
+/// <summary>Who takes a turn at each moment of the flow. A factory that has nothing to show answers null.</summary>
+internal static class MomentTable
+{
+    public static IStateExtensionPoints Create()
+    {
+        var moments = new StateExtensionsPoints();
+
+        moments.At(LevelStartStatesOrder.AppLoadedSequence, AppLoadedState.Create);
+        moments.At(LevelStartStatesOrder.LevelStart, (_, _) => LevelStartState.Create());
+
+        return moments;
+    }
+
+    // Each order goes with the arguments that its moment is asked with.
+    extension(IStateExtensionPoints moments)
+    {
+        public void At(AppLoadedStatesOrder turn, Func<AppLoadedStatesArguments, IServiceProvider, ICommand?> create) =>
+            moments.Add(turn, create);
+
+        public void At(LevelStartStatesOrder turn, Func<LevelStartStatesArguments, IServiceProvider, ICommand?> create) =>
+            moments.Add(turn, create);
+
+        public void At(
+            LevelCompletedBeforeNextLevelOrder turn, Func<LevelCompletedBeforeNextLevelArgs, IServiceProvider, ICommand?> create) =>
+            moments.Add(turn, create);
+
+        public void At(LobbyAfterLevelQuitOrder turn, Func<LobbyAfterLevelQuitArguments, IServiceProvider, ICommand?> create) =>
+            moments.Add(turn, create);
+
+        public void At(LobbyAfterLevelWinOrder turn, Func<LobbyAfterLevelWinArguments, IServiceProvider, ICommand?> create) =>
+            moments.Add(turn, create);
+
+        public void At(AfterPurchaseStateOrder turn, Func<AfterPurchaseStateArguments, IServiceProvider, ICommand?> create) =>
+            moments.Add(turn, create);
+    }
+}

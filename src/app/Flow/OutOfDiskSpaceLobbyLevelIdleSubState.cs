@@ -1,0 +1,64 @@
+using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Contracts.Analytics;
+using Tavrin.Framework.Common;
+using Tavrin.Framework.Localization;
+using Tavrin.Framework.Tracking;
+using Tavrin.Players.Save;
+using Tavrin.Solitaire.UI.Popups;
+using Tavrin.States;
+
+namespace Tavrin.Solitaire.App.Flow;
+
+/// <summary>Runs beside an idle state, and ends it with a warning when a save has failed for lack of room.</summary>
+internal sealed class OutOfDiskSpaceLobbyLevelIdleSubState(IServiceProvider services) : StateWithCompletionSource
+{
+    private readonly SaveManager _saves = services.GetRequiredService<SaveManager>();
+
+    public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
+    {
+        CheckAndShow();
+        _saves.OnOutOfDiskSpace += CheckAndShow;
+        using var listening = new DisposableAction(() => _saves.OnOutOfDiskSpace -= CheckAndShow);
+        return await base.Execute(context, cancellationToken);
+    }
+
+    private void CheckAndShow()
+    {
+        if (!_saves.WasOutOfDiskSpace)
+        {
+            return;
+        }
+
+        _saves.WasOutOfDiskSpace = false;
+        services.GetRequiredService<IAnalyticsEventLogger>().LogEvent("memory_error");
+        if (services.GetRequiredService<Throttle>().TryPass())
+        {
+            CompletionSource.TrySetResult(Commands.GoTo<MessagePopupState, MessagePopupState.Args>(new(
+                "out_of_disk_space",
+                "message.popup.low_disc_space".Localized("Low disk space"),
+                "message.popup.device_out_of_space".Localized(
+                    "Your device is running out of space. The app might not function properly."),
+                "Ok",
+                new Funnel())));
+        }
+    }
+
+    /// <summary>Keeps the warnings of one run apart, in the lobby and the levels alike.</summary>
+    public sealed class Throttle(TimeProvider clock)
+    {
+        private static readonly TimeSpan Quiet = TimeSpan.FromSeconds(300);
+
+        private long? _lastPass;
+
+        public bool TryPass()
+        {
+            if (_lastPass is { } last && clock.GetElapsedTime(last) <= Quiet)
+            {
+                return false;
+            }
+
+            _lastPass = clock.GetTimestamp();
+            return true;
+        }
+    }
+}

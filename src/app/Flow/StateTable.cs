@@ -1,0 +1,65 @@
+using Tavrin.Solitaire.UI.Flow;
+using Tavrin.Solitaire.UI.Popups;
+using Tavrin.States;
+
+namespace Tavrin.Solitaire.App.Flow;
+
+/// <summary>Every state of the app, and the sub-states that run beside the lobby's and the level's.</summary>
+internal static class StateTable
+{
+    public static StateFactory Create()
+    {
+        var states = new StateFactory();
+        AddStates(states);
+        AddSubStates(states);
+        return states;
+    }
+
+    private static void AddStates(StateFactory states)
+    {
+        states.Add<AppStateMachine, AppStateMachine.Args>((context, _) => new(context));
+        states.Add<ExitGamePopupState, ExitGamePopupState.Args>((context, args) => new(context, args));
+        states.Add<MessagePopupState, MessagePopupState.Args>((context, args) => new(context, args));
+        states.Add<ErrorNotificationState, ErrorNotificationState.Args>((context, args) => new(context, args));
+        states.Add<LevelStartPopupState, LevelStartPopupState.Args>((context, args) => new(context, args));
+
+        states.Add<LobbyRootState, LobbyRootState.Args>((context, args) => new(context, args));
+        states.Add<LobbyIdleState, LobbyIdleState.Args>((context, _) => new(context));
+
+        states.Add<LevelRootState, LevelArgs>((context, args) => new(context, args));
+        states.Add<LevelIdleState, LevelIdleState.Args>((context, _) => new(context));
+        states.Add<LevelWinState, LevelWinState.Args>((context, _) => new(context));
+        states.Add<LevelStartState, LevelStartState.Args>((_, _) => new());
+        states.Add<DownloadNextLevelState, DownloadNextLevelState.Args>((context, args) => new(context, args));
+        states.Add<LevelRestartState, LevelRestartState.Args>((_, args) => new(args));
+        states.Add<LevelWinPopupState, LevelWinPopupState.Args>((context, args) => new(context, args));
+        states.Add<SimpleRetryLevelPopupState, SimpleRetryLevelPopupState.Args>((context, args) => new(context, args));
+        states.Add<RedrawRetryLevelPopupState, RedrawRetryLevelPopupState.Args>((context, args) => new(context, args));
+
+        states.Add<FinalExitState, FinalExitState.Args>((_, _) => new());
+    }
+
+    /// <summary>Each group is built and started in the order of its lines.</summary>
+    private static void AddSubStates(IStateRegistry states)
+    {
+        BesideLevelRoot((_, level) => new BackButtonHandleDecorator(level));
+
+        BesideLobbyRoot((_, lobby) => new BackButtonHandleDecorator(lobby));
+
+        BesideLobbyIdle(context => new OutOfDiskSpaceLobbyLevelIdleSubState(context));
+
+        BesideLevelIdle(context => new OutOfDiskSpaceLobbyLevelIdleSubState(context));
+
+        void BesideLevelRoot<T>(Func<IInitializeContext, IStateMachine, T> create) where T : IState =>
+            states.AddSubState<LevelRootState, T, LevelArgs>((context, _, level) => create(context, level));
+
+        void BesideLobbyRoot<T>(Func<IInitializeContext, IStateMachine, T> create) where T : IState =>
+            states.AddSubState<LobbyRootState, T, LobbyRootState.Args>((context, _, lobby) => create(context, lobby));
+
+        void BesideLobbyIdle<T>(Func<IInitializeContext, T> create) where T : IState =>
+            states.AddSubState<LobbyIdleState, T, LobbyIdleState.Args>((context, _) => create(context));
+
+        void BesideLevelIdle<T>(Func<IInitializeContext, T> create) where T : IState =>
+            states.AddSubState<LevelIdleState, T, LevelIdleState.Args>((context, _) => create(context));
+    }
+}

@@ -1,0 +1,67 @@
+using SkiaSharp;
+using Tavrin.Solitaire.Board.Art;
+using Tavrin.Solitaire.Rules.Model;
+
+namespace Tavrin.Solitaire.App.Flow;
+
+/// <summary>Turning rays and a royal flush that fans out behind a panel, under a shower of confetti. It comes to rest by itself.</summary>
+internal sealed class Celebration : Component
+{
+    private const float FanStep = 17;
+    private const float Seconds = 7;
+
+    private static readonly Sprite Scrap = new(new Vector2(34, 20), canvas => canvas.DrawColor(SKColors.White));
+
+    private readonly SceneObject _rays = Image.Rays(1500);
+    private readonly SceneObject[] _hand = [.. new[] { CardFace.Ten, CardFace.Jack, CardFace.Queen, CardFace.King, CardFace.Ace }.Select(Card)];
+    private Tween? _show;
+
+    public SceneObject Around(SceneObject panel) => new SceneObject("Celebration").Stretched().With(this).WithChildren(
+        _rays.At(0, 380),
+        new SceneObject("Hand").At(0, 30).WithChildren(_hand),
+        panel.At(0, -220),
+        Cannon(Anchor.BottomLeft, aim: 68),
+        Cannon(Anchor.BottomRight, aim: 112));
+
+    public void Play()
+    {
+        _show?.Kill();
+        var show = Tween.Sequence().Append(_rays.SpinTo(-90, Seconds).From(0)).WithTarget(this);
+        foreach (var (index, card) in _hand.Index())
+        {
+            card.Rotation = 0;
+            var angle = (_hand.Length / 2 - index) * FanStep;
+            show.Insert(Theme.CloseTime, card.RotateTo(angle, 2 * Theme.OpenTime).WithEase(Ease.OutBack));
+        }
+
+        _show = show;
+    }
+
+    protected override void OnDeactivate() => _show?.Kill();
+
+    /// <summary>It turns about a point far below it, where the hand would hold it.</summary>
+    private static SceneObject Card(CardFace face)
+    {
+        const float Scale = 1.45f;
+        var shadow = new SceneObject("Shadow").Stretched(new Padding(-CardArt.ShadowMargin * Scale))
+            .With(new Image { Sprite = CardArt.Shadow, Color = Theme.Shade });
+        var picture = new SceneObject("Face").Stretched().With(new Image { Sprite = CardArt.Face(face, CardSuit.Hearts) });
+        var card = new SceneObject("Card").Sized(CardArt.Size.X * Scale, CardArt.Size.Y * Scale).WithChildren(shadow, picture);
+        return new SceneObject("Arm").WithChildren(card.At(0, 500));
+    }
+
+    private static SceneObject Cannon(Vector2 corner, float aim) =>
+        new SceneObject("Confetti").Sized(80, 80).Pinned(corner, y: 300).With(new ParticleEmitter
+        {
+            Sprite = Scrap,
+            Tints = [Theme.Gold.Light, Theme.Gold.Face, Theme.Coral.Light, Theme.Teal.Light, Theme.Ivory],
+            BurstCount = 70,
+            Direction = (aim - 20, aim + 20),
+            Speed = (1400, 4400),
+            Gravity = new Vector2(0, -900),
+            Drag = 2.2f,
+            Lifetime = (2.2f, 3.6f),
+            Scale = (0.6f, 1.1f),
+            Spin = (-420, 420),
+        });
+}

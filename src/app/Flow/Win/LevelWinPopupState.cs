@@ -1,0 +1,26 @@
+using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Framework.Haptics;
+using Tavrin.Framework.Tracking;
+using Tavrin.States;
+
+namespace Tavrin.Solitaire.App.Flow;
+
+internal sealed class LevelWinPopupState(IInitializeContext context, LevelWinPopupState.Args args)
+    : LevelChoicePopupState<LevelWinPopupView>(context, args.Funnel)
+{
+    protected override IEnumerable<(Button, ICommand)> PlayChoices => [(View.NextLevel, args.NextLevelCommand)];
+
+    protected override (Button, ICommand) LobbyChoice => (View.Lobby, args.LobbyCommand);
+
+    protected override void OnViewInitialize(LevelWinPopupView view) => view.Initialize(args.Score, args.Time, args.Moves);
+
+    protected override Task ShowAsync(CancellationToken cancellationToken)
+    {
+        var (duration, intensity) = Context.GetRequiredService<IGameVibrationSettings>().GameWon;
+        Context.GetRequiredService<IHapticService>().DoFeedback(duration, intensity);
+        return base.ShowAsync(cancellationToken);
+    }
+
+    public readonly record struct Args(
+        Funnel Funnel, int Score, int Moves, TimeSpan Time, ICommand LobbyCommand, ICommand NextLevelCommand);
+}
