@@ -1,0 +1,112 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Tavrin.Ads.Composition;
+
+/// <summary>Owns the whole ad stack, and shows the best-paying unit of a format from whichever network.</summary>
+public sealed class AdCompositionRoot : IAdPresenter, IDisposable
+{
+    private readonly AdStack _stack;
+    private readonly Lifecycle _lifecycle;
+    private readonly AdRotateService[] _rotations;
+
+    internal AdCompositionRoot(AdStack stack, IReadOnlyList<AdProvider> providers)
+    {
+        (_stack, AdProviders, _lifecycle) = (stack, providers, new Lifecycle(this));
+        AdUnits = new AdUnitCollection(providers.SelectMany(provider => provider.AdUnits));
+        _rotations =
+        [
+            .. new[] { AdUnitType.Banner.Id, AdUnitType.MRec.Id }.Where(AdUnits.ContainsAdUnitName)
+                .Select(name => new AdRotateService(new BannerController(AdUnits.Named(name)), stack.Clock)),
+        ];
+    }
+
+    public AdUnitCollection AdUnits { get; }
+
+    public IReadOnlyList<AdProvider> AdProviders { get; }
+
+    /// <summary>Starts the networks one after the other. One that fails stops no other, and does not fail the task.</summary>
+    public async Task InitializeAsync(CancellationToken cancellationToken)
+    {
+        _lifecycle.BeginInitialize();
+        var anyStarted = false;
+        if (!cancellationToken.IsCancellationRequested)
+        {
+            _stack.Plugins.OnInitialize(AdUnits);
+            foreach (var start in AdProviders.Select(provider => provider.InitializeAsync(cancellationToken)))
+            {
+                await start.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                anyStarted |= start.IsCompletedSuccessfully;
+            }
+        }
+
+        _lifecycle.EndInitialize(anyStarted);
+    }
+
+    public bool TryGetBannerController([NotNullWhen(true)] out BannerController? controller, string adUnitName = "Banner")
+    {
+        _lifecycle.ThrowIfDisposed();
+        controller = _rotations.Select(rotation => rotation.Controller).FirstOrDefault(other => other.AdUnits[0].AdUnitName == adUnitName);
+        return controller is not null;
+    }
+
+    public bool CanPresent(AdPlacement placement, string adUnitName, [NotNullWhen(false)] out string? reason)
+    {
+        if (CanPresent(placement, adUnitName, out reason, out _))
+        {
+            return true;
+        }
+
+        reason = _lifecycle.IsInitialized && AdUnits.ContainsAdUnitName(adUnitName) ? "No ad unit can be presented" : reason;
+        return false;
+    }
+
+    public bool CanPresent(
+        AdPlacement placement, string adUnitName, [NotNullWhen(false)] out string? reason, [NotNullWhen(true)] out IAdUnitInfo? adUnit) =>
+        (adUnit = FindWinner(placement, adUnitName, out reason)) is not null;
+
+    public AdPresentResult Present(AdPlacement placement, string adUnitName, AdFunnel? funnel, CancellationToken cancellationToken) =>
+        FindWinner(placement, adUnitName, out var reason)?.Present(placement, originalUnit: null, funnel, cancellationToken)
+        ?? throw new InvalidOperationException($"{adUnitName} cannot be presented: {reason}.");
+
+    public void OnPause() => Forward(static provider => provider.OnPause(), static unit => unit.OnPause());
+
+    public void OnResume() => Forward(static provider => provider.OnResume(), static unit => unit.OnResume());
+
+    /// <summary>To be called every frame.</summary>
+    public void OnUpdate()
+    {
+        Forward(static provider => provider.OnUpdate(), static unit => unit.OnUpdate());
+        Array.ForEach(_rotations, static rotation => rotation.OnUpdate());
+    }
+
+    public void Dispose()
+    {
+        if (!_lifecycle.TryDispose())
+        {
+            return;
+        }
+
+        foreach (var part in (IDisposable[])[.. AdUnits, .. AdProviders, _stack.RequestQueue])
+        {
+            part.Dispose();
+        }
+    }
+
+    public override string ToString() => $"{nameof(AdCompositionRoot)}({string.Join(", ", AdProviders.Select(provider => provider.ProviderId))})";
+
+    private AdUnit? FindWinner(AdPlacement placement, string adUnitName, out string? reason) =>
+        (reason = _lifecycle.Refusal("Ad composition root")) is null ? AdUnits.FindHighestValue(placement, adUnitName, out reason) : null;
+
+    private void Forward(Action<AdProvider> toProvider, Action<AdUnit> toUnit)
+    {
+        for (var index = 0; index < AdProviders.Count; index++)
+        {
+            toProvider(AdProviders[index]);
+        }
+
+        for (var index = 0; index < AdUnits.Count; index++)
+        {
+            toUnit(AdUnits[index]);
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Microsoft.Extensions.Logging;
+using Tavrin.Ads.Loading;
+
+namespace Tavrin.Ads.Composition;
+
+public sealed class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdViewFactory viewFactory, TimeProvider clock)
+{
+    private readonly OrderedDictionary<string, string> _segments = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<AdProviderBuilder> _providers = [];
+    private readonly List<IAdPlugin> _plugins = [];
+    private AdLoadRequestQueue _requestQueue = AdLoadRequestQueue.Null;
+    private bool _isReadOnly;
+
+    public ILoggerFactory LoggerFactory => loggerFactory;
+
+    public AdCompositionRootBuilder AddProvider(AdProviderBuilder builder)
+    {
+        _providers.Add(builder);
+        return this;
+    }
+
+    /// <summary>Targeting data that every network gets.</summary>
+    public AdCompositionRootBuilder AddSegment(string key, string value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        ArgumentException.ThrowIfNullOrEmpty(value);
+        _segments.Add(key, value);
+        return this;
+    }
+
+    public AdCompositionRootBuilder AddPlugin(IAdPlugin plugin)
+    {
+        _plugins.Add(plugin);
+        return this;
+    }
+
+    public AdCompositionRootBuilder SetRequestQueue(AdLoadRequestQueue requestQueue)
+    {
+        _requestQueue = requestQueue;
+        return this;
+    }
+
+    public AdCompositionRoot Build()
+    {
+        if (_isReadOnly || _providers.Count == 0)
+        {
+            throw new InvalidOperationException(_isReadOnly ? "The builder is read-only." : "At least one ad provider must be added.");
+        }
+
+        _isReadOnly = true;
+        var stack = new AdStack(viewFactory, new AdPluginCollection(loggerFactory.CreateLogger("Ads"), [.. _plugins]), _requestQueue, clock);
+        HashSet<string> takenIds = [];
+        return new AdCompositionRoot(stack, [.. _providers.Select(provider => provider.Build(stack, _segments, takenIds))]);
+    }
+}

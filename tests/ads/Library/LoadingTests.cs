@@ -1,0 +1,98 @@
+using System.Collections.Concurrent;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Ads.Loading;
+using Tavrin.Framework.Queues;
+
+namespace Tavrin.Ads.Tests.Library;
+
+public sealed class LoadingTests
+{
+    [Theory]
+    [InlineData(AdErrorCategories.NoFill, "first", new[] { 2.0, 4, 8, 16, 32, 64, 64 }, AdLoadStates.RetryCooldown)]
+    [InlineData(AdErrorCategories.NetworkError, "a", new[] { 12.0, 24 }, AdLoadStates.RetryLimitReached)]
+    [InlineData(AdErrorCategories.NoFill, "b", new[] { 24.0, 48 }, AdLoadStates.RetryLimitReached)]
+    [InlineData(AdErrorCategories.SetupError, "first", new double[0], AdLoadStates.Stopped)]
+    public void Failed_loads_back_off(AdErrorCategories failure, string unit, double[] waits, AdLoadStates state)
+    {
+        var network = new ScriptedNetwork { Failure = failure }.Start((AdUnitType.Interstitial, "first,a,b"));
+
+        network.Wait(200);
+
+        var times = network.Loads.Where(load => load.Unit == unit).Select(load => load.Second).ToArray();
+        Assert.Equal(waits, times.Zip(times.Skip(1), (before, after) => after - before));
+        Assert.Equal(state, network[unit].LoadState);
+    }
+
+    [Fact]
+    public void Bad_unit_ids_are_skipped_and_default_units_load_first()
+    {
+        var network = new ScriptedNetwork().Start((AdUnitType.RewardedVideo, ",r,r,ra"), (AdUnitType.AppOpen, "r,o,oa"));
+
+        Assert.Equal(["o", "r", "oa", "ra"], network.Loads.Select(load => load.Unit));
+        Assert.Equal("Net RewardedVideo A (ra)", network["ra"].ToString());
+        Assert.Equal(3, network.Log.Entries.Count(entry => entry.EventId.Name == "AdUnitSkipped"));
+    }
+
+    [Fact]
+    public void Disposal_ends_the_retries_without_a_complaint()
+    {
+        var network = new ScriptedNetwork().Start((AdUnitType.Interstitial, "i"));
+
+        network.Root.Dispose();
+        network.Wait(10);
+
+        Assert.Single(network.Loads);
+        Assert.Empty(network.Log.Errors);
+        Assert.False(network.Root.CanPresent(default, "Interstitial", out var reason));
+        Assert.Equal("Ad composition root is disposed", reason);
+    }
+
+    [Fact]
+    public async Task The_queue_runs_default_units_one_by_one_and_the_most_urgent_first()
+    {
+        using var actions = new AsyncActionQueue { ConcurrencyLevel = 4 };
+        actions.Start();
+        using var queue = new SequentialRequestQueue(actions, actions, new FakeTimeProvider());
+        ConcurrentQueue<string> started = [];
+        var (running, gate) = (new TaskCompletionSource(), new TaskCompletionSource());
+
+        // The worker's first poll never ends on this clock, so it must find this request when it starts.
+        var first = Enqueue(AdUnitType.Banner, segment: 0, attempt: 0);
+        await running.Task;
+        Task[] others =
+        [
+            Enqueue(AdUnitType.AppOpen, segment: 1, attempt: 0),
+            Enqueue(AdUnitType.AppOpen, segment: 0, attempt: 2),
+            Enqueue(AdUnitType.RewardedVideo, segment: 0, attempt: 0),
+            Enqueue(AdUnitType.Interstitial, segment: 0, attempt: 0),
+        ];
+        gate.SetResult();
+        await Task.WhenAll([first, .. others]);
+
+        Assert.Equal(["Banner Default", "Interstitial Default", "RewardedVideo Default", "AppOpen Default (3)", "AppOpen A"], started);
+
+        Task Enqueue(AdUnitType type, int segment, int attempt)
+        {
+            var unit = new AdUnitDefinition(type, "Net", "id") { Segment = AdUnitSegment.FromId(segment) };
+            var context = new AdUnitContext(unit, NullLogger.Instance, Stack: null!);
+            return queue.ExecuteAsync(new Request(context, Load) { RetryAttempt = attempt }, CancellationToken.None);
+        }
+
+        Task Load(AdLoadRequest request)
+        {
+            started.Enqueue(request.ToString());
+            running.TrySetResult();
+            return gate.Task;
+        }
+    }
+
+    private sealed class Request(AdUnitContext context, Func<AdLoadRequest, Task> load) : AdLoadRequest(context, null)
+    {
+        protected override async Task<AdLoadRequestResult> InvokeCore(CancellationToken cancellationToken)
+        {
+            await load(this);
+            return new AdLoadRequestResult(this);
+        }
+    }
+}

@@ -1,0 +1,168 @@
+using System.Globalization;
+using Tavrin.Ads.Bidding;
+
+namespace Tavrin.Ads.Tests.Library;
+
+public sealed class PresentingTests
+{
+    private static readonly AdPlacement Somewhere = new("LevelCompleted");
+
+    /// <param name="events">What the network and the app do, with numbers for seconds that pass.</param>
+    [Theory]
+    [InlineData("RewardedVideo", "shown paid rewarded dismissed", "True", null)]
+    [InlineData("RewardedVideo", "shown paid 25 dismissed 0.9", "running", null)]
+    [InlineData("RewardedVideo", "shown paid 25 dismissed 2", "True", "reward event missing after dismiss")]
+    [InlineData("RewardedVideo", "shown paid 15 dismissed 2", "False", "reward event missing after dismiss")]
+    [InlineData("RewardedVideo", "shown dismissed rewarded paid 1", "True", null)]
+    [InlineData("Interstitial", "shown dismissed 6", "False", "some of the required events missing after dismiss")]
+    [InlineData("Interstitial", "shown paid 100", "running", null)]
+    [InlineData("Interstitial", "shown paid pause dismissed 60", "running", null)]
+    [InlineData("Interstitial", "shown paid pause dismissed resume", "True", null)]
+    [InlineData("Interstitial", "shown paid pause 60 resume 6", "True", "some of the required events missing after resume")]
+    [InlineData("Interstitial", "failed 6", "Faulted", "some of the required events missing after a present error")]
+    [InlineData("Interstitial", "shown cancel 1", "Canceled", null)]
+    [InlineData("Banner", "paid dismissed", "True", null)]
+    public void A_presentation_ends_with_the_right_decision(string format, string events, string outcome, string? timeout)
+    {
+        var network = Filled();
+        using var cancellation = new CancellationTokenSource();
+        var result = network.Root.Present(Somewhere, format, funnel: null, cancellation.Token);
+
+        foreach (var step in events.Split(' '))
+        {
+            Action action = step switch
+            {
+                "shown" => () => result.OnAdPresented(result.Ad),
+                "paid" => () => result.OnAdPaid(result.Ad),
+                "rewarded" => () => result.OnAdRewarded(result.Ad),
+                "dismissed" => () => result.OnAdDismissed(result.Ad, null),
+                "failed" => () => result.OnAdPresentFailed(result.Ad, new AdError(1, "Broken", AdErrorCategories.Unknown)),
+                "pause" => network.Root.OnPause,
+                "resume" => network.Root.OnResume,
+                "cancel" => () => CancelAndWait(cancellation, result),
+                _ => () => network.Wait(double.Parse(step, CultureInfo.InvariantCulture)),
+            };
+            action();
+        }
+
+        Assert.Equal(outcome, Describe(result.Task));
+        Assert.Equal(timeout, network.Heard.FirstOrDefault(heard => heard.StartsWith("Watchdog"))?.Split(": ")[1].Split(" (")[0]);
+        Assert.Equal(result.IsCompleted ? 1 : 0, network.Heard.Count(heard => heard == "completed"));
+        Assert.Equal(result.IsCompleted, network.Root.CanPresent(Somewhere, format, out _));
+        Assert.Empty(network.Log.Errors);
+    }
+
+    [Fact]
+    public void Only_one_ad_covers_the_screen_and_a_lost_ad_frees_it_at_once()
+    {
+        var network = Filled();
+        network.Lost.Add("r");
+
+        Assert.IsType<AdNotReadyException>(network["r"].Present(Somewhere).Task.Exception?.InnerException);
+        network["i"].Present(Somewhere);
+
+        Assert.False(network["r"].CanPresent(Somewhere, out var reason));
+        Assert.Equal("Ad provider is busy", reason);
+        Assert.Throws<AdProviderBusyException>(() => network["r"].Present(Somewhere));
+        Assert.True(network["b"].CanPresent(Somewhere with { Position = AdViewPosition.BottomCenter }));
+        Assert.DoesNotContain("completed", network.Heard);
+    }
+
+    [Fact]
+    public void A_failing_plugin_and_a_stray_event_disturb_nothing()
+    {
+        var network = Filled(new ScriptedNetwork { FirstPlugins = [new FailingPlugin()] });
+        var result = network["b"].Present(new AdPlacement("Lobby", AdViewPosition.BottomCenter));
+
+        Assert.Throws<InvalidOperationException>(() => result.OnAdPaid(network["i"].LoadedUnusedAd!));
+        result.OnAdPaid(result.Ad);
+        result.Dismiss();
+        result.OnAdClicked(result.Ad);
+
+        Assert.Equal(["try b", "paid", "completed"], network.Heard);
+        Assert.EndsWith(".OnAdPaid", Assert.Single(network.Log.Errors).Message);
+        Assert.Equal(
+            "Banner Default at Lobby (BottomCenter) warning: Unmatched OnAdClicked call.\n\t" +
+            "Present,0,OnAdPaid,0,Dismiss,0,OnAdDismissed,0,OnTaskCompleted,0,OnAdClicked,0",
+            network.Log.Entries.Single(entry => entry.EventId.Name == "AdWarning").Message);
+    }
+
+    [Theory]
+    [InlineData(1.25f, "", "m")]
+    [InlineData(1.5f, "", "i")]
+    [InlineData(0f, "", "i")]
+    [InlineData(1.25f, "m", "m i")]
+    [InlineData(1.25f, "m i", "m i")]
+    public void Another_format_is_shown_when_it_outbids_the_requested_one(float multiplier, string lost, string tried)
+    {
+        var network = Filled();
+        network.Lost.UnionWith(lost.Split(' '));
+
+        var result = Bidding(network, multiplier).Present(Somewhere, "Interstitial", funnel: null, CancellationToken.None);
+
+        Assert.Equal(tried.Split(' ').Select(unit => $"try {unit}"), network.Heard);
+        Assert.Equal((tried == "m", AdViewPosition.FullScreen), (result.IsOverride, result.Placement.Position));
+    }
+
+    [Fact]
+    public void A_bidder_that_cannot_present_does_not_cost_the_ad()
+    {
+        var network = Filled();
+        network["m"].Present(Somewhere);
+        network.DeliverUnasked("m");
+
+        var result = Bidding(network, 1).Present(Somewhere, "Interstitial", funnel: null, CancellationToken.None);
+
+        Assert.Equal("i", result.AdUnit.AdUnitId);
+    }
+
+    [Fact]
+    public void Banners_follow_their_switch_and_give_way_to_a_fresh_ad()
+    {
+        var network = new ScriptedNetwork { Revenues = { ["b"] = 1, ["ba"] = 2 } }.Start((AdUnitType.Banner, "b,ba"));
+        Assert.True(network.Root.TryGetBannerController(out var banners));
+
+        Assert.Null(VisibleAfter(3));
+        banners.Enabled = true;
+        Assert.Equal("b", VisibleAfter(1));
+        Assert.Equal("b", VisibleAfter(3));
+        Assert.Equal("ba", VisibleAfter(1));
+        banners.Enabled = false;
+        Assert.Null(VisibleAfter(1));
+
+        string? VisibleAfter(double seconds)
+        {
+            network.Wait(seconds);
+            return banners.AdUnits.SingleOrDefault(unit => unit.IsVisible)?.Definition.AdUnitId;
+        }
+    }
+
+    private static ScriptedNetwork Filled(ScriptedNetwork? network = null)
+    {
+        network ??= new ScriptedNetwork();
+        (network.Revenues["i"], network.Revenues["m"], network.Revenues["r"], network.Revenues["b"]) = (2, 3, 9, 1);
+        return network.Start((AdUnitType.Interstitial, "i"), (AdUnitType.MRec, "m"), (AdUnitType.RewardedVideo, "r"), (AdUnitType.Banner, "b"));
+    }
+
+    private static BiddingAdPresenter Bidding(ScriptedNetwork network, float multiplier)
+    {
+        var bids = new HighestValueBiddingProvider();
+        bids.SetOverrideMultiplier("Interstitial", "MRec", multiplier);
+        return new BiddingAdPresenter(bids, network.Root.AdUnits);
+    }
+
+    /// <summary>A cancelled wait goes on on the thread pool.</summary>
+    private static void CancelAndWait(CancellationTokenSource cancellation, AdPresentResult result)
+    {
+        cancellation.Cancel();
+        Task.WaitAny(result.Task);
+    }
+
+    private static string Describe(Task<bool> decision) =>
+        decision.IsCompletedSuccessfully ? $"{decision.Result}" : decision.IsCompleted ? $"{decision.Status}" : "running";
+
+    private sealed class FailingPlugin : AdPlugin
+    {
+        public override void OnAdPaid(AdPresentResult result, AdInfo ad) => throw new InvalidOperationException();
+    }
+}
