@@ -43,9 +43,6 @@ internal static class PresentationServices
             services.AddSingleton<IHapticService>(provider => new HapticService(provider.Get<ISettings>(), new NullVibrator()));
     }
 
-    private static AudioController CreateAudioController(AssetCatalog catalog, RootServices core) => new(
-        core.Platform.Preferences,
-        catalog.Add("Sounds", () => new AudioItemCollectionTable([])),
-        catalog.Add("Music", () => new AudioItemCollectionTable([])),
-        core.Queues.Background);
+    private static AudioController CreateAudioController(AssetCatalog catalog, RootServices core) =>
+        new(core.Platform.Preferences, catalog.AddSoundTable(), catalog.AddMusicTable(), core.Queues.Background);
 }
