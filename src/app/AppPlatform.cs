@@ -24,7 +24,9 @@ public sealed record AppPlatform
     /// <summary>Opens a way to the servers. The game disposes what it has opened.</summary>
     public required Func<HttpMessageHandler> CreateHttpHandler { get; init; }
 
-    /// <summary>The pairs of the app config: base addresses, and defaults for what the configuration archive leaves out.</summary>
+    /// <summary>
+    /// The pairs of the app config: base addresses, and defaults for what the configuration archive leaves out.
+    /// </summary>
     public required IReadOnlyDictionary<string, string> Settings { get; init; }
 
     /// <summary>The deep link that the game was opened with.</summary>

@@ -18,7 +18,10 @@ internal static class DesktopGame
 
     public static AppPlatform Join(DesktopPlatform desktop, OutsideWorld outside) => new()
     {
-        App = desktop.App with { PlatformName = desktop.Options.Config.GetValueOrDefault("platform_name", desktop.App.PlatformName) },
+        App = desktop.App with
+        {
+            PlatformName = desktop.Options.Config.GetValueOrDefault("platform_name", desktop.App.PlatformName),
+        },
         Device = desktop.Device,
         Directories = desktop.Directories,
         Preferences = desktop.Preferences,

@@ -36,7 +36,9 @@ internal sealed partial class AM : EngineApplicationRoot
 
     protected override IServiceProvider FallbackServiceProvider => _features;
 
-    /// <summary>Starts afresh on a save that has replaced the player's. <see cref="ReloadMeadowry"/> must follow at once.</summary>
+    /// <summary>
+    /// Starts afresh on a save that has replaced the player's. <see cref="ReloadMeadowry"/> must follow at once.
+    /// </summary>
     public void ReinitObjects()
     {
         _progress.Reinit();

@@ -27,7 +27,8 @@ internal sealed class ConnectionWatcher(RootServices core)
         _handler.ConnectionStatusChanged += (_, _) =>
         {
             UpdateFeaturesPausedState();
-            core.Messenger.Send(new ConnectionStatusChangedMessage(core.Platform.Network.Reachability, _handler.IsConnectionAvailable()));
+            core.Messenger.Send(
+                new ConnectionStatusChangedMessage(core.Platform.Network.Reachability, _handler.IsConnectionAvailable()));
         };
         core.Messenger.Register<LevelStartedMessage>(this, (_, _) => _handler.Stop());
         core.Messenger.Register<LevelCompletedMessage>(this, (_, _) => _handler.Start());

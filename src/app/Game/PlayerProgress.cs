@@ -65,7 +65,8 @@ internal sealed class PlayerProgress : ISaveHost
     /// <summary>Called after every frame. This is also how a save that failed is tried again.</summary>
     public void SaveIfDue()
     {
-        if (_saveCooldown != TimeSpan.MaxValue && (_lastSave is not { } last || _platform.Clock.GetElapsedTime(last) > _saveCooldown))
+        if (_saveCooldown != TimeSpan.MaxValue
+            && (_lastSave is not { } last || _platform.Clock.GetElapsedTime(last) > _saveCooldown))
         {
             SaveChanges();
         }
@@ -97,7 +98,8 @@ internal sealed class PlayerProgress : ISaveHost
     private void ApplyPaymentOverrides()
     {
         var payments = Profile.Payments;
-        Override("DaysFromLastPurchase", days => payments.LastPurchaseTsOverride = _platform.Clock.GetUtcNow().UtcDateTime.AddDays(-days));
+        Override("DaysFromLastPurchase", days =>
+            payments.LastPurchaseTsOverride = _platform.Clock.GetUtcNow().UtcDateTime.AddDays(-days));
         Override("MedianPurchase", price => payments.MedianPurchaseOverride = price);
         Override("DepositsCount", count => payments.DepositsCountOverride = count);
 

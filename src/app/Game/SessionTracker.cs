@@ -54,7 +54,8 @@ internal sealed class SessionTracker(RootServices core, Player2 profile)
         if (frameGap > _pauseDurationToTriggerNewSession)
         {
             profile.IncrementRuns();
-            core.Logger.LogTrace("Pause time is {Gap}. Incrementing sessions: {Count}", frameGap.TotalSeconds, profile.SessionCount);
+            core.Logger.LogTrace(
+                "Pause time is {Gap}. Incrementing sessions: {Count}", frameGap.TotalSeconds, profile.SessionCount);
         }
     }
 }

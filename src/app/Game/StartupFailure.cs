@@ -4,7 +4,9 @@ using Tavrin.Solitaire.UI.Popups;
 
 namespace Tavrin.Solitaire.App.Game;
 
-/// <summary>Says why the game cannot run. It needs no service, and its texts fall back on English when none could be loaded.</summary>
+/// <summary>
+/// Says why the game cannot run. It needs no service, and its texts fall back on English when none could be loaded.
+/// </summary>
 internal static class StartupFailure
 {
     private const int LongestReason = 240;

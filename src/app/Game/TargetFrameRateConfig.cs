@@ -6,7 +6,9 @@ using Tavrin.Players.Config;
 
 namespace Tavrin.Solitaire.App.Game;
 
-/// <summary>The frame rate of the player's segment. It is remembered, because a run needs it before its configuration is there.</summary>
+/// <summary>
+/// The frame rate of the player's segment. It is remembered, because a run needs it before its configuration is there.
+/// </summary>
 internal sealed class TargetFrameRateConfig(IPreferences preferences)
 {
     private const string CacheKey = "target_fps";

@@ -63,7 +63,8 @@ internal abstract partial class EngineApplicationRoot
     private async Task<StartupData> LoadAsync(CancellationToken cancellationToken)
     {
         // The two reads go first, so that they run on the thread pool while this thread loads the player.
-        var configurationTask = Tracing.RunAsync("InitializeConfiguration", () => InitializeConfigurationAsync(cancellationToken));
+        var configurationTask =
+            Tracing.RunAsync("InitializeConfiguration", () => InitializeConfigurationAsync(cancellationToken));
         var settingsTask = Tracing.RunAsync("InitializeSettings", () => InitializeSettingsAsync(cancellationToken));
         var player = Tracing.Run("InitializePlayer", BuildPlayer);
         await Task.WhenAll(configurationTask, settingsTask);
@@ -78,7 +79,8 @@ internal abstract partial class EngineApplicationRoot
 
         var segments = Own(new PlayerSegments(Core, player));
         var properties = CreateSegmentProperties(segments.BiProperties);
-        await Task.WhenAll(startup, segments.InitializeAsync(configuration.Documents, properties, request, answer, cancellationToken));
+        await Task.WhenAll(
+            startup, segments.InitializeAsync(configuration.Documents, properties, request, answer, cancellationToken));
         return new StartupData(player, settings, configuration, segments);
     }
 
@@ -91,12 +93,14 @@ internal abstract partial class EngineApplicationRoot
     }
 
     private async Task<FileSettings> InitializeSettingsAsync(CancellationToken cancellationToken) =>
-        Own(await new FileSettingsBuilder(Path.Combine(Platform.Directories.Data, SettingsFileName)).BuildAsync(cancellationToken));
+        Own(await new FileSettingsBuilder(Path.Combine(Platform.Directories.Data, SettingsFileName))
+            .BuildAsync(cancellationToken));
 
     /// <summary>Requests that miss the budget are not cancelled: their answers are put to use when they come.</summary>
     private Task WaitForConfigurationAsync(Task requests, CancellationToken cancellationToken) =>
         StartupTimeout - TimeInStartup is { Ticks: > 0 } budget
-            ? Tracing.RunAsync("WaitForConfiguration", () => Task.WhenAny(requests, Task.Delay(budget, Core.Clock, cancellationToken)))
+            ? Tracing.RunAsync("WaitForConfiguration", () =>
+                Task.WhenAny(requests, Task.Delay(budget, Core.Clock, cancellationToken)))
             : Task.CompletedTask;
 
     /// <summary>Takes a frame for each step, so that the loading screen keeps moving.</summary>

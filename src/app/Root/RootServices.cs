@@ -124,7 +124,8 @@ internal sealed class RootServices : IDisposable
 
         try
         {
-            LogFiles = builder.AddFileTarget(Path.Combine(Platform.Directories.Data, "Logs"), new CsvMessageFormatter(), LogLevel.Trace);
+            LogFiles = builder.AddFileTarget(
+                Path.Combine(Platform.Directories.Data, "Logs"), new CsvMessageFormatter(), LogLevel.Trace);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -6,4 +6,5 @@ using Tavrin.Solitaire.App.Root.Segments;
 namespace Tavrin.Solitaire.App.Root;
 
 /// <summary>What start-up has loaded by the time the services are composed.</summary>
-internal sealed record StartupData(IPlayer Player, ISettings Settings, RemoteConfiguration Configuration, PlayerSegments Segments);
+internal sealed record StartupData(
+    IPlayer Player, ISettings Settings, RemoteConfiguration Configuration, PlayerSegments Segments);

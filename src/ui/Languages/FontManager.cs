@@ -12,7 +12,8 @@ public sealed class FontManager(
     private readonly Dictionary<string, FallbackFontData> _fonts =
         fonts.ToDictionary(font => font.Language, font => new FallbackFontData(font.Language, font.Asset, FallbackFonts.Add));
 
-    private readonly FallbackFontData? _langNameFont = langNameFont is null ? null : new("*", langNameFont, FallbackFonts.AddFirst);
+    private readonly FallbackFontData? _langNameFont =
+        langNameFont is null ? null : new("*", langNameFont, FallbackFonts.AddFirst);
 
     public string? GetLanguageCode(string? languageCode) =>
         string.IsNullOrEmpty(languageCode) ? null
@@ -36,7 +37,8 @@ public sealed class FontManager(
         return loading.WaitAsync(cancellationToken);
     }
 
-    private FallbackFontData? Find(string languageCode) => GetLanguageCode(languageCode) is { } code ? _fonts.GetValueOrDefault(code) : null;
+    private FallbackFontData? Find(string languageCode) =>
+        GetLanguageCode(languageCode) is { } code ? _fonts.GetValueOrDefault(code) : null;
 
     private sealed class FallbackFontData(string language, AssetReference<Font> reference, Action<Font> install)
     {

@@ -5,7 +5,9 @@ using LoggerMessage = Tavrin.Framework.Logging.LoggerMessage;
 
 namespace Tavrin.Solitaire.App.Tests.Harness;
 
-/// <summary>Keeps a game's log. Trace activities are left out: those of games that run side by side cannot be told apart.</summary>
+/// <summary>
+/// Keeps a game's log. Trace activities are left out: those of games that run side by side cannot be told apart.
+/// </summary>
 internal sealed class CollectedLog : ILoggerTarget
 {
     private readonly ConcurrentQueue<LoggerMessage> _messages = new();

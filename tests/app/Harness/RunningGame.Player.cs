@@ -23,7 +23,9 @@ internal sealed partial class RunningGame
         return Host.Find(name)!;
     }
 
-    /// <summary>Runs frames until the condition holds. The game's clock runs up to about fifteen times as fast as the real one.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds. The game's clock runs up to about fifteen times as fast as the real one.
+    /// </summary>
     public void WaitUntil(Func<bool> condition, string what = "the condition")
     {
         try
@@ -36,7 +38,9 @@ internal sealed partial class RunningGame
         }
     }
 
-    /// <summary>Like <see cref="WaitUntil"/>, with a clock no faster than the real one: no time limit of the game runs out early.</summary>
+    /// <summary>
+    /// Like <see cref="WaitUntil"/>, with a clock no faster than the real one: no time limit of the game runs out early.
+    /// </summary>
     public void WaitPatiently(Func<bool> condition, string what = "the condition") =>
         WithFramesOf(TimeSpan.FromMilliseconds(1), () => WaitUntil(condition, what));
 
@@ -72,7 +76,8 @@ internal sealed partial class RunningGame
     private bool IsOnTop(SceneObject target) =>
         Host.Stage.Input.HitTest(target.WorldBounds.Center) is [var top, ..] && target.SelfAndDescendants().Contains(top);
 
-    private IEnumerable<T> Active<T>() where T : Component => Host.Root.FindAllInChildren<T>().Where(component => component.IsActive);
+    private IEnumerable<T> Active<T>() where T : Component =>
+        Host.Root.FindAllInChildren<T>().Where(component => component.IsActive);
 
     private void WithFramesOf(TimeSpan length, Action run)
     {

@@ -16,7 +16,8 @@ internal static class FeatureList
 
     public static void AddTo(GameFeatures features, IFeatureContext context)
     {
-        features.Offer<ILevelDownloadStatusProvider>(features.Add(() => new LevelBanksFeature(context.Get<ILevelBank>(), context, Required)));
+        features.Offer<ILevelDownloadStatusProvider>(
+            features.Add(() => new LevelBanksFeature(context.Get<ILevelBank>(), context, Required)));
         features.Add(() => new LocalizationFeature(context, context.Get<IFontManager>(), context.Get<DeviceInfo>().Language));
         features.Add(() => CreateBoosters(context, context.Get<Player2>()));
         features.Add(() => new LevelSaveFeature(context, Required, context.Get<AppDirectories>().Data));

@@ -32,7 +32,8 @@ internal static class PlayServices
 
         public void AddLevels() => services
             .AddSingleton(provider =>
-                new SolitaireStatistics(provider.Get<IPlayer>(), provider.Get<IObjectSerializer>(), provider.Get<IUpdateProvider>()))
+                new SolitaireStatistics(
+                    provider.Get<IPlayer>(), provider.Get<IObjectSerializer>(), provider.Get<IUpdateProvider>()))
             .AddSingleton<ITriPeaksGameSettings>(new TriPeaksGameSettings())
             .AddSingleton<ILevelPluginFactory>(provider => new LevelPluginFactory(provider.Get<IFeatureContext>()))
             .AddSingleton(provider => LevelBankBuilder.CreatePackaged(
@@ -43,7 +44,8 @@ internal static class PlayServices
                 provider.Get<TimeProvider>()));
 
         public void AddFeatureContext(AM app) => services
-            .AddSingleton<IFeatureTriggerFactory>(provider => new GameTriggerFactory(provider.Get<IPlayer>(), provider.Get<ITimeProvider>()))
+            .AddSingleton<IFeatureTriggerFactory>(provider =>
+                new GameTriggerFactory(provider.Get<IPlayer>(), provider.Get<ITimeProvider>()))
             .AddSingleton<IFeatureContext>(_ => CreateFeatureContext(app));
     }
 

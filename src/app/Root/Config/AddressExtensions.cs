@@ -15,6 +15,7 @@ internal static class AddressExtensions
             return $"{baseUrl}{(baseUrl.EndsWith('/') ? "" : "/")}Configs/{folder}/{fileName}";
         }
 
-        public Uri GetCredentialsUri() => new(values.GetRequiredString(SerializableAppConfig.CredentialsUrlKey), UriKind.Absolute);
+        public Uri GetCredentialsUri() =>
+            new(values.GetRequiredString(SerializableAppConfig.CredentialsUrlKey), UriKind.Absolute);
     }
 }

@@ -7,7 +7,9 @@ using Tavrin.Solitaire.App.Root.Timing;
 
 namespace Tavrin.Solitaire.App.Root.Config;
 
-/// <summary>The configuration archive and the values read from it. It opens without a network and catches up afterwards.</summary>
+/// <summary>
+/// The configuration archive and the values read from it. It opens without a network and catches up afterwards.
+/// </summary>
 internal sealed class RemoteConfiguration : IDisposable
 {
     private const string ConfigurationFileName = "content.zip";

@@ -54,5 +54,6 @@ internal sealed class SerializableAppConfig : IConfigurationSource, IConfigurati
 
     public Task ReloadAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
-    private string ValueOr(string key, string defaultValue) => this.GetString(key) is { Length: > 0 } value ? value : defaultValue;
+    private string ValueOr(string key, string defaultValue) =>
+        this.GetString(key) is { Length: > 0 } value ? value : defaultValue;
 }

@@ -7,7 +7,9 @@ using Tavrin.Solitaire.App.Root.Timing;
 
 namespace Tavrin.Solitaire.App.Root.Segments;
 
-/// <summary>Puts the player's segments together from the configuration's rules and the server's answer. Main thread only.</summary>
+/// <summary>
+/// Puts the player's segments together from the configuration's rules and the server's answer. Main thread only.
+/// </summary>
 internal sealed class PlayerSegments(RootServices core, IPlayer player) : IDisposable
 {
     /// <summary>A last moment for an answer that has missed the start-up budget.</summary>
@@ -62,7 +64,8 @@ internal sealed class PlayerSegments(RootServices core, IPlayer player) : IDispo
     {
         try
         {
-            Collection.Add(SegmentPropertyExpressionParser.ParseSegment(rule.Id, rule.Name, rule.Priority, rule.Expression, properties));
+            Collection.Add(
+                SegmentPropertyExpressionParser.ParseSegment(rule.Id, rule.Name, rule.Priority, rule.Expression, properties));
         }
         catch (Exception exception)
         {

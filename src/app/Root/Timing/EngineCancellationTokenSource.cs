@@ -2,7 +2,9 @@ using Tavrin.Contracts.App;
 
 namespace Tavrin.Solitaire.App.Root.Timing;
 
-/// <summary>Cancels, on a timer's thread, once the app has had the focus for a given time. Time without it does not count.</summary>
+/// <summary>
+/// Cancels, on a timer's thread, once the app has had the focus for a given time. Time without it does not count.
+/// </summary>
 internal sealed class EngineCancellationTokenSource : IDisposable
 {
     private static readonly TimeSpan CheckInterval = TimeSpan.FromMilliseconds(100);

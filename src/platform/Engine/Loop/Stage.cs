@@ -50,7 +50,9 @@ public sealed class Stage : IMainThread, IDisposable
     /// <summary>Frames per second that the host aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    /// <summary>Asks the host for frames at a multiple of the target rate, while work that is counted in frames is waiting.</summary>
+    /// <summary>
+    /// Asks the host for frames at a multiple of the target rate, while work that is counted in frames is waiting.
+    /// </summary>
     public bool IsHurried { get; set; }
 
     public bool HasFocus { get; private set; } = true;
