@@ -26,12 +26,14 @@ public sealed partial class AudioController
             return;
         }
 
-        MusicVoice.Volume = Math.Clamp(volume, 0, 1) * item.Volume;
         if (restart || MusicVoice.Clip?.Name != clip.Name)
         {
-            MusicVoice.Loop = loop;
+            // A loop begins in mid-sound: coming up from silence, it does so without a click.
+            (MusicVoice.Loop, MusicVoice.Volume) = (loop, 0);
             MusicVoice.Play(clip);
         }
+
+        MusicVoice.Volume = Math.Clamp(volume, 0, 1) * item.Volume;
     }
 
     /// <summary>Starts the background music, unless it is on already.</summary>

@@ -7,7 +7,7 @@ internal static class EveningWaltz
     private const int SampleRate = 24000;
     private const double Eighth = 0.35;
     private const double BarLength = 6 * Eighth;
-    private const float Peak = 0.2f;
+    private const float Peak = 0.14f;
     private const string Hold = "-";
 
     // A chord is its bass note and the three notes above it.
