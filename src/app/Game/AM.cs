@@ -21,6 +21,7 @@ internal sealed partial class AM : EngineApplicationRoot
     private readonly PlayerProgress _progress;
     private readonly SessionTracker _sessions;
     private readonly TargetFrameRateConfig _frameRate;
+    private readonly AppFlow _flow;
     private GameMode _previousGameMode;
 
     public AM(AppPlatform platform) : base(platform)
@@ -29,10 +30,11 @@ internal sealed partial class AM : EngineApplicationRoot
         _progress = new PlayerProgress(this, _features.Collection);
         _sessions = new SessionTracker(Core, _progress.Profile);
         _frameRate = new TargetFrameRateConfig(platform.Preferences);
+        _flow = new AppFlow(this, Logger, platform.Clock);
         IsDegradedMode = DegradedMode.Applies(platform.Preferences, platform.Device);
     }
 
-    public GameMode CurrentGameMode => GameMode.None;
+    public GameMode CurrentGameMode => _flow.CurrentGameMode;
 
     protected override IServiceProvider FallbackServiceProvider => _features;
 
@@ -126,17 +128,23 @@ internal sealed partial class AM : EngineApplicationRoot
             var configuration = this.GetRequiredService<IConfiguration>();
             _sessions.Configure(configuration);
             _progress.StartSaving(configuration);
+            await _flow.InitializeStateMachine(DestroyToken);
 
             _frameRate.RefreshData(this);
             Stage.TargetFrameRate = _frameRate.TargetFrameRate;
             var reports = new LoadingReports(this, _progress.Profile);
             reports.SendApplicationLoaded(Stage.TargetFrameRate);
+            var running = _flow.ExecuteStateMachine();
             reports.SendLogin();
-            await Task.CompletedTask;
+            await running;
         }
         catch (Exception exception) when (exception is not OperationCanceledException && !IsDestroyed)
         {
             Core.OnUnhandledException(exception);
+            if (!_flow.IsRunning)
+            {
+                StartupFailure.Show(Stage.Root, exception, Platform.Window);
+            }
         }
     }
 }

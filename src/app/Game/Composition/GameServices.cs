@@ -2,6 +2,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Tavrin.Contracts.App;
 using Tavrin.Contracts.Players;
 using Tavrin.Framework.Hosting;
+using Tavrin.Solitaire.App.Flow;
 
 namespace Tavrin.Solitaire.App.Game.Composition;
 
@@ -15,6 +16,7 @@ internal static class GameServices
             services.AddApp(app, progress);
             services.AddFontManager();
             services.AddAnalytics(app.Core.Platform);
+            services.AddStates();
             services.AddViews(app.Core.Queues);
             services.AddHttp(app.Core);
             services.AddAudioController(app);

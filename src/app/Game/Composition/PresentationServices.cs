@@ -7,6 +7,7 @@ using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Haptics;
 using Tavrin.Framework.Hosting;
 using Tavrin.Platform;
+using Tavrin.Solitaire.App.Flow;
 using Tavrin.Solitaire.App.Root;
 using Tavrin.Solitaire.UI;
 using Tavrin.Solitaire.UI.Audio;
@@ -26,6 +27,7 @@ internal static class PresentationServices
         {
             var catalog = new AssetCatalog();
             catalog.AddUiViews();
+            catalog.AddAppViews();
 
             services.AddSingleton(catalog)
                 .AddSingleton<IAssetProvider>(provider =>
