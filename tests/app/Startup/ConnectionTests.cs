@@ -1,0 +1,50 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Messages;
+using Tavrin.Framework.Configuration;
+using Tavrin.Framework.Storage;
+using Tavrin.Players.Boosters;
+using Tavrin.Solitaire.App.Game;
+using Tavrin.Solitaire.StandIns.Servers;
+
+namespace Tavrin.Solitaire.App.Tests.Startup;
+
+public sealed class ConnectionTests
+{
+    [Fact]
+    public void A_newer_configuration_is_in_use_from_the_first_screen_on_and_offline_afterwards()
+    {
+        using var game = RunningGame.Start(game => game.Content.Configure("motto", "old"));
+        game.Content.Configure("motto", "new at {base_url}/{version}");
+        var expected = $"new at https://content.tavrin.invalid/{game.App.VersionTag}";
+
+        game.QuitAndRestart();
+        Assert.Equal(expected, game.Get<IConfiguration>().GetString("motto"));
+
+        game.Content.Configure("motto", "shipped");
+        game.Server.Faults.Always("/", Fault.Unreachable);
+        game.QuitAndRestart();
+        Assert.Equal(expected, game.Get<IConfiguration>().GetString("motto"));
+    }
+
+    [Theory]
+    [InlineData("5,0", true)]
+    [InlineData("5", false)]
+    public void Losing_the_connection_is_announced_and_pauses_a_feature_for_its_segments(string pauseSegments, bool pauses)
+    {
+        using var game = RunningGame.Start();
+        var watcher = new ConnectionWatcher(game.App.Core);
+        watcher.InitConnectionStatus();
+        var feature = watcher.PauseWhileOffline(game.Get<BoostersFeature>());
+        feature.Data.SetValue("pause_segments", pauseSegments);
+        bool? isOnline = null;
+        game.Get<IMessenger>().Register<ConnectionStatusChangedMessage>(
+            this, (_, news) => isOnline = news.NetworkRequestSuccessful);
+
+        game.Server.Faults.Always("/", Fault.Unreachable);
+        game.WaitUntil(() => isOnline == false && feature.IsPaused == pauses);
+
+        game.Server.Faults.Clear();
+        game.WaitUntil(() => isOnline == true);
+        Assert.False(feature.IsPaused);
+    }
+}
