@@ -26,6 +26,21 @@ public sealed class ConnectionTests
         Assert.Equal(expected, game.Get<IConfiguration>().GetString("motto"));
     }
 
+    [Fact]
+    public void A_downloaded_configuration_with_unreadable_values_is_replaced_by_the_next_one()
+    {
+        using var game = RunningGame.Start();
+        game.Content.SetDocument("gc", "{ broken");
+        game.QuitAndRestart();
+        game.Content.SetDocument("gc", """{"values": ["motto", "mended"]}""");
+
+        game.QuitAndRestart();
+        Assert.Equal(GameMode.Lobby, game.App.CurrentGameMode);
+
+        game.QuitAndRestart();
+        Assert.Equal("mended", game.Get<IConfiguration>().GetString("motto"));
+    }
+
     [Theory]
     [InlineData("5,0", true)]
     [InlineData("5", false)]

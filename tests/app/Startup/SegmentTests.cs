@@ -1,5 +1,6 @@
 using Tavrin.Contracts.Segments;
 using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Common;
 using Tavrin.Framework.Storage;
 using Tavrin.Platform;
 using Tavrin.Players.Profile;
@@ -14,7 +15,7 @@ public sealed class SegmentTests
     [Fact]
     public void Rules_hold_for_their_versions_and_a_bad_one_costs_only_itself()
     {
-        var version = Framework.Common.SemVersion.Parse(AppInfo.Current.Version).ToVersionCode();
+        var version = SemVersion.Parse(AppInfo.Current.Version).ToVersionCode();
         using var game = RunningGame.Start(game => game.Content.SetDocument("segments", $$"""
             {"segments": [
               {"id": 1, "e": "true", "vmin": {{version}}, "vmax": {{version}}},
@@ -27,7 +28,7 @@ public sealed class SegmentTests
         Assert.Equal([1, 4], SegmentsOf(game));
         Assert.Contains("Failed to parse/add segment 1 with expression 'false'", Assert.Single(game.Errors));
 
-        game.Get<Player2>().Inventory.Add(SkuId.NoAds.WithAmount(10 * 3600), default);
+        game.Get<Player2>().Inventory.Add(SkuId.NoAds.WithAmount(10 * 60), default);
         game.Host.Advance(2);
         Assert.Equal([1, 4, 5], SegmentsOf(game));
     }
@@ -74,7 +75,7 @@ public sealed class SegmentTests
         using var game = RunningGame.Start(game => game.Device = new DeviceInfo { UniqueIdentifier = "a&l=b #c" });
 
         Assert.Equal(
-            $"/cfgs/api/segments/v1/?uid=a%26l%3Db%20%23c&v={AppInfo.Current.Version}&p=Android&l=en",
+            $"/cfgs/api/segments/v1/?uid=a%26l%3Db%20%23c&v={SemVersion.Parse(AppInfo.Current.Version)}&p=Android&l=en",
             game.Server.Requests.Single(request => request.Uri.AbsolutePath.Contains(Route)).Uri.PathAndQuery);
     }
 

@@ -1,6 +1,7 @@
 using System.Net;
 using Tavrin.Contracts.App;
 using Tavrin.Contracts.Skus;
+using Tavrin.Players.Boosters;
 using Tavrin.Players.Profile;
 using Tavrin.Solitaire.App.Game;
 using Tavrin.Solitaire.StandIns.Servers;
@@ -22,6 +23,7 @@ public sealed class StartupTests
         Assert.Equal(steps, game.Log.Lines.Where(steps.Contains));
         Assert.Equal(game.Get<IAppInfo>().LoadingFunnelId, game.Analytics.Single("application_loaded")["loading_funnel_id"]);
         SkuId[] boosters = [SkuId.BoosterUndo, SkuId.BoosterWild, SkuId.BoosterPlusCards];
+        Assert.All(boosters, booster => Assert.True(game.Get<BoostersFeature>().IsBoosterEnabled(booster)));
         Assert.Equal([10, 3, 3], boosters.Select(game.Get<Player2>().Inventory.GetAmount));
         game.Screenshot("first-start");
 

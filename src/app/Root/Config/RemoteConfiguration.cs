@@ -31,9 +31,7 @@ internal sealed class RemoteConfiguration : IDisposable
         async () =>
         {
             var documents = await CreateDataProviderAsync(core);
-            var builder = new ConfigurationBuilder { Sources = { core.AppConfig } };
-            builder.AddGameClientConfig(documents, GetPlaceholders(core));
-            return new RemoteConfiguration(core, documents, await builder.BuildAsync(cancellationToken));
+            return new RemoteConfiguration(core, documents, await BuildConfigurationAsync(core, documents, cancellationToken));
         },
         cancellationToken);
 
@@ -66,6 +64,23 @@ internal sealed class RemoteConfiguration : IDisposable
             .WithSynchronizationContext(core.Stage.Context)
             .WithAutoSync()
             .BuildAsync();
+    }
+
+    /// <summary>When the archive's values cannot be read the defaults serve, and a better one can be fetched.</summary>
+    private static async Task<ConfigurationRoot> BuildConfigurationAsync(
+        RootServices core, RemoteZipArchiveDataProvider documents, CancellationToken cancellationToken)
+    {
+        try
+        {
+            var builder = new ConfigurationBuilder { Sources = { core.AppConfig } };
+            builder.AddGameClientConfig(documents, GetPlaceholders(core));
+            return await builder.BuildAsync(cancellationToken);
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            core.OnUnhandledException(exception);
+            return await new ConfigurationBuilder { Sources = { core.AppConfig } }.BuildAsync(cancellationToken);
+        }
     }
 
     private static Dictionary<string, string> GetPlaceholders(RootServices core) => new()
