@@ -14,7 +14,7 @@ using Tavrin.States;
 
 namespace Tavrin.Solitaire.App.Flow;
 
-/// <summary>The root of a level's view. It puts a game on its board, resumed or newly dealt, and speaks for the board to the flow.</summary>
+/// <summary>The root of a level's view. It puts a game on its board, resumed or newly dealt, and passes on what the board asks.</summary>
 internal abstract partial class LevelController : Component
 {
     private SolitaireGame? _game;
@@ -25,14 +25,12 @@ internal abstract partial class LevelController : Component
 
     private LevelBoard Board => SceneObject.Get<LevelBoard>();
 
-    private FadeGroup Curtain => SceneObject.Get<FadeGroup>();
-
     private ILogger Logger => field ??= this.GetService<ILoggerFactory>().CreateLogger(nameof(LevelController));
 
     private GameViewPluginCollection ViewPluginCollection => field ??= new(Logger, [.. Board.ViewPlugins]);
 
     public static SceneObject Template<TController>(SolitaireType type) where TController : LevelController, new() =>
-        LevelBoard.Create(type).SceneObject.With(new FadeGroup()).Add<TController>();
+        LevelBoard.Create(type).SceneObject.Add<TController>();
 
     /// <summary>In whole units.</summary>
     public Vector2 GetPlayfieldSize() => Vector2.Truncate(Board.Playfield.Size);
@@ -58,14 +56,6 @@ internal abstract partial class LevelController : Component
         return CreateGame(type, sourceGame, saved: null, layout);
     }
 
-    /// <summary>Uncovers the board, which is set up out of sight.</summary>
-    public void Show(SolitaireGame game)
-    {
-        _game = game;
-        Curtain.ReceivesInput = true;
-        Curtain.FadeTo(1, Theme.CloseTime);
-    }
-
     public DisposableAction SubscribeExecuteCommand(Action<ICommand> commandAction)
     {
         ExecuteRequested += commandAction;
@@ -80,12 +70,6 @@ internal abstract partial class LevelController : Component
             var funnel = LevelFunnel.Quit();
             game.Plugins.ForEachPlugin<IGameAppPlugin>(plugin => plugin.OnLevelQuit(game, funnel));
         }
-    }
-
-    protected override void OnActivate()
-    {
-        Curtain.KillTweens();
-        (Curtain.Alpha, Curtain.ReceivesInput) = (0, false);
     }
 
     protected override void OnDeactivate() => _game = null;
@@ -119,7 +103,7 @@ internal abstract partial class LevelController : Component
     private SolitaireGame CreateGame(SolitaireType type, SolitaireGame? sourceGame, UndoData? saved, ILayoutData? layout)
     {
         var bridge = new GameViewPluginBridge(ViewPluginCollection, command => ExecuteRequested?.Invoke(command), DestroyToken);
-        return SolitaireGameBuilder.CreateGame(type, sourceGame, saved, this.GetService<IAppInfo>(), bridge, layout);
+        return _game = SolitaireGameBuilder.CreateGame(type, sourceGame, saved, this.GetService<IAppInfo>(), bridge, layout);
     }
 
     [LoggerMessage(LogLevel.Debug, "Unmatching level save. Expected {expected} but got {actual}. Ignoring.")]

@@ -7,6 +7,7 @@ using Tavrin.Features.Levels;
 using Tavrin.Framework.Common;
 using Tavrin.Framework.Logging;
 using Tavrin.Framework.Tracking;
+using Tavrin.Solitaire.App.Game;
 using Tavrin.Solitaire.Board;
 using Tavrin.Solitaire.Board.Bridge;
 using Tavrin.Solitaire.Rules.Core;
@@ -100,6 +101,7 @@ internal sealed class LevelRootState(IInitializeContext context, LevelArgs args)
 
     private async Task Enter(CancellationToken cancellationToken)
     {
+        _context.GetRequiredService<AM>().GameFunnelId = HashUtility.GenerateHash32();
         var controller = await LoadLevelView(cancellationToken);
         _context.GetRequiredService<SharedView<LevelController>>().SetView(controller, _context.Resources);
 
@@ -116,7 +118,6 @@ internal sealed class LevelRootState(IInitializeContext context, LevelArgs args)
         _context.Resources.Add(game.GetBridge().Cancel);
         await game.GetBridge().CallCreateGame(game);
         _context.GetRequiredService<SharedValue<SolitaireGame>>().SetValue(game, _context.Resources);
-        controller.Show(game);
     }
 
     private Task<LevelController> LoadLevelView(CancellationToken cancellationToken)
