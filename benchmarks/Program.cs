@@ -12,6 +12,12 @@ if (args is ["--still-window"])
     return StillWindow.Measure();
 }
 
+if (args is ["--board-frames"])
+{
+    BoardFrames.Measure();
+    return 0;
+}
+
 // A player notices the slowest run, so outliers stay in and the worst case is shown next to the median.
 var job = Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithOutlierMode(OutlierMode.DontRemove);
 var config = DefaultConfig.Instance

@@ -1,7 +1,4 @@
 using SkiaSharp;
-using Tavrin.Engine.Drawing;
-using Tavrin.Solitaire.Board.Art;
-using Tavrin.Solitaire.Rules.Model;
 
 namespace Tavrin.Solitaire.Board.Tests;
 

@@ -33,7 +33,7 @@ internal sealed class CardPicture
         set => _print.Color = value;
     }
 
-    /// <summary>Off for a card that another hides exactly, or the shadows of a pile would add up to a black rim.</summary>
+    /// <summary>Off for a card that another all but hides, or the shadows of a pile would add up to a black rim.</summary>
     public bool HasShadow
     {
         set => _shadow.Enabled = value;
@@ -43,7 +43,7 @@ internal sealed class CardPicture
 
     public void Show(Sprite? sprite)
     {
-        _flip?.Kill();
+        EndFlip();
         _print.Sprite = Sprite = sprite;
     }
 
@@ -56,7 +56,7 @@ internal sealed class CardPicture
 
     public void Flip(Sprite? sprite, float halfTime = FlipHalfTime, float delay = 0)
     {
-        _flip?.Kill();
+        EndFlip();
         Sprite = sprite;
         Turn(Tween.Sequence()
             .AppendInterval(delay)
@@ -64,6 +64,8 @@ internal sealed class CardPicture
             .AppendCallback(() => _print.Sprite = sprite)
             .Append(_leaf.ScaleXTo(1, halfTime)));
     }
+
+    public void EndFlip() => _flip?.Kill();
 
     public void CastShadow(bool isLifted)
     {

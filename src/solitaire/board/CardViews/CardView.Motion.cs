@@ -24,7 +24,7 @@ public sealed partial class CardView
     /// <summary>Gives the card its place in its pile.</summary>
     internal void SetHome(Vector2 position, float rotation)
     {
-        if (_home is null)
+        if (_home is null && !IsCarried)
         {
             (Position, SceneObject.Rotation) = (position, rotation);
         }
@@ -32,6 +32,9 @@ public sealed partial class CardView
         _home = (position, rotation);
         GoHome();
     }
+
+    /// <summary>The card will be put at its next home without a glide.</summary>
+    internal void ForgetHome() => _home = null;
 
     /// <summary>Carries the card on a tween of its object, in place of an earlier one. In flight it lets the pointer pass.</summary>
     internal Tween Fly(Tween flight)
@@ -84,15 +87,14 @@ public sealed partial class CardView
     internal void AnimateDeal(Vector2 origin, float delay, Sprite? back)
     {
         var sprite = Sprite;
-        Glide(Tween.Together(_trail.SlideTo(Vector2.Zero, DealTime).WithEase(Ease.OutCubic), _trail.RotateTo(0, DealTime))
-            .WithDelay(delay)
-            .OnStart(() => _trail.Active = true));
+        var deal = Glide(CatchUp(DealTime).WithDelay(delay).OnStart(() => _trail.Active = true));
         _trail.WorldPosition = SceneObject.Parent!.ToWorld(origin);
         (_trail.WorldRotation, _trail.Active) = (-12, false);
         if (sprite != back)
         {
             _picture.Show(back);
             _picture.Flip(sprite, DrawCardFlipDuration, delay + DealTime / 2);
+            deal.OnKill(_picture.EndFlip);
         }
     }
 
@@ -123,9 +125,12 @@ public sealed partial class CardView
         var (position, rotation) = (_trail.WorldPosition, _trail.WorldRotation);
         jump();
         var time = Math.Min(LongestGlide, ShortestGlide + Vector2.Distance(position, SceneObject.WorldPosition) / GlideSpeed);
-        Glide(Tween.Together(_trail.SlideTo(Vector2.Zero, time).WithEase(Ease.OutCubic), _trail.RotateTo(0, time)));
+        Glide(CatchUp(time));
         (_trail.WorldPosition, _trail.WorldRotation) = (position, rotation);
     }
+
+    private Sequence CatchUp(float time) =>
+        Tween.Together(_trail.SlideTo(Vector2.Zero, time).WithEase(Ease.OutCubic), _trail.RotateTo(0, time));
 
     private Tween Glide(Tween glide)
     {

@@ -11,6 +11,7 @@ internal class HintManager : GameViewPlugin
     private readonly List<HintElement> _autoCompleteHints = [];
     private SolitaireGame? _game;
     private Tween? _shownHint;
+    private int _currentHintIndex;
 
     public HintManager(BottomPanelView bottomPanel)
     {
@@ -25,9 +26,6 @@ internal class HintManager : GameViewPlugin
     public Card? CardBeingPlaced { get; private set; }
 
     public bool HasAutoCompleteHint => _autoCompleteHints.Count > 0;
-
-    /// <summary>The hint that the button shows next.</summary>
-    private int CurrentHintIndex { get; set; }
 
     protected SolitaireGame Game => _game ?? throw new InvalidOperationException("Game is not initialized");
 
@@ -103,7 +101,7 @@ internal class HintManager : GameViewPlugin
         _shownHint?.Kill();
         Game.GenerateHints(_hints);
         Game.GenerateAutoCompleteHints(_autoCompleteHints);
-        CurrentHintIndex = 0;
+        _currentHintIndex = 0;
         _bottomPanel.SetHintButtonInteractable(_hints.Count > 0 && !Game.IsWin());
         return Task.CompletedTask;
     }
@@ -118,8 +116,8 @@ internal class HintManager : GameViewPlugin
         }
 
         this.Audio.PlaySound(AudioIndex.Hint);
-        _shownHint = Show(_hints[CurrentHintIndex], HintTranslateTime);
-        CurrentHintIndex = (CurrentHintIndex + 1) % _hints.Count;
+        _shownHint = Show(_hints[_currentHintIndex], HintTranslateTime);
+        _currentHintIndex = (_currentHintIndex + 1) % _hints.Count;
         if (this.GetService<ILevelCommands>().Interstitial("Hint") is { } advert)
         {
             Game.RequestCommand(advert);

@@ -6,6 +6,9 @@ namespace Tavrin.Solitaire.Board.Piles;
 /// <summary>The place of one pile on the table. Unless a subclass fans them out, its cards lie squared on the marker.</summary>
 public class DeckView : Component, IClickHandler
 {
+    /// <summary>Cards that lie closer together than this, in card widths, share one shadow.</summary>
+    private const float ShadowSpacing = 0.12f;
+
     /// <summary>Cards overlap when they are at most this share of their size apart.</summary>
     private static readonly Vector2 Reach = new(0.8f, 0.9f);
 
@@ -68,13 +71,14 @@ public class DeckView : Component, IClickHandler
     /// <summary>A card on its way to the pile is always seen, and does not hide any yet.</summary>
     internal void UpdateCardsActiveStatus()
     {
-        var (restingAbove, coveredSpot) = (0, (Vector2?)null);
+        var (restingAbove, lastShadow) = (0, Vector2.PositiveInfinity);
         for (var index = Deck.Count - 1; index >= 0; index--)
         {
             var view = Deck.Cards[index].GetView();
             var isVisible = view.IsMoving || IsVisible(index, restingAbove++);
-            view.SetVisible(isVisible, hasShadow: view.IsMoving || view.Home != coveredSpot);
-            coveredSpot = isVisible && !view.IsMoving ? view.Home : coveredSpot;
+            var hasShadow = view.IsMoving || Vector2.Distance(view.Home, lastShadow) > ShadowSpacing * CardSize.X;
+            view.SetVisible(isVisible, hasShadow);
+            lastShadow = isVisible && hasShadow && !view.IsMoving ? view.Home : lastShadow;
         }
     }
 

@@ -31,6 +31,8 @@ internal sealed class CardLayer(ICardInput input) : Component
 
     public void StopMoving() => _views.ForEach(view => view.StopMoving());
 
+    public void ForgetHomes() => _views.ForEach(view => view.ForgetHome());
+
     protected override void OnLateFrame()
     {
         var isMoving = _views.Exists(static view => view.IsMoving);

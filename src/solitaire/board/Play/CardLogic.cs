@@ -26,6 +26,7 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
         _cards = table.CardLayer.Add(new CardLayer(this));
         table.WithChildren(_trail, _fireworks);
         _trail.SceneObject.SendToBack();
+        table.Rearranged += _cards.ForgetHomes;
         table.Rearranged += UpdateDecks;
     }
 
@@ -37,8 +38,7 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
 
     protected CardShirtManager Sprites => Game.GetSpriteManager();
 
-    /// <summary>Where the cards come from when they are dealt.</summary>
-    protected virtual Vector2 DealOrigin => Game.Decks.Pack.GetView().Position;
+    protected bool HasCardsToDraw => Game.Decks.Pack.HasCards || Game.Decks.Waste.HasCards;
 
     private bool IsRunning => _game is not null && !_level.IsCancellationRequested;
 
@@ -67,7 +67,7 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
             var rowByRow = game.Decks.Where(deck => deck != game.Decks.Pack)
                 .SelectMany(deck => deck.Cards)
                 .OrderBy(card => card.Deck.IndexOf(card));
-            AnimateDeal([.. rowByRow], DealOrigin, DealSpread);
+            AnimateDeal([.. rowByRow], game.Decks.Pack.GetView().Position, DealSpread);
         }
 
         return Task.CompletedTask;
@@ -190,8 +190,6 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
             Game.Decks.Pack.GetView().SetBackgroundImg(HasCardsToDraw ? PileArt.PackRotate : PileArt.PackNone);
         }
     }
-
-    protected bool HasCardsToDraw => Game.Decks.Pack.HasCards || Game.Decks.Waste.HasCards;
 
     /// <summary>The first pile under the card that takes it.</summary>
     protected Deck? FindAcceptingDeck(Card card) =>

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using System.Numerics;
+using Tavrin.Contracts.Levels;
+using Tavrin.Solitaire.Rules.Variants.Spider;
+using Tavrin.Testing;
+
+namespace Tavrin.Benchmarks;
+
+/// <summary>Times single frames of the fullest table, painted in software. 99 in 100 should fit into one frame at 60 Hz.</summary>
+internal static class BoardFrames
+{
+    private const int Games = 10;
+
+    public static void Measure()
+    {
+        using var screen = new ScreenHost("en", CardTable.PixelWidth, CardTable.PixelHeight);
+        var (rig, host) = (new BoardRig(screen, SolitaireType.Spider), screen.Host);
+        List<double> dealing = [], dragging = [];
+        List<double>? frames = null;
+        var watch = Stopwatch.StartNew();
+
+        // From one frame's start to the next: its input, its update and its painting.
+        host.Stepping += _ =>
+        {
+            host.Render();
+            frames?.Add(watch.Elapsed.TotalMilliseconds);
+            watch.Restart();
+        };
+
+        for (var game = 1; game <= Games; game++)
+        {
+            frames = null;
+            rig.Deal(game, options: new() { SpiderSuits = SpiderSuitsType.FourSuits });
+            frames = dealing;
+            while (rig.Game.Decks.Pack.HasCards)
+            {
+                rig.TapPack();
+                host.Advance(0.7);
+            }
+
+            frames = dragging;
+            var grip = BoardRig.GripOf(rig.Game.Decks.BottomDecks[0].GetTopCard());
+            host.Drag(grip, new Vector2(-grip.X, grip.Y + 300), steps: 120);
+        }
+
+        Report("Spider deals", dealing);
+        Report("A card is dragged", dragging);
+    }
+
+    private static void Report(string what, List<double> frames)
+    {
+        frames.Sort();
+        Console.WriteLine($"{what}: {frames.Count} frames, median {frames[frames.Count / 2]:F1} ms, "
+            + $"99th percentile {frames[frames.Count * 99 / 100]:F1} ms, worst {frames[^1]:F1} ms.");
+    }
+}

@@ -1,0 +1,204 @@
+using Tavrin.Solitaire.Rules.Variants.FreeCell;
+using Tavrin.Solitaire.Rules.Variants.Klondike;
+using Tavrin.Solitaire.Rules.Variants.Spider;
+
+namespace Tavrin.Solitaire.Board.Tests;
+
+public sealed class ColumnBoardTests : BoardTest
+{
+    [Theory]
+    [InlineData(0.78f, 0, true)]
+    [InlineData(0.82f, 0, false)]
+    [InlineData(0, -0.88f, true)]
+    [InlineData(0, -0.92f, false)]
+    public void A_run_is_taken_when_it_is_dropped_near_enough_and_otherwise_goes_home(float across, float up, bool isTaken)
+    {
+        OpenKlondike("#2♣ 9♥ 8♠", "", "T♠");
+        var target = Card("T♠").GetView().SceneObject.WorldBounds;
+
+        Rig.DragTo(Card("9♥"), target.Center + target.Size * new Vector2(across, up));
+
+        Assert.Equal((isTaken, !isTaken), (IsHeard(AudioIndex.Move), IsHeard(AudioIndex.Error)));
+        Assert.Equal((isTaken ? 3 : 1, isTaken), (Column(2).Count, Card("2♣").IsFaceUp));
+        AssertTableShowsTheGame();
+    }
+
+    [Fact]
+    public void A_dragged_run_follows_the_pointer_in_front_of_every_other_card()
+    {
+        OpenKlondike("9♥ 8♠", "", "", "K♦ Q♠ J♦");
+        var (head, tail) = (Card("9♥").GetView(), Card("8♠").GetView());
+        var (start, travel) = (head.SceneObject.WorldPosition, new Vector2(500, -100));
+
+        Host.MovePointer(BoardRig.GripOf(head.Card));
+        Host.Stage.Input.PressPointer();
+        Host.MovePointer(BoardRig.GripOf(head.Card) + travel);
+
+        Assert.InRange(Vector2.Distance(start + travel, head.SceneObject.WorldPosition), 0, 0.1f);
+        Assert.InRange(Vector2.Distance(head.Position - new Vector2(0, 0.35f * 254), tail.Position), 0, 0.1f);
+        Assert.Equal([head.SceneObject, tail.SceneObject], head.SceneObject.Parent!.Children.TakeLast(2));
+    }
+
+    [Fact]
+    public void A_tapped_card_makes_its_move_when_it_lands()
+    {
+        OpenKlondike("A♥", "5♣");
+
+        Rig.Tap(Card("A♥"));
+        Host.Advance(0.6);
+        Assert.Equal(0, Game.StepCount);
+        Host.Advance(0.12);
+        Assert.Equal((Game.Decks.Aces[0], 10), (Card("A♥").Deck, Game.ScoreCount));
+
+        Rig.Tap(Card("5♣"));
+        Assert.True(IsHeard(AudioIndex.Error));
+    }
+
+    [Fact]
+    public void Drawing_while_a_waste_card_flies_lets_it_land_first()
+    {
+        OpenWithAceOnTheWaste();
+        var next = Game.Decks.Pack.GetTopCard();
+
+        Rig.Tap(Card("A♥"));
+        Rig.TapPack();
+
+        Assert.Equal(Game.Decks.Aces[0], Card("A♥").Deck);
+        Assert.Equal([next], Game.Decks.Waste.Cards);
+        AssertTableShowsTheGame();
+    }
+
+    [Fact]
+    public void A_card_that_was_buried_during_its_flight_makes_no_move()
+    {
+        OpenWithAceOnTheWaste();
+
+        Rig.Tap(Card("A♥"));
+        ((KlondikeSolitaireGame)Game).MoveFromPackToWaste();
+
+        AssertTableShowsTheGame();
+        Assert.Equal((Game.Decks.Waste, 1), (Card("A♥").Deck, Game.StepCount));
+    }
+
+    [Fact]
+    public void The_second_half_of_a_double_click_does_not_play_the_card_underneath()
+    {
+        OpenEndgame(SolitaireType.Freecell, "K♠ K♥");
+        var grip = BoardRig.GripOf(Card("K♥"));
+
+        Host.Click(grip);
+        Host.Click(grip);
+        Rig.Settle();
+
+        Assert.Equal([Card("K♠")], Column(0).Cards);
+    }
+
+    [Fact]
+    public void Three_cards_are_drawn_into_a_fan_and_the_spent_pack_is_turned_over()
+    {
+        Open(SolitaireType.Klondike).Deal(options: new() { KlondikeDeckRule = KlondikeDeckRule.ThreeRule });
+        var waste = Game.Decks.Waste;
+
+        for (var draw = 0; draw < 8; draw++)
+        {
+            Rig.TapPack();
+        }
+
+        Rig.Settle();
+        var shown = waste.Cards.Select(card => card.GetView()).Where(view => view.IsActive);
+        Assert.Equal([-189, -180, -90, 0], shown.Select(view => MathF.Round(view.Position.X - waste.GetView().Position.X)));
+        Assert.Equal(PileArt.PackRotate, Game.Decks.Pack.GetView().SceneObject.Get<Image>().Sprite);
+
+        Rig.TapPack();
+        Assert.Equal((24, 3), (Game.Decks.Pack.Count, Rig.Audio.GetSoundStats("MoveToPack").Same));
+        AssertTableShowsTheGame();
+    }
+
+    [Fact]
+    public void A_free_cell_takes_one_card_and_spare_cells_stay_hidden()
+    {
+        Open(SolitaireType.Freecell).Deal(
+            options: new() { FreecellAmount = FreecellAmountType.TwoFreeCell },
+            arrange: game => game.SetColumns(null, "K♥ K♠ Q♥"));
+        var cell = ((FreecellSolitaireGame)Game).Decks.FreeCell[1];
+        Assert.Equal([190 / 255f, 1, 1], Column(0).Cards.Select(card => card.GetView().Tint.R));
+        Assert.False(IsShown("DECK_TYPE_FREECELL 2"));
+
+        Rig.Drag(Card("K♠"), cell);
+        Assert.True(IsHeard(AudioIndex.Error));
+        Rig.Drag(Card("Q♥"), cell);
+
+        Assert.Equal([Card("Q♥")], cell.Cards);
+        Assert.Equal((1, 0), (Game.StepCount, Game.ScoreCount));
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("0:1", 1)]
+    public void Spider_deals_onto_an_empty_column_only_when_the_configuration_allows_it(string setting, int dealt)
+    {
+        Open(SolitaireType.Spider).Deal(arrange: game => game.SetColumns(game.Decks.Pack, "K♠ Q♠ J♠ T♠"));
+        Rig.Configuration.SetValue("spider_deal_when_empty_bottom_deck", setting.Length > 0 ? setting : null);
+
+        Rig.TapPack();
+
+        Assert.Equal((dealt, dealt, dealt == 0), (Column(9).Count, Game.StepCount, IsHeard(AudioIndex.Error)));
+    }
+
+    [Fact]
+    public void A_finished_run_that_empties_its_column_leaves_in_the_same_move()
+    {
+        Open(SolitaireType.Spider).Deal(
+            arrange: game => game.SetColumns(game.Decks.Pack, "K♠ Q♠ J♠ T♠ 9♠ 8♠ 7♠ 6♠ 5♠ 4♠ 3♠ 2♠", "A♠", "#5♠ 9♠"));
+
+        Rig.Drag(Column(1).GetTopCard(), Column(0));
+        Assert.Equal((0, 13, 20, 1), (Column(0).Count, Game.Decks.Aces[0].Count, Game.ScoreCount, Game.StepCount));
+        Assert.Equal(CardFace.King, Game.Decks.Aces[0].GetTopCard().Face);
+
+        Game.Undo();
+        Assert.Equal((12, 1), (Column(0).Count, Column(1).Count));
+    }
+
+    [Fact]
+    public void A_spider_card_that_is_tapped_again_and_again_tours_the_columns()
+    {
+        string[] columns = ["9♠ 8♠", "9♠", "9♠", .. Enumerable.Repeat("K♠", 7)];
+        Open(SolitaireType.Spider).Deal(
+            options: new() { SpiderSuits = SpiderSuitsType.OneSuit }, arrange: game => game.SetColumns(game.Decks.Pack, columns));
+        var eight = Column(0).GetTopCard();
+
+        Assert.Equal([1, 2, 0, 1, 2], Enumerable.Range(0, 5).Select(_ =>
+        {
+            Rig.Tap(eight);
+            Rig.Settle();
+            return eight.Deck.IndexInType;
+        }).ToArray());
+    }
+
+    [Theory]
+    [InlineData(720, 960)]
+    [InlineData(450, 975)]
+    [InlineData(1600, 900)]
+    public void The_longest_column_stays_legible_and_clear_of_the_toolbar_and_the_banner(int width, int height)
+    {
+        OpenKlondike("#2♣ #3♣ #4♣ #5♣ #6♣ #7♣ K♠ Q♥ J♠ T♥ 9♠ 8♥ 7♠ 6♥ 5♠ 4♥ 3♠ 2♥ A♠");
+
+        Rig.BannerUiEnabled = true;
+        Host.Stage.Resize(width, height);
+
+        AssertTableShowsTheGame();
+        var toolbar = Host.Find("Toolbar")!.WorldBounds;
+        Assert.True(toolbar.Min.Y >= Host.Root.WorldBounds.Min.Y + 170);
+        Assert.True(Card("A♠").GetView().SceneObject.WorldBounds.Min.Y > toolbar.Max.Y);
+        Assert.InRange((Card("2♥").GetView().Position.Y - Card("A♠").GetView().Position.Y) / 254, 0.22f, 0.351f);
+    }
+
+    private void OpenKlondike(params string[] columns) =>
+        Open(SolitaireType.Klondike).Deal(arrange: game => game.SetColumns(game.Decks.Pack, columns));
+
+    private void OpenWithAceOnTheWaste() => Open(SolitaireType.Klondike).Deal(arrange: game =>
+    {
+        game.SetColumns(game.Decks.Pack, "A♥");
+        game.Decks.Waste.PushTopFromOtherDeck(game.Decks.BottomDecks[0]);
+    });
+}

@@ -1,0 +1,105 @@
+namespace Tavrin.Solitaire.Board.Tests;
+
+public sealed class HudTests : BoardTest
+{
+    private string Figures => string.Join(' ', new[] { "Time", "Score", "Moves" }.Select(Rig.Screen.TextOf));
+
+    [Fact]
+    public void The_clock_runs_from_the_first_move_to_the_win_and_stands_while_the_window_has_no_focus()
+    {
+        OpenEndgame(SolitaireType.Klondike, "K♠", "K♥");
+        Host.Advance(3);
+        Assert.Equal("00:00 0 0", Figures);
+
+        Rig.Drag(Card("K♠"), Game.Decks.Aces.Single(pile => pile.GetTopCard() == Card("Q♠")));
+        Host.Advance(29.5);
+        Assert.Equal("00:29 10 1", Figures);
+
+        Host.Stage.SetFocus(false);
+        Host.Advance(5);
+        Host.Stage.SetFocus(true);
+        Host.Advance(0.6);
+        Assert.Equal("00:30 0 1", Figures);
+
+        Rig.Preferences.SetInt("WinBestScore", 50_000);
+        Rig.Tap(Card("K♥"));
+        Host.Advance(5);
+        Assert.Equal(("00:30 10 2", 50_000), (Figures, Rig.Preferences.GetInt("WinBestScore")));
+
+        Rig.Deal();
+        Assert.Equal("00:00 0 0", Figures);
+    }
+
+    [Fact]
+    public void A_level_that_has_ended_neither_ticks_nor_takes_the_move_of_a_card_in_flight()
+    {
+        OpenEndgame(SolitaireType.Klondike, "K♠", "K♥", "K♦");
+        Rig.Tap(Card("K♠"));
+        Rig.Tap(Card("K♥"));
+
+        Game.GetBridge().Cancel();
+        Host.Stage.SetFocus(false);
+        Host.Stage.SetFocus(true);
+        Host.Advance(2);
+        Rig.Tap(Card("K♦"));
+        Host.Advance(1);
+
+        Assert.Equal("00:00 10 1", Figures);
+    }
+
+    [Theory]
+    [InlineData("Home", "quit in_level/LevelQuit")]
+    [InlineData("Settings", "settings in_level/settings")]
+    [InlineData("Replay", "start Level/Start")]
+    public void A_toolbar_button_asks_the_level_flow(string button, string command)
+    {
+        Open(SolitaireType.Tripeaks).Deal().Screen.Click(button);
+
+        Assert.Equal(command, $"{Assert.Single(Rig.Requests)}");
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void Quick_clicks_leave_the_sub_tab_as_the_last_one_meant_it(int clicks, bool isOpen)
+    {
+        Open(SolitaireType.Tripeaks).Deal();
+
+        for (var click = 0; click < clicks; click++)
+        {
+            Host.Click("Looks");
+        }
+
+        Host.Advance(0.35);
+        Assert.Equal(isOpen ? 1 : null, Host.Find("SubTab")?.Scale.Y);
+    }
+
+    [Fact]
+    public void The_switches_turn_music_and_sound_off_and_on()
+    {
+        Open(SolitaireType.Tripeaks).Deal().Screen.Click("Looks");
+
+        Rig.Screen.Click("Music");
+        Assert.Equal((false, true, "icons/music-off"), (Rig.Audio.IsMusicEnabled, Rig.Audio.IsSoundEnabled, IconOf("Music")));
+        Rig.Screen.Click("Music");
+        Rig.Screen.Click("Sound");
+        Assert.Equal((true, false, "icons/sound-off"), (Rig.Audio.IsMusicEnabled, Rig.Audio.IsSoundEnabled, IconOf("Sound")));
+    }
+
+    [Fact]
+    public void A_chosen_look_is_shown_at_once_and_a_stored_name_that_is_no_choice_gives_the_default()
+    {
+        Open(SolitaireType.Klondike).Preferences.SetString("GameBackground", "../Cards/wild");
+        Rig.Deal();
+        Assert.Equal(("emerald", "../Cards/wild"), (IconOf("Felt"), Rig.Preferences.GetString("GameBackground")));
+
+        Rig.Screen.Click("Looks");
+        Rig.Screen.Click("ocean");
+        Rig.Screen.Click("claret");
+
+        Assert.Equal(("claret", "ocean"), (IconOf("Felt"), Rig.Preferences.GetString("CardBack")));
+        AssertTableShowsTheGame();
+    }
+
+    private string? IconOf(string name) => Host.Find(name)?.FindInChildren<Image>()?.Sprite?.Name;
+}

@@ -1,0 +1,105 @@
+using Tavrin.Contracts.Levels;
+using Tavrin.Solitaire.Rules.Core;
+using Tavrin.Solitaire.Rules.Model;
+using Tavrin.Solitaire.Rules.Variants.Spider;
+
+namespace Tavrin.Gallery.Samples;
+
+internal static class BoardSamples
+{
+    private const string FullRun = "K♠ Q♥ J♠ T♥ 9♠ 8♥ 7♠ 6♥ 5♠ 4♥ 3♠ 2♥ A♠";
+
+    private static readonly GameOptions TwoSuits = new() { SpiderSuits = SpiderSuitsType.TwoSuits };
+
+    public static void TriPeaksDealt(ScreenHost screen) => new BoardRig(screen, SolitaireType.Tripeaks).Deal();
+
+    public static void TriPeaksMidGame(ScreenHost screen)
+    {
+        var rig = new BoardRig(screen, SolitaireType.Tripeaks).Deal().PlayAtRandom(18);
+        rig.Host.Click("Hint");
+        rig.Host.Advance(0.35);
+    }
+
+    public static void TriPeaksStackUsedUp(ScreenHost screen)
+    {
+        var rig = new BoardRig(screen, SolitaireType.Tripeaks) { BannerUiEnabled = true };
+        rig.TriPeaksSettings.EndLevelButtonEnabled = true;
+        rig.Deal(layout: SampleLayouts.Draw("diamond", 2, "  x  ", " x x ", "x x x", " x x "));
+        while (rig.Game.Decks.Pack.HasCards)
+        {
+            rig.TapPack();
+        }
+
+        rig.Settle();
+    }
+
+    public static void PyramidDealt(ScreenHost screen) => new BoardRig(screen, SolitaireType.Pyramid).Deal();
+
+    public static void PyramidMidGame(ScreenHost screen) => new BoardRig(screen, SolitaireType.Pyramid).Deal().PlayAtRandom(16);
+
+    public static void KlondikeDealt(ScreenHost screen) => new BoardRig(screen, SolitaireType.Klondike).Deal();
+
+    public static void KlondikeMidGame(ScreenHost screen) => new BoardRig(screen, SolitaireType.Klondike).Deal().PlayAtRandom(40);
+
+    public static void KlondikeLongestColumn(ScreenHost screen) =>
+        new BoardRig(screen, SolitaireType.Klondike) { BannerUiEnabled = true }
+            .Deal(arrange: game => game.SetColumns(game.Decks.Pack, "K♦", "", "#7♦ 4♣", $"#2♣ #3♣ #5♣ #6♣ #7♣ #8♣ {FullRun}"));
+
+    public static void KlondikeAutoComplete(ScreenHost screen) => new BoardRig(screen, SolitaireType.Klondike)
+        .Deal(arrange: game => game.SetColumns(null, "K♠ Q♥ J♠", "K♥ Q♠", "K♣ Q♦", "K♦ Q♣ J♦"));
+
+    public static void FreeCellDealt(ScreenHost screen) => new BoardRig(screen, SolitaireType.Freecell).Deal();
+
+    public static void FreeCellMidGame(ScreenHost screen) => new BoardRig(screen, SolitaireType.Freecell).Deal().PlayAtRandom(25);
+
+    public static void FreeCellLongestColumn(ScreenHost screen) =>
+        new BoardRig(screen, SolitaireType.Freecell) { BannerUiEnabled = true }
+            .Deal(arrange: game => game.SetColumns(null, $"K♣ Q♣ J♣ T♣ 9♣ 8♣ {FullRun}", "K♥ Q♠ J♥ T♠ 9♥ 8♠ 7♥ 6♠ 5♥ 4♠ 3♥ 2♠"));
+
+    public static void SpiderDealt(ScreenHost screen) => new BoardRig(screen, SolitaireType.Spider).Deal(options: TwoSuits);
+
+    public static void SpiderMidGame(ScreenHost screen) =>
+        new BoardRig(screen, SolitaireType.Spider).Deal(options: TwoSuits).PlayAtRandom(25);
+
+    public static void SpiderLongestColumn(ScreenHost screen) =>
+        new BoardRig(screen, SolitaireType.Spider) { BannerUiEnabled = true }.Deal(options: TwoSuits, arrange: game =>
+        {
+            for (var card = 0; card < 25; card++)
+            {
+                game.Decks.BottomDecks[2].PushCardFaceUp(game.Decks.Pack.PopCard());
+            }
+        });
+
+    public static void SpiderDealing(ScreenHost screen)
+    {
+        new BoardRig(screen, SolitaireType.Spider).Deal(options: TwoSuits).TapPack();
+        screen.Host.Advance(0.3);
+    }
+
+    public static void Dragging(ScreenHost screen)
+    {
+        var rig = new BoardRig(screen, SolitaireType.Klondike).Deal().PlayAtRandom(40);
+        var grip = BoardRig.GripOf(rig.Game.Decks.BottomDecks[0].Cards.First(rig.Game.IsCardDraggable));
+        screen.Host.MovePointer(grip);
+        screen.Host.Stage.Input.PressPointer();
+        for (var step = 1; step <= 30; step++)
+        {
+            screen.Host.MovePointer(grip + step * new Vector2(18, -10));
+        }
+    }
+
+    public static void Won(ScreenHost screen)
+    {
+        var rig = new BoardRig(screen, SolitaireType.Klondike).Deal(arrange: game => game.SetColumns(null, "K♠"));
+        rig.Tap(rig.Game.Card("K♠"));
+        screen.Host.Advance(1.1);
+    }
+
+    public static void Looks(ScreenHost screen)
+    {
+        new BoardRig(screen, SolitaireType.Klondike).Deal();
+        screen.Click("Looks");
+        screen.Click("midnight");
+        screen.Click("claret");
+    }
+}
