@@ -10,6 +10,7 @@ using Tavrin.Solitaire.Board.Bridge;
 using Tavrin.Solitaire.Board.CardViews;
 using Tavrin.Solitaire.Board.Piles;
 using Tavrin.Solitaire.Rules.Core;
+using Tavrin.Solitaire.Rules.Layouts;
 using Tavrin.Solitaire.Rules.Model;
 using Tavrin.Solitaire.Rules.Plugins;
 using Tavrin.Solitaire.Rules.Variants.TriPeaks;
@@ -61,11 +62,12 @@ public sealed class BoardRig : IBannerUi
 
     /// <summary>Starts a game and lets the deal come to rest.</summary>
     /// <param name="arrange">Changes the position before the board sees it.</param>
-    public BoardRig Deal(int seed = 1, Action<SolitaireGame>? arrange = null, GameOptions? options = null, ILayoutData? layout = null)
+    public BoardRig Deal(int seed = 1, Action<SolitaireGame>? arrange = null, GameOptions? options = null, LayoutData? layout = null)
     {
         _game?.GetBridge().Cancel();
         var bridge = new GameViewPluginBridge(new(Screen.Log, Board.ViewPlugins), Requests.Add, Board.DestroyToken);
         layout ??= _type == SolitaireType.Pyramid ? SampleLayouts.Pyramid() : SampleLayouts.ThreePeaks();
+        layout.AlignCenter();
         _game = SolitaireGameBuilder.CreateGame(
             _type, (options ?? new()) with { Random = new(seed) }, layout, new GamePluginCollection(bridge));
         _game.SetCardSize(LevelBoard.GetCardSize(_game));

@@ -26,7 +26,7 @@ public sealed class WinTests : BoardTest
     [Fact]
     public void Spider_is_won_with_a_last_deal_from_the_stock()
     {
-        string[] columns = [.. Enumerable.Repeat(Suited("KQJT9876543", '♠'), 8), Suited("222", '♠'), Suited("222", '♠')];
+        var columns = Enumerable.Range(0, 8).Select(column => Suited(column < 2 ? "KQJT9876543" : "KQJT98765432", '♠')).ToArray();
         Open(SolitaireType.Spider).Configuration.SetValue("spider_deal_when_empty_bottom_deck", "0:1");
         Rig.Deal(arrange: game => game.SetColumns(game.Decks.Pack, columns));
 

@@ -1,6 +1,6 @@
 namespace Tavrin.Solitaire.Board.Tables;
 
-/// <summary>A level's layout above the player's hand: one row with the pack and whatever else the game needs.</summary>
+/// <summary>A level's centred layout above the player's hand: one row with the pack and whatever else the game needs.</summary>
 internal sealed class LayoutTable : Table
 {
     /// <summary>What the hand needs at the least, in card widths.</summary>
@@ -40,14 +40,14 @@ internal sealed class LayoutTable : Table
     protected override void Arrange(SolitaireGame game)
     {
         var card = game.GetCardSize();
-        var layout = GetBounds(((LayoutSolitaireGame)game).Layout);
-        var content = new Vector2(Math.Max(layout.Size.X, HandWidth * card.X), layout.Size.Y + (1 + LeastGap) * card.Y);
+        var layout = ((LayoutSolitaireGame)game).Layout.GetSize();
+        var content = new Vector2(Math.Max(layout.X, HandWidth * card.X), layout.Y + (1 + LeastGap) * card.Y);
         var room = ScaleToFit(content, WidestCard / card.X);
 
-        // Of the height that is left over, a fifth goes below the hand and the rest around the layout.
+        // Of the height that is left over, a quarter goes below the hand and the rest around the layout.
         var spare = room.Y - content.Y;
-        var handY = (card.Y - room.Y) / 2 + 0.2f * spare;
-        _playfield.SceneObject.AnchoredPosition = new Vector2(0, (room.Y - layout.Size.Y) / 2 - 0.42f * spare) - layout.Center;
+        var handY = (card.Y - room.Y) / 2 + 0.25f * spare;
+        _playfield.At(0, (room.Y - layout.Y) / 2 - 0.42f * spare);
         foreach (var (piece, x) in _hand)
         {
             piece.At(x * card.X, handY);
@@ -56,19 +56,6 @@ internal sealed class LayoutTable : Table
 
         _slots.ForEach(slot => slot.Size = card);
         _buttons.ForEach(button => button.Scale = Vector2.One / Surface.Scale);
-    }
-
-    /// <summary>The box around all slots, the corners of tilted cards included.</summary>
-    private static Rect GetBounds(ILayoutData layout)
-    {
-        var upright = Rect.Around(Vector2.Zero, layout.CardSize);
-        var boxes = layout.Select(slot => upright.Transform(
-            Matrix3x2.CreateRotation(float.DegreesToRadians(slot.Rotation)) * Matrix3x2.CreateTranslation(slot.Position)));
-        return boxes.DefaultIfEmpty().Aggregate((all, box) =>
-        {
-            var min = Vector2.Min(all.Min, box.Min);
-            return new Rect(min, Vector2.Max(all.Max, box.Max) - min);
-        });
     }
 
     private SceneObject AddToHand(SceneObject piece, float x)
