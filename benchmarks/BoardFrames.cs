@@ -6,7 +6,9 @@ using Tavrin.Testing;
 
 namespace Tavrin.Benchmarks;
 
-/// <summary>Times single frames of the fullest table, painted in software. 99 in 100 should fit into one frame at 60 Hz.</summary>
+/// <summary>
+/// Times single frames of the fullest table, painted in software. 99 in 100 should fit into one frame at 60 Hz.
+/// </summary>
 internal static class BoardFrames
 {
     private const int Games = 10;

@@ -62,7 +62,8 @@ public sealed class BoardRig : IBannerUi
 
     /// <summary>Starts a game and lets the deal come to rest.</summary>
     /// <param name="arrange">Changes the position before the board sees it.</param>
-    public BoardRig Deal(int seed = 1, Action<SolitaireGame>? arrange = null, GameOptions? options = null, LayoutData? layout = null)
+    public BoardRig Deal(
+        int seed = 1, Action<SolitaireGame>? arrange = null, GameOptions? options = null, LayoutData? layout = null)
     {
         _game?.GetBridge().Cancel();
         var bridge = new GameViewPluginBridge(new(Screen.Log, Board.ViewPlugins), Requests.Add, Board.DestroyToken);

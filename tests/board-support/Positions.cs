@@ -10,7 +10,9 @@ public static class Positions
     {
         public Card Card(string text) => game.Cards.First(card => $"{card}" == text);
 
-        /// <summary>Fills the columns from the left. All other cards go to the given pile, or else up to the foundations.</summary>
+        /// <summary>
+        /// Fills the columns from the left. All other cards go to the given pile, or else up to the foundations.
+        /// </summary>
         public void SetColumns(Deck? rest, params string[] columns)
         {
             foreach (var deck in game.Decks)

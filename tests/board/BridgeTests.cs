@@ -14,7 +14,7 @@ public sealed class BridgeTests : IDisposable
     public BridgeTests()
     {
         _bridge = new(new(_log, [_first, _second]), requestCommand: null, _scene.Token);
-        _game = SolitaireGameBuilder.CreateGame(SolitaireType.Spider, new GameOptions(), plugins: new GamePluginCollection(_bridge));
+        _game = SolitaireGameBuilder.CreateGame(SolitaireType.Spider, new(), plugins: new GamePluginCollection(_bridge));
     }
 
     public void Dispose() => _scene.Dispose();

@@ -59,7 +59,8 @@ public sealed class HintTests : BoardTest
     [InlineData(SolitaireType.Klondike, "#K♠ Q♥", 0, false)]
     [InlineData(SolitaireType.Freecell, "K♠ Q♥", 0, true)]
     [InlineData(SolitaireType.Freecell, "Q♥ K♠", 0, false)]
-    public void Auto_complete_is_offered_when_nothing_is_left_to_decide(SolitaireType type, string column, int waste, bool isOffered)
+    public void Auto_complete_is_offered_when_nothing_is_left_to_decide(
+        SolitaireType type, string column, int waste, bool isOffered)
     {
         Open(type).Deal(arrange: game =>
         {

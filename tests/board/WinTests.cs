@@ -18,7 +18,8 @@ public sealed class WinTests : BoardTest
     [Fact]
     public void FreeCell_is_won_by_digging_the_aces_out_through_the_cells()
     {
-        OpenEndgame(SolitaireType.Freecell, [.. "♠♥♣♦".SelectMany(suit => new[] { Suited("KQJT98", suit), Suited("7654A23", suit) })]);
+        var columns = "♠♥♣♦".SelectMany(suit => new[] { Suited("KQJT98", suit), Suited("7654A23", suit) });
+        OpenEndgame(SolitaireType.Freecell, [.. columns]);
 
         PlayToTheWin();
     }

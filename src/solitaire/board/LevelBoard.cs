@@ -20,7 +20,9 @@ public sealed class LevelBoard : Component
 
     private LevelBoard(CardLogic cards) => _cards = cards;
 
-    /// <summary>In the order in which they hear events. One that is added to the board later comes after the board's own.</summary>
+    /// <summary>
+    /// In the order in which they hear events. One that is added to the board later comes after the board's own.
+    /// </summary>
     public IReadOnlyList<IGameViewPlugin> ViewPlugins => [.. SceneObject.FindAllInChildren<IGameViewPlugin>()];
 
     /// <summary>The room for a level's layout. The table scales again to what the window leaves, so any size plays.</summary>

@@ -3,7 +3,9 @@ using Tavrin.Solitaire.UI.Audio;
 
 namespace Tavrin.Solitaire.UI.Toolkit;
 
-/// <summary>A scroll view that comes to rest on whole pages. Each child of its content is a page of the view's own size.</summary>
+/// <summary>
+/// A scroll view that comes to rest on whole pages. Each child of its content is a page of the view's own size.
+/// </summary>
 public sealed class PageSnapView(SceneObject content, Axis direction = Axis.Horizontal) : ScrollView(content, direction)
 {
     private const float FastSwipeThresholdTime = 0.3f;

@@ -10,7 +10,8 @@ public sealed class GameViewPluginCollection(ILogger logger, IReadOnlyList<IGame
         ?? throw new InvalidOperationException($"There is no plugin of type {typeof(T).FullName}");
 
     /// <summary>
-    /// Starts the action on every plugin and waits for them all. A failure is logged and passed on; a cancellation is a normal end.
+    /// Starts the action on every plugin and waits for them all. A failure is logged and passed on; a cancellation is a
+    /// normal end.
     /// </summary>
     public async Task ForEachReThrow(Func<IGameViewPlugin, CancellationToken, Task> action, CancellationToken cancellationToken)
     {

@@ -1,6 +1,8 @@
 namespace Tavrin.Solitaire.Board.CardViews;
 
-/// <summary>What is seen of a card: its print over its shadow, drawn at the deck's native size and scaled to the game's.</summary>
+/// <summary>
+/// What is seen of a card: its print over its shadow, drawn at the deck's native size and scaled to the game's.
+/// </summary>
 internal sealed class CardPicture
 {
     private const float FlipHalfTime = 0.15f;

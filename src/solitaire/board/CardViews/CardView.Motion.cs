@@ -36,7 +36,9 @@ public sealed partial class CardView
     /// <summary>The card will be put at its next home without a glide.</summary>
     internal void ForgetHome() => _home = null;
 
-    /// <summary>Carries the card on a tween of its object, in place of an earlier one. In flight it lets the pointer pass.</summary>
+    /// <summary>
+    /// Carries the card on a tween of its object, in place of an earlier one. In flight it lets the pointer pass.
+    /// </summary>
     internal Tween Fly(Tween flight)
     {
         var earlier = _flight;

@@ -1,6 +1,8 @@
 namespace Tavrin.Solitaire.Board.Hints;
 
-/// <summary>Knows the moves that are possible now. It shows them one by one on request, and makes one for a tapped card.</summary>
+/// <summary>
+/// Knows the moves that are possible now. It shows them one by one on request, and makes one for a tapped card.
+/// </summary>
 internal class HintManager : GameViewPlugin
 {
     private const float TapToPlaceTranslateTime = 0.2f;
@@ -79,7 +81,9 @@ internal class HintManager : GameViewPlugin
 
     protected override void OnDeactivate() => _shownHint?.Kill();
 
-    /// <summary>Tosses the card, with all that lies on it, to its target. Unless a move is made there, they go home again.</summary>
+    /// <summary>
+    /// Tosses the card, with all that lies on it, to its target. Unless a move is made there, they go home again.
+    /// </summary>
     private static Tween Carry(HintElement hint, float time)
     {
         var (card, source, target) = (hint.HintCard, hint.HintCard.Deck.GetView(), hint.Deck!.GetView());

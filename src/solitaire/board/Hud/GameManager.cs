@@ -4,7 +4,9 @@ using Tavrin.States;
 
 namespace Tavrin.Solitaire.Board.Hud;
 
-/// <summary>Runs the game's clock, keeps the figures on the HUD true, and sends the toolbar's buttons on to the level flow.</summary>
+/// <summary>
+/// Runs the game's clock, keeps the figures on the HUD true, and sends the toolbar's buttons on to the level flow.
+/// </summary>
 internal sealed class GameManager : GameViewPlugin
 {
     private const string BestScoreKey = "WinBestScore";

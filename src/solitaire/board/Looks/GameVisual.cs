@@ -2,7 +2,9 @@ using Tavrin.Platform;
 
 namespace Tavrin.Solitaire.Board.Looks;
 
-/// <summary>One thing whose look the player chooses. The choice is kept in the preferences under the name of its picture.</summary>
+/// <summary>
+/// One thing whose look the player chooses. The choice is kept in the preferences under the name of its picture.
+/// </summary>
 /// <param name="Content">The pictures to choose from, the default first.</param>
 internal sealed record GameVisual(string SaveName, IReadOnlyList<Sprite> Content)
 {

@@ -10,7 +10,9 @@ internal sealed class CardLayer(ICardInput input) : Component
 
     private ContinuousObjectPool Pool => field ??= new(SceneObject, () => CardView.Create());
 
-    /// <summary>Boosters add cards at the end of the game's list and undo takes them away there, so the rest keep their views.</summary>
+    /// <summary>
+    /// Boosters add cards at the end of the game's list and undo takes them away there, so the rest keep their views.
+    /// </summary>
     public void Bind(SolitaireGame game)
     {
         while (_views.Count > 0 && _views[^1].Card != game.Cards.ElementAtOrDefault(_views.Count - 1))

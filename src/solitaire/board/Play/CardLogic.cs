@@ -107,7 +107,9 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
         UpdatePack();
     }
 
-    /// <summary>Drops the card where it is now. The game may have moved on since it was picked up, so it is checked again.</summary>
+    /// <summary>
+    /// Drops the card where it is now. The game may have moved on since it was picked up, so it is checked again.
+    /// </summary>
     public void OnDragEnd(Card card)
     {
         try

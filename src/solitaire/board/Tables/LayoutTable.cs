@@ -6,8 +6,9 @@ internal sealed class LayoutTable : Table
     /// <summary>What the hand needs at the least, in card widths.</summary>
     private const float HandWidth = 5.5f;
 
-    /// <summary>Between the layout and the hand, in card heights.</summary>
-    private const float LeastGap = 0.3f;
+    // The least room above and below the hand, in card heights.
+    private const float GapAbove = 0.36f;
+    private const float GapBelow = 0.1f;
 
     /// <summary>On the canvas. A level of a few cards does not blow them up any further.</summary>
     private const float WidestCard = 190;
@@ -17,7 +18,8 @@ internal sealed class LayoutTable : Table
     private readonly List<SceneObject> _buttons = [];
     private readonly DeckView _playfield;
 
-    public LayoutTable(DeckType playfieldType, PlayfieldDeckView playfield) => _playfield = AddPile(playfieldType, playfield, null);
+    public LayoutTable(DeckType playfieldType, PlayfieldDeckView playfield) =>
+        _playfield = AddPile(playfieldType, playfield, null);
 
     /// <param name="x">From the middle of the table, in card widths.</param>
     public LayoutTable With(DeckType type, float x, Sprite? marker, DeckView view)
@@ -41,12 +43,12 @@ internal sealed class LayoutTable : Table
     {
         var card = game.GetCardSize();
         var layout = ((LayoutSolitaireGame)game).Layout.GetSize();
-        var content = new Vector2(Math.Max(layout.X, HandWidth * card.X), layout.Y + (1 + LeastGap) * card.Y);
+        var content = new Vector2(Math.Max(layout.X, HandWidth * card.X), layout.Y + (GapAbove + 1 + GapBelow) * card.Y);
         var room = ScaleToFit(content, WidestCard / card.X);
 
         // Of the height that is left over, a quarter goes below the hand and the rest around the layout.
         var spare = room.Y - content.Y;
-        var handY = (card.Y - room.Y) / 2 + 0.25f * spare;
+        var handY = (card.Y - room.Y) / 2 + GapBelow * card.Y + 0.25f * spare;
         _playfield.At(0, (room.Y - layout.Y) / 2 - 0.42f * spare);
         foreach (var (piece, x) in _hand)
         {

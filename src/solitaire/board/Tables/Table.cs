@@ -59,6 +59,7 @@ internal abstract class Table : Component
     {
         var index = _deckViews.Keys.Count(key => key.Type == type);
         _deckViews[(type, index)] = view;
-        return PileLayer.AddChild($"{type} {index}").With(new Image { Sprite = marker, ReceivesInput = marker is not null }).Add(view);
+        var background = new Image { Sprite = marker, ReceivesInput = marker is not null };
+        return PileLayer.AddChild($"{type} {index}").With(background).Add(view);
     }
 }

@@ -1,6 +1,8 @@
 namespace Tavrin.Solitaire.Board.Variants.Spider;
 
-/// <summary>Sends a card that is tapped again and again on to new columns, and starts over when it has been to them all.</summary>
+/// <summary>
+/// Sends a card that is tapped again and again on to new columns, and starts over when it has been to them all.
+/// </summary>
 internal sealed class SpiderHintManager(BottomPanelView bottomPanel) : HintManager(bottomPanel)
 {
     private readonly HashSet<Deck?> _visited = [];

@@ -100,7 +100,8 @@ internal sealed class TripeaksCardLogic : CardLogic<TripeaksSolitaireGame>
     /// <summary>Points out the cards that the player could have played instead of turning the stack.</summary>
     private void ShakeMissedCards(Card formerTop)
     {
-        foreach (var card in Game.Playfield.Cards.Where(card => TripeaksDeckUtils.AreMatching(card, formerTop) && CanBePlayed(card)))
+        var matching = Game.Playfield.Cards.Where(card => TripeaksDeckUtils.AreMatching(card, formerTop));
+        foreach (var card in matching.Where(CanBePlayed))
         {
             card.GetView().Shake();
         }
