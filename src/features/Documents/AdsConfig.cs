@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Tavrin.Contracts.Segments;
+using Tavrin.Framework.Data;
 
 namespace Tavrin.Features.Documents;
 
@@ -26,6 +27,7 @@ public enum AdsTriggerTypes
     DailyChaseLevelCompleted,
 }
 
+[StructuredData("advertisement")]
 public sealed record AdsConfig : FeatureConfig
 {
     [JsonPropertyName("ads")]

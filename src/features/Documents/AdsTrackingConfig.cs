@@ -1,7 +1,9 @@
 using System.Text.Json.Serialization;
+using Tavrin.Framework.Data;
 
 namespace Tavrin.Features.Documents;
 
+[StructuredData("adsTracking")]
 public sealed record AdsTrackingConfig : FeatureConfig<AdsTrackingCampaignDto>;
 
 public sealed record AdsTrackingCampaignDto : FeatureCampaignDto

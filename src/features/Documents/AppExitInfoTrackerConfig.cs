@@ -1,7 +1,9 @@
 using System.Text.Json.Serialization;
+using Tavrin.Framework.Data;
 
 namespace Tavrin.Features.Documents;
 
+[StructuredData("appExitInfoTracker")]
 public sealed record AppExitInfoTrackerConfig : FeatureConfig<AppExitInfoTrackerCampaignDto>;
 
 public sealed record AppExitInfoTrackerCampaignDto : FeatureCampaignDto

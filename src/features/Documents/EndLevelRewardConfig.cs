@@ -1,8 +1,10 @@
 using System.Text.Json.Serialization;
 using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Data;
 
 namespace Tavrin.Features.Documents;
 
+[StructuredData("endLevelReward")]
 public sealed record EndLevelRewardConfig : FeatureConfig<EndLevelRewardCampaignDto>;
 
 public sealed record EndLevelRewardCampaignDto : FeatureCampaignDto

@@ -1,8 +1,10 @@
 using System.Text.Json.Serialization;
 using Tavrin.Contracts.Segments;
+using Tavrin.Framework.Data;
 
 namespace Tavrin.Features.Documents;
 
+[StructuredData("excellentWord")]
 public sealed record ExcellentWordConfig : FeatureConfig
 {
     [JsonPropertyName("ws")]

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Tavrin.Framework.Data;
 
 namespace Tavrin.Features.Documents;
 
@@ -16,6 +17,7 @@ public enum InAppBadgeHideCondition
     OnClick,
 }
 
+[StructuredData("inAppBadges")]
 public sealed record InAppBadgeConfig : FeatureConfig<InAppBadgeDto>;
 
 public sealed record InAppBadgeDto : FeatureCampaignDto

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Data;
 
 namespace Tavrin.Features.Documents;
 
@@ -61,6 +62,7 @@ public enum InAppTriggerTypes
     BackToLobby,
 }
 
+[StructuredData("inapps")]
 public sealed record InAppConfig : FeatureConfig<InAppMessageDto>;
 
 public sealed record InAppMessageDto : FeatureCampaignDto

@@ -1,7 +1,9 @@
 using System.Text.Json.Serialization;
+using Tavrin.Framework.Data;
 
 namespace Tavrin.Features.Documents;
 
+[StructuredData("notifications")]
 public sealed record NotificationsConfig : FeatureConfig<NotificationsCampaignDto>
 {
     /// <summary>The segments that see the notifications switch in the settings.</summary>

@@ -1,7 +1,9 @@
 using System.Text.Json.Serialization;
+using Tavrin.Framework.Data;
 
 namespace Tavrin.Features.Documents;
 
+[StructuredData("promoGlobalCooldown")]
 public sealed record PromoGlobalCooldownConfig : FeatureConfig<PromoGlobalCooldownCampaignDto>;
 
 /// <summary>The pause between two promotions.</summary>

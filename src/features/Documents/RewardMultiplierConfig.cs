@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Tavrin.Framework.Data;
 
 namespace Tavrin.Features.Documents;
 
@@ -23,6 +24,7 @@ public enum RewardSource
     CheatX2Reward,
 }
 
+[StructuredData("x_reward")]
 public sealed record RewardMultiplierConfig : FeatureConfig<RewardMultiplierCampaignDto>;
 
 public sealed record RewardMultiplierCampaignDto : FeatureCampaignDto

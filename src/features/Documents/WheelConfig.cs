@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Data;
 
 namespace Tavrin.Features.Documents;
 
@@ -9,6 +10,7 @@ public enum WheelPrice
     RewardedVideo,
 }
 
+[StructuredData("wheel")]
 public sealed record WheelConfig : FeatureConfig<WheelCampaignDto>;
 
 public sealed record WheelCampaignDto : FeatureCampaignDto

@@ -75,7 +75,7 @@ public class BoostersFeatureTests
 
     private BoostersFeature Start(string prices = "")
     {
-        _world.Documents["Boosters"] = $$"""{"sg":1,"cs":[{"s":61,"cc":[{"sg":1,"ml":10,"ib":3,"ba":4}],"pc":[{{prices}}]}]}""";
+        _world.Documents["boosters"] = $$"""{"sg":1,"cs":[{"s":61,"cc":[{"sg":1,"ml":10,"ib":3,"ba":4}],"pc":[{{prices}}]}]}""";
         return _world.Start(new BoostersFeature(
             _world.Context,
             null,

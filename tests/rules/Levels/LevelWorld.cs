@@ -20,7 +20,7 @@ internal sealed class LevelWorld : ISyncTimeProvider, IDisposable
     {
         App.Segments.Join(7);
         App.Services.Add(analytics ?? App.Analytics);
-        App.Documents["Boosters"] = $$"""{"sg":1,"cs":[{"s":63,"cc":[{"id":1,"sg":1,"ba":{{plusCards}}}]}]}""";
+        App.Documents["boosters"] = $$"""{"sg":1,"cs":[{"s":63,"cc":[{"id":1,"sg":1,"ba":{{plusCards}}}]}]}""";
         App.Start(new BoostersFeature(App.Context, null, (_, _) => { }, "WelcomeBonus"));
         Updates = new UpdateDispatcher(App.Clock);
         Statistics = new SolitaireStatistics(App.Player, JsonObjectSerializer.Instance, Updates);
@@ -43,7 +43,7 @@ internal sealed class LevelWorld : ISyncTimeProvider, IDisposable
     /// <summary>Forgets the saves that are in memory, as the end of the process does.</summary>
     public void Restart(string saveCampaign = EveryMove)
     {
-        App.Documents["LevelSave"] = $$"""{"sg":1,"c":[{{saveCampaign}}]}""";
+        App.Documents["levelSave"] = $$"""{"sg":1,"c":[{{saveCampaign}}]}""";
         App.Start(new LevelSaveFeature(App.Context, null, _data.Path));
     }
 

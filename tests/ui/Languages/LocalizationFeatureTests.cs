@@ -23,7 +23,7 @@ public sealed class LocalizationFeatureTests : IDisposable, IFontManager
 
     public LocalizationFeatureTests()
     {
-        _world.Documents["Localization"] = """{"sg":1,"s":[7],"languages":["fr","de","es","zh","","zh-Latn-pinyin"]}""";
+        _world.Documents["localization"] = """{"sg":1,"s":[7],"languages":["fr","de","es","zh","","zh-Latn-pinyin"]}""";
         foreach (var language in new[] { "en", "fr", "de", "zh" })
         {
             _world.Documents[$"localization.{language}"] = $$"""{"l":"{{language}}","lt":["greeting","hello in {{language}}"]}""";
