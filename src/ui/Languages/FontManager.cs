@@ -25,16 +25,24 @@ public sealed class FontManager(
 
     public void UnlockFont(string languageCode) => Find(languageCode)?.Unlock();
 
-    public Task LoadLangNameFonts(IDisposableRegistry resources, CancellationToken cancellationToken)
+    public async Task LoadLangNameFonts(IDisposableRegistry resources, CancellationToken cancellationToken)
     {
         if (_langNameFont is null)
         {
-            return Task.CompletedTask;
+            return;
         }
 
-        var loading = _langNameFont.LockAsync();
+        try
+        {
+            await _langNameFont.LockAsync().WaitAsync(cancellationToken);
+        }
+        catch (OperationCanceledException)
+        {
+            _langNameFont.Unlock();
+            throw;
+        }
+
         resources.Add(_langNameFont.Unlock);
-        return loading.WaitAsync(cancellationToken);
     }
 
     private FallbackFontData? Find(string languageCode) =>
@@ -75,6 +83,7 @@ public sealed class FontManager(
             }
 
             reference.Release();
+            EngineLog.Info($"[FontManager] fallback font {language} released");
         }
     }
 }
