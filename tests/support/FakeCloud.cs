@@ -5,9 +5,9 @@ namespace Tavrin.Testing;
 /// <summary>A cloud backend that keeps what is pushed to it and has no gifts.</summary>
 public sealed class FakeCloud : IFirebaseApi
 {
-    event EventHandler<FirebaseMessageReceivedEventArgs>? IFirebaseApi.MessageReceived { add { } remove { } }
+    public event EventHandler<FirebaseMessageReceivedEventArgs>? MessageReceived;
 
-    event EventHandler<SignInCompletedEventArgs>? ISignInApi.SignInCompleted { add { } remove { } }
+    public event EventHandler<SignInCompletedEventArgs>? SignInCompleted;
 
     public List<DatabaseUserDataDto> Pushed { get; } = [];
 
@@ -18,6 +18,10 @@ public sealed class FakeCloud : IFirebaseApi
     public bool IsFacebookUser => false;
 
     public bool IsAppleUser => false;
+
+    public void OpenMessage(KeyValuePair<string, string>[]? data) => MessageReceived?.Invoke(this, new("message", data));
+
+    public void CompleteSignIn(SignInCompletedEventArgs outcome) => SignInCompleted?.Invoke(this, outcome);
 
     public Task InitializeAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
