@@ -13,7 +13,11 @@ namespace Tavrin.Solitaire.Analytics;
 /// <summary>Where events go. Each sink applies its own filters.</summary>
 /// <param name="Collection">The client of our own event-collection service.</param>
 /// <param name="Cloud">Null in a game without a cloud backend.</param>
-public sealed record AnalyticsSinks(IAnalyticsProvider Collection, IAnalyticsProvider? Cloud, IAnalyticsProvider Attribution);
+public sealed record AnalyticsSinks(IAnalyticsProvider Collection, IAnalyticsProvider? Cloud, IAnalyticsProvider Attribution)
+{
+    /// <summary>Sees everything that the hub passes on, unfiltered.</summary>
+    public IAnalyticsProvider? Observer { get; init; }
+}
 
 /// <summary>
 /// The one entry point of analytics. It passes events and user properties on to every sink on the calling thread, keeps the
@@ -36,9 +40,8 @@ public sealed class TvEventManager : IAnalyticsProvider, IDisposable
         Player2 player, AnalyticsSinks sinks, IConfiguration configuration, IMessenger messenger, ICrashReporter crashReporter)
     {
         (_player, _configuration, _messenger, _crashReporter) = (player, configuration, messenger, crashReporter);
-        IAnalyticsProvider[] cloud = sinks.Cloud is null ? [] : [sinks.Cloud];
-        _eventSinks = [sinks.Collection, .. cloud, sinks.Attribution];
-        _propertySinks = [.. cloud, sinks.Collection, sinks.Attribution];
+        _eventSinks = Present(sinks.Collection, sinks.Cloud, sinks.Attribution, sinks.Observer);
+        _propertySinks = Present(sinks.Cloud, sinks.Collection, sinks.Attribution, sinks.Observer);
         _attribution = sinks.Attribution;
 
         messenger.Register<PlayerLevelUpMessage>(this, (_, message) => SendLevelMilestones(message.Level));
@@ -103,6 +106,8 @@ public sealed class TvEventManager : IAnalyticsProvider, IDisposable
         _player.Changed -= OnPlayerChanged;
         _messenger.UnregisterAll(this);
     }
+
+    private static IAnalyticsProvider[] Present(params IAnalyticsProvider?[] sinks) => [.. sinks.OfType<IAnalyticsProvider>()];
 
     private void OnPlayerChanged(object? sender, EventArgs e) => UpdatePlayerData();
 

@@ -29,8 +29,13 @@ public sealed record AppPlatform
     /// </summary>
     public required IReadOnlyDictionary<string, string> Settings { get; init; }
 
-    /// <summary>The deep link that the game was opened with.</summary>
-    public Uri? Link { get; init; }
+    public required IAttributionSdk Attribution { get; init; }
+
+    public required ICrashReporter CrashReporter { get; init; }
+
+    public required IDeepLinkReceiver DeepLinks { get; init; }
+
+    public required IShareSheet ShareSheet { get; init; }
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

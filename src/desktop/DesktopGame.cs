@@ -2,6 +2,7 @@ using Tavrin.Solitaire.App;
 using Tavrin.Solitaire.App.Game;
 using Tavrin.Solitaire.Desktop.Launch;
 using Tavrin.Solitaire.StandIns;
+using Tavrin.Solitaire.StandIns.Sdks;
 using Tavrin.Solitaire.StandIns.Servers;
 
 namespace Tavrin.Solitaire.Desktop;
@@ -28,7 +29,10 @@ internal static class DesktopGame
         Window = desktop.Window,
         AddressOpener = desktop.AddressOpener,
         Settings = desktop.Options.Config,
-        Link = desktop.Options.Link,
+        Attribution = outside.Attribution,
+        CrashReporter = outside.CrashReporter,
+        DeepLinks = new LocalDeepLinks(desktop.Options.Link?.OriginalString),
+        ShareSheet = new ClipboardShareSheet(desktop.Stage.Input.Clipboard),
         Clock = outside.Clock,
         Network = outside.Network,
         CreateHttpHandler = () => new StandInTransport(outside.Server),

@@ -1,4 +1,6 @@
+using Tavrin.Solitaire.StandIns.Sdks;
 using Tavrin.Solitaire.StandIns.Servers;
+using Tavrin.Solitaire.StandIns.Storage;
 
 namespace Tavrin.Solitaire.StandIns;
 
@@ -14,4 +16,8 @@ public sealed class OutsideWorld(
     public StandInServer Server { get; } = new(stateDirectory, packagedDirectory, clock);
 
     public StandInNetwork Network { get; } = new(settings);
+
+    public LocalAttribution Attribution { get; } = new(new Journal(Path.Combine(stateDirectory, "attribution.log")));
+
+    public LocalCrashReporter CrashReporter { get; } = new(new Journal(Path.Combine(stateDirectory, "crashes.log")), clock);
 }

@@ -1,4 +1,3 @@
-using Tavrin.Framework.Storage;
 using Tavrin.Server;
 using Tavrin.Solitaire.StandIns.Servers;
 using IHttpClientFactory = Tavrin.Content.Http.IHttpClientFactory;

@@ -1,10 +1,15 @@
+using CommunityToolkit.Mvvm.Messaging;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Tavrin.Contracts.Messages;
 using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Segments;
 using Tavrin.Features.Segments;
 using Tavrin.Features.Segments.Rules;
 using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Logging;
+using Tavrin.Solitaire.Analytics;
+using Tavrin.Solitaire.Analytics.Links;
 using Tavrin.Solitaire.App.Game.Composition;
 using Tavrin.Solitaire.App.Root;
 using Tavrin.Solitaire.UI.Audio;
@@ -31,10 +36,14 @@ internal sealed partial class AM : EngineApplicationRoot
         _sessions = new SessionTracker(Core, _progress.Profile);
         _frameRate = new TargetFrameRateConfig(platform.Preferences);
         _flow = new AppFlow(this, Logger, platform.Clock);
+        Support = new SupportServices(Core, this);
+        Core.Messenger.Register<LanguageChangedMessage>(this, (_, _) => Services.GetService<ISegmentQueryManager>()?.Invalidate());
         IsDegradedMode = DegradedMode.Applies(platform.Preferences, platform.Device);
     }
 
     public GameMode CurrentGameMode => _flow.CurrentGameMode;
+
+    public SupportServices Support { get; }
 
     protected override IServiceProvider FallbackServiceProvider => _features;
 
@@ -43,6 +52,7 @@ internal sealed partial class AM : EngineApplicationRoot
     /// </summary>
     public void ReinitObjects()
     {
+        this.GetRequiredService<IDeeplinkApi>().Reset();
         _progress.Reinit();
         Core.Queues.Reset();
         _features.Reinit();
@@ -89,6 +99,7 @@ internal sealed partial class AM : EngineApplicationRoot
         }
 
         _ = CompleteLoadingAsync();
+        this.GetRequiredService<AppEventReporter>().ReportWebViewVersion(mediationSdkVersion: null);
     }
 
     protected override void OnUpdate()

@@ -1,6 +1,8 @@
 using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Contracts.Players;
 using Tavrin.Features;
 using Tavrin.Framework.Common;
+using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Logging;
 using Tavrin.Solitaire.App.Game.Composition;
 
@@ -31,6 +33,7 @@ internal sealed class GameFeatures(AM app, ConnectionWatcher connection) : IServ
         app.Core.Logger.Info("InitConnectionStatus");
         connection.InitConnectionStatus();
         await initialization;
+        app.Support.Service.RefreshData(app.GetRequiredService<IConfiguration>(), app.GetRequiredService<IPlayer>());
     }
 
     /// <summary>A feature that cannot be made is reported and left out, and the answer is null.</summary>

@@ -8,6 +8,7 @@ using Tavrin.Framework.Tracking;
 using Tavrin.Platform;
 using Tavrin.Players.Config;
 using Tavrin.Players.Profile;
+using Tavrin.Solitaire.Analytics.Attribution;
 
 namespace Tavrin.Solitaire.App.Game;
 
@@ -31,7 +32,7 @@ internal sealed class LoadingReports(AM app, Player2 profile)
         app.Core.Messenger.Send(new LoginMessage(new Funnel { Trigger = "auto_opened_upload" }));
         _preferences.DeleteKey(NoAdsAfterSupportKey);
         SendFirstWeekMilestones();
-        SendStreak(_analytics);
+        SendStreak(app.GetRequiredService<SingularAnalyticsProvider>());
     }
 
     private void SendFirstWeekMilestones()

@@ -3,7 +3,6 @@ using Tavrin.Contracts.Cloud;
 using Tavrin.Features;
 using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Device;
-using Tavrin.Framework.Logging;
 using Tavrin.Players.Config;
 using Tavrin.Players.Profile;
 using Tavrin.Players.Save;
@@ -86,7 +85,7 @@ internal sealed class PlayerProgress : ISaveHost
 
     void ISaveHost.OnReloaded() => _app.Services.GetService<AudioController>()?.Load();
 
-    void ISaveHost.SetCrashMetadata(string key, string value) => _app.Core.Logger.Warning($"{key}: {value}");
+    void ISaveHost.SetCrashMetadata(string key, string value) => _platform.CrashReporter.SetMetadata(key, value);
 
     private void StoreIntoProfile()
     {

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Hosting;
-using Tavrin.Framework.Logging;
 using Tavrin.Solitaire.App.Root.Config;
 using Tavrin.Solitaire.App.Root.Segments;
 using Tavrin.Solitaire.App.Root.Timing;
@@ -49,13 +49,13 @@ internal abstract partial class EngineApplicationRoot
         }
         catch (Exception exception) when (exception is OperationCanceledException || IsDestroyed)
         {
-            Logger.Warning("Initialize cancelled");
+            Core.Announce("Initialize cancelled", LogLevel.Warning);
             return exception;
         }
         catch (Exception exception)
         {
             Core.OnUnhandledException(exception);
-            Logger.Error("Initialize failed");
+            Core.Announce("Initialize failed", LogLevel.Error);
             return exception;
         }
     }
@@ -74,7 +74,9 @@ internal abstract partial class EngineApplicationRoot
         var fetch = configuration.FetchAsync(cancellationToken);
         var request = new SegmentsRequest(Core, configuration.Root, settings, player);
         var answer = request.SendAsync(cancellationToken);
-        var startup = RunGuardedAsync("Startup", () => StartupAsync(cancellationToken));
+        var startup = Task.WhenAll(
+            RunGuardedAsync("Startup", () => StartupAsync(cancellationToken)),
+            RunGuardedAsync("StartupWithConsent", () => StartupWithConsentAsync(cancellationToken)));
         await WaitForConfigurationAsync(Task.WhenAll(fetch, answer), cancellationToken);
 
         var segments = Own(new PlayerSegments(Core, player));

@@ -70,6 +70,9 @@ internal abstract partial class EngineApplicationRoot : Component, IKeyedService
     /// <summary>The game's own start-up work. It runs beside the requests for configuration and segments.</summary>
     protected abstract Task StartupAsync(CancellationToken cancellationToken);
 
+    /// <summary>The start-up work that needs the player's consent. It ends before the services are composed.</summary>
+    protected abstract Task StartupWithConsentAsync(CancellationToken cancellationToken);
+
     /// <summary>Adds the game's registrations to those of the root.</summary>
     protected abstract void ConfigureServices(IConfiguration configuration, IServiceCollection services);
 
@@ -91,6 +94,7 @@ internal abstract partial class EngineApplicationRoot : Component, IKeyedService
         using (var start = Tracing.Start("Start", parent: _initializeActivity))
         {
             StartupMetrics.TimeToStart = StartupMetrics.Uptime;
+            Core.Crashlytics.Log("Start");
             Core.Session.OnStart(Stage.HasFocus);
             Guard(OnStart);
             Core.Queues.Start();
@@ -130,6 +134,7 @@ internal abstract partial class EngineApplicationRoot : Component, IKeyedService
     /// <summary>Progress is saved after the views and the listeners have had their say, and the log is closed last.</summary>
     protected sealed override void OnDestroyed()
     {
+        Core.Crashlytics.Log("OnDestroy");
         Core.Session.OnDestroy();
         SceneObject.DestroyChildren();
         Guard(() => Core.Messenger.Send(new OnApplicationQuitMessage(AppFunnel("OnDestroy"))));

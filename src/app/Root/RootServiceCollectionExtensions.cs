@@ -11,6 +11,7 @@ using Tavrin.Framework.FrameLoop;
 using Tavrin.Framework.Queues;
 using Tavrin.Framework.Text;
 using Tavrin.Platform;
+using Tavrin.Solitaire.Analytics.Crashes;
 
 namespace Tavrin.Solitaire.App.Root;
 
@@ -49,6 +50,7 @@ internal static class RootServiceCollectionExtensions
                 .AddSingleton(core.AppConfig)
                 .AddSingleton<IApplicationSessionInfo>(core.Session)
                 .AddSingleton<IUpdateProvider>(core.Updates)
+                .AddSingleton<ICrashlyticsApi>(core.Crashlytics)
                 .AddSingleton<ILoggerFactory>(core.LoggerFactory)
                 .AddSingleton(core.Logger)
                 .AddSingleton(core.Messenger)

@@ -9,6 +9,7 @@ using Tavrin.Framework.Hosting;
 using Tavrin.Framework.Logging;
 using Tavrin.Framework.Logging.Targets;
 using Tavrin.Framework.Time;
+using Tavrin.Solitaire.Analytics.Crashes;
 using Tavrin.Solitaire.App.Root.Config;
 using Tavrin.Solitaire.App.Root.Timing;
 
@@ -27,6 +28,8 @@ internal sealed class RootServices : IDisposable
         BuildInfo = new BuildInfo(SemVersion.Parse(platform.App.Version), platform.App.PlatformName);
         Session = new EngineApplicationSession(platform.Preferences, Clock);
         Environment = CreateEnvironment();
+        Crashlytics = new CrashlyticsApi(platform.CrashReporter, CloudStart.Task);
+        Crashlytics.Log("Awake");
         LoggerFactory = CreateLoggerFactory();
         Logger = LoggerFactory.CreateLogger("App");
         Queues = new ActionQueues(LoggerFactory);
@@ -50,6 +53,11 @@ internal sealed class RootServices : IDisposable
 
     public IHostEnvironment Environment { get; }
 
+    /// <summary>Completed when the cloud backend has started, which crash reporting waits for.</summary>
+    public TaskCompletionSource CloudStart { get; } = new();
+
+    public CrashlyticsApi Crashlytics { get; }
+
     public LoggerFactory LoggerFactory { get; }
 
     public ILogger Logger { get; }
@@ -67,8 +75,12 @@ internal sealed class RootServices : IDisposable
 
     public IMessenger Messenger { get; }
 
-    /// <summary>Records a moment of the app's life.</summary>
-    public void Announce(string moment) => Logger.Info(moment);
+    /// <summary>Records a moment of the app's life, in the log and in the trail of crash reports.</summary>
+    public void Announce(string moment, LogLevel level = LogLevel.Information)
+    {
+        Logger.GetStateBuilder().Message(moment).Log(level);
+        Crashlytics.Log(moment);
+    }
 
     /// <summary>Where failures end that nobody can handle. May be called from any thread.</summary>
     public void OnUnhandledException(Exception exception)
@@ -88,6 +100,7 @@ internal sealed class RootServices : IDisposable
 
     public void Dispose()
     {
+        using (Crashlytics)
         using (LoggerFactory)
         using (HttpClientFactory)
         using (Updates)
@@ -97,7 +110,18 @@ internal sealed class RootServices : IDisposable
     }
 
     /// <summary>The log cannot take its own failures.</summary>
-    private static void OnLoggerException(Exception exception) => Console.Error.WriteLine($"The log failed: {exception.Message}");
+    private void OnLoggerException(Exception exception)
+    {
+        Console.Error.WriteLine($"The log failed: {exception.Message}");
+        if (exception is IOException)
+        {
+            Crashlytics.Log(exception.Message);
+        }
+        else
+        {
+            Crashlytics.LogException(exception);
+        }
+    }
 
     private void OnServerTime(string path, DateTimeOffset serverTime, DateTimeOffset clientTime) =>
         _container.GetService<SyncTimeProvider>()?.SynchronizeWithServerTimeFromHeader(path, serverTime, clientTime);
@@ -116,7 +140,8 @@ internal sealed class RootServices : IDisposable
     {
         var builder = new EngineLoggerFactoryBuilder(OnLoggerException) { Clock = Clock };
         builder.SetMinLogLevel(Platform.App.IsDevelopment ? LogLevel.Trace : LogLevel.Information)
-            .AddActivitySource(Tracing.SourceName);
+            .AddActivitySource(Tracing.SourceName)
+            .AddTarget(new CrashlyticsLoggerTarget(Crashlytics));
         if (Platform.LogObserver is { } observer)
         {
             builder.AddTarget(observer);

@@ -1,5 +1,4 @@
 using Tavrin.Framework.FrameLoop;
-using Tavrin.Framework.Storage;
 using Tavrin.Solitaire.Analytics.Attribution;
 using Tavrin.Solitaire.StandIns.Sdks;
 using Tavrin.Solitaire.StandIns.Storage;

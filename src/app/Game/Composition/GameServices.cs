@@ -15,12 +15,15 @@ internal static class GameServices
         {
             services.AddApp(app, progress);
             services.AddFontManager();
-            services.AddAnalytics(app.Core.Platform);
+            services.AddAnalytics(app);
+            app.Support.AddTo(services);
             services.AddStates();
             services.AddViews(app.Core.Queues);
             services.AddHttp(app.Core);
             services.AddAudioController(app);
             services.AddImageLoader();
+            services.AddDeeplinkApi(app.Core.Platform);
+            services.AddShareApi(app.Core);
             services.AddHaptic();
             services.AddTime();
             services.AddLevels();

@@ -1,0 +1,63 @@
+using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Content.Remote;
+using Tavrin.Contracts.Analytics;
+using Tavrin.Contracts.Analytics.Events;
+using Tavrin.Framework.Device;
+using Tavrin.Players.Save;
+
+namespace Tavrin.Solitaire.App.Game;
+
+/// <summary>The events that open a run.</summary>
+internal sealed class StartReports(AM app)
+{
+    private readonly IAnalyticsEventLogger _analytics = app.GetRequiredService<IAnalyticsEventLogger>();
+    private readonly AppPlatform _platform = app.Core.Platform;
+
+    public void Send()
+    {
+        if (app.IsFirstRun)
+        {
+            _analytics.GetEventBuilder("install")
+                .AddLoadingFunnel(app)
+                .AddParameter("udid", AppUtility.GetDefaultUserId(_platform.Preferences, _platform.Device))
+                .Send();
+        }
+
+        SendApplicationStart();
+        SendSession();
+    }
+
+    private void SendApplicationStart()
+    {
+        var metrics = app.StartupMetrics;
+        var configuration = app.GetRequiredService<RemoteZipArchiveDataProvider>().DataInfo;
+        var saves = app.IsFirstRun ? null : app.GetRequiredService<SaveManager>();
+        _analytics.GetEventBuilder("application_start")
+            .AddLoadingFunnel(app)
+            .AddParameter("awake_timer", metrics.TimeToAwake.TotalSeconds)
+            .AddParameter("start_timer", metrics.TimeToStart.TotalSeconds)
+            .AddParameter("startup_timer", metrics.TimeToInitialize.TotalSeconds)
+            .AddParameter("consent_flow_timer", metrics.ConsentTime.TotalSeconds)
+            .AddParameter("time_since_app_start", metrics.Uptime.TotalSeconds)
+            .AddParameter("time_since_app_start_focused", (metrics.TimeToStart + app.Core.Session.SessionTimer).TotalSeconds)
+            .AddParameter("sessionTime", app.LastSessionTime.TotalSeconds)
+            .AddParameter("config_etag", configuration?.ETag)
+            .AddParameter("config_source", $"{configuration?.DataSource}")
+            .AddParameter("config_wait_time", configuration?.Duration.TotalSeconds)
+            .AddParameter("config_request_result", $"{configuration?.StatusCode}")
+            .AddParameter("save_file_load_error", saves?.LastLoadError)
+            .AddParameter("save_file_load_warning", saves?.LastLoadWarning)
+            .AddParameter("deep_link", _platform.DeepLinks.LaunchLink ?? "")
+            .Send();
+    }
+
+    private void SendSession()
+    {
+        var player = app.GetRequiredService<Player>();
+        _analytics.GetSessionEvent(player.Player2.DaysActiveInARow, app.SessionId)
+            .AddParameter("degraded_mode", app.IsDegradedMode ? 1 : 0)
+            .AddParameter("degraded_version", false)
+            .AddParameter("opened_console", player.Info.OpenedConsole)
+            .Send();
+    }
+}
