@@ -45,9 +45,9 @@ public sealed class LinkTests
     [Fact]
     public async Task Sharing_copies_the_text_with_the_user_id_and_never_fails()
     {
-        using var log = new CapturedEngineLog();
         var clipboard = new MemoryClipboard();
         var share = new ShareService(new FeatureWorld().Player, new ClipboardShareSheet(clipboard));
+        using var log = new CapturedEngineLog();
 
         await share.ShareAsync("Join me", "{uid} at ?from={uid}", image: null);
         await share.ShareAsync("", "", image: [1]);
