@@ -36,7 +36,8 @@ internal sealed class AppFlow(IServiceProvider services, ILogger logger, TimePro
         var (context, token) = (StateContext.Create(typeof(AppStateMachine), services), _stop.Token);
         try
         {
-            var state = services.GetRequiredService<IStateFactory>().Create<AppStateMachine, AppStateMachine.Args>(context, default);
+            var state = services.GetRequiredService<IStateFactory>()
+                .Create<AppStateMachine, AppStateMachine.Args>(context, default);
             await ((state as IAsyncInitializable)?.InitializeAsync(token) ?? Task.CompletedTask);
             token.ThrowIfCancellationRequested();
             _current = new Machine(state, context, token);
@@ -52,7 +53,8 @@ internal sealed class AppFlow(IServiceProvider services, ILogger logger, TimePro
     public Task ExecuteStateMachine()
     {
         logger.Info("ExecuteStateMachine");
-        return _execution = ExecuteAsync(_current ?? throw new InvalidOperationException("The state machine is not initialized."));
+        var machine = _current ?? throw new InvalidOperationException("The state machine is not initialized.");
+        return _execution = ExecuteAsync(machine);
     }
 
     private async Task ExecuteAsync(Machine machine)
