@@ -1,3 +1,5 @@
+using Tavrin.Solitaire.Screens;
+
 namespace Tavrin.Gallery;
 
 internal static class GameViews
@@ -6,6 +8,7 @@ internal static class GameViews
     public static ScreenHost CreateScreen(string language, Window window)
     {
         var screen = new ScreenHost(language, window.Width, window.Height);
+        screen.Catalog.AddScreenViews();
         var felt = new Shape { Color = Theme.Felt, Gradient = new Gradient(Theme.FeltEdge, IsRadial: true) };
         screen.Host.Root.AddChild("Felt").With(new FillWindow()).With(felt).SendToBack();
         return screen;

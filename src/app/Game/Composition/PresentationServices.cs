@@ -9,6 +9,7 @@ using Tavrin.Framework.Hosting;
 using Tavrin.Platform;
 using Tavrin.Solitaire.App.Flow;
 using Tavrin.Solitaire.App.Root;
+using Tavrin.Solitaire.Screens;
 using Tavrin.Solitaire.UI;
 using Tavrin.Solitaire.UI.Audio;
 using Tavrin.Solitaire.UI.Languages;
@@ -27,6 +28,7 @@ internal static class PresentationServices
         {
             var catalog = new AssetCatalog();
             catalog.AddUiViews();
+            catalog.AddScreenViews();
             catalog.AddAppViews();
 
             services.AddSingleton(catalog)
