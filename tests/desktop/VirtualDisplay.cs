@@ -42,6 +42,9 @@ internal sealed class VirtualDisplay(ChildProcess server, string name) : IAsyncD
     public Task<string> ColorAt(string window, int x, int y) =>
         Run("import", $"-silent -window {window} -depth 8 -format %[hex:p{{{x},{y}}}] info:");
 
+    /// <summary>Differs between any two pictures of the window.</summary>
+    public Task<string> FingerprintOf(string window) => Run("import", $"-silent -window {window} -depth 8 -format %# info:");
+
     public async ValueTask DisposeAsync()
     {
         await server.Stop("TERM");

@@ -11,25 +11,37 @@ public sealed class WindowTests : IDisposable
     [Theory]
     [InlineData("software")]
     [InlineData("gpu")]
-    public async Task A_click_on_Play_turns_the_lobby_into_a_table_which_follows_the_window_s_size(string renderer)
+    public async Task A_level_is_won_with_the_mouse_and_the_next_one_waits_after_the_window_was_closed(string renderer)
     {
+        var rehearsal = await Task.Run(() => Rehearsal.Prepare(_data.Path));
         await using var display = await VirtualDisplay.Start();
-        using var game = ChildProcess.Game(display.Name, "--data-dir", _data.Path, "--size", "540x720", "--renderer", renderer);
-        var window = await display.WindowOf(game);
-        await VirtualDisplay.WaitFor(() => display.ColorAt(window, 30, 150), IsCurtain);
 
-        // The lobby takes clicks only once it has come in.
-        await VirtualDisplay.WaitFor(
-            async () =>
+        using (var game = await Open())
+        {
+            await game.EnterLevel(rehearsal.PlayButton);
+            foreach (var move in rehearsal.Moves)
             {
-                await display.Xdotool($"mousemove --window {window} 270 500 click 1");
-                return await display.ColorAt(window, 4, 150);
-            },
-            IsFelt);
+                await game.PlayMove(move);
+            }
 
-        await display.Xdotool($"windowmove {window} 0 0 windowsize {window} 1200 800");
-        await VirtualDisplay.WaitFor(() => display.ColorAt(window, 1190, 790), IsFelt);
-        Assert.Equal(0, (await game.Stop("TERM")).Code);
+            await game.Reach("LevelWinPopup");
+            Assert.Equal(0, (await game.Close()).Code);
+        }
+
+        using var reopened = await Open();
+        await reopened.Reach("LobbyIdle");
+        await reopened.PressBack();
+        await reopened.Reach("ExitGamePopup");
+        await reopened.EnterLevel(rehearsal.PlayButton);
+        Assert.Contains("Start level type = Main, number = 2,", reopened.Log);
+
+        await reopened.Resize(1200, 800);
+        await reopened.WaitForColor(1190, 790, IsFelt);
+        Assert.Equal(0, (await reopened.Close()).Code);
+
+        static bool IsFelt(byte[] color) => color is [var red, var green, var blue, ..] && green > red && green > blue;
+
+        Task<GameWindow> Open() => GameWindow.Open(display, _data.Path, rehearsal.WindowSize, renderer);
     }
 
     [Fact]
@@ -49,10 +61,4 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((0, "", ""), await third.Stop("TERM"));
         Assert.Contains("device_id", await File.ReadAllTextAsync(_data["preferences.json"]));
     }
-
-    private static bool IsCurtain(string color) =>
-        Convert.FromHexString(color) is [> 100 and var red, var green, _] && red > 2 * green;
-
-    private static bool IsFelt(string color) =>
-        Convert.FromHexString(color) is [var red, > 24 and var green, _] && green > 2 * red;
 }

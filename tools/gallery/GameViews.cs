@@ -1,4 +1,5 @@
 using Tavrin.Solitaire.Screens;
+using Tavrin.Solitaire.App.Flow;
 
 namespace Tavrin.Gallery;
 
@@ -9,6 +10,7 @@ internal static class GameViews
     {
         var screen = new ScreenHost(language, window.Width, window.Height);
         screen.Catalog.AddScreenViews();
+        screen.Catalog.AddAppViews();
         var felt = new Shape { Color = Theme.Felt, Gradient = new Gradient(Theme.FeltEdge, IsRadial: true) };
         screen.Host.Root.AddChild("Felt").With(new FillWindow()).With(felt).SendToBack();
         return screen;

@@ -10,7 +10,7 @@ using Tavrin.States;
 
 namespace Tavrin.Solitaire.App.Flow;
 
-/// <summary>The root of the flow. The lobby and the level take turns in it, on a scene that it keeps for as long as it runs.</summary>
+/// <summary>The root of the flow. The lobby and the level take turns in it, on a scene that it keeps while it runs.</summary>
 internal sealed class AppStateMachine(IInitializeContext context)
     : StateMachine(context, [], CreateInitialState(context)), IAsyncInitializable
 {

@@ -26,7 +26,8 @@ internal static class MomentTable
             moments.Add(turn, create);
 
         public void At(
-            LevelCompletedBeforeNextLevelOrder turn, Func<LevelCompletedBeforeNextLevelArgs, IServiceProvider, ICommand?> create) =>
+            LevelCompletedBeforeNextLevelOrder turn,
+            Func<LevelCompletedBeforeNextLevelArgs, IServiceProvider, ICommand?> create) =>
             moments.Add(turn, create);
 
         public void At(LobbyAfterLevelQuitOrder turn, Func<LobbyAfterLevelQuitArguments, IServiceProvider, ICommand?> create) =>

@@ -8,7 +8,7 @@ namespace Tavrin.Solitaire.UI.Flow;
 /// <summary>The ways into and out of a level, for boards and popups, which cannot name the app's states.</summary>
 public static class LevelCommands
 {
-    /// <summary>Leaves the lobby or the running level for this one, unless the player is offline or it is not there yet.</summary>
+    /// <summary>Leaves the lobby or the running level for this one, unless it cannot be played right now.</summary>
     public static ICommand Enter(LevelArgs args) => Ask((flow, services) => flow.Enter(args, services), $"Enter {args.Type}");
 
     /// <summary>Offers to play the running level again or to leave it.</summary>

@@ -17,7 +17,10 @@ public static class LevelStartErrorPopupState
         funnel);
 
     public static ICommand CreateLoading(Funnel funnel) => Message(
-        "level_are_loading", LoadingError, "message.popup.levels_loading_error".Localized("Levels are being downloaded."), funnel);
+        "level_are_loading",
+        LoadingError,
+        "message.popup.levels_loading_error".Localized("Levels are being downloaded."),
+        funnel);
 
     public static ICommand CreateNoInternet(Funnel funnel) => Message(
         "level_no_internet",

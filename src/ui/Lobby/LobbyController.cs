@@ -32,7 +32,7 @@ public sealed class LobbyController : Component
     public static SceneObject Template()
     {
         var view = new LobbyController();
-        var logo = new SceneObject("Logo").Sized(860, 592).At(0, 480)
+        var logo = new SceneObject("Logo").Sized(810, 558).At(0, 480)
             .With(new Image { Sprite = Art.Get("brand/logo"), Fit = ImageFit.Contain });
         var topPanel = new SceneObject("TopPanel").Stretched(new Padding(Theme.Gap))
             .WithChildren(view.PelliskButton.Pinned(Anchor.TopLeft), view._settings.Pinned(Anchor.TopRight));
@@ -41,7 +41,8 @@ public sealed class LobbyController : Component
             Side(Anchor.TopRight, view.SimpleChallengeParent, view.InAppBadgeContainer));
         var games = Column.Of(view._play, view._variants).Named("Games").Spaced(56).Snug().Pinned(Anchor.Bottom, y: 190);
 
-        var lobby = new SceneObject("Lobby").Stretched().WithChildren(Image.Backdrop("brand/lobby"), logo, features, games, topPanel);
+        var lobby = new SceneObject("Lobby").Stretched()
+            .WithChildren(Image.Backdrop("brand/lobby"), logo, features, games, topPanel);
         return lobby.With(LobbyTransitionView.Create(lobby, logo, games)).With(view);
     }
 
@@ -58,10 +59,10 @@ public sealed class LobbyController : Component
 
     private static SceneObject Slot(string name) => Column.Of().Named(name).Spaced(Theme.SmallGap).Snug().Hidden();
 
-    /// <summary>Slots that hang at the window's edge, from below the logo.</summary>
+    /// <summary>Slots that hang on a curtain, beside the logo.</summary>
     private static SceneObject Side(Vector2 corner, params IEnumerable<SceneObject> slots)
     {
-        var side = Column.Of(slots).Spaced(Theme.SmallGap).Snug().Pinned(corner with { Y = 0.5f }, y: 190);
+        var side = Column.Of(slots).Spaced(Theme.SmallGap).Snug().Pinned(corner with { Y = 0.5f }, y: 690);
         side.Pivot = corner;
         return side;
     }

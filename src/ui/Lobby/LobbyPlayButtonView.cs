@@ -41,5 +41,7 @@ internal sealed class LobbyPlayButtonView(Button button, Label level)
     protected override void OnDeactivate() => _messenger?.UnregisterAll(this);
 
     private void UpdateNextLevelNumber() => level.SetLocalizedText(string.Format(
-        CultureInfo.InvariantCulture, "lobby.play_button".Localized("Level {0}"), this.GetService<IPlayer>().GetNextLevel().Number));
+        CultureInfo.InvariantCulture,
+        "lobby.play_button".Localized("Level {0}"),
+        this.GetService<IPlayer>().GetNextLevel().Number));
 }

@@ -30,7 +30,8 @@ internal abstract class LevelChoicePopupState<TView>(IInitializeContext context,
         return await base.Execute(context, cancellationToken);
     }
 
-    protected override Task HideView(IStateContext context, CancellationToken cancellationToken) => View.HideAsync(cancellationToken);
+    protected override Task HideView(IStateContext context, CancellationToken cancellationToken) =>
+        View.HideAsync(cancellationToken);
 
     private void Play(ICommand command, IStateContext context, CancellationToken cancellationToken)
     {

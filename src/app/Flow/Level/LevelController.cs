@@ -14,7 +14,7 @@ using Tavrin.States;
 
 namespace Tavrin.Solitaire.App.Flow;
 
-/// <summary>The root of a level's view. It puts a game on its board, resumed or newly dealt, and passes on what the board asks.</summary>
+/// <summary>The root of a level's view. It puts a saved or new game on its board, and passes on what the board asks.</summary>
 internal abstract partial class LevelController : Component
 {
     private SolitaireGame? _game;
@@ -84,7 +84,7 @@ internal abstract partial class LevelController : Component
 
     protected override void OnAppQuit() => PutAside();
 
-    /// <summary>A game saves itself when it loses the focus, which a window that is closed or minimised may never report.</summary>
+    /// <summary>A game saves itself when it loses the focus, which a closed or minimised window may never report.</summary>
     private void PutAside() => _game?.Plugins.ForEachPlugin<IGameAppPlugin>(plugin => plugin.OnApplicationFocus(_game, false));
 
     private SolitaireGame? TryRestore(SolitaireType type, UndoData saved, ILayoutData? layout)

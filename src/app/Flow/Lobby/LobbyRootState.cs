@@ -60,7 +60,8 @@ internal sealed class LobbyRootState(IInitializeContext context, LobbyRootState.
         {
             LobbySource.AppStart => moments.GetAsArray<AppLoadedStatesOrder, AppLoadedStatesArguments>(
                 new(AppLoadedStatesOrigin.Lobby, new Funnel { Source = "Lobby", Trigger = "Start" })),
-            LobbySource.LevelQuit => moments.GetAsArray<LobbyAfterLevelQuitOrder, LobbyAfterLevelQuitArguments>(new(BackToLobby())),
+            LobbySource.LevelQuit => moments.GetAsArray<LobbyAfterLevelQuitOrder, LobbyAfterLevelQuitArguments>(
+                new(BackToLobby())),
             LobbySource.LevelWin => moments.GetAsArray<LobbyAfterLevelWinOrder, LobbyAfterLevelWinArguments>(
                 new(args.Level.GetValueOrDefault(), args.Funnel)),
             LobbySource.LevelError => [LevelStartErrorPopupState.Create(new Funnel())],

@@ -12,5 +12,6 @@ internal sealed class RedrawRetryLevelPopupState(IInitializeContext context, Red
 
     protected override (Button, ICommand) LobbyChoice => (View.Lobby, args.LobbyCommand);
 
-    public readonly record struct Args(Funnel Funnel, ICommand SameCardsCommand, ICommand NewShuffleCommand, ICommand LobbyCommand);
+    public readonly record struct Args(
+        Funnel Funnel, ICommand SameCardsCommand, ICommand NewShuffleCommand, ICommand LobbyCommand);
 }

@@ -23,8 +23,9 @@ internal static class RetryLevelPopupState
     {
         var level = services.GetRunningGame().GetLevelInfo();
         var lobby = Commands.GoTo(LevelQuitState.Create, (funnel, level));
-        var behaviour = services.GetRequiredService<IConfiguration>().GetSegmentedEnum(
-            "retry_level_behaviour", services.GetRequiredService<ISegmentQueryable>().Query(), RetryLevelBehaviour.ReplayAndRedraw);
+        var segments = services.GetRequiredService<ISegmentQueryable>().Query();
+        var behaviour = services.GetRequiredService<IConfiguration>()
+            .GetSegmentedEnum("retry_level_behaviour", segments, RetryLevelBehaviour.ReplayAndRedraw);
 
         return behaviour is RetryLevelBehaviour.Replay or RetryLevelBehaviour.Redraw
             ? Commands.GoTo<SimpleRetryLevelPopupState, SimpleRetryLevelPopupState.Args>(

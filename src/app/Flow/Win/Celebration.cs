@@ -4,7 +4,7 @@ using Tavrin.Solitaire.Rules.Model;
 
 namespace Tavrin.Solitaire.App.Flow;
 
-/// <summary>Turning rays and a royal flush that fans out behind a panel, under a shower of confetti. It comes to rest by itself.</summary>
+/// <summary>Turning rays, a royal flush that fans out, and confetti, all behind a panel. It comes to rest by itself.</summary>
 internal sealed class Celebration : Component
 {
     private const float FanStep = 17;
@@ -13,15 +13,16 @@ internal sealed class Celebration : Component
     private static readonly Sprite Scrap = new(new Vector2(34, 20), canvas => canvas.DrawColor(SKColors.White));
 
     private readonly SceneObject _rays = Image.Rays(1500);
-    private readonly SceneObject[] _hand = [.. new[] { CardFace.Ten, CardFace.Jack, CardFace.Queen, CardFace.King, CardFace.Ace }.Select(Card)];
+    private readonly SceneObject[] _hand =
+        [.. new[] { CardFace.Ten, CardFace.Jack, CardFace.Queen, CardFace.King, CardFace.Ace }.Select(Card)];
     private Tween? _show;
 
     public SceneObject Around(SceneObject panel) => new SceneObject("Celebration").Stretched().With(this).WithChildren(
         _rays.At(0, 380),
         new SceneObject("Hand").At(0, 30).WithChildren(_hand),
-        panel.At(0, -220),
-        Cannon(Anchor.BottomLeft, aim: 68),
-        Cannon(Anchor.BottomRight, aim: 112));
+        Cannon(Anchor.BottomLeft, aim: 78),
+        Cannon(Anchor.BottomRight, aim: 102),
+        panel.At(0, -220));
 
     public void Play()
     {
@@ -55,9 +56,9 @@ internal sealed class Celebration : Component
         {
             Sprite = Scrap,
             Tints = [Theme.Gold.Light, Theme.Gold.Face, Theme.Coral.Light, Theme.Teal.Light, Theme.Ivory],
-            BurstCount = 70,
+            BurstCount = 90,
             Direction = (aim - 20, aim + 20),
-            Speed = (1400, 4400),
+            Speed = (1800, 4600),
             Gravity = new Vector2(0, -900),
             Drag = 2.2f,
             Lifetime = (2.2f, 3.6f),

@@ -36,7 +36,8 @@ internal sealed class LevelWinState(IInitializeContext context) : IState
         await _game.GetBridge().WaitMoves().WaitAsync(cancellationToken);
         context.GetRequiredService<AudioController>().PlaySound(AudioIndex.Win);
 
-        var answer = await RunGuarded(context, Popup(), "OCE in LevelWinPopup failed.", "LevelWinPopup failed.", cancellationToken);
+        var answer = await RunGuarded(
+            context, Popup(), "OCE in LevelWinPopup failed.", "LevelWinPopup failed.", cancellationToken);
         var isLobbyChosen = answer is not null && answer.IsGoTo(out var target) && target.Type == typeof(LobbyRootState);
         return isLobbyChosen ? ToLobby() : Commands.GoTo([.. PopupsBetweenLevels(context), ToNextLevel()]);
     }
@@ -49,7 +50,8 @@ internal sealed class LevelWinState(IInitializeContext context) : IState
         {
             return await context.ExecuteSubStateAsync(flow, cancellationToken);
         }
-        catch (Exception exception) when (exception is not OperationCanceledException || !cancellationToken.IsCancellationRequested)
+        catch (Exception exception)
+            when (exception is not OperationCanceledException || !cancellationToken.IsCancellationRequested)
         {
             context.Logger.LogError(exception, exception is OperationCanceledException ? cancelled : failed);
             return null;

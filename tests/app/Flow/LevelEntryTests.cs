@@ -1,0 +1,63 @@
+using System.IO.Compression;
+using Microsoft.Extensions.Logging.Abstractions;
+using Tavrin.Content.Levels.Records;
+using Tavrin.Contracts.Levels;
+using Tavrin.Solitaire.App.Flow;
+using Tavrin.Solitaire.Rules.Plugins;
+using Tavrin.Solitaire.StandIns.Servers;
+
+namespace Tavrin.Solitaire.App.Tests.Flow;
+
+public sealed class LevelEntryTests
+{
+    [Theory]
+    [InlineData(1000, 600, 108)]
+    [InlineData(400, 300, 175)]
+    [InlineData(400, 2900, 66)]
+    public void A_layout_is_centred_and_fitted_to_the_playfield_but_enlarged_only_so_far(int width, int height, int cardSide)
+    {
+        var farCorner = new Vector2(width - 100, height - 100);
+        var layout = new LayoutData { CardSize = new(100), Infos = [new(Vector2.Zero, 0), new(farCorner, 0)] };
+
+        LevelRootState.Fit(layout, new Vector2(1080, 1920), NullLogger.Instance);
+
+        Assert.Equal(new Vector2(cardSide), layout.CardSize);
+        Assert.InRange((layout[0].Position + layout[1].Position).Length(), 0, 2);
+    }
+
+    [Fact]
+    public void An_unreadable_level_gives_an_apology_in_the_lobby_and_the_other_games_still_play()
+    {
+        using var game = RunningGame.Start(game =>
+        {
+            foreach (var path in Directory.GetFiles(BankOf(game), "*.zip"))
+            {
+                using var chunk = ZipFile.Open(path, ZipArchiveMode.Update);
+                chunk.GetEntry(LevelRecord.ArchiveName)!.Delete();
+            }
+        });
+        game.Reach("LobbyIdle");
+
+        game.Click("Play");
+
+        Assert.Equal("Sorry!", game.TextOf("Title"));
+        Assert.Contains(game.Errors, error => error.Contains("Exception in level entering."));
+        Assert.DoesNotContain("Level started", game.Log.Lines);
+        game.Click("Ok");
+        game.EnterLevel("Klondike");
+    }
+
+    [Fact]
+    public void With_every_address_unreachable_a_level_is_won_and_the_next_one_starts()
+    {
+        using var game = RunningGame.Start(game => game.Server.Faults.Always("/", Fault.Unreachable));
+        game.EnterLevel();
+
+        game.WinLevel();
+        game.ClickIntoLevel("level.win_popup.next");
+
+        Assert.Equal(2, game.Level.GetLevelNumber());
+    }
+
+    private static string BankOf(RunningGame game) => Path.Combine(game.Content.Path, "banks", "any");
+}

@@ -1,0 +1,102 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Tavrin.Contracts.Messages;
+using Tavrin.Contracts.Players;
+using Tavrin.Players.Save;
+using Tavrin.Solitaire.App.Game;
+
+namespace Tavrin.Solitaire.App.Tests.Flow;
+
+public sealed class LobbyTests
+{
+    [Fact]
+    public void The_back_key_asks_before_it_closes_the_game()
+    {
+        using var game = RunningGame.Start();
+        game.Reach("LobbyIdle");
+
+        foreach (var stay in new Action[] { game.PressBack, () => game.Click("exit.stay") })
+        {
+            game.PressBack();
+            game.WaitFor("exit.stay");
+            stay();
+            Assert.Equal(("LobbyIdle", false), (game.Step, game.Host.Stage.IsQuitRequested));
+        }
+
+        game.PressBack();
+        game.Click("exit.leave");
+        Assert.True(game.Host.Stage.IsQuitRequested);
+    }
+
+    [Fact]
+    public void The_play_button_follows_the_player_s_level()
+    {
+        using var game = RunningGame.Start();
+
+        game.Get<IPlayer>().SetMainLevel(41, NullLogger.Instance, game.Get<IMessenger>());
+
+        Assert.Equal("Level 42", game.TextOf("NextLevel"));
+    }
+
+    [Fact]
+    public void The_app_hears_of_a_level_s_start_its_win_and_the_return_to_the_lobby()
+    {
+        using var game = RunningGame.Start();
+        var (messenger, heard) = (game.Get<IMessenger>(), new List<string>());
+        messenger.Register<LevelStartedMessage>(this, (_, message) => heard.Add($"started {message.Funnel?.Type}"));
+        messenger.Register<LevelCompletedMessage>(this, (_, won) => heard.Add($"{won.Funnel?.Trigger} {won.LevelIndex}"));
+        messenger.Register<BackToLobbyMessage>(this, (_, message) => heard.Add($"{message.Funnel?.Trigger}"));
+
+        game.EnterLevel();
+        game.WinLevel();
+        game.Click("level.lobby");
+        game.Reach("LobbyIdle");
+
+        Assert.Equal(["started WordGame", "LevelWin 1", "auto_opened_btl"], heard);
+    }
+
+    /// <summary>Three starts: a new player's, one on the same day after a win, and one on the next day.</summary>
+    [Theory]
+    [InlineData("Disabled", "Lobby Lobby Lobby")]
+    [InlineData("UntilFirstLevel", "Level Lobby Lobby")]
+    [InlineData("OnceADay", "Level Lobby Level")]
+    [InlineData("EverySession", "Level Level Level")]
+    public void The_configuration_can_open_the_game_on_a_level(string setting, string firstScreens)
+    {
+        using var game = RunningGame.Start(game => game.Content.Configure("start_from_level", $"0:{setting}"));
+        List<GameMode> modes = [game.App.CurrentGameMode];
+        game.Get<IPlayer>().Level = 1;
+
+        foreach (var hours in new[] { 14, 2 })
+        {
+            game.QuitAndRestart(after: TimeSpan.FromHours(hours));
+            modes.Add(game.App.CurrentGameMode);
+        }
+
+        Assert.Equal(firstScreens, string.Join(' ', modes));
+    }
+
+    [Fact]
+    public void A_full_disk_is_reported_every_time_and_shown_at_most_every_five_minutes()
+    {
+        using var game = RunningGame.Start();
+        game.Reach("LobbyIdle");
+
+        var shown = new[] { 0, 100, 201 }.Select(IsShownAfter).ToArray();
+
+        Assert.Equal([true, false, true], shown);
+        Assert.Equal(3, game.Analytics.Names.Count(name => name == "memory_error"));
+
+        // The save fails while a popup is open, so the warning has to wait for the lobby.
+        bool IsShownAfter(int seconds)
+        {
+            game.PressBack();
+            game.Clock.Advance(TimeSpan.FromSeconds(seconds));
+            game.Get<SaveManager>().WasOutOfDiskSpace = true;
+            game.Click("exit.stay");
+            var isShown = game.Texts.Contains("Low disk space");
+            game.Reach("LobbyIdle");
+            return isShown;
+        }
+    }
+}

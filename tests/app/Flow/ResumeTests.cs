@@ -1,0 +1,87 @@
+using Tavrin.Contracts.Levels;
+using Tavrin.Contracts.Players;
+using Tavrin.Solitaire.Rules.Plugins;
+using Tavrin.Solitaire.Rules.Saving;
+
+namespace Tavrin.Solitaire.App.Tests.Flow;
+
+public sealed class ResumeTests
+{
+    [Theory]
+    [InlineData("Play")]
+    [InlineData("Klondike")]
+    [InlineData("Spider")]
+    [InlineData("Freecell")]
+    [InlineData("Pyramid")]
+    public void A_level_resumes_after_a_visit_to_the_lobby_a_quit_and_a_kill(string button)
+    {
+        using var game = RunningGame.Start();
+        game.EnterLevel(button);
+
+        Action[] interruptions = [() => game.Click("Home"), () => game.QuitAndRestart(), () => game.KillAndRestart()];
+        foreach (var interrupt in interruptions)
+        {
+            game.PlayMoves(2);
+            var table = game.Table;
+
+            interrupt();
+            game.EnterLevel(button);
+
+            Assert.Equal(table, game.Table);
+        }
+
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Closing_the_window_saves_a_level_that_is_not_saved_after_every_move()
+    {
+        using var game = RunningGame.Start(game => game.Content.Edit("levelSave", saves => saves["c"]![0]!["saem"] = false));
+        game.EnterLevel();
+        game.PlayMoves(3);
+        var table = game.Table;
+        Assert.False(game.Get<LevelSaveFeature>().TryGetLevelSave(AppLevelType.Main, out _));
+
+        game.QuitAndRestart();
+        game.EnterLevel();
+
+        Assert.Equal(table, game.Table);
+    }
+
+    [Fact]
+    public void The_save_of_another_level_is_dropped_in_silence()
+    {
+        using var game = LeftAfterAMove();
+        game.Get<IPlayer>().Level = 1;
+
+        game.EnterLevel();
+
+        Assert.Equal((2, 0), (game.Level.GetLevelNumber(), game.Level.StepCount));
+        Assert.False(game.Get<LevelSaveFeature>().TryGetLevelSave(AppLevelType.Main, out _));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_restored_gives_way_to_a_new_deal()
+    {
+        using var game = LeftAfterAMove();
+        var saves = game.Get<LevelSaveFeature>();
+        saves.TryGetLevelSave(AppLevelType.Main, out var text);
+        saves.SaveState(AppLevelType.Main, text!, text => text.Replace("CardsNums", "Lost"));
+
+        game.EnterLevel();
+
+        Assert.Equal(0, game.Level.StepCount);
+        Assert.False(saves.TryGetLevelSave(AppLevelType.Main, out _));
+        Assert.Contains("Failed to restore game from save data.", Assert.Single(game.Errors));
+    }
+
+    private static RunningGame LeftAfterAMove()
+    {
+        var game = RunningGame.Start();
+        game.EnterLevel();
+        game.PlayMove();
+        game.Click("Home");
+        return game;
+    }
+}

@@ -1,0 +1,127 @@
+using Tavrin.Content.Views;
+using Tavrin.Contracts.Levels;
+using Tavrin.Solitaire.Board.CardViews;
+using Tavrin.Solitaire.Rules.Core;
+using Tavrin.Solitaire.Rules.Model;
+using Tavrin.Solitaire.UI.Popups;
+using Tavrin.Testing;
+
+namespace Tavrin.Solitaire.App.Tests.Harness;
+
+// How a player gets about in the lobby and plays a level.
+internal sealed partial class RunningGame
+{
+    private const string StepPrefix = "Current command: GoTo(";
+    private const int MostPopups = 12;
+
+    /// <summary>The game on the table.</summary>
+    public SolitaireGame Level => Get<SharedValue<SolitaireGame>>().Value;
+
+    /// <summary>Where every card lies, and the game's figures but for its clock.</summary>
+    public string Table => $"{Level.Decks}\n{Level.StepCount} moves";
+
+    /// <summary>The name of the state that the flow went to last, such as "LobbyIdle".</summary>
+    public string? Step => Log.Lines.LastOrDefault(line => line.StartsWith(StepPrefix))?[StepPrefix.Length..^1];
+
+    /// <summary>Waits until the flow is at this step, and closes the popups that come before it.</summary>
+    public void Reach(string step)
+    {
+        for (var closed = 0; closed < MostPopups; closed++)
+        {
+            WaitUntil(() => Step == step || Find<PopupView>() is not null, $"the step {step}");
+            Settle();
+            if (Step == step)
+            {
+                return;
+            }
+
+            // The popup that was seen may have been one that was leaving.
+            if (Find<PopupView>() is not null)
+            {
+                PressBack();
+            }
+        }
+
+        Assert.Fail($"The flow stays at {Step} instead of going to {step}.");
+    }
+
+    /// <param name="button">"Play", or the name of another game.</param>
+    public void EnterLevel(string button = "Play")
+    {
+        Reach("LobbyIdle");
+        ClickIntoLevel(button);
+    }
+
+    /// <summary>Clicks a button that leads into a level, and waits until its cards can be played.</summary>
+    public void ClickIntoLevel(string button)
+    {
+        var levels = Get<SharedValue<SolitaireGame>>();
+        var before = levels.HasValue ? levels.Value : null;
+        Click(button);
+        WaitUntil(() => levels.HasValue && levels.Value != before, "a new game");
+        Reach("LevelIdle");
+        WaitForCards();
+    }
+
+    /// <summary>Clicks a card that can move or, when none can, the stack.</summary>
+    public Vector2 PlayMove()
+    {
+        var hints = new List<HintElement>();
+        Level.GenerateHints(hints);
+        return Play(hints.FirstOrDefault()?.HintCard ?? Level.Decks.Pack.GetTopCard());
+    }
+
+    /// <summary>Clicks a card and waits for its move. Answers where on the canvas that was.</summary>
+    public Vector2 Play(Card card)
+    {
+        var (spot, steps) = (BoardRig.GripOf(card), Level.StepCount);
+
+        Host.Click(spot);
+        WaitUntil(() => Level.StepCount > steps, $"{card} to move");
+        if (Level.State != GameState.Won)
+        {
+            WaitForCards();
+        }
+
+        return spot;
+    }
+
+    public void PlayMoves(int count)
+    {
+        for (var move = 0; move < count; move++)
+        {
+            PlayMove();
+        }
+    }
+
+    /// <summary>Plays up to the winning click. TriPeaks is played through; other games skip ahead to their last move.</summary>
+    public void PlayToTheWin()
+    {
+        if (Level.Type != SolitaireType.Tripeaks)
+        {
+            var last = Endgames.Arrange(Level);
+            WaitForCards();
+            Play(last);
+        }
+
+        while (Level is { Type: SolitaireType.Tripeaks, State: not GameState.Won })
+        {
+            PlayMove();
+        }
+
+        Assert.Equal(GameState.Won, Level.State);
+    }
+
+    /// <summary>Ends on the win popup.</summary>
+    public void WinLevel()
+    {
+        PlayToTheWin();
+        Reach("LevelWinPopup");
+    }
+
+    private void WaitForCards()
+    {
+        WaitUntil(() => !Level.Cards.Any(card => card.GetView().IsMoving), "the cards to lie still");
+        Host.Advance(Theme.OpenTime);
+    }
+}

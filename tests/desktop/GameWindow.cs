@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace Tavrin.Solitaire.Desktop.Tests;
+
+/// <summary>The game in its real window. What it is doing is read from its log and its files.</summary>
+internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, string window, string dataDirectory) : IDisposable
+{
+    private const string StepPrefix = "Current command: GoTo(";
+
+    /// <summary>The steps that show no popup.</summary>
+    private static readonly string[] MainRoad =
+        ["", "LobbyRoot", "LobbyIdle", "LevelRoot", "LevelStart", "LevelIdle", "LevelWin"];
+
+    public string Log => ReadShared(Path.Combine(dataDirectory, "Logs", "current.log"));
+
+    /// <summary>The name of the state that the flow went to last.</summary>
+    private string Step => Log.Split(StepPrefix) is [_, .., var last] ? last.Split(')')[0] : "";
+
+    /// <summary>Every move is saved under a new name, and a win takes the save away.</summary>
+    private string SavedLevel =>
+        string.Join(' ', Directory.GetFiles(Path.Combine(dataDirectory, "LevelSave"), "*", SearchOption.AllDirectories));
+
+    public static async Task<GameWindow> Open(VirtualDisplay display, string dataDirectory, string size, string renderer)
+    {
+        // The log of an earlier run must not be taken for this one's.
+        File.Delete(Path.Combine(dataDirectory, "Logs", "current.log"));
+        var game = ChildProcess.Game(display.Name, "--data-dir", dataDirectory, "--size", size, "--renderer", renderer);
+        try
+        {
+            return new GameWindow(display, game, await display.WindowOf(game), dataDirectory);
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Waits until the flow is at this step, and closes the popups that come before it.</summary>
+    public Task Reach(string step) => VirtualDisplay.WaitFor(
+        async () =>
+        {
+            var current = Step;
+            await (current == step ? Task.CompletedTask : ClosePopup());
+            return current;
+        },
+        current => current == step);
+
+    public async Task EnterLevel(Vector2 playButton)
+    {
+        await Reach("LobbyIdle");
+        // The lobby may still be covered for a moment, so one click is not always enough.
+        await VirtualDisplay.WaitFor(
+            async () =>
+            {
+                await WaitUntilStill();
+                await (Step == "LobbyIdle" ? Click(playButton) : ClosePopup());
+                return Log;
+            },
+            log => log.Contains("OnLobbyPlayLevelClick"));
+        await Reach("LevelIdle");
+    }
+
+    public async Task PlayMove(Vector2 pixel)
+    {
+        var before = SavedLevel;
+        await WaitUntilStill();
+        await Click(pixel);
+        await VirtualDisplay.WaitFor(() => Task.FromResult(SavedLevel), saved => saved != before);
+    }
+
+    public Task PressBack() => display.Xdotool($"windowfocus --sync {window} key Escape");
+
+    public Task Resize(int width, int height) => display.Xdotool($"windowmove {window} 0 0 windowsize {window} {width} {height}");
+
+    public Task WaitForColor(int x, int y, Func<byte[], bool> isAwaited) => VirtualDisplay.WaitFor(
+        () => display.ColorAt(window, x, y), color => color.Length >= 6 && isAwaited(Convert.FromHexString(color)));
+
+    public Task<(int Code, string Output, string Errors)> Close() => game.Stop("TERM");
+
+    public void Dispose() => game.Dispose();
+
+    private static string ReadShared(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return "";
+        }
+
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
+    }
+
+    private Task Click(Vector2 pixel) => display.Xdotool($"mousemove --window {window} {(int)pixel.X} {(int)pixel.Y} click 1");
+
+    private async Task ClosePopup()
+    {
+        var step = Step;
+        await WaitUntilStill();
+        if (Step == step && !MainRoad.Contains(step))
+        {
+            await PressBack();
+        }
+    }
+
+    private async Task WaitUntilStill()
+    {
+        string? earlier = null;
+        await VirtualDisplay.WaitFor(
+            () => display.FingerprintOf(window), picture => picture == Interlocked.Exchange(ref earlier, picture));
+    }
+}
