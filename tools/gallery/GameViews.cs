@@ -1,5 +1,5 @@
-using Tavrin.Solitaire.Screens;
 using Tavrin.Solitaire.App.Flow;
+using Tavrin.Solitaire.Screens;
 
 namespace Tavrin.Gallery;
 
