@@ -37,7 +37,8 @@ internal sealed partial class AM : EngineApplicationRoot
         _frameRate = new TargetFrameRateConfig(platform.Preferences);
         _flow = new AppFlow(this, Logger, platform.Clock);
         Support = new SupportServices(Core, this);
-        Core.Messenger.Register<LanguageChangedMessage>(this, (_, _) => Services.GetService<ISegmentQueryManager>()?.Invalidate());
+        Core.Messenger.Register<LanguageChangedMessage>(
+            this, (_, _) => Services.GetService<ISegmentQueryManager>()?.Invalidate());
         IsDegradedMode = DegradedMode.Applies(platform.Preferences, platform.Device);
     }
 

@@ -166,7 +166,8 @@ public sealed class SupportTests : LoopbackTest
 
         public bool TryGetData(int logIndex, [NotNullWhen(true)] out Stream? stream)
         {
-            stream = new MemoryStream(Encoding.UTF8.GetBytes(logIndex == 1 ? "the run before" : Current ?? throw new IOException()));
+            var text = logIndex == 1 ? "the run before" : Current ?? throw new IOException();
+            stream = new MemoryStream(Encoding.UTF8.GetBytes(text));
             return true;
         }
     }

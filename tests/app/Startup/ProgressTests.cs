@@ -92,7 +92,7 @@ public sealed class ProgressTests
                 "three_days_in_raw_played", "three_days_in_week_played",
                 "continuous_play_3d", "continuous_play_3d", "continuous_play_3d", "continuous_play_5d",
             ],
-            game.Outside.Attribution.EventNames.Where(name => name.StartsWith("three_days") || name.StartsWith("continuous_play")));
+            game.Outside.Attribution.EventNames.Where(name => name.StartsWith("three_days") || name.StartsWith("continuous")));
     }
 
     [Fact]

@@ -55,7 +55,7 @@ internal static class AnalyticsServices
                 provider.Get<ISegmentQueryable>(),
                 provider.Get<IUpdateProvider>(),
                 new SingularAnalyticsOptions()))
-            .AddHostInitializer(provider => _ = provider.Get<SingularAnalyticsProvider>().InitializeAsync(CancellationToken.None));
+            .AddHostInitializer(provider => _ = provider.Get<SingularAnalyticsProvider>().InitializeAsync(default));
     }
 
     private static TvEventManager CreateHub(IServiceProvider provider, RootServices core)
@@ -74,6 +74,7 @@ internal static class AnalyticsServices
         inventory.ItemAwarded += reporter.OnSkuAwarded;
         inventory.ItemConsumed += reporter.OnSkuConsumed;
         provider.GetService<IFirebaseApi>()?.MessageReceived += reporter.OnMessageReceived;
-        provider.Get<IMessenger>().Register<FirebaseTokenReceivedMessage>(reporter, (_, push) => reporter.OnPushToken(push.Token));
+        provider.Get<IMessenger>()
+            .Register<FirebaseTokenReceivedMessage>(reporter, (_, message) => reporter.OnPushToken(message.Token));
     }
 }

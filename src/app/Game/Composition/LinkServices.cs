@@ -15,7 +15,8 @@ internal static class LinkServices
         /// <summary>It listens from the host's start on, so that no push message's reward is missed.</summary>
         public void AddDeeplinkApi(AppPlatform platform) => services
             .AddSingleton(platform.DeepLinks)
-            .AddSingleton<IDeeplinkApi>(provider => new DeeplinkProcessor(platform.DeepLinks, provider.GetService<IFirebaseApi>()))
+            .AddSingleton<IDeeplinkApi>(provider =>
+                new DeeplinkProcessor(platform.DeepLinks, provider.GetService<IFirebaseApi>()))
             .AddHostInitializer(provider => provider.Get<IDeeplinkApi>());
 
         public void AddShareApi(RootServices core) => services.AddSingleton<IShareApi>(provider =>
