@@ -3,6 +3,7 @@ using Tavrin.Contracts.Levels;
 using Tavrin.Solitaire.Board.CardViews;
 using Tavrin.Solitaire.Rules.Core;
 using Tavrin.Solitaire.Rules.Model;
+using Tavrin.Solitaire.Rules.Variants.TriPeaks;
 using Tavrin.Solitaire.UI.Popups;
 using Tavrin.Testing;
 
@@ -64,12 +65,7 @@ internal sealed partial class RunningGame
     }
 
     /// <summary>Clicks a card that can move or, when none can, the stack.</summary>
-    public Vector2 PlayMove()
-    {
-        var hints = new List<HintElement>();
-        Level.GenerateHints(hints);
-        return Play(hints.FirstOrDefault()?.HintCard ?? Level.Decks.Pack.GetTopCard());
-    }
+    public Vector2 PlayMove() => Play(FindHint() ?? Level.Decks.Pack.GetTopCard());
 
     /// <summary>Clicks a card and waits for its move. Answers where on the canvas that was.</summary>
     public Vector2 Play(Card card)
@@ -104,8 +100,15 @@ internal sealed partial class RunningGame
             Play(last);
         }
 
-        while (Level is { Type: SolitaireType.Tripeaks, State: not GameState.Won })
+        while (Level is TripeaksSolitaireGame { State: not GameState.Won } peaks)
         {
+            // No test may depend on the luck of its deal.
+            if (!peaks.Decks.Pack.HasCards && FindHint() is null)
+            {
+                peaks.PlayWildCard();
+                WaitForCards();
+            }
+
             PlayMove();
         }
 
@@ -117,6 +120,13 @@ internal sealed partial class RunningGame
     {
         PlayToTheWin();
         Reach("LevelWinPopup");
+    }
+
+    private Card? FindHint()
+    {
+        var hints = new List<HintElement>();
+        Level.GenerateHints(hints);
+        return hints.FirstOrDefault()?.HintCard;
     }
 
     private void WaitForCards()
