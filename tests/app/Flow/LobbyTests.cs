@@ -94,7 +94,7 @@ public sealed class LobbyTests
             game.Clock.Advance(TimeSpan.FromSeconds(seconds));
             game.Get<SaveManager>().WasOutOfDiskSpace = true;
             game.Click("exit.stay");
-            var isShown = game.Texts.Contains("Low disk space");
+            var isShown = game.Step == "MessagePopup" && game.TextOf("Message")!.Contains("running out of space");
             game.Reach("LobbyIdle");
             return isShown;
         }
