@@ -3,7 +3,7 @@ using Tavrin.Platform;
 namespace Tavrin.Solitaire.Board.Looks;
 
 /// <summary>Lets the player choose the card back and the table. The board that it lies on changes at once.</summary>
-internal sealed class SettingsCardShirtManagerView : Component
+public sealed class SettingsCardShirtManagerView : Component
 {
     private readonly List<(GameVisual Visual, Sprite Choice, Toggle Tile)> _elements = [];
 

@@ -1,0 +1,63 @@
+using System.Globalization;
+using Tavrin.Ads;
+using Tavrin.Ads.Composition;
+using Tavrin.Ads.Loading;
+
+namespace Tavrin.Solitaire.DevTools.Cheats;
+
+/// <summary>Every ad network with its units, what each has loaded per thousand views, and a button to show each format.</summary>
+internal sealed class AdDebugView : Component
+{
+    private static readonly AdPlacement Placement = new("DebugConsole", AdViewPosition.FullScreen);
+
+    private readonly List<(AdUnit Unit, Label Name, Label Status)> _rows = [];
+
+    public static SceneObject Create(AdCompositionRoot? ads)
+    {
+        var view = new AdDebugView();
+        return Dev.Scrolling(Dev.Stack(ads?.AdProviders.SelectMany(view.Describe) ?? [Dev.Text("The game has no ads.")])).With(view);
+    }
+
+    protected override void OnFrame()
+    {
+        foreach (var (unit, name, status) in _rows)
+        {
+            var ad = unit.IsVisible ? unit.PresentResult.Ad : unit.LoadedUnusedAd;
+            name.Text = ad is { AdSource.Length: > 0 } ? $"{unit.Definition.Segment} ({ad.AdSource})" : unit.Definition.Segment.Name;
+            status.Text = ad is null ? $"{unit.LoadState}" : (ad.Revenue * 1000).ToString("F8", CultureInfo.InvariantCulture);
+            status.Color = (ad, unit.LoadState) switch
+            {
+                (not null, _) => new Color(0, 1, unit.IsVisible ? 1 : 0),
+                (_, AdLoadStates.Loading) => new Color(1, 0, 1),
+                (_, >= AdLoadStates.RetryLimitReached) => new Color(1, 0, 0),
+                _ => Color.Hex(0xFFEB04),
+            };
+        }
+    }
+
+    private IEnumerable<SceneObject> Describe(AdProvider provider) =>
+    [
+        Dev.Text($"{provider}", Theme.Gold.Face),
+        .. provider.AdUnits.GroupBy(unit => unit.AdUnitName).SelectMany(units => units.Select(Row).Prepend(ShowButton(units.First()))),
+        .. provider.DebugActions.Select(action => Dev.Line(Dev.Button(action.Name, action.Invoke))),
+    ];
+
+    private SceneObject ShowButton(AdUnit unit) => Dev.Line(Dev.Button(unit.AdUnitName, () =>
+    {
+        if (unit.CanPresent(Placement, out var reason))
+        {
+            unit.Present(Placement);
+        }
+        else
+        {
+            Toast.Show(SceneObject, reason);
+        }
+    }));
+
+    private SceneObject Row(AdUnit unit)
+    {
+        var (name, status) = (Dev.Text().Flexible(), Dev.Text());
+        _rows.Add((unit, name, status));
+        return Dev.Line(name, status).Sized(0, 48);
+    }
+}

@@ -1,0 +1,128 @@
+using Tavrin.Platform;
+using Tavrin.Solitaire.Board.Art;
+using Tavrin.Solitaire.Rules.Layouts;
+using Tavrin.Solitaire.Rules.Model;
+
+namespace Tavrin.Solitaire.DevTools.Editor;
+
+/// <summary>The layout editor's commands. Each edit can be undone, and is announced by <see cref="Changed"/>.</summary>
+internal sealed class LayoutCreator
+{
+    private const int MostCards = 52;
+
+    private readonly UndoTool _undo = new();
+
+    public event Action? Changed;
+
+    /// <summary>How far a card can be carried from the centre.</summary>
+    public static Vector2 Borders => new(760, 700);
+
+    public EditableLayoutData Layout { get; private set; } = new(CardArt.Size);
+
+    /// <summary>Null for a new layout.</summary>
+    public string? Source { get; private set; }
+
+    public EditableLayoutCard? Selected { get; private set; }
+
+    /// <summary>1 is the layer of the cards that nothing covers.</summary>
+    public HashSet<int> HiddenLayers { get; } = [];
+
+    public IEnumerable<int> Layers => Layout.Select(Layout.GetLayer).Distinct().Order();
+
+    public void CreateNewLayout() => SetCurrentPuzzleId(source: null, new EditableLayoutData(CardArt.Size));
+
+    public void SetCurrentPuzzleId(string? source, EditableLayoutData layout)
+    {
+        (Source, Layout) = (source, layout);
+        HiddenLayers.Clear();
+        Announce();
+    }
+
+    /// <summary>Selecting the selected card clears the selection, as null does.</summary>
+    public void SelectCard(EditableLayoutCard? card)
+    {
+        Selected = card == Selected ? null : card;
+        Announce();
+    }
+
+    public void AddCard()
+    {
+        if (Layout.Count >= MostCards)
+        {
+            EngineLog.Error($"Cards limit reached. Maximum cards ampunt = {MostCards}.");
+            return;
+        }
+
+        Edit(() => Layout.Cards.Add(new EditableLayoutCard { Position = new Vector2(0, 500) }));
+    }
+
+    public void RemoveCard() => EditSelected(card => Layout.Cards.Remove(card));
+
+    public void SetPosition(Vector2 position, float rotation) => EditSelected(card => (card.Position, card.Rotation) = (position, rotation));
+
+    /// <summary>Moves the selected card to a place in the layout's order, or to the nearest there is.</summary>
+    public void SetLayer(int index) => EditSelected(card =>
+    {
+        Layout.Cards.Remove(card);
+        Layout.Cards.Insert(Math.Clamp(index, 0, Layout.Count), card);
+    });
+
+    public void SetFaceAndSuit(CardFace? face, CardSuit? suit)
+    {
+        if ((Selected?.Face, Selected?.Suit) != (face, suit))
+        {
+            EditSelected(card => (card.Face, card.Suit) = (face, suit));
+        }
+    }
+
+    public void MoveAll(Vector2 offset) => Edit(() => Layout.Cards.ForEach(card => card.Position += offset));
+
+    public void ResetLayout() => Edit(() =>
+    {
+        Layout.Cards.Clear();
+        Layout.HandCards.Clear();
+    });
+
+    /// <summary>Makes the whole of the carrying that follows one step for undo.</summary>
+    public void BeginTransport() => _undo.RegisterState(Layout);
+
+    public void Transport(Vector2 position)
+    {
+        Selected?.Position = Vector2.Clamp(Vector2.Truncate(position), -Borders, Borders);
+        Announce();
+    }
+
+    public void ToggleLayer(int layer)
+    {
+        _ = HiddenLayers.Add(layer) || HiddenLayers.Remove(layer);
+        Announce();
+    }
+
+    public void Undo()
+    {
+        _undo.Undo(Layout);
+        Announce();
+    }
+
+    private void EditSelected(Action<EditableLayoutCard> change)
+    {
+        if (Selected is { } card)
+        {
+            Edit(() => change(card));
+        }
+    }
+
+    private void Edit(Action change)
+    {
+        _undo.RegisterState(Layout);
+        change();
+        Announce();
+    }
+
+    private void Announce()
+    {
+        Selected = Layout.Cards.Find(card => card == Selected);
+        HiddenLayers.IntersectWith(Layers);
+        Changed?.Invoke();
+    }
+}
