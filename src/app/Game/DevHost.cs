@@ -3,7 +3,7 @@ using Tavrin.Contracts.Players;
 using Tavrin.Features.Levels;
 using Tavrin.Solitaire.App.Game.Composition;
 using Tavrin.Solitaire.DevTools;
-using Tavrin.Solitaire.Rules;
+using Tavrin.Solitaire.Rules.Core;
 
 namespace Tavrin.Solitaire.App.Game;
 

@@ -20,8 +20,8 @@ internal sealed class LayoutEditorView : Component
     private readonly InputField _rotation = Dev.Input("Angle field", InputValidation.Decimal);
     private readonly InputField _index = Dev.Input("Z field", InputValidation.Integer);
     private readonly InputField _distance = Dev.Input("Distance field", InputValidation.Integer);
-    private readonly Dropdown _face = Dev.Choice("Face", ["No face", .. Enumerable.Range(1, 13).Select(face => $"{(CardFace)face}")]);
-    private readonly Dropdown _suit = Dev.Choice("Suit", ["No suit", .. Enumerable.Range(0, 4).Select(suit => $"{(CardSuit)suit}")]);
+    private readonly Dropdown _face = Dev.Choice("Face list", ["No face", .. Enumerable.Range(1, 13).Select(face => $"{(CardFace)face}")]);
+    private readonly Dropdown _suit = Dev.Choice("Suit list", ["No suit", .. Enumerable.Range(0, 4).Select(suit => $"{(CardSuit)suit}")]);
     private readonly Button _remove = Dev.Button("Remove", tone: Theme.Coral);
     private readonly Button _showLayers = Dev.Button(ShowLayers);
 

@@ -16,7 +16,7 @@ internal static class DevMenu
     {
         return Dev.Stack(
             Entry("Layout editor", () => LayoutEditor(console)),
-            Entry("Card looks", () => Centered(SettingsCardShirtManagerView.Create())),
+            Entry("Card looks", () => Centered(Panel.Of(SettingsCardShirtManagerView.Create()).WithoutClose())),
             Entry("Logs", () => LogsView.Create()),
             Entry("Cheats", CheatsView.Create),
             Entry("Ads", () => AdDebugView.Create(console.FindService<AdCompositionRoot>())),

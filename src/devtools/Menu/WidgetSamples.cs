@@ -75,7 +75,7 @@ internal static class WidgetSamples
         scroller.Generate(
             [() => Cell(90, Theme.Coral), () => Cell(50, Theme.Teal)],
             [.. Enumerable.Range(0, 100).Select(index => Math.Sign(index % 4))],
-            (index, _, cell) => Number(index, cell));
+            (_, index, cell) => Number(index, cell));
         return list;
     }
 

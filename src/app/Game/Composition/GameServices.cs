@@ -28,6 +28,7 @@ internal static class GameServices
             services.AddTime();
             services.AddLevels();
             services.AddFeatureContext(app);
+            services.AddDevTools(app);
             services.AddHostInitializer((_, cancellationToken) => features.InitializeAndLoadMeadowry(cancellationToken));
         }
 

@@ -1,0 +1,114 @@
+using Microsoft.Extensions.Logging;
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Skus;
+using Tavrin.Solitaire.StandIns.Servers;
+
+namespace Tavrin.Solitaire.App.Tests.DevTools;
+
+public sealed class DevMenuTests
+{
+    [Fact]
+    public void A_player_never_sees_the_menu()
+    {
+        using var game = RunningGame.Start();
+
+        Assert.False(game.Has("Dev"));
+    }
+
+    [Fact]
+    public void Every_page_and_every_popup_opens_and_closes_without_an_error()
+    {
+        using var game = Start();
+        game.Click("Dev");
+
+        foreach (var page in Entries("Developer menu"))
+        {
+            Visit(page, () => Array.ForEach(page == "Popups" ? Entries(page) : [], popup => Visit(popup, () => { })));
+        }
+
+        game.PressBack();
+        Assert.False(game.Has("Page title"));
+        Assert.Empty(game.Errors);
+
+        string[] Entries(string page) =>
+            [.. game.WaitFor($"{page} page").FindAllInChildren<Button>().Select(button => button.SceneObject.Name).Except(["Back"])];
+
+        void Visit(string page, Action inside)
+        {
+            game.Host.Stage.Input.SendClick(game.WaitFor(page));
+            game.WaitFor($"{page} page");
+            game.Settle();
+            inside();
+            game.PressBack();
+            Assert.False(game.Has($"{page} page"));
+        }
+    }
+
+    [Fact]
+    public void The_log_viewer_filters_the_real_log_and_shows_an_exception_whole()
+    {
+        using var game = Start();
+        game.Get<ILoggerFactory>().CreateLogger("Probe").LogWarning(new IOException("one,\n\"two\""), "Needle");
+        game.OpenDevPage("Logs");
+        game.Click("Filter field");
+        game.Host.TypeText("[probe]");
+        game.WaitUntil(() =>
+        {
+            game.Click("Refresh");
+            return game.Has("Log entry");
+        });
+
+        game.Click("Log entry");
+        game.Click("Copy entry");
+        Assert.EndsWith("][Probe] Needle: System.IO.IOException: one,\n\"two\"", game.Host.Stage.Input.Clipboard.Text);
+
+        game.Click("Warning");
+        Assert.False(game.Has("Log entry"));
+        Array.ForEach(["Warning", "Clean"], game.Click);
+        Assert.False(game.Has("Log entry"));
+    }
+
+    [Fact]
+    public void Cheats_change_the_inventory_and_the_speed()
+    {
+        using var game = Start();
+        var inventory = game.Get<IPlayer>().Inventory;
+        game.OpenDevPage("Cheats");
+
+        Array.ForEach(["Reset all items", "BoosterWild +1000", "BoosterWild -1", "BoosterUndo +1", "BoosterUndo -1000", "x0.5", "More"], Press);
+
+        Assert.Equal(("999", 0), (game.TextOf("BoosterWild amount"), inventory.GetAmount(SkuId.BoosterUndo)));
+        Assert.Equal(("0.60", 0.6f), (game.TextOf("Speed value"), game.Host.Stage.Time.TimeScale));
+
+        void Press(string name)
+        {
+            game.Host.Stage.Input.SendClick(game.WaitFor(name));
+            game.Host.Step();
+        }
+    }
+
+    [Fact]
+    public void A_guest_save_that_does_not_load_restarts_nothing()
+    {
+        using var game = Start();
+        game.Server.Faults.Always("/u/uguests.txt", Fault.Garbage);
+        var starts = game.Analytics.Names.Count(name => name == "application_loaded");
+        game.OpenDevPage("Cheats");
+
+        game.Click("Load a guest save");
+
+        game.WaitUntil(() => game.Texts.Contains("LoadRandomUser : The guest save is not valid"));
+        Assert.Equal(starts, game.Analytics.Names.Count(name => name == "application_loaded"));
+    }
+
+    private static RunningGame Start() => RunningGame.Start(game => game.IsDevelopment = true);
+}
+
+internal static class DevMenuSteps
+{
+    public static void OpenDevPage(this RunningGame game, string title)
+    {
+        game.Click("Dev");
+        game.Click(title);
+    }
+}
