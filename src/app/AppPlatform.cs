@@ -29,6 +29,14 @@ public sealed record AppPlatform
     /// </summary>
     public required IReadOnlyDictionary<string, string> Settings { get; init; }
 
+    public required IConsentSdk Consent { get; init; }
+
+    public required IAppIdentifiersPlugin Identifiers { get; init; }
+
+    public required IInstallReferrerPlugin InstallReferrer { get; init; }
+
+    public required IAnrSupervisor AnrSupervisor { get; init; }
+
     public required IAttributionSdk Attribution { get; init; }
 
     public required ICrashReporter CrashReporter { get; init; }

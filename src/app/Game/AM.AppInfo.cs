@@ -23,11 +23,11 @@ internal sealed partial class AM : IAppInfo
 
     public string PlatformName => Core.Environment.PlatformName;
 
-    public string? Idfa => null;
+    public string? Idfa => Identifiers.AdvertisingId;
 
     public string SessionId => Core.Session.SessionId;
 
-    public bool IsAdvertisingTrackingEnabled => false;
+    public bool IsAdvertisingTrackingEnabled => Identifiers.IsAdvertisingTrackingEnabled;
 
     public string VersionTag => Core.Environment.GetApplicationVersionTag();
 

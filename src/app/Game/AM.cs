@@ -8,16 +8,20 @@ using Tavrin.Features.Segments;
 using Tavrin.Features.Segments.Rules;
 using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Logging;
+using Tavrin.Platform;
+using Tavrin.Solitaire.Accounts.Identity;
 using Tavrin.Solitaire.Analytics;
 using Tavrin.Solitaire.Analytics.Links;
 using Tavrin.Solitaire.App.Game.Composition;
 using Tavrin.Solitaire.App.Root;
+using Tavrin.Solitaire.App.Root.Config;
+using Tavrin.Solitaire.Screens.AccountSync;
 using Tavrin.Solitaire.UI.Audio;
 
 namespace Tavrin.Solitaire.App.Game;
 
 /// <summary>The game's root: it joins the player, the features and the flow of screens to the life of the app.</summary>
-internal sealed partial class AM : EngineApplicationRoot
+internal sealed partial class AM : EngineApplicationRoot, IGameReloader
 {
     /// <summary>Start-up takes a frame for each of its many steps, so at first frames follow one another more quickly.</summary>
     private const double HurriedSeconds = 3;
@@ -67,6 +71,9 @@ internal sealed partial class AM : EngineApplicationRoot
     }
 
     protected override void OnStart() => Stage.TargetFrameRate = _frameRate.TargetFrameRate;
+
+    protected override IConsentForm CreateConsentForm(Task<RemoteConfiguration> configuration) =>
+        new StartupConsentForm(Core, configuration);
 
     protected override IPlayer BuildPlayer() => _progress.Load();
 
@@ -138,6 +145,7 @@ internal sealed partial class AM : EngineApplicationRoot
         {
             Logger.Info("OnLoadingCompleted");
             var configuration = this.GetRequiredService<IConfiguration>();
+            this.GetRequiredService<IPlayerCountryCodeUpdater>().Update();
             _sessions.Configure(configuration);
             _progress.StartSaving(configuration);
             await _flow.InitializeStateMachine(DestroyToken);

@@ -6,6 +6,7 @@ using Tavrin.Framework.Device;
 using Tavrin.Players.Config;
 using Tavrin.Players.Profile;
 using Tavrin.Players.Save;
+using Tavrin.Solitaire.Accounts.Integrity;
 using Tavrin.Solitaire.Rules.Stats;
 using Tavrin.Solitaire.UI.Audio;
 
@@ -81,7 +82,12 @@ internal sealed class PlayerProgress : ISaveHost
         }
     }
 
-    void ISaveHost.PrepareSave() => StoreIntoProfile();
+    void ISaveHost.PrepareSave()
+    {
+        // The checksum goes first: a save without it would be reported as edited, should a feature fail to store itself.
+        _app.Services.GetService<PlayerDataIntegrityHash>()?.UpdateHash();
+        StoreIntoProfile();
+    }
 
     void ISaveHost.OnReloaded() => _app.Services.GetService<AudioController>()?.Load();
 

@@ -2,6 +2,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Tavrin.Content.Remote;
 using Tavrin.Contracts.Analytics;
 using Tavrin.Contracts.Analytics.Events;
+using Tavrin.Contracts.Consent;
 using Tavrin.Framework.Device;
 using Tavrin.Players.Save;
 
@@ -54,10 +55,14 @@ internal sealed class StartReports(AM app)
     private void SendSession()
     {
         var player = app.GetRequiredService<Player>();
+        var consent = app.GetRequiredService<IConsentInfo>();
         _analytics.GetSessionEvent(player.Player2.DaysActiveInARow, app.SessionId)
             .AddParameter("degraded_mode", app.IsDegradedMode ? 1 : 0)
             .AddParameter("degraded_version", false)
             .AddParameter("opened_console", player.Info.OpenedConsole)
+            .AddParameter("consent_status", $"{consent.TcStatus.ConsentStatus}")
+            .AddParameter("consent_form_status", $"{consent.TcStatus.ConsentFormStatus}")
+            .AddParameter("att_status", $"{consent.TrackingAuthorizationStatus}")
             .Send();
     }
 }

@@ -66,6 +66,9 @@ internal abstract partial class EngineApplicationRoot
         var configurationTask =
             Tracing.RunAsync("InitializeConfiguration", () => InitializeConfigurationAsync(cancellationToken));
         var settingsTask = Tracing.RunAsync("InitializeSettings", () => InitializeSettingsAsync(cancellationToken));
+        var consent = CreateConsentManager(configurationTask);
+        var consentTask = RequestConsentAndIdfaAsync(consent, cancellationToken);
+        var referrerTask = RequestInstallReferrerAsync(cancellationToken);
         var player = Tracing.Run("InitializePlayer", BuildPlayer);
         await Task.WhenAll(configurationTask, settingsTask);
         var (configuration, settings) = (await configurationTask, await settingsTask);
@@ -74,16 +77,18 @@ internal abstract partial class EngineApplicationRoot
         var fetch = configuration.FetchAsync(cancellationToken);
         var request = new SegmentsRequest(Core, configuration.Root, settings, player);
         var answer = request.SendAsync(cancellationToken);
-        var startup = Task.WhenAll(
-            RunGuardedAsync("Startup", () => StartupAsync(cancellationToken)),
-            RunGuardedAsync("StartupWithConsent", () => StartupWithConsentAsync(cancellationToken)));
+        var startup = RunGuardedAsync("Startup", () => StartupAsync(cancellationToken));
+        await consentTask;
+        var startupWithConsent = RunGuardedAsync("StartupWithConsent", () => StartupWithConsentAsync(cancellationToken));
         await WaitForConfigurationAsync(Task.WhenAll(fetch, answer), cancellationToken);
 
         var segments = Own(new PlayerSegments(Core, player));
         var properties = CreateSegmentProperties(segments.BiProperties);
         await Task.WhenAll(
-            startup, segments.InitializeAsync(configuration.Documents, properties, request, answer, cancellationToken));
-        return new StartupData(player, settings, configuration, segments);
+            startup,
+            startupWithConsent,
+            segments.InitializeAsync(configuration.Documents, properties, request, answer, cancellationToken));
+        return new StartupData(player, settings, configuration, segments, consent, Identifiers, await referrerTask);
     }
 
     private async Task<RemoteConfiguration> InitializeConfigurationAsync(CancellationToken cancellationToken)

@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Content.Http;
 using Tavrin.Content.Http.ConnectionStatus;
 using Tavrin.Contracts.App;
+using Tavrin.Contracts.Consent;
 using Tavrin.Contracts.Segments;
 using Tavrin.Features.Segments;
 using Tavrin.Framework.Configuration;
@@ -72,6 +73,9 @@ internal static class RootServiceCollectionExtensions
             .AddSingleton<ISegmentQueryable>(data.Segments.Collection)
             .AddSingleton<ISegmentQueryManager>(data.Segments.Collection)
             .AddSingleton(data.Segments.BiProperties)
+            .AddSingleton(data.Identifiers)
+            .AddSingleton(data.InstallReferrer)
+            .AddSingleton<IConsentInfo>(data.Consent)
             .AddSingleton(data.Settings)
             .AddSingleton<IConfigurationRoot>(data.Configuration.Root)
             .AddSingleton<IConfiguration>(data.Configuration.Root)

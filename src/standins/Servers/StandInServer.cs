@@ -28,6 +28,7 @@ public sealed class StandInServer : HttpMessageHandler
         BoundedStore Store(string name, int megabytes) => new(Path.Combine(stateDirectory, name), megabytes * Megabyte);
 
         Routes.Add(new ContentRoutes(packagedDirectory));
+        Routes.Add(new CountryRoutes());
         Routes.Add(new EventRoutes(new Journal(Path.Combine(stateDirectory, "events.jsonl"), 2 * Megabyte)));
         Routes.Add(new PingRoutes());
         Routes.Add(new SegmentRoutes(Store("segments", megabytes: 1)));

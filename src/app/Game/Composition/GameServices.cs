@@ -3,6 +3,7 @@ using Tavrin.Contracts.App;
 using Tavrin.Contracts.Players;
 using Tavrin.Framework.Hosting;
 using Tavrin.Solitaire.App.Flow;
+using Tavrin.Solitaire.Screens.AccountSync;
 
 namespace Tavrin.Solitaire.App.Game.Composition;
 
@@ -14,6 +15,7 @@ internal static class GameServices
         public void AddGame(AM app, PlayerProgress progress, GameFeatures features)
         {
             services.AddApp(app, progress);
+            services.AddAnrSupervisor(app.Core);
             services.AddFontManager();
             services.AddAnalytics(app);
             app.Support.AddTo(services);
@@ -24,6 +26,8 @@ internal static class GameServices
             services.AddImageLoader();
             services.AddDeeplinkApi(app.Core.Platform);
             services.AddShareApi(app.Core);
+            services.AddCountryCode(app.Core);
+            services.AddPlayerDataIntegrity(app.Core);
             services.AddHaptic();
             services.AddTime();
             services.AddLevels();
@@ -36,6 +40,7 @@ internal static class GameServices
             .AddSingleton(app)
             .AddSingleton<IAppInfo>(app)
             .AddSingleton<IAppConfig>(app)
+            .AddSingleton<IGameReloader>(app)
             .AddSingleton(progress.Player)
             .AddSingleton(progress.Profile)
             .AddSingleton<IPlayerInventory>(progress.Profile.Inventory)

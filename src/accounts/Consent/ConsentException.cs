@@ -1,0 +1,3 @@
+namespace Tavrin.Solitaire.Accounts.Consent;
+
+public sealed class ConsentException(string message, Exception innerException) : Exception(message, innerException);

@@ -1,0 +1,24 @@
+namespace Tavrin.Contracts.Identity;
+
+/// <summary>The id that a set of apps shares on one device; empty when unknown. Two are equal when their ids are.</summary>
+public sealed record AndroidAppSetId
+{
+    public AndroidAppSetId(string? id, AndroidAppSetIdScopes scope) => (Id, Scope) = (id ?? "", scope);
+
+    public string Id { get; }
+
+    public AndroidAppSetIdScopes Scope { get; }
+
+    public bool Equals(AndroidAppSetId? other) => Id == other?.Id;
+
+    public override int GetHashCode() => Id.GetHashCode();
+
+    public override string ToString() => Id;
+}
+
+public enum AndroidAppSetIdScopes
+{
+    Undefined,
+    App,
+    Developer,
+}

@@ -1,0 +1,80 @@
+using Tavrin.Platform;
+
+namespace Tavrin.Solitaire.StandIns.Sdks;
+
+/// <summary>
+/// Posts a probe to the main thread and says, once for each hang, that it went unanswered. It never ends or restarts the game.
+/// It counts its own checks rather than reading the clock, so a machine that slept is no hang.
+/// </summary>
+/// <param name="isPaused">A paused game runs no frames, and is not expected to answer.</param>
+public sealed class MainThreadWatchdog(
+    IMainThread mainThread, Func<bool> isPaused, ICrashReporter crashReporter, TimeProvider clock) : IAnrSupervisor
+{
+    private static readonly TimeSpan ShortestInterval = TimeSpan.FromMilliseconds(10);
+
+    private readonly Lock _lock = new();
+    private ITimer? _timer;
+    private bool _isProbeWaiting;
+    private bool _isReported;
+    private TimeSpan _silence;
+
+    public void UpdateSettings(AnrSettings settings)
+    {
+        lock (_lock)
+        {
+            Dispose();
+            if (settings.IsEnabled)
+            {
+                var interval = settings.CheckInterval > ShortestInterval ? settings.CheckInterval : ShortestInterval;
+                _timer = clock.CreateTimer(_ => Check(settings, interval), null, interval, Timeout.InfiniteTimeSpan);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_lock)
+        {
+            _timer?.Dispose();
+            _timer = null;
+        }
+    }
+
+    private void Check(AnrSettings settings, TimeSpan interval)
+    {
+        lock (_lock)
+        {
+            if (_timer is null)
+            {
+                return;
+            }
+
+            if (!Interlocked.Exchange(ref _isProbeWaiting, true))
+            {
+                (_silence, _isReported) = (TimeSpan.Zero, false);
+                mainThread.Context.Post(_ => Volatile.Write(ref _isProbeWaiting, false), null);
+            }
+            else if (isPaused())
+            {
+                _silence = TimeSpan.Zero;
+            }
+            else if ((_silence += interval) >= settings.Timeout && !_isReported)
+            {
+                _isReported = true;
+                Report(settings);
+            }
+
+            _timer.Change(interval, Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    private void Report(AnrSettings settings)
+    {
+        var message = $"The main thread has not responded for {(long)_silence.TotalMilliseconds} ms (action: {settings.Action}).";
+        EngineLog.Warning($"[ANRSupervisor] {message}");
+        if (settings.SendsEvent)
+        {
+            crashReporter.LogException(new TimeoutException(message));
+        }
+    }
+}
