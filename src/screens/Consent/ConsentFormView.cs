@@ -13,7 +13,7 @@ public sealed class ConsentFormView : PopupView
     private readonly Button _acceptAll = Button.Primary("consent.accept_all");
     private readonly TaskCompletionSource<ConsentChoice> _answer = new();
 
-    public Button Policy { get; } = Button.Link("consent.policy");
+    public Button Policy { get; } = Button.Link("consent.policy").Named("Policy");
 
     private ConsentChoice Choice => new(_storage.IsOn, _measurement.IsOn, _personalization.IsOn);
 

@@ -63,7 +63,7 @@ public sealed class ConsentTests
     public void The_form_speaks_the_devices_language_and_returns_until_it_is_answered(SystemLanguage language, string caption)
     {
         using var game = AtTheForm(language);
-        game.Click("consent.policy");
+        game.Click("Policy");
         Assert.Single(game.OpenedAddresses);
 
         game.Quit();
