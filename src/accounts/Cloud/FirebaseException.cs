@@ -1,0 +1,3 @@
+namespace Tavrin.Solitaire.Accounts.Cloud;
+
+public sealed class FirebaseException(string message, Exception? inner) : Exception(message, inner);

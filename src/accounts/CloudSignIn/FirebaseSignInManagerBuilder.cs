@@ -1,0 +1,71 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Microsoft.Extensions.Logging;
+using Tavrin.Contracts.Analytics;
+using Tavrin.Platform;
+using Tavrin.Solitaire.Accounts.Cloud;
+using Tavrin.Solitaire.Accounts.SignIn;
+using Tavrin.Solitaire.Accounts.SignIn.Plugins;
+
+namespace Tavrin.Solitaire.Accounts.CloudSignIn;
+
+/// <summary>Builds one manager. Its providers tell the messenger first, then analytics, then the extra plugin.</summary>
+public sealed class FirebaseSignInManagerBuilder(
+    ILoggerFactory loggerFactory,
+    FirebaseInitializer backend,
+    IMainThread mainThread,
+    IPreferences preferences,
+    IAuthProviderPlugin? authPlugin = null)
+    : ISignInManagerBuilder<FirebaseSignInManagerBuilder>
+{
+    private readonly OrderedDictionary<string, IAuthProvider> _authProviders = [];
+    private SignInMessagePlugin? _messages;
+    private SignInAnalyticsPlugin? _analytics;
+    private bool _readOnly;
+
+    public ILoggerFactory LoggerFactory => loggerFactory;
+
+    public FirebaseSignInOptions Options { get; init; } = new();
+
+    public FirebaseSignInManagerBuilder AddProvider(IAuthProvider provider)
+    {
+        _authProviders.Add(provider.ProviderId, provider);
+        return this;
+    }
+
+    public FirebaseSignInManagerBuilder SendMessages(IMessenger messenger)
+    {
+        _messages = new SignInMessagePlugin(messenger);
+        return this;
+    }
+
+    public FirebaseSignInManagerBuilder SendAnalytics(IAnalyticsEventLogger analytics)
+    {
+        _analytics = new SignInAnalyticsPlugin(analytics);
+        return this;
+    }
+
+    public FirebaseSignInManager Build()
+    {
+        if (Interlocked.Exchange(ref _readOnly, true))
+        {
+            throw new InvalidOperationException("The instance is read-only.");
+        }
+
+        var manager = new FirebaseSignInManager(loggerFactory, backend, mainThread, preferences, _authProviders, Options);
+        foreach (var provider in _authProviders.Values)
+        {
+            AddPresent(provider.Plugins, _messages, _analytics, authPlugin);
+        }
+
+        AddPresent(manager.Plugins, _messages, _analytics);
+        return manager;
+    }
+
+    private static void AddPresent<T>(ICollection<T> plugins, params T?[] candidates) where T : class
+    {
+        foreach (var plugin in candidates.OfType<T>())
+        {
+            plugins.Add(plugin);
+        }
+    }
+}

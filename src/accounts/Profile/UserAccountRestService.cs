@@ -1,0 +1,50 @@
+using Microsoft.Extensions.Logging;
+using Tavrin.Content.Http;
+using Tavrin.Contracts.Players;
+using Tavrin.Framework.Common;
+using Tavrin.Framework.Configuration;
+using Tavrin.Platform;
+using Tavrin.Players.Config;
+
+namespace Tavrin.Solitaire.Accounts.Profile;
+
+/// <param name="salt">The secret that the account service shares with the game. It is never logged or sent.</param>
+public sealed class UserAccountRestService(
+    IPlayer player,
+    AppInfo app,
+    IConfiguration configuration,
+    string salt,
+    ILoggerFactory loggerFactory,
+    IHttpClientFactory httpClientFactory,
+    TimeProvider clock)
+    : IUserAccountApi
+{
+    private const string Tag = "Account";
+    private const string ProductCode = "ostra";
+
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+
+    private readonly ILogger _logger = loggerFactory.CreateLogger(Tag);
+
+    public async Task<string?> DeleteAsync(CancellationToken cancellationToken = default)
+    {
+        var url = new Uri(configuration.GetGeneralAccountUrl())
+            .AppendQuery("game", ProductCode)
+            .AppendQuery("uid", player.UserId)
+            .AppendQuery("sig", HashUtility.GetMd5Hash(salt + player.UserId))
+            .AppendQuery("v", app.Version)
+            .AppendQuery("p", app.PlatformName)
+            .AppendQuery("l", player.Language);
+        using var client = httpClientFactory.CreateClient(Tag);
+        using var limit = new TimeLimit(Timeout, clock, cancellationToken);
+        try
+        {
+            return await client.GetStringAsync(url, limit.Token);
+        }
+        catch (Exception exception) when (exception is HttpRequestException || limit.IsReached)
+        {
+            _logger.LogWarning("{Error}", exception.Message);
+            return null;
+        }
+    }
+}

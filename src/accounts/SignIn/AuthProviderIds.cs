@@ -1,0 +1,17 @@
+using Tavrin.Contracts.SignIn;
+
+namespace Tavrin.Solitaire.Accounts.SignIn;
+
+public static class AuthProviderIds
+{
+    public const string PlayGames = "PlayGames";
+    public const string Standalone = "Standalone";
+    public const string GameCenter = "GameCenter";
+    public const string Facebook = "Facebook";
+    public const string Google = "Google";
+    public const string Apple = "Apple";
+
+    public static bool IsPlayGames(this AuthResult result) => result.ProviderId == PlayGames;
+
+    public static bool IsGameCenter(this AuthResult result) => result.ProviderId == GameCenter;
+}

@@ -1,0 +1,53 @@
+using System.Text.Json.Nodes;
+using Microsoft.Extensions.Logging;
+using Tavrin.Content.Http;
+using Tavrin.Contracts.SignIn;
+using Tavrin.Framework.Tasks;
+
+namespace Tavrin.Solitaire.Accounts.SignIn.Providers;
+
+/// <summary>Its access token is the custom token for the cloud backend.</summary>
+public sealed class StandaloneAuthResult(string? serverToken) : AuthResult(AuthProviderIds.Standalone)
+{
+    /// <summary>The credential service's own token.</summary>
+    public string? XToken => serverToken;
+}
+
+/// <summary>Signs a device in without any platform account, by a token from our credential service.</summary>
+/// <param name="httpClient">It is disposed with the provider.</param>
+internal sealed class StandaloneAuthProvider(
+    ILoggerFactory loggerFactory, HttpClient httpClient, Uri requestUri, string? defaultUserId)
+    : AuthProvider(AuthProviderIds.Standalone, loggerFactory)
+{
+    private Task<AuthResult>? _request;
+
+    /// <summary>One request answers every call, even if its first caller gave up. Only a failed one is made again.</summary>
+    protected override Task<AuthResult> Authenticate(AuthFlags flags, CancellationToken cancellationToken)
+    {
+        if (_request is null or { IsFaulted: true } or { IsCanceled: true })
+        {
+            _request = GetCustomTokenAsync();
+        }
+
+        return _request.WithCancellation(cancellationToken);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        httpClient.Dispose();
+        base.Dispose(disposing);
+    }
+
+    private async Task<AuthResult> GetCustomTokenAsync()
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, requestUri.AppendQuery("uid", defaultUserId));
+        request.SetPriority(HttpRequestPriority.Foreground);
+        using var response = await httpClient.SendAsync(request).ConfigureAwait(false);
+        var answer = JsonNode.Parse(await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync().ConfigureAwait(false));
+        return new StandaloneAuthResult((string?)answer?["serverToken"])
+        {
+            UserId = defaultUserId,
+            AccessToken = (string?)answer?["token"],
+        };
+    }
+}

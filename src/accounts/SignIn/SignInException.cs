@@ -1,0 +1,3 @@
+namespace Tavrin.Solitaire.Accounts.SignIn;
+
+public sealed class SignInException(string message, Exception? inner) : Exception(message, inner);

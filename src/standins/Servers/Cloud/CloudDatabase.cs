@@ -1,0 +1,63 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Tavrin.Solitaire.StandIns.Storage;
+
+namespace Tavrin.Solitaire.StandIns.Servers.Cloud;
+
+/// <summary>
+/// JSON trees, one for each database address. A path begins with a collection and a user id, as in <c>gifts/ann/welcome</c>.
+/// All that belongs to one user is one file.
+/// </summary>
+public sealed class CloudDatabase(BoundedStore users)
+{
+    private readonly Lock _lock = new();
+
+    public static string OwnerOf(string path) =>
+        path.Split('/') is [_, var owner, ..] names && !names.Contains("")
+            ? owner
+            : throw new InvalidDataException("The path names no user.");
+
+    /// <summary>Null when nothing is there.</summary>
+    public JsonNode? Read(string database, string path) => Descend(Load(path)[database], path);
+
+    /// <summary>What any of the databases holds at the path.</summary>
+    public JsonNode? Find(string path) => Load(path).Select(tree => Descend(tree.Value, path)).FirstOrDefault(node => node is not null);
+
+    /// <summary>Replaces what is at the path. Null removes it.</summary>
+    public void Write(string database, string path, string? json)
+    {
+        lock (_lock)
+        {
+            var trees = Load(path);
+            Put(trees, [database, .. path.Split('/')], json is null ? null : JsonNode.Parse(json));
+            users.Write(OwnerOf(path), Encoding.UTF8.GetBytes(trees.ToJsonString()));
+        }
+    }
+
+    public void DeleteUser(string userId) => users.Delete(userId);
+
+    private static JsonNode? Descend(JsonNode? root, string path) =>
+        path.Split('/').Aggregate(root, (node, name) => (node as JsonObject)?[name]);
+
+    /// <summary>A branch exists only while something is in it.</summary>
+    private static void Put(JsonObject parent, ReadOnlySpan<string> names, JsonNode? value)
+    {
+        if (names.Length > 1)
+        {
+            var branch = parent[names[0]] as JsonObject ?? [];
+            Put(branch, names[1..], value);
+            value = branch.Count > 0 ? branch : null;
+        }
+
+        if (value is null)
+        {
+            parent.Remove(names[0]);
+        }
+        else
+        {
+            parent[names[0]] = value;
+        }
+    }
+
+    private JsonObject Load(string path) => users.Read(OwnerOf(path)) is { } file ? JsonNode.Parse(file)?.AsObject() ?? [] : [];
+}
