@@ -1,6 +1,7 @@
 using Tavrin.Contracts.Analytics;
 using Tavrin.Framework.Logging;
 using Tavrin.Platform;
+using Tavrin.Platform.Cloud;
 
 namespace Tavrin.Solitaire.App;
 
@@ -38,6 +39,10 @@ public sealed record AppPlatform
     public required IAnrSupervisor AnrSupervisor { get; init; }
 
     public required IAttributionSdk Attribution { get; init; }
+
+    public required ICloudSdk Cloud { get; init; }
+
+    public required IGamesService GamesService { get; init; }
 
     public required ICrashReporter CrashReporter { get; init; }
 

@@ -34,6 +34,8 @@ internal static class DesktopGame
         InstallReferrer = new LocalInstallReferrer(desktop.Preferences, desktop.Options.Config, outside.Clock),
         AnrSupervisor = new MainThreadWatchdog(desktop.Stage, () => desktop.Stage.IsPaused, outside.CrashReporter, outside.Clock),
         Attribution = outside.Attribution,
+        Cloud = outside.Cloud,
+        GamesService = outside.GamesService,
         CrashReporter = outside.CrashReporter,
         DeepLinks = new LocalDeepLinks(desktop.Options.Link?.OriginalString),
         ShareSheet = new ClipboardShareSheet(desktop.Stage.Input.Clipboard),

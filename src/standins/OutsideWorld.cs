@@ -1,4 +1,5 @@
 using Tavrin.Solitaire.StandIns.Sdks;
+using Tavrin.Solitaire.StandIns.Sdks.Cloud;
 using Tavrin.Solitaire.StandIns.Servers;
 using Tavrin.Solitaire.StandIns.Storage;
 
@@ -11,13 +12,24 @@ namespace Tavrin.Solitaire.StandIns;
 public sealed class OutsideWorld(
     string stateDirectory, string packagedDirectory, IReadOnlyDictionary<string, string> settings, TimeProvider clock)
 {
+    private readonly BoundedStore _device = new(Path.Combine(stateDirectory, "device"), capacity: 1024 * 1024);
+
     public TimeProvider Clock => clock;
 
-    public StandInServer Server { get; } = new(stateDirectory, packagedDirectory, clock);
+    public StandInServer Server { get; } = new(stateDirectory, packagedDirectory, clock, settings);
 
     public StandInNetwork Network { get; } = new(settings);
 
     public LocalAttribution Attribution { get; } = new(new Journal(Path.Combine(stateDirectory, "attribution.log")));
 
     public LocalCrashReporter CrashReporter { get; } = new(new Journal(Path.Combine(stateDirectory, "crashes.log")), clock);
+
+    public LocalCloud Cloud => field ??= new(
+        new StandInTransport(Server),
+        new Uri(settings.GetValueOrDefault("cloud_url", "https://cloud.tavrin.invalid/")),
+        _device,
+        new Journal(Path.Combine(stateDirectory, "cloud-analytics.log")),
+        clock);
+
+    public LocalGamesService GamesService => field ??= new(_device) { PlayerId = settings.GetValueOrDefault("games_player") };
 }

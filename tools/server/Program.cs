@@ -40,7 +40,9 @@ internal static class Program
                   "configs_url": "{{server.Address}}",
                   "assets_url": "{{server.Address}}",
                   "services_url": "{{server.Address}}",
-                  "credential_url": "{{server.Address}}"
+                  "credential_url": "{{server.Address}}credential",
+                  "general_account_url": "{{server.Address}}api/",
+                  "cloud_url": "{{server.Address}}"
                 }
                 """);
             await server.WaitForShutdownAsync();

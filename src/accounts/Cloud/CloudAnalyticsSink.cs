@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.Analytics;
+using Tavrin.Contracts.Consent;
 using Tavrin.Contracts.Players;
 using Tavrin.Framework.Common;
 using Tavrin.Framework.Logging;
@@ -22,7 +23,7 @@ internal sealed class CloudAnalyticsSink(TvEventData context, IEnumerable<string
     private ICloudAnalytics? _service;
     private bool _startFailed;
 
-    public void Start(ICloudAnalytics service, Func<AnalyticsConsent> consent, IPlayer player)
+    public void Start(ICloudAnalytics service, IConsentInfo? consent, IPlayer player)
     {
         lock (_lock)
         {
@@ -96,12 +97,20 @@ internal sealed class CloudAnalyticsSink(TvEventData context, IEnumerable<string
         }
     }
 
+    private static AnalyticsConsent ModeOf(TcStatus status) => status.ConsentStatus == ConsentStatus.NotRequired
+        ? AnalyticsConsent.Granted
+        : new AnalyticsConsent(
+            TcUtility.GetAnalyticsStorageAllowed(status.PurposeConsents),
+            TcUtility.GetAdStorageAllowed(status.PurposeConsents),
+            TcUtility.GetAdUserDataAllowed(status.PurposeConsents, status.PurposeLegitimateInterests),
+            TcUtility.GetAdPersonalizationAllowed(status.PurposeConsents));
+
     /// <summary>Consent that cannot be read counts as refused. If even that cannot be said, collection is never begun.</summary>
-    private void ApplyConsent(ICloudAnalytics service, Func<AnalyticsConsent> consent)
+    private void ApplyConsent(ICloudAnalytics service, IConsentInfo? consent)
     {
         try
         {
-            service.SetConsent(consent());
+            service.SetConsent(ModeOf(consent?.TcStatus ?? new TcStatus()));
         }
         catch (Exception exception)
         {

@@ -2,7 +2,6 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.Cloud;
 using Tavrin.Contracts.SignIn;
 using Tavrin.Framework.Common;
-using Tavrin.Framework.Logging;
 using Tavrin.Platform;
 using Tavrin.Solitaire.Accounts.SignIn;
 
@@ -51,7 +50,8 @@ public sealed partial class FirebaseController
         }
         catch (Exception exception)
         {
-            ReportFailure(exception, "SignInInternal");
+            // The game being closed in the middle of it is no error.
+            ReportFailure(exception, "SignInInternal", cancellationToken.IsCancellationRequested ? LogLevel.Warning : LogLevel.Error);
             if (exception is OperationCanceledException or FirebaseException)
             {
                 throw;
@@ -88,7 +88,7 @@ public sealed partial class FirebaseController
         }
         catch (Exception exception)
         {
-            ReportFailure(exception, nameof(FetchUserDataAfterSignIn));
+            ReportFailure(exception, nameof(FetchUserDataAfterSignIn), LogLevel.Error);
         }
     }
 
@@ -147,9 +147,9 @@ public sealed partial class FirebaseController
         OnSignInCompleted(new SignInCompletedEventArgs(result, record));
     }
 
-    private void ReportFailure(Exception exception, string memberName)
+    private void ReportFailure(Exception exception, string memberName, LogLevel level)
     {
-        _logger.Error($"[Firebase] {memberName} failed: {exception.Message}");
+        _logger.Log(level, "[Firebase] {MemberName} failed: {Error}", memberName, exception.Message);
         _disableDatabaseWrites = true;
         OnSignInCompleted(new SignInCompletedEventArgs(exception, providerId: null, auto: true));
     }

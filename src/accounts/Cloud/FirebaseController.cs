@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.Analytics;
 using Tavrin.Contracts.App;
 using Tavrin.Contracts.Cloud;
+using Tavrin.Contracts.Consent;
 using Tavrin.Contracts.Messages;
 using Tavrin.Framework.Common;
 using Tavrin.Framework.Configuration;
@@ -21,7 +22,7 @@ public sealed partial class FirebaseController : Disposable, IFirebaseApi, IAnal
 {
     private readonly Player2 _player;
     private readonly IAppInfo _appInfo;
-    private readonly Func<AnalyticsConsent> _consent;
+    private readonly IConsentInfo? _consent;
     private readonly ISignInManager _signInManager;
     private readonly IConfiguration _configuration;
     private readonly CloudServices _services;
@@ -35,7 +36,7 @@ public sealed partial class FirebaseController : Disposable, IFirebaseApi, IAnal
     public FirebaseController(
         Player2 player,
         IAppInfo appInfo,
-        Func<AnalyticsConsent> consent,
+        IConsentInfo? consent,
         IAnalyticsInfo analyticsInfo,
         ISignInManager signInManager,
         IConfiguration configuration,

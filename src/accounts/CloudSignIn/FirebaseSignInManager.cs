@@ -4,7 +4,6 @@ using Tavrin.Contracts.SignIn;
 using Tavrin.Framework.Tasks;
 using Tavrin.Framework.Tracking;
 using Tavrin.Platform;
-using Tavrin.Platform.Cloud;
 using Tavrin.Solitaire.Accounts.Cloud;
 using Tavrin.Solitaire.Accounts.SignIn;
 

@@ -1,11 +1,13 @@
+using Microsoft.Extensions.DependencyInjection;
 using Tavrin.Contracts.App;
 using Tavrin.Framework.Common;
 using Tavrin.Framework.Hosting;
+using Tavrin.Solitaire.UI.Audio;
 
 namespace Tavrin.Solitaire.App.Game;
 
 // What the root tells everyone about the running app.
-internal sealed partial class AM : IAppInfo
+internal sealed partial class AM : IAppInfo, IAnalyticsInfo
 {
     public string LoadingFunnelId { get; } = HashUtility.GenerateHash32();
 
@@ -32,6 +34,14 @@ internal sealed partial class AM : IAppInfo
     public string VersionTag => Core.Environment.GetApplicationVersionTag();
 
     public string PlatformTag => Core.AppConfig.PlatformTag is { Length: > 0 } tag ? tag : Core.BuildInfo.Platform;
+
+    public string? CurrentTaskCategory => _progress.Player.Info.CurrentTaskCategory;
+
+    public bool StorySkip => false;
+
+    public bool SoundEnabled => Services.GetService<AudioController>() is { IsSoundEnabled: true };
+
+    public bool MusicEnabled => Services.GetService<AudioController>() is { IsMusicEnabled: true };
 
     /// <summary>The previous run's length, as far as that run got to write it down.</summary>
     public TimeSpan LastSessionTime => _sessions.LastSessionTime;

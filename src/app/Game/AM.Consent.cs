@@ -19,6 +19,6 @@ internal sealed partial class AM
             WaitForAttTrackingTimeout = TimeSpan.FromMinutes(2),
         });
         await Core.Stage.NextFrameAsync(cancellationToken);
-        Core.CloudStart.SetResult();
+        Core.CloudStart.Initialize();
     }
 }

@@ -9,6 +9,7 @@ using Tavrin.Framework.Hosting;
 using Tavrin.Framework.Logging;
 using Tavrin.Framework.Logging.Targets;
 using Tavrin.Framework.Time;
+using Tavrin.Solitaire.Accounts.Cloud;
 using Tavrin.Solitaire.Analytics.Crashes;
 using Tavrin.Solitaire.App.Root.Config;
 using Tavrin.Solitaire.App.Root.Timing;
@@ -28,7 +29,8 @@ internal sealed class RootServices : IDisposable
         BuildInfo = new BuildInfo(SemVersion.Parse(platform.App.Version), platform.App.PlatformName);
         Session = new EngineApplicationSession(platform.Preferences, Clock);
         Environment = CreateEnvironment();
-        Crashlytics = new CrashlyticsApi(platform.CrashReporter, CloudStart.Task);
+        CloudStart = new FirebaseInitializer(platform.Cloud);
+        Crashlytics = new CrashlyticsApi(platform.CrashReporter, CloudStart.WaitInitializedAsync());
         Crashlytics.Log("Awake");
         LoggerFactory = CreateLoggerFactory();
         Logger = LoggerFactory.CreateLogger("App");
@@ -53,8 +55,7 @@ internal sealed class RootServices : IDisposable
 
     public IHostEnvironment Environment { get; }
 
-    /// <summary>Completed when the cloud backend has started, which crash reporting waits for.</summary>
-    public TaskCompletionSource CloudStart { get; } = new();
+    public FirebaseInitializer CloudStart { get; }
 
     public CrashlyticsApi Crashlytics { get; }
 

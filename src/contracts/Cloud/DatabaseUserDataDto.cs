@@ -7,7 +7,7 @@ public sealed class DatabaseUserDataDto
     public long ts;
 
     /// <summary>The app's version.</summary>
-    public string? v;
+    public string v = "";
 
     /// <summary>The app's version code without the patch.</summary>
     public int vf;
@@ -15,9 +15,9 @@ public sealed class DatabaseUserDataDto
     public int level;
 
     /// <summary>The bytes of the save file in Base64.</summary>
-    public string? data;
+    public string data = "";
 
-    public string? original_uid;
+    public string original_uid = "";
     public bool was_fb_connected;
     public bool is_user_migrated;
     public int avatar;

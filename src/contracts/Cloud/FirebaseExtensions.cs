@@ -19,9 +19,17 @@ public static class FirebaseExtensions
 
             await api.SignInAsync(cancellationToken);
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException)
+        catch (Exception e) when (cancellationToken.IsCancellationRequested)
+        {
+            EngineLog.Warning($"[Firebase] {e.Message}");
+        }
+        catch (Exception e) when (IsExpected(e))
         {
             EngineLog.Error($"[Firebase] {e.Message}");
         }
     }
+
+    /// <summary>The cloud's layers each wrap what went wrong in an error of their own.</summary>
+    private static bool IsExpected(Exception? error) =>
+        error is HttpRequestException or OperationCanceledException || (error is not null && IsExpected(error.InnerException));
 }

@@ -11,4 +11,10 @@ public interface ICrashReporter
 
     /// <summary>Attaches a value to all later reports. This alone may be called before the cloud backend has started.</summary>
     void SetMetadata(string key, string value);
+
+    /// <summary>Names the player in all later reports.</summary>
+    void SetUserId(string userId);
+
+    /// <summary>Nothing is reported while it is off.</summary>
+    void SetCollectionEnabled(bool isEnabled);
 }

@@ -18,7 +18,8 @@ public static partial class ConfigExtensions
 
         public string? GetFirebaseInternalDatabaseUrl() => config?.GetString("firebase_internal_db_url");
 
-        public string GetGeneralAccountUrl() => config?.GetString("general_account_url") ?? "https://account.tavrin.invalid/";
+        public string GetGeneralAccountUrl() =>
+            config?.GetString("general_account_url") ?? "https://account.tavrin.invalid/api/";
 
         public string? GetTournamentsBaseUrl() => config?.GetString("tournaments_url");
 

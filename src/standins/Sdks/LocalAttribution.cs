@@ -11,8 +11,7 @@ public sealed class LocalAttribution(Journal journal) : IAttributionSdk
     public Journal Journal => journal;
 
     /// <summary>The names of the recorded events, the oldest first.</summary>
-    public IReadOnlyList<string> EventNames =>
-        [.. journal.Lines.Select(line => line.Split(' ')).Where(words => words is ["event", _, ..]).Select(words => words[1])];
+    public IReadOnlyList<string> EventNames => journal.NamesAfter("event");
 
     public void Start(string apiKey, string apiSecret, long? sessionTimeoutSeconds, int? trackingWaitSeconds) =>
         Record($"start session_timeout={sessionTimeoutSeconds} tracking_wait={trackingWaitSeconds}");

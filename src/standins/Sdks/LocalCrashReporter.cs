@@ -11,6 +11,7 @@ public sealed class LocalCrashReporter(Journal journal, TimeProvider clock) : IC
 
     private readonly ConcurrentDictionary<string, string> _metadata = new();
     private readonly ConcurrentQueue<string> _trail = new();
+    private bool _isCollecting = true;
 
     public Journal Journal => journal;
 
@@ -23,13 +24,23 @@ public sealed class LocalCrashReporter(Journal journal, TimeProvider clock) : IC
         }
     }
 
-    public void LogException(Exception exception) => journal.Add(
-    [
-        $"--- {clock.GetUtcNow():u}",
-        .. _metadata.Select(entry => $"{entry.Key}: {entry.Value}").Order(StringComparer.Ordinal),
-        .. _trail.Select(line => $"> {line}"),
-        exception.ToString(),
-    ]);
+    public void LogException(Exception exception)
+    {
+        if (_isCollecting)
+        {
+            journal.Add(
+            [
+                $"--- {clock.GetUtcNow():u}",
+                .. _metadata.Select(entry => $"{entry.Key}: {entry.Value}").Order(StringComparer.Ordinal),
+                .. _trail.Select(line => $"> {line}"),
+                exception.ToString(),
+            ]);
+        }
+    }
 
     public void SetMetadata(string key, string value) => _metadata[key] = value;
+
+    public void SetUserId(string userId) => SetMetadata("user", userId);
+
+    public void SetCollectionEnabled(bool isEnabled) => _isCollecting = isEnabled;
 }

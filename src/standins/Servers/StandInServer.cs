@@ -1,6 +1,8 @@
 using System.Net;
+using System.Security.Authentication;
 using System.Text.Json;
 using Tavrin.Platform;
+using Tavrin.Solitaire.StandIns.Servers.Cloud;
 using Tavrin.Solitaire.StandIns.Servers.Routes;
 using Tavrin.Solitaire.StandIns.Storage;
 
@@ -22,11 +24,18 @@ public sealed class StandInServer : HttpMessageHandler
     /// <param name="stateDirectory">Where the servers keep what they are sent. It is made when first needed.</param>
     /// <param name="packagedDirectory">The files that ship with the game; the content host serves the same ones.</param>
     /// <param name="clock">The servers' time.</param>
-    public StandInServer(string stateDirectory, string packagedDirectory, TimeProvider clock)
+    /// <param name="settings">"cloud_dir" names a cloud shared with other servers; "account_deletion_salt" is the game's.</param>
+    public StandInServer(
+        string stateDirectory, string packagedDirectory, TimeProvider clock, IReadOnlyDictionary<string, string>? settings = null)
     {
         _clock = clock;
         BoundedStore Store(string name, int megabytes) => new(Path.Combine(stateDirectory, name), megabytes * Megabyte);
 
+        Cloud = new CloudBackend(settings?.GetValueOrDefault("cloud_dir") ?? Path.Combine(stateDirectory, "cloud"), clock);
+        var deletionSalt = settings?.GetValueOrDefault("account_deletion_salt") ?? "";
+
+        Routes.Add(new AccountRoutes(Cloud, Store("profiles", megabytes: 4), deletionSalt));
+        Routes.Add(new CloudRoutes(Cloud));
         Routes.Add(new ContentRoutes(packagedDirectory));
         Routes.Add(new CountryRoutes());
         Routes.Add(new EventRoutes(new Journal(Path.Combine(stateDirectory, "events.jsonl"), 2 * Megabyte)));
@@ -34,6 +43,8 @@ public sealed class StandInServer : HttpMessageHandler
         Routes.Add(new SegmentRoutes(Store("segments", megabytes: 1)));
         Routes.Add(new SupportRoutes(Store("support", megabytes: 16)));
     }
+
+    public CloudBackend Cloud { get; }
 
     public RouteTable Routes { get; } = new();
 
@@ -95,6 +106,10 @@ public sealed class StandInServer : HttpMessageHandler
         catch (Exception exception) when (exception is InvalidDataException or JsonException or FormatException)
         {
             return Answer.Text(exception.Message, HttpStatusCode.BadRequest);
+        }
+        catch (AuthenticationException exception)
+        {
+            return Answer.Text(exception.Message, HttpStatusCode.Unauthorized);
         }
         catch (Exception exception)
         {

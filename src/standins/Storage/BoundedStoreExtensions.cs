@@ -21,4 +21,16 @@ public static class BoundedStoreExtensions
 
     public static void WriteRecord<T>(this BoundedStore store, string key, T record) where T : class =>
         store.Write(key, Encoding.UTF8.GetBytes(RecordJson.Write(record)));
+
+    /// <summary>An id that is drawn at the first call and the same ever after.</summary>
+    public static string RandomId(this BoundedStore store, string key)
+    {
+        if (store.Read(key) is not { } id)
+        {
+            id = Encoding.UTF8.GetBytes(Guid.NewGuid().ToString("N"));
+            store.Write(key, id);
+        }
+
+        return Encoding.UTF8.GetString(id);
+    }
 }

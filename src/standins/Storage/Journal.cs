@@ -23,6 +23,10 @@ public sealed class Journal(string path, long capacity = 512 * 1024)
 
     private string OldPath => path + ".old";
 
+    /// <summary>The second word of each line that begins with this one.</summary>
+    public IReadOnlyList<string> NamesAfter(string word) =>
+        [.. Lines.Select(line => line.Split(' ')).Where(words => words.Length > 1 && words[0] == word).Select(words => words[1])];
+
     public void Add(params IEnumerable<string> lines)
     {
         lock (_lock)

@@ -12,4 +12,8 @@ internal sealed class RecordingCrashReporter : ICrashReporter
     public void LogException(Exception exception) => Trail.Add($"!{exception.Message}");
 
     public void SetMetadata(string key, string value) => Metadata[key] = value;
+
+    public void SetUserId(string userId) => throw new NotSupportedException();
+
+    public void SetCollectionEnabled(bool isEnabled) => throw new NotSupportedException();
 }

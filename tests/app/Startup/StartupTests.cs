@@ -55,9 +55,10 @@ public sealed class StartupTests
     }
 
     [Fact]
-    public void Servers_that_never_answer_hold_start_up_for_two_seconds()
+    public void Configuration_and_segments_that_never_come_hold_start_up_for_two_seconds()
     {
         using var game = new RunningGame();
+        game.Server.Faults.Always("credential", Fault.Unreachable);
         game.Server.Faults.Always("/", Fault.Stall);
         game.LaunchWithoutWaiting();
         game.Host.FrameLength = TimeSpan.Zero;

@@ -25,6 +25,7 @@ public class CloudStartTests
     {
         await new FakeCloud { SignInFailure = new HttpRequestException() }.InitializeAndSignInAsync(Online);
         await new FakeCloud { SignInFailure = new TaskCanceledException() }.InitializeAndSignInAsync(Online);
+        await new FakeCloud { SignInFailure = new IOException("", new HttpRequestException()) }.InitializeAndSignInAsync(Online);
 
         await Assert.ThrowsAsync<FormatException>(
             () => new FakeCloud { SignInFailure = new FormatException() }.InitializeAndSignInAsync(Online));

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Logging;
 using Tavrin.Content.Http;
@@ -38,12 +39,24 @@ internal sealed class StandaloneAuthProvider(
         base.Dispose(disposing);
     }
 
+    private static JsonNode? Parse(string body)
+    {
+        try
+        {
+            return JsonNode.Parse(body);
+        }
+        catch (JsonException exception)
+        {
+            throw new HttpRequestException(HttpRequestError.InvalidResponse, "The answer is no credential.", exception);
+        }
+    }
+
     private async Task<AuthResult> GetCustomTokenAsync()
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, requestUri.AppendQuery("uid", defaultUserId));
         request.SetPriority(HttpRequestPriority.Foreground);
         using var response = await httpClient.SendAsync(request).ConfigureAwait(false);
-        var answer = JsonNode.Parse(await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync().ConfigureAwait(false));
+        var answer = Parse(await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync().ConfigureAwait(false));
         return new StandaloneAuthResult((string?)answer?["serverToken"])
         {
             UserId = defaultUserId,

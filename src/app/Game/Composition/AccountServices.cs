@@ -2,12 +2,12 @@ using Microsoft.Extensions.DependencyInjection;
 using Tavrin.Content.Http;
 using Tavrin.Contracts.Analytics;
 using Tavrin.Contracts.Cloud;
+using Tavrin.Contracts.Consent;
 using Tavrin.Contracts.Players;
 using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Device;
 using Tavrin.Framework.Hosting;
 using Tavrin.Framework.Storage;
-using Tavrin.Platform.Cloud;
 using Tavrin.Players.Profile;
 using Tavrin.Solitaire.Accounts.Cloud;
 using Tavrin.Solitaire.Accounts.CloudSignIn;
@@ -77,7 +77,7 @@ internal static class AccountServices
         return new FirebaseController(
             provider.Get<Player2>(),
             appInfo: app,
-            () => AnalyticsConsent.Granted,
+            provider.GetService<IConsentInfo>(),
             analyticsInfo: app,
             provider.Get<ISignInManager>(),
             provider.Get<IConfiguration>(),

@@ -24,13 +24,16 @@ internal static class GameServices
             services.AddHttp(app.Core);
             services.AddAudioController(app);
             services.AddImageLoader();
+            services.AddUserAccountApi(app.Core);
             services.AddDeeplinkApi(app.Core.Platform);
             services.AddShareApi(app.Core);
             services.AddCountryCode(app.Core);
             services.AddPlayerDataIntegrity(app.Core);
+            services.AddUpdateProfile(app.Core);
             services.AddHaptic();
             services.AddTime();
             services.AddLevels();
+            services.AddFirebase(app);
             services.AddFeatureContext(app);
             services.AddDevTools(app);
             services.AddHostInitializer((_, cancellationToken) => features.InitializeAndLoadMeadowry(cancellationToken));
@@ -41,6 +44,7 @@ internal static class GameServices
             .AddSingleton<IAppInfo>(app)
             .AddSingleton<IAppConfig>(app)
             .AddSingleton<IGameReloader>(app)
+            .AddSingleton<IAnalyticsInfo>(app)
             .AddSingleton(progress.Player)
             .AddSingleton(progress.Profile)
             .AddSingleton<IPlayerInventory>(progress.Profile.Inventory)

@@ -1,4 +1,6 @@
+using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Storage;
+using Tavrin.Players.Config;
 
 namespace Tavrin.Solitaire.App.Root.Config;
 
@@ -18,4 +20,8 @@ internal static class AddressExtensions
         public Uri GetCredentialsUri() =>
             new(values.GetRequiredString(SerializableAppConfig.CredentialsUrlKey), UriKind.Absolute);
     }
+
+    public static Uri GetTournamentsUri(this IConfiguration configuration) => new(
+        configuration.GetTournamentsBaseUrl() ?? configuration.GetRequiredString(SerializableAppConfig.ServicesUrlKey),
+        UriKind.Absolute);
 }

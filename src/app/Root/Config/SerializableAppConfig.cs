@@ -14,6 +14,7 @@ internal sealed class SerializableAppConfig : IConfigurationSource, IConfigurati
     public const string AssetsUrlKey = "assets_url";
     public const string ServicesUrlKey = "services_url";
     public const string CredentialsUrlKey = "credential_url";
+    public const string WebClientIdKey = "games_web_client_id";
 
     private readonly Dictionary<string, string> _values = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -21,6 +22,10 @@ internal sealed class SerializableAppConfig : IConfigurationSource, IConfigurati
         [AssetsUrlKey] = "https://content.tavrin.invalid/",
         [ServicesUrlKey] = "https://services.tavrin.invalid/",
         [CredentialsUrlKey] = "https://services.tavrin.invalid/credential",
+        ["firebase_users_sharded_db_url"] = "https://users-{0}.cloud.tavrin.invalid/",
+        ["firebase_gifts_db_url"] = "https://gifts.cloud.tavrin.invalid/",
+        ["firebase_internal_db_url"] = "https://internal.cloud.tavrin.invalid/",
+        [WebClientIdKey] = "tavrin-solitaire",
     };
 
     /// <param name="keyValues">They replace the built-in addresses. Keys ignore case, and of equal ones the last holds.</param>

@@ -26,7 +26,7 @@ public sealed class HttpAuthorizationHandler(HttpMessageHandler inner, IAuthToke
         if (SendWithQuery)
         {
             var uri = request.RequestUri ?? throw new InvalidOperationException("The request URI is not set.");
-            request.RequestUri = AppendQuery(uri, QueryParameterName, token);
+            request.RequestUri = uri.AppendQuery(QueryParameterName, token);
         }
         else
         {
@@ -34,12 +34,6 @@ public sealed class HttpAuthorizationHandler(HttpMessageHandler inner, IAuthToke
         }
 
         return await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
-    }
-
-    private static Uri AppendQuery(Uri uri, string key, string value)
-    {
-        var pair = $"{key}={Uri.EscapeDataString(value)}";
-        return new UriBuilder(uri) { Query = uri.Query.Length > 1 ? $"{uri.Query}&{pair}" : pair }.Uri;
     }
 
     private async Task<string> GetTokenAsync(CancellationToken cancellationToken)
