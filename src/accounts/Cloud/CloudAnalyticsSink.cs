@@ -23,7 +23,7 @@ internal sealed class CloudAnalyticsSink(TvEventData context, IEnumerable<string
     private ICloudAnalytics? _service;
     private bool _startFailed;
 
-    public void Start(ICloudAnalytics service, IConsentInfo? consent, IPlayer player)
+    public void Start(ICloudAnalytics service, IConsentInfo consent, IPlayer player)
     {
         lock (_lock)
         {
@@ -106,11 +106,11 @@ internal sealed class CloudAnalyticsSink(TvEventData context, IEnumerable<string
             TcUtility.GetAdPersonalizationAllowed(status.PurposeConsents));
 
     /// <summary>Consent that cannot be read counts as refused. If even that cannot be said, collection is never begun.</summary>
-    private void ApplyConsent(ICloudAnalytics service, IConsentInfo? consent)
+    private void ApplyConsent(ICloudAnalytics service, IConsentInfo consent)
     {
         try
         {
-            service.SetConsent(ModeOf(consent?.TcStatus ?? new TcStatus()));
+            service.SetConsent(ModeOf(consent.TcStatus));
         }
         catch (Exception exception)
         {
@@ -124,7 +124,8 @@ internal sealed class CloudAnalyticsSink(TvEventData context, IEnumerable<string
         var parameters = _format.ParametersOf(analyticsEvent);
         if (parameters.Count > CloudEventFormat.MostParameters)
         {
-            logger.Error($"[ANALYTICS ERROR] Too many parameters in event \"{analyticsEvent.Name}\" /. Fix it with the BI department");
+            logger.Error(
+                $"[ANALYTICS ERROR] Too many parameters in event \"{analyticsEvent.Name}\" /. Fix it with the BI department");
         }
 
         if (isRelease)

@@ -30,7 +30,9 @@ public sealed partial class FirebaseController
     public async Task<GiftDto[]> GetGiftsAsync(CancellationToken cancellationToken = default)
     {
         Info(nameof(GetGiftsAsync));
-        return SignedInNodes(cancellationToken) is { } nodes ? await nodes.GetGiftsAsync().WithCancellation(cancellationToken) : [];
+        return SignedInNodes(cancellationToken) is { } nodes
+            ? await nodes.GetGiftsAsync().WithCancellation(cancellationToken)
+            : [];
     }
 
     public async Task RemoveGiftAsync(string giftId, CancellationToken cancellationToken = default)

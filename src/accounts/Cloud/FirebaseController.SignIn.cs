@@ -39,7 +39,7 @@ public sealed partial class FirebaseController
         }
     }
 
-    /// <summary>Ends as soon as the account is known. <see cref="SignInCompleted"/> follows once its cloud save is read.</summary>
+    /// <summary>Ends when the account is known. <see cref="SignInCompleted"/> follows once its cloud save is read.</summary>
     public async Task SignInAsync(CancellationToken cancellationToken = default)
     {
         ThrowIfNotReady(cancellationToken);
@@ -51,7 +51,8 @@ public sealed partial class FirebaseController
         catch (Exception exception)
         {
             // The game being closed in the middle of it is no error.
-            ReportFailure(exception, "SignInInternal", cancellationToken.IsCancellationRequested ? LogLevel.Warning : LogLevel.Error);
+            var level = cancellationToken.IsCancellationRequested ? LogLevel.Warning : LogLevel.Error;
+            ReportFailure(exception, "SignInInternal", level);
             if (exception is OperationCanceledException or FirebaseException)
             {
                 throw;
@@ -108,7 +109,8 @@ public sealed partial class FirebaseController
         catch (Exception exception)
         {
             // The save holds the player's secret, and logs are sent to support.
-            Warn($"GetUserDataAsync failed ({exception.Message}), userData='{(text is null ? "" : $"{text.Length} characters")}'");
+            var size = text is null ? "" : $"{text.Length} characters";
+            Warn($"GetUserDataAsync failed ({exception.Message}), userData='{size}'");
             _disableDatabaseWrites = true;
             if (_services.Preferences.GetInt(SignInErrorKey) != 0)
             {

@@ -22,7 +22,7 @@ public sealed partial class FirebaseController : Disposable, IFirebaseApi, IAnal
 {
     private readonly Player2 _player;
     private readonly IAppInfo _appInfo;
-    private readonly IConsentInfo? _consent;
+    private readonly IConsentInfo _consent;
     private readonly ISignInManager _signInManager;
     private readonly IConfiguration _configuration;
     private readonly CloudServices _services;
@@ -36,7 +36,7 @@ public sealed partial class FirebaseController : Disposable, IFirebaseApi, IAnal
     public FirebaseController(
         Player2 player,
         IAppInfo appInfo,
-        IConsentInfo? consent,
+        IConsentInfo consent,
         IAnalyticsInfo analyticsInfo,
         ISignInManager signInManager,
         IConfiguration configuration,
@@ -127,7 +127,7 @@ public sealed partial class FirebaseController : Disposable, IFirebaseApi, IAnal
     {
         if (message.NotificationOpened)
         {
-            Raise(MessageReceived, new FirebaseMessageReceivedEventArgs(message, message.Data) { NotificationTitle = message.Title });
+            Raise(MessageReceived, new(message, message.Data) { NotificationTitle = message.Title });
         }
     }
 

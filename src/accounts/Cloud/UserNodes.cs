@@ -24,7 +24,8 @@ internal sealed class UserNodes
             CultureInfo.InvariantCulture, Required(configuration.GetFirebaseUserShardedDatabaseUrl()), ShardOf(userId));
         _data = sdk.OpenDatabase(usersUrl).Child($"users/{UserId}/data");
         _gifts = sdk.OpenDatabase(Required(configuration.GetFirebaseGiftsDatabaseUrl())).Child($"gifts/{UserId}");
-        _pushTokens = sdk.OpenDatabase(Required(configuration.GetFirebaseInternalDatabaseUrl())).Child($"users/{UserId}/fcmTokens");
+        _pushTokens = sdk.OpenDatabase(Required(configuration.GetFirebaseInternalDatabaseUrl()))
+            .Child($"users/{UserId}/fcmTokens");
     }
 
     public string UserId { get; }
@@ -51,7 +52,8 @@ internal sealed class UserNodes
 
     public Task RemoveGiftAsync(string giftId) => _gifts.Child(Segment(giftId)).RemoveAsync();
 
-    public Task SetPushTokenAsync(string token, string deviceModel) => _pushTokens.Child(Segment(token)).SetTextAsync(deviceModel);
+    public Task SetPushTokenAsync(string token, string deviceModel) =>
+        _pushTokens.Child(Segment(token)).SetTextAsync(deviceModel);
 
     private static GiftDto? ReadGift(JsonProperty entry)
     {

@@ -49,7 +49,9 @@ internal sealed class AutomaticSignIn(SignInAttempt attempt, IAuthProvider? game
 
         if (user.Providers.Count > 0)
         {
-            return attempt.ShouldLinkWithDefaultProvider(user) ? await attempt.LinkWithDefaultProviderAsync(user, games) : (null, user);
+            return attempt.ShouldLinkWithDefaultProvider(user)
+                ? await attempt.LinkWithDefaultProviderAsync(user, games)
+                : (null, user);
         }
 
         try

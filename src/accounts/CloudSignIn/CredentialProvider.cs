@@ -22,7 +22,7 @@ internal sealed record CredentialProvider(
         AccessToken = Required(result.AccessToken, nameof(result.AccessToken)),
     });
 
-    public static CredentialProvider OAuth(string cloudProviderId, AuthResult result) => Fixed(result.ProviderId, new(cloudProviderId)
+    public static CredentialProvider OAuth(string cloudId, AuthResult result) => Fixed(result.ProviderId, new(cloudId)
     {
         IdToken = Required(result.IdToken, nameof(result.IdToken)),
         AccessToken = result.AccessToken,

@@ -45,7 +45,7 @@ internal static class FirebaseLoggerExtensions
         public void LogUser(CloudUser user) => logger.LogInformation(
             "User ID={UserId} LinkedProviders={LinkedProviders}",
             user.UserId,
-            string.Join(", ", user.Providers.Select(entry => entry.ProviderId).Where(id => id is not ("" or CloudProviderIds.Own))));
+            string.Join(", ", user.Providers.Select(p => p.ProviderId).Where(id => id is not ("" or CloudProviderIds.Own))));
 
         /// <summary>Logs the failure of a step that the sign-in can do without.</summary>
         public void LogSkippedStep(Exception exception)

@@ -9,7 +9,8 @@ namespace Tavrin.Solitaire.Accounts.CloudSignIn;
 /// Signs in with a provider that the player chose. The provider is linked to the current account where possible. Accounts are
 /// never merged: when the provider's account has another owner, the sign-in moves to that one.
 /// </summary>
-internal sealed class ProviderSignIn(SignInAttempt attempt, IAuthProvider provider, IAuthProvider? games, IPreferences preferences)
+internal sealed class ProviderSignIn(
+    SignInAttempt attempt, IAuthProvider provider, IAuthProvider? games, IPreferences preferences)
 {
     public async Task<CloudUser> RunAsync(AuthResult authResult)
     {
@@ -118,7 +119,8 @@ internal sealed class ProviderSignIn(SignInAttempt attempt, IAuthProvider provid
         try
         {
             attempt.Logger.LogResolveLinkError((int)conflict.Error, user, credential);
-            await resolver.ResolveLinkErrorAsync(user.UserId, credential.ProviderId, (int)conflict.Error, attempt.CancellationToken);
+            await resolver.ResolveLinkErrorAsync(
+                user.UserId, credential.ProviderId, (int)conflict.Error, attempt.CancellationToken);
         }
         catch (Exception exception)
         {

@@ -45,7 +45,7 @@ public sealed class UpdateProfileService : IUpdatable, IDisposable
         _url = new Uri(serviceUrl, "tournaments/update-profile").AppendQuery("v", app.Version).AppendQuery("p", app.PlatformName);
         _logger = loggerFactory.CreateLogger(Tag);
         _httpClient = httpClientFactory.CreateClient(Tag);
-        messenger.Register<UsernameChangedMessage>(this, (_, change) => _username = change.Username is "" ? null : change.Username);
+        messenger.Register<UsernameChangedMessage>(this, (_, name) => _username = name.Username is "" ? null : name.Username);
         messenger.Register<AvatarChangedMessage>(this, (_, change) => _avatarIndex = change.AvatarIndex);
         _updateSubscription = updates.Subscribe(this);
     }
@@ -97,7 +97,8 @@ public sealed class UpdateProfileService : IUpdatable, IDisposable
             }
             else
             {
-                _logger.LogError("Unable to send an update name and avatar request. Status code: {StatusCode}", response.StatusCode);
+                _logger.LogError(
+                    "Unable to send an update name and avatar request. Status code: {StatusCode}", response.StatusCode);
             }
         }
         catch (Exception exception)

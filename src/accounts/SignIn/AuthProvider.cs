@@ -7,7 +7,7 @@ using Tavrin.Solitaire.Accounts.SignIn.Plugins;
 
 namespace Tavrin.Solitaire.Accounts.SignIn;
 
-/// <summary>The frame around every provider's own step: one call at a time, the log, the plugins and one kind of failure.</summary>
+/// <summary>The frame around a provider's step: one call at a time, the log, the plugins and one kind of failure.</summary>
 public abstract class AuthProvider : Disposable, IAuthProvider
 {
     private readonly SingleFlight _flight = new();

@@ -2,7 +2,7 @@ namespace Tavrin.Platform;
 
 public sealed record GamesPlayer(string Id, string DisplayName);
 
-/// <summary>The platform's games service. Called on the main thread; calls fail with a <see cref="GamesServiceException"/>.</summary>
+/// <summary>The platform's games service. Main thread only. Calls fail with a <see cref="GamesServiceException"/>.</summary>
 public interface IGamesService
 {
     /// <summary>Shows nothing.</summary>

@@ -4,7 +4,7 @@ using Tavrin.Solitaire.StandIns.Storage;
 
 namespace Tavrin.Solitaire.StandIns.Sdks;
 
-/// <summary>A games service with one local profile. Nobody is signed in until the game asks for it or a player is named.</summary>
+/// <summary>A games service with one local profile. Nobody is signed in until the game asks or a player is named.</summary>
 public sealed class LocalGamesService(BoundedStore device) : IGamesService
 {
     private const string ProfileKey = "games-profile";

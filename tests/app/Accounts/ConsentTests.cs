@@ -37,12 +37,12 @@ public sealed class ConsentTests
         game.PressBack();
         game.Host.Advance(30);
         Assert.Empty(game.Outside.Attribution.Journal.Lines);
-        Assert.False(game.App.Core.CloudStart.Task.IsCompleted);
+        Assert.False(game.Outside.Cloud.IsStarted);
         Assert.Empty(game.Analytics.Events);
 
         Answer(game, clicks.Split(' '));
         Assert.NotEmpty(game.Outside.Attribution.Journal.Lines);
-        Assert.True(game.App.Core.CloudStart.Task.IsCompletedSuccessfully);
+        Assert.True(game.Outside.Cloud.IsStarted);
         AssertChoiceHolds();
 
         game.KillAndRestart();

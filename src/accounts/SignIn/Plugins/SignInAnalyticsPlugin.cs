@@ -35,7 +35,8 @@ internal sealed class SignInAnalyticsPlugin(IAnalyticsEventLogger analytics) : I
         .AddParameter("funnel", funnel.Id)
         .Send();
 
-    public void OnSignInFailed(string? providerId, Exception exception, Funnel funnel) => analytics.GetEventBuilder("signin_error")
+    public void OnSignInFailed(string? providerId, Exception exception, Funnel funnel) => analytics
+        .GetEventBuilder("signin_error")
         .AddParameter("provider", providerId)
         .AddParameter("error", exception.Message)
         .AddParameter("funnel", funnel.Id)

@@ -15,9 +15,11 @@ internal sealed class SignInMessagePlugin(IMessenger messenger) : IAuthProviderP
     public void OnAuthenticateFailed(string providerId, Exception exception, Funnel funnel) =>
         messenger.Send(new AuthenticateFailedMessage(providerId, exception, funnel));
 
-    public void OnSignInStarted(string? providerId, Funnel funnel) => messenger.Send(new SignInStartedMessage(providerId, funnel));
+    public void OnSignInStarted(string? providerId, Funnel funnel) =>
+        messenger.Send(new SignInStartedMessage(providerId, funnel));
 
-    public void OnSignInCompleted(SignInResult result, Funnel funnel) => messenger.Send(new SignInCompletedMessage(result, funnel));
+    public void OnSignInCompleted(SignInResult result, Funnel funnel) =>
+        messenger.Send(new SignInCompletedMessage(result, funnel));
 
     public void OnSignInFailed(string? providerId, Exception exception, Funnel funnel) =>
         messenger.Send(new SignInFailedMessage(providerId, exception, funnel));

@@ -77,16 +77,21 @@ internal static class AccountServices
         return new FirebaseController(
             provider.Get<Player2>(),
             appInfo: app,
-            provider.GetService<IConsentInfo>(),
+            provider.Get<IConsentInfo>(),
             analyticsInfo: app,
             provider.Get<ISignInManager>(),
             provider.Get<IConfiguration>(),
             core.LoggerFactory,
             new CloudServices(
-                core.CloudStart, platform.CrashReporter, platform.Preferences, platform.Device, platform.Network, core.Messenger));
+                core.CloudStart,
+                platform.CrashReporter,
+                platform.Preferences,
+                platform.Device,
+                platform.Network,
+                core.Messenger));
     }
 
-    /// <summary>The analytics hub needs the cloud, and the cloud needs sign-in, so sign-in finds the hub only when it reports.</summary>
+    /// <summary>The hub needs the cloud, which needs sign-in, so sign-in finds the hub only when it reports.</summary>
     private sealed class LazyEventManager(IServiceProvider provider) : IAnalyticsEventLogger
     {
         public void LogEvent(in AnalyticsEvent analyticsEvent) => provider.Get<IAnalyticsProvider>().LogEvent(analyticsEvent);

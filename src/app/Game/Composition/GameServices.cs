@@ -28,8 +28,8 @@ internal static class GameServices
             services.AddDeeplinkApi(app.Core.Platform);
             services.AddShareApi(app.Core);
             services.AddCountryCode(app.Core);
-            services.AddPlayerDataIntegrity(app.Core);
             services.AddUpdateProfile(app.Core);
+            services.AddPlayerDataIntegrity(app.Core);
             services.AddHaptic();
             services.AddTime();
             services.AddLevels();

@@ -1,6 +1,6 @@
 namespace Tavrin.Platform.Cloud;
 
-/// <summary>A place in a database's JSON tree, reached as the current user. Calls fail with a <see cref="CloudException"/>.</summary>
+/// <summary>A place in a JSON tree, reached as the current user. Calls fail with a <see cref="CloudException"/>.</summary>
 public interface ICloudNode
 {
     /// <param name="path">One name, or several with slashes between them.</param>

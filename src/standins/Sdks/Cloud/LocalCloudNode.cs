@@ -29,7 +29,7 @@ internal sealed record LocalCloudNode(CloudConnection Connection, ICloudAuth Aut
         async Task<string> SendAsync(bool forceRefresh)
         {
             var token = await Auth.GetIdTokenAsync(forceRefresh).ConfigureAwait(false);
-            var query = $"db={Uri.EscapeDataString(Database)}&path={Uri.EscapeDataString(Path)}&token={Uri.EscapeDataString(token)}";
+            var query = $"db={Uri.EscapeDataString(Database)}&path={Uri.EscapeDataString(Path)}&token={token}";
             return await Connection.CallAsync($"{route}?{query}", body).ConfigureAwait(false);
         }
     }

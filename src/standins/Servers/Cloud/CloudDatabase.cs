@@ -21,7 +21,8 @@ public sealed class CloudDatabase(BoundedStore users)
     public JsonNode? Read(string database, string path) => Descend(Load(path)[database], path);
 
     /// <summary>What any of the databases holds at the path.</summary>
-    public JsonNode? Find(string path) => Load(path).Select(tree => Descend(tree.Value, path)).FirstOrDefault(node => node is not null);
+    public JsonNode? Find(string path) =>
+        Load(path).Select(tree => Descend(tree.Value, path)).FirstOrDefault(node => node is not null);
 
     /// <summary>Replaces what is at the path. Null removes it.</summary>
     public void Write(string database, string path, string? json)
