@@ -2,6 +2,7 @@ using Tavrin.Contracts.Analytics;
 using Tavrin.Framework.Logging;
 using Tavrin.Platform;
 using Tavrin.Platform.Cloud;
+using Tavrin.Platform.Ads;
 
 namespace Tavrin.Solitaire.App;
 
@@ -37,6 +38,8 @@ public sealed record AppPlatform
     public required IInstallReferrerPlugin InstallReferrer { get; init; }
 
     public required IAnrSupervisor AnrSupervisor { get; init; }
+
+    public required AdSdks Ads { get; init; }
 
     public required IAttributionSdk Attribution { get; init; }
 

@@ -2,6 +2,7 @@ using Tavrin.Solitaire.App;
 using Tavrin.Solitaire.App.Game;
 using Tavrin.Solitaire.Desktop.Launch;
 using Tavrin.Solitaire.StandIns;
+using Tavrin.Solitaire.StandIns.Ads;
 using Tavrin.Solitaire.StandIns.Sdks;
 using Tavrin.Solitaire.StandIns.Servers;
 
@@ -33,6 +34,7 @@ internal static class DesktopGame
         Identifiers = new LocalIdentifiers(desktop.Preferences, desktop.Options.Config),
         InstallReferrer = new LocalInstallReferrer(desktop.Preferences, desktop.Options.Config, outside.Clock),
         AnrSupervisor = new MainThreadWatchdog(desktop.Stage, () => desktop.Stage.IsPaused, outside.CrashReporter, outside.Clock),
+        Ads = new LocalAdNetwork(outside.Ads, new HouseAdScreen(desktop.Stage)).Sdks,
         Attribution = outside.Attribution,
         Cloud = outside.Cloud,
         GamesService = outside.GamesService,

@@ -1,3 +1,4 @@
+using Tavrin.Solitaire.StandIns.Ads;
 using Tavrin.Solitaire.StandIns.Sdks;
 using Tavrin.Solitaire.StandIns.Sdks.Cloud;
 using Tavrin.Solitaire.StandIns.Servers;
@@ -19,6 +20,8 @@ public sealed class OutsideWorld(
     public StandInServer Server { get; } = new(stateDirectory, packagedDirectory, clock, settings);
 
     public StandInNetwork Network { get; } = new(settings);
+
+    public AdMarket Ads { get; } = new(new Journal(Path.Combine(stateDirectory, "ads.log")), clock);
 
     public LocalAttribution Attribution { get; } = new(new Journal(Path.Combine(stateDirectory, "attribution.log")));
 

@@ -13,6 +13,8 @@ public sealed class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdVi
 
     public ILoggerFactory LoggerFactory => loggerFactory;
 
+    public AdWatchdogOptions WatchdogOptions { get; init; } = new();
+
     public AdCompositionRootBuilder AddProvider(AdProviderBuilder builder)
     {
         _providers.Add(builder);
@@ -48,7 +50,8 @@ public sealed class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdVi
         }
 
         _isReadOnly = true;
-        var stack = new AdStack(viewFactory, new AdPluginCollection(loggerFactory.CreateLogger("Ads"), [.. _plugins]), _requestQueue, clock);
+        var plugins = new AdPluginCollection(loggerFactory.CreateLogger("Ads"), [.. _plugins]);
+        var stack = new AdStack(viewFactory, plugins, _requestQueue, clock) { WatchdogOptions = WatchdogOptions };
         HashSet<string> takenIds = [];
         return new AdCompositionRoot(stack, [.. _providers.Select(provider => provider.Build(stack, _segments, takenIds))]);
     }

@@ -4,6 +4,9 @@ namespace Tavrin.Ads;
 
 public static class AdUtility
 {
+    /// <summary>The platform under which the unit ids are kept in the configuration.</summary>
+    public const string PlatformName = "Android";
+
     public static string GetStorageKey(string providerId, string adUnitName, string key, string? platform) =>
         $"{providerId}:{adUnitName}:{key}{platform}";
 

@@ -4,7 +4,7 @@ public sealed record AdWatchdogOptions
 {
     public int UpdateIntervalMs { get; init; } = 710;
 
-    /// <summary>The longest whole presentation; -1 for no limit.</summary>
+    /// <summary>The longest presentation, counted anew after a resume; -1 for no limit.</summary>
     public int OperationTimeoutMs { get; init; } = Timeout.Infinite;
 
     /// <summary>How long missing events are waited for after a dismissal, a resume or an error.</summary>
@@ -108,9 +108,11 @@ internal sealed class AdWatchdog(IAdWatchdogTarget target, bool isRewarded, AdWa
     private List<(long Since, int LimitMs, string Reason)> RunningLimits()
     {
         const string SomeMissing = "some of the required events missing after";
-        List<(long, int, string)> limits = [(_startedAt, options.OperationTimeoutMs, "present operation is too long")];
+        List<(long, int, string)> limits = [];
         lock (_arrivals)
         {
+            var inFrontSince = _arrivals.GetValueOrDefault(Events.Resumed, _startedAt);
+            limits.Add((inFrontSince, options.OperationTimeoutMs, "present operation is too long"));
             if (_arrivals.TryGetValue(Events.Dismissed, out var since))
             {
                 limits.Add(Missing == Events.Rewarded

@@ -107,7 +107,7 @@ internal sealed partial class AM : EngineApplicationRoot, IGameReloader
         }
 
         _ = CompleteLoadingAsync();
-        this.GetRequiredService<AppEventReporter>().ReportWebViewVersion(mediationSdkVersion: null);
+        this.GetRequiredService<AppEventReporter>().ReportWebViewVersion(Platform.Ads.Mediation.Version);
     }
 
     protected override void OnUpdate()

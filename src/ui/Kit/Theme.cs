@@ -68,6 +68,10 @@ public static class Theme
     /// <summary>The height of the darker edge below a raised piece.</summary>
     public const float Depth = 12;
 
+    // Drawing orders: the game is at 0, its cover during an ad lies above it, and the network's advert above that.
+    public const int AdOverlayOrder = 40_000;
+    public const int AdvertOrder = 41_000;
+
     public const float ReactionTime = 0.08f;
     public const float SwitchTime = 0.16f;
     public const float OpenTime = 0.35f;

@@ -34,6 +34,7 @@ internal static class GameServices
             services.AddTime();
             services.AddLevels();
             services.AddFirebase(app);
+            services.AddAdvertisements(app);
             services.AddFeatureContext(app);
             services.AddDevTools(app);
             services.AddHostInitializer((_, cancellationToken) => features.InitializeAndLoadMeadowry(cancellationToken));

@@ -3,7 +3,7 @@ namespace Tavrin.Solitaire.UI.Audio.Synthesis;
 /// <summary>A timbre: sine waves that swell together and die away each at its own pace. Times are in seconds.</summary>
 /// <param name="Release">How long a note takes to fall silent once it is let go.</param>
 /// <param name="Overtones">Each as a multiple of the note's frequency, a level, and the time to lose two thirds of it.</param>
-internal sealed record Instrument(double Attack, double Release, params (double Ratio, double Level, double Decay)[] Overtones)
+public sealed record Instrument(double Attack, double Release, params (double Ratio, double Level, double Decay)[] Overtones)
 {
     public static Instrument Kalimba { get; } = new(0.003, 0.15, (1, 1, 0.16), (2, 0.22, 0.09), (3, 0.1, 0.05), (5.4, 0.06, 0.015));
 

@@ -2,7 +2,7 @@ namespace Tavrin.Solitaire.UI.Audio.Synthesis;
 
 /// <summary>A note of C major. There are no others, so whatever sounds together is in one key.</summary>
 /// <param name="Degree">Steps up the scale from the lowest C.</param>
-internal readonly record struct Note(int Degree)
+public readonly record struct Note(int Degree)
 {
     private const string Letters = "CDEFGAB";
     private const int SemitonesToConcertA = 57;

@@ -6,7 +6,7 @@ namespace Tavrin.Solitaire.UI.Audio.Synthesis;
 /// A stretch of silence to lay sounds on. Times are in seconds. Every sound begins and ends at zero, so nothing clicks; on a
 /// loop, what runs over the end goes on at the start.
 /// </summary>
-internal sealed class Track(double seconds, int sampleRate = Mixer.SampleRate, bool isLoop = false)
+public sealed class Track(double seconds, int sampleRate = Mixer.SampleRate, bool isLoop = false)
 {
     private const double FadeOutShare = 0.2;
 

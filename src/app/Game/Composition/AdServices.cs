@@ -1,0 +1,143 @@
+using System.Globalization;
+using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Ads;
+using Tavrin.Ads.Analytics;
+using Tavrin.Ads.AudioIcon;
+using Tavrin.Ads.Composition;
+using Tavrin.Ads.Loading;
+using Tavrin.Ads.Mediation;
+using Tavrin.Ads.Views;
+using Tavrin.Contracts.Analytics;
+using Tavrin.Framework.Configuration;
+using Tavrin.Framework.Hosting;
+using Tavrin.Framework.Storage;
+using Tavrin.Platform.Ads;
+using Tavrin.Players.Config;
+using Tavrin.Players.Profile;
+using Tavrin.Solitaire.Analytics.Attribution;
+using Tavrin.Solitaire.UI.Audio;
+
+namespace Tavrin.Solitaire.App.Game.Composition;
+
+/// <summary>The ad stack: its two networks, their formats, and who listens to them.</summary>
+internal static class AdServices
+{
+    private static readonly TimeSpan StartDelay = TimeSpan.FromSeconds(0.1);
+
+    /// <summary>An ad does not pause a desktop app, so no resume tells that one has ended whose network fell silent.</summary>
+    private static readonly AdWatchdogOptions Watchdog = new() { OperationTimeoutMs = 45_000 };
+
+    public static void AddAdvertisements(this IServiceCollection services, AM app) => services
+        .AddSingleton(_ => CreateCompositionRoot(app))
+        .AddHostInitializer(provider =>
+        {
+            FollowSoundSwitch(provider.Get<AudioController>(), app.Core.Platform.Ads.Mediation);
+            _ = StartAsync(provider.Get<AdCompositionRoot>(), app);
+        });
+
+    private static async Task StartAsync(AdCompositionRoot ads, AM app)
+    {
+        await Task.Delay(StartDelay, app.Core.Clock, app.DestroyToken);
+        await ads.InitializeAsync(CancellationToken.None);
+    }
+
+    private static void FollowSoundSwitch(AudioController audio, IMediationSdk sdk)
+    {
+        sdk.IsMuted = !audio.IsSoundEnabled;
+        audio.SoundSwitched += isOn => sdk.IsMuted = !isOn;
+    }
+
+    private static AdCompositionRoot CreateCompositionRoot(AM app)
+    {
+        var (core, profile, configuration) = (app.Core, app.Get<Player2>(), app.Get<IConfiguration>());
+        var views = new CanvasAdViewFactory(app.SceneObject);
+        var builder = new AdCompositionRootBuilder(core.LoggerFactory, views, core.Clock) { WatchdogOptions = Watchdog }
+            .AddSegment("DiffGroup", profile.DiffGroup)
+            .AddSegment("AppVersion", core.Platform.App.Version)
+            .SetRequestQueue(new SequentialRequestQueue(core.Queues.Background, core.Queues.LargeContent, core.Clock))
+            .AddPlugin(new AdAnalyticsPlugin(app.Get<IAnalyticsEventLogger>(), DescribeApp(app, profile)))
+            .AddPlugin(new OstraAdEvents(core.Stage, app.Get<AudioController>(), profile, app.Get<SingularAnalyticsProvider>()))
+            .AddProvider(CreateMediation(app, profile, configuration));
+        if (configuration.GetString("ads_audio_app_key") is { Length: > 0 } appKey)
+        {
+            builder.AddProvider(new OdeeoAdProviderBuilder(core.LoggerFactory, core.Platform.Ads.AudioIcon, core.Stage, appKey)
+                .WithLogLevel(AudioIconLogLevel.Info)
+                .WithUserId(profile.OriginalUserId)
+                .AddAudioIcon(new() { AdUnitIds = [configuration.GetString("ads_audio_icon_ad_unit") ?? ""] }));
+        }
+
+        var root = builder.Build();
+        app.SceneObject.AddChild("AdEventListener").Add(new EngineAdEventListener(root));
+        return root;
+    }
+
+    private static KeyValuePair<string, string>[] DescribeApp(AM app, Player2 profile)
+    {
+        var (version, device) = (app.Core.Platform.App.Version, app.Core.Platform.Device);
+        return
+        [
+            new("app_version", version),
+            new(
+                "install_ts", AnalyticsEventBuilder.ToUnixTimeSeconds(profile.InstallTime).ToString(CultureInfo.InvariantCulture)),
+            new("dgroup", profile.DiffGroup),
+            new("session_id", app.SessionId),
+            new("DeviceID", device.UniqueIdentifier),
+            new("os", device.OperatingSystem),
+            new("device_model", device.Model),
+            new("VersionCode", app.VersionCode.ToString(CultureInfo.InvariantCulture)),
+        ];
+    }
+
+    private static AppLovinAdProviderBuilder CreateMediation(AM app, Player2 profile, IConfiguration configuration)
+    {
+        var (core, sdks) = (app.Core, app.Core.Platform.Ads);
+        var mediation = new AppLovinAdProviderBuilder(core.LoggerFactory, sdks.Mediation, sdks.PreBidding, core.Stage)
+        {
+            UserId = profile.OriginalUserId,
+            ApsAppId = configuration.GetString("ads_prebid_app_id"),
+        };
+        if (GetAdsLowEnd(app, configuration))
+        {
+            var defaultUnit = configuration.GetString("ads_low_end_ad_unit");
+            return mediation.AddFormat(AppLovinInterstitialOptions.Deserialize(configuration, defaultUnit));
+        }
+
+        var disabled = configuration.GetDisabledAdUnits();
+        foreach (var format in ReadFormats(configuration).Where(format => !Mentions(disabled, format.AdType.Id)))
+        {
+            mediation.AddFormat(format);
+        }
+
+        return mediation;
+    }
+
+    private static AppLovinOptions[] ReadFormats(IConfiguration configuration) =>
+    [
+        new AppLovinRewardedVideoOptions
+        {
+            AdUnitIds = configuration.GetAndroidRvAdUnits(),
+            ApsSlotId = configuration.GetString("ads_prebid_rv_slot"),
+        },
+        new AppLovinInterstitialOptions
+        {
+            AdUnitIds = configuration.GetAndroidInterAdUnits(),
+            ApsSlotId = configuration.GetString("ads_prebid_inter_slot"),
+        },
+        new AppLovinAppOpenOptions { AdUnitIds = configuration.GetAndroidAppOpenAdUnits() },
+        new AppLovinMrecOptions { AdUnitIds = configuration.GetAndroidMrecAdUnits() },
+        new AppLovinBannerOptions
+        {
+            AdUnitIds = configuration.GetAndroidBannerAdUnits(),
+            ApsSlotId = configuration.GetString("ads_prebid_banner_slot"),
+            LoadWhenDismissed = true,
+        },
+    ];
+
+    /// <summary>A weak device gets only an interstitial from the mediation SDK.</summary>
+    private static bool GetAdsLowEnd(AM app, IConfiguration configuration) =>
+        app.IsDegradedMode || configuration.GetAdsLowEndDevices()
+            .Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+            .Any(model => Mentions(app.Core.Platform.Device.Model, model));
+
+    private static bool Mentions(string text, string name) => text.Contains(name, StringComparison.OrdinalIgnoreCase);
+}

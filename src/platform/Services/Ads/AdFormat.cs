@@ -1,0 +1,11 @@
+namespace Tavrin.Platform.Ads;
+
+public enum AdFormat
+{
+    Interstitial,
+    RewardedVideo,
+    AppOpen,
+    Banner,
+    MRec,
+    AudioIcon,
+}

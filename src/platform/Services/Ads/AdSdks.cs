@@ -1,0 +1,3 @@
+namespace Tavrin.Platform.Ads;
+
+public sealed record AdSdks(IMediationSdk Mediation, IPreBiddingSdk PreBidding, IAudioIconSdk AudioIcon);

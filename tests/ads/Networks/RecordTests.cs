@@ -1,0 +1,39 @@
+using Tavrin.Ads.Mediation;
+using Tavrin.Platform.Ads;
+
+namespace Tavrin.Ads.Tests.Networks;
+
+public sealed class RecordTests
+{
+    [Theory]
+    [InlineData(204, null, AdErrorCategories.NoFill, typeof(AppLovinException))]
+    [InlineData(-5603, null, AdErrorCategories.SetupError, typeof(AppLovinException))]
+    [InlineData(-1001, null, AdErrorCategories.NetworkError, typeof(AppLovinException))]
+    [InlineData(-24, null, AdErrorCategories.AdNotReady, typeof(AdNotReadyException))]
+    [InlineData(-23, null, AdErrorCategories.AdProviderBusy, typeof(AdProviderBusyException))]
+    [InlineData(-5213, null, AdErrorCategories.Unknown, typeof(AdExpiredException))]
+    [InlineData(-4205, "Video NOT Ready", AdErrorCategories.Unknown, typeof(AdNotReadyException))]
+    [InlineData(-4205, "it has Expired", AdErrorCategories.Unknown, typeof(AdExpiredException))]
+    [InlineData(-4205, "no idea", AdErrorCategories.Unknown, typeof(AppLovinException))]
+    public void An_SDK_error_gets_its_category_and_its_exception(int code, string? networkText, AdErrorCategories category, Type type)
+    {
+        var error = new AppLovinAdError(new MediationError(code, "Failed", networkText));
+
+        Assert.Equal((category, type), (error.ErrorCategory, error.Exception.GetType()));
+        Assert.Equal(networkText is null ? "Failed" : $"Failed ({networkText})", error.ErrorMessage);
+    }
+
+    [Theory]
+    [InlineData(101, "c", "F.u.c.{0}.7")]
+    [InlineData(102, "c", "uc7")]
+    [InlineData(102, "", "F.u..{0}.7")]
+    [InlineData(103, "", "u{0}7")]
+    public void An_ad_id_is_dotted_while_it_fits(int placementLength, string creative, string expected)
+    {
+        var placement = new string('p', placementLength);
+        var record =
+            new MediationAd("u", "F", "Net", 1) { CreativeId = creative, NetworkPlacement = placement, LatencyMillis = 7 };
+
+        Assert.Equal(expected.Replace("{0}", placement), AppLovinAdInfo.GetAdId(record));
+    }
+}

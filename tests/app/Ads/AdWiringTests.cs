@@ -1,0 +1,76 @@
+using Tavrin.Ads;
+using Tavrin.Ads.Composition;
+using Tavrin.Engine.Sound;
+using Tavrin.Platform.Ads;
+using Tavrin.Solitaire.UI.Audio;
+
+namespace Tavrin.Solitaire.App.Tests.Ads;
+
+public sealed class AdWiringTests
+{
+    private const string EveryFormat = "AppOpen Banner AudioIcon Interstitial RewardedVideo MRec";
+
+    private static readonly AdPlacement Placement = new("Test");
+
+    [Fact]
+    public void Every_format_gets_an_ad_with_the_shipped_configuration()
+    {
+        using var game = RunningGame.Start();
+        var units = game.Get<AdCompositionRoot>().AdUnits;
+
+        game.WaitUntil(() => units.All(unit => unit.Value > 0 || unit.IsVisible), "all ads to load");
+
+        Assert.Equal(EveryFormat, string.Join(' ', units.Select(unit => unit.AdUnitName)));
+        Assert.Equal(3, game.Outside.Ads.Journal.Lines.Count(line => line.Contains("amazon_ad_response")));
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData("disabled_ad_units", "interstitial,MRec", "AppOpen Banner AudioIcon RewardedVideo")]
+    [InlineData("ads_low_end_devices", "other, desk", "AudioIcon Interstitial")]
+    [InlineData("ads_low_end_devices", "other,,another", EveryFormat)]
+    public void The_configuration_narrows_the_formats(string key, string value, string formats)
+    {
+        using var game = RunningGame.Start(game => game.Content.Configure(key, value));
+
+        Assert.Equal(formats, string.Join(' ', game.Get<AdCompositionRoot>().AdUnits.Select(unit => unit.AdUnitName)));
+    }
+
+    [Theory]
+    [InlineData("watched")]
+    [InlineData("failed")]
+    [InlineData("silent")]
+    [InlineData("cancelled")]
+    public void The_game_is_silent_during_a_full_screen_ad_and_has_its_sound_back_however_that_ends(string ending)
+    {
+        using var game = RunningGame.Start();
+        using var cancellation = new CancellationTokenSource();
+        var (ads, mixer, offer) = (game.Get<AdCompositionRoot>(), game.Host.Stage.Mixer, game.Outside.Ads[AdFormat.Interstitial]);
+        game.WaitUntil(() => ads.CanPresent(Placement, "Interstitial", out _), "an interstitial");
+        offer.ShowError = ending == "failed" ? new MediationError(MediationError.DisplayFailed, "Broken") : null;
+        offer.Lost = ending is "silent" or "cancelled" ? [MediationEvent.Displayed, MediationEvent.Hidden] : [];
+
+        var show = ads.Present(Placement, "Interstitial", funnel: null, cancellation.Token);
+        Assert.Equal(MixerGroup.Silence, mixer.Music.Volume);
+        cancellation.CancelAfter(ending == "cancelled" ? TimeSpan.Zero : Timeout.InfiniteTimeSpan);
+        game.Host.FrameLength = TimeSpan.FromSeconds(0.25);
+        game.WaitUntil(() => show.Task.IsCompleted && !game.Has("Advert"), "the end of the ad");
+        game.Settle();
+
+        Assert.True(mixer.Music.Volume > MixerGroup.Silence && mixer.Sounds.Volume > MixerGroup.Silence);
+        Assert.False(game.Has("Test"));
+    }
+
+    [Fact]
+    public void The_sound_switch_mutes_the_ads_now_and_after_a_restart()
+    {
+        using var game = RunningGame.Start();
+        Assert.False(game.Get<AppPlatform>().Ads.Mediation.IsMuted);
+
+        game.Get<AudioController>().DisableSound();
+        Assert.True(game.Get<AppPlatform>().Ads.Mediation.IsMuted);
+
+        game.QuitAndRestart();
+        Assert.True(game.Get<AppPlatform>().Ads.Mediation.IsMuted);
+    }
+}
