@@ -1,6 +1,10 @@
 using Tavrin.Content.Views;
 using Tavrin.Engine.Assets;
 using Tavrin.Solitaire.Screens.AccountSync;
+using Tavrin.Solitaire.Screens.HowToPlay;
+using Tavrin.Solitaire.Screens.LevelStart;
+using Tavrin.Solitaire.Screens.Settings;
+using Tavrin.Solitaire.Screens.Statistics;
 
 namespace Tavrin.Solitaire.Screens;
 
@@ -10,5 +14,13 @@ public static class ScreenViews
     public static void AddScreenViews(this AssetCatalog catalog)
     {
         catalog.AddView<SyncAccountsPopup>(SyncAccountsPopup.Template);
+        catalog.AddView<SettingsPopupView>(SettingsPopupView.Template);
+        catalog.AddView<MainCreditsPopup>(MainCreditsPopup.Template);
+        catalog.AddView<GenericStatisticsPopupView>(GenericStatisticsPopupView.Template);
+        catalog.AddView<KlondikeStatisticsPopupView>(KlondikeStatisticsPopupView.Template);
+        catalog.AddView<KlondikeLevelStartPopupView>(KlondikeLevelStartPopupView.Template);
+        catalog.AddView<FreecellLevelStartPopupView>(FreecellLevelStartPopupView.Template);
+        catalog.AddView<SpiderLevelStartPopupView>(SpiderLevelStartPopupView.Template);
+        catalog.AddView<HowToPlayPopupView>(HowToPlayPopupView.Template);
     }
 }

@@ -1,3 +1,4 @@
+using Tavrin.Solitaire.Screens.HowToPlay;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.States;
 
@@ -12,6 +13,7 @@ internal static class MomentTable
 
         moments.At(LevelStartStatesOrder.AppLoadedSequence, AppLoadedState.Create);
         moments.At(LevelStartStatesOrder.LevelStart, (_, _) => LevelStartState.Create());
+        moments.At(LevelStartStatesOrder.LevelTutorial, HowToPlayPopupState.Create);
 
         return moments;
     }

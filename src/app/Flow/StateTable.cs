@@ -1,3 +1,8 @@
+using Tavrin.Solitaire.Screens.Boosters;
+using Tavrin.Solitaire.Screens.HowToPlay;
+using Tavrin.Solitaire.Screens.LevelStart;
+using Tavrin.Solitaire.Screens.Settings;
+using Tavrin.Solitaire.Screens.Statistics;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Solitaire.UI.Popups;
 using Tavrin.States;
@@ -36,6 +41,15 @@ internal static class StateTable
         states.Add<SimpleRetryLevelPopupState, SimpleRetryLevelPopupState.Args>((context, args) => new(context, args));
         states.Add<RedrawRetryLevelPopupState, RedrawRetryLevelPopupState.Args>((context, args) => new(context, args));
 
+        states.Add<SettingsPopupState, SettingsPopupState.Args>((context, args) => new(context, args));
+        states.Add<CreditsPopupState, CreditsPopupState.Args>((context, args) => new(context, args));
+        states.Add<GenericStatisticsPopupState, GenericStatisticsPopupState.Args>((context, args) => new(context, args));
+        states.Add<KlondikeStatisticsPopupState, KlondikeStatisticsPopupState.Args>((context, args) => new(context, args));
+        states.Add<SpiderLevelStartPopupState, SpiderLevelStartPopupState.Args>((context, args) => new(context, args));
+        states.Add<FreecellLevelStartPopupState, FreecellLevelStartPopupState.Args>((context, args) => new(context, args));
+        states.Add<KlondikeLevelStartPopupState, KlondikeLevelStartPopupState.Args>((context, args) => new(context, args));
+        states.Add<HowToPlayPopupState, HowToPlayPopupState.Args>((context, args) => new(context, args));
+        states.Add<BuyBoosterState, BuyBoosterState.Args>((_, args) => new(args));
         states.Add<FinalExitState, FinalExitState.Args>((_, _) => new());
     }
 

@@ -16,6 +16,7 @@ using Tavrin.Solitaire.App.Game.Composition;
 using Tavrin.Solitaire.App.Root;
 using Tavrin.Solitaire.App.Root.Config;
 using Tavrin.Solitaire.Screens.AccountSync;
+using Tavrin.Solitaire.Screens.Loading;
 using Tavrin.Solitaire.UI.Audio;
 
 namespace Tavrin.Solitaire.App.Game;
@@ -31,6 +32,7 @@ internal sealed partial class AM : EngineApplicationRoot, IGameReloader
     private readonly SessionTracker _sessions;
     private readonly TargetFrameRateConfig _frameRate;
     private readonly AppFlow _flow;
+    private readonly LoadingScreen _loadingScreen = LoadingScreen.Create();
     private GameMode _previousGameMode;
 
     public AM(AppPlatform platform) : base(platform)
@@ -67,15 +69,27 @@ internal sealed partial class AM : EngineApplicationRoot, IGameReloader
     public void ReloadMeadowry()
     {
         _progress.SaveManager.SetInitFlag();
+        UpdateLoadingTip();
+        _loadingScreen.ChangeStatus(isOn: true);
         _ = CompleteLoadingAsync();
     }
 
-    protected override void OnStart() => Stage.TargetFrameRate = _frameRate.TargetFrameRate;
+    protected override void OnStart()
+    {
+        Stage.TargetFrameRate = _frameRate.TargetFrameRate;
+        _loadingScreen.OfferSupport(Support.Service);
+        Stage.Root.AddChild(_loadingScreen);
+    }
 
     protected override IConsentForm CreateConsentForm(Task<RemoteConfiguration> configuration) =>
         new StartupConsentForm(Core, configuration);
 
-    protected override IPlayer BuildPlayer() => _progress.Load();
+    protected override IPlayer BuildPlayer()
+    {
+        var player = _progress.Load();
+        UpdateLoadingTip();
+        return player;
+    }
 
     protected override SegmentPropertyExpressionFactory CreateSegmentProperties(BiPropertyCollection biProperties) =>
         AppSegmentProperties.Create(biProperties, this, _progress.Profile, Platform.Device);
@@ -102,7 +116,7 @@ internal sealed partial class AM : EngineApplicationRoot, IGameReloader
         // After a time-out the services exist, and what has not started yet may still do so.
         if (error is not null && Services.GetService<IConfiguration>() is null)
         {
-            StartupFailure.Show(Stage.Root, error, Platform.Window);
+            ShowFailure(error);
             return;
         }
 
@@ -127,6 +141,15 @@ internal sealed partial class AM : EngineApplicationRoot, IGameReloader
     }
 
     protected override void OnStop() => _features.Dispose();
+
+    private void UpdateLoadingTip() => _loadingScreen.UpdateTooltip(
+        _progress.Player.FirstRun ? Platform.Device.Language.GetIsoCode() : _progress.Profile.Language, Random.Shared);
+
+    private void ShowFailure(Exception failure)
+    {
+        _loadingScreen.ChangeStatus(isOn: false);
+        StartupFailure.Show(Stage.Root, failure, Platform.Window);
+    }
 
     private void FollowGameMode()
     {
@@ -154,6 +177,7 @@ internal sealed partial class AM : EngineApplicationRoot, IGameReloader
             Stage.TargetFrameRate = _frameRate.TargetFrameRate;
             var reports = new LoadingReports(this, _progress.Profile);
             reports.SendApplicationLoaded(Stage.TargetFrameRate);
+            _loadingScreen.ChangeStatus(isOn: false);
             var running = _flow.ExecuteStateMachine();
             reports.SendLogin();
             await running;
@@ -163,7 +187,7 @@ internal sealed partial class AM : EngineApplicationRoot, IGameReloader
             Core.OnUnhandledException(exception);
             if (!_flow.IsRunning)
             {
-                StartupFailure.Show(Stage.Root, exception, Platform.Window);
+                ShowFailure(exception);
             }
         }
     }

@@ -2,6 +2,11 @@ using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.Board;
 using Tavrin.Solitaire.Rules.Core;
 using Tavrin.Solitaire.Rules.Plugins;
+using Tavrin.Solitaire.Rules.Variants.FreeCell;
+using Tavrin.Solitaire.Rules.Variants.Klondike;
+using Tavrin.Solitaire.Rules.Variants.Spider;
+using Tavrin.Solitaire.Screens.LevelStart;
+using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.States;
 
@@ -14,10 +19,18 @@ internal sealed class BoardCommands : ILevelCommands
 
     public ICommand Quit(Funnel funnel, SolitaireGame game) => LevelCommands.Quit(funnel, game.GetLevelInfo());
 
-    public ICommand StartLevelPopup(Funnel funnel, SolitaireGame game) =>
-        Commands.GoTo<LevelStartPopupState, LevelStartPopupState.Args>(new(funnel));
+    public ICommand StartLevelPopup(Funnel funnel, SolitaireGame game) => game switch
+    {
+        KlondikeSolitaireGame klondike =>
+            Commands.GoTo<KlondikeLevelStartPopupState, KlondikeLevelStartPopupState.Args>(new(funnel, klondike)),
+        FreecellSolitaireGame freeCell =>
+            Commands.GoTo<FreecellLevelStartPopupState, FreecellLevelStartPopupState.Args>(new(funnel, freeCell)),
+        SpiderSolitaireGame spider =>
+            Commands.GoTo<SpiderLevelStartPopupState, SpiderLevelStartPopupState.Args>(new(funnel, spider)),
+        _ => Commands.GoTo<LevelStartPopupState, LevelStartPopupState.Args>(new(funnel)),
+    };
 
-    public ICommand SettingsPopup(Funnel funnel, SolitaireGame game) => LevelCommands.Retry(funnel);
+    public ICommand SettingsPopup(Funnel funnel, SolitaireGame game) => SettingsPopupState.Create(funnel, game);
 
     public ICommand RetryPopup(Funnel funnel) => LevelCommands.Retry(funnel);
 

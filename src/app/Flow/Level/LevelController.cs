@@ -10,6 +10,7 @@ using Tavrin.Solitaire.Board.Bridge;
 using Tavrin.Solitaire.Rules.Core;
 using Tavrin.Solitaire.Rules.Plugins;
 using Tavrin.Solitaire.Rules.Saving;
+using Tavrin.Solitaire.Screens.Boosters;
 using Tavrin.States;
 
 namespace Tavrin.Solitaire.App.Flow;
@@ -29,8 +30,12 @@ internal abstract partial class LevelController : Component
 
     private GameViewPluginCollection ViewPluginCollection => field ??= new(Logger, [.. Board.ViewPlugins]);
 
-    public static SceneObject Template<TController>(SolitaireType type) where TController : LevelController, new() =>
-        LevelBoard.Create(type).SceneObject.Add<TController>();
+    public static SceneObject Template<TController>(SolitaireType type) where TController : LevelController, new()
+    {
+        var board = LevelBoard.Create(type);
+        GameBoosterViewPlugin.AddTo(board);
+        return board.SceneObject.Add<TController>();
+    }
 
     /// <summary>In whole units.</summary>
     public Vector2 GetPlayfieldSize() => Vector2.Truncate(Board.Playfield.Size);

@@ -3,7 +3,9 @@ using Tavrin.Content.Views;
 using Tavrin.Contracts.Levels;
 using Tavrin.Framework.FrameLoop;
 using Tavrin.Solitaire.Board;
+using Tavrin.Solitaire.Board.Bridge;
 using Tavrin.Solitaire.Rules.Core;
+using Tavrin.Solitaire.Screens.Boosters;
 using Tavrin.Solitaire.UI.Popups;
 using Tavrin.States;
 
@@ -20,6 +22,8 @@ internal sealed class LevelIdleState(IInitializeContext context) : StateWithComp
         OnUpdate();
         using var frames = context.GetRequiredService<IUpdateProvider>().Subscribe(OnUpdate);
         using var board = context.GetRequiredService<SharedView<LevelController>>().View.SubscribeExecuteCommand(Complete);
+        using var boosters = _game.GetBridge().GetViewPlugin<GameBoosterViewPlugin>().SubscribeBoosterClick(
+            (booster, funnel) => Complete(Commands.GoTo(UseBoosterState.Create, new UseBoosterState.Args(_game, funnel, booster))));
         return await base.Execute(context, cancellationToken);
     }
 

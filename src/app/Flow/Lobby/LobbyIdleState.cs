@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Content.Views;
 using Tavrin.Framework.Logging;
 using Tavrin.Framework.Tracking;
+using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Solitaire.UI.Lobby;
 using Tavrin.Solitaire.UI.Popups;
@@ -20,6 +21,7 @@ internal sealed class LobbyIdleState(IInitializeContext context) : StateWithComp
         var lobby = context.GetRequiredService<SharedView<LobbyController>>().View;
         using var play = lobby.SubscribePlayLevelClick(() => Play(LevelArgs.Main));
         using var variants = lobby.SubscribeVariantClick(variant => Play(LevelArgs.NewGame(variant)));
+        using var settings = lobby.SubscribeSettingsClick(() => Choose("OnSettingsClick", SettingsPopupState.Create(new())));
         return await base.Execute(context, cancellationToken);
     }
 

@@ -1,0 +1,40 @@
+using Tavrin.Contracts.Skus;
+using Tavrin.Solitaire.Board.Art;
+using Tavrin.Solitaire.Board.CardViews;
+using Tavrin.Solitaire.Rules.Core;
+using Tavrin.Solitaire.Rules.Plugins;
+
+namespace Tavrin.Solitaire.Screens.Boosters;
+
+/// <summary>A booster that lies on the table as a card among the level's own.</summary>
+internal abstract class CardBoosterButtonView(SkuId sku, string name, SceneObject face)
+    : BoosterButtonView(sku, Button.Around(name, face.Sized(CardArt.Size.X, CardArt.Size.Y)))
+{
+    public override void Prepare(SolitaireGame game) => Button.SceneObject.Scale = game.GetCardSize() / CardArt.Size;
+}
+
+internal sealed class WildCardBoosterButtonView(CardView card) : CardBoosterButtonView(SkuId.BoosterWild, "Wild", card)
+{
+    protected override void SetAvailableToPlay(bool isAvailable)
+    {
+        base.SetAvailableToPlay(isAvailable);
+        card.Tint = isAvailable ? Color.White : Color.White.Darker(0.4f);
+    }
+}
+
+/// <summary>Takes the place of the stack once that is used up.</summary>
+internal sealed class PlusCardBoosterButtonView(Label amount)
+    : CardBoosterButtonView(SkuId.BoosterPlusCards, "PlusCards", CreateFace(amount))
+{
+    public override void Prepare(SolitaireGame game)
+    {
+        base.Prepare(game);
+        amount.Text = $"<size=70%>+</size>{game.GetPlugin<GameBoostersPlugin>().PlusCardAmount}";
+    }
+
+    protected override void SetAvailableToPlay(bool isAvailable) =>
+        (Button.SceneObject.Active, Button.Interactable) = (isAvailable, isAvailable);
+
+    private static SceneObject CreateFace(Label amount) =>
+        new SceneObject("Face").WithChildren(CardView.Create(CardArt.Backs[1]), amount.Stretched());
+}

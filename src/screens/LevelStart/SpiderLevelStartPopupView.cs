@@ -1,0 +1,19 @@
+using Tavrin.Content.Views;
+using Tavrin.Solitaire.Rules.Variants.Spider;
+using Tavrin.Solitaire.UI.Flow;
+using Tavrin.Solitaire.UI.Popups;
+
+namespace Tavrin.Solitaire.Screens.LevelStart;
+
+[ViewAssetKey("SpiderLevelStartPopup")]
+public sealed class SpiderLevelStartPopupView : BaseLevelStartPopupView
+{
+    internal OptionRow<SpiderSuitsType> Suits { get; } = new(
+        Label.Body("options.difficulty"),
+        (SpiderSuitsType.OneSuit, Label.Note("options.one_suit"), OptionPictures.Spread("A♠")),
+        (SpiderSuitsType.TwoSuits, Label.Note("options.two_suits"), OptionPictures.Spread("A♠ A♥")),
+        (SpiderSuitsType.FourSuits, Label.Note("options.four_suits"), OptionPictures.Spread("A♠ A♥ A♣ A♦")));
+
+    public static SceneObject Template() =>
+        Popup.Create<SpiderLevelStartPopupView>(view => view.CreatePanel(view.Suits.SceneObject));
+}

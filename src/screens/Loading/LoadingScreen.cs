@@ -1,0 +1,123 @@
+using Tavrin.Contracts.Analytics;
+using Tavrin.Framework.Localization;
+using Tavrin.Solitaire.Analytics.Support;
+using Tavrin.Solitaire.Board.Art;
+using Tavrin.Solitaire.Rules.Model;
+
+namespace Tavrin.Solitaire.Screens.Loading;
+
+/// <summary>
+/// Covers the game while it starts. Its bar follows the time alone. As the first picture of a run it needs no service and no
+/// SVG, only the cards, which are drawn by code.
+/// </summary>
+public sealed class LoadingScreen : Component
+{
+    private const float PreferredLoadingTime = 10;
+    private const float MaxProgress = 0.9f;
+    private const float SlowLoadingTime = 95;
+    private const float CheckPeriod = 3;
+
+    private readonly ProgressBar _bar = ProgressBar.Create().Sized(720, 60);
+    private readonly Label _tip = Label.Body().Named("Tip").Colored(Theme.Cream).Sized(880, 190);
+    private readonly FadeGroup _cover = new();
+    private Tween? _fade;
+    private Showing _showing;
+
+    private LoadingScreen()
+    {
+    }
+
+    public static LoadingScreen Create()
+    {
+        var screen = new LoadingScreen();
+        var felt = new Shape { Color = Theme.Felt, Gradient = new Gradient(Theme.FeltEdge, IsRadial: true), ReceivesInput = true };
+        return new SceneObject("LoadingScreen").Stretched().With(screen._cover).Add(screen).WithChildren(
+            new SceneObject("Felt").With(new FillWindow()).With(felt),
+            Ace(CardSuit.Clubs, 24),
+            Ace(CardSuit.Diamonds, 8),
+            Ace(CardSuit.Spades, -8),
+            Ace(CardSuit.Hearts, -24),
+            Label.Outlined(size: 168).Showing("TAVRIN").Colored(Theme.Gold.Light).At(0, 130),
+            Ribbon.Around(Label.Title().Showing("SOLITAIRE")).At(0, -50),
+            screen._bar.At(0, -440),
+            screen._tip.At(0, -590));
+    }
+
+    public void UpdateTooltip(string language, Random random) =>
+        _tip.SetLocalizedText(LoadingTooltips.Pick(language, random), forceRtlConvertion: true);
+
+    public void OfferSupport(ICustomerSupportService service) =>
+        SceneObject.AddChild(LoadingScreenCustomerSupportView.Create(service).Pinned(Anchor.Bottom, y: 90));
+
+    /// <summary>Shows the screen at once, or fades it out. While it fades, it ignores both.</summary>
+    public void ChangeStatus(bool isOn)
+    {
+        if (IsDestroyed || SceneObject.Active == isOn || _fade is { IsActive: true })
+        {
+            return;
+        }
+
+        if (isOn)
+        {
+            SceneObject.Active = true;
+            return;
+        }
+
+        _fade = Tween.Interval(0.1f)
+            .Append(_cover.FadeTo(0, 0.2f))
+            .AppendCallback(() => _cover.ReceivesInput = false)
+            .AppendInterval(0.8f)
+            .AppendCallback(() => SceneObject.Active = false);
+    }
+
+    protected override void OnActivate()
+    {
+        (_showing, _cover.Alpha, _cover.ReceivesInput) = (new Showing { NextCheck = CheckPeriod }, 1, true);
+        ShowProgress(0);
+    }
+
+    protected override void OnFrame()
+    {
+        _showing.Time += Stage.Time.DeltaTime;
+        ShowProgress(Follow(_showing.Time / PreferredLoadingTime, Stage.Time.DeltaTime));
+        if (_showing.Time > _showing.NextCheck)
+        {
+            _showing.NextCheck = _showing.Time + CheckPeriod;
+            ReportIfSlow();
+        }
+    }
+
+    protected override void OnDestroyed() => _fade?.Kill();
+
+    /// <summary>It turns about a point below it, where a hand would hold it.</summary>
+    private static SceneObject Ace(CardSuit suit, float angle) => new SceneObject("Arm") { Rotation = angle }.At(0, -140)
+        .WithChildren(Image.Icon(CardArt.Face(CardFace.Ace, suit)).Sized(252, 356).At(0, 540));
+
+    /// <summary>One step of a critically damped spring with a smoothing time of one second.</summary>
+    private float Follow(float target, float seconds)
+    {
+        const float Stiffness = 2;
+        var lag = _bar.Value - target;
+        var (pull, decay) = ((_showing.Velocity + Stiffness * lag) * seconds, MathF.Exp(-Stiffness * seconds));
+        _showing.Velocity = (_showing.Velocity - Stiffness * pull) * decay;
+        return target + (lag + pull) * decay;
+    }
+
+    private void ShowProgress(float progress)
+    {
+        _bar.Value = Math.Min(progress, MaxProgress);
+        _bar.Caption.Text = $"{(int)MathF.Round(_bar.Value * 100)}%";
+    }
+
+    private void ReportIfSlow()
+    {
+        if (_showing is { Time: > SlowLoadingTime, IsReported: false })
+        {
+            _showing.IsReported = true;
+            this.FindService<IAnalyticsEventLogger>()?.LogEvent("poor_connection");
+        }
+    }
+
+    /// <summary>What starts afresh each time the screen is shown.</summary>
+    private record struct Showing(float Time, float Velocity, float NextCheck, bool IsReported);
+}

@@ -1,0 +1,85 @@
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Segments;
+using Tavrin.Contracts.Skus;
+using Tavrin.Solitaire.Analytics.Support;
+using Tavrin.Solitaire.Screens.Loading;
+using Tavrin.States;
+
+namespace Tavrin.Solitaire.Screens.Tests.Loading;
+
+public sealed class LoadingScreenTests : ScreenTest, ICustomerSupportService
+{
+    private readonly LoadingScreen _loading;
+    private readonly List<TaskCompletionSource> _requests = [];
+
+    public LoadingScreenTests() => Screen.Host.Root.AddChild(_loading = LoadingScreen.Create());
+
+    bool ICustomerSupportService.IsPreloaderButtonEnabled => true;
+
+    TimeSpan ICustomerSupportService.PreloaderButtonDelay => TimeSpan.FromSeconds(5);
+
+    string ICustomerSupportService.PreloaderButtonText => "Help?";
+
+    [Fact]
+    public void The_bar_trails_the_time_stops_short_of_the_end_and_a_very_slow_start_is_reported_once()
+    {
+        Screen.Host.Advance(5);
+        Assert.Equal("40%", Screen.TextOf("Progress"));
+
+        Screen.Host.Advance(90);
+        Assert.Equal("90%", Screen.TextOf("Progress"));
+        Assert.Empty(Screen.Analytics.Names);
+
+        Screen.Host.Advance(20);
+        Assert.Equal(["poor_connection"], Screen.Analytics.Names);
+    }
+
+    [Fact]
+    public void A_fade_lets_clicks_through_runs_to_its_end_and_the_next_showing_starts_afresh()
+    {
+        Screen.Host.Advance(5);
+        _loading.ChangeStatus(isOn: false);
+        Screen.Host.Advance(0.4);
+        _loading.ChangeStatus(isOn: true);
+        Assert.Empty(Screen.Host.Stage.Input.HitTest(Vector2.Zero));
+
+        Screen.Host.Advance(0.8);
+        Assert.False(_loading.SceneObject.Active);
+
+        _loading.ChangeStatus(isOn: true);
+        Assert.Equal("0%", Screen.TextOf("Progress"));
+        Assert.NotEmpty(Screen.Host.Stage.Input.HitTest(Vector2.Zero));
+    }
+
+    [Theory]
+    [InlineData("de", true)]
+    [InlineData("ar", false)]
+    public void A_tip_shows_only_in_a_language_that_has_tips(string language, bool hasTip)
+    {
+        _loading.UpdateTooltip(language, new Random(1));
+
+        Assert.Equal(hasTip, Screen.TextOf("Tip") != "");
+    }
+
+    [Fact]
+    public void Support_is_offered_after_its_delay_and_takes_one_request_at_a_time()
+    {
+        _loading.OfferSupport(this);
+        Screen.Host.Advance(4.9);
+        Assert.False(Has("ContactSupport"));
+        Screen.Host.Advance(0.2);
+
+        Screen.Click("ContactSupport");
+        Screen.Click("ContactSupport");
+        Assert.Single(_requests).SetException(new IOException());
+        Screen.Click("ContactSupport");
+
+        Assert.Equal(2, _requests.Count);
+    }
+
+    Task ICustomerSupportService.ContactSupport(CustomerSupportCategory category)
+    {
+        _requests.Add(new());
+        return _requests[^1].Task;
+    }
+}

@@ -1,0 +1,40 @@
+using Tavrin.Framework.FrameLoop;
+using Tavrin.Framework.Text;
+using Tavrin.Platform;
+using Tavrin.Solitaire.Rules.Stats;
+using Tavrin.Solitaire.Rules.Variants.Klondike;
+using Tavrin.Solitaire.Screens.Statistics;
+
+namespace Tavrin.Solitaire.Screens.Tests.Statistics;
+
+public sealed class StatisticsTests : ScreenTest
+{
+    private const string OneCard = "STATISTICS_KLONDIKE_OneRule";
+    private const string ThreeCards = "STATISTICS_KLONDIKE_ThreeRule";
+
+    [Fact]
+    public void Each_draw_rule_has_its_own_figures_which_stay_current_and_keep_whole_days()
+    {
+        var updates = new UpdateDispatcher(World.Clock);
+        var statistics = new SolitaireStatistics(World.Player, JsonObjectSerializer.Instance, updates);
+        Screen.Provide(statistics).Provide<IUpdateProvider>(updates).Provide(AppInfo.Current with { Version = "2.5.1" });
+        statistics.IncrementPlayedGamesAmount(OneCard, 4);
+        for (var second = 0; second < 26 * 3600 + 65; second++)
+        {
+            statistics.IncrementTimeAmount(ThreeCards);
+        }
+
+        Screen.Run(context => new KlondikeStatisticsPopupState(context, new(new(), KlondikeDeckRule.ThreeRule)));
+        Assert.Equal(("0", "26:01:05"), (Screen.TextOf("PlayedGames"), Screen.TextOf("TotalTime")));
+        Assert.Equal("GAME VERSION V.2.5.1", Screen.TextOf("Version"));
+
+        Screen.Click("options.draw_one");
+        Assert.Equal(("4", "00:00"), (Screen.TextOf("PlayedGames"), Screen.TextOf("TotalTime")));
+
+        updates.Update();
+        statistics.IncrementPlayedGamesAmount(OneCard, 1);
+        World.Clock.Advance(TimeSpan.FromSeconds(1));
+        updates.Update();
+        Assert.Equal("5", Screen.TextOf("PlayedGames"));
+    }
+}
