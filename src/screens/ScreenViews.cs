@@ -3,8 +3,10 @@ using Tavrin.Engine.Assets;
 using Tavrin.Solitaire.Screens.AccountSync;
 using Tavrin.Solitaire.Screens.HowToPlay;
 using Tavrin.Solitaire.Screens.LevelStart;
+using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.Screens.Statistics;
+using Tavrin.Solitaire.Screens.Tutorial;
 
 namespace Tavrin.Solitaire.Screens;
 
@@ -22,5 +24,8 @@ public static class ScreenViews
         catalog.AddView<FreecellLevelStartPopupView>(FreecellLevelStartPopupView.Template);
         catalog.AddView<SpiderLevelStartPopupView>(SpiderLevelStartPopupView.Template);
         catalog.AddView<HowToPlayPopupView>(HowToPlayPopupView.Template);
+        catalog.AddView<GenericMultipleRewardPopup>(GenericMultipleRewardPopup.Template);
+        catalog.AddView<GenericPrizeTooltipPopup>(GenericPrizeTooltipPopup.Template);
+        catalog.AddView<GenericTutorialPopupView>(GenericTutorialPopupView.Template);
     }
 }

@@ -1,6 +1,7 @@
 using Tavrin.Solitaire.Screens.Boosters;
 using Tavrin.Solitaire.Screens.HowToPlay;
 using Tavrin.Solitaire.Screens.LevelStart;
+using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.Screens.Statistics;
 using Tavrin.Solitaire.UI.Flow;
@@ -23,6 +24,8 @@ internal static class StateTable
     private static void AddStates(StateFactory states)
     {
         states.Add<AppStateMachine, AppStateMachine.Args>((context, _) => new(context));
+        states.Add<GenericRewardWithXnPopupState, GenericRewardWithXnPopupState.Args>((context, args) => new(context, args));
+        states.Add<GenericPrizeTooltipState, GenericPrizeTooltipState.Args>((context, args) => new(context, args));
         states.Add<ExitGamePopupState, ExitGamePopupState.Args>((context, args) => new(context, args));
         states.Add<MessagePopupState, MessagePopupState.Args>((context, args) => new(context, args));
         states.Add<ErrorNotificationState, ErrorNotificationState.Args>((context, args) => new(context, args));

@@ -13,7 +13,8 @@ internal abstract class CardBoosterButtonView(SkuId sku, string name, SceneObjec
     public override void Prepare(SolitaireGame game) => Button.SceneObject.Scale = game.GetCardSize() / CardArt.Size;
 }
 
-internal sealed class WildCardBoosterButtonView(CardView card) : CardBoosterButtonView(SkuId.BoosterWild, "Wild", card)
+internal sealed class WildCardBoosterButtonView(CardView card)
+    : CardBoosterButtonView(SkuId.BoosterWild, "WildCard", card)
 {
     protected override void SetAvailableToPlay(bool isAvailable)
     {

@@ -1,57 +1,6 @@
-using System.Globalization;
-using System.Text.Json;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
-using SkiaSharp;
-using Tavrin.Content.Views;
-using Tavrin.Contracts.Ads;
-using Tavrin.Contracts.Analytics;
-using Tavrin.Contracts.Levels;
 using Tavrin.Contracts.Players;
-using Tavrin.Contracts.Segments;
 using Tavrin.Contracts.Skus;
-using Tavrin.Engine.Pooling;
-using Tavrin.Features.Documents;
-using Tavrin.Framework.Common;
-using Tavrin.Framework.Configuration;
-using Tavrin.Framework.FrameLoop;
-using Tavrin.Framework.Haptics;
-using Tavrin.Framework.Localization;
-using Tavrin.Framework.Logging;
-using Tavrin.Framework.Tracking;
-using Tavrin.Platform;
-using Tavrin.Players.Boosters;
-using Tavrin.Players.Tools;
-using Tavrin.Solitaire.Analytics.Support;
-using Tavrin.Solitaire.App.Game;
-using Tavrin.Solitaire.App.Tests.Harness;
-using Tavrin.Solitaire.Board;
-using Tavrin.Solitaire.Board.Art;
-using Tavrin.Solitaire.Board.Bridge;
-using Tavrin.Solitaire.Board.CardViews;
-using Tavrin.Solitaire.Rules.Core;
-using Tavrin.Solitaire.Rules.Model;
-using Tavrin.Solitaire.Rules.Plugins;
-using Tavrin.Solitaire.Rules.Stats;
-using Tavrin.Solitaire.Rules.Variants.FreeCell;
-using Tavrin.Solitaire.Rules.Variants.Klondike;
-using Tavrin.Solitaire.Rules.Variants.Spider;
 using Tavrin.Solitaire.Rules.Variants.TriPeaks;
-using Tavrin.Solitaire.Screens;
-using Tavrin.Solitaire.Screens.Boosters;
-using Tavrin.Solitaire.Screens.HowToPlay;
-using Tavrin.Solitaire.Screens.LevelStart;
-using Tavrin.Solitaire.Screens.Loading;
-using Tavrin.Solitaire.Screens.Settings;
-using Tavrin.Solitaire.Screens.Statistics;
-using Tavrin.Solitaire.UI.Audio;
-using Tavrin.Solitaire.UI.Effects;
-using Tavrin.Solitaire.UI.Flow;
-using Tavrin.Solitaire.UI.Popups;
-using Tavrin.Solitaire.UI.Skus;
-using Tavrin.Solitaire.UI.Toolkit;
-using Tavrin.States;
-using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.App.Tests.Shell;
 
@@ -73,7 +22,7 @@ public sealed class BoosterTests
         Assert.Equal(before, $"{game.Level.Decks}");
         Assert.Equal("9", game.TextOf("Undo"));
         Assert.False(game.WaitFor("Undo").Get<Button>().Interactable);
-        Assert.False(game.Has("Wild"));
+        Assert.False(game.Has("WildCard"));
         Assert.Empty(game.Errors);
     }
 
@@ -84,13 +33,13 @@ public sealed class BoosterTests
         game.EnterLevel();
         var tray = ((TripeaksSolitaireGame)game.Level).Decks.Tray;
 
-        game.Click("Wild");
-        game.Click("Wild");
-        Assert.Equal((true, "2"), (tray.GetTopCard().IsWild, game.TextOf("Wild")));
+        game.Click("WildCard");
+        game.Click("WildCard");
+        Assert.Equal((true, "2"), (tray.GetTopCard().IsWild, game.TextOf("WildCard")));
         game.Screenshot("booster-wild");
 
         game.Click("Undo");
-        Assert.Equal((false, "3"), (tray.GetTopCard().IsWild, game.TextOf("Wild")));
+        Assert.Equal((false, "3"), (tray.GetTopCard().IsWild, game.TextOf("WildCard")));
         Assert.Empty(game.Errors);
     }
 

@@ -1,6 +1,6 @@
-using SkiaSharp;
 using Tavrin.Solitaire.Board.Art;
 using Tavrin.Solitaire.Rules.Model;
+using Tavrin.Solitaire.UI.Effects;
 
 namespace Tavrin.Solitaire.App.Flow;
 
@@ -10,8 +10,6 @@ internal sealed class Celebration : Component
     private const float FanStep = 17;
     private const float Seconds = 7;
 
-    private static readonly Sprite Scrap = new(new Vector2(34, 20), canvas => canvas.DrawColor(SKColors.White));
-
     private readonly SceneObject _rays = Image.Rays(1500);
     private readonly SceneObject[] _hand =
         [.. new[] { CardFace.Ten, CardFace.Jack, CardFace.Queen, CardFace.King, CardFace.Ace }.Select(Card)];
@@ -20,8 +18,7 @@ internal sealed class Celebration : Component
     public SceneObject Around(SceneObject panel) => new SceneObject("Celebration").Stretched().With(this).WithChildren(
         _rays.At(0, 380),
         new SceneObject("Hand").At(0, 30).WithChildren(_hand),
-        Cannon(Anchor.BottomLeft, aim: 78),
-        Cannon(Anchor.BottomRight, aim: 102),
+        Confetti.Shower(),
         panel.At(0, -220));
 
     public void Play()
@@ -50,19 +47,4 @@ internal sealed class Celebration : Component
         var card = new SceneObject("Card").Sized(CardArt.Size.X * Scale, CardArt.Size.Y * Scale).WithChildren(shadow, picture);
         return new SceneObject("Arm").WithChildren(card.At(0, 500));
     }
-
-    private static SceneObject Cannon(Vector2 corner, float aim) =>
-        new SceneObject("Confetti").Sized(80, 80).Pinned(corner, y: 300).With(new ParticleEmitter
-        {
-            Sprite = Scrap,
-            Tints = [Theme.Gold.Light, Theme.Gold.Face, Theme.Coral.Light, Theme.Teal.Light, Theme.Ivory],
-            BurstCount = 90,
-            Direction = (aim - 20, aim + 20),
-            Speed = (1800, 4600),
-            Gravity = new Vector2(0, -900),
-            Drag = 2.2f,
-            Lifetime = (2.2f, 3.6f),
-            Scale = (0.6f, 1.1f),
-            Spin = (-420, 420),
-        });
 }

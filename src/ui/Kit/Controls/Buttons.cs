@@ -23,7 +23,7 @@ public static class Buttons
         /// <summary>Just words, for side roads such as "No, thanks" and the privacy policy.</summary>
         public static Button Link(string? key = null)
         {
-            var caption = Label.Note(key).WithFontSize(40).Colored(Theme.Teal.Edge.Lighter(0.08f));
+            var caption = Label.Note(key).Named("Caption").WithFontSize(40).Colored(Theme.Teal.Edge.Lighter(0.08f));
             var underline = new SceneObject("Underline").Strip(0, 3).With(Shape.Flat(Theme.Teal.Face.WithAlpha(0.5f)));
             var words = Column.Of(caption.WithChildren(underline)).Padded(new Padding(Theme.SmallGap, 8)).Snug();
             return Button.Around(key ?? "Link", words);

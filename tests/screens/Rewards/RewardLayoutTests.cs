@@ -1,0 +1,69 @@
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Segments;
+using Tavrin.Contracts.Skus;
+using Tavrin.Solitaire.Screens.Rewards;
+using Tavrin.Solitaire.Screens.Tutorial;
+using Tavrin.States;
+
+namespace Tavrin.Solitaire.Screens.Tests.Rewards;
+
+public sealed class RewardLayoutTests : ScreenTest
+{
+    private static readonly SkuBundle FivePrizes = new(
+        [.. new[] { SkuId.BoosterUndo, SkuId.BoosterWild, SkuId.BoosterPlusCards, SkuId.WheelSpin, SkuId.NoAds }
+            .Select(sku => sku.WithAmount(1))]);
+
+    [Theory]
+    [InlineData(1000, 1000, 150, 158.75f, 158.75f)]
+    [InlineData(357.5f, 1000, 100, 108.75f, 108.75f)]
+    [InlineData(100, 240, 50, 58.75f, 150)]
+    public void Five_items_lie_in_a_row_of_three_over_a_centred_pair(float width, float height, float cell, float x, float y)
+    {
+        var items = Enumerable.Range(0, 5).Select(_ => new SceneObject("Item").Sized(200, 100)).ToArray();
+
+        Screen.Show(new SceneObject("Grid").Sized(width, height).With(new GenericRewardGrid()).WithChildren(items));
+
+        Vector2[] places = [new(-x, y / 2), new(0, y / 2), new(x, y / 2), new(-x / 2, -y / 2), new(x / 2, -y / 2)];
+        Assert.Equal(places, items.Select(item => item.AnchoredPosition));
+        Assert.Equal(cell / 200, items[0].Scale.X);
+    }
+
+    [Theory]
+    [InlineData(ItemGridLayoutController.ItemsFlow.OldBased, 4)]
+    [InlineData(ItemGridLayoutController.ItemsFlow.Generic, 5)]
+    public void A_tooltip_shows_its_latest_bundle_on_the_screen_until_a_click(ItemGridLayoutController.ItemsFlow flow, int shown)
+    {
+        var tooltip = Screen.Show(GenericPrizeTooltip.Create(flow).At(480, 0)).Get<GenericPrizeTooltip>();
+        tooltip.SetSkuBundle(new SkuBundle(SkuId.BoosterUndo.WithAmount(9)));
+        tooltip.SetSkuBundle(FivePrizes);
+        tooltip.SetSkuBundle(SkuBundle.Empty);
+
+        tooltip.ShowTooltip(true);
+        Screen.Settle();
+        Assert.Equal(shown, Screen.Host.Find("Grid")!.Children.Count);
+        Assert.InRange(Screen.Host.Find("Prizes")!.WorldBounds.Max.X, 480, 540);
+
+        Screen.Host.Click(new Vector2(-500, -900));
+        Screen.Settle();
+        Assert.False(Has("Prizes") || Has("CloseTooltip"));
+    }
+
+    [Theory]
+    [InlineData(300, "rules.done")]
+    [InlineData(-300, "rules.done")]
+    [InlineData(300, "")]
+    public void A_tutorial_s_bubble_lies_towards_the_middle_and_a_click_on_its_spot_reaches_what_is_there(float y, string text)
+    {
+        var clicks = new List<string>();
+        Screen.LobbyParent.AddChild(Button.Primary("common.yes").At(0, y)).Get<Button>().Clicked += () => clicks.Add("button");
+        var view = Screen.Show<GenericTutorialPopupView>(view => view.SetupView(new(new(0, y), new(200), text)));
+        using var listening = view.SubscribeOnClick(() => clicks.Add("tutorial"));
+
+        Screen.Host.Click(new Vector2(200, y));
+        Screen.Click("Hole");
+
+        Assert.Equal(["tutorial", "button"], clicks);
+        var bubble = Screen.Host.Find("Tooltip");
+        Assert.True(text == "" ? bubble is null : bubble!.WorldBounds.Center.Y / y < 0.5f);
+    }
+}

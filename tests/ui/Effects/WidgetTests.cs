@@ -1,0 +1,41 @@
+using Tavrin.Engine.Hosting;
+using Tavrin.Solitaire.UI.Effects;
+using Tavrin.Solitaire.UI.Toolkit;
+
+namespace Tavrin.Solitaire.UI.Tests.Effects;
+
+public sealed class WidgetTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_flight_bends_towards_its_middle_and_lands_on_a_target_that_has_moved()
+    {
+        var (flyer, target) = (_host.Root.AddChild("Flyer").Hidden(), _host.Root.AddChild("Target").At(400, 0));
+        var arc = new MoveByArcEffectParams(_host.Root, target, 0.5f) { StartScale = 0.2f, EndScale = 2, Middle = new(200, 300) };
+        var flight = flyer.MoveByArc(arc, new Random(1)).AsTask();
+
+        _host.Advance(0.15);
+        Assert.True(flyer.Active);
+        Assert.InRange(flyer.WorldPosition.Y, 130, 150);
+        target.At(500, -100);
+        _host.Await(flight);
+
+        Assert.Equal((new Vector2(500, -100), new Vector2(2)), (flyer.WorldPosition, flyer.Scale));
+        target.Destroy();
+        Assert.Throws<ArgumentNullException>("target", () => flyer.MoveByArc(arc, new Random(1)));
+    }
+
+    [Fact]
+    public void On_a_canvas_twice_as_wide_a_piece_lies_twice_as_far_aside_and_is_twice_as_large()
+    {
+        var canvas = _host.Root.AddChild("Canvas").Sized(200, 100);
+        var piece = canvas.AddChild("Piece");
+
+        piece.Add(new UIAnchorePercentage(canvas, new Vector2(100), new Vector2(30, 20))).SetNewPositions();
+
+        Assert.Equal((new Vector2(60, 20), new Vector2(2)), (piece.AnchoredPosition, piece.Scale));
+    }
+}
