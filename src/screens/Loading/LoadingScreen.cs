@@ -30,9 +30,9 @@ public sealed class LoadingScreen : Component
     public static LoadingScreen Create()
     {
         var screen = new LoadingScreen();
-        var felt = new Shape { Color = Theme.Felt, Gradient = new Gradient(Theme.FeltEdge, IsRadial: true), ReceivesInput = true };
+        var felt = new Shape { Color = Theme.Felt, Gradient = new Gradient(Theme.FeltEdge, IsRadial: true) };
         return new SceneObject("LoadingScreen").Stretched().With(screen._cover).Add(screen).WithChildren(
-            new SceneObject("Felt").With(new FillWindow()).With(felt),
+            new SceneObject("Felt").With(new FillWindow()).With(felt).With(new HitArea()),
             Ace(CardSuit.Clubs, 24),
             Ace(CardSuit.Diamonds, 8),
             Ace(CardSuit.Spades, -8),
@@ -63,9 +63,9 @@ public sealed class LoadingScreen : Component
             return;
         }
 
+        _cover.ReceivesInput = false;
         _fade = Tween.Interval(0.1f)
             .Append(_cover.FadeTo(0, 0.2f))
-            .AppendCallback(() => _cover.ReceivesInput = false)
             .AppendInterval(0.8f)
             .AppendCallback(() => SceneObject.Active = false);
     }

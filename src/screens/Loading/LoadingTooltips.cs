@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Tavrin.Solitaire.Screens.Loading;
 
-/// <summary>The loading screen's tips. They are part of the program, as no other text has been loaded when they are read.</summary>
+/// <summary>The loading screen's tips. They are part of the program, as they show before any other text is loaded.</summary>
 internal static class LoadingTooltips
 {
     private static readonly Dictionary<string, string[]> TipsPerLang = Read();

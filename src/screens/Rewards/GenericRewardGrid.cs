@@ -40,6 +40,6 @@ public sealed class GenericRewardGrid : LayoutGroup
         return (cell, new Vector2(Pitch(room.X, cells.X), Pitch(room.Y, cells.Y)));
 
         float Pitch(float length, float inLine) =>
-            cell + (cell <= MinItemSize && inLine > 1 && length - cell * inLine is > 0 and var spare ? spare / (inLine - 1) : gap);
+            cell <= MinItemSize && inLine > 1 && length > cell * inLine ? (length - cell) / (inLine - 1) : cell + gap;
     }
 }

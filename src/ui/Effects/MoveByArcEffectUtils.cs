@@ -20,7 +20,7 @@ public readonly record struct MoveByArcEffectParams(SceneObject Origin, SceneObj
 
 public static class MoveByArcEffectUtils
 {
-    /// <summary>The flight follows its two ends while they move, and keeps to where they last were once one is destroyed.</summary>
+    /// <summary>The flight follows its two ends while they move, until one of them is destroyed.</summary>
     /// <exception cref="ArgumentNullException">The flyer or one of the ends does not exist.</exception>
     public static Tween MoveByArc(this SceneObject transform, MoveByArcEffectParams arc, Random random)
     {

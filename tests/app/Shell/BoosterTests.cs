@@ -36,7 +36,6 @@ public sealed class BoosterTests
         game.Click("WildCard");
         game.Click("WildCard");
         Assert.Equal((true, "2"), (tray.GetTopCard().IsWild, game.TextOf("WildCard")));
-        game.Screenshot("booster-wild");
 
         game.Click("Undo");
         Assert.Equal((false, "3"), (tray.GetTopCard().IsWild, game.TextOf("WildCard")));
@@ -55,7 +54,6 @@ public sealed class BoosterTests
             game.Play(stack.GetTopCard());
         }
 
-        game.Screenshot("booster-plus-cards");
         game.Click("PlusCards");
         Assert.Equal((5, 2), (stack.Count, Owned(game, SkuId.BoosterPlusCards)));
 

@@ -16,12 +16,12 @@ public sealed class SettingsTests
         using var game = RunningGame.Start();
         game.Reach("LobbyIdle");
         game.Click("Settings");
-        Assert.False(game.Has("settings.home"));
         Array.ForEach(["Music", "Sound", "Sound", "Haptic", "settings.privacy"], game.Click);
+        Assert.False(game.Has("settings.home"));
         Assert.Equal([game.Get<IConfiguration>().GetPrivacyPolicyUrl()], game.OpenedAddresses);
 
         game.Click("settings.rules");
-        Assert.True(game.Has("rules.tripeaks.goal"));
+        game.WaitFor("rules.tripeaks.goal");
         Array.ForEach(["rules.done", "Settings", "settings.statistics"], game.Click);
         Assert.Equal(("TriPeaks", "0"), (game.TextOf("Variant"), game.TextOf("PlayedGames")));
         Assert.False(game.Get<IPlayer>().DidUserWatchTutorial("TripeaksFirstPlay"));
@@ -29,7 +29,7 @@ public sealed class SettingsTests
         game.QuitAndRestart();
         game.Reach("LobbyIdle");
         game.Click("Settings");
-        var view = game.Find<SettingsPopupView>()!;
+        var view = game.WaitFor(nameof(SettingsPopupView)).Get<SettingsPopupView>();
         Assert.Equal((false, true, false), (view.Music.IsOn, view.Sound.IsOn, view.Haptic.IsOn));
         Assert.Empty(game.Errors);
     }
@@ -44,12 +44,12 @@ public sealed class SettingsTests
         game.PlayMove();
 
         Array.ForEach(["Settings", "settings.statistics"], game.Click);
-        Assert.Equal((1, "1"), (game.Find<Tabs>()!.Selected, game.TextOf("TotalMoves")));
+        Assert.Equal((1, "1"), (game.WaitFor("Tabs").Get<Tabs>().Selected, game.TextOf("TotalMoves")));
 
         Array.ForEach(["Close", "Settings", "settings.rules"], game.Click);
-        Assert.True(game.Has("rules.klondike.king"));
+        game.WaitFor("rules.klondike.king");
 
-        game.PressBack();
+        game.Reach("LevelIdle");
         game.PressBack();
         Array.ForEach(["settings.home", "level.lobby"], game.Click);
         game.WaitUntil(() => game.App.CurrentGameMode == GameMode.Lobby, "the lobby");

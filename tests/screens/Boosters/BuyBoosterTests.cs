@@ -17,7 +17,7 @@ public sealed class BuyBoosterTests : ScreenTest
     [InlineData(false, 0)]
     public void Only_a_whole_video_gives_the_boosters_and_goes_on_to_play_one(bool isWatched, long granted)
     {
-        World.Documents["Boosters"] = """{"sg":1,"cs":[{"s":61,"cc":[{"id":1,"sg":1}],"pc":[{"id":2,"sg":1,"rva":5}]}]}""";
+        World.Documents["boosters"] = """{"sg":1,"cs":[{"s":61,"cc":[{"id":1,"sg":1}],"pc":[{"id":2,"sg":1,"rva":5}]}]}""";
         var (videos, play) = (new FakeVideos(), Commands.Exit());
         Screen.Provide(World.Start(new BoostersFeature(World.Context, null, (_, _) => { }, ""))).Provide<IRewardedVideos>(videos);
         var args = new BuyBoosterState.Args(SkuId.BoosterUndo, new Funnel(), play);

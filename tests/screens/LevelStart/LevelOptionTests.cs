@@ -15,14 +15,15 @@ public sealed class LevelOptionTests : ScreenTest
     [Fact]
     public void A_rule_that_is_no_longer_offered_gives_way_to_the_only_one_that_is()
     {
-        World.Configuration["klondike_draws"] = "1:ThreeRule";
+        World.Segments.Join(5);
+        World.Configuration["klondike_draws"] = "5:ThreeRule";
         var game = Deal<KlondikeSolitaireGame>(SolitaireType.Klondike);
         Screen.Run(context => new KlondikeLevelStartPopupState(context, new(new(), game)));
         Assert.False(Has("ThreeRule"));
 
         Screen.Click(NewDeal);
 
-        World.Configuration["klondike_draws"] = "1:OneRule,ThreeRule";
+        World.Configuration["klondike_draws"] = "5:OneRule,ThreeRule";
         Assert.Equal(KlondikeDeckRule.ThreeRule, World.Player.GetKlondikeDeckRule(World.Configuration, World.Segments.Query()));
     }
 

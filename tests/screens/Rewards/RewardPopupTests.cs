@@ -20,9 +20,10 @@ public sealed class RewardPopupTests : ScreenTest
 
     public RewardPopupTests()
     {
-        World.Documents["RewardMultiplier"] = """{"sg":1,"cs":[{"id":1,"n":"Double","sg":1,"rs":6,"m":2}]}""";
+        World.Documents["x_reward"] = """{"sg":1,"c":[{"id":1,"n":"Double","sg":1,"rs":6,"m":2}]}""";
         Screen.Provide(World.Start(new RewardMultiplierFeature(World.Context, null))).Provide<IRewardedVideos>(_videos);
-        Screen.States.Add<GenericRewardWithXnPopupState, GenericRewardWithXnPopupState.Args>((context, args) => new(context, args));
+        Screen.States.Add<GenericRewardWithXnPopupState, GenericRewardWithXnPopupState.Args>(
+            (context, args) => new(context, args));
         Screen.States.Add<ErrorNotificationState, ErrorNotificationState.Args>((context, args) => new(context, args));
     }
 

@@ -40,7 +40,7 @@ internal static class RewardPopupSamples
 
     public static void Tutorial(ScreenHost screen)
     {
-        screen.Show(Image.Icon(CardArt.Wild, 254).At(240, -300));
+        screen.LevelParent.AddChild(Image.Icon(CardArt.Wild, 254).At(240, -300));
         screen.Show<GenericTutorialPopupView>(view => view.SetupView(
             new(new(240, -300), new(240, 310), "rules.tripeaks.wild", ShowFinger: true, ShowOkButton: true, ColoredFrame: true)));
     }

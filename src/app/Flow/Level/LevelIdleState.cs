@@ -23,7 +23,7 @@ internal sealed class LevelIdleState(IInitializeContext context) : StateWithComp
         using var frames = context.GetRequiredService<IUpdateProvider>().Subscribe(OnUpdate);
         using var board = context.GetRequiredService<SharedView<LevelController>>().View.SubscribeExecuteCommand(Complete);
         using var boosters = _game.GetBridge().GetViewPlugin<GameBoosterViewPlugin>().SubscribeBoosterClick(
-            (booster, funnel) => Complete(Commands.GoTo(UseBoosterState.Create, new UseBoosterState.Args(_game, funnel, booster))));
+            (sku, funnel) => Complete(Commands.GoTo(UseBoosterState.Create, new UseBoosterState.Args(_game, funnel, sku))));
         return await base.Execute(context, cancellationToken);
     }
 
