@@ -1,8 +1,8 @@
 using Tavrin.Contracts.Analytics;
 using Tavrin.Framework.Logging;
 using Tavrin.Platform;
-using Tavrin.Platform.Cloud;
 using Tavrin.Platform.Ads;
+using Tavrin.Platform.Cloud;
 
 namespace Tavrin.Solitaire.App;
 

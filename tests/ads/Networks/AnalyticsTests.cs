@@ -29,6 +29,7 @@ public sealed class AnalyticsTests : IDisposable
 
         var show = _rig.Show("rv", inPlaceOf: _rig["is"]);
         _rig.Host.Await(show.Task);
+        var ad = show.Ad;
 
         var events = _rig.Screen.Analytics.Events.Where(sent => sent.Name != "ad_loaded").ToList();
         Assert.Equal(
@@ -46,7 +47,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(("0.012", "0.018"), (events[4]["ad_revenue"], events[4]["ad_revenue_override"]));
         Assert.Equal(
             [
-                $"rat:interstitial;adf:rv_override;load_funnel:{show.Ad.LoadFunnel};cid:{show.Ad.CreativeId};WaterfallName:Default;",
+                $"rat:interstitial;adf:rv_override;load_funnel:{ad.LoadFunnel};cid:{ad.CreativeId};WaterfallName:Default;",
                 $"os:{Long};",
                 $"model:{Long};is0:is;vis0:0.01200000;",
             ],

@@ -15,7 +15,8 @@ public sealed class RecordTests
     [InlineData(-4205, "Video NOT Ready", AdErrorCategories.Unknown, typeof(AdNotReadyException))]
     [InlineData(-4205, "it has Expired", AdErrorCategories.Unknown, typeof(AdExpiredException))]
     [InlineData(-4205, "no idea", AdErrorCategories.Unknown, typeof(AppLovinException))]
-    public void An_SDK_error_gets_its_category_and_its_exception(int code, string? networkText, AdErrorCategories category, Type type)
+    public void An_SDK_error_gets_its_category_and_its_exception(
+        int code, string? networkText, AdErrorCategories category, Type type)
     {
         var error = new AppLovinAdError(new MediationError(code, "Failed", networkText));
 

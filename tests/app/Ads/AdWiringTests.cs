@@ -1,5 +1,7 @@
 using Tavrin.Ads;
 using Tavrin.Ads.Composition;
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Skus;
 using Tavrin.Engine.Sound;
 using Tavrin.Platform.Ads;
 using Tavrin.Solitaire.UI.Audio;
@@ -59,6 +61,22 @@ public sealed class AdWiringTests
 
         Assert.True(mixer.Music.Volume > MixerGroup.Silence && mixer.Sounds.Volume > MixerGroup.Silence);
         Assert.False(game.Has("Test"));
+    }
+
+    [Fact]
+    public void Timed_items_lose_no_time_to_an_ad_and_its_revenue_reaches_attribution()
+    {
+        using var game = RunningGame.Start();
+        var (ads, inventory) = (game.Get<AdCompositionRoot>(), game.Get<IPlayerInventory>());
+        game.WaitUntil(() => ads.CanPresent(Placement, "RewardedVideo", out _), "a video");
+        inventory.Add(SkuId.NoAds.WithTimer(TimeSpan.FromMinutes(10)), new SkuTransactionContext("Test", "Test"));
+
+        Assert.True(game.Host.Await(ads.Present(Placement, "RewardedVideo", funnel: null, CancellationToken.None).Task));
+        game.Host.Step();
+
+        Assert.InRange(inventory.GetTimer(SkuId.NoAds).TotalSeconds, 597, 601);
+        Assert.Single(game.Outside.Attribution.Journal.Lines, line =>
+            line.StartsWith("revenue") && line.Contains("RewardedVideo"));
     }
 
     [Fact]

@@ -74,11 +74,11 @@ internal static class AdServices
     private static KeyValuePair<string, string>[] DescribeApp(AM app, Player2 profile)
     {
         var (version, device) = (app.Core.Platform.App.Version, app.Core.Platform.Device);
+        var installed = AnalyticsEventBuilder.ToUnixTimeSeconds(profile.InstallTime);
         return
         [
             new("app_version", version),
-            new(
-                "install_ts", AnalyticsEventBuilder.ToUnixTimeSeconds(profile.InstallTime).ToString(CultureInfo.InvariantCulture)),
+            new("install_ts", installed.ToString(CultureInfo.InvariantCulture)),
             new("dgroup", profile.DiffGroup),
             new("session_id", app.SessionId),
             new("DeviceID", device.UniqueIdentifier),
