@@ -1,12 +1,15 @@
 using Tavrin.Content.Views;
 using Tavrin.Engine.Assets;
 using Tavrin.Solitaire.Screens.AccountSync;
+using Tavrin.Solitaire.Screens.Challenge;
+using Tavrin.Solitaire.Screens.DailyBonus;
 using Tavrin.Solitaire.Screens.HowToPlay;
 using Tavrin.Solitaire.Screens.LevelStart;
 using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.Screens.Statistics;
 using Tavrin.Solitaire.Screens.Tutorial;
+using Tavrin.Solitaire.Screens.Wheel;
 
 namespace Tavrin.Solitaire.Screens;
 
@@ -27,5 +30,10 @@ public static class ScreenViews
         catalog.AddView<GenericMultipleRewardPopup>(GenericMultipleRewardPopup.Template);
         catalog.AddView<GenericPrizeTooltipPopup>(GenericPrizeTooltipPopup.Template);
         catalog.AddView<GenericTutorialPopupView>(GenericTutorialPopupView.Template);
+        catalog.AddView<DailyBonusPopup>(DailyBonusPopup.Template);
+        catalog.AddView<WheelLobbyButtonView>(WheelLobbyButtonView.Template);
+        catalog.AddView<WheelPopup>(WheelPopup.Template);
+        catalog.AddView<OneChallengeLobbyIconView>(OneChallengeLobbyIconView.Template);
+        catalog.AddView<SimpleChallengePopup>(SimpleChallengePopup.Template);
     }
 }

@@ -1,3 +1,4 @@
+using Tavrin.Solitaire.Screens.DailyBonus;
 using Tavrin.Solitaire.Screens.HowToPlay;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.States;
@@ -15,7 +16,18 @@ internal static class MomentTable
         moments.At(LevelStartStatesOrder.LevelStart, (_, _) => LevelStartState.Create());
         moments.At(LevelStartStatesOrder.LevelTutorial, HowToPlayPopupState.Create);
 
+        AddDailyBonus(moments);
         return moments;
+    }
+
+    private static void AddDailyBonus(IStateExtensionPoints moments)
+    {
+        var offer = new DailyBonusOffer();
+        var ifDue = DailyBonusOffer.TryAutoCollectDailyReward;
+        moments.At(AppLoadedStatesOrder.DailyBonus, (args, services) => offer.AtAppLoad(args.Funnel, services));
+        moments.At(LevelCompletedBeforeNextLevelOrder.DailyBonus, (args, services) => ifDue(args.Funnel, services));
+        moments.At(LobbyAfterLevelQuitOrder.DailyBonus, (args, services) => ifDue(args.Funnel, services));
+        moments.At(LobbyAfterLevelWinOrder.DailyBonus, (args, services) => ifDue(args.Funnel, services));
     }
 
     // Each order goes with the arguments that its moment is asked with.

@@ -1,9 +1,12 @@
 using Tavrin.Solitaire.Screens.Boosters;
+using Tavrin.Solitaire.Screens.Challenge;
+using Tavrin.Solitaire.Screens.DailyBonus;
 using Tavrin.Solitaire.Screens.HowToPlay;
 using Tavrin.Solitaire.Screens.LevelStart;
 using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.Screens.Statistics;
+using Tavrin.Solitaire.Screens.Wheel;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Solitaire.UI.Popups;
 using Tavrin.States;
@@ -54,6 +57,9 @@ internal static class StateTable
         states.Add<HowToPlayPopupState, HowToPlayPopupState.Args>((context, args) => new(context, args));
         states.Add<BuyBoosterState, BuyBoosterState.Args>((_, args) => new(args));
         states.Add<FinalExitState, FinalExitState.Args>((_, _) => new());
+        states.Add<DailyBonusState, DailyBonusState.Args>((context, args) => new(context, args));
+        states.Add<SimpleChallengePopupState, SimpleChallengePopupState.Args>((context, args) => new(context, args));
+        states.Add<WheelPopupState, WheelPopupState.Args>((context, args) => new(context, args));
     }
 
     /// <summary>Each group is built and started in the order of its lines.</summary>
@@ -62,8 +68,12 @@ internal static class StateTable
         BesideLevelRoot((_, level) => new BackButtonHandleDecorator(level));
 
         BesideLobbyRoot((_, lobby) => new BackButtonHandleDecorator(lobby));
+        BesideLobbyRoot((context, _) => new SimpleChallengeLobbyRootSubState(context));
+        BesideLobbyRoot((context, _) => new WheelButtonLobbyRootSubState(context));
 
         BesideLobbyIdle(context => new OutOfDiskSpaceLobbyLevelIdleSubState(context));
+        BesideLobbyIdle(context => new SimpleChallengeLobbyIdleSubState(context));
+        BesideLobbyIdle(context => new WheelButtonLobbyIdleSubState(context));
 
         BesideLevelIdle(context => new OutOfDiskSpaceLobbyLevelIdleSubState(context));
 

@@ -2,6 +2,8 @@ using Microsoft.Extensions.DependencyInjection;
 using Tavrin.Content.Views;
 using Tavrin.Solitaire.Board;
 using Tavrin.Solitaire.Rules.Core;
+using Tavrin.Solitaire.Screens.Challenge;
+using Tavrin.Solitaire.Screens.Wheel;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Solitaire.UI.Lobby;
 using Tavrin.Solitaire.UI.Popups;
@@ -25,6 +27,8 @@ internal static class StatesServiceCollectionExtensions
         services.AddSingleton(new SharedView<LevelController>());
         services.AddSingleton(new SharedValue<SolitaireGame>());
         services.AddSingleton(new SharedView<LoadingCircle>());
+        services.AddSingleton(new SharedView<OneChallengeLobbyIconView>());
+        services.AddSingleton(new SharedView<WheelLobbyButtonView>());
 
         services.AddSingleton<ILevelFlow>(new LevelFlow());
         services.AddSingleton<ILevelCommands>(new BoardCommands());

@@ -119,7 +119,10 @@ public sealed class SimpleChallengeCampaign(SimpleChallengeFeature feature, Simp
     private static string KeyOr(string? key, string defaultKey) => string.IsNullOrEmpty(key) ? defaultKey : key;
 
     private string Describe(string defaultKey, string defaultText, long hours) => string.Format(
-        CultureInfo.InvariantCulture, KeyOr(_dto.DescriptionLocalizationKey, defaultKey).Localized(defaultText), _dto.Levels, hours);
+        CultureInfo.InvariantCulture,
+        KeyOr(_dto.DescriptionLocalizationKey, defaultKey).Localized(defaultText),
+        _dto.Levels,
+        hours);
 
     private void Report(string eventName, Funnel funnel) => feature.Analytics.GetEventBuilder(eventName)
         .AddFunnel(funnel)

@@ -24,13 +24,13 @@ public sealed class MonthlyRewardsFeature(
 
     internal SkuBundle Grant(MonthlyRewardsCampaign campaign, MonthlyReward chest, Funnel funnel)
     {
-        var reward = this.Modified(chest.Reward, RewardModifier, funnel);
+        var (reward, day) = (this.Modified(chest.Reward, RewardModifier, funnel), chest.ActiveDaysTarget);
         if (Inventory.Add(reward, BonusType, Tag, funnel))
         {
             this.RunLogged(() =>
             {
-                Messenger.Send(new MonthlyRewardsCampaignRewardCollectedMessage(campaign, reward, chest.ActiveDaysTarget, funnel));
-                analytics?.SendCampaignRewardCollected(campaign, reward, chest.ActiveDaysTarget, funnel);
+                Messenger.Send(new MonthlyRewardsCampaignRewardCollectedMessage(campaign, reward, day, funnel));
+                analytics?.SendCampaignRewardCollected(campaign, reward, day, funnel);
             });
         }
 

@@ -15,11 +15,12 @@ public static class SkuBundleExtensions
             throw new ArgumentException("Must be a number that is not negative.", nameof(multiplier));
         }
 
+        var isOne = Math.Abs(multiplier - 1) < Tolerance;
         var multiplied = new SkuBundle(bundle.Catalog);
         additions = [];
         foreach (var item in bundle)
         {
-            var grows = Math.Abs(multiplier - 1) >= Tolerance && item.Amount > 0 && (item.Sku.IsCountable() || item.Sku.IsTimer());
+            var grows = !isOne && item.Amount > 0 && (item.Sku.IsCountable() || item.Sku.IsTimer());
             var amount = grows ? (int)MathF.Ceiling(item.Amount * multiplier) : item.Amount;
             multiplied.Add(item.WithAmount(amount));
             additions.Add(item.WithAmount(Math.Max(0, amount - item.Amount)));

@@ -24,5 +24,6 @@ public sealed class ExcellentWordFeature(IFeatureContext context, FeatureOptions
     }
 
     private Vector4[] ParseColors(string colors) =>
-        [.. colors.Split(',').Select(text => parseColor(text) ?? throw new InvalidOperationException($"Unable to parse \"{colors}\""))];
+        Array.ConvertAll(
+            colors.Split(','), text => parseColor(text) ?? throw new InvalidOperationException($"Unable to parse \"{colors}\""));
 }

@@ -17,4 +17,7 @@ public static class WheelCampaignPriceExtensions
         wheel.IsFree ? WheelExtendedPrice.DailyFree
         : inventory.GetAmount(SkuId.WheelSpin) > 0 ? WheelExtendedPrice.Inventory
         : WheelExtendedPrice.RewardedVideo;
+
+    public static bool NeedsVideo(this WheelCampaign wheel, IPlayerInventory inventory) =>
+        wheel.GetPrice(inventory) == WheelExtendedPrice.RewardedVideo;
 }

@@ -1,0 +1,18 @@
+using Tavrin.Content.Views;
+using Tavrin.Solitaire.Screens.Celebrations;
+
+namespace Tavrin.Solitaire.Screens.Challenge;
+
+[ViewAssetKey("SimpleChallengeIcon")]
+public sealed class OneChallengeLobbyIconView() : LobbyIconView("Challenge", "rewards/challenge")
+{
+    private const string Attention = "!";
+
+    public static SceneObject Template() => new OneChallengeLobbyIconView().Assemble();
+
+    public void SetToReadyToCollect() => ShowCaption("common.claim", Attention);
+
+    public void SetToActive(TimeSpan timeLeft) => ShowCountdown(timeLeft);
+
+    public void SetToActiveWithNotification(TimeSpan timeLeft) => ShowCountdown(timeLeft, Attention);
+}

@@ -1,0 +1,52 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Framework.Common;
+using Tavrin.Framework.Tracking;
+using Tavrin.Platform;
+using Tavrin.Solitaire.Meta.DailyBonus;
+using Tavrin.Solitaire.Meta.MonthlyRewards;
+using Tavrin.Solitaire.UI.Popups;
+using Tavrin.States;
+
+namespace Tavrin.Solitaire.Screens.DailyBonus;
+
+/// <summary>Collects the day's reward and the due chests before it shows them, so closing it early loses nothing.</summary>
+public sealed class DailyBonusState(IInitializeContext context, DailyBonusState.Args args)
+    : PopupViewState<DailyBonusPopup>(context, args.Funnel)
+{
+    private const string FirstRewardKey = "daily_bonus_first_reward_collected";
+
+    private readonly DailyBonusFeature _feature = context.GetRequiredService<DailyBonusFeature>();
+
+    public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
+    {
+        _feature.Messenger.Register<DailyBonusReadyMessage>(this, (_, ready) => View.ShowDailyBonusReady(ready.Campaign));
+        using var listening = new DisposableAction(() => _feature.Messenger.Unregister<DailyBonusReadyMessage>(this));
+        using var completion = View.SubscribeComplete(OnClose);
+        var result = await base.Execute(context, cancellationToken);
+        return TakeReminder() is { } reminder ? Commands.GoTo(reminder, result) : result;
+    }
+
+    protected override void OnViewInitialize(DailyBonusPopup view)
+    {
+        Context.GetRequiredService<MonthlyRewardsFeature>().TryGetCampaign(out var month);
+        view.Initialize(args.Campaign, month, args.Funnel);
+    }
+
+    /// <summary>Only the installation's first bonus may be followed by one.</summary>
+    private ICommand? TakeReminder()
+    {
+        var preferences = Context.GetRequiredService<IPreferences>();
+        if (preferences.HasKey(FirstRewardKey))
+        {
+            return null;
+        }
+
+        preferences.SetInt(FirstRewardKey, 1);
+        return _feature.GetNotificationPermissionReminderInappId() is > 0 and var inAppId
+            ? Context.GetService<INotificationReminder>()?.Create(inAppId, args.Funnel)
+            : null;
+    }
+
+    public readonly record struct Args(DailyBonusCampaign Campaign, Funnel Funnel);
+}

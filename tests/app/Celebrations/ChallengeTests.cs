@@ -1,0 +1,33 @@
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Skus;
+
+namespace Tavrin.Solitaire.App.Tests.Celebrations;
+
+public sealed class ChallengeTests
+{
+    [Fact]
+    public void The_challenge_leads_into_a_level_counts_the_win_and_pays_once()
+    {
+        using var game = RunningGame.Start(game => game.Content.Edit("SimpleChallenge", list => list["c"]![0]!["g"] = 1));
+        game.Click("Challenge");
+        Assert.Contains("Pass 1 levels within 24 hours to claim your reward", game.Texts);
+        game.ClickIntoLevel("ChallengeAction");
+        game.WinLevel();
+        game.Click("level.lobby");
+        game.Reach("LobbyIdle");
+        var wildCards = game.Get<IPlayerInventory>().GetAmount(SkuId.BoosterWild);
+
+        game.Click("Challenge");
+        game.WaitUntil(() => game.TextOf("ChallengeAction") == "Collect", "the bar to fill");
+        game.PressBack();
+        game.Click("ChallengeAction");
+        Assert.Contains("Claim x2", game.Texts);
+        game.Screenshot("challenge-reward");
+        game.KillAndRestart();
+        game.Click("Challenge");
+
+        Assert.Equal(wildCards + 2, game.Get<IPlayerInventory>().GetAmount(SkuId.BoosterWild));
+        Assert.Equal("0/5", game.TextOf("Progress"));
+        Assert.Empty(game.Errors);
+    }
+}
