@@ -1,6 +1,4 @@
 using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
-using Tavrin.Contracts.Ads;
 using Tavrin.Contracts.Levels;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
@@ -8,7 +6,6 @@ using Tavrin.Features.Documents;
 using Tavrin.Framework.Common;
 using Tavrin.Framework.Localization;
 using Tavrin.Framework.Tracking;
-using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Solitaire.UI.Popups;
 using Tavrin.States;
 
@@ -20,7 +17,6 @@ public sealed class GenericRewardWithXnPopupState(IInitializeContext context, Ge
 {
     private const string Placement = "X2Reward";
 
-    private readonly IRewardedVideos? _videos = context.GetService<IRewardedVideos>();
     private readonly IPlayer _player = context.GetRequiredService<IPlayer>();
 
     public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
@@ -51,7 +47,7 @@ public sealed class GenericRewardWithXnPopupState(IInitializeContext context, Ge
         }
 
         View.SetClaimsInteractable(false);
-        var isEarned = await TryShowVideo();
+        var isEarned = await Context.TryShowVideo(Placement);
         open.ThrowIfCancellationRequested();
         if (isEarned == true)
         {
@@ -64,29 +60,9 @@ public sealed class GenericRewardWithXnPopupState(IInitializeContext context, Ge
         View.SetClaimsInteractable(true);
         if (isEarned is null)
         {
-            await ShowNoInternetError(context, open);
+            await context.ShowNoInternetError(args.Funnel, open);
         }
     }
-
-    /// <returns>Whether the reward is earned; null when no video could be shown.</returns>
-    private async Task<bool?> TryShowVideo()
-    {
-        try
-        {
-            return _videos?.CanShowRewardedVideo(Placement) == true ? await _videos.ShowRewardedVideoAsync(Placement) : null;
-        }
-        catch (Exception exception)
-        {
-            Context.Logger.LogInformation(exception, "The video for a multiplied reward failed.");
-            return null;
-        }
-    }
-
-    private Task ShowNoInternetError(IStateContext context, CancellationToken cancellationToken) =>
-        context.TryExecuteSubStateAsync(
-            Commands.GoTo<ErrorNotificationState, ErrorNotificationState.Args>(
-                new("word_game.out_of_moves.no_internet".Localized("No Internet Connection :("), args.Funnel)),
-            cancellationToken);
 
     /// <param name="Reward">What the player has been given already.</param>
     public readonly record struct Args(RewardSource Source, SkuBundle Reward, Funnel Funnel, string TitleKey)

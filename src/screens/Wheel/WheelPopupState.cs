@@ -1,5 +1,4 @@
 using Microsoft.Extensions.DependencyInjection;
-using Tavrin.Contracts.Ads;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
 using Tavrin.Framework.Localization;
@@ -7,6 +6,7 @@ using Tavrin.Framework.Logging;
 using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.Meta.Wheel;
 using Tavrin.Solitaire.Screens.Celebrations;
+using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Solitaire.UI.Popups;
 using Tavrin.States;
@@ -59,12 +59,10 @@ public sealed class WheelPopupState : PopupViewState<WheelPopup>
     }
 
     internal static ICommand ReturnLaterNotice(Funnel funnel, Vector2? position = null) =>
-        Notice("wheel.return_later".Localized("Return later for more rewards!"), funnel, position);
+        Commands.GoTo<ErrorNotificationState, ErrorNotificationState.Args>(
+            new("wheel.return_later".Localized("Return later for more rewards!"), funnel, position));
 
     protected override void OnViewInitialize(WheelPopup view) => view.Initialize(_wheel!);
-
-    private static ICommand Notice(string text, Funnel funnel, Vector2? position = null) =>
-        Commands.GoTo<ErrorNotificationState, ErrorNotificationState.Args>(new(text, funnel, position));
 
     /// <summary>True for a click on the button; false when the popup is closed or the period ends.</summary>
     private async Task<bool> Offer(Task popup, CancellationToken cancellationToken)
@@ -167,22 +165,14 @@ public sealed class WheelPopupState : PopupViewState<WheelPopup>
 
     private async Task<bool> OnWatch(IStateContext context, CancellationToken cancellationToken)
     {
-        if (Context.GetService<IRewardedVideos>() is { } videos && videos.CanShowRewardedVideo(Placement))
+        var isEarned = await Context.TryShowVideo(Placement).WaitAsync(cancellationToken);
+        if (isEarned is null)
         {
-            try
-            {
-                return await videos.ShowRewardedVideoAsync(Placement).WaitAsync(cancellationToken);
-            }
-            catch (Exception exception) when (!cancellationToken.IsCancellationRequested)
-            {
-                _feature.Logger.Warning($"The video failed: {exception.Message}");
-            }
+            View.CanClose = true;
+            await context.ShowNoInternetError(_funnel, cancellationToken);
         }
 
-        View.CanClose = true;
-        var text = "word_game.out_of_moves.no_internet".Localized("No Internet Connection :(");
-        await context.TryExecuteSubStateAsync(Notice(text, _funnel), cancellationToken);
-        return false;
+        return isEarned == true;
     }
 
     public readonly record struct Args(Funnel Funnel);
