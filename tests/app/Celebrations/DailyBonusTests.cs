@@ -13,6 +13,7 @@ public sealed class DailyBonusTests
     public void A_gift_is_paid_once_however_the_game_ends_around_it()
     {
         using var game = RunningGame.Start(game => game.Content.Edit("daily_bonus", week => week["c"]![0]!["dx"]![1] = "0"));
+        game.WaitFor("TakeGift");
         var (undos, extraCards) = (Amount(game, SkuId.BoosterUndo), Amount(game, SkuId.BoosterPlusCards));
         Assert.Equal(3, undos);
 

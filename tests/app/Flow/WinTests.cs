@@ -79,12 +79,12 @@ public sealed class WinTests
     {
         using var game = RunningGame.Start();
         game.EnterLevel();
-        game.Get<IPlayer>().Level = 4;
+        game.Get<IPlayer>().Level = 2;
 
         game.WinLevel();
         game.ClickIntoLevel("level.win_popup.next");
 
         Assert.Contains("OnLevelWon call failed.", Assert.Single(game.Errors));
-        Assert.Equal((5, 0), (game.Level.GetLevelNumber(), game.Get<Player>().LevelsPassedInARow));
+        Assert.Equal((3, 0), (game.Level.GetLevelNumber(), game.Get<Player>().LevelsPassedInARow));
     }
 }
