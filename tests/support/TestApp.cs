@@ -1,13 +1,11 @@
 using Tavrin.Contracts.App;
-using Tavrin.Solitaire.Analytics.Collection;
+using Tavrin.Platform;
 
-namespace Tavrin.Solitaire.Analytics.Tests;
+namespace Tavrin.Testing;
 
-internal sealed class TestApp : IAppInfo, INetworkStatus
+public sealed class TestApp : IAppInfo, INetworkStatus
 {
     public DeviceInfo Device { get; set; } = new() { UniqueIdentifier = "device-1", OperatingSystem = "Linux" };
-
-    public IAnalyticsAppInfo Facts => new AnalyticsAppInfo(this, "1.2.3", Device, this);
 
     public NetworkReachability Reachability { get; set; } = NetworkReachability.ViaLocalNetwork;
 
@@ -33,7 +31,7 @@ internal sealed class TestApp : IAppInfo, INetworkStatus
 
     public string PlatformName => "Android";
 
-    public string? Idfa => null;
+    public string? Idfa { get; set; }
 
     public string PlatformTag => "android";
 

@@ -1,0 +1,52 @@
+using Tavrin.Framework.Common;
+using Tavrin.Solitaire.Accounts.Profile;
+using Tavrin.Solitaire.StandIns.Servers;
+
+namespace Tavrin.Solitaire.Accounts.Tests.Profile;
+
+public sealed class AccountDeletionTests : IDisposable
+{
+    private const string UserId = "a&b";
+
+    private readonly CloudDevice _device = new();
+
+    public AccountDeletionTests()
+    {
+        _device.Player.SetUserId(UserId, null);
+        _device.Database.Write("users", $"users/{UserId}/data", "1");
+    }
+
+    public void Dispose() => _device.Dispose();
+
+    [Theory]
+    [InlineData("https://account.invalid/api/", "?")]
+    [InlineData("https://account.invalid/api/?", "?")]
+    [InlineData("https://account.invalid/api/?do=delete&", "?do=delete&")]
+    public async Task A_signed_request_deletes_the_account(string url, string queryStart)
+    {
+        _device.Configuration.SetValue("general_account_url", url);
+
+        Assert.Equal("ok", await Service(CloudDevice.Salt).DeleteAsync());
+
+        Assert.Equal(
+            $"{queryStart}game=ostra&uid=a%26b&sig={HashUtility.GetMd5Hash("pincha&b")}&v=1.2&p=Android&l=en",
+            Assert.Single(_device.Server.Requests).Uri.Query);
+        Assert.Null(_device.Database.Find($"users/{UserId}"));
+    }
+
+    [Fact]
+    public async Task A_refusal_or_ten_seconds_of_silence_give_no_answer()
+    {
+        Assert.Null(await Service("wrong").DeleteAsync());
+
+        _device.Server.Faults.Once("api", Fault.Stall);
+        var stalled = Service(CloudDevice.Salt).DeleteAsync();
+        _device.Clock.Advance(TimeSpan.FromSeconds(10));
+
+        Assert.Null(await stalled);
+        Assert.NotNull(_device.Database.Find($"users/{UserId}"));
+    }
+
+    private UserAccountRestService Service(string salt) => new(
+        _device.Player, new("Game", "game", "1.2"), _device.Configuration, salt, _device.Log, _device.Http, _device.Clock);
+}
