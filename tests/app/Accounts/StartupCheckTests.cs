@@ -18,7 +18,7 @@ public sealed class StartupCheckTests
 
         var path = Path.Combine(game.DataDirectory, "save.json");
         var save = JsonNode.Parse(AppTools.UnzipSmart(Convert.ToBase64String(File.ReadAllBytes(path)))!)!;
-        save["player"]!["level"] = 40;
+        save["player"]!["vars"]!["level"] = "40";
         File.WriteAllText(path, save.ToJsonString());
         game.Launch();
         game.QuitAndRestart();

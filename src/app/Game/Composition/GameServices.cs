@@ -20,7 +20,7 @@ internal static class GameServices
             services.AddAnalytics(app);
             app.Support.AddTo(services);
             services.AddStates();
-            services.AddViews(app.Core.Queues);
+            services.AddViews();
             services.AddHttp(app.Core);
             services.AddAudioController(app);
             services.AddImageLoader();

@@ -24,16 +24,17 @@ internal static class PresentationServices
         /// <summary>No extra font ships with the game: what its typeface lacks is taken from the machine's fonts.</summary>
         public void AddFontManager() => services.AddSingleton<IFontManager>(new FontManager([], langNameFont: null));
 
-        public void AddViews(ActionQueues queues)
+        public void AddViews()
         {
             var catalog = new AssetCatalog();
             catalog.AddUiViews();
             catalog.AddScreenViews();
             catalog.AddAppViews();
 
+            // Everything in the catalog ships with the game, so its work never waits behind network requests in the
+            // shared queues: a stalled server would otherwise hold back the features' start and the screens.
             services.AddSingleton(catalog)
-                .AddSingleton<IAssetProvider>(provider =>
-                    new CatalogAssetProvider(catalog, provider.Get<IMainThread>(), queues.Background, queues.Foreground))
+                .AddSingleton<IAssetProvider>(provider => new CatalogAssetProvider(catalog, provider.Get<IMainThread>()))
                 .AddSingleton<IViewAssetLoader>(provider =>
                     new ViewAssetLoader(provider.Get<IAssetProvider>(), provider.Get<ILoggerFactory>()));
         }
