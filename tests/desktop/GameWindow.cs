@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Tavrin.Solitaire.Desktop.Tests;
@@ -6,6 +7,9 @@ namespace Tavrin.Solitaire.Desktop.Tests;
 internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, string window, string dataDirectory) : IDisposable
 {
     private const string StepPrefix = "Current command: GoTo(";
+
+    /// <summary>Above this share of changed pixels between two pictures, something large is still moving.</summary>
+    private const double MovingShare = 0.02;
 
     /// <summary>The steps that show no popup.</summary>
     private static readonly string[] MainRoad =
@@ -103,10 +107,25 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
         }
     }
 
+    /// <summary>
+    /// Waits until nothing large moves: cards, popups and the scene have come to rest. Some lobby icons turn for ever, so a
+    /// picture that is still to the last pixel may never come.
+    /// </summary>
     private async Task WaitUntilStill()
     {
-        string? earlier = null;
+        var (earlier, later) = (Picture("earlier"), Picture("later"));
+        await display.Capture(window, earlier);
         await VirtualDisplay.WaitFor(
-            () => display.FingerprintOf(window), picture => picture == Interlocked.Exchange(ref earlier, picture));
+            async () =>
+            {
+                await Task.Delay(100);
+                await display.Capture(window, later);
+                var change = await display.ChangeBetween(earlier, later);
+                File.Move(later, earlier, overwrite: true);
+                return change.ToString(CultureInfo.InvariantCulture);
+            },
+            change => double.Parse(change, CultureInfo.InvariantCulture) < MovingShare);
+
+        string Picture(string name) => Path.Combine(Path.GetTempPath(), $"tavrin-window-{window}-{name}.png");
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Tavrin.Solitaire.Desktop.Tests;
 
@@ -42,8 +43,17 @@ internal sealed class VirtualDisplay(ChildProcess server, string name) : IAsyncD
     public Task<string> ColorAt(string window, int x, int y) =>
         Run("import", $"-silent -window {window} -depth 8 -format %[hex:p{{{x},{y}}}] info:");
 
-    /// <summary>Differs between any two pictures of the window.</summary>
-    public Task<string> FingerprintOf(string window) => Run("import", $"-silent -window {window} -depth 8 -format %# info:");
+    /// <summary>Saves the window's picture as a PNG.</summary>
+    public async Task Capture(string window, string path) => await Run("import", $"-silent -window {window} -depth 8 {path}");
+
+    /// <summary>The share of the pixels, from 0 to 1, that differ between two pictures of one size.</summary>
+    public async Task<double> ChangeBetween(string first, string second)
+    {
+        using var compare = new ChildProcess(name, "compare", "-metric", "AE", "-fuzz", "2%", first, second, "null:");
+        var changed = double.Parse((await compare.Exit()).Errors.Split(' ')[0], CultureInfo.InvariantCulture);
+        var size = (await Run("identify", $"-format %[fx:w*h] {first}")).Trim();
+        return changed / double.Parse(size, CultureInfo.InvariantCulture);
+    }
 
     public async ValueTask DisposeAsync()
     {
