@@ -1,3 +1,4 @@
+using Tavrin.Platform;
 using Tavrin.Solitaire.App.Flow;
 using Tavrin.Solitaire.Screens;
 
@@ -11,6 +12,7 @@ internal static class GameViews
         var screen = new ScreenHost(language, window.Width, window.Height);
         screen.Catalog.AddScreenViews();
         screen.Catalog.AddAppViews();
+        screen.Provide<IPreferences>(new MemoryPreferences());
         var felt = new Shape { Color = Theme.Felt, Gradient = new Gradient(Theme.FeltEdge, IsRadial: true) };
         screen.Host.Root.AddChild("Felt").With(new FillWindow()).With(felt).SendToBack();
         return screen;

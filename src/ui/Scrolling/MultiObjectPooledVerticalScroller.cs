@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Tavrin.Engine.Pooling;
+using Tavrin.Platform;
 
 namespace Tavrin.Solitaire.UI.Scrolling;
 
@@ -38,6 +39,9 @@ public sealed class MultiObjectPooledVerticalScroller() : PooledScroller(Axis.Ve
     public float GetItemPosition(int index) => _positions[index];
 
     private protected override float PositionOf(int index) => GetItemPosition(index);
+
+    private protected override void OnJump(int index, float position, ScrollingJumpMethod method, bool isAnimated) =>
+        EngineLog.Info($"{(isAnimated ? "Jump animate to" : "Jump to")} {index} {position} {method}");
 
     private protected override int ItemAt(float position) =>
         Array.BinarySearch(_positions, position) is var found && found >= 0 ? found : ~found - 1;

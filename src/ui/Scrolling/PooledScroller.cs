@@ -78,16 +78,11 @@ public abstract class PooledScroller(Axis axis) : Component
     }
 
     /// <summary>An index beyond the list means its nearest end.</summary>
-    public void JumpTo(int index, ScrollingJumpMethod method) => JumpToAnimated(index, method, duration: 0);
+    public void JumpTo(int index, ScrollingJumpMethod method) => Jump(index, method, duration: 0, isAnimated: false);
 
     /// <inheritdoc cref="JumpTo"/>
-    public void JumpToAnimated(int index, ScrollingJumpMethod method, float duration)
-    {
-        if (TryGetScrollPosition(Nearest(index), method, out var position))
-        {
-            AnimateTo(position, duration);
-        }
-    }
+    public void JumpToAnimated(int index, ScrollingJumpMethod method, float duration) =>
+        Jump(index, method, duration, isAnimated: true);
 
     /// <summary>Moves evenly to a normalized position, in place of an earlier such move.</summary>
     public void AnimateTo(float target, float duration)
@@ -101,6 +96,11 @@ public abstract class PooledScroller(Axis axis) : Component
         {
             ScrollView.NormalizedPosition = target;
         }
+    }
+
+    /// <summary>Called before the list moves for a jump.</summary>
+    private protected virtual void OnJump(int index, float position, ScrollingJumpMethod method, bool isAnimated)
+    {
     }
 
     private protected abstract float PositionOf(int index);
@@ -136,6 +136,16 @@ public abstract class PooledScroller(Axis axis) : Component
         if (ViewportSize != _shownViewportSize)
         {
             UpdateScroll();
+        }
+    }
+
+    private void Jump(int index, ScrollingJumpMethod method, float duration, bool isAnimated)
+    {
+        index = Nearest(index);
+        if (TryGetScrollPosition(index, method, out var position))
+        {
+            OnJump(index, position, method, isAnimated);
+            AnimateTo(position, duration);
         }
     }
 

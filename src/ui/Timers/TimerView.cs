@@ -18,9 +18,19 @@ public sealed class TimerView(SceneObject panel, Label text, TimerView.TimerStyl
 
     public TimerStyle Timer => style;
 
-    public string TimeOutLocalizationKey { get; set; } = "common.timer.timeout";
+    /// <summary>Shown at zero; an empty one means the common text.</summary>
+    public string TimeOutLocalizationKey
+    {
+        get => string.IsNullOrEmpty(field) ? "common.timer.timeout" : field;
+        set;
+    } = "";
 
-    public string TimeOutDefaultValue { get; set; } = "Time Out";
+    /// <summary>Shown at zero when the key has no text; an empty one means "Time Out".</summary>
+    public string TimeOutDefaultValue
+    {
+        get => string.IsNullOrEmpty(field) ? "Time Out" : field;
+        set;
+    } = "";
 
     /// <summary>A negative time hides the timer.</summary>
     public void UpdateTime(TimeSpan timeLeft)

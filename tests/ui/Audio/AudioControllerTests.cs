@@ -4,6 +4,7 @@ using Tavrin.Engine.Sound;
 using Tavrin.Framework.Queues;
 using Tavrin.Platform;
 using Tavrin.Solitaire.UI.Audio;
+using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Audio;
 
@@ -83,6 +84,30 @@ public sealed class AudioControllerTests
         audio.SwitchMusic();
         Assert.False(audio.MusicVoice.IsPlaying);
     }
+
+    [Fact]
+    public void A_sound_asked_for_before_its_table_arrives_stays_silent_and_the_first_row_of_an_index_counts()
+    {
+        using var host = new HeadlessHost();
+        using var log = new CapturedEngineLog();
+        var table = new AudioItemCollectionTable(
+            [new(AudioIndex.Win, Clip("Fanfare")), new(AudioIndex.Win, Clip("Other")), new(AudioIndex.music_background, Clip("Waltz"))]);
+        var catalog = new AssetCatalog();
+        using var queue = new AsyncActionQueue();
+        var audio = host.Root.Add(new AudioController(_preferences, catalog.Add("S", () => table), catalog.Add("M", () => table), queue));
+
+        audio.Init();
+        audio.PlaySound(AudioIndex.Win);
+        Assert.Equal((0, 0), audio.GetSoundStats("Fanfare"));
+        Assert.Empty(log.Errors.Concat(log.Notes));
+
+        queue.Start();
+        host.StepUntil(() => audio.MusicVoice.IsPlaying, "the music's table");
+        audio.PlaySound(AudioIndex.Win);
+        Assert.Equal(((1, 1), "Waltz"), (audio.GetSoundStats("Fanfare"), audio.MusicVoice.Clip?.Name));
+    }
+
+    private static AudioClip Clip(string name) => new(name, new float[50], 100);
 
     private AudioController Start(HeadlessHost host)
     {

@@ -26,7 +26,12 @@ public sealed class FontManagerTests
         await _fonts.LockFontAsync("zh", CancellationToken.None);
         using (var popup = new DisposableCollection())
         {
-            await _fonts.LoadLangNameFonts(popup, CancellationToken.None);
+            using (var popupOpenedAgain = new DisposableCollection())
+            {
+                await _fonts.LoadLangNameFonts(popupOpenedAgain, CancellationToken.None);
+                await _fonts.LoadLangNameFonts(popup, CancellationToken.None);
+            }
+
             Assert.Equal([_names, _chinese], FallbackFonts.Current);
         }
 

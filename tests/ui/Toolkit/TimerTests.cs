@@ -26,6 +26,21 @@ public sealed class TimerTests : IDisposable
         Assert.Equal(interval, timer.UpdateInterval);
     }
 
+    [Theory]
+    [InlineData("", "", "Time Out")]
+    [InlineData("no.such.key", "", "Time Out")]
+    [InlineData("no.such.key", "Spin now", "Spin now")]
+    [InlineData("common.ok", "Spin now", "OK")]
+    public void At_zero_a_timer_says_its_own_time_out_text_or_else_the_common_one(string key, string fallback, string text)
+    {
+        var timer = Show(TimerView.TimerStyle.LongDurations);
+        (timer.View!.TimeOutLocalizationKey, timer.View.TimeOutDefaultValue) = (key, fallback);
+
+        timer.UpdateTime(TimeSpan.Zero);
+
+        Assert.Equal([text], _screen.Texts);
+    }
+
     [Fact]
     public void A_timer_is_hidden_until_told_then_counts_down_in_the_players_language_and_hides_again()
     {
