@@ -16,11 +16,13 @@ internal sealed class LevelWorld : ISyncTimeProvider, IDisposable
 
     private readonly TempFolder _data = new();
 
-    public LevelWorld(string saveCampaign = EveryMove, int plusCards = 3, IAnalyticsProvider? analytics = null)
+    /// <param name="plusCards">How many cards the plus-cards booster adds; null leaves the amount out of its campaign.</param>
+    public LevelWorld(string saveCampaign = EveryMove, int? plusCards = 3, IAnalyticsProvider? analytics = null)
     {
         App.Segments.Join(7);
         App.Services.Add(analytics ?? App.Analytics);
-        App.Documents["boosters"] = $$"""{"sg":1,"cs":[{"s":63,"cc":[{"id":1,"sg":1,"ba":{{plusCards}}}]}]}""";
+        var amount = plusCards is null ? "" : $",\"ba\":{plusCards}";
+        App.Documents["boosters"] = $$"""{"sg":1,"cs":[{"s":63,"cc":[{"id":1,"sg":1{{amount}}}]}]}""";
         App.Start(new BoostersFeature(App.Context, null, (_, _) => { }, "WelcomeBonus"));
         Updates = new UpdateDispatcher(App.Clock);
         Statistics = new SolitaireStatistics(App.Player, JsonObjectSerializer.Instance, Updates);
