@@ -1,3 +1,5 @@
+using CsCheck;
+
 namespace Tavrin.Solitaire.Rules.Tests.Levels;
 
 public sealed class LevelSaveTests : IDisposable
@@ -81,6 +83,10 @@ public sealed class LevelSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_level_killed_at_any_moment_resumes_with_its_table_score_and_history() =>
+        Gen.Select(Gen.Enum<SolitaireType>(), Gen.Int, Gen.Int[0, 9].Array[5, 60]).Sample(PlayAndKill, iter: 40, threads: 1);
+
+    [Fact]
     public void A_damaged_save_is_logged_and_dropped()
     {
         _world.StartPeaks().Quit();
@@ -90,5 +96,70 @@ public sealed class LevelSaveTests : IDisposable
         Assert.Null(_world.Resume());
         Assert.Equal("Unable to load save for levelType = Main", Assert.Single(_world.App.Log.Errors).Message);
         Assert.Empty(_world.SaveFiles);
+    }
+
+    /// <param name="turns">0 kills the app and starts the level again, 1 takes the focus away, 2 and 3 undo, the rest move.</param>
+    private static void PlayAndKill(SolitaireType type, int seed, int[] turns)
+    {
+        using var world = new LevelWorld();
+        world.App.Services.Add(new Random(seed));
+        var random = new Random(seed);
+        var layout = Table.LayoutFor(type);
+        var game = world.Start(type, layout: layout);
+        Stack<string> history = [];
+        foreach (var turn in turns)
+        {
+            if (game.State != GameState.InProgress)
+            {
+                return;
+            }
+
+            switch (turn)
+            {
+                case 0:
+                    world.Restart();
+                    if (world.Resume(type, layout) is { } resumed)
+                    {
+                        Assert.Equal(Describe(game), Describe(resumed));
+                        game = resumed;
+                    }
+                    else
+                    {
+                        // Only a level in which nothing has happened yet has no save.
+                        Assert.Equal(0, game.StepCount);
+                        game = world.Start(type, layout: layout);
+                    }
+
+                    break;
+                case 1:
+                    game.Focus(false);
+                    game.Focus(true);
+                    break;
+                case 2 or 3 when history.Count > 0:
+                    game.Undo();
+                    Assert.Equal(history.Pop(), game.Position());
+                    break;
+                default:
+                    var position = game.Position();
+                    if (RandomPlayTests.TryMove(game, random, before: game.TickSecond))
+                    {
+                        history.Push(position);
+                    }
+
+                    break;
+            }
+
+            Assert.Equal(game.Cards, game.Decks.SelectMany(deck => deck.Cards).OrderBy(card => card.Index));
+        }
+
+        while (game.State == GameState.InProgress && history.TryPop(out var earlier))
+        {
+            game.Undo();
+            Assert.Equal(earlier, game.Position());
+        }
+
+        static object Describe(SolitaireGame game) => (
+            game.Id, game.GetLevelInfo(), game.LevelId, game.ScoreCount, game.StepCount, game.Time, game.Position(),
+            game.GetUndo().States.Count);
     }
 }

@@ -59,13 +59,14 @@ internal sealed class LevelWorld : ISyncTimeProvider, IDisposable
     }
 
     /// <summary>Null when there is no save to resume.</summary>
-    public SolitaireGame? Resume(SolitaireType type = SolitaireType.Tripeaks) =>
+    public SolitaireGame? Resume(SolitaireType type = SolitaireType.Tripeaks, ILayoutData? layout = null) =>
         Saves.TryRestoreSave(type.GetAppLevelType(), out var saved, SolitaireGameSerializationUtils.FromJson)
-            ? Start(type, saved)
+            ? Start(type, saved, layout)
             : null;
 
-    public SolitaireGame Start(SolitaireType type, UndoData? saved = null) =>
-        Started(SolitaireGameBuilder.CreateGame(type, null, saved, App, null, SampleLayouts.Draw("small", 2, Rows)));
+    /// <param name="layout">For TriPeaks and Pyramid; a small table of two slots when none is given.</param>
+    public SolitaireGame Start(SolitaireType type, UndoData? saved = null, ILayoutData? layout = null) =>
+        Started(SolitaireGameBuilder.CreateGame(type, null, saved, App, null, layout ?? SampleLayouts.Draw("small", 2, Rows)));
 
     public void Wait(int seconds) => App.Clock.Advance(TimeSpan.FromSeconds(seconds));
 
