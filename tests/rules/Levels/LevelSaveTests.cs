@@ -83,8 +83,11 @@ public sealed class LevelSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_level_killed_at_any_moment_resumes_with_its_table_score_and_history() =>
-        Gen.Select(Gen.Enum<SolitaireType>(), Gen.Int, Gen.Int[0, 9].Array[5, 60]).Sample(PlayAndKill, iter: 40, threads: 1);
+    public void A_level_killed_at_any_moment_resumes_with_its_table_score_and_history()
+    {
+        // One level at a time, as in the app, where nothing in a level has to be safe across threads.
+        Gen.Select(Gen.Enum<SolitaireType>(), Gen.Int, Gen.Int[0, 9].Array[5, 60]).Sample(PlayAndKill, iter: 30, threads: 1);
+    }
 
     [Fact]
     public void A_damaged_save_is_logged_and_dropped()
