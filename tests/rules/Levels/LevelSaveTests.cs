@@ -1,4 +1,5 @@
 using CsCheck;
+using Tavrin.Contracts.Skus;
 
 namespace Tavrin.Solitaire.Rules.Tests.Levels;
 
@@ -101,7 +102,10 @@ public sealed class LevelSaveTests : IDisposable
         Assert.Empty(_world.SaveFiles);
     }
 
-    /// <param name="turns">0 kills the app and starts the level again, 1 takes the focus away, 2 and 3 undo, the rest move.</param>
+    /// <param name="turns">
+    /// 0 kills the app and starts the level again, 1 takes the focus away, 2 undoes with the booster and 3 without it, 4 plays a
+    /// wild card or plus cards with their booster, and the rest make a move.
+    /// </param>
     private static void PlayAndKill(SolitaireType type, int seed, int[] turns)
     {
         using var world = new LevelWorld();
@@ -109,12 +113,13 @@ public sealed class LevelSaveTests : IDisposable
         var random = new Random(seed);
         var layout = Table.LayoutFor(type);
         var game = world.Start(type, layout: layout);
-        Stack<string> history = [];
+        Stack<(string Position, SkuId? Booster)> history = [];
+        List<SkuId> refunds = [];
         foreach (var turn in turns)
         {
             if (game.State != GameState.InProgress)
             {
-                return;
+                break;
             }
 
             switch (turn)
@@ -138,15 +143,38 @@ public sealed class LevelSaveTests : IDisposable
                     game.Focus(false);
                     game.Focus(true);
                     break;
-                case 2 or 3 when history.Count > 0:
-                    game.Undo();
-                    Assert.Equal(history.Pop(), game.Position());
+                case 2 or 3 when history.TryPop(out var undone):
+                    if (turn == 2)
+                    {
+                        game.GetPlugin<GameBoostersPlugin>().PlayBooster(SkuId.BoosterUndo);
+                        if (undone.Booster is { } booster)
+                        {
+                            refunds.Add(booster);
+                        }
+                    }
+                    else
+                    {
+                        game.Undo();
+                    }
+
+                    Assert.Equal(undone.Position, game.Position());
+                    break;
+                case 4 when Playable(game, SkuId.BoosterWild, SkuId.BoosterPlusCards) is [var sku, ..]:
+                    var before = game.Position();
+                    game.GetPlugin<GameBoostersPlugin>().PlayBooster(sku);
+                    history.Push((before, sku));
                     break;
                 default:
-                    var position = game.Position();
+                    var (position, boosters) = (game.Position(), BoostersPlayed(game));
                     if (RandomPlayTests.TryMove(game, random, before: game.TickSecond))
                     {
-                        history.Push(position);
+                        SkuId? booster = BoostersPlayed(game) switch
+                        {
+                            var now when now.Wild > boosters.Wild => SkuId.BoosterWild,
+                            var now when now.Plus > boosters.Plus => SkuId.BoosterPlusCards,
+                            _ => null,
+                        };
+                        history.Push((position, booster));
                     }
 
                     break;
@@ -158,8 +186,20 @@ public sealed class LevelSaveTests : IDisposable
         while (game.State == GameState.InProgress && history.TryPop(out var earlier))
         {
             game.Undo();
-            Assert.Equal(earlier, game.Position());
+            Assert.Equal(earlier.Position, game.Position());
         }
+
+        // The undo booster gives back the wild cards and plus cards it takes back, and nothing else.
+        SkuId[] refundable = [SkuId.BoosterWild, SkuId.BoosterPlusCards];
+        Assert.Equal(
+            refundable.Select(sku => (long)refunds.Count(refund => refund == sku)),
+            refundable.Select(world.App.Player.Inventory.GetAmount));
+
+        static SkuId[] Playable(SolitaireGame game, params SkuId[] boosters) =>
+            [.. boosters.Where(game.GetPlugin<GameBoostersPlugin>().IsAvailableToPlay)];
+
+        static (int Wild, int Plus) BoostersPlayed(SolitaireGame game) =>
+            game is TripeaksSolitaireGame peaks ? (peaks.WildPlayed, peaks.PlusCardsPlayed) : (0, 0);
 
         static object Describe(SolitaireGame game) => (
             game.Id, game.GetLevelInfo(), game.LevelId, game.ScoreCount, game.StepCount, game.Time, game.Position(),
