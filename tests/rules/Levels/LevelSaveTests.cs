@@ -159,8 +159,8 @@ public sealed class LevelSaveTests : IDisposable
 
                     Assert.Equal(undone.Position, game.Position());
                     break;
-                case 4 when Playable(game, SkuId.BoosterWild, SkuId.BoosterPlusCards) is [var sku, ..]:
-                    var before = game.Position();
+                case 4 when Playable(game, SkuId.BoosterWild, SkuId.BoosterPlusCards) is { Length: > 0 } playable:
+                    var (before, sku) = (game.Position(), playable[random.Next(playable.Length)]);
                     game.GetPlugin<GameBoostersPlugin>().PlayBooster(sku);
                     history.Push((before, sku));
                     break;
