@@ -60,11 +60,22 @@ public sealed class RandomPlayTests
             (game.Id, game.LevelId, game.ScoreCount, game.StepCount, game.Time, game.Position(), string.Concat(game.Hints()));
     }
 
-    private static bool TryMove(SolitaireGame game, Random random)
+    /// <summary>Makes one of the moves that a player could make now, as the board would make it; false when there is none.</summary>
+    internal static bool TryMove(SolitaireGame game, Random random) => TryMove(game, random, before: () => { });
+
+    /// <param name="before">Runs just before the chosen move.</param>
+    internal static bool TryMove(SolitaireGame game, Random random, Action before)
     {
         Action[] moves = [.. game.LegalMoves().Select(hint => new Action(() => Follow(hint, game))), .. OtherMoves(game, random)];
-        moves.ElementAtOrDefault(random.Next(moves.Length))?.Invoke();
-        return moves.Length > 0;
+        var pick = random.Next(moves.Length);
+        if (moves.Length == 0)
+        {
+            return false;
+        }
+
+        before();
+        moves[pick]();
+        return true;
     }
 
     private static void Follow(HintElement hint, SolitaireGame game)

@@ -17,7 +17,7 @@ using Tavrin.Solitaire.Rules.Plugins;
 namespace Tavrin.Solitaire.Screens.Boosters;
 
 /// <summary>Keeps the boosters' buttons on a board true to the game and the inventory, and reports their clicks.</summary>
-public sealed class GameBoosterViewPlugin : GameViewPlugin
+public sealed class GameBoosterViewPlugin : GameViewPlugin, IGameBoosterViewPlugin
 {
     private readonly List<BoosterButtonView> _buttons = [];
     private SolitaireGame? _game;

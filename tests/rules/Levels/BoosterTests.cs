@@ -72,7 +72,8 @@ public sealed class BoosterTests : IDisposable
     [Theory]
     [InlineData(3, 3)]
     [InlineData(0, 5)]
-    public void Plus_cards_are_as_many_as_configured_or_five(int configured, int expected)
+    [InlineData(null, 5)]
+    public void Plus_cards_are_as_many_as_configured_or_five(int? configured, int expected)
     {
         using var world = new LevelWorld(plusCards: configured);
         var game = world.StartPeaks();

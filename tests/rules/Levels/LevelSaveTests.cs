@@ -1,3 +1,6 @@
+using CsCheck;
+using Tavrin.Contracts.Skus;
+
 namespace Tavrin.Solitaire.Rules.Tests.Levels;
 
 public sealed class LevelSaveTests : IDisposable
@@ -81,6 +84,13 @@ public sealed class LevelSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_level_killed_at_any_moment_resumes_with_its_table_score_and_history()
+    {
+        // One level at a time, as in the app, where nothing in a level has to be safe across threads.
+        Gen.Select(Gen.Enum<SolitaireType>(), Gen.Int, Gen.Int[0, 9].Array[5, 60]).Sample(PlayAndKill, iter: 30, threads: 1);
+    }
+
+    [Fact]
     public void A_damaged_save_is_logged_and_dropped()
     {
         _world.StartPeaks().Quit();
@@ -90,5 +100,109 @@ public sealed class LevelSaveTests : IDisposable
         Assert.Null(_world.Resume());
         Assert.Equal("Unable to load save for levelType = Main", Assert.Single(_world.App.Log.Errors).Message);
         Assert.Empty(_world.SaveFiles);
+    }
+
+    /// <param name="turns">
+    /// 0 kills the app and starts the level again, 1 takes the focus away, 2 undoes with the booster and 3 without it, 4 plays a
+    /// wild card or plus cards with their booster, and the rest make a move.
+    /// </param>
+    private static void PlayAndKill(SolitaireType type, int seed, int[] turns)
+    {
+        using var world = new LevelWorld();
+        world.App.Services.Add(new Random(seed));
+        var random = new Random(seed);
+        var layout = Table.LayoutFor(type);
+        var game = world.Start(type, layout: layout);
+        Stack<(string Position, SkuId? Booster)> history = [];
+        List<SkuId> refunds = [];
+        foreach (var turn in turns)
+        {
+            if (game.State != GameState.InProgress)
+            {
+                break;
+            }
+
+            switch (turn)
+            {
+                case 0:
+                    world.Restart();
+                    if (world.Resume(type, layout) is { } resumed)
+                    {
+                        Assert.Equal(Describe(game), Describe(resumed));
+                        game = resumed;
+                    }
+                    else
+                    {
+                        // Only a level in which nothing has happened yet has no save.
+                        Assert.Equal(0, game.StepCount);
+                        game = world.Start(type, layout: layout);
+                    }
+
+                    break;
+                case 1:
+                    game.Focus(false);
+                    game.Focus(true);
+                    break;
+                case 2 or 3 when history.TryPop(out var undone):
+                    if (turn == 2)
+                    {
+                        game.GetPlugin<GameBoostersPlugin>().PlayBooster(SkuId.BoosterUndo);
+                        if (undone.Booster is { } booster)
+                        {
+                            refunds.Add(booster);
+                        }
+                    }
+                    else
+                    {
+                        game.Undo();
+                    }
+
+                    Assert.Equal(undone.Position, game.Position());
+                    break;
+                case 4 when Playable(game, SkuId.BoosterWild, SkuId.BoosterPlusCards) is { Length: > 0 } playable:
+                    var (before, sku) = (game.Position(), playable[random.Next(playable.Length)]);
+                    game.GetPlugin<GameBoostersPlugin>().PlayBooster(sku);
+                    history.Push((before, sku));
+                    break;
+                default:
+                    var (position, boosters) = (game.Position(), BoostersPlayed(game));
+                    if (RandomPlayTests.TryMove(game, random, before: game.TickSecond))
+                    {
+                        SkuId? booster = BoostersPlayed(game) switch
+                        {
+                            var now when now.Wild > boosters.Wild => SkuId.BoosterWild,
+                            var now when now.Plus > boosters.Plus => SkuId.BoosterPlusCards,
+                            _ => null,
+                        };
+                        history.Push((position, booster));
+                    }
+
+                    break;
+            }
+
+            Assert.Equal(game.Cards, game.Decks.SelectMany(deck => deck.Cards).OrderBy(card => card.Index));
+        }
+
+        while (game.State == GameState.InProgress && history.TryPop(out var earlier))
+        {
+            game.Undo();
+            Assert.Equal(earlier.Position, game.Position());
+        }
+
+        // The undo booster gives back the wild cards and plus cards it takes back, and nothing else.
+        SkuId[] refundable = [SkuId.BoosterWild, SkuId.BoosterPlusCards];
+        Assert.Equal(
+            refundable.Select(sku => (long)refunds.Count(refund => refund == sku)),
+            refundable.Select(world.App.Player.Inventory.GetAmount));
+
+        static SkuId[] Playable(SolitaireGame game, params SkuId[] boosters) =>
+            [.. boosters.Where(game.GetPlugin<GameBoostersPlugin>().IsAvailableToPlay)];
+
+        static (int Wild, int Plus) BoostersPlayed(SolitaireGame game) =>
+            game is TripeaksSolitaireGame peaks ? (peaks.WildPlayed, peaks.PlusCardsPlayed) : (0, 0);
+
+        static object Describe(SolitaireGame game) => (
+            game.Id, game.GetLevelInfo(), game.LevelId, game.ScoreCount, game.StepCount, game.Time, game.Position(),
+            game.GetUndo().States.Count);
     }
 }

@@ -16,11 +16,13 @@ internal sealed class LevelWorld : ISyncTimeProvider, IDisposable
 
     private readonly TempFolder _data = new();
 
-    public LevelWorld(string saveCampaign = EveryMove, int plusCards = 3, IAnalyticsProvider? analytics = null)
+    /// <param name="plusCards">How many cards the plus-cards booster adds; null leaves the amount out of its campaign.</param>
+    public LevelWorld(string saveCampaign = EveryMove, int? plusCards = 3, IAnalyticsProvider? analytics = null)
     {
         App.Segments.Join(7);
         App.Services.Add(analytics ?? App.Analytics);
-        App.Documents["boosters"] = $$"""{"sg":1,"cs":[{"s":63,"cc":[{"id":1,"sg":1,"ba":{{plusCards}}}]}]}""";
+        var amount = plusCards is null ? "" : $",\"ba\":{plusCards}";
+        App.Documents["boosters"] = $$"""{"sg":1,"cs":[{"s":63,"cc":[{"id":1,"sg":1{{amount}}}]}]}""";
         App.Start(new BoostersFeature(App.Context, null, (_, _) => { }, "WelcomeBonus"));
         Updates = new UpdateDispatcher(App.Clock);
         Statistics = new SolitaireStatistics(App.Player, JsonObjectSerializer.Instance, Updates);
@@ -57,13 +59,14 @@ internal sealed class LevelWorld : ISyncTimeProvider, IDisposable
     }
 
     /// <summary>Null when there is no save to resume.</summary>
-    public SolitaireGame? Resume(SolitaireType type = SolitaireType.Tripeaks) =>
+    public SolitaireGame? Resume(SolitaireType type = SolitaireType.Tripeaks, ILayoutData? layout = null) =>
         Saves.TryRestoreSave(type.GetAppLevelType(), out var saved, SolitaireGameSerializationUtils.FromJson)
-            ? Start(type, saved)
+            ? Start(type, saved, layout)
             : null;
 
-    public SolitaireGame Start(SolitaireType type, UndoData? saved = null) =>
-        Started(SolitaireGameBuilder.CreateGame(type, null, saved, App, null, SampleLayouts.Draw("small", 2, Rows)));
+    /// <param name="layout">For TriPeaks and Pyramid; a small table of two slots when none is given.</param>
+    public SolitaireGame Start(SolitaireType type, UndoData? saved = null, ILayoutData? layout = null) =>
+        Started(SolitaireGameBuilder.CreateGame(type, null, saved, App, null, layout ?? SampleLayouts.Draw("small", 2, Rows)));
 
     public void Wait(int seconds) => App.Clock.Advance(TimeSpan.FromSeconds(seconds));
 

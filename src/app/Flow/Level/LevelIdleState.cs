@@ -22,7 +22,7 @@ internal sealed class LevelIdleState(IInitializeContext context) : StateWithComp
         OnUpdate();
         using var frames = context.GetRequiredService<IUpdateProvider>().Subscribe(OnUpdate);
         using var board = context.GetRequiredService<SharedView<LevelController>>().View.SubscribeExecuteCommand(Complete);
-        using var boosters = _game.GetBridge().GetViewPlugin<GameBoosterViewPlugin>().SubscribeBoosterClick(
+        using var boosters = _game.GetBridge().GetViewPlugin<IGameBoosterViewPlugin>().SubscribeBoosterClick(
             (sku, funnel) => Complete(Commands.GoTo(UseBoosterState.Create, new UseBoosterState.Args(_game, funnel, sku))));
         return await base.Execute(context, cancellationToken);
     }

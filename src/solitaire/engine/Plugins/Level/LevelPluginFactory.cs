@@ -15,7 +15,8 @@ public sealed class LevelPluginFactory(IFeatureContext context) : ILevelPluginFa
         new LevelConfigPlugin(level),
         new LevelAnalyticsPlugin(context, Get<ISyncTimeProvider>(), saved?.LevelAnalytics),
         new LevelStatsPlugin(GetStatsKey(solitaireType, saved), Get<SolitaireStatistics>()),
-        new GameBoostersPlugin(context, Get<BoostersFeature>(), Get<ITriPeaksGameSettings>()),
+        new GameBoostersPlugin(
+            context, Get<BoostersFeature>(), Get<ITriPeaksGameSettings>(), context.GetService<Random>()),
         new LevelGameSavePlugin(Get<LevelSaveFeature>(), saved?.LevelSave),
     ];
 
