@@ -40,8 +40,14 @@ internal sealed class CardLayer(ICardInput input) : Component
         var isMoving = _views.Exists(static view => view.IsMoving);
         if (isMoving || _wasMoving)
         {
+            // A card that has come to rest goes back under the cards that cover it, wherever it was raised meanwhile.
             Deck[] decks = [.. _views.Select(view => view.Card.Deck).Distinct().OrderBy(deck => deck.Id)];
             Array.ForEach(decks, deck => deck.GetView().UpdateCardsActiveStatus());
+            foreach (var card in decks.SelectMany(deck => deck.Cards))
+            {
+                card.GetView().SceneObject.BringToFront();
+            }
+
             Raise(decks, view => view.IsMoving);
             Raise(decks, view => view.IsCarried);
         }
