@@ -81,6 +81,28 @@ public sealed class ColumnBoardTests : BoardTest
     }
 
     [Fact]
+    public void A_card_that_is_buried_while_it_is_dragged_goes_home_without_a_move()
+    {
+        Open(SolitaireType.Klondike).Deal(arrange: game =>
+        {
+            game.SetColumns(game.Decks.Pack, "A♥", "2♣");
+            game.Decks.Waste.PushTopFromOtherDeck(game.Decks.BottomDecks[0]);
+        });
+        var grip = BoardRig.GripOf(Card("A♥"));
+        Host.MovePointer(grip);
+        Host.Stage.Input.PressPointer();
+        Host.MovePointer(grip + new Vector2(0, 40));
+
+        ((KlondikeSolitaireGame)Game).MoveFromPackToWaste();
+        Host.MovePointer(BoardRig.GripOf(Card("2♣")));
+        Host.Stage.Input.ReleasePointer();
+        Host.Step();
+
+        Assert.Equal((Game.Decks.Waste, 1, false), (Card("A♥").Deck, Game.StepCount, Card("A♥").GetView().IsCarried));
+        AssertTableShowsTheGame();
+    }
+
+    [Fact]
     public void The_second_half_of_a_double_click_does_not_play_the_card_underneath()
     {
         OpenEndgame(SolitaireType.Freecell, "K♠ K♥");

@@ -110,6 +110,32 @@ public sealed class LayoutBoardTests : BoardTest
     }
 
     [Fact]
+    public void A_card_that_is_covered_again_while_it_is_carried_goes_back_under_its_covers()
+    {
+        // In this deal the pair 10♣ and 3♣ uncovers the 6♥, which pairs with the 7♣.
+        Open(SolitaireType.Pyramid).Deal(seed: 6);
+        Rig.Drag(Card("T♣"), Card("3♣"));
+        Rig.Settle();
+        Rig.Tap(Card("6♥"));
+        Host.Advance(0.3);
+        Game.Undo();
+        AssertTableShowsTheGame();
+
+        // Picked up while the pair is still on its way to the trash.
+        Rig.Drag(Card("T♣"), Card("3♣"));
+        var grip = BoardRig.GripOf(Card("6♥"));
+        Host.MovePointer(grip);
+        Host.Stage.Input.PressPointer();
+        Host.MovePointer(grip + new Vector2(100, 100));
+        Game.Undo();
+        Host.MovePointer(grip + new Vector2(200, 100));
+        Host.Stage.Input.ReleasePointer();
+
+        AssertTableShowsTheGame();
+        Assert.Equal(PyramidPiles.Pyramid, Card("T♣").Deck);
+    }
+
+    [Fact]
     public void The_draw_button_turns_a_card_that_a_tap_would_have_played()
     {
         Open(SolitaireType.Pyramid).Deal();

@@ -4,7 +4,7 @@ namespace Tavrin.Solitaire.Board.Tests;
 
 public sealed class RandomInputTests : BoardTest
 {
-    private const int Rounds = 40;
+    private const int Rounds = 100;
     private const int ActionsPerRound = 30;
 
     private readonly Random _random = new(7);
@@ -67,6 +67,9 @@ public sealed class RandomInputTests : BoardTest
                 break;
             case 32 when _random.Next(4) == 0:
                 Host.Click("Hint");
+                break;
+            case 33 when IsShown("board.auto"):
+                Host.Click("board.auto");
                 break;
             case < 35:
                 InterruptADrag(hint?.HintCard ?? card);

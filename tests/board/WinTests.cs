@@ -2,7 +2,7 @@ namespace Tavrin.Solitaire.Board.Tests;
 
 public sealed class WinTests : BoardTest
 {
-    private const int MostMoves = 250;
+    private const int MostMoves = 300;
 
     [Theory]
     [InlineData(SolitaireType.Tripeaks, 1)]
@@ -40,8 +40,18 @@ public sealed class WinTests : BoardTest
     {
         for (var move = 0; move < MostMoves && Game.State != GameState.Won; move++)
         {
+            if (move % 6 == 3)
+            {
+                ShowAHint();
+            }
+
+            var (made, before) = (Game.StepCount, Piles());
             MakeMove(byDrag: move % 2 == 0 && Game.Type != SolitaireType.Tripeaks);
             Rig.Settle();
+            if (move % 9 == 4 && Game.State == GameState.InProgress && Game.StepCount > made)
+            {
+                TakeBack(before);
+            }
         }
 
         Assert.Equal(GameState.Won, Game.State);
@@ -54,6 +64,29 @@ public sealed class WinTests : BoardTest
         Rig.TapPack();
         Assert.Equal(steps, Game.StepCount);
     }
+
+    /// <summary>A hint shows a move and leaves the game as it was.</summary>
+    private void ShowAHint()
+    {
+        var (steps, table) = (Game.StepCount, Piles());
+        Host.Click("Hint");
+        Host.Advance(3);
+
+        Assert.Equal((steps, table), (Game.StepCount, Piles()));
+        AssertTableShowsTheGame();
+    }
+
+    /// <summary>Takes the last move back, as the undo booster does, and checks that the table follows.</summary>
+    private void TakeBack(string before)
+    {
+        Game.Undo();
+        Host.Await(Game.GetBridge().WaitMoves());
+
+        Assert.Equal(before, Piles());
+        AssertTableShowsTheGame();
+    }
+
+    private string Piles() => string.Join(" | ", Game.Decks.Select(deck => string.Join(' ', deck.Cards)));
 
     /// <summary>Plays greedily: a move that gets the game further, else the pack, else digs for a low card.</summary>
     private void MakeMove(bool byDrag)

@@ -42,11 +42,30 @@ internal sealed class CardLayer(ICardInput input) : Component
         {
             Deck[] decks = [.. _views.Select(view => view.Card.Deck).Distinct().OrderBy(deck => deck.Id)];
             Array.ForEach(decks, deck => deck.GetView().UpdateCardsActiveStatus());
+            PutRestingCardsInOrder(decks);
             Raise(decks, view => view.IsMoving);
             Raise(decks, view => view.IsCarried);
         }
 
         _wasMoving = isMoving;
+    }
+
+    /// <summary>
+    /// A card that has come to rest goes back under the cards that cover it, wherever it was raised meanwhile. Only cards out of
+    /// order are moved, since every move repaints the card.
+    /// </summary>
+    private static void PutRestingCardsInOrder(Deck[] decks)
+    {
+        var below = -1;
+        foreach (var view in decks.SelectMany(deck => deck.Cards).Select(card => card.GetView()).Where(view => !view.IsMoving))
+        {
+            if (view.SceneObject.SiblingIndex < below)
+            {
+                view.SceneObject.BringToFront();
+            }
+
+            below = view.SceneObject.SiblingIndex;
+        }
     }
 
     private static void Raise(Deck[] decks, Func<CardView, bool> isRaised)
