@@ -9,7 +9,7 @@ internal static class GameViews
     /// <summary>A screen with the table behind it that knows the views of every project.</summary>
     public static ScreenHost CreateScreen(string language, Window window)
     {
-        var screen = new ScreenHost(language, window.Width, window.Height).Provide<IPreferences>(new MemoryPreferences());
+        var screen = new ScreenHost(language, window.Width, window.Height);
         screen.Catalog.AddScreenViews();
         screen.Catalog.AddAppViews();
         screen.Provide<IPreferences>(new MemoryPreferences());
