@@ -1,4 +1,5 @@
 using Tavrin.Engine.Drawing;
+using Tavrin.Framework.Caching;
 using Tavrin.Framework.FrameLoop;
 using Tavrin.Framework.Queues;
 using Tavrin.Platform;
@@ -12,14 +13,17 @@ namespace Tavrin.Content.Images;
 public sealed class ImageLoader : IImageLoader, IDisposable
 {
     private readonly Dictionary<string, SharedImage> _images = new(StringComparer.OrdinalIgnoreCase);
-    private readonly ImageCache _cache;
+    private readonly IFileCache _cache;
+    private readonly HttpClient _httpClient;
+    private readonly TimeProvider _clock;
     private readonly IMainThread _mainThread;
     private readonly IDisposable _updates;
 
-    internal ImageLoader(ImageCache cache, IUpdateProvider updateProvider, IMainThread mainThread)
+    internal ImageLoader(
+        IFileCache cache, HttpClient httpClient, IUpdateProvider updateProvider, IMainThread mainThread, TimeProvider clock)
     {
-        _cache = cache;
-        _mainThread = mainThread;
+        ArgumentNullException.ThrowIfNull(cache);
+        (_cache, _httpClient, _clock, _mainThread) = (cache, httpClient, clock, mainThread);
         _updates = updateProvider.Subscribe(DropUnheldImages);
     }
 
@@ -30,7 +34,7 @@ public sealed class ImageLoader : IImageLoader, IDisposable
     {
         await _mainThread.SwitchAsync();
         return IsInCache(imageId)
-            ? await AcquireAsync(imageId, _ => Task.FromResult(_cache.Decode(imageId)), cancellationToken)
+            ? await AcquireAsync(imageId, token => _cache.GetTextureAsync(imageId, token), cancellationToken)
             : throw new InvalidOperationException($"[Cache] There is no entry {imageId.Id} in loader cache.");
     }
 
@@ -39,7 +43,7 @@ public sealed class ImageLoader : IImageLoader, IDisposable
     {
         await _mainThread.SwitchAsync();
         return await AcquireAsync(
-            imageId, token => _cache.GetOrDownloadAsync(imageId, priority, timeout, token), cancellationToken);
+            imageId, token => _cache.GetOrDownloadAsync(_httpClient, imageId, priority, timeout, _clock, token), cancellationToken);
     }
 
     /// <summary>Pictures that are still held stay usable.</summary>

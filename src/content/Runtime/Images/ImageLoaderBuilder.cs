@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Tavrin.Content.Http;
+using Tavrin.Framework.Caching;
 using Tavrin.Framework.FrameLoop;
 using Tavrin.Platform;
 using DiskCache = Tavrin.Framework.Caching.FileCache;
@@ -20,11 +21,18 @@ public static class ImageLoaderBuilder
         string downloadFolder,
         TimeProvider clock)
     {
-        var directory = Path.Combine(cacheFolder, downloadFolder);
+        var files = CreateAndInitializeFileCache(loggerFactory, cacheFolder, downloadFolder, clock);
+        loggerFactory.CreateLogger(nameof(ImageLoader)).LogTrace("Download folder: {folder}", files.Directory.FullName);
+        return new ImageLoader(files, httpClientFactory.CreateClient(nameof(ImageLoader)), updateProvider, mainThread, clock);
+    }
+
+    /// <summary>The download folder, cleared of the files unused for a week once now, in the background.</summary>
+    public static IFileCache CreateAndInitializeFileCache(
+        ILoggerFactory loggerFactory, string cacheFolder, string downloadFolder, TimeProvider clock)
+    {
+        var directory = Path.Combine(Path.GetFullPath(cacheFolder), downloadFolder);
         var files = new DiskCache(loggerFactory.CreateLogger("ImageCache"), directory, UnusedFileLifetime, clock: clock);
         _ = files.CompactAsync();
-        loggerFactory.CreateLogger(nameof(ImageLoader)).LogTrace("Download folder: {folder}", files.Directory.FullName);
-        var cache = new ImageCache(files, httpClientFactory.CreateClient(nameof(ImageLoader)), clock);
-        return new ImageLoader(cache, updateProvider, mainThread);
+        return files;
     }
 }
