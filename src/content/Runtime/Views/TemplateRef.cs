@@ -1,3 +1,4 @@
+using System.Text;
 using Tavrin.Engine;
 using Tavrin.Engine.Pooling;
 
@@ -27,6 +28,24 @@ internal sealed class TemplateRef(Type type)
         }
 
         return pool;
+    }
+
+    /// <summary>For the developer menu and the logs: who holds the template, and how many of its instances are out.</summary>
+    public override string ToString()
+    {
+        var text = new StringBuilder($"Type: {type.Name}, References: {References}");
+        if (Template is null)
+        {
+            return text.Append(TemplateTask is null ? ", State: NotLoaded" : ", State: Loading").ToString();
+        }
+
+        text.Append(", State: Loaded");
+        foreach (var (parent, pool) in _pools)
+        {
+            text.Append($", ({parent.Name}): {pool.TakenCount}/{pool.Capacity}");
+        }
+
+        return text.ToString();
     }
 
     public void DestroyInstances()
