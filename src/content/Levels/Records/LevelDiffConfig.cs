@@ -5,6 +5,7 @@ namespace Tavrin.Content.Levels.Records;
 
 /// <summary>The player's difficulty group, unless the configuration sends that group to another's levels.</summary>
 public sealed class LevelDiffConfig(IPlayer player, IReadOnlyKeyValueStorage configuration, string configKeyPrefix)
+    : ILevelDiffConfig
 {
     public LevelDiffGroup GetDiffGroup() => player.DiffGroup switch
     {
