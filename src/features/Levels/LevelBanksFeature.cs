@@ -17,7 +17,7 @@ public sealed class LevelBanksFeature
     private const int AllPlayers = 0;
 
     private readonly ILevelBank _bank;
-    private readonly LevelDiffConfig _difficulties;
+    private readonly ILevelDiffConfig _difficulties;
     private Task _update = Task.CompletedTask;
     private CancellationTokenSource? _updateCancellation;
 
@@ -76,7 +76,9 @@ public sealed class LevelBanksFeature
 
     private void UpdateLevels()
     {
+        // Only the wait is cancelled: the bank goes on with the download it has begun.
         _updateCancellation?.Cancel();
+        _updateCancellation?.Dispose();
         _updateCancellation = new CancellationTokenSource();
         _update = UpdateLevels(_updateCancellation.Token);
     }
