@@ -20,11 +20,19 @@ internal sealed class TemplateRef(Type type)
 
     public Func<SceneObject>? Template { get; set; }
 
-    public ContinuousObjectPool PoolBelow(SceneObject container)
+    /// <summary>The instances made without a parent, or for one that is gone: they live at the scene's root.</summary>
+    public ContinuousObjectPool? NullPool { get; private set; }
+
+    public ContinuousObjectPool PoolBelow(SceneObject? parent)
     {
-        if (!_pools.TryGetValue(container, out var pool))
+        if (parent is null or { IsDestroyed: true })
         {
-            _pools[container] = pool = new ContinuousObjectPool(container, Template!);
+            return NullPool ??= new ContinuousObjectPool(Stage.Current.Root, Template!);
+        }
+
+        if (!_pools.TryGetValue(parent, out var pool))
+        {
+            _pools[parent] = pool = new ContinuousObjectPool(parent, Template!);
         }
 
         return pool;
@@ -40,6 +48,11 @@ internal sealed class TemplateRef(Type type)
         }
 
         text.Append(", State: Loaded");
+        if (NullPool is { } unparented)
+        {
+            text.Append($", (null): {unparented.TakenCount}/{unparented.Capacity}");
+        }
+
         foreach (var (parent, pool) in _pools)
         {
             text.Append($", ({parent.Name}): {pool.TakenCount}/{pool.Capacity}");
@@ -54,5 +67,7 @@ internal sealed class TemplateRef(Type type)
         {
             pool.Clear();
         }
+
+        NullPool?.Clear();
     }
 }

@@ -34,7 +34,7 @@ public sealed partial class ViewAssetLoader(IAssetProvider assetProvider, ILogge
             }
 
             await record.TemplateTask.WithCancellation(cancellationToken);
-            return TakeView<TView>(record, parent is { IsDestroyed: false } ? parent : Stage.Current.Root);
+            return TakeView<TView>(record, parent);
         }
         catch
         {
@@ -43,9 +43,9 @@ public sealed partial class ViewAssetLoader(IAssetProvider assetProvider, ILogge
         }
     }
 
-    private ViewReference<TView> TakeView<TView>(TemplateRef record, SceneObject container) where TView : class
+    private ViewReference<TView> TakeView<TView>(TemplateRef record, SceneObject? parent) where TView : class
     {
-        var pool = record.PoolBelow(container);
+        var pool = record.PoolBelow(parent);
         var instance = pool.GetAfterLast(pool.TakenCount);
         if (instance.Find<TView>() is not { } view)
         {
