@@ -105,6 +105,24 @@ public sealed class KlondikeTests
             KlondikeCardNumbersGeneratorUtils.IsWonByChance(deal, KlondikeDeckRule.OneRule, new Random(seed));
     }
 
+    [Theory]
+    [InlineData(
+        KlondikeDeckRule.OneRule, "6♦", "3♥+1: B#1 -> B#3", "J♣+1: B#6 -> B#5", "2♠: B#1 -> A#1", "6♦: W#1 -> B#2", "6♦: W#1 -> B#2")]
+    [InlineData(KlondikeDeckRule.ThreeRule, "", "3♥+1: B#1 -> B#3", "J♣+1: B#6 -> B#5", "2♠: B#1 -> A#1")]
+    public void The_filter_moves_runs_only_to_turn_up_or_clear_and_favours_the_waste_by_its_draws(
+        KlondikeDeckRule rule, string waste, params string[] moves)
+    {
+        var game = Game(rule);
+        game.Lay(game.Decks.Aces[0], "A♠");
+        game.Lay(game.Decks.Pack, "#A♦ #6♦");
+        game.WithColumns("#4♣ 3♥ 2♠", "9♥ 7♣", "4♠", "8♦", "K♠ Q♥", "J♣ T♥");
+        List<(Card Card, Deck Target)> listed = [];
+
+        Assert.Equal(moves.Length > 0, KlondikeCardNumbersGeneratorUtils.GetMoves(game, listed));
+        Assert.Equal(moves, listed.Select(move => $"{new HintElement(move.Card, move.Target)}"));
+        Assert.Equal(waste, game.Decks.Waste.Text());
+    }
+
     private static KlondikeSolitaireGame Game(KlondikeDeckRule rule = KlondikeDeckRule.OneRule) =>
         new(Table.InOrder(52), rule, KlondikeDifficultyType.Random, new());
 }

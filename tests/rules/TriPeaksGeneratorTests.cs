@@ -51,7 +51,7 @@ public sealed class TriPeaksGeneratorTests
         var layout = SampleLayouts.ThreePeaks();
         var deal = Generate(layout, new());
         var (fastRandom, realRandom) = (new Random(7), new Random(7));
-        var player = new TriPeaksRandomPlayer(layout, fastRandom);
+        var player = new TriPeaksRandomPlayer(new(layout), fastRandom);
 
         var fast = Enumerable.Range(0, 100).Select(_ => player.TryPlay(deal.Numbers, 150)).ToArray();
         var real = Enumerable.Range(0, 100).Select(_ => PlayAtRandom(Start(deal, layout), realRandom)).ToArray();
@@ -59,6 +59,30 @@ public sealed class TriPeaksGeneratorTests
         Assert.Equal(real, fast);
         Assert.Equal(realRandom.Next(), fastRandom.Next());
         Assert.InRange(real.Count(won => won), deal.WinRatio - 20, deal.WinRatio + 20);
+    }
+
+    [Fact]
+    public void Shuffling_and_playing_deals_allocate_nothing_once_set_up()
+    {
+        var layout = SampleLayouts.ThreePeaks();
+        layout.Numbers = [.. Enumerable.Repeat(-2, 50), 7, 0];
+        var random = new Random(5);
+        var shuffler = new TriPeaksShuffler(layout.Numbers, random);
+        var player = new TriPeaksRandomPlayer(new(layout), random);
+        PlayDeals();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PlayDeals();
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        void PlayDeals()
+        {
+            for (var deal = 0; deal < 200; deal++)
+            {
+                player.TryPlay(shuffler.GenerateSequence(52), 150);
+            }
+        }
     }
 
     [Fact]

@@ -27,7 +27,8 @@ public static class KlondikeCardNumbersGeneratorUtils
     {
         var game = new KlondikeSolitaireGame(numbers, rule, KlondikeDifficultyType.Random, new GameSetup { HasUndo = false });
         game.DealCards();
-        for (var made = 0; made < MaxMoves && GetMoves(game) is [_, ..] moves; made++)
+        List<(Card Card, Deck Target)> moves = [];
+        for (var made = 0; made < MaxMoves && GetMoves(game, moves); made++)
         {
             var (card, target) = moves[random.Next(moves.Count)];
             game.MovePile(card, target);
@@ -37,30 +38,58 @@ public static class KlondikeCardNumbersGeneratorUtils
     }
 
     /// <summary>
-    /// The moves to choose from. Those from the waste are listed once for every draw that the waste and the pack hold,
-    /// which makes them that much likelier. Draws when the waste is empty.
+    /// Lists the moves to choose from, and tells whether there is any: runs between columns, column tops to the foundations,
+    /// then the waste's top card to the foundations and to the columns. Those from the waste are listed once for every draw
+    /// that the waste and the pack hold, which makes them that much likelier. Draws when the waste is empty.
     /// </summary>
-    internal static List<(Card Card, Deck Target)> GetMoves(KlondikeSolitaireGame game)
+    internal static bool GetMoves(KlondikeSolitaireGame game, List<(Card Card, Deck Target)> moves)
     {
+        moves.Clear();
         var decks = game.Decks;
+        foreach (var column in decks.BottomDecks)
+        {
+            if (GetRunWorthMoving(column) is { } head)
+            {
+                AddMoves(head, decks.BottomDecks);
+            }
+        }
+
+        foreach (var column in decks.BottomDecks)
+        {
+            if (column.TryGetTopCard() is { } top)
+            {
+                AddMoves(top, decks.Aces);
+            }
+        }
+
         var draws = (decks.Waste.Count + decks.Pack.Count) / game.CardsPerDraw;
         if (draws > 0 && !decks.Waste.HasCards)
         {
             game.MoveFromPackToWaste();
         }
 
-        var columnTops = decks.BottomDecks.Where(column => column.HasCards).Select(column => column.GetTopCard());
-        var wasteTop = draws > 0 ? Enumerable.Repeat(decks.Waste.GetTopCard(), draws) : [];
-        return
-        [
-            .. Moves(decks.BottomDecks.Select(GetRunWorthMoving).OfType<Card>(), decks.BottomDecks),
-            .. Moves(columnTops, decks.Aces),
-            .. Moves(wasteTop, decks.Aces),
-            .. Moves(wasteTop, decks.BottomDecks),
-        ];
+        for (var draw = 0; draw < draws; draw++)
+        {
+            AddMoves(decks.Waste.GetTopCard(), decks.Aces);
+        }
 
-        IEnumerable<(Card, Deck)> Moves(IEnumerable<Card> cards, IReadOnlyList<Deck> targets) =>
-            from card in cards from target in targets where decks.WillDeckAcceptCard(target, card) select (card, target);
+        for (var draw = 0; draw < draws; draw++)
+        {
+            AddMoves(decks.Waste.GetTopCard(), decks.BottomDecks);
+        }
+
+        return moves.Count > 0;
+
+        void AddMoves(Card card, IReadOnlyList<Deck> targets)
+        {
+            foreach (var target in targets)
+            {
+                if (decks.WillDeckAcceptCard(target, card))
+                {
+                    moves.Add((card, target));
+                }
+            }
+        }
     }
 
     /// <summary>The head of a column's run, if moving it turns up a card or clears a column that no king holds.</summary>

@@ -11,14 +11,15 @@ public static class TriPeaksCardNumbersGeneratorUtils
     /// <summary>Within the last fiftieth of the search the stack gets ten more cards, within the last fortieth five…</summary>
     private static readonly (int LastFraction, int Cards)[] ExtraStackCards = [(50, 10), (40, 5), (30, 3), (20, 2), (10, 1)];
 
+    /// <param name="covers">The layout's covers, which the game that is dealt can then share.</param>
     public static TriPeaksCards GenerateRandomCardNumberArray(
-        ILayoutData layout, TriPeaksGeneratorSettings settings, Random? random = null) =>
-        TryGenerateSolvableSequence(layout, settings, random)
+        ILayoutData layout, TriPeaksGeneratorSettings settings, Random? random = null, LayoutOverlapsCache? covers = null) =>
+        TryGenerateSolvableSequence(layout, settings, random, covers)
         ?? throw new InvalidOperationException("Failed to generate solvable sequence.");
 
     /// <summary>Null when random play won none of the shuffles.</summary>
     public static TriPeaksCards? TryGenerateSolvableSequence(
-        ILayoutData layout, TriPeaksGeneratorSettings settings, Random? random = null)
+        ILayoutData layout, TriPeaksGeneratorSettings settings, Random? random = null, LayoutOverlapsCache? covers = null)
     {
         var cardCount = SolitaireType.Tripeaks.GetCardCountLayouted(layout);
         if (layout.CardNumbers is { Length: > 0 and var fixedCount } && fixedCount < cardCount)
@@ -28,7 +29,7 @@ public static class TriPeaksCardNumbersGeneratorUtils
 
         random ??= Random.Shared;
         var shuffler = new TriPeaksShuffler(layout.CardNumbers ?? [], random);
-        var player = new TriPeaksRandomPlayer(layout, random);
+        var player = new TriPeaksRandomPlayer(LayoutOverlapsCache.Reuse(covers, layout), random);
         var (best, mostWins) = Enumerable.Range(0, Math.Max(0, settings.MaxGenerations))
             .Select(generation => shuffler.GenerateSequence(cardCount + CountExtraCards(generation, settings.MaxGenerations)))
             .Where(deal => player.TryPlay(deal, settings.MaxMovesPerGeneration))

@@ -14,10 +14,10 @@ internal sealed class TriPeaksRandomPlayer
     private readonly List<int> _open = [];
     private readonly List<int> _playable = [];
 
-    public TriPeaksRandomPlayer(ILayoutData layout, Random random)
+    public TriPeaksRandomPlayer(LayoutOverlapsCache covers, Random random)
     {
-        var overlaps = new LayoutOverlapsCache(layout).Overlaps;
-        int[] slots = [.. Enumerable.Range(0, layout.Count)];
+        var overlaps = covers.Overlaps;
+        int[] slots = [.. Enumerable.Range(0, overlaps.Count)];
         _random = random;
         _slotsUnder = Array.ConvertAll(slots, cover => Array.FindAll(slots, slot => overlaps[slot].Contains(cover)));
         _coversAtDeal = Array.ConvertAll(slots, slot => overlaps[slot].Length);
