@@ -102,7 +102,29 @@ public sealed class KlondikeTests
         Assert.DoesNotContain(true, Enumerable.Range(0, 20).Select(seed => IsWonByChance(shuffled, seed)));
 
         static bool IsWonByChance(int[] deal, int seed) =>
-            KlondikeCardNumbersGeneratorUtils.IsWonByChance(deal, KlondikeDeckRule.OneRule, new Random(seed));
+            !KlondikeCardNumbersGeneratorUtils.TryPlay(deal, KlondikeDeckRule.OneRule, out _, new Random(seed));
+    }
+
+    [Fact]
+    public void The_filter_gives_up_a_play_at_its_cap_and_reports_every_shuffle()
+    {
+        var deal = KlondikeCardNumbersGeneratorUtils.GenerateSequence(new Random(2));
+        List<string> log = [];
+
+        Assert.True(KlondikeCardNumbersGeneratorUtils.TryPlay(deal, KlondikeDeckRule.OneRule, out var moves, new(1), log, 0));
+        Assert.Equal((1, 0), (moves, log.Count));
+        Assert.True(KlondikeCardNumbersGeneratorUtils.TryPlay(deal, KlondikeDeckRule.OneRule, out moves, new(1), log));
+        Assert.Equal(moves, log.Count);
+        Assert.NotEmpty(log);
+        Assert.All(log, move => Assert.Matches("^[A2-9TJQK][♠♥♦♣]\\(1\\) from `(T#[1-7]|W)` to `[TF]#[1-7]`$", move));
+
+        List<KlondikeCardNumbersGeneratorUtils.Stat> statistics = [new(false, 0)];
+        var kept = KlondikeCardNumbersGeneratorUtils.TryGenerateSolvableSequence(
+            KlondikeDeckRule.ThreeRule, KlondikeDifficultyType.RandomWithFilters, new(3), statistics, 500, 150);
+        Assert.Equal(Table.InOrder(52), kept!.Order());
+        Assert.True(statistics[^1].Success);
+        Assert.All(statistics[..^1], stat => Assert.False(stat.Success));
+        Assert.InRange(statistics[^1].Moves, 1, 151);
     }
 
     [Theory]
