@@ -44,7 +44,9 @@ public static class KlondikeCardNumbersGeneratorUtils
 
     /// <summary>Plays the deal at random, and tells whether that left it unwon, which is what the filter keeps.</summary>
     /// <param name="moves">One more than <paramref name="moveCap"/> when the play was given up.</param>
-    /// <param name="moveLog">Receives every move made, as "3♥(1) from `T#2` to `T#5`" with the top card of the pile left.</param>
+    /// <param name="moveLog">
+    /// Receives every move made, as "3♥(1) from `T#2` to `T#5`", named by the top card of the pile that the move leaves.
+    /// </param>
     public static bool TryPlay(
         int[] numbers,
         KlondikeDeckRule rule,
