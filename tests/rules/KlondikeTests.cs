@@ -102,7 +102,47 @@ public sealed class KlondikeTests
         Assert.DoesNotContain(true, Enumerable.Range(0, 20).Select(seed => IsWonByChance(shuffled, seed)));
 
         static bool IsWonByChance(int[] deal, int seed) =>
-            KlondikeCardNumbersGeneratorUtils.IsWonByChance(deal, KlondikeDeckRule.OneRule, new Random(seed));
+            !KlondikeCardNumbersGeneratorUtils.TryPlay(deal, KlondikeDeckRule.OneRule, out _, new Random(seed));
+    }
+
+    [Fact]
+    public void The_filter_gives_up_a_play_at_its_cap_and_reports_every_shuffle()
+    {
+        var deal = KlondikeCardNumbersGeneratorUtils.GenerateSequence(new Random(2));
+        List<string> log = [];
+
+        Assert.True(KlondikeCardNumbersGeneratorUtils.TryPlay(deal, KlondikeDeckRule.OneRule, out var moves, new(1), log, 0));
+        Assert.Equal((1, 0), (moves, log.Count));
+        Assert.True(KlondikeCardNumbersGeneratorUtils.TryPlay(deal, KlondikeDeckRule.OneRule, out moves, new(1), log));
+        Assert.Equal(moves, log.Count);
+        Assert.NotEmpty(log);
+        Assert.All(log, move => Assert.Matches("^[A2-9TJQK][♠♥♦♣]\\(1\\) from `(T#[1-7]|W)` to `[TF]#[1-7]`$", move));
+
+        List<KlondikeCardNumbersGeneratorUtils.Stat> statistics = [new(false, 0)];
+        var kept = KlondikeCardNumbersGeneratorUtils.TryGenerateSolvableSequence(
+            KlondikeDeckRule.ThreeRule, KlondikeDifficultyType.RandomWithFilters, new(3), statistics, 500, 150);
+        Assert.Equal(Table.InOrder(52), kept!.Order());
+        Assert.True(statistics[^1].Success);
+        Assert.All(statistics[..^1], stat => Assert.False(stat.Success));
+        Assert.InRange(statistics[^1].Moves, 1, 151);
+    }
+
+    [Theory]
+    [InlineData(
+        KlondikeDeckRule.OneRule, "6♦", "3♥+1: B#1 -> B#3", "J♣+1: B#6 -> B#5", "2♠: B#1 -> A#1", "6♦: W#1 -> B#2", "6♦: W#1 -> B#2")]
+    [InlineData(KlondikeDeckRule.ThreeRule, "", "3♥+1: B#1 -> B#3", "J♣+1: B#6 -> B#5", "2♠: B#1 -> A#1")]
+    public void The_filter_moves_runs_only_to_turn_up_or_clear_and_favours_the_waste_by_its_draws(
+        KlondikeDeckRule rule, string waste, params string[] moves)
+    {
+        var game = Game(rule);
+        game.Lay(game.Decks.Aces[0], "A♠");
+        game.Lay(game.Decks.Pack, "#A♦ #6♦");
+        game.WithColumns("#4♣ 3♥ 2♠", "9♥ 7♣", "4♠", "8♦", "K♠ Q♥", "J♣ T♥");
+        List<(Card Card, Deck Target)> listed = [];
+
+        Assert.Equal(moves.Length > 0, KlondikeCardNumbersGeneratorUtils.GetMoves(game, listed));
+        Assert.Equal(moves, listed.Select(move => $"{new HintElement(move.Card, move.Target)}"));
+        Assert.Equal(waste, game.Decks.Waste.Text());
     }
 
     private static KlondikeSolitaireGame Game(KlondikeDeckRule rule = KlondikeDeckRule.OneRule) =>

@@ -51,14 +51,69 @@ public sealed class TriPeaksGeneratorTests
         var layout = SampleLayouts.ThreePeaks();
         var deal = Generate(layout, new());
         var (fastRandom, realRandom) = (new Random(7), new Random(7));
-        var player = new TriPeaksRandomPlayer(layout, fastRandom);
+        var player = new TriPeaksRandomPlayer(new(layout), fastRandom);
 
-        var fast = Enumerable.Range(0, 100).Select(_ => player.TryPlay(deal.Numbers, 150)).ToArray();
-        var real = Enumerable.Range(0, 100).Select(_ => PlayAtRandom(Start(deal, layout), realRandom)).ToArray();
+        var wins = 0;
+        for (var play = 0; play < 100; play++)
+        {
+            List<string> fast = [];
+            var outcome = player.Play(deal.Numbers, 150, fast);
+            var game = Start(deal, layout);
 
-        Assert.Equal(real, fast);
+            Assert.Equal(PlayAtRandom(game, realRandom), fast);
+            Assert.Equal(
+                (game.State == GameState.Won, game.StepCount, game.Decks.Stack.Count, game.Playfield.Count),
+                (outcome.IsWon, outcome.Moves, outcome.StackLeft, outcome.PlayfieldLeft));
+            wins += outcome.IsWon ? 1 : 0;
+        }
+
         Assert.Equal(realRandom.Next(), fastRandom.Next());
-        Assert.InRange(real.Count(won => won), deal.WinRatio - 20, deal.WinRatio + 20);
+        Assert.InRange(wins, deal.WinRatio - 20, deal.WinRatio + 20);
+    }
+
+    [Fact]
+    public void A_play_is_given_up_at_its_cap_and_the_search_reports_every_first_play()
+    {
+        var layout = SampleLayouts.ThreePeaks();
+        var order = Generate(layout, new()).Numbers;
+        List<string> log = [];
+
+        Assert.False(TriPeaksCardNumbersGeneratorUtils.TryPlay(order, layout, out var moves, out var stack, out var field, log, 0));
+        Assert.Equal((1, 23, 28, 0), (moves, stack, field, log.Count));
+        var refusal = Assert.Throws<ArgumentException>(() => TriPeaksCardNumbersGeneratorUtils.TryPlay(
+            order[1..], layout, out _, out _, out _));
+        Assert.Equal("Source card numbers length 51 does not match required card count 52.", refusal.Message);
+
+        List<TriPeaksCardNumbersGeneratorUtils.Stat> statistics = [new(true, 0)];
+        TriPeaksCardNumbersGeneratorUtils.TryGenerateSolvableSequence(
+            layout, new(MaxSuccessGenerations: 1), new Random(3), statistics: statistics);
+        Assert.Equal([.. Enumerable.Repeat(false, statistics.Count - 1), true], statistics.Select(stat => stat.Success));
+        Assert.All(statistics[..^1], stat => Assert.InRange(stat.Moves, 1, 51));
+        Assert.InRange(statistics[^1].Moves, 28, 51);
+    }
+
+    [Fact]
+    public void Shuffling_and_playing_deals_allocate_nothing_once_set_up()
+    {
+        var layout = SampleLayouts.ThreePeaks();
+        layout.Numbers = [.. Enumerable.Repeat(-2, 50), 7, 0];
+        var random = new Random(5);
+        var shuffler = new TriPeaksShuffler(layout.Numbers, random);
+        var player = new TriPeaksRandomPlayer(new(layout), random);
+        PlayDeals();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PlayDeals();
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        void PlayDeals()
+        {
+            for (var deal = 0; deal < 200; deal++)
+            {
+                player.TryPlay(shuffler.GenerateSequence(52), 150);
+            }
+        }
     }
 
     [Fact]
@@ -99,15 +154,19 @@ public sealed class TriPeaksGeneratorTests
         return game;
     }
 
-    private static bool PlayAtRandom(TripeaksSolitaireGame game, Random random)
+    /// <summary>The names of the moves made, as the generator's player gives them.</summary>
+    private static List<string> PlayAtRandom(TripeaksSolitaireGame game, Random random)
     {
+        List<string> log = [];
         while (game.State != GameState.Won && game.LegalMoves() is var moves && (moves.Count > 0 || game.Decks.Stack.HasCards))
         {
             // Hints come in the order of the cards, which is the reverse of the slots.
-            Play(game, moves.Count > 0 ? moves[^(random.Next(moves.Count) + 1)].HintCard : null);
+            var card = moves.Count > 0 ? moves[^(random.Next(moves.Count) + 1)].HintCard : null;
+            Play(game, card);
+            log.Add(card is null ? "Play from stack" : $"Play {card}");
         }
 
-        return game.State == GameState.Won;
+        return log;
     }
 
     private static void Play(TripeaksSolitaireGame game, Card? card)

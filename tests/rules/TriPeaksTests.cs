@@ -77,16 +77,18 @@ public sealed class TriPeaksTests
     }
 
     [Fact]
-    public void Plus_cards_repeat_unseen_cards_first_then_played_ones_then_hidden_ones()
+    public void Plus_cards_repeat_unseen_cards_first_then_played_ones_then_covered_ones()
     {
-        var game = Table.Peaks(Peak, slots: "2♥ 2♠ 4♠", tray: "A♠", stack: "");
-        game.Card("2♥").Facing = CardFacing.FaceDown;
+        for (var seed = 0; seed < 10; seed++)
+        {
+            var game = Table.Peaks(Peak, slots: "2♥ 2♠ 4♠", tray: "A♠", stack: "");
 
-        game.PlayPlusCards(50, new(), new Random(1));
+            game.PlayPlusCards(50, new(), new Random(seed));
 
-        var added = game.Decks.Stack.Cards.Select(card => card.CardNumber).ToArray();
-        Assert.Equal(Table.InOrder(52).Except(game.Cards.OriginalCardNumbers), added[..48].Order());
-        Assert.Equal(Table.Numbers("A♠ 2♥"), added[48..]);
+            var added = game.Decks.Stack.Cards.Select(card => card.CardNumber).ToArray();
+            Assert.Equal(Table.InOrder(52).Except(game.Cards.OriginalCardNumbers), added[..48].Order());
+            Assert.Equal(Table.Numbers("A♠ 2♥"), added[48..]);
+        }
     }
 
     [Theory]

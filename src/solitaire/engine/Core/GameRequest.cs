@@ -55,14 +55,15 @@ internal sealed class GameRequest(
 
     private TripeaksSolitaireGame Tripeaks(ILayoutData table)
     {
+        var covers = new LayoutOverlapsCache(table);
         TriPeaksCards deal = (source, saved) switch
         {
             (TripeaksSolitaireGame replayed, _) => new(replayed.Cards.OriginalCardNumbers, replayed.WinRatio),
             (_, { } record) => new(record.CardsNums, record.GetSimulatorWinRatio()),
             _ => TriPeaksCardNumbersGeneratorUtils.GenerateRandomCardNumberArray(
-                table, options.TriPeaksGenerator, options.Random),
+                table, options.TriPeaksGenerator, options.Random, covers),
         };
-        return new(deal, table, _setup, saved?.AdditionalCardCount ?? 0);
+        return new(deal, table, _setup, saved?.AdditionalCardCount ?? 0, covers);
     }
 
     /// <summary>Cards that were dealt onto one layout make no sense on another.</summary>

@@ -1,12 +1,14 @@
 namespace Tavrin.Solitaire.Rules.Core;
 
 /// <summary>A game played on a layout, where cards cover each other. It is won by clearing the layout.</summary>
-public abstract class LayoutSolitaireGame(SolitaireType type, Cards cards, ILayoutData layout, GameSetup setup)
+/// <param name="covers">The covers of the layout, when they have been worked out already, as the deal generator does.</param>
+public abstract class LayoutSolitaireGame(
+    SolitaireType type, Cards cards, ILayoutData layout, GameSetup setup, LayoutOverlapsCache? covers = null)
     : SolitaireGame(type, cards, setup)
 {
     public ILayoutData Layout => layout;
 
-    public LayoutOverlapsCache OverlapsCache { get; } = new(layout);
+    public LayoutOverlapsCache OverlapsCache { get; } = LayoutOverlapsCache.Reuse(covers, layout);
 
     public override string LevelId => Layout.Id;
 

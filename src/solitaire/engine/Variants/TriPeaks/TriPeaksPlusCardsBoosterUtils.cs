@@ -47,7 +47,8 @@ internal static class TriPeaksPlusCardsBoosterUtils
         bool MayRepeat(Card card) => repeat switch
         {
             Repeat.Tray => card.Deck == game.Decks.Tray,
-            Repeat.HiddenPlayfield => card.Deck == game.Playfield && !card.IsFaceUp,
+            // The board shows the covered cards face down, whatever their facing says.
+            Repeat.HiddenPlayfield => card.Deck == game.Playfield && !game.IsCardDraggable(card),
             Repeat.Playfield => card.Deck == game.Playfield,
             _ => false,
         };

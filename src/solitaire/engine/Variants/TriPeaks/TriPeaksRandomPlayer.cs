@@ -14,10 +14,10 @@ internal sealed class TriPeaksRandomPlayer
     private readonly List<int> _open = [];
     private readonly List<int> _playable = [];
 
-    public TriPeaksRandomPlayer(ILayoutData layout, Random random)
+    public TriPeaksRandomPlayer(LayoutOverlapsCache covers, Random random)
     {
-        var overlaps = new LayoutOverlapsCache(layout).Overlaps;
-        int[] slots = [.. Enumerable.Range(0, layout.Count)];
+        var overlaps = covers.Overlaps;
+        int[] slots = [.. Enumerable.Range(0, overlaps.Count)];
         _random = random;
         _slotsUnder = Array.ConvertAll(slots, cover => Array.FindAll(slots, slot => overlaps[slot].Contains(cover)));
         _coversAtDeal = Array.ConvertAll(slots, slot => overlaps[slot].Length);
@@ -26,38 +26,55 @@ internal sealed class TriPeaksRandomPlayer
     }
 
     /// <summary>Plays the deal once, and tells whether that cleared the playfield within the given number of moves.</summary>
-    public bool TryPlay(int[] deal, int maxMoves)
+    public bool TryPlay(int[] deal, int maxMoves) => Play(deal, maxMoves).IsWon;
+
+    /// <summary>Plays the deal once. A play that could still move after <paramref name="maxMoves"/> moves is given up.</summary>
+    /// <param name="log">Receives the name of every move made.</param>
+    public Outcome Play(int[] deal, int maxMoves, List<string>? log = null)
     {
         _coversAtDeal.CopyTo(_covers, 0);
         _open.Clear();
         _open.AddRange(_openAtDeal);
         var tray = deal[^1];
-        var stackSize = deal.Length - 1 - _covers.Length;
+        var stack = deal.Length - 1 - _covers.Length;
+        var playfield = _covers.Length;
+        maxMoves = Math.Max(0, maxMoves);
 
-        for (var moves = 0; moves < maxMoves && _open.Count > 0; moves++)
+        // While there are cards on the playfield, the last of them is open.
+        var moves = 0;
+        while (_open.Count > 0 && (FindPlayable(deal, tray) > 0 || stack > 0))
         {
-            if (ChooseSlot(deal, tray) is { } slot)
+            if (moves == maxMoves)
             {
+                return new(IsWon: false, maxMoves + 1, stack, playfield);
+            }
+
+            if (_playable.Count > 0)
+            {
+                var slot = _playable[_random.Next(_playable.Count)];
                 tray = CardOn(slot, deal);
                 Clear(slot);
-            }
-            else if (stackSize > 0)
-            {
-                tray = deal[--stackSize];
+                playfield--;
+                log?.Add($"Play {TextOf(tray)}");
             }
             else
             {
-                return false;
+                tray = deal[--stack];
+                log?.Add("Play from stack");
             }
+
+            moves++;
         }
 
-        // While there are cards on the playfield, the last of them is open.
-        return _open.Count == 0;
+        return new(IsWon: playfield == 0, moves, stack, playfield);
     }
 
     private static int CardOn(int slot, int[] deal) => deal[^(slot + 2)];
 
-    private int? ChooseSlot(int[] deal, int tray)
+    private static string TextOf(int number) => $"{new Cards([number])[0]}";
+
+    /// <summary>Lists the open cards that fit the tray, and counts them.</summary>
+    private int FindPlayable(int[] deal, int tray)
     {
         _playable.Clear();
         foreach (var slot in _open)
@@ -68,7 +85,7 @@ internal sealed class TriPeaksRandomPlayer
             }
         }
 
-        return _playable.Count > 0 ? _playable[_random.Next(_playable.Count)] : null;
+        return _playable.Count;
     }
 
     private void Clear(int slot)
@@ -83,4 +100,7 @@ internal sealed class TriPeaksRandomPlayer
             }
         }
     }
+
+    /// <summary>How a play went: won or not, after how many moves, and how many cards were left where.</summary>
+    public readonly record struct Outcome(bool IsWon, int Moves, int StackLeft, int PlayfieldLeft);
 }

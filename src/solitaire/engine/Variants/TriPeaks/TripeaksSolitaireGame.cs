@@ -7,8 +7,10 @@ namespace Tavrin.Solitaire.Rules.Variants.TriPeaks;
 public sealed class TripeaksSolitaireGame : LayoutSolitaireGame
 {
     /// <param name="additionalCardCount">How many of the deal's numbers, at its end, are cards that boosters added.</param>
-    public TripeaksSolitaireGame(TriPeaksCards deal, ILayoutData layout, GameSetup setup, int additionalCardCount = 0)
-        : base(SolitaireType.Tripeaks, new Cards(deal.Numbers, additionalCardCount), layout, setup)
+    /// <param name="covers">The layout's covers, if the generator has worked them out for this deal.</param>
+    public TripeaksSolitaireGame(
+        TriPeaksCards deal, ILayoutData layout, GameSetup setup, int additionalCardCount = 0, LayoutOverlapsCache? covers = null)
+        : base(SolitaireType.Tripeaks, new Cards(deal.Numbers, additionalCardCount), layout, setup, covers)
     {
         // A deal may be longer than the layout asks for: the generator lengthens the stack of a level that is too hard.
         var needed = Type.GetCardCountLayouted(layout);
