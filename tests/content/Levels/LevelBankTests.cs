@@ -115,6 +115,7 @@ public sealed class LevelBankTests : IAsyncLifetime
     [InlineData("garbage")]
     [InlineData("empty")]
     [InlineData("stall")]
+    [InlineData("unreachable")]
     public async Task A_bad_answer_leaves_the_last_good_levels_in_place(string failure)
     {
         await Ensure(95);
@@ -126,6 +127,7 @@ public sealed class LevelBankTests : IAsyncLifetime
             "garbage" => Fault.Garbage,
             "empty" => Fault.Altered(answer =>
                 (answer.StatusCode, answer.Content) = (HttpStatusCode.OK, new StringContent("{}"))),
+            "unreachable" => Fault.Unreachable,
             _ => Fault.Stall,
         });
 
