@@ -38,6 +38,7 @@ public static partial class HttpClientExtensions
     public static async Task<FileDownloadResult> DownloadFileAsync(
         this HttpClient client, HttpRequestMessage request, DirectoryInfo downloadDirectory, CancellationToken cancellationToken)
     {
+        ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(downloadDirectory);
         using var response = await client.SendAsync(request, cancellationToken).ConfigureAwait(false);
         return await GetDownloadResultAsync(request.RequestUri, response, downloadDirectory).ConfigureAwait(false);

@@ -9,7 +9,7 @@ internal sealed class CurrentDownload(
     string language,
     int level,
     LevelBankOptions options,
-    ChunkParamsProvider chunkParams,
+    IChunkParamsProvider chunkParams,
     ChunkStore chunks,
     ILogger logger,
     TimeProvider clock)
@@ -60,7 +60,8 @@ internal sealed class CurrentDownload(
         try
         {
             var parameters = await _params!.ConfigureAwait(false);
-            return !GetChunkIds(parameters, otherLevel).Except(GetChunkIds(parameters, level)).Any();
+            HashSet<int> chunks = [.. GetChunkIds(parameters)];
+            return parameters.IsSameChunks(otherLevel, options.ChunksPreloadInAdvanceCount, chunks);
         }
         catch (OperationCanceledException)
         {
@@ -126,7 +127,7 @@ internal sealed class CurrentDownload(
             _params = chunkParams.DownloadChunkParams(language, _cancellation.Token);
         }
 
-        var needed = GetChunkIds(await _params.ConfigureAwait(false), level);
+        var needed = GetChunkIds(await _params.ConfigureAwait(false));
         foreach (var (distance, chunk) in needed.Index().OrderBy(next => chunks.IsChunkDownloadedOrEmbedded(language, next.Item)))
         {
             var priority = GetChunkPriority(distance);
@@ -147,8 +148,12 @@ internal sealed class CurrentDownload(
         return UpdateChunkCacheResult.Succeed;
     }
 
-    private List<int> GetChunkIds(ILevelChunkParams parameters, int forLevel) =>
-        parameters.GetNecessaryChunks(forLevel, options.ChunksPreloadInAdvanceCount);
+    private List<int> GetChunkIds(ILevelChunkParams parameters)
+    {
+        List<int> chunks = [];
+        parameters.FillNecessaryChunks(level, options.ChunksPreloadInAdvanceCount, chunks);
+        return chunks;
+    }
 
     private static HttpRequestPriority GetChunkPriority(int chunksAhead) => chunksAhead switch
     {

@@ -40,7 +40,8 @@ public static class LevelBankBuilder
         return new LevelBankImpl(
             options,
             client,
-            new ChunkParamsProvider(options, cache, client, logger),
+            new ChunkParamsProvider(
+                new(options.Version, options.EmbeddedParamsHashes, options.EmbeddedParamsObjects), cache, client, logger),
             new ChunkStore(options, cache, client, fallbackChunkProvider, logger),
             logger,
             clock ?? TimeProvider.System);

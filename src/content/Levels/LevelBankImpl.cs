@@ -7,7 +7,7 @@ namespace Tavrin.Content.Levels;
 internal sealed class LevelBankImpl(
     LevelBankOptions options,
     HttpClient client,
-    ChunkParamsProvider chunkParams,
+    IChunkParamsProvider chunkParams,
     ChunkStore chunks,
     ILogger logger,
     TimeProvider clock) : ILevelBank
@@ -100,7 +100,7 @@ internal sealed class LevelBankImpl(
 
     private bool IsNecessaryChunksLoaded(string language, int level) =>
         chunkParams.GetCachedChunkParams(language)
-            .GetNecessaryChunks(level, options.ChunksPreloadInAdvanceCount)
+            .FillNecessaryChunks(level, options.ChunksPreloadInAdvanceCount)
             .All(chunk => chunks.IsChunkDownloadedOrEmbedded(language, chunk));
 
     private Task UpdateChunks(string language, int level)

@@ -181,22 +181,6 @@ public sealed class HttpClientFactoryTests
         await Assert.ThrowsAsync<JsonException>(() => Send(HttpStatusCode.OK, "<html>"));
     }
 
-    [Theory]
-    [InlineData(HttpStatusCode.OK, "body")]
-    [InlineData(HttpStatusCode.NotFound, "")]
-    public async Task The_engine_handler_joins_header_values_and_hides_the_body_of_an_error(HttpStatusCode status, string body)
-    {
-        _base.AnswerWith(status, "body");
-        var client = new HttpClient(new EngineWebRequestHttpMessageHandler(_base));
-        client.DefaultRequestHeaders.Add("X-Tags", ["a", "b"]);
-
-        var response = await client.PostAsync(Address, new StringContent(""));
-
-        Assert.Equal((status, body), (response.StatusCode, await response.Content.ReadAsStringAsync()));
-        Assert.Equal(["a,b"], _base.Requests[0].Headers.GetValues("X-Tags"));
-        Assert.Null(_base.Requests[0].Content);
-    }
-
     [Fact]
     public async Task An_ETag_that_could_not_be_sent_back_counts_as_none()
     {

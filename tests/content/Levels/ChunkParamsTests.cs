@@ -24,12 +24,23 @@ public sealed class ChunkParamsTests
 
     [Theory]
     [InlineData(10, 100, 50, 10, new[] { 1, 2, 3, 4 })]
+    [InlineData(10, 100, 50, 95, new[] { 10, 5, 6, 7 })]
     [InlineData(10, 105, 50, 95, new[] { 10, 11, 5, 6 })]
     [InlineData(10, 20, 15, 12, new[] { 2 })]
     [InlineData(10, 100, 0, 85, new[] { 9, 10 })]
     [InlineData(0, 100, 50, 85, new[] { 1 })]
     public void The_chunks_reached_next_are_kept(int perChunk, int count, int loopStart, int level, int[] chunks) =>
-        Assert.Equal(chunks, new LevelsChunksParamsDto("any", perChunk, count, loopStart).GetNecessaryChunks(level, 3));
+        Assert.Equal(chunks, new LevelsChunksParamsDto("any", perChunk, count, loopStart).FillNecessaryChunks(level, 3));
+
+    [Theory]
+    [InlineData(50, 95, new[] { 10, 5, 6, 7, 1 }, true)]
+    [InlineData(50, 95, new[] { 10, 5, 6 }, false)]
+    [InlineData(50, 101, new[] { 5, 6, 7, 8 }, true)]
+    [InlineData(50, 35, new[] { 5, 6, 7, 8 }, false)]
+    [InlineData(50, 92, new[] { 10 }, false)]
+    [InlineData(0, 92, new[] { 10 }, true)]
+    public void A_run_serves_a_level_whose_chunks_it_holds(int loopStart, int level, int[] held, bool serves) => Assert.Equal(
+        serves, new LevelsChunksParamsDto("any", 10, 100, loopStart).IsSameChunks(level, 3, held.ToHashSet()));
 
     [Theory]
     [InlineData("""{"lang":"de","lpc":5,"count":9,"lf":2}""", "lang: default, lpc: 5, count: 9, lf: 2")]

@@ -3,6 +3,7 @@ using Microsoft.Extensions.Time.Testing;
 using Tavrin.Content.Http.Factory;
 using Tavrin.Content.Levels;
 using Tavrin.Content.Levels.Records;
+using Tavrin.Framework.Queues;
 using Tavrin.Packer;
 using Tavrin.Platform;
 using Tavrin.Server;
@@ -12,8 +13,8 @@ using Tavrin.Testing;
 namespace Tavrin.Content.Tests.Levels;
 
 /// <summary>
-/// A bank of 100 levels in chunks of 10 that loops from level 50, fetched over real sockets. A level's hand tells where it
-/// came from: it is the level's number plus that of the edition.
+/// A bank of 100 levels in chunks of 10 that loops from level 50, fetched over real sockets through the app's three queues. A
+/// level's hand tells where it came from: it is the level's number plus that of the edition.
 /// </summary>
 public sealed class LevelBankTests : IAsyncLifetime
 {
@@ -25,6 +26,8 @@ public sealed class LevelBankTests : IAsyncLifetime
     private readonly FakeTimeProvider _clock = new();
     private readonly RecordingLogger _log = new();
     private readonly StandInServer _server;
+    private readonly AsyncActionQueue[] _queues;
+    private readonly List<string> _queued = [];
     private readonly HttpClientFactory _clients;
     private LoopbackServer _host = null!;
     private ILevelBank _bank = null!;
@@ -32,7 +35,14 @@ public sealed class LevelBankTests : IAsyncLifetime
     public LevelBankTests()
     {
         _server = new StandInServer(_folder["state"], _folder["served"], TimeProvider.System);
-        _clients = new HttpClientFactoryBuilder(_log).UseMessageHandler(new SocketsHttpHandler { UseProxy = false }).Build();
+        string[] names = ["Foreground", "Background", "LargeContent"];
+        _queues = [.. names.Zip([3, 2, 1], (name, slots) => new AsyncActionQueue(_log, name) { ConcurrencyLevel = slots })];
+        Array.ForEach(_queues, queue => queue.Start());
+        var queues = names.Zip(_queues, (name, queue) => new RecordingQueue(name, queue, _queued)).ToArray();
+        _clients = new HttpClientFactoryBuilder(_log)
+            .UseMessageHandler(new SocketsHttpHandler { UseProxy = false })
+            .UseRequestQueue(new(queues[0], queues[1], queues[2]))
+            .Build();
     }
 
     private IEnumerable<string> Requested => _server.Requests.Select(request => request.Uri.Segments[^1]);
@@ -51,6 +61,7 @@ public sealed class LevelBankTests : IAsyncLifetime
     {
         _bank.Dispose();
         _clients.Dispose();
+        Array.ForEach(_queues, queue => queue.Dispose());
         await _host.DisposeAsync();
         _folder.Dispose();
     }
@@ -64,6 +75,10 @@ public sealed class LevelBankTests : IAsyncLifetime
             ["params.json u=2", "chunk_10.zip u=2", "chunk_5.zip u=3", "chunk_6.zip u=6", "chunk_7.zip u=6"],
             _server.Requests.Select(request =>
                 $"{request.Uri.AbsolutePath.Replace("/Banks/v1/any/", "")} {request.Header("Priority")}"));
+        Assert.Equal(
+            ["Foreground params.json", "Foreground chunk_10.zip", "Background chunk_5.zip", "LargeContent chunk_6.zip",
+                "LargeContent chunk_7.zip"],
+            _queued);
         Assert.Equal((Served + 95, Served + 50, Shipped + 71), (await HandOf(95), await HandOf(101), await HandOf(71)));
     }
 
@@ -100,6 +115,7 @@ public sealed class LevelBankTests : IAsyncLifetime
     [InlineData("garbage")]
     [InlineData("empty")]
     [InlineData("stall")]
+    [InlineData("unreachable")]
     public async Task A_bad_answer_leaves_the_last_good_levels_in_place(string failure)
     {
         await Ensure(95);
@@ -111,6 +127,7 @@ public sealed class LevelBankTests : IAsyncLifetime
             "garbage" => Fault.Garbage,
             "empty" => Fault.Altered(answer =>
                 (answer.StatusCode, answer.Content) = (HttpStatusCode.OK, new StringContent("{}"))),
+            "unreachable" => Fault.Unreachable,
             _ => Fault.Stall,
         });
 
@@ -254,5 +271,22 @@ public sealed class LevelBankTests : IAsyncLifetime
         File.WriteAllLines(
             _folder["assets/levels/line.txt"], Enumerable.Range(edition + 1, levels).Select(hand => $"pyramid 90 {hand} 1 1"));
         Package.Pack(_folder["assets"], _folder[folder]);
+    }
+
+    /// <summary>Tells which queue each request waited in.</summary>
+    private sealed class RecordingQueue(string name, AsyncActionQueue queue, List<string> queued) : IAsyncActionQueue
+    {
+        public Task InvokeAsync(IAsyncAction action, CancellationToken cancellationToken) =>
+            queue.InvokeAsync(action, cancellationToken);
+
+        public Task<T> InvokeAsync<T>(IAsyncAction<T> action, CancellationToken cancellationToken)
+        {
+            lock (queued)
+            {
+                queued.Add($"{name} {action.ToString()!.Split('/')[^1]}");
+            }
+
+            return queue.InvokeAsync(action, cancellationToken);
+        }
     }
 }

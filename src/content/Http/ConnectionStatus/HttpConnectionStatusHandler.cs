@@ -92,12 +92,22 @@ public sealed class HttpConnectionStatusHandler(
         while (true)
         {
             await WaitForSilenceAsync(cancellationToken).ConfigureAwait(false);
-            var answered = HasNetwork ? await FindAnsweringAsync(uris, favourite, cancellationToken).ConfigureAwait(false) : null;
-            (failedPasses, favourite) = answered is { } index ? (0, index) : (failedPasses + 1, 0);
-            SetConnectionStatus(
-                answered is not null ? HttpConnectionStatus.Available
-                : HasNetwork ? HttpConnectionStatus.NotAvailable
-                : HttpConnectionStatus.NoNetwork);
+            if (!HasNetwork)
+            {
+                SetConnectionStatus(HttpConnectionStatus.NoNetwork);
+                failedPasses++;
+            }
+            else if (await FindAnsweringAsync(uris, favourite, cancellationToken).ConfigureAwait(false) is { } answered)
+            {
+                SetConnectionStatus(HttpConnectionStatus.Available);
+                (failedPasses, favourite) = (0, answered);
+            }
+            else
+            {
+                SetConnectionStatus(HttpConnectionStatus.NotAvailable);
+                (failedPasses, favourite) = (failedPasses + 1, 0);
+            }
+
             await Task.Delay(GetRetryDelay(failedPasses), clock, cancellationToken).ConfigureAwait(false);
         }
     }
@@ -148,6 +158,11 @@ public sealed class HttpConnectionStatusHandler(
         if (_probing is null)
         {
             return;
+        }
+
+        if (status is HttpConnectionStatus.NotAvailable && !HasNetwork)
+        {
+            status = HttpConnectionStatus.NoNetwork;
         }
 
         Volatile.Write(ref _lastUpdate, clock.GetTimestamp());

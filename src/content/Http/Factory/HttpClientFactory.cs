@@ -35,7 +35,7 @@ public sealed class HttpClientFactory : IHttpClientFactory, IDisposable
     public HttpClient CreateClient(string name)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var client = new HttpClient(CreateHandler(name)) { BaseAddress = _settings.BaseAddress };
+        var client = new HttpClientProxy(CreateHandler(name), name) { BaseAddress = _settings.BaseAddress };
         client.Timeout = _settings.SendTimeout ?? client.Timeout;
         return client;
     }

@@ -11,7 +11,7 @@ internal sealed class HttpLoggerHandler(ILogger logger, HttpMessageHandler inner
     {
         var requestId = Interlocked.Increment(ref _requestCounter);
         return logger.IsEnabled(LogLevel.Debug)
-            ? SendTracedAsync(request, new HttpRequestLog(logger, request, requestId), cancellationToken)
+            ? SendTracedAsync(request, requestId, cancellationToken)
             : base.SendAsync(request, cancellationToken);
     }
 
@@ -21,54 +21,57 @@ internal sealed class HttpLoggerHandler(ILogger logger, HttpMessageHandler inner
             || (type.StartsWith("application/", StringComparison.Ordinal) && (type.Contains("json") || type.Contains("xml"))));
 
     private async Task<HttpResponseMessage> SendTracedAsync(
-        HttpRequestMessage request, HttpRequestLog log, CancellationToken cancellationToken)
+        HttpRequestMessage request, int requestId, CancellationToken cancellationToken)
     {
-        await TraceRequestAsync(request, log, cancellationToken).ConfigureAwait(false);
+        await TraceRequestAsync(request, requestId, cancellationToken).ConfigureAwait(false);
         try
         {
             var response = await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
-            await TraceResponseAsync(response, log, cancellationToken).ConfigureAwait(false);
+            await TraceResponseAsync(request, response, requestId, cancellationToken).ConfigureAwait(false);
             return response;
         }
         catch (HttpRequestException exception)
         {
-            log.LogFailed(exception);
+            logger.LogFailed(request, exception, requestId);
             throw;
         }
         catch (OperationCanceledException exception)
         {
-            log.LogCanceled(exception);
+            logger.LogCanceled(request, exception, requestId);
             throw;
         }
     }
 
-    private async Task TraceRequestAsync(HttpRequestMessage request, HttpRequestLog log, CancellationToken cancellationToken)
+    private async Task TraceRequestAsync(HttpRequestMessage request, int requestId, CancellationToken cancellationToken)
     {
-        log.LogRequest();
+        logger.LogRequest(request, requestId);
         if (flags.HasFlag(HttpTraceFlags.TraceRequestHeaders))
         {
-            log.LogRequestHeaders();
+            logger.LogRequestHeaders(request, requestId);
         }
 
         if (flags.HasFlag(HttpTraceFlags.TraceRequestContent)
             && request.Content is { Headers.ContentEncoding.Count: 0 } content
             && IsText(content))
         {
-            log.LogRequestContent(await content.ReadAsStringAsync(cancellationToken).ConfigureAwait(false));
+            logger.LogRequestContent(
+                request, await content.ReadAsStringAsync(cancellationToken).ConfigureAwait(false), requestId);
         }
     }
 
-    private async Task TraceResponseAsync(HttpResponseMessage response, HttpRequestLog log, CancellationToken cancellationToken)
+    private async Task TraceResponseAsync(
+        HttpRequestMessage request, HttpResponseMessage response, int requestId, CancellationToken cancellationToken)
     {
-        log.LogResponse(response);
+        logger.LogResponse(request, response, requestId);
         if (flags.HasFlag(HttpTraceFlags.TraceResponseHeaders))
         {
-            log.LogResponseHeaders(response);
+            logger.LogResponseHeaders(request, response, requestId);
         }
 
         if (flags.HasFlag(HttpTraceFlags.TraceResponseContent) && response.IsSuccessStatusCode && IsText(response.Content))
         {
-            log.LogResponseContent(await response.Content.ReadAsStringAsync(cancellationToken).ConfigureAwait(false));
+            logger.LogResponseContent(
+                request, await response.Content.ReadAsStringAsync(cancellationToken).ConfigureAwait(false), requestId);
         }
     }
 }

@@ -8,12 +8,12 @@ using static Tavrin.Content.Levels.LevelBankPathUtilities;
 namespace Tavrin.Content.Levels.Chunks;
 
 /// <summary>Keeps a language's "params.json": the downloaded one, else the values that ship with the game.</summary>
-internal sealed class ChunkParamsProvider(LevelBankOptions options, ILocalFileCache cache, HttpClient client, ILogger logger)
+internal sealed class ChunkParamsProvider(
+    ChunkParamsProviderOptions options, ILocalFileCache cache, HttpClient client, ILogger logger) : IChunkParamsProvider
 {
     private readonly Lock _gate = new();
     private (string Language, ILevelChunkParams Params)? _remembered;
 
-    /// <exception cref="KeyNotFoundException">The language has neither downloaded nor packaged parameters.</exception>
     public ILevelChunkParams GetCachedChunkParams(string lang)
     {
         lock (_gate)
@@ -27,14 +27,13 @@ internal sealed class ChunkParamsProvider(LevelBankOptions options, ILocalFileCa
         }
     }
 
-    /// <summary>When the download fails, the previous values are the answer.</summary>
     public async Task<ILevelChunkParams> DownloadChunkParams(string lang, CancellationToken cancellationToken)
     {
         var stopwatch = Stopwatch.StartNew();
         try
         {
             var result = await cache.DownloadFileAsync(
-                options.GetCacheKey(lang, ParamsFileName),
+                GetKey(lang),
                 options.EmbeddedParamsHashes.GetValueOrDefault(lang),
                 client,
                 GetFileUrl(lang, ParamsFileName),
@@ -56,9 +55,11 @@ internal sealed class ChunkParamsProvider(LevelBankOptions options, ILocalFileCa
         return GetCachedChunkParams(lang);
     }
 
+    private LocalFileCacheKey GetKey(string lang) => new(ParamsFileName, lang, options.Version);
+
     private ILevelChunkParams? ReadDownloaded(string lang)
     {
-        var key = options.GetCacheKey(lang, ParamsFileName);
+        var key = GetKey(lang);
         try
         {
             return cache.TryGet(key, out var entry) ? DeserializeChunkParams(lang, entry.ReadText()) : null;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Tavrin.Content.Http;
@@ -22,8 +23,8 @@ internal static class ChunkParamsSerializationUtilities
 
         LevelsChunksParamsDto Choose(LevelsChunksParamsDto?[]? entries) => entries is null or []
             ? throw Failure("Chunk params array is null or empty after serialization.")
-            : entries.FirstOrDefault(entry => entry?.Language == lang || entry?.Language == DefaultLanguage)
-                ?? throw Failure("Chunk params array misses specified language.");
+            : TryGetChunkParams(entries, lang, out var entry) ? entry
+            : throw Failure("Chunk params array misses specified language.");
 
         T? Parse<T>(JsonTypeInfo<T> type, string form)
         {
@@ -39,5 +40,13 @@ internal static class ChunkParamsSerializationUtilities
 
         DownloadFileException Failure(string message, Exception? cause = null) =>
             DownloadFileException.ContentException(lang, message, cause);
+    }
+
+    /// <summary>The first entry for the language or for all languages: an earlier "default" wins over a later exact match.</summary>
+    public static bool TryGetChunkParams(
+        IEnumerable<LevelsChunksParamsDto?> entries, string lang, [NotNullWhen(true)] out LevelsChunksParamsDto? entry)
+    {
+        entry = entries.FirstOrDefault(candidate => candidate?.Language == lang || candidate?.Language == DefaultLanguage);
+        return entry is not null;
     }
 }

@@ -40,6 +40,12 @@ internal sealed class ChunkStore(
     public async Task<UpdateChunkCacheResult> LoadChunk(
         string language, int chunk, HttpRequestPriority priority, CancellationToken cancellationToken)
     {
+        if (chunk <= 0)
+        {
+            logger.LogWarning("Chunk num is invalid ({chunk}). Skip downloading.", chunk);
+            return UpdateChunkCacheResult.FailedDoNotRetry;
+        }
+
         var key = GetChunkFile(language, chunk);
         var stopwatch = Stopwatch.StartNew();
         try

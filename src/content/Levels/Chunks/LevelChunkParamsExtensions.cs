@@ -24,17 +24,40 @@ public static class LevelChunkParamsExtensions
         return chunkParams.LevelsPerChunk > 0 ? (inner - 1) / chunkParams.LevelsPerChunk + 1 : 1;
     }
 
-    /// <summary>The level's chunk and those that the player reaches after it, in that order and each once.</summary>
-    public static List<int> GetNecessaryChunks(this ILevelChunkParams chunkParams, int level, int preloadCount)
+    /// <summary>The chunk that the player reaches after this one; null after the last chunk of a line that does not loop.</summary>
+    public static int? GetNextChunkNum(this ILevelChunkParams chunkParams, int chunk)
     {
-        List<int> chunks = [chunkParams.GetChunkNumFromLevel(level)];
-        while (chunks.Count <= preloadCount && chunkParams.GetNextChunkNum(chunks[^1]) is { } next && !chunks.Contains(next))
+        if (chunk < chunkParams.GetChunkNumFromLevel(chunkParams.LevelCount))
         {
-            chunks.Add(next);
+            return chunk + 1;
         }
 
-        return chunks;
+        return chunkParams.LoopStartLevel > 0 ? chunkParams.GetChunkNumFromLevel(chunkParams.LoopStartLevel) : null;
     }
+
+    /// <summary>Fills the list with the level's chunk and those that the player reaches after it, in that order and each once.</summary>
+    public static void FillNecessaryChunks(this ILevelChunkParams chunkParams, int level, int preloadCount, List<int> chunks)
+    {
+        chunks.Clear();
+        chunks.AddRange(chunkParams.FillNecessaryChunks(level, preloadCount));
+    }
+
+    /// <summary>The level's chunk and those that the player reaches after it, in that order and each once.</summary>
+    public static IEnumerable<int> FillNecessaryChunks(this ILevelChunkParams chunkParams, int level, int preloadCount)
+    {
+        HashSet<int> given = [];
+        foreach (var chunk in chunkParams.WalkChunks(level, preloadCount))
+        {
+            if (given.Add(chunk))
+            {
+                yield return chunk;
+            }
+        }
+    }
+
+    /// <summary>Whether the chunks hold all that the level needs: its own chunk and those it preloads.</summary>
+    public static bool IsSameChunks(this ILevelChunkParams chunkParams, int level, int preloadCount, IReadOnlySet<int> chunks) =>
+        chunkParams.WalkChunks(level, preloadCount).All(chunks.Contains);
 
     /// <exception cref="ArgumentOutOfRangeException">No level could be found with these values.</exception>
     internal static void Validate(this ILevelChunkParams chunkParams)
@@ -43,14 +66,17 @@ public static class LevelChunkParamsExtensions
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(chunkParams.LoopStartLevel, chunkParams.LevelCount);
     }
 
-    /// <summary>Null after the last chunk of a line that does not loop.</summary>
-    private static int? GetNextChunkNum(this ILevelChunkParams chunkParams, int chunk)
+    /// <summary>
+    /// The level's chunk, then up to that many steps to the next chunk. A line that does not loop stops at its last chunk: there
+    /// is nothing after it to preload.
+    /// </summary>
+    private static IEnumerable<int> WalkChunks(this ILevelChunkParams chunkParams, int level, int preloadCount)
     {
-        if (chunk < chunkParams.GetChunkNumFromLevel(chunkParams.LevelCount))
+        int? chunk = chunkParams.GetChunkNumFromLevel(level);
+        for (var step = 0; step <= preloadCount && chunk is { } current; step++)
         {
-            return chunk + 1;
+            yield return current;
+            chunk = chunkParams.GetNextChunkNum(current);
         }
-
-        return chunkParams.LoopStartLevel > 0 ? chunkParams.GetChunkNumFromLevel(chunkParams.LoopStartLevel) : null;
     }
 }

@@ -12,12 +12,13 @@ internal static class LevelChunkArchiveExtensions
     {
         var table = chunk.GetLevelConfigs(group).LevelConfigs ?? [];
         var inner = chunkParams.GetInnerLevelNumber(level);
-        if (table is [] || inner < table[0].Id || inner > table[^1].Id)
+        var entry = table is [] || inner < table[0].Id || inner > table[^1].Id ? null : table[inner - table[0].Id];
+        if (entry is not { Id: > 0 })
         {
             throw new InvalidOperationException($"GetEntryData: rules config from bank cache is invalid for level {level}");
         }
 
-        return table[inner - table[0].Id].RecordName ?? throw new InvalidOperationException("The level file name is null.");
+        return entry.RecordName ?? throw new InvalidOperationException("The level file name is null.");
     }
 
     /// <summary>A record's text, still scrambled.</summary>
