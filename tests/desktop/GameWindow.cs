@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 
@@ -10,6 +11,9 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
 
     /// <summary>Above this share of changed pixels between two pictures, something large is still moving.</summary>
     private const double MovingShare = 0.02;
+
+    /// <summary>No card flight, deal or popup's entrance lasts longer.</summary>
+    private static readonly TimeSpan LongestMovement = TimeSpan.FromSeconds(4);
 
     /// <summary>The steps that show no popup.</summary>
     private static readonly string[] MainRoad =
@@ -108,12 +112,13 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
     }
 
     /// <summary>
-    /// Waits until nothing large moves: cards, popups and the scene have come to rest. Some lobby icons turn for ever, so a
-    /// picture that is still to the last pixel may never come.
+    /// Waits until nothing large moves: cards, popups and the scene have come to rest. Some lobby icons turn for ever, and
+    /// the rays behind a celebration may too, so the wait ends after a while in any case: what follows is retried.
     /// </summary>
     private async Task WaitUntilStill()
     {
         var (earlier, later) = (Picture("earlier"), Picture("later"));
+        var waited = Stopwatch.StartNew();
         await display.Capture(window, earlier);
         await VirtualDisplay.WaitFor(
             async () =>
@@ -124,7 +129,7 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
                 File.Move(later, earlier, overwrite: true);
                 return change.ToString(CultureInfo.InvariantCulture);
             },
-            change => double.Parse(change, CultureInfo.InvariantCulture) < MovingShare);
+            change => double.Parse(change, CultureInfo.InvariantCulture) < MovingShare || waited.Elapsed > LongestMovement);
 
         string Picture(string name) => Path.Combine(Path.GetTempPath(), $"tavrin-window-{window}-{name}.png");
     }

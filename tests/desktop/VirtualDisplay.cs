@@ -46,11 +46,16 @@ internal sealed class VirtualDisplay(ChildProcess server, string name) : IAsyncD
     /// <summary>Saves the window's picture as a PNG.</summary>
     public async Task Capture(string window, string path) => await Run("import", $"-silent -window {window} -depth 8 {path}");
 
-    /// <summary>The share of the pixels, from 0 to 1, that differ between two pictures of one size.</summary>
+    /// <summary>The share of the pixels, from 0 to 1, that differ between two pictures.</summary>
     public async Task<double> ChangeBetween(string first, string second)
     {
         using var compare = new ChildProcess(name, "compare", "-metric", "AE", "-fuzz", "2%", first, second, "null:");
-        var changed = double.Parse((await compare.Exit()).Errors.Split(' ')[0], CultureInfo.InvariantCulture);
+        // Pictures of different sizes, as while the window is resized, cannot be compared: all of them has changed.
+        if (!double.TryParse((await compare.Exit()).Errors.Split(' ')[0], CultureInfo.InvariantCulture, out var changed))
+        {
+            return 1;
+        }
+
         var size = (await Run("identify", $"-format %[fx:w*h] {first}")).Trim();
         return changed / double.Parse(size, CultureInfo.InvariantCulture);
     }
