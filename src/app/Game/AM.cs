@@ -46,6 +46,7 @@ internal sealed partial class AM : EngineApplicationRoot, IGameReloader
         Core.Messenger.Register<LanguageChangedMessage>(
             this, (_, _) => Services.GetService<ISegmentQueryManager>()?.Invalidate());
         IsDegradedMode = DegradedMode.Applies(platform.Preferences, platform.Device);
+        BecomeInstance();
     }
 
     public GameMode CurrentGameMode => _flow.CurrentGameMode;
@@ -140,7 +141,11 @@ internal sealed partial class AM : EngineApplicationRoot, IGameReloader
         Platform.Preferences.Save();
     }
 
-    protected override void OnStop() => _features.Dispose();
+    protected override void OnStop()
+    {
+        StopBeingInstance();
+        _features.Dispose();
+    }
 
     private void UpdateLoadingTip() => _loadingScreen.UpdateTooltip(
         _progress.Player.FirstRun ? Platform.Device.Language.GetIsoCode() : _progress.Profile.Language, Random.Shared);

@@ -21,8 +21,13 @@ internal static class StartupFailure
                 Label.Note().Named("Reason").Showing(reason.Length > LongestReason ? $"{reason[..LongestReason]}…" : reason),
                 QuitButton(window)).Spaced(Theme.WideGap).WithoutClose(),
             closesOnBackground: false);
+        parent.AddChild(Table());
         _ = parent.AddChild(popup).Get<FailureView>().ShowAsync(CancellationToken.None);
     }
+
+    /// <summary>The felt of the loading screen, which has gone: the popup dims it as it dims any scene.</summary>
+    private static SceneObject Table() => new SceneObject("Table").With(new FillWindow()).With(
+        new Shape { Color = Theme.Felt, Gradient = new Gradient(Theme.FeltEdge, IsRadial: true) });
 
     private static Button QuitButton(IAppWindow window)
     {

@@ -32,11 +32,11 @@ internal sealed class RootServices : IDisposable
         CloudStart = new FirebaseInitializer(platform.Cloud);
         Crashlytics = new CrashlyticsApi(platform.CrashReporter, CloudStart.WaitInitializedAsync());
         Crashlytics.Log("Awake");
-        LoggerFactory = CreateLoggerFactory();
+        LoggerFactory = BuildLoggerFactory();
         Logger = LoggerFactory.CreateLogger("App");
         Queues = new ActionQueues(LoggerFactory);
         Connection = new HttpConnectionStatusHandler(platform.CreateHttpHandler(), stage.Context, platform.Network, Clock);
-        HttpClientFactory = CreateHttpClientFactory(Connection);
+        HttpClientFactory = BuildHttpClientFactory();
         Updates = new UpdateDispatcher(Clock);
         Messenger = Framework.Messaging.Messenger.Create(Logger, new StrongReferenceMessenger());
     }
@@ -124,6 +124,9 @@ internal sealed class RootServices : IDisposable
         }
     }
 
+    /// <summary>The root's own factory: its requests pass the server-time handler, then the connection probe, then the network.</summary>
+    private HttpClientFactory BuildHttpClientFactory() => CreateHttpClientFactory(Connection);
+
     private void OnServerTime(string path, DateTimeOffset serverTime, DateTimeOffset clientTime) =>
         _container.GetService<SyncTimeProvider>()?.SynchronizeWithServerTimeFromHeader(path, serverTime, clientTime);
 
@@ -137,7 +140,7 @@ internal sealed class RootServices : IDisposable
         TempDir = new DirectoryInfo(Platform.Directories.Cache),
     };
 
-    private LoggerFactory CreateLoggerFactory()
+    private LoggerFactory BuildLoggerFactory()
     {
         var builder = new EngineLoggerFactoryBuilder(OnLoggerException) { Clock = Clock };
         builder.SetMinLogLevel(Platform.App.IsDevelopment ? LogLevel.Trace : LogLevel.Information)

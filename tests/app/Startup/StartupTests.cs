@@ -55,6 +55,22 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void With_every_address_unreachable_a_new_player_wins_a_level_and_finds_the_next_after_a_restart()
+    {
+        using var game = RunningGame.Start(game => game.Server.Faults.Always("/", Fault.Unreachable));
+        game.EnterLevel();
+        game.WinLevel();
+        game.Click("level.lobby");
+        game.Reach("LobbyIdle");
+
+        game.QuitAndRestart();
+
+        Assert.Equal("Level 2", game.TextOf("NextLevel"));
+        // Sign-in reports each failed attempt as an error of its own; nothing else may.
+        Assert.All(game.Errors, error => Assert.Matches(@"^\[(Standalone|Firebase)\]", error));
+    }
+
+    [Fact]
     public void Configuration_and_segments_that_never_come_hold_start_up_for_two_seconds()
     {
         using var game = new RunningGame();

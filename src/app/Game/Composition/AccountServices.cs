@@ -17,6 +17,7 @@ using Tavrin.Solitaire.Accounts.SignIn.Plugins;
 using Tavrin.Solitaire.Accounts.SignIn.Providers;
 using Tavrin.Solitaire.App.Root;
 using Tavrin.Solitaire.App.Root.Config;
+using Tavrin.Solitaire.Screens.AccountSync;
 
 namespace Tavrin.Solitaire.App.Game.Composition;
 
@@ -46,6 +47,11 @@ internal static class AccountServices
                 core.Platform.Network,
                 core.Clock))
             .AddHostInitializer(provider => provider.Get<UpdateProfileService>());
+
+        /// <summary>Made by an initializer of its own, before sign-in starts, so that no sign-in of start-up goes unseen.</summary>
+        public void AddServiceAccountHandler(RootServices core) => services
+            .AddSingleton(provider => new SyncAccountEventHandler(provider, core.Platform.CrashReporter))
+            .AddHostInitializer(provider => provider.Get<SyncAccountEventHandler>());
 
         public void AddFirebase(AM app) => services
             .AddSingleton(provider => CreateSignInManager(provider, app.Core))

@@ -31,6 +31,7 @@ internal static class GameServices
             services.AddUpdateProfile(app.Core);
             services.AddPlayerDataIntegrity(app.Core);
             services.AddHaptic();
+            services.AddServiceAccountHandler(app.Core);
             services.AddTime();
             services.AddLevels();
             services.AddFirebase(app);

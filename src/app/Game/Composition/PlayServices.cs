@@ -7,12 +7,10 @@ using Tavrin.Features;
 using Tavrin.Features.Triggers;
 using Tavrin.Framework.Common;
 using Tavrin.Framework.Configuration;
-using Tavrin.Framework.Data;
 using Tavrin.Framework.FrameLoop;
 using Tavrin.Framework.Text;
 using Tavrin.Framework.Time;
 using Tavrin.Platform;
-using Tavrin.Players.Tools;
 using Tavrin.Solitaire.Rules.Plugins;
 using Tavrin.Solitaire.Rules.Stats;
 using Tavrin.Solitaire.Rules.Variants.TriPeaks;
@@ -46,18 +44,6 @@ internal static class PlayServices
         public void AddFeatureContext(AM app) => services
             .AddSingleton<IFeatureTriggerFactory>(provider =>
                 new GameTriggerFactory(provider.Get<IPlayer>(), provider.Get<ITimeProvider>()))
-            .AddSingleton<IFeatureContext>(_ => CreateFeatureContext(app));
-    }
-
-    private static FeatureContext CreateFeatureContext(AM app)
-    {
-        var (configuration, player) = (app.Get<IConfiguration>(), app.Get<IPlayer>());
-        return new FeatureContext(
-            app,
-            app.Get<IDataProvider>(),
-            new UrlResolver(app, player, configuration.GetAssetsUrl()),
-            new UrlResolver(app, player, configuration.GetServicesUrl()),
-            app.Core.Clock,
-            app.Core.Messenger);
+            .AddSingleton<IFeatureContext>(_ => OstraFeatureContextNew.Create(app));
     }
 }

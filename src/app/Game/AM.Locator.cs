@@ -1,0 +1,44 @@
+using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Contracts.Segments;
+using Tavrin.Framework.Configuration;
+using Tavrin.Players.Save;
+using Tavrin.Solitaire.Accounts.Profile;
+using Tavrin.Solitaire.Analytics;
+using Tavrin.Solitaire.UI.Audio;
+using LegacyPlayer = Tavrin.Players.Save.Player;
+
+namespace Tavrin.Solitaire.App.Game;
+
+// The game's services for code that has no context to take them from. Main thread only.
+internal sealed partial class AM
+{
+    private static AM? _instance;
+
+    /// <summary>The root made last, until it is destroyed.</summary>
+    public static AM? Instance => _instance;
+
+    public static LegacyPlayer? Player => _instance?._progress.Player;
+
+    public static SaveManager? SaveManager => _instance?._progress.SaveManager;
+
+    public static AudioController? AudioController => _instance?.Services.GetService<AudioController>();
+
+    /// <summary>Null until the services are composed.</summary>
+    public static TvEventManager? EventManager => _instance?.Services.GetService<TvEventManager>();
+
+    /// <exception cref="InvalidOperationException">The services are not composed yet.</exception>
+    public static IConfiguration GameConfig => Required<IConfiguration>();
+
+    /// <inheritdoc cref="GameConfig"/>
+    public static ISegmentQueryable SegmentManager => Required<ISegmentQueryable>();
+
+    /// <inheritdoc cref="GameConfig"/>
+    public static IUserAccountApi UserAccountService => Required<IUserAccountApi>();
+
+    private static T Required<T>() where T : notnull =>
+        (_instance ?? throw new InvalidOperationException("Service provider is not initialized.")).GetRequiredService<T>();
+
+    private void BecomeInstance() => _instance = this;
+
+    private void StopBeingInstance() => Interlocked.CompareExchange(ref _instance, null, this);
+}

@@ -1,0 +1,28 @@
+using Tavrin.Contracts.Players;
+using Tavrin.Solitaire.Screens.AccountSync;
+using Tavrin.Testing;
+
+namespace Tavrin.Solitaire.App.Tests.Startup;
+
+public sealed class SignInTests
+{
+    [Fact]
+    public void A_sign_in_of_start_up_that_finds_progress_in_the_cloud_waits_for_the_screens()
+    {
+        using var cloud = new TempFolder();
+        void Join(RunningGame game) => (game.Settings["cloud_dir"], game.Settings["games_player"]) = (cloud["cloud"], "ann");
+        using (var first = RunningGame.Start(Join))
+        {
+            first.EnterLevel();
+            first.WinLevel();
+            var userId = first.Get<IPlayer>().UserId;
+            first.WaitPatiently(() => first.Server.Cloud.Database.Find($"users/{userId}/data") is not null, "the push");
+        }
+
+        using var second = RunningGame.Start(Join);
+        second.WaitPatiently(() => second.Analytics.Names.Contains("signin_success"), "the sign-in");
+
+        var signIn = second.Get<SyncAccountEventHandler>().PopOutSignInArgs();
+        Assert.Equal(1, signIn?.Save.level);
+    }
+}
