@@ -13,7 +13,8 @@ public sealed class InAppBadgeCampaign : FeatureCampaign<InAppBadgeCampaign, InA
         : base(feature, dto)
     {
         ArgumentException.ThrowIfNullOrEmpty(dto.ImageUrl, nameof(ImageUrl));
-        (_feature, Placement, HideCondition, InAppId, ImageUrl) = (feature, dto.Placement, dto.HideCondition, dto.InAppId, dto.ImageUrl);
+        (_feature, Placement, HideCondition, InAppId) = (feature, dto.Placement, dto.HideCondition, dto.InAppId);
+        ImageUrl = UrlResolver.Resolve(dto.ImageUrl);
         (TooltipLocalizedKey, TooltipDefaultText, HideTextBackground) = (dto.TooltipLocalizationKey, dto.TooltipText ?? "", dto.HideTextBackground);
     }
 

@@ -27,7 +27,7 @@ public sealed class InAppMessage : FeatureCampaign<InAppMessage>
         (Priority, MinLevel, Type, CloseType, CtaType, CtaValue) = (dto.Priority, dto.MinLevel, dto.Type, dto.CloseMode, dto.Action, dto.ActionValue ?? "");
         (InappScript, Reward, CloseAction, AdsCount, MarketingName) = (dto.Script, dto.Reward.ToBundle(readOnly: true), dto.CloseAction, dto.AdCount, dto.MarketingName);
         (HeaderText, BodyText, ButtonText) = (dto.HeaderText ?? "", dto.BodyText ?? "", dto.ButtonText ?? "");
-        ImageUrl = isDegradedMode && !string.IsNullOrEmpty(dto.DegradedImageUrl) ? dto.DegradedImageUrl : dto.ImageUrl ?? "";
+        ImageUrl = UrlResolver.Resolve(isDegradedMode && !string.IsNullOrEmpty(dto.DegradedImageUrl) ? dto.DegradedImageUrl : dto.ImageUrl ?? "");
         _localizedBackground = dto.LocalizedBackground;
         (ShowTimer, StopSequence, ParamStr1, ParamStr2, ParamInt1, ParamInt2) =
             (dto.ShowTimer, dto.StopSequence, dto.TextParameter1 ?? "", dto.TextParameter2, dto.NumberParameter1, dto.NumberParameter2);
@@ -72,7 +72,7 @@ public sealed class InAppMessage : FeatureCampaign<InAppMessage>
 
     public string ButtonText { get; }
 
-    /// <summary>Already the lighter picture when the game runs in degraded mode.</summary>
+    /// <summary>Already the lighter picture when the game runs in degraded mode. A path is taken from the content host.</summary>
     public string ImageUrl { get; }
 
     public string LocalizedImageUrl => string.IsNullOrEmpty(_localizedBackground) ? "" : UrlResolver.Resolve(_localizedBackground);

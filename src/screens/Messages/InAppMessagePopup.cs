@@ -1,6 +1,7 @@
 using Tavrin.Content.Views;
 using Tavrin.Features.Documents;
 using Tavrin.Framework.Common;
+using Tavrin.Framework.Localization;
 using Tavrin.Solitaire.Meta.InApps;
 using Tavrin.Solitaire.UI.Popups;
 using Tavrin.Solitaire.UI.Toolkit;
@@ -38,8 +39,9 @@ public sealed class InAppMessagePopup : PopupView
         ArgumentNullException.ThrowIfNull(inApp);
         _inApp = inApp;
         _background.Sprite = image;
-        _titleText.Text = inApp.HeaderText;
-        _bodyText.Text = inApp.BodyText;
+        // A text that is no key of ours is shown as the server wrote it.
+        _titleText.Text = inApp.HeaderText.Localized(inApp.HeaderText);
+        _bodyText.Text = inApp.BodyText.Localized(inApp.BodyText);
         ButtonCta.Caption.Localize(inApp.ButtonText);
         _fireworks.Active = inApp.HasReward && inApp.CtaType == InAppCtaTypes.Reward;
         UpdateTimer();

@@ -1,0 +1,93 @@
+using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Content.Images;
+using Tavrin.Content.Views;
+using Tavrin.Features.Documents;
+using Tavrin.Framework.Common;
+using Tavrin.Framework.Queues;
+using Tavrin.Solitaire.Meta.InAppBadges;
+using Tavrin.States;
+
+namespace Tavrin.Solitaire.Screens.Badges;
+
+/// <summary>Keeps the badge of one place current: it shows the chosen badge once its picture is there, and hides it otherwise.</summary>
+/// <param name="container">Where the badge goes; null when the screen has no such place.</param>
+public sealed class InAppBadgeRootSubState(IInitializeContext context, Func<SceneObject?> container, InAppBadgePlacement placement)
+    : StateWithCompletionSource, IAsyncInitializable
+{
+    private static readonly TimeSpan ImageTimeout = TimeSpan.FromSeconds(5);
+
+    private readonly InAppBadgesFeature _feature = context.GetRequiredService<InAppBadgesFeature>();
+    private readonly IImageLoader _images = context.GetRequiredService<IImageLoader>();
+    private readonly SharedView<InAppBadgeView> _holder = context.GetRequiredService<SharedView<InAppBadgeView>>();
+    private readonly SemaphoreSlim _updating = new(1, 1);
+    private InAppBadgeCampaign? _shown;
+
+    public async Task InitializeAsync(CancellationToken cancellationToken)
+    {
+        _feature.Changed += OnChanged;
+        context.Resources.Add(new DisposableAction(() => _feature.Changed -= OnChanged));
+        await UpdateAsync(cancellationToken);
+    }
+
+    private async void OnChanged(object? sender, EventArgs args)
+    {
+        try
+        {
+            await UpdateAsync(CancellationToken.None);
+        }
+        catch (OperationCanceledException)
+        {
+            // The screen was left.
+        }
+    }
+
+    private async Task UpdateAsync(CancellationToken cancellationToken)
+    {
+        await _updating.WaitAsync(cancellationToken);
+        try
+        {
+            if (container() is not { } parent)
+            {
+                return;
+            }
+
+            if (!_feature.TryGetUpdatedCampaign(placement, out var campaign))
+            {
+                (_shown, parent.Active) = (null, false);
+                return;
+            }
+
+            parent.Active &= campaign == _shown;
+            var view = await GetViewAsync(parent, cancellationToken);
+            var image = await _images.GetSpriteOrDefault(
+                new ImageId(campaign.ImageId, campaign.ImageUrl), context.Logger, AsyncActionPriority.Foreground, ImageTimeout, cancellationToken);
+            if (image is null)
+            {
+                (_shown, parent.Active) = (null, false);
+                return;
+            }
+
+            context.Resources.Add(image);
+            _shown = campaign;
+            view.SetToActive(campaign.TooltipDefaultText, campaign.TooltipLocalizedKey, campaign.NeedTextBackground, image.Sprite);
+            parent.Active = true;
+        }
+        finally
+        {
+            _updating.Release();
+        }
+    }
+
+    private async Task<InAppBadgeView> GetViewAsync(SceneObject parent, CancellationToken cancellationToken)
+    {
+        if (_holder.HasView)
+        {
+            return _holder.View;
+        }
+
+        var view = await context.GetRequiredService<IViewAssetLoader>().GetViewInSlot<InAppBadgeView>(context.Resources, parent, cancellationToken);
+        _holder.SetView(view, context.Resources);
+        context.Resources.Add(new DisposableAction(() => parent.Active = false));
+        return view;
+    }
+}
