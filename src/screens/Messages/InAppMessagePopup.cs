@@ -17,7 +17,7 @@ public sealed class InAppMessagePopup : PopupView
     private const float PictureHeight = 560;
 
     private readonly Label _titleText = Label.Title();
-    private readonly Image _background = new() { Fit = ImageFit.Cover };
+    private readonly Image _background = new SceneObject("Background").Add(new Image { Fit = ImageFit.Cover });
     private readonly Label _bodyText = Label.Body();
     private readonly TimerViewController _timer = TimerViewController.Create();
     private readonly SceneObject _fireworks = Image.Rays(PictureHeight).Named("Fireworks");
