@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection;
 using Tavrin.Content.Views;
 using Tavrin.Features.Documents;
 using Tavrin.Solitaire.Screens.Badges;
@@ -74,23 +75,27 @@ internal static class StateTable
     private static void AddSubStates(IStateRegistry states)
     {
         BesideLevelRoot((_, level) => new BackButtonHandleDecorator(level));
+        BesideLevelRoot((context, _) => new InAppBadgeRootSubState(
+            context, Slot<LevelController>(context, level => level.InAppBadgeContainer), Badges(context).Level, InAppBadgePlacement.Level));
 
         BesideLobbyRoot((_, lobby) => new BackButtonHandleDecorator(lobby));
         BesideLobbyRoot((context, _) => new SimpleChallengeLobbyRootSubState(context));
         BesideLobbyRoot((context, _) => new WheelButtonLobbyRootSubState(context));
-        BesideLobbyRoot((context, _) => new InAppBadgeRootSubState(context, LobbyBadgeSlot(context), InAppBadgePlacement.Lobby));
+        BesideLobbyRoot((context, _) => new InAppBadgeRootSubState(
+            context, Slot<LobbyController>(context, lobby => lobby.InAppBadgeContainer), Badges(context).Lobby, InAppBadgePlacement.Lobby));
 
         BesideLobbyIdle(context => new OutOfDiskSpaceLobbyLevelIdleSubState(context));
         BesideLobbyIdle(context => new SimpleChallengeLobbyIdleSubState(context));
         BesideLobbyIdle(context => new WheelButtonLobbyIdleSubState(context));
-        BesideLobbyIdle(context => new InAppBadgeIdleSubState(context, InAppBadgePlacement.Lobby));
+        BesideLobbyIdle(context => new InAppBadgeIdleSubState(context, Badges(context).Lobby, InAppBadgePlacement.Lobby));
 
         BesideLevelIdle(context => new OutOfDiskSpaceLobbyLevelIdleSubState(context));
+        BesideLevelIdle(context => new InAppBadgeIdleSubState(context, Badges(context).Level, InAppBadgePlacement.Level));
 
-        static Func<SceneObject?> LobbyBadgeSlot(IServiceProvider services) =>
-            () => services.GetService(typeof(SharedView<LobbyController>)) is SharedView<LobbyController> { HasView: true } lobby
-                ? lobby.View.InAppBadgeContainer
-                : null;
+        static InAppBadgeHolders Badges(IServiceProvider services) => services.GetRequiredService<InAppBadgeHolders>();
+
+        static Func<SceneObject?> Slot<TScreen>(IServiceProvider services, Func<TScreen, SceneObject> slot) where TScreen : class =>
+            () => services.GetRequiredService<SharedView<TScreen>>() is { HasView: true } screen ? slot(screen.View) : null;
 
         void BesideLevelRoot<T>(Func<IInitializeContext, IStateMachine, T> create) where T : IState =>
             states.AddSubState<LevelRootState, T, LevelArgs>((context, _, level) => create(context, level));

@@ -10,21 +10,21 @@ using Tavrin.States;
 namespace Tavrin.Solitaire.Screens.Badges;
 
 /// <summary>Turns a tap on the badge of one place into the message that the badge opens.</summary>
-public sealed class InAppBadgeIdleSubState(IInitializeContext context, InAppBadgePlacement placement) : StateWithCompletionSource
+public sealed class InAppBadgeIdleSubState(IInitializeContext context, SharedView<InAppBadgeView> holder, InAppBadgePlacement placement)
+    : StateWithCompletionSource
 {
     private readonly InAppBadgesFeature _feature = context.GetRequiredService<InAppBadgesFeature>();
-    private readonly SharedView<InAppBadgeView> _holder = context.GetRequiredService<SharedView<InAppBadgeView>>();
 
     public override async Task<ICommand> Execute(IStateContext stateContext, CancellationToken cancellationToken)
     {
         var result = base.Execute(stateContext, cancellationToken);
         var frames = context.GetRequiredService<Tavrin.Platform.IMainThread>();
-        while (!_holder.HasView)
+        while (!holder.HasView)
         {
             await frames.NextFrameAsync(cancellationToken);
         }
 
-        using (_holder.View.SubscribeOnClick(OnClick))
+        using (holder.View.SubscribeOnClick(OnClick))
         {
             return await result;
         }

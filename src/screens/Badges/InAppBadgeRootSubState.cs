@@ -1,4 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Tavrin.Content.Images;
 using Tavrin.Content.Views;
 using Tavrin.Features.Documents;
@@ -11,33 +12,48 @@ namespace Tavrin.Solitaire.Screens.Badges;
 
 /// <summary>Keeps the badge of one place current: it shows the chosen badge once its picture is there, and hides it otherwise.</summary>
 /// <param name="container">Where the badge goes; null when the screen has no such place.</param>
-public sealed class InAppBadgeRootSubState(IInitializeContext context, Func<SceneObject?> container, InAppBadgePlacement placement)
+/// <param name="holder">Hands the loaded view to the idle sub-state of the same place.</param>
+public sealed class InAppBadgeRootSubState(
+    IInitializeContext context, Func<SceneObject?> container, SharedView<InAppBadgeView> holder, InAppBadgePlacement placement)
     : StateWithCompletionSource, IAsyncInitializable
 {
     private static readonly TimeSpan ImageTimeout = TimeSpan.FromSeconds(5);
 
     private readonly InAppBadgesFeature _feature = context.GetRequiredService<InAppBadgesFeature>();
     private readonly IImageLoader _images = context.GetRequiredService<IImageLoader>();
-    private readonly SharedView<InAppBadgeView> _holder = context.GetRequiredService<SharedView<InAppBadgeView>>();
     private readonly SemaphoreSlim _updating = new(1, 1);
     private InAppBadgeCampaign? _shown;
 
-    public async Task InitializeAsync(CancellationToken cancellationToken)
+    public Task InitializeAsync(CancellationToken cancellationToken)
     {
         _feature.Changed += OnChanged;
         context.Resources.Add(new DisposableAction(() => _feature.Changed -= OnChanged));
-        await UpdateAsync(cancellationToken);
+        return Task.CompletedTask;
     }
 
-    private async void OnChanged(object? sender, EventArgs args)
+    /// <summary>The badge's picture may take a while: the screen does not wait for it.</summary>
+    public override Task<ICommand> Execute(IStateContext stateContext, CancellationToken cancellationToken)
+    {
+        var result = base.Execute(stateContext, cancellationToken);
+        _ = UpdateSafelyAsync(cancellationToken);
+        return result;
+    }
+
+    private void OnChanged(object? sender, EventArgs args) => _ = UpdateSafelyAsync(CancellationToken.None);
+
+    private async Task UpdateSafelyAsync(CancellationToken cancellationToken)
     {
         try
         {
-            await UpdateAsync(CancellationToken.None);
+            await UpdateAsync(cancellationToken);
         }
         catch (OperationCanceledException)
         {
             // The screen was left.
+        }
+        catch (Exception exception)
+        {
+            context.Logger.LogError(exception, "The badge could not be shown.");
         }
     }
 
@@ -80,13 +96,13 @@ public sealed class InAppBadgeRootSubState(IInitializeContext context, Func<Scen
 
     private async Task<InAppBadgeView> GetViewAsync(SceneObject parent, CancellationToken cancellationToken)
     {
-        if (_holder.HasView)
+        if (holder.HasView)
         {
-            return _holder.View;
+            return holder.View;
         }
 
         var view = await context.GetRequiredService<IViewAssetLoader>().GetViewInSlot<InAppBadgeView>(context.Resources, parent, cancellationToken);
-        _holder.SetView(view, context.Resources);
+        holder.SetView(view, context.Resources);
         context.Resources.Add(new DisposableAction(() => parent.Active = false));
         return view;
     }

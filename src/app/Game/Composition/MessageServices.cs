@@ -2,7 +2,6 @@ using CommunityToolkit.Mvvm.Messaging;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Tavrin.Content.Images;
-using Tavrin.Content.Views;
 using Tavrin.Contracts.Analytics;
 using Tavrin.Contracts.App;
 using Tavrin.Contracts.Players;
@@ -24,7 +23,7 @@ internal static class MessageServices
         /// <summary>Screens that a message may open register themselves with <see cref="InAppPopupRoutes"/>.</summary>
         public void AddMessages() => services
             .AddSingleton(new InAppPopupRoutes())
-            .AddSingleton(new SharedView<InAppBadgeView>())
+            .AddSingleton(new InAppBadgeHolders())
             .AddSingleton<IInAppImageDownloader>(provider => new InAppImageDownloader(provider.Get<IImageLoader>()))
             .AddSingleton<IStoryHost>(provider => new StoryHost(
                 provider,
