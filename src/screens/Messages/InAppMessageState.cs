@@ -283,7 +283,11 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
     {
         if (IsSafeLink(address))
         {
-            services.GetService<IAddressOpener>()?.Open(address);
+            // A web address may carry the player's id, language, platform and version as placeholders.
+            var filled = address.StartsWith("http", StringComparison.Ordinal)
+                ? services.GetRequiredService<InAppMessagesFeature>().ContentUrlResolver.Resolve(address)
+                : address;
+            services.GetService<IAddressOpener>()?.Open(filled);
         }
         else
         {
