@@ -22,12 +22,19 @@ public sealed class InAppBadgeRootSubState(
     private readonly InAppBadgesFeature _feature = context.GetRequiredService<InAppBadgesFeature>();
     private readonly IImageLoader _images = context.GetRequiredService<IImageLoader>();
     private readonly SemaphoreSlim _updating = new(1, 1);
+
+    /// <summary>Cancelled when the screen is left, so that a picture that arrives late goes nowhere.</summary>
+    private readonly CancellationTokenSource _screen = new();
     private InAppBadgeCampaign? _shown;
 
     public Task InitializeAsync(CancellationToken cancellationToken)
     {
         _feature.Changed += OnChanged;
-        context.Resources.Add(new DisposableAction(() => _feature.Changed -= OnChanged));
+        context.Resources.Add(new DisposableAction(() =>
+        {
+            _feature.Changed -= OnChanged;
+            _screen.Cancel();
+        }));
         return Task.CompletedTask;
     }
 
@@ -35,17 +42,18 @@ public sealed class InAppBadgeRootSubState(
     public override Task<ICommand> Execute(IStateContext stateContext, CancellationToken cancellationToken)
     {
         var result = base.Execute(stateContext, cancellationToken);
-        _ = UpdateSafelyAsync(cancellationToken);
+        cancellationToken.Register(_screen.Cancel);
+        UpdateSafely();
         return result;
     }
 
-    private void OnChanged(object? sender, EventArgs args) => _ = UpdateSafelyAsync(CancellationToken.None);
+    private void OnChanged(object? sender, EventArgs args) => UpdateSafely();
 
-    private async Task UpdateSafelyAsync(CancellationToken cancellationToken)
+    private async void UpdateSafely()
     {
         try
         {
-            await UpdateAsync(cancellationToken);
+            await UpdateAsync(_screen.Token);
         }
         catch (OperationCanceledException)
         {
@@ -77,6 +85,12 @@ public sealed class InAppBadgeRootSubState(
             var view = await GetViewAsync(parent, cancellationToken);
             var image = await _images.GetSpriteOrDefault(
                 new ImageId(campaign.ImageId, campaign.ImageUrl), context.Logger, AsyncActionPriority.Foreground, ImageTimeout, cancellationToken);
+            if (cancellationToken.IsCancellationRequested)
+            {
+                image?.Dispose();
+                return;
+            }
+
             if (image is null)
             {
                 (_shown, parent.Active) = (null, false);
