@@ -18,7 +18,7 @@ public sealed class InAppBadgeView : Component
     public InAppBadgeView()
     {
         _textContainer = Row.Of(_text).Named("Tooltip").Snug().Padded(new Padding(22, 6)).With(_textBackground);
-        _button = Button.Around("Badge", Column.Of(new SceneObject("Picture").Sized(180, 180).WithChildren(_icon), _textContainer)
+        _button = Button.Around("InAppBadge", Column.Of(new SceneObject("Picture").Sized(180, 180).WithChildren(_icon), _textContainer)
             .Spaced(0).Sized(230, 0).Fitted(Axes.Vertical));
     }
 
