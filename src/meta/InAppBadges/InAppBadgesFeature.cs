@@ -66,12 +66,23 @@ public sealed partial class InAppBadgesFeature(
     {
         _usedBadges.Clear();
         _usedBadges.UnionWith(state?.UsedBadges ?? []);
+        PreWarmImages();
+        return base.FetchAsync(state, cancellationToken);
+    }
+
+    /// <summary>The badges are first chosen here, at start-up: their pictures are fetched before the lobby asks for them.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        PreWarmImages();
+    }
+
+    private void PreWarmImages()
+    {
         foreach (var campaign in ActiveCampaigns)
         {
             _ = PreWarmAsync(campaign);
         }
-
-        return base.FetchAsync(state, cancellationToken);
     }
 
     protected override IReadOnlyList<InAppBadgeCampaign> FilterCampaigns(DateTime time)
