@@ -4,6 +4,8 @@ using Tavrin.Solitaire.Meta;
 using Tavrin.Solitaire.Meta.Challenge;
 using Tavrin.Solitaire.Meta.DailyBonus;
 using Tavrin.Solitaire.Meta.EndLevel;
+using Tavrin.Solitaire.Meta.InAppBadges;
+using Tavrin.Solitaire.Meta.InApps;
 using Tavrin.Solitaire.Meta.MonthlyRewards;
 using Tavrin.Solitaire.Meta.Wheel;
 
@@ -16,6 +18,8 @@ namespace Tavrin.Solitaire.Meta;
 [JsonSerializable(typeof(DailyBonusConfig))]
 [JsonSerializable(typeof(DailyBonusState))]
 [JsonSerializable(typeof(EndLevelRewardFeatureState))]
+[JsonSerializable(typeof(InAppBadgesFeatureState))]
+[JsonSerializable(typeof(InAppMessagesFeatureState))]
 [JsonSerializable(typeof(MonthlyRewardsConfig))]
 [JsonSerializable(typeof(MonthlyRewardsState))]
 [JsonSerializable(typeof(SimpleChallengeFeatureState))]

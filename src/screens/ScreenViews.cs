@@ -1,6 +1,7 @@
 using Tavrin.Content.Views;
 using Tavrin.Engine.Assets;
 using Tavrin.Solitaire.Screens.AccountSync;
+using Tavrin.Solitaire.Screens.Badges;
 using Tavrin.Solitaire.Screens.Challenge;
 using Tavrin.Solitaire.Screens.DailyBonus;
 using Tavrin.Solitaire.Screens.HowToPlay;
@@ -9,6 +10,7 @@ using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.Screens.Statistics;
 using Tavrin.Solitaire.Screens.Tutorial;
+using Tavrin.Solitaire.Screens.Messages;
 using Tavrin.Solitaire.Screens.Wheel;
 
 namespace Tavrin.Solitaire.Screens;
@@ -34,6 +36,8 @@ public static class ScreenViews
         catalog.AddView<WheelLobbyButtonView>(WheelLobbyButtonView.Template);
         catalog.AddView<WheelPopup>(WheelPopup.Template);
         catalog.AddView<OneChallengeLobbyIconView>(OneChallengeLobbyIconView.Template);
+        catalog.AddView<InAppMessagePopup>(InAppMessagePopup.Template);
+        catalog.AddView<InAppBadgeView>(InAppBadgeView.Template);
         catalog.AddView<SimpleChallengePopup>(SimpleChallengePopup.Template);
     }
 }

@@ -1,3 +1,4 @@
+using CsCheck;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
 using Tavrin.Framework.Storage;
@@ -122,4 +123,9 @@ public sealed class ScriptTests
             Enumerable.Range(0, 500).Select(_ => string.Concat(random.GetItems(pieces, random.Next(30)))),
             script => Assert.Equal(1, new Stagehand().Run(script, frames: 1200).Completions));
     }
+
+    [Fact]
+    public void Any_text_at_all_compiles_and_completes_its_caller_once() =>
+        Gen.Char.Array[0, 120].Select(characters => new string(characters))
+            .Sample(script => new Stagehand().Run(script, frames: 400).Completions == 1, iter: 300);
 }

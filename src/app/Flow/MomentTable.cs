@@ -1,5 +1,6 @@
 using Tavrin.Solitaire.Screens.DailyBonus;
 using Tavrin.Solitaire.Screens.HowToPlay;
+using Tavrin.Solitaire.Screens.Messages;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.States;
 
@@ -17,7 +18,18 @@ internal static class MomentTable
         moments.At(LevelStartStatesOrder.LevelTutorial, HowToPlayPopupState.Create);
 
         AddDailyBonus(moments);
+        AddMessages(moments);
         return moments;
+    }
+
+    private static void AddMessages(IStateExtensionPoints moments)
+    {
+        moments.At(AppLoadedStatesOrder.InApp, InAppMessageState.Create);
+        moments.At(LevelStartStatesOrder.InApp, InAppMessageState.Create);
+        moments.At(LevelCompletedBeforeNextLevelOrder.InApp, InAppMessageState.Create);
+        moments.At(LobbyAfterLevelQuitOrder.InApp, InAppMessageState.Create);
+        moments.At(LobbyAfterLevelWinOrder.InApp, InAppMessageState.Create);
+        moments.At(AfterPurchaseStateOrder.InApp, InAppMessageState.Create);
     }
 
     private static void AddDailyBonus(IStateExtensionPoints moments)

@@ -1,13 +1,19 @@
+using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Content.Views;
+using Tavrin.Features.Documents;
+using Tavrin.Solitaire.Screens.Badges;
 using Tavrin.Solitaire.Screens.Boosters;
 using Tavrin.Solitaire.Screens.Challenge;
 using Tavrin.Solitaire.Screens.DailyBonus;
 using Tavrin.Solitaire.Screens.HowToPlay;
 using Tavrin.Solitaire.Screens.LevelStart;
+using Tavrin.Solitaire.Screens.Messages;
 using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.Screens.Statistics;
 using Tavrin.Solitaire.Screens.Wheel;
 using Tavrin.Solitaire.UI.Flow;
+using Tavrin.Solitaire.UI.Lobby;
 using Tavrin.Solitaire.UI.Popups;
 using Tavrin.States;
 
@@ -60,22 +66,36 @@ internal static class StateTable
         states.Add<DailyBonusState, DailyBonusState.Args>((context, args) => new(context, args));
         states.Add<SimpleChallengePopupState, SimpleChallengePopupState.Args>((context, args) => new(context, args));
         states.Add<WheelPopupState, WheelPopupState.Args>((context, args) => new(context, args));
+        states.Add<InAppMessageState, InAppMessageState.Args>((context, args) => new(context, args));
+        states.Add<RunRezazScriptState, RunRezazScriptState.Args>((context, args) => new(context, args));
+        states.Add<InAppAdState, InAppAdState.Args>((context, args) => new(context, args));
     }
 
     /// <summary>Each group is built and started in the order of its lines.</summary>
     private static void AddSubStates(IStateRegistry states)
     {
         BesideLevelRoot((_, level) => new BackButtonHandleDecorator(level));
+        BesideLevelRoot((context, _) => new InAppBadgeRootSubState(
+            context, Slot<LevelController>(context, level => level.InAppBadgeContainer), Badges(context).Level, InAppBadgePlacement.Level));
 
         BesideLobbyRoot((_, lobby) => new BackButtonHandleDecorator(lobby));
         BesideLobbyRoot((context, _) => new SimpleChallengeLobbyRootSubState(context));
         BesideLobbyRoot((context, _) => new WheelButtonLobbyRootSubState(context));
+        BesideLobbyRoot((context, _) => new InAppBadgeRootSubState(
+            context, Slot<LobbyController>(context, lobby => lobby.InAppBadgeContainer), Badges(context).Lobby, InAppBadgePlacement.Lobby));
 
         BesideLobbyIdle(context => new OutOfDiskSpaceLobbyLevelIdleSubState(context));
         BesideLobbyIdle(context => new SimpleChallengeLobbyIdleSubState(context));
         BesideLobbyIdle(context => new WheelButtonLobbyIdleSubState(context));
+        BesideLobbyIdle(context => new InAppBadgeIdleSubState(context, Badges(context).Lobby, InAppBadgePlacement.Lobby));
 
         BesideLevelIdle(context => new OutOfDiskSpaceLobbyLevelIdleSubState(context));
+        BesideLevelIdle(context => new InAppBadgeIdleSubState(context, Badges(context).Level, InAppBadgePlacement.Level));
+
+        static InAppBadgeHolders Badges(IServiceProvider services) => services.GetRequiredService<InAppBadgeHolders>();
+
+        static Func<SceneObject?> Slot<TScreen>(IServiceProvider services, Func<TScreen, SceneObject> slot) where TScreen : class =>
+            () => services.GetRequiredService<SharedView<TScreen>>() is { HasView: true } screen ? slot(screen.View) : null;
 
         void BesideLevelRoot<T>(Func<IInitializeContext, IStateMachine, T> create) where T : IState =>
             states.AddSubState<LevelRootState, T, LevelArgs>((context, _, level) => create(context, level));

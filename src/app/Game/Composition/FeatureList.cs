@@ -1,4 +1,5 @@
 using Tavrin.Content.Levels;
+using Tavrin.Contracts.App;
 using Tavrin.Features;
 using Tavrin.Features.Levels;
 using Tavrin.Framework.Time;
@@ -8,6 +9,8 @@ using Tavrin.Players.Profile;
 using Tavrin.Solitaire.Meta.Challenge;
 using Tavrin.Solitaire.Meta.DailyBonus;
 using Tavrin.Solitaire.Meta.EndLevel;
+using Tavrin.Solitaire.Meta.InAppBadges;
+using Tavrin.Solitaire.Meta.InApps;
 using Tavrin.Solitaire.Meta.MonthlyRewards;
 using Tavrin.Solitaire.Meta.Multiplier;
 using Tavrin.Solitaire.Meta.Praise;
@@ -43,6 +46,18 @@ internal static class FeatureList
         features.Add(() => new ExcellentWordFeature(context, options: null, ParseColor));
         features.Add(() => new RewardMultiplierFeature(context, options: null));
         features.Add(() => new WheelFeature(context, Required, context.Get<ISyncTimeProvider>(), context.Get<Random>()));
+        AddMessages(features, context);
+    }
+
+    private static void AddMessages(GameFeatures features, IFeatureContext context)
+    {
+        var images = context.Get<IInAppImageDownloader>();
+        var messages = features.Add(() => new InAppMessagesFeature(
+            context, Required with { Tag = "InApps" }, context.Get<IAppInfo>(), images, (IPromoGlobalCooldownProvider?)context.GetService(typeof(IPromoGlobalCooldownProvider))));
+        if (messages is not null)
+        {
+            features.Add(() => new InAppBadgesFeature(context, options: null, messages.HasActiveInApp, images));
+        }
     }
 
     private static void AddDailyBonus(GameFeatures features, IFeatureContext context)

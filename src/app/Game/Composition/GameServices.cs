@@ -38,6 +38,7 @@ internal static class GameServices
             services.AddAdvertisements(app);
             services.AddFeatureContext(app);
             services.AddDevTools(app);
+            services.AddMessages();
             services.AddHostInitializer((_, cancellationToken) => features.InitializeAndLoadMeadowry(cancellationToken));
         }
 

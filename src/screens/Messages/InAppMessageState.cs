@@ -1,0 +1,440 @@
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Tavrin.Content.Images;
+using Tavrin.Content.Views;
+using Tavrin.Contracts.Analytics;
+using Tavrin.Contracts.Ads;
+using Tavrin.Features.Documents;
+using Tavrin.Framework.Queues;
+using Tavrin.Framework.Tracking;
+using Tavrin.Platform;
+using Tavrin.Solitaire.Meta.InApps;
+using Tavrin.Solitaire.Screens.Rewards;
+using Tavrin.Solitaire.UI.Flow;
+using Tavrin.Solitaire.UI.Popups;
+using Tavrin.States;
+
+namespace Tavrin.Solitaire.Screens.Messages;
+
+/// <summary>Shows one message and carries out what its button or its closing asks for, its script first.</summary>
+public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup>
+{
+    private static readonly TimeSpan ImageTimeout = TimeSpan.FromSeconds(5);
+
+    private readonly Args _args;
+    private readonly IImageLoader _imageLoader;
+    private readonly IServiceProvider _services;
+    private ISpriteReference? _sprite;
+    private bool _isAnswered;
+
+    public InAppMessageState(IInitializeContext context, Args args)
+        : base(context, args.Funnel)
+    {
+        (_args, _services) = (args, context);
+        _imageLoader = context.GetRequiredService<IImageLoader>();
+    }
+
+    /// <summary>The popups that a message's button can name, by name or by number.</summary>
+    public enum CtaPopupId
+    {
+        GDPR = 17,
+        game_start_join_mailing_list = 31,
+        rate_us = 39,
+        inappMessage = 45,
+        tournament = 81,
+        language_selection = 110,
+        notifications_auth_popup = 143,
+        open_notification_settings_popup = 144,
+        allow_ads_track_popup = 201,
+        update_popup = 301,
+        force_update_popup = 302,
+    }
+
+    private InAppMessage Message => _args.Message;
+
+    /// <summary>Opens the message of this id, if it can be shown now.</summary>
+    public static ICommand? Create((int Id, Funnel Funnel) request, IServiceProvider services) => Create(request, services, []);
+
+    /// <summary>The command that shows this message, or does what it asks for directly; null for none.</summary>
+    public static ICommand? Create(InAppMessage message, Funnel funnel, IServiceProvider services) => Create(message, funnel, services, []);
+
+    public static ICommand? Create(AppLoadedStatesArguments args, IServiceProvider services) =>
+        Create(args.Funnel, services, feature => feature.GetLoginInApps());
+
+    public static ICommand? Create(LevelStartStatesArguments args, IServiceProvider services) =>
+        Create(args.Funnel, services, feature => feature.TryGetInApp(InAppTriggerTypes.LevelStarted));
+
+    public static ICommand? Create(LevelCompletedBeforeNextLevelArgs args, IServiceProvider services) => Create(
+        args.Funnel, services, feature => feature.TryGetInApp(InAppTriggerTypes.LevelCompleted), feature => feature.GetAfterLevelInApps());
+
+    public static ICommand? Create(LobbyAfterLevelQuitArguments args, IServiceProvider services) => Create(
+        args.Funnel, services, feature => feature.GetAfterLevelInApps(), feature => feature.TryGetInApp(InAppTriggerTypes.BackToLobby));
+
+    public static ICommand? Create(LobbyAfterLevelWinArguments args, IServiceProvider services) => Create(
+        args.Funnel,
+        services,
+        feature => feature.TryGetInApp(InAppTriggerTypes.LevelCompleted),
+        feature => feature.GetAfterLevelInApps(),
+        feature => feature.TryGetInApp(InAppTriggerTypes.BackToLobby));
+
+    public static ICommand? Create(AfterPurchaseStateArguments args, IServiceProvider services) => Create(
+        args.Funnel,
+        services,
+        feature => feature.TryGetInApp(InAppTriggerTypes.AfterPurchase),
+        feature => args.Source == AfterPurchaseStateSource.Store ? feature.TryGetInApp(InAppTriggerTypes.StorePurchase) : []);
+
+    public static ICommand? GetPopupState(InAppMessage message, Funnel funnel, IServiceProvider services) =>
+        GetPopupState(message.CtaValue, message.ParamStr1, funnel, services, [message.Id]);
+
+    /// <summary>The popup that a message's button or a script names; null for a name that opens nothing.</summary>
+    public static ICommand? GetPopupState(string? ctaValue, string? parameter, Funnel funnel, IServiceProvider services) =>
+        GetPopupState(ctaValue, parameter, funnel, services, []);
+
+    /// <summary>Marks the message shown, then runs the command in its place.</summary>
+    public static ICommand? SetUsedAndOpenPopup((InAppMessage Message, ICommand Command) step, IServiceProvider services)
+    {
+        step.Message.SetUsed();
+        return step.Command;
+    }
+
+    public static bool IsCloseAdsAvailable(InAppMessage message, IServiceProvider services) => message.CloseAction switch
+    {
+        InAppCtaTypes.Interstitial => services.GetService<IInterstitials>()?.CanShowInterstitial(InAppInterstitialState.Placement) == true,
+        InAppCtaTypes.RewardVideoAds => services.GetService<IRewardedVideos>()?.CanShowRewardedVideo(InAppInterstitialState.Placement) == true,
+        _ => false,
+    };
+
+    /// <summary>With a count of n, the first close shows an ad and then every n-th after it.</summary>
+    public static bool IsAdsCounterAvailable(InAppMessage message)
+    {
+        if (message.IsAdsCounterInitial)
+        {
+            return true;
+        }
+
+        if (!message.IsAdsCounterAchieved)
+        {
+            return false;
+        }
+
+        message.ResetCounter();
+        return true;
+    }
+
+    /// <summary>Only web and mail addresses leave the game: the address comes from a server.</summary>
+    public static bool IsSafeLink(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or "mailto";
+
+    public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
+    {
+        if (_sprite is null)
+        {
+            return Commands.GoBack();
+        }
+
+        using (View.SubscribeOnCta(() => ProcessResult(cta: true)))
+        {
+            return await base.Execute(context, cancellationToken);
+        }
+    }
+
+    protected override async Task<InAppMessagePopup> LoadViewAsync(CancellationToken cancellationToken)
+    {
+        LogPresenting(Context.Logger, Message.ToString());
+        var loading = Context.GetService<SharedView<LoadingCircle>>() is { HasView: true } circle ? circle.View.Show() : default;
+        try
+        {
+            var view = base.LoadViewAsync(cancellationToken);
+            using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+            timeout.CancelAfter(ImageTimeout);
+            try
+            {
+                await Message.LoadImageAsync(AsyncActionPriority.Foreground, ImageTimeout, timeout.Token);
+            }
+            catch (Exception exception) when (exception is not OperationCanceledException || !cancellationToken.IsCancellationRequested)
+            {
+                // A message without its picture is left out below.
+            }
+
+            Context.Resources.Add(Message.SetUsed);
+            _sprite = await LoadSprite(timeout.Token);
+            if (_sprite is { } sprite)
+            {
+                Context.Resources.Add(sprite.Dispose);
+            }
+
+            var popup = await view;
+            popup.Initialize(Message, _sprite?.Sprite);
+            return popup;
+        }
+        finally
+        {
+            loading.Dispose();
+        }
+    }
+
+    protected override Task ShowAsync(CancellationToken cancellationToken)
+    {
+        var show = View.ShowAsync(cancellationToken);
+        Analytics.GetEventBuilder("popup_opened").AddFunnel(_args.Funnel)
+            .AddParameter("type", Context.Name).AddParameter("popup_id", Message.Id).Send();
+        return show;
+    }
+
+    protected override void OnClose() => ProcessResult(cta: false);
+
+    private static ICommand? Create((int Id, Funnel Funnel) request, IServiceProvider services, HashSet<int> opening)
+    {
+        var feature = services.GetRequiredService<InAppMessagesFeature>();
+        if (!feature.TryGetInApp(request.Id, out var message))
+        {
+            EngineLog.Warning($"[{feature.Tag}] In-app with id {request.Id} not found");
+            return null;
+        }
+
+        if (!message.IsActive)
+        {
+            EngineLog.Warning($"[{feature.Tag}] In-app with id {request.Id} is not active");
+            return null;
+        }
+
+        return Create(message, request.Funnel, services, opening);
+    }
+
+    /// <param name="opening">The messages on the way here: a message that leads back to one of them opens nothing.</param>
+    private static ICommand? Create(InAppMessage message, Funnel funnel, IServiceProvider services, HashSet<int> opening)
+    {
+        if (!opening.Add(message.Id))
+        {
+            EngineLog.Warning($"[Popups] In-app {message.Id} leads back to itself");
+            return null;
+        }
+
+        switch (message.CtaType)
+        {
+            case InAppCtaTypes.ForceOpenLink:
+                OpenLink(message.CtaValue, services);
+                message.SetUsed();
+                return null;
+            case InAppCtaTypes.ForceRunScript:
+                return string.IsNullOrWhiteSpace(message.InappScript)
+                    ? null
+                    : Commands.GoTo(SetUsedAndOpenPopup, (message, RunRezazScriptState.For(message.InappScript, funnel)));
+            case InAppCtaTypes.ForceOpenPopup:
+                return GetPopupState(message.CtaValue, message.ParamStr1, funnel, services, opening) is { } popup
+                    ? Commands.GoTo(SetUsedAndOpenPopup, (message, popup))
+                    : null;
+            case InAppCtaTypes.Interstitial when services.GetService<IInterstitials>()?.CanShowInterstitial(InAppInterstitialState.Placement) != true:
+            case InAppCtaTypes.RewardVideoAds when services.GetService<IRewardedVideos>()?.CanShowRewardedVideo(InAppInterstitialState.Placement) != true:
+                return null;
+            default:
+                return Commands.GoTo<InAppMessageState, Args>(new(message, funnel, AllowClose: true));
+        }
+    }
+
+    private static ICommand? Create(Funnel funnel, IServiceProvider services, params Func<InAppMessagesFeature, IReadOnlyList<InAppMessage>>[] lists)
+    {
+        var feature = services.GetRequiredService<InAppMessagesFeature>();
+        if (!feature.IsInitializedAndEnabled)
+        {
+            return null;
+        }
+
+        List<ICommand> commands = [];
+        foreach (var list in lists)
+        {
+            // The feature hands out one list that it reuses, so each is read before the next is asked for.
+            foreach (var message in list(feature).ToList())
+            {
+                if (Create(message, funnel, services) is { } command)
+                {
+                    commands.Add(command);
+                }
+            }
+        }
+
+        return commands is [] ? null : Commands.GoTo([.. commands]);
+    }
+
+    private static ICommand? GetPopupState(string? ctaValue, string? parameter, Funnel funnel, IServiceProvider services, HashSet<int> opening)
+    {
+        if (!TryParsePopupId(ctaValue, out var popup))
+        {
+            EngineLog.Warning($"[Popups] Invalid CTA value '{ctaValue}'");
+            return null;
+        }
+
+        return popup switch
+        {
+            CtaPopupId.inappMessage => int.TryParse(parameter, out var id)
+                && services.GetRequiredService<InAppMessagesFeature>().TryGetInApp(id, out var message)
+                    ? Create(message, funnel, services, opening)
+                    : null,
+            CtaPopupId.allow_ads_track_popup => null,
+            _ => services.GetService<InAppPopupRoutes>()?.Create(popup, funnel, services),
+        };
+    }
+
+    private static bool TryParsePopupId(string? text, out CtaPopupId popup) =>
+        int.TryParse(text, out var number) ? Enum.IsDefined(popup = (CtaPopupId)number)
+        : Enum.TryParse(text, ignoreCase: false, out popup) && Enum.IsDefined(popup);
+
+    private static void OpenLink(string address, IServiceProvider services)
+    {
+        if (IsSafeLink(address))
+        {
+            // A web address may carry the player's id, language, platform and version as placeholders.
+            var filled = address.StartsWith("http", StringComparison.Ordinal)
+                ? services.GetRequiredService<InAppMessagesFeature>().ContentUrlResolver.Resolve(address)
+                : address;
+            services.GetService<IAddressOpener>()?.Open(filled);
+        }
+        else
+        {
+            EngineLog.Warning("[Popups] A message's link is neither a web nor a mail address.");
+        }
+    }
+
+    private async Task<ISpriteReference?> LoadSprite(CancellationToken cancellationToken)
+    {
+        var language = Context.GetService<Tavrin.Contracts.Players.IPlayer>()?.Language ?? "";
+        var localized = Message.LocalizedImageUrl;
+        var useLocalized = localized is { Length: > 0 } && !Message.IsLocalizedBgNotFound(language);
+        var primary = new ImageId($"inapp_primary_url_{Message.Id}", useLocalized ? localized : Message.ImageUrl);
+        if (await TryRead(primary) is { } found)
+        {
+            return found;
+        }
+
+        return useLocalized && Message.ImageUrl is { Length: > 0 } fallback
+            ? await TryRead(new ImageId($"inapp_fallback_url_{Message.Id}", fallback))
+            : null;
+
+        async Task<ISpriteReference?> TryRead(ImageId image)
+        {
+            if (string.IsNullOrEmpty(image.Url) || !_imageLoader.IsInCache(image))
+            {
+                return null;
+            }
+
+            try
+            {
+                return await _imageLoader.GetFromCache(image, cancellationToken);
+            }
+            catch (Exception exception) when (exception is not OperationCanceledException)
+            {
+                EngineLog.Warning($"[Popups] The picture of in-app {Message.Id} is unusable: {exception.Message}");
+                return null;
+            }
+        }
+    }
+
+    /// <summary>The first answer counts: a second click while the first is being handled does nothing.</summary>
+    private async void ProcessResult(bool cta)
+    {
+        if (_isAnswered)
+        {
+            return;
+        }
+
+        _isAnswered = true;
+        try
+        {
+            Analytics.GetEventBuilder("inapp_clicked").AddParameter("popup_id", Message.Id)
+                .AddParameter("inapp_button_clicked", cta ? "cta" : "x").AddFunnel(_args.Funnel).Send();
+            var command = cta ? await GetCtaResult() : await GetCloseResult();
+            var script = string.IsNullOrWhiteSpace(Message.InappScript) ? null : RunRezazScriptState.For(Message.InappScript, _args.Funnel);
+            CompletionSource.TrySetResult((script, command) switch
+            {
+                ({ } first, { } then) => Commands.GoTo(first, then),
+                ({ } only, null) => only,
+                (null, { } only) => only,
+                _ => Commands.GoBack(),
+            });
+        }
+        catch (Exception exception)
+        {
+            // A message that cannot do what it asks for still lets the player go on.
+            Context.Logger.LogError(exception, "The answer to in-app {Message} failed.", Message.ToString());
+            CompletionSource.TrySetResult(Commands.GoBack());
+        }
+    }
+
+    private async Task<ICommand?> GetCtaResult()
+    {
+        LogCtaPressed(Context.Logger, Message.CtaType, Message.CtaValue);
+        switch (Message.CtaType)
+        {
+            case InAppCtaTypes.OpenPopup:
+                return GetPopupState(Message.CtaValue, Message.ParamStr1, _args.Funnel, _services, [Message.Id]);
+            case InAppCtaTypes.PlayLevel:
+                return LevelCommands.Enter(LevelArgs.Main);
+            case InAppCtaTypes.Link:
+                OpenLink(Message.CtaValue, _services);
+                return null;
+            case InAppCtaTypes.RunScript or InAppCtaTypes.CloseInapp:
+                return null;
+            case InAppCtaTypes.Reward:
+                if (Message.TryCollectReward(_args.Funnel))
+                {
+                    return RewardPopup(RewardSource.InAppReward);
+                }
+
+                Context.Logger.LogWarning("Failed to collect in-app {Id} reward", Message.Id);
+                return null;
+            case InAppCtaTypes.RewardVideoAds:
+                await this.Context.TryShowVideo(InAppInterstitialState.Placement);
+                if (Message.TryCollectReward(_args.Funnel))
+                {
+                    Message.IncrementAdsViewCounter();
+                    return RewardPopup(RewardSource.InAppReward);
+                }
+
+                return null;
+            case InAppCtaTypes.Interstitial:
+                return InAppInterstitialState.CreateCta(_args, _services);
+            case InAppCtaTypes.ForceOpenPopup:
+                throw new InvalidOperationException($"{Message.CtaType} Should be handled instead of in-app state.");
+            case InAppCtaTypes.ConnectToFB:
+                throw new NotSupportedException($"{Message.CtaType} is not supported.");
+            default:
+                throw new ArgumentOutOfRangeException("CtaType", Message.CtaType, null);
+        }
+    }
+
+    private async Task<ICommand?> GetCloseResult()
+    {
+        switch (Message.CloseAction)
+        {
+            case InAppCtaTypes.RunScript or InAppCtaTypes.CloseInapp:
+                return null;
+            case InAppCtaTypes.Interstitial:
+                var showAd = IsCloseAdsAvailable(Message, _services) && IsAdsCounterAvailable(Message);
+                Message.IncrementAdsViewCounter();
+                return showAd ? Commands.GoTo<InAppAdState, InAppAdState.Args>(new(InAppAdState.Kind.Interstitial, _args.Funnel)) : null;
+            case InAppCtaTypes.RewardVideoAds:
+                if (IsCloseAdsAvailable(Message, _services) && IsAdsCounterAvailable(Message))
+                {
+                    await Context.TryShowVideo(InAppInterstitialState.Placement);
+                }
+
+                Message.IncrementAdsViewCounter();
+                return null;
+            default:
+                Context.Logger.LogError("Invalid close type {CloseType}", Message.CloseAction.ToString());
+                return null;
+        }
+    }
+
+    private ICommand RewardPopup(RewardSource source) =>
+        Commands.GoTo(GenericRewardPopupState.Create, new GenericRewardPopupState.Args(source, Message.Reward, _args.Funnel, Message.HeaderText));
+
+    [LoggerMessage(LogLevel.Information, "Presenting {Message}")]
+    private static partial void LogPresenting(ILogger logger, string message);
+
+    [LoggerMessage(LogLevel.Debug, "CTA pressed (type={CtaType}, value={CtaValue})")]
+    private static partial void LogCtaPressed(ILogger logger, InAppCtaTypes ctaType, string ctaValue);
+
+    /// <param name="AllowClose">Always true; kept for the callers that pass it.</param>
+    public readonly record struct Args(InAppMessage Message, Funnel Funnel, bool AllowClose);
+}

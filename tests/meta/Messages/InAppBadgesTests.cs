@@ -1,0 +1,70 @@
+using Tavrin.Features.Documents;
+using Tavrin.Framework.Tracking;
+
+namespace Tavrin.Solitaire.Meta.Tests.Messages;
+
+public sealed class InAppBadgesTests
+{
+    private readonly MessageWorld _game = new();
+
+    public InAppBadgesTests() => _game.Configure("\"id\":1", "\"id\":2", "\"id\":3,\"l\":99", "\"id\":4,\"a\":6,\"r\":{\"skus\":[61,1]}");
+
+    [Fact]
+    public void Each_place_shows_the_lowest_badge_whose_message_can_be_opened()
+    {
+        _game.ConfigureBadges(Badge(5, place: 1, message: 2), Badge(3, place: 3, message: 1), Badge(2, place: 2, message: 3), Badge(9, 2, 404));
+        _game.Start();
+
+        Assert.Equal((3, 3), (Shown(InAppBadgePlacement.Lobby), Shown(InAppBadgePlacement.Level)));
+        Assert.Equal("https://assets.invalid/remote/badge-3.png", _game.Badges.ActiveCampaigns.Single(badge => badge.Id == 3).ImageUrl);
+    }
+
+    [Fact]
+    public void A_badge_gives_way_once_its_message_has_paid_its_reward()
+    {
+        _game.ConfigureBadges(Badge(1, place: 1, message: 4), Badge(2, place: 1, message: 1));
+        _game.Start();
+        Assert.Equal(1, Shown(InAppBadgePlacement.Lobby));
+
+        _game.Messages.TryGetInApp(4, out var message);
+        message!.TryCollectReward(new Funnel());
+
+        Assert.Equal(2, Shown(InAppBadgePlacement.Lobby));
+    }
+
+    [Fact]
+    public void A_badge_hidden_by_a_tap_stays_hidden_while_it_is_configured()
+    {
+        _game.ConfigureBadges(Badge(1, place: 1, message: 1, hideOnClick: true), Badge(2, place: 1, message: 2));
+        _game.Start();
+        _game.Badges.TryGetCampaign(InAppBadgePlacement.Lobby, out var badge);
+
+        badge!.OnIconClick(new Funnel { Source = "Lobby", Trigger = "click" });
+        _game.Save();
+        _game.Start();
+
+        Assert.Equal(2, Shown(InAppBadgePlacement.Lobby));
+        Assert.Equal("Lobby", _game.World.Analytics.Single("icon_clicked")["source"]);
+        _game.ConfigureBadges(Badge(2, place: 1, message: 2));
+        _game.Start();
+        _game.Save();
+        Assert.Contains("\"ub\":[]", _game.World.StateOf(_game.Badges));
+    }
+
+    [Fact]
+    public void A_badge_without_a_picture_cannot_be_built()
+    {
+        _game.World.Documents["inAppBadges"] = """{"sg":1,"c":[{"id":1,"sg":1,"p":1,"i":1}]}""";
+        _game.Start();
+
+        Assert.False(_game.Badges.TryGetCampaign(InAppBadgePlacement.Lobby, out _));
+    }
+
+    private static string Badge(int id, int place, int message, bool hideOnClick = false) =>
+        $$"""
+        "id":{{id}},"p":{{place}},"i":{{message}},"hc":{{(hideOnClick ? 1 : 0)}},"u":"remote/badge-{{id}}.png"
+        """;
+
+    private int? Shown(InAppBadgePlacement placement) =>
+        _game.Badges.TryGetUpdatedCampaign(placement, out var campaign) ? campaign.Id : null;
+}

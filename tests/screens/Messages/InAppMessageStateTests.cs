@@ -1,0 +1,136 @@
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Storage;
+using Tavrin.Solitaire.Screens.Messages;
+
+namespace Tavrin.Solitaire.Screens.Tests.Messages;
+
+public sealed class InAppMessageStateTests
+{
+    /// <summary>Every action of the button, and what follows the popup.</summary>
+    [Theory]
+    [InlineData("\"a\":0,\"a_android\":\"rate_us\"", "rate_us")]
+    [InlineData("\"a\":0,\"a_android\":\"110\"", "language_selection")]
+    [InlineData("\"a\":0,\"a_android\":\"allow_ads_track_popup\"", "")]
+    [InlineData("\"a\":0,\"a_android\":\"Rate_Us\"", "")]
+    [InlineData("\"a\":0,\"a_android\":\"\"", "")]
+    [InlineData("\"a\":2", "level")]
+    [InlineData("\"a\":3,\"a_android\":\"https://tavrin.invalid/news\"", "https://tavrin.invalid/news")]
+    [InlineData("\"a\":3,\"a_android\":\"mailto:help@tavrin.invalid\"", "mailto:help@tavrin.invalid")]
+    [InlineData("\"a\":3,\"a_android\":\"file:///home/player/.ssh/id_rsa\"", "")]
+    [InlineData("\"a\":3,\"a_android\":\"javascript:alert(1)\"", "")]
+    [InlineData("\"a\":4,\"script\":\"@@popup name:GDPR\"", "GDPR")]
+    [InlineData("\"a\":3,\"a_android\":\"https://a.invalid\",\"script\":\"@@popup name:tournament\"", "https://a.invalid tournament")]
+    [InlineData("\"a\":0,\"a_android\":\"update_popup\",\"script\":\"@@popup name:force_update_popup\"", "force_update_popup update_popup")]
+    [InlineData("\"a\":5", "")]
+    public void The_button_opens_what_the_message_names_and_its_script_runs_first(string keys, string opened)
+    {
+        using var stage = new MessageStage($"\"id\":1,{keys}");
+        stage.Open(1);
+
+        stage.Screen.Click("InAppAction");
+        stage.Screen.Settle();
+
+        Assert.Equal(opened, string.Join(' ', stage.Opened));
+        Assert.Null(stage.Screen.Find<InAppMessagePopup>());
+    }
+
+    [Fact]
+    public void A_message_can_open_another_by_its_id_but_messages_that_open_each_other_stop()
+    {
+        using var stage = new MessageStage(
+            "\"id\":1,\"a\":0,\"a_android\":\"inappMessage\",\"ps1\":\"2\"",
+            "\"id\":2,\"a\":0,\"a_android\":\"rate_us\"",
+            "\"id\":3,\"a\":1,\"a_android\":\"inappMessage\",\"ps1\":\"4\"",
+            "\"id\":4,\"a\":1,\"a_android\":\"inappMessage\",\"ps1\":\"3\"");
+
+        stage.Open(1);
+        stage.Screen.Click("InAppAction");
+        stage.Screen.Settle();
+        stage.Screen.Click("InAppAction");
+        stage.Screen.Settle();
+
+        Assert.Equal(["rate_us"], stage.Opened);
+        Assert.Null(InAppMessageState.Create((3, new()), stage.Screen));
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(1)]
+    [InlineData(99)]
+    public void A_button_whose_action_cannot_be_done_still_lets_the_player_go_on(int cta)
+    {
+        using var stage = new MessageStage($"\"id\":1,\"a\":{cta}");
+        stage.Screen.Start(Tavrin.States.Commands.GoTo<InAppMessageState, InAppMessageState.Args>(new(stage.Message(1), new(), true)));
+        stage.Screen.Settle();
+
+        stage.Screen.Click("InAppAction");
+        stage.Screen.Settle();
+
+        Assert.Null(stage.Screen.Find<InAppMessagePopup>());
+        Assert.Single(stage.Screen.Log.Errors);
+    }
+
+    [Fact]
+    public void A_second_click_while_the_first_is_handled_does_nothing()
+    {
+        using var stage = new MessageStage("\"id\":1,\"a\":8,\"ca\":8");
+        stage.Open(1);
+
+        stage.Screen.Click("InAppAction");
+        stage.Screen.Click("InAppAction");
+        stage.Screen.PressBack();
+        stage.Video.SetResult(true);
+        stage.Screen.Settle();
+
+        Assert.Equal(["video"], stage.Opened);
+        Assert.Single(stage.Screen.Analytics.Events, sent => sent.Name == "inapp_clicked");
+        Assert.Null(stage.Screen.Find<InAppMessagePopup>());
+    }
+
+    [Fact]
+    public void A_message_whose_picture_is_not_there_is_skipped_and_counts_as_shown()
+    {
+        using var stage = new MessageStage("\"id\":1,\"tl\":1,\"a\":5", "\"id\":2,\"tl\":1,\"a\":2");
+        stage.MissingPictures.Add(stage.Message(1).ImageUrl);
+
+        stage.Screen.Start(InAppMessageState.Create(new Tavrin.Solitaire.UI.Flow.AppLoadedStatesArguments(default, new()), stage.Screen)!);
+        stage.Screen.Settle();
+        stage.Screen.Click("InAppAction");
+        stage.Screen.Settle();
+
+        Assert.Equal(["level"], stage.Opened);
+        Assert.True(stage.Feature.IsUsed(1) && stage.Feature.IsUsed(2));
+    }
+
+    [Fact]
+    public void A_link_that_needs_no_popup_opens_at_once_and_a_forced_script_runs_without_the_popup()
+    {
+        using var stage = new MessageStage(
+            "\"id\":1,\"tl\":1,\"a\":11,\"a_android\":\"https://tavrin.invalid/sale\"",
+            "\"id\":2,\"a\":11,\"a_android\":\"file:///etc/passwd\"",
+            "\"id\":3,\"tl\":1,\"a\":10,\"script\":\"$seen = yes\\n@@addsku sku:BoosterWild amount:2\\n@@popup name:rate_us\"");
+
+        Assert.Null(InAppMessageState.Create((1, new()), stage.Screen));
+        Assert.Null(InAppMessageState.Create((2, new()), stage.Screen));
+        stage.Open(3);
+
+        Assert.Equal(["https://tavrin.invalid/sale", "rate_us"], stage.Opened);
+        Assert.Equal(("yes", 2L), (stage.World.Player.Vars.GetString("seen"), stage.World.Player.Inventory.GetAmount(SkuId.BoosterWild)));
+        Assert.True(stage.Feature.IsUsed(1) && stage.Feature.IsUsed(3));
+    }
+
+    [Fact]
+    public void The_interstitial_button_shows_an_ad_when_one_may_be_shown()
+    {
+        using var stage = new MessageStage("\"id\":1,\"a\":9,\"r\":{\"skus\":[61,1]}");
+        Assert.Null(InAppMessageState.Create((1, new()), stage.Screen));
+
+        stage.HasInterstitial = true;
+        stage.Open(1);
+        stage.Screen.Click("InAppAction");
+        stage.Screen.Settle();
+
+        Assert.Equal(["ad"], stage.Opened);
+        Assert.True(stage.Message(1).IsRewardCollected);
+    }
+}
