@@ -65,6 +65,20 @@ public sealed class UtilityTests
     }
 
     [Fact]
+    public void A_text_builder_comes_back_empty_unless_it_grew_too_large_to_keep()
+    {
+        var small = StringBuilderPool.Shared.Get().Append("abc");
+        StringBuilderPool.Shared.Return(small);
+        var large = StringBuilderPool.Shared.Get().Append('x', 5000);
+        StringBuilderPool.Shared.Return(large);
+
+        var (first, second) = (StringBuilderPool.Shared.Get(), StringBuilderPool.Shared.Get());
+
+        Assert.DoesNotContain(large, new[] { first, second });
+        Assert.All(new[] { first, second }, builder => Assert.Equal((0, 100), (builder.Length, builder.Capacity)));
+    }
+
+    [Fact]
     public void A_collection_releases_last_to_first_past_a_failure_and_can_be_used_again()
     {
         var (resources, released, failure) = (new DisposableCollection(), "", new IOException());

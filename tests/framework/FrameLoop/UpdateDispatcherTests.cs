@@ -59,7 +59,8 @@ public sealed class UpdateDispatcherTests
         Subscribe("A");
 
         Assert.Equal(2, Assert.Throws<AggregateException>(_dispatcher.Update).InnerExceptions.Count);
-        Assert.Equal("A", _calls);
+        Assert.Equal(2, Assert.Throws<AggregateException>(_dispatcher.Update).InnerExceptions.Count);
+        Assert.Equal("AA", _calls);
     }
 
     [Fact]

@@ -40,6 +40,16 @@ public sealed class ServiceProviderTests
     }
 
     [Fact]
+    public void A_transient_registered_before_a_singleton_answers_single_lookups()
+    {
+        _services.AddTransient(_ => new Version(1, 0)).AddSingleton(new Version(2, 0));
+        var provider = Build();
+
+        Assert.NotSame(provider.GetService<Version>(), provider.GetService<Version>());
+        Assert.Equal([1, 2], provider.GetServices<Version>().Select(version => version.Major));
+    }
+
+    [Fact]
     public void Misses_go_to_the_fallback()
     {
         var outside = new ServiceCollection().AddSingleton("plain").AddKeyedSingleton("k", "keyed").AddSingleton(new Version());
@@ -53,6 +63,14 @@ public sealed class ServiceProviderTests
     }
 
     [Fact]
+    public void A_fallback_without_keys_is_asked_only_for_unkeyed_misses()
+    {
+        var provider = Build(new UnkeyedFallback());
+
+        Assert.Equal(("plain", null), (provider.GetService<string>(), provider.GetKeyedService<string>("k")));
+    }
+
+    [Fact]
     public void Registrations_that_cannot_work_fail_the_build()
     {
         AssertFails(
@@ -63,9 +81,21 @@ public sealed class ServiceProviderTests
             () => BuildWith(services => services.AddKeyedScoped("k", (_, _) => "a").AddKeyedScoped("k", (_, _) => "b")));
         Assert.Throws<NotSupportedException>(() => BuildWith(services => services.AddSingleton<Version>()));
         Assert.Throws<ArgumentException>(() => BuildWith(services => services.AddSingleton<IServiceProvider>(Build())));
+        AssertFails(
+            "Invalid lifetime value specified for type System.String (7)",
+            () => BuildWith(services => Add(services, new(typeof(string), _ => "", (ServiceLifetime)7))));
+        AssertFails(
+            "Invalid lifetime value specified for (k, System.String) (7)",
+            () => BuildWith(services => Add(services, new(typeof(string), "k", (_, _) => "", (ServiceLifetime)7))));
 
         static ServiceProvider BuildWith(Func<IServiceCollection, IServiceCollection> register) =>
             register(new ServiceCollection()).BuildServiceProvider(null, new());
+
+        static IServiceCollection Add(IServiceCollection services, ServiceDescriptor registration)
+        {
+            services.Add(registration);
+            return services;
+        }
     }
 
     [Fact]
@@ -141,4 +171,9 @@ public sealed class ServiceProviderTests
 
     private static void AssertFails(string message, Func<object?> action) =>
         Assert.Equal(message, Assert.Throws<InvalidOperationException>(action).Message);
+
+    private sealed class UnkeyedFallback : IServiceProvider
+    {
+        public object? GetService(Type serviceType) => serviceType == typeof(string) ? "plain" : null;
+    }
 }

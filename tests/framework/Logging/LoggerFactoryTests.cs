@@ -58,6 +58,22 @@ public sealed class LoggerFactoryTests
     }
 
     [Fact]
+    public void A_template_comes_from_the_state_first_and_else_from_its_original_format()
+    {
+        var logger = Build().CreateLogger("Cat");
+        var state = LoggerState.GetInstance(1);
+        (state.Message, state.MessageTemplate) = ("7 left", "{Count} left");
+        state.Add("{OriginalFormat}", "other");
+
+        state.LogAndReset(logger, LogLevel.Information, default, null);
+        logger.LogInformation("{Count} left", 7);
+
+        Assert.Equal(
+            [("{Count} left", "{OriginalFormat}=other"), ("{Count} left", "Count=7")],
+            _messages.Select(message => (message.MessageTemplate, PropertiesOf(message))));
+    }
+
+    [Fact]
     public void A_message_is_reused_only_after_every_target_has_released_it()
     {
         _builder.AddTarget(new Target(message => message.Release()));

@@ -35,6 +35,22 @@ public sealed class LoggerTargetTests : IDisposable
     }
 
     [Fact]
+    public void A_log_is_read_through_a_private_copy_that_refuses_writes()
+    {
+        var logs = RunApp("only");
+        Assert.True(logs.TryGetData(0, out var stream));
+
+        using (stream)
+        {
+            Assert.Equal(2, Directory.GetFiles(_folder["Logs"]).Length);
+            Assert.Equal("Stream is readonly", Assert.Throws<NotSupportedException>(() => stream.WriteByte(1)).Message);
+        }
+
+        Assert.Equal(["current.log"], Directory.GetFiles(_folder["Logs"]).Select(Path.GetFileName));
+        Assert.All([-1, 2], index => Assert.Throws<ArgumentOutOfRangeException>("logIndex", () => logs.TryGetData(index, out _)));
+    }
+
+    [Fact]
     public void Disposal_waits_for_everything_that_threads_have_queued()
     {
         var output = new MemoryStream();
