@@ -17,6 +17,7 @@ internal static class MomentTable
         moments.At(LevelStartStatesOrder.LevelTutorial, HowToPlayPopupState.Create);
 
         AddDailyBonus(moments);
+        MessageScreens.AddMoments(moments);
         return moments;
     }
 
