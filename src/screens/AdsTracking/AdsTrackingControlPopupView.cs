@@ -14,7 +14,7 @@ public sealed class AdsTrackingControlPopupView : PopupView
 
     public static SceneObject Template() => Popup.Create<AdsTrackingControlPopupView>(view => Panel.Titled(
         "ads_tracking.popup.title",
-        Image.Icon("icons/privacy", 180).SceneObject,
+        Image.Icon(Art.Get("icons/privacy"), 180, tint: Theme.Teal.Face).SceneObject,
         Label.Body("ads_tracking.popup.text").SceneObject,
         view._settingsButton.Wide(),
         view._lessRelevantButton));

@@ -14,7 +14,7 @@ public sealed class CashoutButtonView : Component
     private readonly Button _button = Button.Primary().Named("Cashout");
     private readonly Label _collectPanel = Label.On(Theme.Gold, "cashout.collect");
     private readonly Label _cashoutPanel = Label.On(Theme.Gold, "cashout.cashout");
-    private readonly SceneObject _valuePanel = new("Value");
+    private SceneObject _valuePanel = null!;
     private readonly Label _valueText = Label.Body().Named("Balance");
     private readonly ProgressBar _slider = ProgressBar.Create(40);
     private readonly Shape _background = Shape.Flat(Theme.Paper.Face, Theme.ButtonRadius);
@@ -31,10 +31,9 @@ public sealed class CashoutButtonView : Component
         var view = new CashoutButtonView();
         view._button.Caption.SceneObject.Active = false;
         view._button.SceneObject.WithChildren(view._collectPanel.SceneObject, view._cashoutPanel.SceneObject);
-        view._valuePanel.WithChildren(Column.Of(view._valueText.SceneObject, view._slider.Flexible()).Spaced(6));
-        return Column.Of(new SceneObject("Plate").Sized(Width, 150).With(view._background)
-                .WithChildren(view._valuePanel, view._button.SceneObject))
-            .Named("PELLISK_Button").Add(view).SceneObject;
+        view._valuePanel = Column.Of(view._valueText.SceneObject, view._slider.SceneObject.Sized(Width - 60, 40)).Spaced(6).Named("Value");
+        var plate = Column.Of(view._valuePanel, view._button.SceneObject).Snug().Padded(new Padding(24, 16)).With(view._background);
+        return new SceneObject("PELLISK_Button").Sized(Width, 170).WithChildren(plate).Add(view).SceneObject;
     }
 
     public void SetInactiveState()

@@ -17,7 +17,7 @@ public sealed class InviteFriendPopupView : PopupView
 
     public static SceneObject Template() => Popup.Create<InviteFriendPopupView>(view => Panel.Titled(
         "invite_friend_popup.title",
-        Image.Icon("icons/friends", 150).SceneObject,
+        Image.Icon(Art.Get("icons/friends"), 150, tint: Theme.Teal.Face).SceneObject,
         Label.Body("invite_friend_popup.text").SceneObject,
         Column.Of(view._items.Select(item => item.SceneObject)).Spaced(Theme.SmallGap),
         view._inviteButton.Wide()));

@@ -23,7 +23,7 @@ public sealed class LanguageSelectionPopupView : PopupView
 
     public static SceneObject Template() => Popup.Create<LanguageSelectionPopupView>(view => Panel.Titled(
         "language.popup.title",
-        view._langTogglesScrollContainer.Sized(760, 0),
+        view._langTogglesScrollContainer,
         view._okButton.Wide()));
 
     public IReadOnlyList<LanguageSelectionItemView> Rows => _pool[.._taken];

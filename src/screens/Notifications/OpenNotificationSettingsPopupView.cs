@@ -13,7 +13,7 @@ public sealed class OpenNotificationSettingsPopupView : PopupView
 
     public static SceneObject Template() => Popup.Create<OpenNotificationSettingsPopupView>(view => Panel.Titled(
         "notifications.popup.title",
-        new SceneObject("Emblem").Sized(300, 260).WithChildren(Image.Rays(420), Image.Icon("icons/notifications", 200)),
+        new SceneObject("Emblem").Sized(300, 260).WithChildren(Image.Rays(420), Image.Icon(Art.Get("icons/notifications"), 200, tint: Theme.Teal.Face)),
         Label.Body("notifications.settings.text").SceneObject,
         view._confirmButton.Wide()));
 

@@ -14,7 +14,7 @@ public sealed class MainRateUsStarView : Component
 
     public static MainRateUsStarView Create(int index)
     {
-        var star = Image.Icon(Art.Get("icons/star"), 130, tint: Theme.Line).SceneObject;
+        var star = Image.Icon(Art.Get("icons/star"), 130, tint: Theme.Line.Darker(0.25f)).SceneObject;
         var gold = Image.Icon(Art.Get("icons/star"), 130, tint: Theme.Gold.Face).SceneObject.Named("Gold");
         var button = Button.Around($"Star{index + 1}", new SceneObject("Star").Sized(140, 140).WithChildren(star, gold));
         var view = button.SceneObject.Add<MainRateUsStarView>();

@@ -15,10 +15,10 @@ public sealed class RateUsPopupView : PopupView
 {
     private const float SwitchTime = 0.3f;
 
-    private readonly SceneObject _rateUsWindow = new("RateUsWindow");
-    private readonly SceneObject _reviewWindow = new("ReviewWindow");
-    private readonly SceneObject _feedbackWindow = new("FeedbackWindow");
-    private readonly SceneObject _windows = new("Windows");
+    private SceneObject _rateUsWindow = null!;
+    private SceneObject _reviewWindow = null!;
+    private SceneObject _feedbackWindow = null!;
+    private SceneObject _windows = null!;
     private readonly Label _titleText = Label.Title().Named("Title");
     private readonly Button _mainButton = Button.Primary().Named("Main");
     private readonly Button _backButton = Button.Link("rate_us.popup.later").Named("Later");
@@ -46,16 +46,18 @@ public sealed class RateUsPopupView : PopupView
 
     public static SceneObject Template() => Popup.Create<RateUsPopupView>(view =>
     {
-        view._rateUsWindow.WithChildren(Column.Of(
+        view._rateUsWindow = Column.Of(
             Label.Body("rate_us.popup.question").SceneObject,
-            Row.InReadingOrder(view._starButtons.Select(star => star.SceneObject)).Spaced(8)).Spaced(Theme.Gap));
-        view._reviewWindow.WithChildren(Column.Of(
-            Image.Icon("icons/star", 160).SceneObject, Label.Body("rate_us.popup.review_text").SceneObject).Spaced(Theme.Gap));
-        view._feedbackWindow.WithChildren(Column.Of(
-            Label.Body("rate_us.popup.feedback_text").SceneObject, view._feedbackInputField.SceneObject.Sized(760, 220)).Spaced(Theme.Gap));
+            Row.InReadingOrder(view._starButtons.Select(star => star.SceneObject)).Spaced(8)).Named("RateUsWindow");
+        view._reviewWindow = Column.Of(
+            Image.Icon(Art.Get("icons/star"), 160, tint: Theme.Gold.Face).SceneObject,
+            Label.Body("rate_us.popup.review_text").SceneObject).Named("ReviewWindow");
+        view._feedbackWindow = Column.Of(
+            Label.Body("rate_us.popup.feedback_text").SceneObject, view._feedbackInputField.SceneObject).Named("FeedbackWindow");
+        view._windows = Column.Of(view._rateUsWindow, view._reviewWindow, view._feedbackWindow).Named("Windows").With(new FadeGroup());
         return Panel.Titled(
             view._titleText,
-            view._windows.WithChildren(view._rateUsWindow, view._reviewWindow, view._feedbackWindow).With(new FadeGroup()),
+            view._windows,
             view._loadingView,
             view._mainButton,
             view._backButton);

@@ -16,21 +16,19 @@ public sealed class AccountDeletionConfirmationPopup : PopupView
     private readonly Label _header = Label.Title("delete.account.request.title");
     private readonly Label _requestText = Label.Body("delete.account.request.text");
     private readonly Label _confirmationText = Label.Body("delete.account.confirm.text");
-    private readonly Label _requestCancelButtonText = Label.On(Theme.Teal, "common.cancel");
-    private readonly Label _confirmationCancelButtonText = Label.On(Theme.Teal, "delete.account.confirm.keep");
+    private const string RequestCancelKey = "common.cancel";
+    private const string ConfirmationCancelKey = "delete.account.confirm.keep";
     private readonly Button _confirmButton = Button.Destructive("delete.account.confirm").Named("Confirm");
-    private readonly Button _cancelButton = Button.Secondary().Named("Cancel");
+    private readonly Button _cancelButton = Button.Secondary(RequestCancelKey).Named("Cancel");
 
     public static SceneObject Template() => Popup.Create<AccountDeletionConfirmationPopup>(view =>
     {
-        view._cancelButton.Caption.SceneObject.Active = false;
-        view._cancelButton.SceneObject.WithChildren(view._requestCancelButtonText.SceneObject, view._confirmationCancelButtonText.SceneObject);
         return view._handler.WithChildren(Panel.Titled(
             view._header,
-            Image.Icon("icons/trash", 180).SceneObject,
+            Image.Icon(Art.Get("icons/trash"), 180, tint: Theme.Teal.Face).SceneObject,
             view._requestText.SceneObject,
             view._confirmationText.SceneObject,
-            Row.InReadingOrder(view._cancelButton, view._confirmButton).Spaced(Theme.Gap)));
+            Column.Of(view._confirmButton.Wide(), view._cancelButton.Wide()).Spaced(Theme.SmallGap)));
     });
 
     public float FormHeight { get; private set; }
@@ -38,8 +36,9 @@ public sealed class AccountDeletionConfirmationPopup : PopupView
     public void Initialize(bool deletionWasRequested)
     {
         _header.Localize(deletionWasRequested ? "delete.account.confirm.title" : "delete.account.request.title");
-        _confirmationText.SceneObject.Active = _confirmationCancelButtonText.SceneObject.Active = deletionWasRequested;
-        _requestText.SceneObject.Active = _requestCancelButtonText.SceneObject.Active = !deletionWasRequested;
+        _confirmationText.SceneObject.Active = deletionWasRequested;
+        _requestText.SceneObject.Active = !deletionWasRequested;
+        _cancelButton.Caption.Localize(deletionWasRequested ? ConfirmationCancelKey : RequestCancelKey);
         FormHeight = deletionWasRequested ? ConfirmationHeight : RequestHeight;
         _handler.Sized(_handler.Width, FormHeight);
         SetInteractable(true);

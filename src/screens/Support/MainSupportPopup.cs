@@ -16,7 +16,7 @@ public sealed class MainSupportPopup : PopupView
     private const float CopiedHoldTime = 1.5f;
 
     private readonly Label _versionText = Label.Note().Named("Version");
-    private readonly Label _uidText = Label.Body().Named("UserId");
+    private readonly Label _uidText = Label.Note().Named("UserId");
     private readonly Label _secretText = Label.Note().Named("Secret");
     private readonly Label _copyTextToolTip = Label.Body().Named("Copied");
     private readonly Button _copyUidButton = Button.Icon("CopyUserId", Art.Get("icons/copy"));

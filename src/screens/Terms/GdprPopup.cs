@@ -14,7 +14,7 @@ public sealed class GdprPopup : PopupView
 
     public static SceneObject Template() => Popup.Create<GdprPopup>(view => Panel.Titled(
         "gdpr.popup.title",
-        Image.Icon("icons/privacy", 180).SceneObject,
+        Image.Icon(Art.Get("icons/privacy"), 180, tint: Theme.Teal.Face).SceneObject,
         Label.Body("gdpr.popup.text").SceneObject,
         Row.InReadingOrder(view._tosButton, view._privacyButton).Spaced(Theme.SmallGap),
         view._acceptButton.Wide()));

@@ -12,36 +12,30 @@ public sealed class UpdateVersionPopupView : PopupView
     private readonly Button _updateButton = Button.Primary("update.popup.update").Named("Update");
     private readonly Button _laterButton = Button.Secondary("update.popup.later").Named("Later");
     private SceneObject _laterButtonContainer = null!;
-    private SceneObject? _closeButtonContainer;
 
-    public static SceneObject Template()
-    {
-        UpdateVersionPopupView? created = null;
-        var template = Popup.Create<UpdateVersionPopupView>(view =>
+    public static SceneObject Template() => Popup.Create<UpdateVersionPopupView>(view =>
         {
-            created = view;
             view._laterButtonContainer = Row.Of(view._laterButton).Named("LaterContainer");
             return Panel.Titled(
                 "update.popup.title",
-                new SceneObject("Emblem").Sized(300, 260).WithChildren(Image.Rays(420), Image.Icon("icons/down", 200)),
+                new SceneObject("Emblem").Sized(300, 260).WithChildren(Image.Rays(420), Image.Icon(Art.Get("icons/down"), 200, tint: Theme.Teal.Face)),
                 Label.Body("update.popup.text").SceneObject,
                 Row.InReadingOrder(view._laterButtonContainer, view._updateButton.SceneObject).Spaced(Theme.Gap));
         });
-        created!._closeButtonContainer = created.CloseButton?.SceneObject;
-        return template;
-    }
+
+    private SceneObject? CloseContainer => CloseButton?.SceneObject;
 
     public void SetToForce()
     {
         _laterButtonContainer.Active = false;
-        _closeButtonContainer?.Active = false;
+        CloseContainer?.Active = false;
         CanClose = false;
     }
 
     public void SetToRegular()
     {
         _laterButtonContainer.Active = true;
-        _closeButtonContainer?.Active = true;
+        CloseContainer?.Active = true;
         CanClose = true;
     }
 
