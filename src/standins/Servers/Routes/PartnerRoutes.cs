@@ -14,8 +14,11 @@ public sealed class PartnerRoutes(BoundedStore balances) : IRoutes
     public void SetBalance(string bundleId, string idfa, double current, bool canCollect = false, bool canCashout = false) =>
         balances.WriteRecord(Key(bundleId, idfa), new BalanceDto
         {
-            revShareCurrentValue = current, revShareTargetValue = DefaultTarget, canCollect = canCollect,
-            canCashout = canCashout, balance = current,
+            revShareCurrentValue = current,
+            revShareTargetValue = DefaultTarget,
+            canCollect = canCollect,
+            canCashout = canCashout,
+            balance = current,
         });
 
     public void Map(RouteTable table) => table.Get("api/v1/balance/public", request =>
