@@ -6,6 +6,7 @@ using Tavrin.Solitaire.Meta.Gifts;
 
 namespace Tavrin.Solitaire.App.Tests.Messages;
 
+[Collection(RunsAlone.Name)]
 public sealed class GiftLinkTests
 {
     private const string Key = "the-key-that-the-gift-service-signs";

@@ -4,6 +4,7 @@ using Tavrin.Contracts.Players;
 
 namespace Tavrin.Solitaire.App.Tests.Messages;
 
+[Collection(RunsAlone.Name)]
 public sealed class SettingsSidePopupTests
 {
     [Fact]
