@@ -19,7 +19,7 @@ public sealed class InviteFriendPopupItem : Component
     private readonly GenericUISkuItem _second = GenericUISkuItem.Create();
     private readonly Button _chest = Button.Icon("Chest", Art.Get("rewards/chest-2"), size: 150);
     private readonly GenericPrizeTooltip _boxBundleTooltip = GenericPrizeTooltip.Create();
-    private readonly SceneObject _passedView = new("Passed");
+    private SceneObject _passedView = null!;
     private readonly Label _fromCounter = Label.Heading().Named("Counter");
     private readonly Label _placeholder = Label.Note("invite_friend_popup.waiting");
     private readonly Label _friend = Label.Body().Named("Friend");
@@ -29,8 +29,10 @@ public sealed class InviteFriendPopupItem : Component
     {
         var item = new InviteFriendPopupItem();
         item._friend.Text = string.Format(CultureInfo.CurrentCulture, "invite_friend_popup.friend".Localized("Friend {0}"), step + 1);
-        item._passedView.WithChildren(Row.Of(Image.Icon("icons/check", 72), item._fromCounter).Spaced(Theme.SmallGap));
+        item._passedView = Row.Of(Image.Icon(Art.Get("icons/check"), 72, tint: Theme.Teal.Face), item._fromCounter)
+            .Spaced(Theme.SmallGap).Named("Passed");
         var rewards = Row.Of(
+            new SceneObject("Height").Sized(1, 150),
             Scaled(item._first.SceneObject), item._space, Scaled(item._second.SceneObject),
             item._chest.SceneObject.WithChildren(item._boxBundleTooltip.SceneObject.At(0, 70)), item._passedView);
         var tile = Panel.Well(Row.InReadingOrder(
@@ -68,7 +70,7 @@ public sealed class InviteFriendPopupItem : Component
     public void SetNoneView()
     {
         SceneObject.Active = true;
-        _passedView.Active = _space.Active = _first.SceneObject.Active = _second.SceneObject.Active = false;
+        _passedView.Active = _space.Active = SlotOf(_first).Active = SlotOf(_second).Active = false;
         _chest.SceneObject.Active = false;
         _boxBundleTooltip.ShowTooltip(false);
         _placeholder.SceneObject.Active = true;
@@ -108,9 +110,12 @@ public sealed class InviteFriendPopupItem : Component
         return new SceneObject(item.Name + "Slot").Sized(130, 170).WithChildren(item);
     }
 
+    /// <summary>An item is drawn smaller inside a slot of its own; the slot is what takes room in the row.</summary>
+    private static SceneObject SlotOf(GenericUISkuItem view) => view.SceneObject.Parent!;
+
     private static void Show(GenericUISkuItem view, SkuItem item)
     {
-        view.SceneObject.Active = true;
+        SlotOf(view).Active = true;
         view.SetFromSkuAssets(item.Sku, (int)item.Amount);
     }
 }

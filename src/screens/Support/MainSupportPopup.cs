@@ -39,8 +39,8 @@ public sealed class MainSupportPopup : PopupView
         "support.popup.title",
         Panel.Well(
             view._versionText,
-            Row.InReadingOrder(view._uidText, view._copyUidButton).Spaced(Theme.SmallGap),
-            view._secretText,
+            view._uidText,
+            Row.InReadingOrder(view._secretText, view._copyUidButton).Spaced(Theme.Gap),
             view._copyTextHolder.WithChildren(Toast.Around(view._copyTextToolTip))),
         Grid.Of(2, new Vector2(430, 150),
             view._paymentIssueButton.SceneObject, view._generalIssueButton.SceneObject,
