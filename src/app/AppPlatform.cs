@@ -53,6 +53,12 @@ public sealed record AppPlatform
 
     public required IShareSheet ShareSheet { get; init; }
 
+    public required ILocalNotifications Notifications { get; init; }
+
+    public required IExitHistory ExitHistory { get; init; }
+
+    public required IReviewDialog ReviewDialog { get; init; }
+
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>Used on the main thread only.</summary>

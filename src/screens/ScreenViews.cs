@@ -1,16 +1,26 @@
 using Tavrin.Content.Views;
 using Tavrin.Engine.Assets;
 using Tavrin.Solitaire.Screens.AccountSync;
+using Tavrin.Solitaire.Screens.AdsTracking;
 using Tavrin.Solitaire.Screens.Badges;
+using Tavrin.Solitaire.Screens.Cashout;
 using Tavrin.Solitaire.Screens.Challenge;
 using Tavrin.Solitaire.Screens.DailyBonus;
+using Tavrin.Solitaire.Screens.Gifts;
 using Tavrin.Solitaire.Screens.HowToPlay;
+using Tavrin.Solitaire.Screens.Languages;
 using Tavrin.Solitaire.Screens.LevelStart;
+using Tavrin.Solitaire.Screens.MailingList;
+using Tavrin.Solitaire.Screens.Messages;
+using Tavrin.Solitaire.Screens.Notifications;
+using Tavrin.Solitaire.Screens.RateUs;
 using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.Screens.Statistics;
+using Tavrin.Solitaire.Screens.Support;
+using Tavrin.Solitaire.Screens.Terms;
 using Tavrin.Solitaire.Screens.Tutorial;
-using Tavrin.Solitaire.Screens.Messages;
+using Tavrin.Solitaire.Screens.Updates;
 using Tavrin.Solitaire.Screens.Wheel;
 
 namespace Tavrin.Solitaire.Screens;
@@ -39,5 +49,24 @@ public static class ScreenViews
         catalog.AddView<InAppMessagePopup>(InAppMessagePopup.Template);
         catalog.AddView<InAppBadgeView>(InAppBadgeView.Template);
         catalog.AddView<SimpleChallengePopup>(SimpleChallengePopup.Template);
+        catalog.AddMessageViews();
+    }
+
+    /// <summary>The gift, invite and settings-side popups, and the partner's button.</summary>
+    private static void AddMessageViews(this AssetCatalog catalog)
+    {
+        catalog.AddView<InviteFriendPopupView>(InviteFriendPopupView.Template);
+        catalog.AddView<MainSupportPopup>(MainSupportPopup.Template);
+        catalog.AddView<AccountDeletionConfirmationPopup>(AccountDeletionConfirmationPopup.Template);
+        catalog.AddView<RateUsPopupView>(RateUsPopupView.Template);
+        catalog.AddView<GdprPopup>(GdprPopup.Template);
+        catalog.AddView<GameStartJoinMailingListPopup>(GameStartJoinMailingListPopup.Template);
+        catalog.AddView<LanguageSelectionPopupView>(LanguageSelectionPopupView.Template);
+        catalog.AddView<UpdateVersionPopupView>(UpdateVersionPopupView.Template);
+        catalog.AddView<NotificationAuthorizationPopup>(NotificationAuthorizationPopup.Template);
+        catalog.AddView<OpenNotificationSettingsPopupView>(OpenNotificationSettingsPopupView.Template);
+        catalog.AddView<AdsTrackingControlPopupView>(AdsTrackingControlPopupView.Template);
+        catalog.AddView<ProductPurchasedPopup>(ProductPurchasedPopup.Template);
+        catalog.AddView<CashoutButtonView>(CashoutButtonView.Template);
     }
 }

@@ -1,3 +1,4 @@
+using Tavrin.Platform;
 using Tavrin.Solitaire.StandIns.Ads;
 using Tavrin.Solitaire.StandIns.Sdks;
 using Tavrin.Solitaire.StandIns.Sdks.Cloud;
@@ -34,5 +35,22 @@ public sealed class OutsideWorld(
         new Journal(Path.Combine(stateDirectory, "cloud-analytics.log")),
         clock);
 
+    /// <summary>Made at the first ask: the first run of the game that uses it marks itself as running there.</summary>
+    public LocalExitHistory ExitHistory => field ??= CreateExitHistory();
+
+    public LocalNotifications? Notifications { get; private set; }
+
     public LocalGamesService GamesService => field ??= new(_device) { PlayerId = settings.GetValueOrDefault("games_player") };
+
+    /// <summary>The device's notifications, delivered on the game's main thread.</summary>
+    public LocalNotifications NotificationsOn(IMainThread mainThread) => Notifications ??=
+        new(new BoundedStore(Path.Combine(stateDirectory, "notifications"), capacity: 256 * 1024), clock, mainThread, settings);
+
+    /// <summary>A run that ends the normal way leaves no marker behind.</summary>
+    private LocalExitHistory CreateExitHistory()
+    {
+        var history = new LocalExitHistory(new BoundedStore(Path.Combine(stateDirectory, "exits"), capacity: 64 * 1024), clock);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => history.MarkCleanExit();
+        return history;
+    }
 }

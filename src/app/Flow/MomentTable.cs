@@ -19,6 +19,7 @@ internal static class MomentTable
 
         AddDailyBonus(moments);
         AddMessages(moments);
+        MessageScreens.AddMoments(moments);
         return moments;
     }
 

@@ -27,6 +27,8 @@ internal static class StateTable
         var states = new StateFactory();
         AddStates(states);
         AddSubStates(states);
+        MessageScreens.AddStates(states);
+        MessageScreens.AddSubStates(states);
         return states;
     }
 

@@ -4,10 +4,12 @@ using Tavrin.Framework.Common;
 using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Haptics;
 using Tavrin.Framework.Tracking;
-using Tavrin.Platform;
 using Tavrin.Solitaire.Rules.Core;
 using Tavrin.Solitaire.Screens.HowToPlay;
+using Tavrin.Solitaire.Screens.Links;
+using Tavrin.Solitaire.Screens.RateUs;
 using Tavrin.Solitaire.Screens.Statistics;
+using Tavrin.Solitaire.Screens.Support;
 using Tavrin.Solitaire.UI.Audio;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Solitaire.UI.Popups;
@@ -35,8 +37,10 @@ public sealed class SettingsPopupState(IInitializeContext context, SettingsPopup
         using var rules = LeadTo(View.Rules, () => HowToPlayPopupState.GoTo(args.Type, FromHere("HowToPlay")));
         using var statistics = LeadTo(View.Statistics, () => args.StatsCommand);
         using var home = LeadTo(View.Home, () => LevelCommands.Retry(FromHere("LevelQuit")));
-        using var terms = View.Terms.SubscribeOnClick(() => Browse(_configuration.GetTermsOfServiceUrl()));
-        using var privacy = View.Privacy.SubscribeOnClick(() => Browse(_configuration.GetPrivacyPolicyUrl()));
+        using var support = LeadTo(View.Support, () => SupportPopupState.Create(FromSettings("SettingsPopup::OnSupportClick")));
+        using var rateUs = LeadTo(View.RateUs, () => RateUsPopupState.Create(FromSettings("SettingsPopup::OnRateUsClick")));
+        using var terms = View.Terms.SubscribeOnClick(() => OutsideLinks.Open(Context, _configuration.GetTermsOfServiceUrl()));
+        using var privacy = View.Privacy.SubscribeOnClick(() => OutsideLinks.Open(Context, _configuration.GetPrivacyPolicyUrl()));
         return await base.Execute(context, cancellationToken);
     }
 
@@ -88,7 +92,7 @@ public sealed class SettingsPopupState(IInitializeContext context, SettingsPopup
         }
     }
 
-    private void Browse(string address) => Context.GetRequiredService<IAddressOpener>().Open(address);
+    private static Funnel FromSettings(string source) => new() { Source = source, Trigger = "icon_clicked" };
 
     private Funnel FromHere(string trigger) => new() { Source = args.Game is null ? "lobby" : "in_level", Trigger = trigger };
 

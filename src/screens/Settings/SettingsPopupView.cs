@@ -18,6 +18,10 @@ public sealed class SettingsPopupView : PopupView
 
     public Button Home { get; } = Button.Primary("settings.home", Art.Get("icons/home"));
 
+    public Button Support { get; } = Button.Secondary("settings.support", Art.Get("icons/support"));
+
+    public Button RateUs { get; } = Button.Secondary("settings.rate_us", Art.Get("icons/star"));
+
     public Button Terms { get; } = Button.Link("settings.terms");
 
     public Button Privacy { get; } = Button.Link("settings.privacy");
@@ -29,6 +33,7 @@ public sealed class SettingsPopupView : PopupView
             ListRow.Of(Sign("icons/sound-on"), "settings.sound", view.Sound),
             ListRow.Of(Sign("icons/vibration"), "settings.haptic", view.Haptic)).Spaced(Theme.SmallGap),
         Row.InReadingOrder(view.Rules, view.Statistics).Spaced(Theme.SmallGap),
+        Row.InReadingOrder(view.Support, view.RateUs).Spaced(Theme.SmallGap),
         view.Home.Wide(),
         Row.InReadingOrder(view.Terms, view.Privacy).Spaced(Theme.SmallGap)));
 

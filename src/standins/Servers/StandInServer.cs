@@ -39,6 +39,7 @@ public sealed class StandInServer : HttpMessageHandler
         Routes.Add(new ContentRoutes(packagedDirectory));
         Routes.Add(new CountryRoutes());
         Routes.Add(new EventRoutes(new Journal(Path.Combine(stateDirectory, "events.jsonl"), 2 * Megabyte)));
+        Routes.Add(new PartnerRoutes(Store("partner", megabytes: 1)));
         Routes.Add(new PingRoutes());
         Routes.Add(new SegmentRoutes(Store("segments", megabytes: 1)));
         Routes.Add(new SupportRoutes(Store("support", megabytes: 16)));

@@ -13,7 +13,7 @@ public sealed class SettingsTests
     [Fact]
     public void The_lobby_s_settings_switch_at_once_and_for_good_and_lead_to_the_main_game_s_rules_and_statistics()
     {
-        using var game = RunningGame.Start();
+        using var game = RunningGame.Start(game => game.Content.Configure("privacy_policy_url", "https://tavrin.example/privacy"));
         game.Reach("LobbyIdle");
         game.Click("Settings");
         Array.ForEach(["Music", "Sound", "Sound", "Haptic", "settings.privacy"], game.Click);
@@ -32,6 +32,18 @@ public sealed class SettingsTests
         var view = game.WaitFor(nameof(SettingsPopupView)).Get<SettingsPopupView>();
         Assert.Equal((false, true, false), (view.Music.IsOn, view.Sound.IsOn, view.Haptic.IsOn));
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_page_that_is_not_configured_tells_the_player_instead_of_opening_nowhere()
+    {
+        using var game = RunningGame.Start();
+        game.Reach("LobbyIdle");
+        game.Click("Settings");
+        game.Click("settings.terms");
+
+        Assert.Empty(game.OpenedAddresses);
+        Assert.Contains("This page cannot be opened here.", game.Texts);
     }
 
     [Fact]

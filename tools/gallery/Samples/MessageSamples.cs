@@ -1,85 +1,112 @@
-using CommunityToolkit.Mvvm.Messaging;
-using Tavrin.Contracts.App;
-using Tavrin.Contracts.Players;
-using Tavrin.Framework.Queues;
-using Tavrin.Players.Profile;
-using Tavrin.Solitaire.Meta.InApps;
-using Tavrin.Solitaire.Screens.Badges;
-using Tavrin.Solitaire.Screens.Messages;
-using Tavrin.Solitaire.UI.Lobby;
+using Tavrin.Contracts.Skus;
+using Tavrin.Features.Documents;
+using Tavrin.Solitaire.Meta.Gifts;
+using Tavrin.Solitaire.Screens.AdsTracking;
+using Tavrin.Solitaire.Screens.Cashout;
+using Tavrin.Solitaire.Screens.Gifts;
+using Tavrin.Solitaire.Screens.Languages;
+using Tavrin.Solitaire.Screens.MailingList;
+using Tavrin.Solitaire.Screens.Notifications;
+using Tavrin.Solitaire.Screens.RateUs;
+using Tavrin.Solitaire.Screens.Support;
+using Tavrin.Solitaire.Screens.Terms;
+using Tavrin.Solitaire.Screens.Updates;
 
 namespace Tavrin.Gallery.Samples;
 
-/// <summary>The messages that ship, and the lobby's language badge.</summary>
 internal static class MessageSamples
 {
-    public static void Welcome(ScreenHost screen) => ShowMessage(screen, id: 1, "welcome");
+    public static void InviteFriends(ScreenHost screen) => screen.Show<InviteFriendPopupView>(view =>
+        view.Initialize(new InviteGifts(new InviteGiftDto
+        {
+            Id = 1,
+            Bundles =
+            [
+                Bundle(), Bundle(61, 2), Bundle(62, 1, 63, 1), Bundle(61, 3), Bundle(60, 1, 61, 2, 62, 2), Bundle(62, 3),
+            ],
+        }), invitedFriendCount: 2));
 
-    public static void Language(ScreenHost screen) => ShowMessage(screen, id: 2, "language");
-
-    public static void Streak(ScreenHost screen) => ShowMessage(screen, id: 3, "streak");
-
-    public static void LobbyBadge(ScreenHost screen)
+    public static void Support(ScreenHost screen) => screen.Show<MainSupportPopup>(view =>
     {
-        var messenger = new StrongReferenceMessenger();
-        var player = new Player2("player", "1.0.0", messenger, TimeProvider.System, new Random(1));
-        player.Initialize(new PlayerDto { Level = 12 });
-        var lobby = screen.Provide<IMessenger>(messenger).Provide<IPlayer>(player).Show<LobbyController>();
-        var badge = screen.Show<InAppBadgeView>();
-        badge.SceneObject.SetParent(lobby.InAppBadgeContainer);
-        badge.SetToActive("Language", "messages.language.badge", needBackground: true, Picture("globe"));
-        lobby.InAppBadgeContainer.Active = true;
+        view.Initialize(isDeletionRequestEnabled: true);
+        view.SetTexts("en", "1.4.2", "5d1f0c9a27b34e6f8a0c1d2e3f405162", "K7Q2-M9XD");
+    });
+
+    public static void SupportCopied(ScreenHost screen)
+    {
+        var view = screen.Show<MainSupportPopup>(view =>
+        {
+            view.Initialize(isDeletionRequestEnabled: true);
+            view.SetTexts("ar", "1.4.2", "5d1f0c9a27b34e6f8a0c1d2e3f405162", "K7Q2-M9XD");
+        });
+        view.ShowCopiedAnimation(view.UserId);
+        screen.Host.Advance(0.6f);
+    }
+
+    public static void DeleteAccountRequest(ScreenHost screen) =>
+        screen.Show<AccountDeletionConfirmationPopup>(view => view.Initialize(deletionWasRequested: false));
+
+    public static void DeleteAccountReminder(ScreenHost screen) =>
+        screen.Show<AccountDeletionConfirmationPopup>(view => view.Initialize(deletionWasRequested: true));
+
+    public static void RateUs(ScreenHost screen)
+    {
+        var view = screen.Show<RateUsPopupView>(view => view.Initialize("Ann"));
+        view.SetStars(4);
         screen.Settle();
     }
 
-    private static void ShowMessage(ScreenHost screen, int id, string picture)
+    public static void RateUsFeedback(ScreenHost screen)
     {
-        var world = new FeatureWorld();
-        var lines = File.ReadLines(Repository.PathOf("assets/config/inapps.json"));
-        world.Documents["inapps"] = string.Concat(lines.Where(line => line.TrimStart() is not ['/', '/', ..]));
-        var feature = world.Start(new InAppMessagesFeature(world.Context, null, new Shipped(), new Shipped(), cooldown: null));
-        feature.TryGetInApp(id, out var message);
-        screen.Fallback = world;
-        screen.Show<InAppMessagePopup>(view => view.Initialize(message!, Picture(picture)));
+        var view = screen.Show<RateUsPopupView>(view => view.Initialize(""));
+        view.SetStars(2);
+        _ = view.SetPopupState(RateUsPopupView.PopupStates.Feedback);
+        view.SetFeedbackText("The cards could be a little larger on my tablet.");
+        screen.Settle();
     }
 
-    private static Sprite Picture(string name) =>
-        Sprite.FromSvg(File.ReadAllText(Repository.PathOf($"assets/remote/inapps/{name}.svg")), name);
-
-    /// <summary>The game as it is installed, with every picture at hand.</summary>
-    private sealed class Shipped : IAppInfo, IInAppImageDownloader
+    public static void RateUsReview(ScreenHost screen)
     {
-        public string LoadingFunnelId => "";
-
-        public string? GameFunnelId => null;
-
-        public int VersionCode => 10000;
-
-        public int VersionCodeNoPatch => 10000;
-
-        public bool IsInitialized => true;
-
-        public bool IsDegradedMode => false;
-
-        public bool IsFirstRun => false;
-
-        public bool IsRelease => true;
-
-        public string PlatformName => "desktop";
-
-        public string? Idfa => null;
-
-        public string SessionId => "";
-
-        public bool IsAdvertisingTrackingEnabled => false;
-
-        public string PlatformTag => "desktop";
-
-        public string VersionTag => "1.0.0";
-
-        public object? GetService(Type serviceType) => null;
-
-        public Task DownloadAsync(string imageId, string url, AsyncActionPriority priority, TimeSpan timeout, CancellationToken cancellationToken) =>
-            Task.CompletedTask;
+        var view = screen.Show<RateUsPopupView>(view => view.Initialize("Ann"));
+        view.SetStars(5);
+        _ = view.SetPopupState(RateUsPopupView.PopupStates.Review);
+        screen.Settle();
     }
+
+    public static void Terms(ScreenHost screen) => screen.Show<GdprPopup>();
+
+    public static void MailingList(ScreenHost screen) => screen.Show<GameStartJoinMailingListPopup>();
+
+    public static void Language(ScreenHost screen) =>
+        screen.Show<LanguageSelectionPopupView>(view => view.Initialize("de", ["en", "de", "fr", "es", "ar"]));
+
+    public static void Update(ScreenHost screen) => screen.Show<UpdateVersionPopupView>(view => view.SetToRegular());
+
+    public static void ForcedUpdate(ScreenHost screen) => screen.Show<UpdateVersionPopupView>(view => view.SetToForce());
+
+    public static void NotificationPermission(ScreenHost screen) =>
+        screen.Show<NotificationAuthorizationPopup>(view => view.SetInteractable(true));
+
+    public static void NotificationSettings(ScreenHost screen) => screen.Show<OpenNotificationSettingsPopupView>();
+
+    public static void AdsTracking(ScreenHost screen) => screen.Show<AdsTrackingControlPopupView>();
+
+    public static void ProductPurchased(ScreenHost screen) => screen.Show<ProductPurchasedPopup>();
+
+    public static void CashoutButton(ScreenHost screen)
+    {
+        var views = new[] { Button(), Button(), Button() };
+        screen.Show(Column.Of(views.Select(view => view.SceneObject)).Spaced(Theme.Gap));
+        views[0].SetBalance(1234.5);
+        views[0].SetProgressNormalized(0.45f);
+        views[0].SetDefaultState();
+        views[1].SetCollectState();
+        views[2].SetCashoutState();
+        screen.Host.Advance(1);
+
+        CashoutButtonView Button() => screen.Host.Await(screen.Catalog.Load<Func<SceneObject>>("PELLISK_Button").Task)()
+            .Find<CashoutButtonView>()!;
+    }
+
+    private static SkuBundleDto Bundle(params long[] skus) => new() { skus = skus };
 }

@@ -47,6 +47,7 @@ internal static class FeatureList
         features.Add(() => new RewardMultiplierFeature(context, options: null));
         features.Add(() => new WheelFeature(context, Required, context.Get<ISyncTimeProvider>(), context.Get<Random>()));
         AddMessages(features, context);
+        MessageFeatures.AddTo(features, context);
     }
 
     private static void AddMessages(GameFeatures features, IFeatureContext context)

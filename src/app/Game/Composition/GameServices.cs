@@ -27,6 +27,7 @@ internal static class GameServices
             services.AddUserAccountApi(app.Core);
             services.AddDeeplinkApi(app.Core.Platform);
             services.AddShareApi(app.Core);
+            services.AddMessageServices(app);
             services.AddCountryCode(app.Core);
             services.AddUpdateProfile(app.Core);
             services.AddPlayerDataIntegrity(app.Core);

@@ -1,0 +1,137 @@
+using Tavrin.Platform;
+using Tavrin.Solitaire.StandIns.Storage;
+
+namespace Tavrin.Solitaire.StandIns.Sdks;
+
+/// <summary>
+/// Keeps the schedule and the permission on disk, as a phone's notification service would, and delivers a notification
+/// that comes due while the game runs. The permission is given when asked for unless the settings deny it; the
+/// notification that starts a run is one that came due while the game was closed.
+/// </summary>
+public sealed class LocalNotifications : ILocalNotifications, IDisposable
+{
+    private const string Key = "notifications";
+    private const int MostScheduled = 64;
+
+    private readonly BoundedStore _store;
+    private readonly TimeProvider _clock;
+    private readonly IMainThread _mainThread;
+    private readonly bool _isDenied;
+    private readonly ITimer _timer;
+    private Schedule _schedule;
+
+    /// <param name="settings">"notifications_permission": "denied" refuses the permission.</param>
+    public LocalNotifications(BoundedStore store, TimeProvider clock, IMainThread mainThread, IReadOnlyDictionary<string, string> settings)
+    {
+        (_store, _clock, _mainThread) = (store, clock, mainThread);
+        _isDenied = settings.GetValueOrDefault("notifications_permission") == "denied";
+        _schedule = store.ReadRecord<Schedule>(Key) ?? new();
+        _timer = clock.CreateTimer(_ => _mainThread.Context.Post(_ => DeliverDue(), null), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+    }
+
+    public event Action<ReceivedNotification>? Received;
+
+    public bool IsPermitted => _schedule.IsPermitted;
+
+    /// <summary>The notifications still to come, the soonest first.</summary>
+    public IReadOnlyList<LocalNotification> Scheduled => _schedule.Pending;
+
+    /// <summary>The last one sent to <see cref="Received"/> or taken at launch.</summary>
+    public ReceivedNotification? LastDelivered { get; private set; }
+
+    public bool SettingsOpened { get; private set; }
+
+    public void RegisterChannel(string id, string name, string description)
+    {
+    }
+
+    public void RequestPermission()
+    {
+        if (!_schedule.WasAsked)
+        {
+            (_schedule.WasAsked, _schedule.IsPermitted) = (true, !_isDenied);
+            Save();
+        }
+    }
+
+    public ReceivedNotification? TakeLaunchNotification()
+    {
+        var now = _clock.GetLocalNow().DateTime;
+        var due = _schedule.Pending.Where(each => each.FireTime <= now).ToList();
+        if (due is [])
+        {
+            return null;
+        }
+
+        _schedule.Pending.RemoveAll(due.Contains);
+        Save();
+        return LastDelivered = AsReceived(due[^1]);
+    }
+
+    public void Send(LocalNotification notification)
+    {
+        if (!_schedule.IsPermitted)
+        {
+            return;
+        }
+
+        _schedule.Pending.RemoveAll(each => each.Id == notification.Id);
+        _schedule.Pending.Add(notification);
+        _schedule.Pending.Sort((a, b) => a.FireTime.CompareTo(b.FireTime));
+        if (_schedule.Pending.Count > MostScheduled)
+        {
+            _schedule.Pending.RemoveRange(MostScheduled, _schedule.Pending.Count - MostScheduled);
+        }
+
+        Save();
+    }
+
+    public void Cancel(int id)
+    {
+        if (_schedule.Pending.RemoveAll(each => each.Id == id) > 0)
+        {
+            Save();
+        }
+    }
+
+    public void CancelAll()
+    {
+        _schedule.Pending.Clear();
+        Save();
+    }
+
+    public void OpenSettings()
+    {
+        SettingsOpened = true;
+        _schedule.IsPermitted = !_isDenied;
+        Save();
+    }
+
+    public void Dispose() => _timer.Dispose();
+
+    private void DeliverDue()
+    {
+        var now = _clock.GetLocalNow().DateTime;
+        while (_schedule.Pending is [var first, ..] && first.FireTime <= now)
+        {
+            _schedule.Pending.RemoveAt(0);
+            Save();
+            LastDelivered = AsReceived(first);
+            Received?.Invoke(LastDelivered);
+        }
+    }
+
+    private static ReceivedNotification AsReceived(LocalNotification notification) => new(
+        notification.Id, notification.Channel, notification.Title, notification.Text, notification.Group, notification.Data);
+
+    private void Save() => _store.WriteRecord(Key, _schedule);
+
+    private sealed class Schedule
+    {
+        public bool WasAsked { get; set; }
+
+        public bool IsPermitted { get; set; }
+
+        public List<LocalNotification> Pending { get; set; } = [];
+    }
+}

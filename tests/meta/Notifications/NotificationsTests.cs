@@ -1,0 +1,111 @@
+using Tavrin.Platform;
+using Tavrin.Solitaire.Meta.Notifications;
+using Tavrin.Testing;
+
+namespace Tavrin.Solitaire.Meta.Tests.Notifications;
+
+public sealed class NotificationsTests
+{
+    private readonly FeatureWorld _world = new();
+    private readonly FakeNotifications _system = new();
+    private readonly MemoryPreferences _preferences = new();
+
+    private NotificationsFeature Start(string campaign = "", string reminders = "")
+    {
+        _world.Documents["notifications"] = $$"""{"sg":1,"c":[{"id":1,"sg":1{{campaign}}}],"dn":[{{reminders}}]}""";
+        var analytics = new NotificationsAnalytics(_world.Analytics, () => "session-1");
+        return _world.Start(new NotificationsFeature(_world.Context, analytics, _system, _preferences, "Tavrin Solitaire"));
+    }
+
+    /// <summary>Times are minutes from now; a cooldown of an hour compares only with the item just before.</summary>
+    [Theory]
+    [InlineData(new[] { 600 }, 630, false)]
+    [InlineData(new[] { 600 }, 660, true)]
+    [InlineData(new[] { 600 }, 560, false)]
+    [InlineData(new[] { 600, 720 }, 715, true)]
+    [InlineData(new[] { 600 }, 600, false)]
+    public void The_cooldown_keeps_notifications_apart(int[] queued, int minutes, bool isAllowed)
+    {
+        var notifications = Start(""","cdm":60""");
+        foreach (var time in queued)
+        {
+            Schedule(notifications, $"q{time}", time);
+        }
+
+        Schedule(notifications, "new", minutes);
+
+        Assert.Equal(isAllowed, notifications.Queue.Any(item => item.Data.Id == "new"));
+    }
+
+    [Fact]
+    public void The_daily_cap_refuses_a_third_in_a_day_unless_it_is_required()
+    {
+        var notifications = Start(""","cap":2""");
+        Schedule(notifications, "a", 60);
+        Schedule(notifications, "b", 120);
+        Schedule(notifications, "c", 180);
+        Schedule(notifications, "d", 240, required: true);
+
+        Assert.Equal(["a", "b", "d"], notifications.Queue.Select(item => item.Data.Id));
+    }
+
+    [Fact]
+    public void A_cancelled_notification_makes_way_for_its_replacement()
+    {
+        var notifications = Start(""","cdm":60""");
+        Schedule(notifications, "daily_bonus", 600);
+
+        notifications.CancelNotification("daily_bonus");
+        Schedule(notifications, "daily_bonus", 610);
+
+        Assert.Equal([610.0], notifications.Queue.Select(item => (item.Timestamp - _world.Now).TotalMinutes));
+        Assert.Equal(NotificationsFeature.DeviceId("daily_bonus"), Assert.Single(_system.Cancelled));
+    }
+
+    [Fact]
+    public void The_comeback_reminders_fill_long_gaps_with_repeats()
+    {
+        var reminders = """{"id":0,"t":"Hello"},{"id":1,"t":"Back?"},{"id":7,"t":"A week!"}""";
+        var notifications = Start(""","dd0":7200,"ddd":259200""", reminders);
+
+        Assert.Equal(
+            ["Come_Back_0 2", "Come_Back_1 24", "Come_Back_7_1 96", "Come_Back_7 168"],
+            notifications.Queue.Select(item => $"{item.Data.Id} {(item.Timestamp - _world.Now).TotalHours}"));
+        Assert.Equal("A week!", _system.Sent[^1].Text);
+    }
+
+    [Fact]
+    public void Reminders_all_in_the_past_leave_one_at_the_repeat_delay()
+    {
+        _world.Clock.Advance(TimeSpan.FromDays(30));
+        var notifications = Start("", """{"id":1},{"id":7}""");
+
+        Assert.Equal("Come_Back_1000", Assert.Single(notifications.Queue).Data.Id);
+    }
+
+    [Fact]
+    public void Nothing_is_scheduled_before_the_permission_was_ever_asked_for()
+    {
+        _system.IsPermitted = false;
+        var notifications = Start();
+        Schedule(notifications, "a", 60);
+
+        Assert.Empty(notifications.Queue);
+        Assert.True(notifications.ShouldRequestPermissionAuthorization);
+    }
+
+    [Fact]
+    public void A_notification_that_started_the_session_is_reported_as_its_source()
+    {
+        _system.Launch = new ReceivedNotification(1, "general", "t", "x", "vek_general", "60/1");
+        var notifications = Start();
+        _system.Deliver(new ReceivedNotification(2, "general", "t", "x", "vek_general", "60/1"));
+
+        Assert.Equal("vek_general", _world.Analytics.Single("session_source")["source"]);
+        Assert.Equal("session-1", _world.Analytics.Single("session_source")["session_id"]);
+        Assert.NotNull(notifications);
+    }
+
+    private void Schedule(NotificationsFeature notifications, string id, int minutes, bool required = false) =>
+        notifications.ScheduleNotification(new(id, "g", TimeSpan.FromMinutes(minutes), "", "t", "x", ""), required);
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics.CodeAnalysis;
+using Tavrin.Contracts.App;
+using Tavrin.Framework.Tracking;
+using Tavrin.Solitaire.Analytics.Links;
+using Tavrin.Solitaire.Meta.Gifts;
+using Tavrin.Solitaire.Screens.Gifts;
+
+namespace Tavrin.Solitaire.Screens.Tests.Gifts;
+
+public sealed class DeeplinkGiftStateTests : ScreenTest
+{
+    private readonly Links _links = new();
+
+    public DeeplinkGiftStateTests()
+    {
+        World.Documents["gifts"] = """{"sg":1}""";
+        Screen.Provide<IDeeplinkApi>(_links)
+            .Provide(World.Start(new GiftsFeature(World.Context, null, null, () => false, new GiftLinks(null, GiftLinks.DefaultInviteLink))));
+    }
+
+    [Fact]
+    public void The_latest_link_and_every_queued_push_reward_are_answered_once_each_in_order()
+    {
+        _links.Last = new DeeplinkReceivedEventArgs("tavrin://gift", new Dictionary<string, string> { ["_p"] = "a.b.c" });
+        _links.Rewards.Enqueue("d.e.f");
+        _links.Rewards.Enqueue("g.h.i");
+
+        var command = DeeplinkGiftState.Create(new Funnel(), Screen);
+
+        // Without a key every token is refused, so each answer is the message of an invalid gift.
+        Assert.Equal(3, $"{command}".Split("->").Length);
+        Assert.All($"{command}".Split("->"), step => Assert.Contains("GoTo(MessagePopup)", step));
+        Assert.Null(_links.GetLastDeeplink());
+        Assert.Null(DeeplinkGiftState.Create(new Funnel(), Screen));
+    }
+
+    [Theory]
+    [InlineData("data", "x.invite_code.y")]
+    [InlineData("data", "")]
+    [InlineData("other", "a.b.c")]
+    public void A_link_without_a_gift_token_is_no_gift(string key, string value)
+    {
+        _links.Last = new DeeplinkReceivedEventArgs("tavrin://x", new Dictionary<string, string> { [key] = value });
+
+        Assert.Null(DeeplinkGiftState.Create(new Funnel(), Screen));
+    }
+
+    private sealed class Links : IDeeplinkApi
+    {
+        public event EventHandler<DeeplinkReceivedEventArgs>? DeeplinkReceived;
+
+        public event Action? OnMessageReward;
+
+        public DeeplinkReceivedEventArgs? Last { get; set; }
+
+        public Queue<string> Rewards { get; } = [];
+
+        public IDeeplink? GetLastDeeplink() => Last;
+
+        public void Reset() => Last = null;
+
+        public bool TryPopMessageReward([NotNullWhen(true)] out string? rewardId) => Rewards.TryDequeue(out rewardId);
+
+        public void Raise()
+        {
+            DeeplinkReceived?.Invoke(this, Last!);
+            OnMessageReward?.Invoke();
+        }
+    }
+}

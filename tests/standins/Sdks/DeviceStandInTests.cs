@@ -1,0 +1,100 @@
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Platform;
+using Tavrin.Solitaire.StandIns.Sdks;
+using Tavrin.Solitaire.StandIns.Storage;
+using Tavrin.Testing;
+
+namespace Tavrin.Solitaire.StandIns.Tests.Sdks;
+
+public sealed class DeviceStandInTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
+    private readonly InlineThread _mainThread = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Notifications_keep_their_schedule_and_permission_across_runs_and_come_due_while_the_game_runs()
+    {
+        using (var first = Notifications())
+        {
+            first.RequestPermission();
+            first.Send(Notification(1, TimeSpan.FromHours(1)));
+            first.Send(Notification(2, TimeSpan.FromHours(3)));
+        }
+
+        using var second = Notifications();
+        List<int> received = [];
+        second.Received += notification => received.Add(notification.Id);
+        Assert.True(second.IsPermitted);
+
+        _clock.Advance(TimeSpan.FromHours(2));
+        Assert.Equal([1], received);
+        second.Cancel(2);
+        _clock.Advance(TimeSpan.FromHours(2));
+
+        Assert.Equal([1], received);
+        Assert.Empty(second.Scheduled);
+    }
+
+    [Fact]
+    public void A_notification_that_came_due_while_the_game_was_closed_starts_the_next_run()
+    {
+        using (var first = Notifications())
+        {
+            first.RequestPermission();
+            first.Send(Notification(7, TimeSpan.FromHours(1)));
+        }
+
+        _clock.Advance(TimeSpan.FromHours(5));
+        using var second = Notifications();
+
+        Assert.Equal("60/3", second.TakeLaunchNotification()?.Data);
+        Assert.Null(second.TakeLaunchNotification());
+    }
+
+    [Fact]
+    public void Denied_notifications_schedule_nothing()
+    {
+        using var notifications = Notifications(new Dictionary<string, string> { ["notifications_permission"] = "denied" });
+        notifications.RequestPermission();
+        notifications.Send(Notification(1, TimeSpan.FromHours(1)));
+
+        Assert.False(notifications.IsPermitted);
+        Assert.Empty(notifications.Scheduled);
+    }
+
+    [Fact]
+    public void A_run_that_does_not_end_cleanly_is_found_at_the_next_start()
+    {
+        new LocalExitHistory(Store("exits"), _clock).MarkCleanExit();
+        _ = new LocalExitHistory(Store("exits"), _clock);
+        _clock.Advance(TimeSpan.FromMinutes(5));
+
+        var history = new LocalExitHistory(Store("exits"), _clock);
+
+        Assert.Equal(
+            [LocalExitHistory.ReasonCrash, LocalExitHistory.ReasonExitSelf],
+            history.GetExitReasons(10).Select(record => record.Reason));
+    }
+
+    private LocalNotifications Notifications(Dictionary<string, string>? settings = null) =>
+        new(Store("notifications"), _clock, _mainThread, settings ?? []);
+
+    private BoundedStore Store(string name) => new(_folder[name], capacity: 64 * 1024);
+
+    private LocalNotification Notification(int id, TimeSpan after) =>
+        new(id, "general", "Tavrin", "Come back", _clock.GetLocalNow().DateTime + after, "g", "60/3");
+
+    private sealed class InlineThread : SynchronizationContext, IMainThread
+    {
+        public bool IsCurrent => true;
+
+        public SynchronizationContext Context => this;
+
+        public override void Post(SendOrPostCallback callback, object? state) => callback(state);
+
+        public Task NextFrameAsync(CancellationToken cancellationToken = default) => Task.CompletedTask;
+    }
+}
