@@ -10,6 +10,7 @@ using Tavrin.Players.Save;
 using Tavrin.Solitaire.App.Game.Messages;
 using Tavrin.Solitaire.Meta.InApps;
 using Tavrin.Solitaire.Screens.Badges;
+using Tavrin.Solitaire.Screens.Cashout;
 using Tavrin.Solitaire.Screens.Messages;
 using Tavrin.Solitaire.Story;
 
@@ -20,9 +21,10 @@ internal static class MessageServices
 {
     extension(IServiceCollection services)
     {
-        /// <summary>Screens that a message may open register themselves with <see cref="InAppPopupRoutes"/>.</summary>
+        /// <summary>The popups that a message may open are listed in <see cref="MessagePopupRoutes"/>.</summary>
         public void AddMessages() => services
-            .AddSingleton(new InAppPopupRoutes())
+            .AddSingleton(MessagePopupRoutes.Create())
+            .AddSingleton<OpenInAppMessage>(provider => (id, funnel) => InAppMessageState.Create((id, funnel), provider))
             .AddSingleton(new InAppBadgeHolders())
             .AddSingleton<IInAppImageDownloader>(provider => new InAppImageDownloader(provider.Get<IImageLoader>()))
             .AddSingleton<IStoryHost>(provider => new StoryHost(
