@@ -11,6 +11,9 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
     /// <summary>Above this share of changed pixels between two pictures, something large is still moving.</summary>
     private const double MovingShare = 0.02;
 
+    /// <summary>At least this share of the pixels changes when one screen takes another's place.</summary>
+    private const double ChangedByNewScreen = 0.3;
+
     /// <summary>The steps that show no popup.</summary>
     private static readonly string[] MainRoad =
         ["", "LobbyRoot", "LobbyIdle", "LevelRoot", "LevelStart", "LevelIdle", "LevelWin"];
@@ -50,19 +53,33 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
         },
         current => current == step);
 
+    /// <summary>Clicks Play in the lobby, and sees the table take the lobby's place in the window.</summary>
     public async Task EnterLevel(Vector2 playButton)
     {
         await Reach("LobbyIdle");
+        var (lobby, table) = (Picture("lobby"), Picture("table"));
         // The lobby may still be covered for a moment, so one click is not always enough.
         await VirtualDisplay.WaitFor(
             async () =>
             {
                 await WaitUntilStill();
-                await (Step == "LobbyIdle" ? Click(playButton) : ClosePopup());
+                if (Step == "LobbyIdle")
+                {
+                    await display.Capture(window, lobby);
+                    await Click(playButton);
+                }
+                else
+                {
+                    await ClosePopup();
+                }
+
                 return Log;
             },
             log => log.Contains("OnLobbyPlayLevelClick"));
         await Reach("LevelIdle");
+        await WaitUntilStill();
+        await display.Capture(window, table);
+        Assert.InRange(await display.ChangeBetween(lobby, table), ChangedByNewScreen, 1);
     }
 
     public async Task PlayMove(Vector2 pixel)
@@ -80,9 +97,17 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
     public Task WaitForColor(int x, int y, Func<byte[], bool> isAwaited) => VirtualDisplay.WaitFor(
         () => display.ColorAt(window, x, y), color => color.Length >= 6 && isAwaited(Convert.FromHexString(color)));
 
-    public Task<(int Code, string Output, string Errors)> Close() => game.Stop("TERM");
+    /// <param name="signal">TERM as the system sends it, or INT as Ctrl+C does.</param>
+    public Task<(int Code, string Output, string Errors)> Close(string signal) => game.Stop(signal);
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        game.Dispose();
+        foreach (var picture in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(Picture("*"))))
+        {
+            File.Delete(picture);
+        }
+    }
 
     private static string ReadShared(string path)
     {
@@ -125,7 +150,7 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
                 return change.ToString(CultureInfo.InvariantCulture);
             },
             change => double.Parse(change, CultureInfo.InvariantCulture) < MovingShare);
-
-        string Picture(string name) => Path.Combine(Path.GetTempPath(), $"tavrin-window-{window}-{name}.png");
     }
+
+    private string Picture(string name) => Path.Combine(Path.GetTempPath(), $"tavrin-window-{window}-{name}.png");
 }

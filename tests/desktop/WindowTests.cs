@@ -25,7 +25,8 @@ public sealed class WindowTests : IDisposable
             }
 
             await game.Reach("LevelWinPopup");
-            Assert.Equal(0, (await game.Close()).Code);
+            Assert.Equal(0, (await game.Close("TERM")).Code);
+            Assert.Contains("OnApplicationQuit", game.Log);
         }
 
         using var reopened = await Open();
@@ -37,7 +38,8 @@ public sealed class WindowTests : IDisposable
 
         await reopened.Resize(1200, 800);
         await reopened.WaitForColor(1190, 790, IsFelt);
-        Assert.Equal(0, (await reopened.Close()).Code);
+        Assert.Equal(0, (await reopened.Close("INT")).Code);
+        Assert.Contains("OnApplicationQuit", reopened.Log);
 
         static bool IsFelt(byte[] color) => color is [var red, var green, var blue, ..] && green > red && green > blue;
 
