@@ -47,7 +47,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public async Task One_copy_at_a_time_holds_the_data_folder_and_a_killed_one_lets_go_of_it()
+    public async Task One_copy_at_a_time_holds_the_data_folder_a_killed_one_lets_go_of_it_and_a_closed_one_quits()
     {
         await using var display = await VirtualDisplay.Start();
         using var first = ChildProcess.Game(display.Name, "--data-dir", _data.Path);
@@ -59,8 +59,9 @@ public sealed class WindowTests : IDisposable
 
         await first.Stop("KILL");
         using var third = ChildProcess.Game(display.Name, "--data-dir", _data.Path);
-        await display.WindowOf(third);
-        Assert.Equal((0, "", ""), await third.Stop("TERM"));
+        WindowManager.AskToClose(display.Name, await display.WindowOf(third));
+        Assert.Equal((0, "", ""), await third.Exit());
         Assert.Contains("device_id", await File.ReadAllTextAsync(_data["preferences.json"]));
+        Assert.Contains("OnApplicationQuit", await File.ReadAllTextAsync(_data["Logs/current.log"]));
     }
 }
