@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Desktop.Tests;
 
@@ -17,6 +18,8 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
     /// <summary>The steps that show no popup.</summary>
     private static readonly string[] MainRoad =
         ["", "LobbyRoot", "LobbyIdle", "LevelRoot", "LevelStart", "LevelIdle", "LevelWin"];
+
+    private readonly TempFolder _pictures = new();
 
     public string Log => ReadShared(Path.Combine(dataDirectory, "Logs", "current.log"));
 
@@ -103,10 +106,7 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
     public void Dispose()
     {
         game.Dispose();
-        foreach (var picture in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(Picture("*"))))
-        {
-            File.Delete(picture);
-        }
+        _pictures.Dispose();
     }
 
     private static string ReadShared(string path)
@@ -152,5 +152,6 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
             change => double.Parse(change, CultureInfo.InvariantCulture) < MovingShare);
     }
 
-    private string Picture(string name) => Path.Combine(Path.GetTempPath(), $"tavrin-window-{window}-{name}.png");
+    /// <summary>Windows of different displays may have the same id, so each window keeps its pictures apart.</summary>
+    private string Picture(string name) => _pictures[$"{name}.png"];
 }
