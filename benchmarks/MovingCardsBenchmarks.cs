@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Reports;
 using SkiaSharp;
 using Tavrin.Engine;
 using Tavrin.Engine.Rendering;
@@ -10,6 +11,9 @@ namespace Tavrin.Benchmarks;
 /// <summary>One frame of 104 moving cards. The engine may cost 1.5 times the bare drawing calls, and allocates nothing.</summary>
 public class MovingCardsBenchmarks
 {
+    private const double MostCostThroughTheEngine = 1.5;
+    private const int CountedFrames = 600;
+
     private static readonly Vector2 Travel = new(40, 60);
     private static readonly Viewport View = new(PixelWidth, PixelHeight);
 
@@ -65,5 +69,43 @@ public class MovingCardsBenchmarks
         _stage.RunFrame(TimeSpan.FromSeconds(1.0 / 60));
         _renderer.FindDamage();
         _renderer.Paint(_window.Canvas, _renderer.WholeWindow);
+    }
+
+    /// <summary>
+    /// Tells whether the measured frames kept to their bounds; true when they were not among the benchmarks run. The
+    /// allocations are counted here on the frame's own thread: the benchmark's figure also holds what the runtime's other
+    /// threads allocate meanwhile.
+    /// </summary>
+    public static bool KeptToBounds(IEnumerable<Summary> summaries)
+    {
+        var medians = summaries.SelectMany(summary => summary.Reports)
+            .Where(report => report.BenchmarkCase.Descriptor.Type == typeof(MovingCardsBenchmarks) && report.ResultStatistics is not null)
+            .ToDictionary(report => report.BenchmarkCase.Descriptor.WorkloadMethod.Name, report => report.ResultStatistics!.Median);
+        if (!medians.TryGetValue(nameof(SkiaAlone), out var alone) || !medians.TryGetValue(nameof(ThroughTheEngine), out var engine))
+        {
+            return true;
+        }
+
+        var cost = engine / alone;
+        var allocated = AllocatedPerFrame();
+        Console.WriteLine(
+            $"{CardCount} moving cards at {PixelWidth}x{PixelHeight}: the engine costs {cost:F2} times the bare drawing calls " +
+            $"(at most {MostCostThroughTheEngine}), and a steady frame allocates {allocated} bytes.");
+        return cost <= MostCostThroughTheEngine && allocated == 0;
+    }
+
+    private static double AllocatedPerFrame()
+    {
+        var frames = new MovingCardsBenchmarks();
+        frames.BuildScene();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < CountedFrames; frame++)
+        {
+            frames.ThroughTheEngine();
+        }
+
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)CountedFrames;
+        frames.EndScene();
+        return allocated;
     }
 }

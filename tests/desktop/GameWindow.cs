@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Desktop.Tests;
 
@@ -12,12 +13,17 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
     /// <summary>Above this share of changed pixels between two pictures, something large is still moving.</summary>
     private const double MovingShare = 0.02;
 
+    /// <summary>At least this share of the pixels changes when one screen takes another's place.</summary>
+    private const double ChangedByNewScreen = 0.3;
+
     /// <summary>No card flight, deal or popup's entrance lasts longer.</summary>
     private static readonly TimeSpan LongestMovement = TimeSpan.FromSeconds(4);
 
     /// <summary>The steps that show no popup.</summary>
     private static readonly string[] MainRoad =
         ["", "LobbyRoot", "LobbyIdle", "LevelRoot", "LevelStart", "LevelIdle", "LevelWin"];
+
+    private readonly TempFolder _pictures = new();
 
     public string Log => ReadShared(Path.Combine(dataDirectory, "Logs", "current.log"));
 
@@ -54,19 +60,33 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
         },
         current => current == step);
 
+    /// <summary>Clicks Play in the lobby, and sees the table take the lobby's place in the window.</summary>
     public async Task EnterLevel(Vector2 playButton)
     {
         await Reach("LobbyIdle");
+        var (lobby, table) = (Picture("lobby"), Picture("table"));
         // The lobby may still be covered for a moment, so one click is not always enough.
         await VirtualDisplay.WaitFor(
             async () =>
             {
                 await WaitUntilStill();
-                await (Step == "LobbyIdle" ? Click(playButton) : ClosePopup());
+                if (Step == "LobbyIdle")
+                {
+                    await display.Capture(window, lobby);
+                    await Click(playButton);
+                }
+                else
+                {
+                    await ClosePopup();
+                }
+
                 return Log;
             },
             log => log.Contains("OnLobbyPlayLevelClick"));
         await Reach("LevelIdle");
+        await WaitUntilStill();
+        await display.Capture(window, table);
+        Assert.InRange(await display.ChangeBetween(lobby, table), ChangedByNewScreen, 1);
     }
 
     public async Task PlayMove(Vector2 pixel)
@@ -84,9 +104,14 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
     public Task WaitForColor(int x, int y, Func<byte[], bool> isAwaited) => VirtualDisplay.WaitFor(
         () => display.ColorAt(window, x, y), color => color.Length >= 6 && isAwaited(Convert.FromHexString(color)));
 
-    public Task<(int Code, string Output, string Errors)> Close() => game.Stop("TERM");
+    /// <param name="signal">TERM as the system sends it, or INT as Ctrl+C does.</param>
+    public Task<(int Code, string Output, string Errors)> Close(string signal) => game.Stop(signal);
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        game.Dispose();
+        _pictures.Dispose();
+    }
 
     private static string ReadShared(string path)
     {
@@ -130,7 +155,8 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
                 return change.ToString(CultureInfo.InvariantCulture);
             },
             change => double.Parse(change, CultureInfo.InvariantCulture) < MovingShare || waited.Elapsed > LongestMovement);
-
-        string Picture(string name) => Path.Combine(Path.GetTempPath(), $"tavrin-window-{window}-{name}.png");
     }
+
+    /// <summary>Windows of different displays may have the same id, so each window keeps its pictures apart.</summary>
+    private string Picture(string name) => _pictures[$"{name}.png"];
 }

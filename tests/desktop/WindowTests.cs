@@ -25,7 +25,8 @@ public sealed class WindowTests : IDisposable
             }
 
             await game.Reach("LevelWinPopup");
-            Assert.Equal(0, (await game.Close()).Code);
+            Assert.Equal(0, (await game.Close("TERM")).Code);
+            Assert.Contains("OnApplicationQuit", game.Log);
         }
 
         using var reopened = await Open();
@@ -37,7 +38,8 @@ public sealed class WindowTests : IDisposable
 
         await reopened.Resize(1200, 800);
         await reopened.WaitForColor(1190, 790, IsFelt);
-        Assert.Equal(0, (await reopened.Close()).Code);
+        Assert.Equal(0, (await reopened.Close("INT")).Code);
+        Assert.Contains("OnApplicationQuit", reopened.Log);
 
         static bool IsFelt(byte[] color) => color is [var red, var green, var blue, ..] && green > red && green > blue;
 
@@ -45,7 +47,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public async Task One_copy_at_a_time_holds_the_data_folder_and_a_killed_one_lets_go_of_it()
+    public async Task One_copy_at_a_time_holds_the_data_folder_a_killed_one_lets_go_of_it_and_a_closed_one_quits()
     {
         await using var display = await VirtualDisplay.Start();
         using var first = ChildProcess.Game(display.Name, "--data-dir", _data.Path);
@@ -57,8 +59,9 @@ public sealed class WindowTests : IDisposable
 
         await first.Stop("KILL");
         using var third = ChildProcess.Game(display.Name, "--data-dir", _data.Path);
-        await display.WindowOf(third);
-        Assert.Equal((0, "", ""), await third.Stop("TERM"));
+        WindowManager.AskToClose(display.Name, await display.WindowOf(third));
+        Assert.Equal((0, "", ""), await third.Exit());
         Assert.Contains("device_id", await File.ReadAllTextAsync(_data["preferences.json"]));
+        Assert.Contains("OnApplicationQuit", await File.ReadAllTextAsync(_data["Logs/current.log"]));
     }
 }
