@@ -18,7 +18,9 @@ public static class KeyValueStorageExtensions
         storage.GetValue(key, defaultValue);
 
     public static string GetRequiredString(this IReadOnlyKeyValueStorage storage, string key) =>
-        storage.GetValue(key) ?? throw new KeyNotFoundException($"The key '{key}' was not found in the storage.");
+        storage.GetValue(key) ?? throw new KeyNotFoundException(GetKeyNotFoundMessage(key));
+
+    public static string GetKeyNotFoundMessage(string key) => $"The key '{key}' was not found in the storage.";
 
     public static bool TryGetInt(this IReadOnlyKeyValueStorage storage, string key, out int value) =>
         int.TryParse(storage.GetValue(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);

@@ -84,6 +84,24 @@ public sealed class FileCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task A_compaction_asked_for_while_one_runs_does_nothing()
+    {
+        var cache = CreateCache();
+        Put(cache, "a");
+        var gate = new ManualResetEventSlim();
+
+        var running = cache.CompactAsync(_ => gate.Wait(TimeSpan.FromMinutes(1)) && false);
+        var skipped = cache.CompactAsync(_ => true);
+        gate.Set();
+        await running;
+
+        Assert.True(skipped.IsCompletedSuccessfully);
+        Assert.Equal(["a"], Files());
+        await cache.CompactAsync(_ => true);
+        Assert.Empty(Files());
+    }
+
+    [Fact]
     public async Task Adding_files_compacts_at_once_and_then_once_per_interval()
     {
         var cache = CreateCache(compactInterval: 10 * Day);

@@ -39,7 +39,9 @@ public sealed class ConfigurationTests
 
         Assert.Equal(new Uri("https://new/"), root.GetServicesUri());
         Assert.Equal("a@b", root.GetSupportEmail());
-        Assert.Throws<KeyNotFoundException>(root.GetAssetsUrl);
+        Assert.Equal(
+            "The key 'assets_url' was not found in the storage.",
+            Assert.Throws<KeyNotFoundException>(root.GetAssetsUrl).Message);
         root.Dispose();
         Assert.Null(root.GetString("support_email"));
     }

@@ -20,12 +20,16 @@ public sealed class ZipArchiveDataProviderTests
     public void A_record_type_names_its_tag(Type type, string tag) => Assert.Equal(tag, StructuredDataUtility.GetTag(type));
 
     [Fact]
-    public async Task A_cached_document_comes_back_at_once_as_a_fresh_object()
+    public async Task Only_a_cached_document_comes_back_at_once_and_as_a_fresh_object()
     {
         using var provider = Archive("Gift.json", "\uFEFF" + """{"vf":3,"vh":"abc","ts":9,"Amount":5,"unknown":[]}""");
 
+        var cancelled = new CancellationToken(canceled: true);
+        Assert.Throws<OperationCanceledException>(() => { _ = provider.GetDataAsync<GiftData>(cancelled); });
+        Assert.Empty(_log.Entries);
+
         var first = await provider.GetDataAsync<GiftData>();
-        var second = provider.GetDataAsync<GiftData>(new CancellationToken(canceled: true));
+        var second = provider.GetDataAsync<GiftData>(cancelled);
 
         Assert.Equal(new GiftData { Vf = 3, Vh = "abc", Ts = 9, Amount = 5 }, first);
         Assert.True(second.IsCompleted);

@@ -18,14 +18,6 @@ public sealed class LocalizedText : LocalizedComponent
         set => TextGraphics?.SetLocalizedText(value);
     }
 
-    /// <summary>Changes the key and shows its text at once, from the shared provider.</summary>
-    public void SetLocalizedText(string key, string defaultValue)
-    {
-        TextId = key;
-        DefaultText = defaultValue;
-        Text = key.Localized(defaultValue);
-    }
-
     protected override void ShowTexts(ILocalizationProvider provider)
     {
         if (TextGraphics is { } label)
