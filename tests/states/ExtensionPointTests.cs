@@ -39,5 +39,21 @@ public sealed class ExtensionPointTests
         Assert.Equal("Lazy(AfterWin.Ad)", _points.GetAsCommand<AfterWin, string>("")!.ToString());
         Assert.Null(_points.GetAsCommand<AfterWin, int>(0));
         Assert.Empty(_points.GetAsArray<DayOfWeek, string>(""));
+        Assert.Throws<ArgumentNullException>(() => _points.Add<AfterWin, string>(AfterWin.Bonus, (Func<ICommand?>)null!));
+    }
+
+    [Fact]
+    public void Contributions_are_appended_as_fresh_commands_on_every_call()
+    {
+        ICommand first = To("First"), second = To("Second");
+        _points.Add<AfterWin, string>(AfterWin.Bonus, () => null);
+        List<ICommand> output = [first, second];
+
+        _points.Get<AfterWin, string>("", output);
+        _points.Get<AfterWin, string>("", output);
+
+        Assert.Equal(["GoTo(Scripted)", "GoTo(Scripted)", "Lazy(AfterWin.Bonus)", "Lazy(AfterWin.Bonus)"], output.Select(c => $"{c}"));
+        Assert.Same(second, output[1]);
+        Assert.NotSame(output[2], output[3]);
     }
 }

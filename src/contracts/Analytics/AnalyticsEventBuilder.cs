@@ -27,8 +27,9 @@ public readonly struct AnalyticsEventBuilder
 
     public AnalyticsEventBuilder AddParameter(string name, double? value) => value is { } number ? Add(new(name, number)) : this;
 
-    /// <summary>Adds whole seconds.</summary>
-    public AnalyticsEventBuilder AddParameter(string name, TimeSpan value) => AddParameter(name, (long)value.TotalSeconds);
+    /// <summary>Adds whole seconds, cut toward zero.</summary>
+    public AnalyticsEventBuilder AddParameter(string name, TimeSpan value) =>
+        AddParameter(name, value.Ticks / TimeSpan.TicksPerSecond);
 
     /// <summary>Adds Unix seconds. A date that is unset, or not after 1970 began, is left out.</summary>
     public AnalyticsEventBuilder AddParameter(string name, DateTime value) =>

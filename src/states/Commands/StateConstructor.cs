@@ -3,7 +3,7 @@ namespace Tavrin.States;
 /// <summary>Names a state and carries its arguments to the factory.</summary>
 public readonly struct StateConstructor(Type stateType, Func<IStateFactory, IInitializeContext, IState> constructor)
 {
-    private readonly string _name = NameOf(stateType);
+    private readonly string _name = NameOf(stateType ?? throw new ArgumentNullException(nameof(stateType)));
 
     public Type Type { get; } = stateType;
 

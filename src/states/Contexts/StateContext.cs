@@ -2,7 +2,6 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Tavrin.Framework.Common;
 using Tavrin.Framework.Logging;
-using Tavrin.Framework.Tasks;
 
 namespace Tavrin.States;
 
@@ -86,27 +85,6 @@ public sealed class StateContext : IStateContext, IDisposable
 
     /// <summary>Releases the resources and cancels a flow that still runs. Failures of clean-ups are thrown together.</summary>
     public void Dispose() => _resources.Dispose();
-
-    /// <summary>
-    /// Waits for the stop awaitables, or until cancelled, then releases the resources. It always succeeds: how one state
-    /// stops must not decide the fate of the next.
-    /// </summary>
-    internal async Task StopTheStateAsync(CancellationToken cancellationToken)
-    {
-        try
-        {
-            await (StopAwaitable ?? Task.CompletedTask).WithCancellation(cancellationToken);
-        }
-        catch (Exception exception)
-        {
-            if (!exception.IsCancellationOf(cancellationToken))
-            {
-                Logger.UnhandledException(exception);
-            }
-        }
-
-        Release();
-    }
 
     /// <summary>Disposes without waiting and logs the clean-ups that fail.</summary>
     internal void Release()

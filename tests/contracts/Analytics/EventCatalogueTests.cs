@@ -38,6 +38,40 @@ public sealed class EventCatalogueTests
         Assert.Equal([$"level_ended_{last}"], _analytics.Names);
     }
 
+    [Fact]
+    public void Name_families_list_their_counts_in_order_every_time_they_are_read()
+    {
+        IEnumerable<string>[] families =
+        [
+            SpecificAmountPurchasedEvent.GetEventNames(), TaskEvents.GetAdditionalEventNames(),
+            BoosterUsedEvent.GetAdditionalEventNames(), CoinsSpentEvent.GetAdditionalEventNames(),
+            LevelCompletedEvent.GetEventNames(),
+        ];
+
+        Assert.All(families, family => Assert.Equal(family, family.ToArray()));
+        Assert.Equal(["$3_purchase", "$5_purchase", "$10_purchase"], families[0]);
+        Assert.Equal(
+            ["task_up", "first_task_passed", "task_ended_11", "task_ended_16", "task_ended_20", "task_ended_25",
+                "task_ended_27", "task_ended_34", "task_ended_40", "task_ended_41", "task_ended_48", "task_ended_54"],
+            families[1]);
+        Assert.Equal(["booster_used_2", "booster_used_5", "booster_used_6"], families[2]);
+        Assert.Equal("coins_spent_2000", families[3].Last());
+        Assert.Equal(["2_levels_completed", "16_levels_completed"], [families[4].First(), families[4].Last()]);
+        Assert.Equal(10, RewardedVideoWatchedEvent.GetEventNames().Count());
+        Assert.Equal("inter_watched_60", InterstitialsWatchedEvent.GetEventNames().Last());
+    }
+
+    [Fact]
+    public void The_session_event_starts_with_its_two_parameters_and_leaves_a_missing_session_out()
+    {
+        _analytics.GetSessionEvent(3, "s1").AddParameter("extra", 1).Send();
+        _analytics.GetSessionEvent(2, null).Send();
+
+        Assert.Equal(
+            ["session [consecutive_days=3, session_id=s1, extra=1]", "session [consecutive_days=2]"],
+            _analytics.Events.Select(sent => sent.ToString()));
+    }
+
     private sealed class MaxLevel(string? configured) : IConfiguration
     {
         public bool TryGetValue(string key, [MaybeNullWhen(false)] out string value)

@@ -116,6 +116,8 @@ public sealed class UtilityTests
         Assert.Matches("^[0-9a-f]{32}$", funnel.Id);
         Assert.Equal(funnel.Id, $"{funnel}");
         Assert.Equal(Guid.Parse(funnel.Id).ToString("D"), $"{funnel:D}");
-        Assert.True(funnel != new Funnel() && funnel != null);
+        Assert.Equal(funnel.Id, funnel.ToString("", null));
+        Assert.True(funnel != new Funnel() && funnel != null && funnel.Equals(funnel) && (Funnel?)null == null);
+        Assert.False(funnel.Equals((object)funnel.Id));
     }
 }
