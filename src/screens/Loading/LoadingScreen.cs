@@ -17,6 +17,9 @@ public sealed class LoadingScreen : Component
     private const float SlowLoadingTime = 95;
     private const float CheckPeriod = 3;
 
+    /// <summary>Their scripts need a font that is slow to find, and the first picture must not wait for it.</summary>
+    private static readonly string[] LanguagesWithoutTipLine = ["ar", "he", "zh", "zh-Latn-pinyin"];
+
     private readonly LoadingSlider _slider = LoadingSlider.Create();
     private readonly FadeGroup _cover = new();
     private Tween? _fade;
@@ -41,8 +44,17 @@ public sealed class LoadingScreen : Component
             screen._slider);
     }
 
-    public void UpdateTooltip(string language, Random random) =>
-        _slider.TooltipText.SetLocalizedText(LoadingTooltips.Pick(language, random), forceRtlConvertion: true);
+    /// <summary>A language without tips of its own keeps the tip shown before.</summary>
+    public void UpdateTooltip(string language, Random random)
+    {
+        var tip = _slider.TooltipText;
+        if (LoadingTooltips.Pick(language, random) is { } text)
+        {
+            tip.SetLocalizedText(text, forceRtlConvertion: true);
+        }
+
+        tip.SceneObject.Active = !LanguagesWithoutTipLine.Contains(language, StringComparer.OrdinalIgnoreCase);
+    }
 
     public void OfferSupport(ICustomerSupportService service) =>
         SceneObject.AddChild(LoadingScreenCustomerSupportView.Create(service).Pinned(Anchor.Bottom, y: 90));
