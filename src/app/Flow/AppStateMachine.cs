@@ -3,6 +3,9 @@ using Tavrin.Content.Views;
 using Tavrin.Framework.Common;
 using Tavrin.Framework.Logging;
 using Tavrin.Players.Save;
+using Tavrin.Solitaire.Screens.Challenge;
+using Tavrin.Solitaire.Screens.Rewards;
+using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Solitaire.UI.Lobby;
 using Tavrin.Solitaire.UI.Popups;
@@ -21,6 +24,9 @@ internal sealed class AppStateMachine(IInitializeContext context)
         var (views, resources) = (_context.GetRequiredService<IViewAssetLoader>(), _context.Resources);
         views.KeepWhenLoaded<LobbyController>(resources);
         views.KeepWhenLoaded<LevelWinPopupView>(resources);
+        views.KeepWhenLoaded<OneChallengeLobbyIconView>(resources);
+        views.KeepWhenLoaded<SettingsPopupView>(resources);
+        views.KeepWhenLoaded<GenericMultipleRewardPopup>(resources);
         views.KeepWhenLoaded<TriPeaksSolitaireLevelController>(resources);
 
         var scene = await views.GetView<SceneObjectView>(resources, parent: null, cancellationToken);

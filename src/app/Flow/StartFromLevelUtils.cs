@@ -5,6 +5,7 @@ using Tavrin.Framework.Common;
 using Tavrin.Framework.Configuration;
 using Tavrin.Platform;
 using Tavrin.Players.Config;
+using Tavrin.Solitaire.App.Game;
 
 namespace Tavrin.Solitaire.App.Flow;
 
@@ -17,6 +18,7 @@ internal static class StartFromLevelUtils
     {
         Disabled,
         FirstLevelIsCompleted,
+        GameModeAlreadyLevel,
         NotAFirstSession,
         Ok,
     }
@@ -31,6 +33,7 @@ internal static class StartFromLevelUtils
             StartFromLevelSetting.OnceADay when !TryUseToday(services) => NoGoReason.NotAFirstSession,
             StartFromLevelSetting.UntilFirstLevel when services.GetRequiredService<IPlayer>().Level > 0 =>
                 NoGoReason.FirstLevelIsCompleted,
+            _ when services.GetRequiredService<AM>().CurrentGameMode == GameMode.Level => NoGoReason.GameModeAlreadyLevel,
             _ => NoGoReason.Ok,
         };
         return reason == NoGoReason.Ok;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tavrin.Contracts.Skus;
-using Tavrin.Solitaire.Rules.Core;
 
 namespace Tavrin.Solitaire.Screens.Boosters;
 
@@ -17,10 +16,6 @@ internal class BoosterButtonView
     public SkuId Sku { get; }
 
     public Button Button { get; }
-
-    public virtual void Prepare(SolitaireGame game)
-    {
-    }
 
     public void SetDisabled() => (Button.SceneObject.Active, Button.Interactable) = (false, false);
 

@@ -1,16 +1,14 @@
 using Tavrin.Contracts.Skus;
 using Tavrin.Solitaire.Board.Art;
 using Tavrin.Solitaire.Board.CardViews;
-using Tavrin.Solitaire.Rules.Core;
-using Tavrin.Solitaire.Rules.Plugins;
 
 namespace Tavrin.Solitaire.Screens.Boosters;
 
 /// <summary>A booster that lies on the table as a card among the level's own.</summary>
 internal abstract class CardBoosterButtonView(SkuId sku, string name, SceneObject face)
-    : BoosterButtonView(sku, Button.Around(name, face.Sized(CardArt.Size.X, CardArt.Size.Y)))
+    : BoosterButtonView(sku, Button.Around(name, face.Sized(CardArt.Size.X, CardArt.Size.Y))), INeedCardSizeBoosterView
 {
-    public override void Prepare(SolitaireGame game) => Button.SceneObject.Scale = game.GetCardSize() / CardArt.Size;
+    public void SetCardSize(Vector2 size) => Button.SceneObject.Scale = size / CardArt.Size;
 }
 
 internal sealed class WildCardBoosterButtonView(CardView card)
@@ -27,11 +25,7 @@ internal sealed class WildCardBoosterButtonView(CardView card)
 internal sealed class PlusCardBoosterButtonView(Label amount)
     : CardBoosterButtonView(SkuId.BoosterPlusCards, "PlusCards", CreateFace(amount))
 {
-    public override void Prepare(SolitaireGame game)
-    {
-        base.Prepare(game);
-        amount.Text = $"<size=70%>+</size>{game.GetPlugin<GameBoostersPlugin>().PlusCardAmount}";
-    }
+    public void SetPlusCardAmount(int cards) => amount.Text = $"<size=70%>+</size>{cards}";
 
     protected override void SetAvailableToPlay(bool isAvailable) =>
         (Button.SceneObject.Active, Button.Interactable) = (isAvailable, isAvailable);

@@ -50,7 +50,19 @@ public sealed class GameBoosterViewPlugin : GameViewPlugin, IGameBoosterViewPlug
     public override Task OnGameCreated(SolitaireGame game, CancellationToken cancellationToken)
     {
         _game = game;
-        _buttons.ForEach(button => button.Prepare(game));
+        foreach (var button in _buttons)
+        {
+            if (button is INeedCardSizeBoosterView sized)
+            {
+                sized.SetCardSize(game.GetCardSize());
+            }
+
+            if (button is PlusCardBoosterButtonView plusCards)
+            {
+                plusCards.SetPlusCardAmount(game.GetPlugin<GameBoostersPlugin>().PlusCardAmount);
+            }
+        }
+
         RefreshAll();
         StopWatching();
         (_watched = Boosters).Changed += OnBoostersChanged;

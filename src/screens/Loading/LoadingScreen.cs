@@ -17,8 +17,10 @@ public sealed class LoadingScreen : Component
     private const float SlowLoadingTime = 95;
     private const float CheckPeriod = 3;
 
-    private readonly ProgressBar _bar = ProgressBar.Create().Sized(720, 60);
-    private readonly Label _tip = Label.Body().Named("Tip").Colored(Theme.Cream).Sized(880, 190);
+    /// <summary>Their scripts need a font that is slow to find, and the first picture must not wait for it.</summary>
+    private static readonly string[] LanguagesWithoutTipLine = ["ar", "he", "zh", "zh-Latn-pinyin"];
+
+    private readonly LoadingSlider _slider = LoadingSlider.Create();
     private readonly FadeGroup _cover = new();
     private Tween? _fade;
     private Showing _showing;
@@ -39,12 +41,20 @@ public sealed class LoadingScreen : Component
             Ace(CardSuit.Hearts, -24),
             Label.Outlined(size: 168).Showing("TAVRIN").Colored(Theme.Gold.Light).At(0, 130),
             Ribbon.Around(Label.Title().Showing("SOLITAIRE")).At(0, -50),
-            screen._bar.At(0, -440),
-            screen._tip.At(0, -590));
+            screen._slider);
     }
 
-    public void UpdateTooltip(string language, Random random) =>
-        _tip.SetLocalizedText(LoadingTooltips.Pick(language, random), forceRtlConvertion: true);
+    /// <summary>A language without tips of its own keeps the tip shown before.</summary>
+    public void UpdateTooltip(string language, Random random)
+    {
+        var tip = _slider.TooltipText;
+        if (LoadingTooltips.Pick(language, random) is { } text)
+        {
+            tip.SetLocalizedText(text, forceRtlConvertion: true);
+        }
+
+        tip.SceneObject.Active = !LanguagesWithoutTipLine.Contains(language, StringComparer.OrdinalIgnoreCase);
+    }
 
     public void OfferSupport(ICustomerSupportService service) =>
         SceneObject.AddChild(LoadingScreenCustomerSupportView.Create(service).Pinned(Anchor.Bottom, y: 90));
@@ -97,7 +107,7 @@ public sealed class LoadingScreen : Component
     private float Follow(float target, float seconds)
     {
         const float Stiffness = 2;
-        var lag = _bar.Value - target;
+        var lag = _slider.ProgressBar.Value - target;
         var (pull, decay) = ((_showing.Velocity + Stiffness * lag) * seconds, MathF.Exp(-Stiffness * seconds));
         _showing.Velocity = (_showing.Velocity - Stiffness * pull) * decay;
         return target + (lag + pull) * decay;
@@ -105,8 +115,9 @@ public sealed class LoadingScreen : Component
 
     private void ShowProgress(float progress)
     {
-        _bar.Value = Math.Min(progress, MaxProgress);
-        _bar.Caption.Text = $"{(int)MathF.Round(_bar.Value * 100)}%";
+        var bar = _slider.ProgressBar;
+        bar.Value = Math.Min(progress, MaxProgress);
+        _slider.PercentageText.Text = $"{(int)MathF.Round(bar.Value * 100)}%";
     }
 
     private void ReportIfSlow()

@@ -7,7 +7,7 @@ internal static class LoadingTooltips
 {
     private static readonly Dictionary<string, string[]> TipsPerLang = Read();
 
-    /// <summary>Null for a language without tips. Those whose script needs a font that is slow to find have none.</summary>
+    /// <summary>Null for a language without tips.</summary>
     public static string? Pick(string language, Random random) =>
         TipsPerLang.TryGetValue(language, out var tips) ? tips[random.Next(tips.Length)] : null;
 

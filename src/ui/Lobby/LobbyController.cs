@@ -1,7 +1,6 @@
 using Tavrin.Content.Views;
 using Tavrin.Contracts.Levels;
 using Tavrin.Framework.Common;
-using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.UI.Lobby;
 
@@ -14,7 +13,7 @@ public sealed class LobbyController : Component
 {
     private readonly LobbyPlayButtonView _play = LobbyPlayButtonView.Create();
     private readonly LobbyVariantsView _variants = LobbyVariantsView.Create();
-    private readonly Button _settings = Button.Icon("Settings", Art.Get("icons/settings"));
+    private readonly LobbyTopPanelView _topPanel = LobbyTopPanelView.Create();
 
     public SceneObject TournamentButtonParent { get; } = Slot("TournamentSlot");
 
@@ -34,8 +33,7 @@ public sealed class LobbyController : Component
         var view = new LobbyController();
         var logo = new SceneObject("Logo").Sized(810, 558).At(0, 480)
             .With(new Image { Sprite = Art.Get("brand/logo"), Fit = ImageFit.Contain });
-        var topPanel = new SceneObject("TopPanel").Stretched(new Padding(Theme.Gap))
-            .WithChildren(view.PelliskButton.Pinned(Anchor.TopLeft), view._settings.Pinned(Anchor.TopRight));
+        var topPanel = view._topPanel.SceneObject.WithChildren(view.PelliskButton.Pinned(Anchor.TopLeft));
         var features = new SceneObject("Features").Stretched(new Padding(Theme.SmallGap)).WithChildren(
             Side(Anchor.TopLeft, view.WheelButtonParent, view.TournamentButtonParent),
             Side(Anchor.TopRight, view.SimpleChallengeParent, view.InAppBadgeContainer));
@@ -50,7 +48,7 @@ public sealed class LobbyController : Component
 
     public DisposableAction SubscribeVariantClick(Action<AppLevelType> action) => _variants.SubscribeOnClick(action);
 
-    public DisposableAction SubscribeSettingsClick(Action action) => _settings.SubscribeOnClick(action);
+    public DisposableAction SubscribeSettingsClick(Action action) => _topPanel.SubscribeSettingsClick(action);
 
     public void PlayEnterToLobby() => Transition.InAnimation();
 

@@ -10,7 +10,7 @@ namespace Tavrin.Solitaire.UI.Lobby;
 
 /// <summary>The lobby's large button. It names the main level that it leads to.</summary>
 internal sealed class LobbyPlayButtonView(Button button, Label level)
-    : Component, IRecipient<PlayerLevelChangedMessage>, IRecipient<LanguageChangedMessage>
+    : Component, IRecipient<PlayerLevelChangedMessage>, IRecipient<LanguageChangedMessage>, ILobbyAnimationTarget
 {
     private IMessenger? _messenger;
 
@@ -24,7 +24,11 @@ internal sealed class LobbyPlayButtonView(Button button, Label level)
         return button.SceneObject.Add(new LobbyPlayButtonView(button, level));
     }
 
+    public Vector2 AnimationTargetPosition => SceneObject.WorldPosition;
+
     public DisposableAction SubscribeOnClick(Action action) => button.SubscribeOnClick(action);
+
+    public Tween AnimateTargetReaction(float duration) => SceneObject.ReactionTween(duration);
 
     public void Receive(PlayerLevelChangedMessage message) => UpdateNextLevelNumber();
 

@@ -63,5 +63,49 @@ public sealed class BoosterTests
         Assert.Empty(game.Errors);
     }
 
+    /// <summary>The wild card is offered in other ways; an enabled one comes with a starting balance unless it is set to none.</summary>
+    [Theory]
+    [InlineData("as shipped", true, "3", null, 2)]
+    [InlineData("off", false, null, null, 0)]
+    [InlineData("free", true, "", null, 3)]
+    [InlineData("for a video", true, "", "Video", 0)]
+    [InlineData("to buy", true, "", "Buy", 0)]
+    public void A_booster_s_button_shows_what_its_next_use_takes_and_a_click_takes_only_that(
+        string offer, bool isShown, string? count, string? mark, long left)
+    {
+        using var game = RunningGame.Start(game => game.Content.Edit("boosters", boosters =>
+        {
+            var wild = boosters["cs"]![1]!.AsObject();
+            switch (offer)
+            {
+                case "off":
+                    wild.Remove("cc");
+                    break;
+                case "free":
+                    wild.Remove("pc");
+                    break;
+                case "for a video" or "to buy":
+                    wild["cc"]![0]!["ib"] = 0;
+                    wild["pc"]![0]!["rva"] = offer == "to buy" ? 0 : 1;
+                    break;
+            }
+        }));
+        game.EnterLevel();
+
+        Assert.Equal(isShown, game.Has("WildCard"));
+        if (isShown)
+        {
+            Assert.Equal(count, game.TextOf("WildCard"));
+            var button = game.WaitFor("WildCard");
+            Assert.Equal(mark, new[] { "Video", "Buy" }.SingleOrDefault(name => button.FindByName(name)?.IsActiveInScene == true));
+            game.Click("WildCard");
+            game.Settle();
+        }
+
+        var tray = ((TripeaksSolitaireGame)game.Level).Decks.Tray;
+        Assert.Equal((count is not null && mark is null, left), (tray.GetTopCard().IsWild, Owned(game, SkuId.BoosterWild)));
+        Assert.Empty(game.Errors);
+    }
+
     private static long Owned(RunningGame game, SkuId booster) => game.Get<IPlayer>().Inventory.GetAmount(booster);
 }

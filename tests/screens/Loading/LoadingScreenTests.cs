@@ -51,14 +51,23 @@ public sealed class LoadingScreenTests : ScreenTest, ICustomerSupportService
         Assert.NotEmpty(Screen.Host.Stage.Input.HitTest(Vector2.Zero));
     }
 
+    /// <summary>Italian has no tips of its own.</summary>
     [Theory]
-    [InlineData("de", true)]
-    [InlineData("ar", false)]
-    public void A_tip_shows_only_in_a_language_that_has_tips(string language, bool hasTip)
+    [InlineData("fr", true, false)]
+    [InlineData("it", true, true)]
+    [InlineData("AR", false, true)]
+    [InlineData("he", false, true)]
+    public void A_tip_stays_until_the_new_language_has_one_and_some_scripts_go_without(
+        string language, bool isShown, bool isUnchanged)
     {
+        _loading.UpdateTooltip("de", new Random(1));
+        var german = Screen.Host.Find("Tip")!.Get<Label>().Text;
+
         _loading.UpdateTooltip(language, new Random(1));
 
-        Assert.Equal(hasTip, Screen.TextOf("Tip") != "");
+        var tip = _loading.SceneObject.FindByName("Tip")!;
+        Assert.NotEmpty(german);
+        Assert.Equal((isShown, isUnchanged), (tip.IsActiveInScene, tip.Get<Label>().Text == german));
     }
 
     [Fact]

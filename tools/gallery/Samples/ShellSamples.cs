@@ -71,6 +71,12 @@ internal static class ShellSamples
         statistics.IncrementPlayedGamesTime(Key, TimeSpan.FromHours(7));
         statistics.TrackBestGameTime(Key, TimeSpan.FromSeconds(83));
         statistics.TrackBestGameMoves(Key, 41);
+        // Play time is counted second by second, won or not.
+        for (var second = 0; second < (8 * 60 * 60) + (14 * 60) + 5; second++)
+        {
+            statistics.IncrementTimeAmount(Key);
+        }
+
         view.Figures.Introduce(type, AppInfo.Current.Version);
         view.Figures.Initialize(statistics, Key);
     }

@@ -16,8 +16,7 @@ internal sealed class LevelWinPopupState(IInitializeContext context, LevelWinPop
 
     protected override Task ShowAsync(CancellationToken cancellationToken)
     {
-        var (duration, intensity) = Context.GetRequiredService<IGameVibrationSettings>().GameWon;
-        Context.GetRequiredService<IHapticService>().DoFeedback(duration, intensity);
+        Context.GetRequiredService<IHapticService>().DoFeedback(Context.GetRequiredService<IGameVibrationSettings>().GameWon);
         return base.ShowAsync(cancellationToken);
     }
 
