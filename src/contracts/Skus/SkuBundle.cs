@@ -8,9 +8,10 @@ namespace Tavrin.Contracts.Skus;
 /// SKU items in the order of their ids: a reward, or what a player owns. Amounts of one SKU are summed, unless the catalog
 /// calls it unique. A refused change answers false and leaves the bundle as it was.
 /// </summary>
-public sealed class SkuBundle : ICollection<SkuItem>, IReadOnlyList<SkuItem>, IEquatable<SkuBundle>
+public sealed class SkuBundle : ICollection<SkuItem>, IReadOnlyList<SkuItem>, IEquatable<SkuBundle>, ICollection, ICloneable
 {
     private SkuBundleData _data;
+    private object? _syncRoot;
 
     public SkuBundle(bool readOnly = false)
         : this(SkuCatalog.Default) => IsReadOnly = readOnly;
@@ -230,7 +231,29 @@ public sealed class SkuBundle : ICollection<SkuItem>, IReadOnlyList<SkuItem>, IE
 
     public override string ToString() => $"{{{string.Join(", ", this.Select(Describe))}}}";
 
+    /// <summary>Nothing locks on it; it is there for callers that expect a collection to have one.</summary>
+    object ICollection.SyncRoot
+    {
+        get
+        {
+            Interlocked.CompareExchange(ref _syncRoot, new object(), null);
+            return _syncRoot;
+        }
+    }
+
+    bool ICollection.IsSynchronized => false;
+
     void ICollection<SkuItem>.Add(SkuItem item) => Add(item);
+
+    void ICollection.CopyTo(Array array, int index)
+    {
+        foreach (var item in this)
+        {
+            array.SetValue(item, index++);
+        }
+    }
+
+    object ICloneable.Clone() => Clone();
 
     IEnumerator<SkuItem> IEnumerable<SkuItem>.GetEnumerator() => GetEnumerator();
 

@@ -11,8 +11,13 @@ namespace Tavrin.Players.Save;
 /// </summary>
 /// <param name="legacyDirectory">Where earlier versions kept the save. It is only read.</param>
 /// <param name="pause">Waits between attempts to open a locked file.</param>
+/// <param name="create">Creates an empty file to write into; by default one on this disk.</param>
 public sealed class SaveFiles(
-    string directory, TimeProvider clock, string? legacyDirectory = null, Action<TimeSpan>? pause = null)
+    string directory,
+    TimeProvider clock,
+    string? legacyDirectory = null,
+    Action<TimeSpan>? pause = null,
+    Func<string, Stream>? create = null)
 {
     private const string FileName = "save.json";
     private const int ReadAttempts = 10;
@@ -38,15 +43,23 @@ public sealed class SaveFiles(
     {
         FinishMoves();
         Directory.CreateDirectory(directory);
-        using (var file = File.OpenHandle(useTempFile ? TempPath : MainPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            RandomAccess.Write(file, content, fileOffset: 0);
-            RandomAccess.FlushToDisk(file);
-        }
-
         if (useTempFile)
         {
+            WriteDurably(TempPath, content);
             File.Move(TempPath, MainPath, overwrite: true);
+            return;
+        }
+
+        // Rewritten where it is, the save is gone once the file is emptied: should the new one not fit, the old one goes back.
+        var previous = File.Exists(MainPath) ? File.ReadAllBytes(MainPath) : null;
+        try
+        {
+            WriteDurably(MainPath, content);
+        }
+        catch (IOException) when (previous is not null)
+        {
+            Listeners.Guard(() => WriteDurably(MainPath, previous));
+            throw;
         }
     }
 
@@ -58,6 +71,22 @@ public sealed class SaveFiles(
             File.Delete(MainPath);
         }
     }
+
+    private void WriteDurably(string path, byte[] content)
+    {
+        using var file = (create ?? CreateOnDisk)(path);
+        file.Write(content);
+        if (file is FileStream onDisk)
+        {
+            onDisk.Flush(flushToDisk: true);
+        }
+        else
+        {
+            file.Flush();
+        }
+    }
+
+    private static FileStream CreateOnDisk(string path) => new(path, FileMode.Create, FileAccess.Write, FileShare.None);
 
     private SaveLoadResult FindSave()
     {

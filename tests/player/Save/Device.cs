@@ -25,6 +25,9 @@ internal sealed class Device : ISaveHost, IDisposable
 
     public bool UseTempFile { get; set; } = true;
 
+    /// <summary>How many bytes still fit on the disk, besides those of the file being rewritten; null for plenty.</summary>
+    public int? FreeBytes { get; set; }
+
     public int VersionCodeNoPatch => 102;
 
     public int Reloads { get; private set; }
@@ -55,7 +58,7 @@ internal sealed class Device : ISaveHost, IDisposable
 
     public void Load()
     {
-        var files = new SaveFiles(Folder.Path, Clock, Folder["legacy"], _ => WhileWaitingForFile?.Invoke());
+        var files = new SaveFiles(Folder.Path, Clock, Folder["legacy"], _ => WhileWaitingForFile?.Invoke(), Create);
         Saves = new SaveManager(files, this, Clock);
         Player = new Player(Profiles.Create(clock: Clock), Saves);
         Player.Initialize();
@@ -85,4 +88,49 @@ internal sealed class Device : ISaveHost, IDisposable
     public void SetCrashMetadata(string key, string value) => CrashMetadata[key] = value;
 
     public void Dispose() => Folder.Dispose();
+
+    private Stream Create(string path) =>
+        new CrampedFile(path, FreeBytes + (File.Exists(path) ? (int)new FileInfo(path).Length : 0));
+
+    /// <summary>A file on a disk that has room for this many bytes only.</summary>
+    private sealed class CrampedFile(string path, int? room) : Stream
+    {
+        private const int NoSpaceLeft = 28;
+
+        private readonly FileStream _file = new(path, FileMode.Create);
+
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => _file.Length;
+
+        public override long Position { get => _file.Position; set => throw new NotSupportedException(); }
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            var fits = Math.Min(count, (room ?? int.MaxValue) - (int)Length);
+            _file.Write(buffer, offset, fits);
+            if (fits < count)
+            {
+                throw new IOException("No space left on device", NoSpaceLeft);
+            }
+        }
+
+        public override void Flush() => _file.Flush();
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            _file.Dispose();
+            base.Dispose(disposing);
+        }
+    }
 }

@@ -161,6 +161,28 @@ public sealed class SaveSafetyTests : IDisposable
     }
 
     [Fact]
+    public void Rewritten_in_place_a_save_that_does_not_fit_gives_the_previous_one_back_and_is_retried()
+    {
+        var previous = Device.SaveAtLevel(7);
+        File.WriteAllBytes(_device.SavePath, previous);
+        _device.Start();
+        var warnings = 0;
+        _device.Saves.OnOutOfDiskSpace += () => warnings++;
+        (_device.UseTempFile, _device.FreeBytes) = (false, 0);
+        (_device.Profile.Name, _device.Profile.Level) = (new string('K', 500), 8);
+
+        _device.Saves.SaveLocal();
+
+        Assert.Equal((1, true), (warnings, _device.Profile.IsChanged));
+        Assert.Equal(previous, File.ReadAllBytes(_device.SavePath));
+
+        _device.FreeBytes = null;
+        _device.Saves.SaveLocal();
+        _device.Start();
+        Assert.Equal(8, _device.Profile.Level);
+    }
+
+    [Fact]
     public void What_is_prepared_goes_into_the_same_save_and_a_failure_there_does_not_stop_it()
     {
         _device.Start();
