@@ -150,6 +150,12 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
             {
                 await Task.Delay(100);
                 await display.Capture(window, later);
+                if (!File.Exists(later))
+                {
+                    // A picture can fail under load: it is taken again.
+                    return "1";
+                }
+
                 var change = await display.ChangeBetween(earlier, later);
                 File.Move(later, earlier, overwrite: true);
                 return change.ToString(CultureInfo.InvariantCulture);
