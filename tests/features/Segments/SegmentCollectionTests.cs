@@ -86,6 +86,6 @@ public sealed class SegmentCollectionTests : IDisposable
 
     private sealed class Rule(int id, Func<bool> holds) : Segment(id, null, 0)
     {
-        public override bool Evaluate(DateTime now) => holds();
+        public override bool Evaluate(ISegmentExpressionContext context) => holds();
     }
 }

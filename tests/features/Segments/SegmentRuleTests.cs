@@ -86,7 +86,7 @@ public class SegmentRuleTests
     [Fact]
     public void A_failing_property_and_an_oversized_rule_are_reported()
     {
-        _properties.Add("Broken", _ => throw new FormatException());
+        _properties.Add("Broken", (_, _) => throw new FormatException());
 
         Assert.Equal(
             "Failed to parse segment property Broken from expression '1'",
@@ -121,5 +121,6 @@ public class SegmentRuleTests
         Assert.True(low.CompareTo(high, Now) < 0 && high.CompareTo(low, Now) > 0 && expired.CompareTo(low, Now) < 0);
     }
 
-    private bool Holds(string? rule) => SegmentPropertyExpressionParser.ParseSegment(1, null, 0, rule, _properties).Evaluate(Now);
+    private bool Holds(string? rule) =>
+        SegmentPropertyExpressionParser.ParseSegment(1, null, 0, rule, _properties).Evaluate(new SegmentExpressionContext(Now));
 }
