@@ -107,6 +107,9 @@ public class SegmentRuleTests
         Gen.Select(name, arguments, (property, text) => $"|{property}:{text}").Array[0, 5].Sample(
             items => Assert.NotEqual(Holds("pe$xor|Ltv:0" + string.Concat(items)), Holds("pe$xnor|Ltv:0" + string.Concat(items))),
             iter: 3000);
+        Gen.OneOf(Gen.String, Gen.String[Gen.Char["pe$andxor|:LevlRgT 019-./,"], 0, 40]).Sample(
+            text => _ = Holds(text),
+            iter: 3000);
     }
 
     [Theory]
