@@ -107,8 +107,9 @@ public class SegmentRuleTests
         Gen.Select(name, arguments, (property, text) => $"|{property}:{text}").Array[0, 5].Sample(
             items => Assert.NotEqual(Holds("pe$xor|Ltv:0" + string.Concat(items)), Holds("pe$xnor|Ltv:0" + string.Concat(items))),
             iter: 3000);
-        Gen.OneOf(Gen.String, Gen.String[Gen.Char["pe$andxor|:LevlRgT 019-./,"], 0, 40]).Sample(
-            text => _ = Holds(text),
+        Gen.OneOf(Gen.String, Gen.String[Gen.Char["pe$andxor|:LevlRgTtu 019-./,"], 0, 40]).Sample(
+            text => Holds(text) == "true".Equals(text, StringComparison.OrdinalIgnoreCase)
+                || text.StartsWith("pe$", StringComparison.Ordinal),
             iter: 3000);
     }
 
