@@ -102,6 +102,8 @@ public sealed class ConfigExtensionsTests : IDisposable
             var config = With(key, text);
             config.GetJoinMailingListReward(InTwoAndSix);
             config.GetSegmentedDouble(key, InTwoAndSix, 0);
+            config.GetSegmentedInt(key, InTwoAndSix, 0);
+            config.GetSegmentedEnum(key, InTwoAndSix, DayOfWeek.Monday);
             config.GetSegmentedEnumList(key, InTwoAndSix, new List<DayOfWeek>());
             return !config.TryGetSegmentedValue(key, InTwoAndSix, out var value) || text.Contains($":{value}");
         },
