@@ -13,6 +13,18 @@ public static class SegmentExtensions
 
     public static bool ContainsOne(this ISegmentQuery query, IReadOnlyList<int> ids) => query.Contains(ids, SegmentLogicGate.Xor);
 
+    /// <param name="topPrioritySegment">The most important of the segments, when the query holds them all.</param>
+    public static bool ContainsAll(this ISegmentQuery query, IReadOnlyList<int> ids, out Segment? topPrioritySegment) =>
+        query.Contains(ids, SegmentLogicGate.And, out topPrioritySegment);
+
+    /// <param name="topPrioritySegment">The most important of those the query holds.</param>
+    public static bool ContainsAny(this ISegmentQuery query, IReadOnlyList<int> ids, out Segment? topPrioritySegment) =>
+        query.Contains(ids, SegmentLogicGate.Or, out topPrioritySegment);
+
+    /// <param name="topPrioritySegment">The one segment that the query holds.</param>
+    public static bool ContainsOne(this ISegmentQuery query, IReadOnlyList<int> ids, out Segment? topPrioritySegment) =>
+        query.Contains(ids, SegmentLogicGate.Xor, out topPrioritySegment);
+
     public static bool Contains(this ISegmentQuery query, ISegmentFilterable item) =>
         query.Contains(item.Segments, item.SegmentsGate);
 

@@ -165,7 +165,9 @@ public record AdUnitCampaignDto : ISegmentFilterable, IComparable<AdUnitCampaign
     [JsonPropertyName("s")]
     public IReadOnlyList<int> Segments { get; set; } = [];
 
-    public int CompareTo(AdUnitCampaignDto? other) => other is null ? -1 : Id.CompareTo(other.Id);
+    /// <summary>By id; a missing record or one of another kind orders after this one.</summary>
+    public int CompareTo(AdUnitCampaignDto? other) =>
+        other is null || other.GetType() != GetType() ? -1 : Id.CompareTo(other.Id);
 }
 
 public sealed record MrecCampaignDto : AdUnitCampaignDto

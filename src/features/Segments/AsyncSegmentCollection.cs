@@ -18,6 +18,7 @@ public sealed class AsyncSegmentCollection : ISegmentCollection, ISegmentQueryMa
     private readonly Lock _updateLock = new();
     private readonly Dictionary<int, Segment> _passed = [];
     private readonly HashSet<int> _faulted = [];
+    private readonly SegmentExpressionContext _expressionContext = new(default);
     private volatile SegmentQuery _query;
     private volatile bool _isDisposed;
     private bool _isStarted;
@@ -56,6 +57,7 @@ public sealed class AsyncSegmentCollection : ISegmentCollection, ISegmentQueryMa
     {
         set
         {
+            ArgumentNullException.ThrowIfNull(value);
             ThrowUnlessSettable(segmentId);
             lock (_updateLock)
             {
@@ -131,6 +133,11 @@ public sealed class AsyncSegmentCollection : ISegmentCollection, ISegmentQueryMa
         {
             lock (_updateLock)
             {
+                if (_isDisposed)
+                {
+                    return;
+                }
+
                 var wait = UpdateInterval - _clock.GetElapsedTime(_lastUpdateTs);
                 if (IsStale || wait <= TimeSpan.Zero)
                 {
@@ -152,11 +159,11 @@ public sealed class AsyncSegmentCollection : ISegmentCollection, ISegmentQueryMa
     private void Evaluate()
     {
         var changes = Volatile.Read(ref _changes);
-        var now = _clock.GetUtcNow().UtcDateTime;
+        _expressionContext.UtcNow = _clock.GetUtcNow().UtcDateTime;
         _passed.Clear();
         foreach (var (id, segment) in _segments)
         {
-            if (!_faulted.Contains(id) && Holds(id, segment, now))
+            if (!_faulted.Contains(id) && Holds(id, segment))
             {
                 _passed[id] = segment;
             }
@@ -172,11 +179,11 @@ public sealed class AsyncSegmentCollection : ISegmentCollection, ISegmentQueryMa
         _lastUpdateTs = _clock.GetTimestamp();
     }
 
-    private bool Holds(int id, Segment segment, DateTime now)
+    private bool Holds(int id, Segment segment)
     {
         try
         {
-            return segment.Evaluate(now);
+            return segment.Evaluate(_expressionContext);
         }
         catch (Exception exception)
         {

@@ -12,6 +12,11 @@ public sealed class BiProperty
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         (Name, Value, _expirationTime) = (name, value, expirationTime);
+        Bool = bool.TryParse(value, out var flag) ? flag : null;
+        Integer = Bool is null && long.TryParse(value, CultureInfo.InvariantCulture, out var integer) ? integer : null;
+        Number = Bool is null && double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : null;
     }
 
     public string Name { get; }
@@ -20,12 +25,12 @@ public sealed class BiProperty
 
     public BiProperty? BaseProperty { get; set; }
 
-    private bool? Bool => bool.TryParse(Value, out var value) ? value : null;
+    private bool? Bool { get; }
 
-    private long? Integer => long.TryParse(Value, CultureInfo.InvariantCulture, out var value) ? value : null;
+    private long? Integer { get; }
 
-    private double? Number =>
-        double.TryParse(Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : null;
+    // Integers have this value too, so that an integer and a fraction compare as numbers.
+    private double? Number { get; }
 
     public bool IsExpired(DateTime now) => _expirationTime != default && now >= _expirationTime;
 

@@ -35,7 +35,7 @@ public static partial class ConfigExtensions
 
         /// <summary>The value is a member's exact name or its number.</summary>
         public T GetSegmentedEnum<T>(string key, ISegmentQuery segments, T defaultValue) where T : struct, Enum =>
-            Enum.TryParse(config.Segmented(key, segments), out T value) ? value : defaultValue;
+            TryParseMember(config.Segmented(key, segments), out T value) ? value : defaultValue;
 
         /// <summary>Refills the list from a text such as <c>1:A,B;2:B</c>, and answers whether it holds anything.</summary>
         public bool GetSegmentedEnumList<T>(string key, ISegmentQuery segments, ICollection<T> values) where T : struct, Enum
@@ -43,7 +43,7 @@ public static partial class ConfigExtensions
             values.Clear();
             foreach (var item in config.Segmented(key, segments, Semicolon)?.Split(',') ?? [])
             {
-                if (Enum.TryParse(item, out T value))
+                if (TryParseMember(item, out T value))
                 {
                     values.Add(value);
                 }
@@ -86,4 +86,13 @@ public static partial class ConfigExtensions
     }
 
     private static bool TryParseInt(string? text, out int value) => int.TryParse(text, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>
+    /// A member's exact name or a number. Names joined by commas are refused: they would read as the members' bits combined.
+    /// </summary>
+    private static bool TryParseMember<T>(string? text, out T value) where T : struct, Enum
+    {
+        value = default;
+        return text is not null && !text.Contains(',') && Enum.TryParse(text, ignoreCase: false, out value);
+    }
 }

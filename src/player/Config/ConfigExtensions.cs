@@ -71,13 +71,18 @@ public static partial class ConfigExtensions
         public int GetMinVoteToStoreReview(ISegmentQuery segments) =>
             config.GetSegmentedInt("min_vote_to_store_review", segments, 5);
 
-        public TimeSpan GetWordNotificationDelay() =>
-            TimeSpan.FromHours(config.Values.GetInt("word_notification_delay_hours", 24));
+        /// <summary>Hours beyond what a duration can hold give the longest one.</summary>
+        public TimeSpan GetWordNotificationDelay() => config.Values.GetInt("word_notification_delay_hours", 24) switch
+        {
+            var hours when Math.Abs((long)hours) <= (long)TimeSpan.MaxValue.TotalHours => TimeSpan.FromHours(hours),
+            > 0 => TimeSpan.MaxValue,
+            _ => TimeSpan.MinValue,
+        };
 
         /// <summary>The value has the form <c>BoosterUndo|2</c>.</summary>
         public SkuItem? GetJoinMailingListReward(ISegmentQuery segments) =>
             config.Segmented("mailing_list_join_reward_v2", segments, Semicolon)?.Split('|') is [var name, var count]
-            && Enum.TryParse(name, out SkuId sku)
+            && TryParseMember(name, out SkuId sku)
             && TryParseInt(count, out var amount)
                 ? sku.WithAmount(amount)
                 : null;

@@ -12,12 +12,11 @@ public static partial class AppTools
     /// <summary>The value of the first group <c>{segment,value}</c> whose segment the player is in.</summary>
     public static bool TryGetSegmentedValue(ReadOnlySpan<char> text, ISegmentQuery segments, out ReadOnlySpan<char> value)
     {
-        while (TryCut(text, '{', out _, out text)
-            && TryCut(text, ',', out var key, out text)
-            && TryCut(text, '}', out value, out text))
+        foreach (var (key, groupValue) in new KeyValueEnumerable(text))
         {
             if (int.TryParse(key, CultureInfo.InvariantCulture, out var segment) && segments.Contains(segment))
             {
+                value = groupValue;
                 return true;
             }
         }

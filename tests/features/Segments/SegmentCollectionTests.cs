@@ -53,6 +53,7 @@ public sealed class SegmentCollectionTests : IDisposable
         _segments.Whitelist.Add(1);
         _segments.Whitelist.Add(9);
         Assert.Equal("[9, 1, 0]", Current);
+        Assert.True(_segments.Query().Contains(9, out var unknown) && unknown.ToString() == "Segment_9 (9) Priority=0 Value=True");
 
         _segments.Blacklist.Add(9);
         Assert.Equal("[1, 0]", Current);
@@ -81,11 +82,25 @@ public sealed class SegmentCollectionTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>("segmentId", () => _segments.TryAdd(Segment.All));
 
         _segments.Dispose();
-        Assert.Throws<ObjectDisposedException>(_segments.Query);
+        _segments.Dispose();
+        Assert.Equal("AsyncSegmentCollection", Assert.Throws<ObjectDisposedException>(_segments.Query).ObjectName);
+        Assert.Throws<ObjectDisposedException>(_segments.Invalidate);
+    }
+
+    [Fact]
+    public void A_segment_replaced_under_its_id_is_published_only_when_the_set_of_ids_changes()
+    {
+        _segments.Add(Segment.FromValue(5, null, 1, true));
+        var snapshot = _segments.Query();
+
+        _segments[5] = Segment.FromValue(5, null, 9, true);
+
+        Assert.Same(snapshot, _segments.Query());
+        Assert.True(snapshot.Contains(5, out var published) && published.Priority == 1);
     }
 
     private sealed class Rule(int id, Func<bool> holds) : Segment(id, null, 0)
     {
-        public override bool Evaluate(DateTime now) => holds();
+        public override bool Evaluate(ISegmentExpressionContext context) => holds();
     }
 }

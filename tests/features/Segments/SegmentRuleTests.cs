@@ -86,7 +86,7 @@ public class SegmentRuleTests
     [Fact]
     public void A_failing_property_and_an_oversized_rule_are_reported()
     {
-        _properties.Add("Broken", _ => throw new FormatException());
+        _properties.Add("Broken", (_, _) => throw new FormatException());
 
         Assert.Equal(
             "Failed to parse segment property Broken from expression '1'",
@@ -107,6 +107,10 @@ public class SegmentRuleTests
         Gen.Select(name, arguments, (property, text) => $"|{property}:{text}").Array[0, 5].Sample(
             items => Assert.NotEqual(Holds("pe$xor|Ltv:0" + string.Concat(items)), Holds("pe$xnor|Ltv:0" + string.Concat(items))),
             iter: 3000);
+        Gen.OneOf(Gen.String, Gen.String[Gen.Char["pe$andxor|:LevlRgTtu 019-./,"], 0, 40]).Sample(
+            text => Holds(text) == "true".Equals(text, StringComparison.OrdinalIgnoreCase)
+                || text.StartsWith("pe$", StringComparison.Ordinal),
+            iter: 3000);
     }
 
     [Theory]
@@ -121,5 +125,6 @@ public class SegmentRuleTests
         Assert.True(low.CompareTo(high, Now) < 0 && high.CompareTo(low, Now) > 0 && expired.CompareTo(low, Now) < 0);
     }
 
-    private bool Holds(string? rule) => SegmentPropertyExpressionParser.ParseSegment(1, null, 0, rule, _properties).Evaluate(Now);
+    private bool Holds(string? rule) =>
+        SegmentPropertyExpressionParser.ParseSegment(1, null, 0, rule, _properties).Evaluate(new SegmentExpressionContext(Now));
 }

@@ -65,6 +65,7 @@ public sealed class ConfigExtensionsTests : IDisposable
     [InlineData("1:x,y;2:61|2", true)]
     [InlineData("2:BoosterUndo|2|5", false)]
     [InlineData("2:70000|2", false)]
+    [InlineData("2:BoosterUndo,BoosterWild|2", false)]
     public void The_mailing_list_reward_is_a_SKU_and_an_amount(string text, bool rewarded) => Assert.Equal(
         rewarded ? SkuId.BoosterUndo.WithAmount(2) : null,
         With("mailing_list_join_reward_v2", text).GetJoinMailingListReward(InTwoAndSix));
@@ -90,6 +91,7 @@ public sealed class ConfigExtensionsTests : IDisposable
         Assert.Equal("", With("banner_url", "").GetBannerUrl());
         Assert.Equal(
             TimeSpan.MaxValue, With("pause_duration_to_start_new_session_seconds", "0").GetPauseDurationToTriggerNewSession());
+        Assert.Equal(TimeSpan.MaxValue, With("word_notification_delay_hours", $"{int.MaxValue}").GetWordNotificationDelay());
     }
 
     [Fact]
@@ -100,6 +102,8 @@ public sealed class ConfigExtensionsTests : IDisposable
             var config = With(key, text);
             config.GetJoinMailingListReward(InTwoAndSix);
             config.GetSegmentedDouble(key, InTwoAndSix, 0);
+            config.GetSegmentedInt(key, InTwoAndSix, 0);
+            config.GetSegmentedEnum(key, InTwoAndSix, DayOfWeek.Monday);
             config.GetSegmentedEnumList(key, InTwoAndSix, new List<DayOfWeek>());
             return !config.TryGetSegmentedValue(key, InTwoAndSix, out var value) || text.Contains($":{value}");
         },

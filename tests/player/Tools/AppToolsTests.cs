@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Tavrin.Contracts.App;
 using Tavrin.Contracts.Cloud;
@@ -41,12 +42,72 @@ public class AppToolsTests
         Assert.Equal(expected, AppTools.UnzipSmart(Encoding.UTF8.GetBytes(stored)));
 
     [Fact]
-    public void Packed_values_unpack_to_their_JSON()
+    public void Packed_values_unpack_to_their_JSON_in_every_language()
     {
         var map = new Dictionary<string, object?> { ["list"] = new object?[] { null, "a\"b", true, 1.5 } };
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new("de-DE");
+        var packed = AppTools.ZipToStr(map);
+        CultureInfo.CurrentCulture = before;
 
-        Assert.Equal("""{"list":[null,"a\"b",true,1.5]}""", AppTools.UnzipSmart(AppTools.Zip(map)));
+        Assert.Equal("""{"list":[null,"a\"b",true,1.5]}""", AppTools.UnzipSmart(packed));
         Assert.Equal("""{"a":1}""", AppTools.UnzipSmart(AppTools.ZipToStr("eyJhIjoxfQ==")));
+    }
+
+    [Fact]
+    public void A_file_and_its_Base64_copy_hold_the_same_bytes()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"{Guid.NewGuid():N}.json");
+        try
+        {
+            var copy = AppTools.ZipToFileStr(new Dictionary<string, object?> { ["a"] = 1 }, path);
+
+            Assert.Equal(Convert.ToBase64String(File.ReadAllBytes(path)), copy);
+            Assert.Equal(("""{"a":1}""", """{"a":1}"""), (AppTools.UnzipSmart(copy), AppTools.UnzipFileSmart(path)));
+            AppTools.ZipToFile(new[] { 1, 2 }, path);
+            Assert.Equal("[1,2]", AppTools.UnzipFileSmart(path));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void Streams_stay_open_around_packing_and_unpacking()
+    {
+        using var packed = new MemoryStream();
+        AppTools.ZipToStream("ü", packed);
+        packed.Position = 0;
+        using var unpacked = new MemoryStream();
+        AppTools.UnzipToStream(packed, unpacked);
+
+        Assert.True(packed.CanRead && unpacked.CanRead);
+        Assert.Equal("ü"u8.ToArray(), unpacked.ToArray());
+    }
+
+    [Theory]
+    [InlineData(null, 3, null)]
+    [InlineData("", 3, "")]
+    [InlineData("abc", 0, "")]
+    [InlineData("abcdef", 3, "abc")]
+    [InlineData("eyJhIjoxfQ==tail", 12, """{"a":1}""")]
+    [InlineData("eyJh!", 5, "eyJh!")]
+    public void The_first_bytes_are_decoded_when_they_are_Base64_of_a_JSON_object(string? text, int count, string? expected) =>
+        Assert.Equal(expected, AppTools.DecodeJsonString(text is null ? null : Encoding.UTF8.GetBytes(text), count));
+
+    [Fact]
+    public void Resizing_keeps_an_array_of_the_right_size_only()
+    {
+        int[]? array = [1, 2];
+        var original = array;
+        var same = AppTools.Resize(ref array, 2);
+        var fresh = AppTools.Resize(ref array, 3);
+
+        Assert.Same(original, same);
+        Assert.Equal([0, 0, 0], fresh);
+        Assert.Same(fresh, array);
+        Assert.Empty(AppTools.Resize(ref array, -1));
     }
 
     [Fact]

@@ -42,12 +42,15 @@ public static class CommonAppProperties
         factory.Add("DataCorruptionCounter", IntRange(() => player.GetCorruptedDataCounter()));
     }
 
-    private static SegmentPropertyFactoryDelegate VersionRange(string? release) => arguments =>
-        SemVersion.TryParse(release, out var version) && IntRange(() => version.ToVersionCode())(arguments) is { } holds
-            ? Constant(holds(default))
+    /// <summary>Decided when the rule is read. A part of the release of 100 or more cannot make a code and fails.</summary>
+    private static SegmentPropertyFactoryDelegate VersionRange(string? release) => (name, arguments) =>
+        SemVersion.TryParse(release, out var version)
+        && SegmentPropertyExpressionUtility.TryParseRangeInt(arguments, out var min, out var max)
+        && version.ToVersionCode() is var code
+            ? SegmentPropertyExpression.FromConstant(name, min <= code && code <= max)
             : null;
 
     private static SegmentPropertyFactoryDelegate MentionsBiProperty(BiPropertyCollection properties, string name) => Mentions(
-        now => properties.TryGetValue(name, out var property) && !property.IsExpired(now) ? property.Value : null,
+        context => properties.TryGetValue(name, out var property) && !property.IsExpired(context.UtcNow) ? property.Value : null,
         StringComparison.InvariantCultureIgnoreCase);
 }

@@ -3,7 +3,7 @@ namespace Tavrin.Features.Segments.Rules;
 /// <summary>The properties that rules may name. Names are case-sensitive.</summary>
 public sealed class SegmentPropertyExpressionFactory
 {
-    private readonly Dictionary<string, SegmentPropertyFactoryDelegate> _properties = [];
+    private readonly Dictionary<string, SegmentPropertyFactoryDelegate> _properties = new(StringComparer.Ordinal);
 
     /// <exception cref="ArgumentException">The name is taken.</exception>
     public void Add(string name, SegmentPropertyFactoryDelegate create) => _properties.Add(name, create);
@@ -12,9 +12,14 @@ public sealed class SegmentPropertyExpressionFactory
     /// <exception cref="InvalidDataException">The property failed on these arguments.</exception>
     public SegmentPropertyExpression? CreateProperty(string name, string arguments)
     {
+        if (string.IsNullOrEmpty(name) || !_properties.TryGetValue(name, out var create))
+        {
+            return null;
+        }
+
         try
         {
-            return _properties.GetValueOrDefault(name)?.Invoke(arguments);
+            return create(name, arguments);
         }
         catch (Exception exception)
         {
