@@ -5,6 +5,7 @@ using Tavrin.Solitaire.Meta.Challenge;
 using Tavrin.Solitaire.Meta.DailyBonus;
 using Tavrin.Solitaire.Meta.EndLevel;
 using Tavrin.Solitaire.Meta.MonthlyRewards;
+using Tavrin.Solitaire.Meta.Tournaments;
 using Tavrin.Solitaire.Meta.Wheel;
 
 [assembly: RecordJsonContext(typeof(MetaJsonContext))]
@@ -19,5 +20,9 @@ namespace Tavrin.Solitaire.Meta;
 [JsonSerializable(typeof(MonthlyRewardsConfig))]
 [JsonSerializable(typeof(MonthlyRewardsState))]
 [JsonSerializable(typeof(SimpleChallengeFeatureState))]
+[JsonSerializable(typeof(TournamentRequestResponse))]
+[JsonSerializable(typeof(TournamentsConfig))]
+[JsonSerializable(typeof(TournamentState))]
+[JsonSerializable(typeof(UpdateProfileRequestDto))]
 [JsonSerializable(typeof(WheelFeatureState))]
 internal sealed partial class MetaJsonContext : JsonSerializerContext;
