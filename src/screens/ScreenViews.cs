@@ -8,6 +8,7 @@ using Tavrin.Solitaire.Screens.LevelStart;
 using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.Screens.Statistics;
+using Tavrin.Solitaire.Screens.Tournaments;
 using Tavrin.Solitaire.Screens.Tutorial;
 using Tavrin.Solitaire.Screens.Wheel;
 
@@ -35,5 +36,6 @@ public static class ScreenViews
         catalog.AddView<WheelPopup>(WheelPopup.Template);
         catalog.AddView<OneChallengeLobbyIconView>(OneChallengeLobbyIconView.Template);
         catalog.AddView<SimpleChallengePopup>(SimpleChallengePopup.Template);
+        catalog.AddTournamentViews();
     }
 }
