@@ -1,5 +1,6 @@
 using Tavrin.Solitaire.Screens.DailyBonus;
 using Tavrin.Solitaire.Screens.HowToPlay;
+using Tavrin.Solitaire.Screens.Tournaments;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.States;
 
@@ -17,6 +18,7 @@ internal static class MomentTable
         moments.At(LevelStartStatesOrder.LevelTutorial, HowToPlayPopupState.Create);
 
         AddDailyBonus(moments);
+        AddTournaments(moments);
         return moments;
     }
 
@@ -28,6 +30,13 @@ internal static class MomentTable
         moments.At(LevelCompletedBeforeNextLevelOrder.DailyBonus, (args, services) => ifDue(args.Funnel, services));
         moments.At(LobbyAfterLevelQuitOrder.DailyBonus, (args, services) => ifDue(args.Funnel, services));
         moments.At(LobbyAfterLevelWinOrder.DailyBonus, (args, services) => ifDue(args.Funnel, services));
+    }
+
+    private static void AddTournaments(IStateExtensionPoints moments)
+    {
+        moments.At(LobbyAfterLevelWinOrder.TournamentProgress, TournamentsLobbyProgressState.Create);
+        moments.At(LobbyAfterLevelWinOrder.TournamentExpired, TournamentExpiredState.Create);
+        moments.At(LobbyAfterLevelQuitOrder.TournamentExpired, TournamentExpiredState.Create);
     }
 
     // Each order goes with the arguments that its moment is asked with.

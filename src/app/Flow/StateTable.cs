@@ -6,6 +6,7 @@ using Tavrin.Solitaire.Screens.LevelStart;
 using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.Screens.Statistics;
+using Tavrin.Solitaire.Screens.Tournaments;
 using Tavrin.Solitaire.Screens.Wheel;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Solitaire.UI.Popups;
@@ -60,6 +61,7 @@ internal static class StateTable
         states.Add<DailyBonusState, DailyBonusState.Args>((context, args) => new(context, args));
         states.Add<SimpleChallengePopupState, SimpleChallengePopupState.Args>((context, args) => new(context, args));
         states.Add<WheelPopupState, WheelPopupState.Args>((context, args) => new(context, args));
+        states.AddTournamentStates();
     }
 
     /// <summary>Each group is built and started in the order of its lines.</summary>
@@ -70,10 +72,12 @@ internal static class StateTable
         BesideLobbyRoot((_, lobby) => new BackButtonHandleDecorator(lobby));
         BesideLobbyRoot((context, _) => new SimpleChallengeLobbyRootSubState(context));
         BesideLobbyRoot((context, _) => new WheelButtonLobbyRootSubState(context));
+        BesideLobbyRoot((context, _) => new TournamentButtonLobbyRootSubState(context));
 
         BesideLobbyIdle(context => new OutOfDiskSpaceLobbyLevelIdleSubState(context));
         BesideLobbyIdle(context => new SimpleChallengeLobbyIdleSubState(context));
         BesideLobbyIdle(context => new WheelButtonLobbyIdleSubState(context));
+        BesideLobbyIdle(context => new TournamentButtonLobbyIdleSubState(context));
 
         BesideLevelIdle(context => new OutOfDiskSpaceLobbyLevelIdleSubState(context));
 

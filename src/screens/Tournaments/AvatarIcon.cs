@@ -17,6 +17,8 @@ public sealed class AvatarIcon : Component
     /// <summary>The index shown or loading; -1 for none.</summary>
     public int Index => _index;
 
+    public bool IsLoading => _cts is not null;
+
     public static AvatarIcon Create(float size)
     {
         var image = Image.Icon(Art.Get("icons/account"), size).Named("Avatar");

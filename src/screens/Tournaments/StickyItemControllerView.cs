@@ -31,7 +31,7 @@ public sealed class StickyItemControllerView : Component
         var sticky = new SceneObject("StickyRow").Add<StickyItemControllerView>();
         (sticky._scroller, sticky._stickyTopContainer, sticky._stickyBottomContainer, sticky._stickyItem) = (scroller, top, bottom, item);
         item.Active = false;
-        top.WithChildren(item);
+        top.WithChildren(item.Stretched());
         return sticky;
     }
 

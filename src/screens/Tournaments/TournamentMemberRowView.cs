@@ -33,15 +33,18 @@ public sealed class TournamentMemberRowView : Component
     public static SceneObject Template()
     {
         var row = new TournamentMemberRowView();
-        var trophies = Row.Of(Image.Icon("skus/tournament-trophies", 56), row._score).Snug().Spaced(6);
-        row._profileButton = Button.Around("Profile", Row.InReadingOrder(row._avatar.SceneObject, row._name.SceneObject)
-            .Spaced(20).Flexible());
-        var content = Row.InReadingOrder(row._rank.SceneObject, row._profileButton.SceneObject, trophies, row._reward.SceneObject)
-            .Named("MemberRow").Spaced(18).Padded(new Padding(20, 0)).Wide(Height - 8);
+        row._score.Wraps = false;
+        row._name.FontSize = 40;
+        row._name.SceneObject.Sized(0, Height - 28).Flexible();
+        row._score.Alignment = Anchor.Left;
+        var trophies = Row.Of(Image.Icon("skus/tournament-trophies", 52), row._score.Sized(112, 60)).Snug().Spaced(6);
+        var content = Row.InReadingOrder(
+                row._rank.SceneObject, row._avatar.SceneObject, row._name.SceneObject, trophies, row._reward.SceneObject)
+            .Named("MemberRow").Spaced(16).Padded(new Padding(18, 0)).Wide(Height - 8);
         row._background = Shape.Raised(Theme.Paper, Theme.TileRadius, depth: 5);
         content.With(row._background);
-        row._score.Wraps = false;
-        return Column.Of(content).Named("Member").Padded(new Padding(0, 4)).Wide(Height).With(row);
+        row._profileButton = Button.Around("Profile", content);
+        return row._profileButton.SceneObject.Named("Member").Wide(Height).With(row);
     }
 
     public void UpdateData(

@@ -8,7 +8,7 @@ public sealed class TournamentsMainPopupHeaderView : Component
     private readonly TimerViewController _timer = TimerViewController.Create();
     private readonly TournamentsMainPopupRewardView _reward = new(118);
     private readonly TournamentsMainPopupRankView _rank = new(132);
-    private readonly Image _background = Image.Icon("skus/tournament-trophies", 220);
+    private readonly Image _background = Image.Icon("skus/tournament-trophies", 130);
 
     public TournamentsMainPopupRankView Rank => _rank;
 
@@ -17,14 +17,11 @@ public sealed class TournamentsMainPopupHeaderView : Component
     public static SceneObject Create()
     {
         var header = new TournamentsMainPopupHeaderView();
-        header._background.Alpha = 0.22f;
         var place = Column.Of(header._rank.SceneObject, Label.Note("tournaments.popup.your_place")).Spaced(4).Snug();
         var prize = Column.Of(header._reward.SceneObject, Label.Note("tournaments.popup.your_prize")).Spaced(4).Snug();
-        var time = Column.Of(Image.Icon("icons/clock", 64), header._timer.SceneObject).Spaced(8).Snug();
+        var time = Column.Of(header._background.SceneObject, header._timer.SceneObject).Spaced(4).Snug();
         return new SceneObject("Header").Wide(230).With(Shape.Sunken())
-            .WithChildren(
-                header._background.SceneObject,
-                Row.InReadingOrder(place, time, prize).Spaced(Theme.Gap).Padded(new Padding(Theme.Gap, 10)).Stretched())
+            .WithChildren(Row.InReadingOrder(place, time, prize).Spaced(Theme.Gap).Padded(new Padding(Theme.Gap, 10)).Stretched())
             .With(header);
     }
 

@@ -43,6 +43,7 @@ internal static class FeatureList
         features.Add(() => new ExcellentWordFeature(context, options: null, ParseColor));
         features.Add(() => new RewardMultiplierFeature(context, options: null));
         features.Add(() => new WheelFeature(context, Required, context.Get<ISyncTimeProvider>(), context.Get<Random>()));
+        features.AddTournaments(context);
     }
 
     private static void AddDailyBonus(GameFeatures features, IFeatureContext context)
