@@ -8,9 +8,12 @@ using Tavrin.Solitaire.UI.Toolkit;
 namespace Tavrin.Solitaire.Screens.Tournaments;
 
 /// <summary>The leaderboard: the player's place and prize, every member in order, and the way to finish once it is over.</summary>
-[ViewAssetKey("TournamentsMainPopup")]
+[ViewAssetKey(ContentKey)]
 public sealed class TournamentsMainPopup : PopupView
 {
+    /// <summary>The tournaments run only when this asset is there.</summary>
+    public const string ContentKey = "Tournaments";
+
     private const float LadderHeight = 8 * (TournamentMemberRowView.Height + 6) + 10;
 
     private readonly FinishTournamentView _finishTournamentView = new();

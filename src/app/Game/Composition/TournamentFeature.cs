@@ -26,7 +26,7 @@ internal static class TournamentFeature
         var options = new TournamentsOptions
         {
             Tag = "Tournaments",
-            ContentKey = "Tournaments",
+            ContentKey = TournamentsMainPopup.ContentKey,
             Disabled = !string.Equals(config.GetString(EnabledKey), "true", StringComparison.OrdinalIgnoreCase),
         };
         features.Offer<IAvatarAssetProvider>(CreateAvatars(app));

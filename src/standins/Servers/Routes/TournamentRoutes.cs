@@ -42,6 +42,9 @@ public sealed class TournamentRoutes(
     /// <summary>The player's id as the tournaments show it.</summary>
     public static string EncodedIdOf(string userId) => "u" + HashUtility.GetMd5Hash(userId)![..15];
 
+    /// <summary>The players who have joined, the oldest first.</summary>
+    public IReadOnlyList<string> Players => tournaments.Keys;
+
     /// <summary>The player's tournament as the server keeps it; null before the first join.</summary>
     public Entry? EntryOf(string userId) => tournaments.ReadRecord<Entry>(userId);
 
