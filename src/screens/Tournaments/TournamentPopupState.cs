@@ -63,9 +63,12 @@ public sealed class TournamentPopupState : PopupViewState<TournamentsMainPopup>
         if (!_player.IsProfileCreateShown())
         {
             await ShowAvatarSelectionPopup(context, "Automatic", cancellationToken);
+
+            // The name and avatar were chosen before the rows listened for them.
+            View.RefreshVisible();
         }
 
-        var messenger = _feature.Context.Messenger;
+        var messenger = Context.GetRequiredService<IMessenger>();
         messenger.Register<TournamentPopupState, UsernameChangedMessage>(this, (state, _) => state.View.RefreshVisible());
         messenger.Register<TournamentPopupState, AvatarChangedMessage>(this, (state, _) => state.View.RefreshVisible());
         using var info = View.SubscribeInfoClick(() => _ = OnInfoClick(context, cancellationToken));

@@ -58,14 +58,15 @@ public sealed class TournamentTests : IDisposable
         // The first look at the leaderboard asks for a name and an avatar, which the server then shows.
         _game.Click("Tournament");
         var profile = _game.WaitFor("ProfileCreatePopupView").Get<ProfileCreatePopupView>();
-        profile.NameInput.Text = "نور Featherstonehaugh-Wolfeschlegel";
+        const string Name = "نور Featherstonehaugh-Wolfeschlegel";
+        profile.NameInput.Text = Name;
         _game.Click("Avatar5");
         _game.Screenshot("tournament-profile");
         _game.Click("SaveProfile");
-        _game.WaitFor("TournamentsMainPopup");
+        _game.WaitUntil(() => OwnRow() is { Name: Name, AvatarIndex: 5 }, "the new name on the own row");
         _game.Screenshot("tournament-leaderboard");
         _game.WaitPatiently(
-            () => _game.Server.Routes.Of<AccountRoutes>().ProfileOf(Server.Players.Single()) is { name: "نور Featherstonehaugh-Wolfeschlegel", avatar: 5 },
+            () => _game.Server.Routes.Of<AccountRoutes>().ProfileOf(Server.Players.Single()) is { name: Name, avatar: 5 },
             "the profile on the server");
         _game.Click("Close");
 
@@ -87,6 +88,13 @@ public sealed class TournamentTests : IDisposable
         Assert.True(prize > 0);
         Assert.Equal(undos + prize, Inventory.GetAmount(SkuId.BoosterUndo));
         Assert.True(Entry.IsCollected);
+
+        // The leaderboard stays open behind the prize, without a claim button to press again.
+        _game.Settle();
+        _game.Screenshot("tournament-prize");
+        _game.Click("ClaimXn");
+        _game.WaitFor("TournamentsMainPopup");
+        Assert.False(_game.Host.Find("ClaimTournamentReward") is { IsActiveInScene: true });
         SaveAndKill();
         Assert.Equal(undos + prize, Inventory.GetAmount(SkuId.BoosterUndo));
     }
@@ -107,6 +115,9 @@ public sealed class TournamentTests : IDisposable
     }
 
     private IPlayerInventory Inventory => _game.Get<IPlayerInventory>();
+
+    private TournamentMemberRowView? OwnRow() =>
+        _game.Host.Root.FindAllInChildren<TournamentMemberRowView>().FirstOrDefault(row => row.IsActive && row.IsGold);
 
     private void Launch(bool enabled)
     {
