@@ -7,6 +7,7 @@ using Tavrin.Solitaire.Meta.EndLevel;
 using Tavrin.Solitaire.Meta.InAppBadges;
 using Tavrin.Solitaire.Meta.InApps;
 using Tavrin.Solitaire.Meta.MonthlyRewards;
+using Tavrin.Solitaire.Meta.Tournaments;
 using Tavrin.Solitaire.Meta.Wheel;
 
 [assembly: RecordJsonContext(typeof(MetaJsonContext))]
@@ -23,5 +24,9 @@ namespace Tavrin.Solitaire.Meta;
 [JsonSerializable(typeof(MonthlyRewardsConfig))]
 [JsonSerializable(typeof(MonthlyRewardsState))]
 [JsonSerializable(typeof(SimpleChallengeFeatureState))]
+[JsonSerializable(typeof(TournamentRequestResponse))]
+[JsonSerializable(typeof(TournamentsConfig))]
+[JsonSerializable(typeof(TournamentState))]
+[JsonSerializable(typeof(UpdateProfileRequestDto))]
 [JsonSerializable(typeof(WheelFeatureState))]
 internal sealed partial class MetaJsonContext : JsonSerializerContext;

@@ -19,6 +19,7 @@ using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.Screens.Statistics;
 using Tavrin.Solitaire.Screens.Support;
 using Tavrin.Solitaire.Screens.Terms;
+using Tavrin.Solitaire.Screens.Tournaments;
 using Tavrin.Solitaire.Screens.Tutorial;
 using Tavrin.Solitaire.Screens.Updates;
 using Tavrin.Solitaire.Screens.Wheel;
@@ -49,6 +50,7 @@ public static class ScreenViews
         catalog.AddView<InAppMessagePopup>(InAppMessagePopup.Template);
         catalog.AddView<InAppBadgeView>(InAppBadgeView.Template);
         catalog.AddView<SimpleChallengePopup>(SimpleChallengePopup.Template);
+        catalog.AddTournamentViews();
         catalog.AddMessageViews();
     }
 

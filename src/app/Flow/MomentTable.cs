@@ -1,6 +1,7 @@
 using Tavrin.Solitaire.Screens.DailyBonus;
 using Tavrin.Solitaire.Screens.HowToPlay;
 using Tavrin.Solitaire.Screens.Messages;
+using Tavrin.Solitaire.Screens.Tournaments;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.States;
 
@@ -20,6 +21,7 @@ internal static class MomentTable
         AddDailyBonus(moments);
         AddMessages(moments);
         MessageScreens.AddMoments(moments);
+        AddTournaments(moments);
         return moments;
     }
 
@@ -41,6 +43,13 @@ internal static class MomentTable
         moments.At(LevelCompletedBeforeNextLevelOrder.DailyBonus, (args, services) => ifDue(args.Funnel, services));
         moments.At(LobbyAfterLevelQuitOrder.DailyBonus, (args, services) => ifDue(args.Funnel, services));
         moments.At(LobbyAfterLevelWinOrder.DailyBonus, (args, services) => ifDue(args.Funnel, services));
+    }
+
+    private static void AddTournaments(IStateExtensionPoints moments)
+    {
+        moments.At(LobbyAfterLevelWinOrder.TournamentProgress, TournamentsLobbyProgressState.Create);
+        moments.At(LobbyAfterLevelWinOrder.TournamentExpired, TournamentExpiredState.Create);
+        moments.At(LobbyAfterLevelQuitOrder.TournamentExpired, TournamentExpiredState.Create);
     }
 
     // Each order goes with the arguments that its moment is asked with.

@@ -11,6 +11,7 @@ using Tavrin.Solitaire.Screens.Messages;
 using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.Screens.Statistics;
+using Tavrin.Solitaire.Screens.Tournaments;
 using Tavrin.Solitaire.Screens.Wheel;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Solitaire.UI.Lobby;
@@ -71,6 +72,7 @@ internal static class StateTable
         states.Add<InAppMessageState, InAppMessageState.Args>((context, args) => new(context, args));
         states.Add<RunRezazScriptState, RunRezazScriptState.Args>((context, args) => new(context, args));
         states.Add<InAppAdState, InAppAdState.Args>((context, args) => new(context, args));
+        states.AddTournamentStates();
     }
 
     /// <summary>Each group is built and started in the order of its lines.</summary>
@@ -85,11 +87,13 @@ internal static class StateTable
         BesideLobbyRoot((context, _) => new WheelButtonLobbyRootSubState(context));
         BesideLobbyRoot((context, _) => new InAppBadgeRootSubState(
             context, Slot<LobbyController>(context, lobby => lobby.InAppBadgeContainer), Badges(context).Lobby, InAppBadgePlacement.Lobby));
+        BesideLobbyRoot((context, _) => new TournamentButtonLobbyRootSubState(context));
 
         BesideLobbyIdle(context => new OutOfDiskSpaceLobbyLevelIdleSubState(context));
         BesideLobbyIdle(context => new SimpleChallengeLobbyIdleSubState(context));
         BesideLobbyIdle(context => new WheelButtonLobbyIdleSubState(context));
         BesideLobbyIdle(context => new InAppBadgeIdleSubState(context, Badges(context).Lobby, InAppBadgePlacement.Lobby));
+        BesideLobbyIdle(context => new TournamentButtonLobbyIdleSubState(context));
 
         BesideLevelIdle(context => new OutOfDiskSpaceLobbyLevelIdleSubState(context));
         BesideLevelIdle(context => new InAppBadgeIdleSubState(context, Badges(context).Level, InAppBadgePlacement.Level));

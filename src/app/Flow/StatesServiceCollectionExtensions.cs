@@ -3,6 +3,7 @@ using Tavrin.Content.Views;
 using Tavrin.Solitaire.Board;
 using Tavrin.Solitaire.Rules.Core;
 using Tavrin.Solitaire.Screens.Challenge;
+using Tavrin.Solitaire.Screens.Tournaments;
 using Tavrin.Solitaire.Screens.Wheel;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Solitaire.UI.Lobby;
@@ -29,6 +30,7 @@ internal static class StatesServiceCollectionExtensions
         services.AddSingleton(new SharedView<LoadingCircle>());
         services.AddSingleton(new SharedView<OneChallengeLobbyIconView>());
         services.AddSingleton(new SharedView<WheelLobbyButtonView>());
+        services.AddSingleton(new SharedView<TournamentsLobbyButtonView>());
 
         services.AddSingleton<ILevelFlow>(new LevelFlow());
         services.AddSingleton<ILevelCommands>(new BoardCommands());

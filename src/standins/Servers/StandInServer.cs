@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Security.Authentication;
 using System.Text.Json;
@@ -24,7 +25,10 @@ public sealed class StandInServer : HttpMessageHandler
     /// <param name="stateDirectory">Where the servers keep what they are sent. It is made when first needed.</param>
     /// <param name="packagedDirectory">The files that ship with the game; the content host serves the same ones.</param>
     /// <param name="clock">The servers' time.</param>
-    /// <param name="settings">"cloud_dir" names a cloud shared with other servers; "account_deletion_salt" is the game's.</param>
+    /// <param name="settings">
+    /// "cloud_dir" names a cloud shared with other servers; "account_deletion_salt" and "tournaments_salt" are the game's;
+    /// "tournaments_hours" is how long a tournament runs.
+    /// </param>
     public StandInServer(
         string stateDirectory, string packagedDirectory, TimeProvider clock, IReadOnlyDictionary<string, string>? settings = null)
     {
@@ -34,7 +38,8 @@ public sealed class StandInServer : HttpMessageHandler
         Cloud = new CloudBackend(settings?.GetValueOrDefault("cloud_dir") ?? Path.Combine(stateDirectory, "cloud"), clock);
         var deletionSalt = settings?.GetValueOrDefault("account_deletion_salt") ?? "";
 
-        Routes.Add(new AccountRoutes(Cloud, Store("profiles", megabytes: 4), deletionSalt));
+        var accounts = new AccountRoutes(Cloud, Store("profiles", megabytes: 4), deletionSalt);
+        Routes.Add(accounts);
         Routes.Add(new CloudRoutes(Cloud));
         Routes.Add(new ContentRoutes(packagedDirectory));
         Routes.Add(new CountryRoutes());
@@ -43,6 +48,7 @@ public sealed class StandInServer : HttpMessageHandler
         Routes.Add(new PingRoutes());
         Routes.Add(new SegmentRoutes(Store("segments", megabytes: 1)));
         Routes.Add(new SupportRoutes(Store("support", megabytes: 16)));
+        Routes.Add(CreateTournaments(accounts, Store("tournaments", megabytes: 4), settings));
     }
 
     public CloudBackend Cloud { get; }
@@ -61,6 +67,15 @@ public sealed class StandInServer : HttpMessageHandler
                 return [.. _requests];
             }
         }
+    }
+
+    private TournamentRoutes CreateTournaments(
+        AccountRoutes accounts, BoundedStore store, IReadOnlyDictionary<string, string>? settings)
+    {
+        var hours = double.TryParse(settings?.GetValueOrDefault("tournaments_hours"), CultureInfo.InvariantCulture, out var value)
+            && value > 0 ? value : 72;
+        var salt = settings?.GetValueOrDefault("tournaments_salt") ?? "";
+        return new TournamentRoutes(Cloud, accounts, store, _clock, salt, TimeSpan.FromHours(hours));
     }
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)

@@ -46,6 +46,7 @@ internal static class FeatureList
         features.Add(() => new ExcellentWordFeature(context, options: null, ParseColor));
         features.Add(() => new RewardMultiplierFeature(context, options: null));
         features.Add(() => new WheelFeature(context, Required, context.Get<ISyncTimeProvider>(), context.Get<Random>()));
+        features.AddTournaments(context);
         AddMessages(features, context);
         MessageFeatures.AddTo(features, context);
     }

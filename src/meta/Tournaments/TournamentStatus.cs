@@ -1,0 +1,8 @@
+namespace Tavrin.Solitaire.Meta.Tournaments;
+
+public enum TournamentStatus
+{
+    Undefined = 0,
+    Running = 1,
+    Finished = 2,
+}

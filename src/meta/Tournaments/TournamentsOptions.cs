@@ -1,0 +1,5 @@
+using Tavrin.Features;
+
+namespace Tavrin.Solitaire.Meta.Tournaments;
+
+public sealed record TournamentsOptions : FeatureOptions;
