@@ -17,11 +17,12 @@ public class TriggerTests : QuestTests
     [InlineData(11, "login level_started back_to_lobby")]
     public void Level_triggers_fire_within_their_levels(int level, string expected)
     {
-        Listen("""
+        var quests = Listen("""
             {"id":"login"},{"id":"LOGIN"},{},null,{"id":"level_started","xi":5},
             {"id":"level_completed","xi":5,"yi":10},{"id":"back_to_lobby","xi":11}
             """);
         World.Player.Level = level;
+        Assert.Equal(4, FeatureTrigger.GetCount(quests.ActiveCampaign!.Trigger));
 
         World.Messenger.Send(new LoginMessage());
         World.Messenger.Send(new LevelStartedMessage());

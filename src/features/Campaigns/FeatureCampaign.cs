@@ -10,11 +10,10 @@ using Tavrin.Framework.Storage;
 namespace Tavrin.Features.Campaigns;
 
 /// <summary>One variant of a feature, for some players and for some time. Its triggers listen while it is active.</summary>
-public abstract class FeatureCampaign : IFeatureCampaign, ISegmentFilterable
+public abstract class FeatureCampaign : IFeatureCampaign, IFeatureTriggerParent, ISegmentFilterable
 {
     private readonly IFeatureCampaignContext _context;
     private readonly FeatureCampaignDto _dto;
-    private readonly List<FeatureTrigger> _triggers = [];
 
     /// <summary>When the campaign last started or ended. The cooldown counts from here.</summary>
     private DateTime _switchTime;
@@ -30,7 +29,8 @@ public abstract class FeatureCampaign : IFeatureCampaign, ISegmentFilterable
         }
 
         Data.AddKeyValueRange(dto.Data);
-        ForEach(dto.Triggers, AddTrigger);
+        var last = (FeatureTrigger?)null;
+        ForEach(dto.Triggers, entry => AddTrigger(entry, ref last));
     }
 
     public int Id => _dto.Id;
@@ -46,7 +46,20 @@ public abstract class FeatureCampaign : IFeatureCampaign, ISegmentFilterable
     /// <summary>The first moment at which the campaign may no longer start.</summary>
     public DateTime EndTime { get; }
 
-    public IReadOnlyList<FeatureTrigger> Triggers => _triggers;
+    /// <summary>The head of the campaign's triggers, which listen while it is active.</summary>
+    public FeatureTrigger? Trigger { get; set; }
+
+    /// <summary>The triggers in the order of the document.</summary>
+    public IEnumerable<FeatureTrigger> Triggers
+    {
+        get
+        {
+            for (var trigger = Trigger; trigger is not null; trigger = trigger.Next)
+            {
+                yield return trigger;
+            }
+        }
+    }
 
     /// <summary>The free-form pairs of the campaign's document.</summary>
     public DictionaryKeyValueStorage Data { get; } = new();
@@ -143,7 +156,7 @@ public abstract class FeatureCampaign : IFeatureCampaign, ISegmentFilterable
         (IsActive, _switchTime) = (false, now);
     }
 
-    protected internal virtual void OnActivate(DateTime now) => ForEach(_triggers, trigger => trigger.Activate(_context));
+    protected internal virtual void OnActivate(DateTime now) => ForEach(Triggers, trigger => trigger.Activate(_context));
 
     protected internal virtual void OnDeactivate(DateTime now) => ResetTriggers();
 
@@ -151,15 +164,26 @@ public abstract class FeatureCampaign : IFeatureCampaign, ISegmentFilterable
     {
     }
 
-    private void AddTrigger(FeatureTriggerDto? dto)
+    private void AddTrigger(FeatureTriggerDto? dto, ref FeatureTrigger? last)
     {
-        if (dto is { Id.Length: > 0 } && _context.TriggerFactory.CreateTrigger(dto) is { } trigger)
+        if (dto is not { Id.Length: > 0 } || _context.TriggerFactory.CreateTrigger(dto) is not { } trigger)
         {
-            _triggers.Add(trigger);
+            return;
         }
+
+        if (last is null)
+        {
+            Trigger = trigger;
+        }
+        else
+        {
+            last.Next = trigger;
+        }
+
+        last = trigger;
     }
 
-    private void ResetTriggers() => ForEach(_triggers, trigger => trigger.Reset());
+    private void ResetTriggers() => ForEach(Triggers, trigger => trigger.Reset());
 
     /// <summary>One failing trigger does not keep the others from working.</summary>
     private void ForEach<T>(IEnumerable<T> triggers, Action<T> action)
