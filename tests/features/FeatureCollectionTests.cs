@@ -103,7 +103,7 @@ public class FeatureCollectionTests : QuestTests
 
         context.Messenger.Send(new LoginMessage());
 
-        Assert.Equal((1, 0), (FeatureTrigger.GetCount(quests.ActiveCampaign!.Trigger), fired));
+        Assert.Equal((1, 0), (FeatureTrigger.GetCount(((IFeatureTriggerParent)quests.ActiveCampaign!).Trigger), fired));
     }
 
     private (FeatureCollection, QuestFeature) Start()

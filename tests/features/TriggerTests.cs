@@ -22,7 +22,7 @@ public class TriggerTests : QuestTests
             {"id":"level_completed","xi":5,"yi":10},{"id":"back_to_lobby","xi":11}
             """);
         World.Player.Level = level;
-        Assert.Equal(4, FeatureTrigger.GetCount(quests.ActiveCampaign!.Trigger));
+        Assert.Equal(4, FeatureTrigger.GetCount(((IFeatureTriggerParent)quests.ActiveCampaign!).Trigger));
 
         World.Messenger.Send(new LoginMessage());
         World.Messenger.Send(new LevelStartedMessage());

@@ -18,6 +18,8 @@ public abstract class FeatureCampaign : IFeatureCampaign, IFeatureTriggerParent,
     /// <summary>When the campaign last started or ended. The cooldown counts from here.</summary>
     private DateTime _switchTime;
 
+    private FeatureTrigger? _trigger;
+
     protected FeatureCampaign(IFeatureCampaignContext context, FeatureCampaignDto dto)
     {
         (_context, _dto) = (context, dto);
@@ -46,15 +48,12 @@ public abstract class FeatureCampaign : IFeatureCampaign, IFeatureTriggerParent,
     /// <summary>The first moment at which the campaign may no longer start.</summary>
     public DateTime EndTime { get; }
 
-    /// <summary>The head of the campaign's triggers, which listen while it is active.</summary>
-    public FeatureTrigger? Trigger { get; set; }
-
-    /// <summary>The triggers in the order of the document.</summary>
+    /// <summary>The triggers in the order of the document. They listen while the campaign is active.</summary>
     public IEnumerable<FeatureTrigger> Triggers
     {
         get
         {
-            for (var trigger = Trigger; trigger is not null; trigger = trigger.Next)
+            for (var trigger = _trigger; trigger is not null; trigger = trigger.Next)
             {
                 yield return trigger;
             }
@@ -65,6 +64,12 @@ public abstract class FeatureCampaign : IFeatureCampaign, IFeatureTriggerParent,
     public DictionaryKeyValueStorage Data { get; } = new();
 
     public bool IsActive { get; private set; }
+
+    FeatureTrigger? IFeatureTriggerParent.Trigger
+    {
+        get => _trigger;
+        set => _trigger = value;
+    }
 
     /// <summary>The minimum date while the campaign is not active.</summary>
     public DateTime ActivateTime => IsActive ? _switchTime : default;
@@ -140,6 +145,9 @@ public abstract class FeatureCampaign : IFeatureCampaign, IFeatureTriggerParent,
 
     public override bool Equals(object? obj) => obj is FeatureCampaign other && Id == other.Id;
 
+    /// <summary>Campaigns come before anything else.</summary>
+    public int CompareTo(object? obj) => obj is FeatureCampaign other ? Id.CompareTo(other.Id) : 1;
+
     public override int GetHashCode() => Id;
 
     public override string ToString() => $"{{{(Name is "" ? "Noname" : Name)} ({Id}), {(IsActive ? "Active" : "Inactive")}}}";
@@ -173,7 +181,7 @@ public abstract class FeatureCampaign : IFeatureCampaign, IFeatureTriggerParent,
 
         if (last is null)
         {
-            Trigger = trigger;
+            _trigger = trigger;
         }
         else
         {
