@@ -59,6 +59,26 @@ public class TriggerTests : QuestTests
         Assert.Equal(2, _fired.Count);
     }
 
+    [Fact]
+    public void Messages_count_in_the_filter_while_the_feature_is_off_but_reach_it_only_when_on()
+    {
+        World.Documents[QuestConfig.Tag] = """{"sg":1,"s":[7],"c":[{"id":1,"sg":1,"t":[{"id":"login","q":2}]}]}""";
+        World.Segments.Join(7);
+        var quests = StartQuests();
+        quests.TriggerImpressionReceived += (_, e) => _fired.Add(e.Trigger.Id);
+        World.Segments.Leave(7);
+        World.Update(quests);
+        World.Messenger.Send(new LoginMessage());
+
+        World.Segments.Join(7);
+        World.Update(quests);
+        World.Messenger.Send(new LoginMessage());
+        Assert.Empty(_fired);
+
+        World.Messenger.Send(new LoginMessage());
+        Assert.Single(_fired);
+    }
+
     [Theory]
     [InlineData("{}", 1, "---")]
     [InlineData("""{"q":3}""", 1, "+--+--+")]
