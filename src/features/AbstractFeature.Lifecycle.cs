@@ -5,38 +5,54 @@ namespace Tavrin.Features;
 
 public abstract partial class AbstractFeature
 {
-    private Phase _phase;
-    private Task _loading = Task.CompletedTask;
-    private bool _isFetching;
-    private bool _fetchFailed;
-    private bool _passesGate;
-    private bool _isDirty;
+    private StateFlags _stateFlags;
+    private Task? _initTask;
     private bool _storeFailed;
-    private bool _isChanged;
     private long? _lastUpdateTs;
 
-    private enum Phase
+    /// <summary>Where a feature is in its life. Paused, dirty and changed are marks beside it.</summary>
+    [Flags]
+    private enum StateFlags
     {
-        Created,
-        Initializing,
-        Initialized,
+        None = 0,
 
-        /// <summary>Switched off by its document, or failed to initialise.</summary>
-        Off,
+        /// <summary>The document switched the feature off.</summary>
+        InitOff = 1,
+
+        /// <summary>The stored state could not be read: the feature is off, and overwrites nothing, until a fetch succeeds.</summary>
+        FetchFailed = 2,
+        Enabled = 4,
+
+        /// <summary>Nothing sets it; it counts as off.</summary>
+        Disabled = 8,
+        Paused = 16,
+        Initializing = 32,
+        Initialized = 64,
+        InitializeFailed = 128,
+        Fetching = 256,
+        Dirty = 4096,
+        Changed = 8192,
+        InitializedAndEnabled = Initialized | Enabled,
+        Off = InitOff | FetchFailed | Disabled | InitializeFailed,
+
+        /// <summary>Of these, only <see cref="Initialized"/> may be set for the update step to run.</summary>
+        UpdateMask = Off | Initializing | Initialized | Fetching,
     }
 
-    public bool IsInitializing => _phase == Phase.Initializing;
+    public bool IsInitializing => Has(StateFlags.Initializing);
 
-    public bool IsInitialized => _phase == Phase.Initialized;
+    public bool IsInitialized => Has(StateFlags.Initialized);
 
-    public bool IsEnabled => _passesGate && !_fetchFailed && _phase != Phase.Off;
+    /// <summary>Whether the player gets the feature. It need not have finished its initialisation.</summary>
+    public bool IsEnabled => (_stateFlags & (StateFlags.Off | StateFlags.Enabled)) == StateFlags.Enabled;
 
-    public bool IsInitializedAndEnabled => IsInitialized && IsEnabled;
+    public bool IsInitializedAndEnabled =>
+        (_stateFlags & (StateFlags.Off | StateFlags.InitializedAndEnabled)) == StateFlags.InitializedAndEnabled;
 
     /// <summary>A mark for the feature's own code and screens: a paused feature is still updated.</summary>
-    public bool IsPaused { get; private set; }
+    public bool IsPaused => Has(StateFlags.Paused);
 
-    private bool IsRunning => IsInitialized && !_fetchFailed && !_isFetching;
+    private bool IsRunning => (_stateFlags & StateFlags.UpdateMask) == StateFlags.Initialized;
 
     /// <summary>The task never fails: a failure leaves the feature off.</summary>
     public virtual Task InitializeAsync(CancellationToken cancellationToken)
@@ -47,24 +63,30 @@ public abstract partial class AbstractFeature
             return Task.CompletedTask;
         }
 
-        return _phase == Phase.Created
-            ? _loading = RunInitializationAsync(cancellationToken)
-            : throw new InvalidOperationException("InitializeAsync can only be called once");
+        if (Has(StateFlags.Initializing | StateFlags.Initialized | StateFlags.InitializeFailed | StateFlags.InitOff))
+        {
+            throw new InvalidOperationException("InitializeAsync can only be called once");
+        }
+
+        return _initTask = RunInitializationAsync(cancellationToken);
     }
 
     public virtual Task FetchAsync(CancellationToken cancellationToken)
     {
-        if (_options.Disabled || _phase == Phase.Off)
+        if (_options.Disabled || Has(StateFlags.InitOff | StateFlags.InitializeFailed))
         {
             return Task.CompletedTask;
         }
 
-        return IsInitializing || _isFetching
-            ? throw new InvalidOperationException("FetchAsync cannot be called while another initialize operation is in progress")
-            : _loading = RunFetchAsync(cancellationToken);
+        if (Has(StateFlags.Initializing | StateFlags.Fetching))
+        {
+            throw new InvalidOperationException("FetchAsync cannot be called while another initialize operation is in progress");
+        }
+
+        return _initTask = RunFetchAsync(cancellationToken);
     }
 
-    public Task WaitInitializedAsync() => _loading;
+    public Task WaitInitializedAsync() => _initTask ?? Task.CompletedTask;
 
     public void Update()
     {
@@ -79,13 +101,11 @@ public abstract partial class AbstractFeature
         if (IsEnabled != wasEnabled)
         {
             RaiseEnabled();
-            _isChanged = true;
+            RaiseChanged();
         }
-
-        if (_isChanged)
+        else if (Has(StateFlags.Changed))
         {
-            _isChanged = false;
-            Guard(OnChanged);
+            RaiseChanged();
         }
 
         if (IsEnabled && IsUpdateDue())
@@ -100,14 +120,14 @@ public abstract partial class AbstractFeature
     /// </summary>
     public void StoreStateIfDirty()
     {
-        if (!IsRunning || !_isDirty)
+        if (!IsRunning || !Has(StateFlags.Dirty))
         {
             return;
         }
 
         try
         {
-            _isDirty = false;
+            _stateFlags &= ~StateFlags.Dirty;
             var state = Serialize();
             Logger.LogSerializeState(state);
             Player.Features.SetValue(SerializationKey, state);
@@ -120,7 +140,8 @@ public abstract partial class AbstractFeature
                 Logger.UnhandledException(exception, nameof(Serialize));
             }
 
-            _isDirty = _storeFailed = true;
+            _stateFlags |= StateFlags.Dirty;
+            _storeFailed = true;
         }
     }
 
@@ -131,32 +152,34 @@ public abstract partial class AbstractFeature
             return;
         }
 
-        IsPaused = paused;
+        _stateFlags ^= StateFlags.Paused;
         Logger.LogFeaturePaused(paused ? "PAUSED" : "UNPAUSED");
         Guard(() => OnPaused(paused));
         SetChanged();
     }
 
     /// <summary>Has the state stored at the next update.</summary>
-    protected void SetDirty() => _isDirty = true;
+    protected void SetDirty() => _stateFlags |= StateFlags.Dirty;
 
     /// <summary>Has <see cref="Changed"/> raised at the next update.</summary>
-    protected void SetChanged() => _isChanged = true;
+    protected void SetChanged() => _stateFlags |= StateFlags.Changed;
 
-    protected void SetChangedAndDirty() => _isChanged = _isDirty = true;
+    protected void SetChangedAndDirty() => _stateFlags |= StateFlags.Changed | StateFlags.Dirty;
 
     private async Task RunInitializationAsync(CancellationToken cancellationToken)
     {
-        _phase = Phase.Initializing;
-        _phase = await TryInitializeAsync(cancellationToken) ? Phase.Initialized : Phase.Off;
-        FinishLoading();
+        _stateFlags |= StateFlags.Initializing;
+        var outcome = await TryInitializeAsync(cancellationToken);
+        _stateFlags |= outcome;
+        FinishLoading(StateFlags.Initializing);
         if (IsInitialized)
         {
             Guard(OnInitialized);
         }
     }
 
-    private async Task<bool> TryInitializeAsync(CancellationToken cancellationToken)
+    /// <returns>The flag with which the initialisation ends.</returns>
+    private async Task<StateFlags> TryInitializeAsync(CancellationToken cancellationToken)
     {
         try
         {
@@ -166,17 +189,17 @@ public abstract partial class AbstractFeature
             if (!await configured)
             {
                 Logger.LogFeatureDisabledViaConfig();
-                return false;
+                return StateFlags.InitOff;
             }
 
             var contentReady = InitializeContentAsync(cancellationToken);
             await RestoreStateAsync(cancellationToken);
             await contentReady;
-            return true;
+            return StateFlags.Initialized;
         }
         catch (OperationCanceledException)
         {
-            return false;
+            return StateFlags.InitializeFailed;
         }
         catch (Exception exception)
         {
@@ -189,18 +212,18 @@ public abstract partial class AbstractFeature
                 Logger.LogInitializeFailed(exception);
             }
 
-            return false;
+            return StateFlags.InitializeFailed;
         }
     }
 
     private async Task RunFetchAsync(CancellationToken cancellationToken)
     {
-        (_isFetching, _fetchFailed) = (true, false);
+        _stateFlags = (_stateFlags & ~StateFlags.FetchFailed) | StateFlags.Fetching;
         await RestoreStateAsync(cancellationToken);
-        _isFetching = false;
-        FinishLoading();
+        FinishLoading(StateFlags.Fetching);
     }
 
+    /// <summary>A failure here leaves the feature initialised but off.</summary>
     private async Task RestoreStateAsync(CancellationToken cancellationToken)
     {
         try
@@ -217,19 +240,24 @@ public abstract partial class AbstractFeature
         catch (Exception exception)
         {
             Logger.LogIgnoredFailure(exception);
-            _fetchFailed = true;
+            _stateFlags |= StateFlags.FetchFailed;
         }
     }
 
-    private void FinishLoading()
+    /// <summary>Ends an initialisation or a fetch, and announces the enabled value whether or not it changed.</summary>
+    private void FinishLoading(StateFlags loading)
     {
-        SetChanged();
+        _initTask = null;
+        _stateFlags = (_stateFlags & ~loading) | StateFlags.Changed;
         UpdateEnabled();
         RaiseEnabled();
     }
 
-    private void UpdateEnabled() =>
-        _passesGate = UpdateEnabled(Segments.Query()) && _dependency?.IsInitializedAndEnabled != false;
+    private void UpdateEnabled()
+    {
+        var passes = UpdateEnabled(Segments.Query()) && _dependency?.IsInitializedAndEnabled != false;
+        _stateFlags = passes ? _stateFlags | StateFlags.Enabled : _stateFlags & ~StateFlags.Enabled;
+    }
 
     private void RaiseEnabled()
     {
@@ -237,7 +265,15 @@ public abstract partial class AbstractFeature
         Guard(IsEnabled ? OnEnable : OnDisable);
     }
 
+    private void RaiseChanged()
+    {
+        _stateFlags &= ~StateFlags.Changed;
+        Guard(OnChanged);
+    }
+
     private bool IsUpdateDue() =>
         _updateIntervalMs >= 0
         && (_lastUpdateTs is not { } last || Context.Clock.GetElapsedTime(last).TotalMilliseconds > _updateIntervalMs);
+
+    private bool Has(StateFlags flags) => (_stateFlags & flags) != 0;
 }

@@ -43,7 +43,7 @@ public abstract partial class AbstractFeature
         (Context, _options, _updateIntervalMs, _dependency) = (context, options ?? new(), updateIntervalMs, dependency);
         var name = GetType().Name;
         Tag = OrDefault(_options.Tag, name.EndsWith(NameSuffix, StringComparison.Ordinal) ? name[..^NameSuffix.Length] : name);
-        Logger = context.LoggerFactory.CreateLogger(Tag);
+        Logger = context.CreateLogger(Tag);
         Messenger = Framework.Messaging.Messenger.Create(Logger, context.Messenger);
         if (_options.PaymentPageId > 0)
         {

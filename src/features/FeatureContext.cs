@@ -17,47 +17,70 @@ namespace Tavrin.Features;
 /// <summary>
 /// Takes the features' services out of a provider. Only the purchase manager and the trigger factory may be missing.
 /// </summary>
-public class FeatureContext(
-    IServiceProvider serviceProvider,
-    IDataProvider configProvider,
-    IUrlResolver dataUrlResolver,
-    IUrlResolver serviceUrlResolver,
-    TimeProvider? clock = null,
-    IMessenger? messenger = null) : IFeatureContext
+public class FeatureContext : IFeatureContext
 {
-    public ILoggerFactory LoggerFactory { get; } = serviceProvider.GetRequiredService<ILoggerFactory>();
+    private readonly IServiceProvider _serviceProvider;
 
-    public IObjectSerializer ObjectSerializer { get; } = serviceProvider.GetRequiredService<IObjectSerializer>();
+    public FeatureContext(
+        IServiceProvider serviceProvider,
+        IDataProvider configProvider,
+        IUrlResolver dataUrlResolver,
+        IUrlResolver serviceUrlResolver,
+        TimeProvider? clock = null,
+        IMessenger? messenger = null)
+    {
+        ArgumentNullException.ThrowIfNull(serviceProvider);
+        ArgumentNullException.ThrowIfNull(configProvider);
+        ArgumentNullException.ThrowIfNull(dataUrlResolver);
+        ArgumentNullException.ThrowIfNull(serviceUrlResolver);
+        (_serviceProvider, ConfigProvider, ContentUrlResolver, ServiceUrlResolver) =
+            (serviceProvider, configProvider, dataUrlResolver, serviceUrlResolver);
+        LoggerFactory = serviceProvider.GetRequiredService<ILoggerFactory>();
+        ObjectSerializer = serviceProvider.GetRequiredService<IObjectSerializer>();
+        Configuration = serviceProvider.GetRequiredService<IConfiguration>();
+        Segments = serviceProvider.GetRequiredService<ISegmentQueryable>();
+        Player = serviceProvider.GetRequiredService<IPlayer>();
+        Analytics = serviceProvider.GetRequiredService<IAnalyticsProvider>();
+        AssetProvider = serviceProvider.GetRequiredService<IAssetProvider>();
+        PurchaseManager = serviceProvider.GetService<IPurchaseManager>() ?? NullPurchaseManager.Instance;
+        Clock = clock ?? System.TimeProvider.System;
+        TimeProvider = new UtcTimeProvider(Clock);
+        Messenger = messenger ?? StrongReferenceMessenger.Default;
+    }
 
-    public IConfiguration Configuration { get; } = serviceProvider.GetRequiredService<IConfiguration>();
+    public ILoggerFactory LoggerFactory { get; }
 
-    public ISegmentQueryable Segments { get; } = serviceProvider.GetRequiredService<ISegmentQueryable>();
+    public IObjectSerializer ObjectSerializer { get; }
 
-    public IPlayer Player { get; } = serviceProvider.GetRequiredService<IPlayer>();
+    public IConfiguration Configuration { get; }
 
-    public IAnalyticsProvider Analytics { get; } = serviceProvider.GetRequiredService<IAnalyticsProvider>();
+    public ISegmentQueryable Segments { get; }
 
-    public IAssetProvider AssetProvider { get; } = serviceProvider.GetRequiredService<IAssetProvider>();
+    public IPlayer Player { get; }
 
-    public IPurchaseManager PurchaseManager { get; } =
-        serviceProvider.GetService<IPurchaseManager>() ?? NullPurchaseManager.Instance;
+    public IAnalyticsProvider Analytics { get; }
 
+    public IAssetProvider AssetProvider { get; }
+
+    public IPurchaseManager PurchaseManager { get; }
+
+    /// <summary>Looked up on first use, so that the game may register its factory after the context.</summary>
     public IFeatureTriggerFactory TriggerFactory =>
-        field ??= serviceProvider.GetService<IFeatureTriggerFactory>() ?? new DefaultTriggerFactory(TimeProvider);
+        field ??= _serviceProvider.GetService<IFeatureTriggerFactory>() ?? new DefaultTriggerFactory(TimeProvider);
 
-    public TimeProvider Clock { get; } = clock ?? System.TimeProvider.System;
+    public TimeProvider Clock { get; }
 
-    public ITimeProvider TimeProvider => field ??= new UtcTimeProvider(Clock);
+    public ITimeProvider TimeProvider { get; }
 
-    public IMessenger Messenger { get; } = messenger ?? StrongReferenceMessenger.Default;
+    public IMessenger Messenger { get; }
 
-    public IDataProvider ConfigProvider => configProvider;
+    public IDataProvider ConfigProvider { get; }
 
-    public IUrlResolver ContentUrlResolver => dataUrlResolver;
+    public IUrlResolver ContentUrlResolver { get; }
 
-    public IUrlResolver ServiceUrlResolver => serviceUrlResolver;
+    public IUrlResolver ServiceUrlResolver { get; }
 
-    public object? GetService(Type serviceType) => serviceProvider.GetService(serviceType);
+    public object? GetService(Type serviceType) => _serviceProvider.GetService(serviceType);
 
     public virtual Task InitializeAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }

@@ -26,12 +26,13 @@ public class CampaignTests : QuestTests
     }
 
     [Fact]
-    public void A_campaign_resumes_after_a_restart_and_rests_for_its_cooldown()
+    public void A_campaign_resumes_after_a_restart_runs_while_paused_and_rests_for_its_cooldown()
     {
         Offer("""{"id":1,"sg":1,"d":3600,"cd":600}""");
         World.Update(StartQuests(), after: TimeSpan.FromMinutes(20));
         var quests = StartQuests();
         var quest = quests.ActiveCampaign!;
+        quests.SetPaused(true);
         Assert.Equal((TimeSpan.FromMinutes(40), true), (quest.TimeLeft, quest.Play()));
         Assert.DoesNotContain("started 1", quests.Calls);
 

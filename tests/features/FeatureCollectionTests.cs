@@ -1,3 +1,7 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Messages;
+using Tavrin.Features.Triggers;
+
 namespace Tavrin.Features.Tests;
 
 public class FeatureCollectionTests : QuestTests
@@ -68,6 +72,38 @@ public class FeatureCollectionTests : QuestTests
         });
 
         Assert.Equal(50, quests.Points);
+    }
+
+    [Theory]
+    [InlineData("serviceProvider")]
+    [InlineData("configProvider")]
+    [InlineData("dataUrlResolver")]
+    [InlineData("serviceUrlResolver")]
+    public void A_context_needs_its_services_documents_and_addresses(string missing)
+    {
+        var urls = World.Context.ContentUrlResolver;
+
+        Assert.Throws<ArgumentNullException>(missing, () => new FeatureContext(
+            missing == "serviceProvider" ? null! : World,
+            missing == "configProvider" ? null! : World.Documents,
+            missing == "dataUrlResolver" ? null! : urls,
+            missing == "serviceUrlResolver" ? null! : urls));
+    }
+
+    [Fact]
+    public void A_context_without_a_trigger_factory_makes_triggers_that_never_fire()
+    {
+        World.Services.RemoveAll(service => service is IFeatureTriggerFactory);
+        var urls = World.Context.ContentUrlResolver;
+        var context = new FeatureContext(World, World.Documents, urls, urls, World.Clock, World.Messenger);
+        Offer("""{"id":1,"sg":1,"t":[{"id":"login"}]}""");
+        var quests = World.Start(new QuestFeature(context));
+        var fired = 0;
+        quests.TriggerImpressionReceived += (_, _) => fired++;
+
+        context.Messenger.Send(new LoginMessage());
+
+        Assert.Equal((1, 0), (FeatureTrigger.GetCount(((IFeatureTriggerParent)quests.ActiveCampaign!).Trigger), fired));
     }
 
     private (FeatureCollection, QuestFeature) Start()

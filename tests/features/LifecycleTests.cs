@@ -82,6 +82,7 @@ public class LifecycleTests : QuestTests
 
         Assert.False(quests.IsEnabled);
         Assert.Equal(level, World.Log.Entries.Single(entry => entry.Message == "Unhandled exception at InitializeAsync").Level);
+        Assert.Throws<InvalidOperationException>(() => World.Start(quests));
     }
 
     [Fact]

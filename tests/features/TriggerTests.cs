@@ -17,11 +17,12 @@ public class TriggerTests : QuestTests
     [InlineData(11, "login level_started back_to_lobby")]
     public void Level_triggers_fire_within_their_levels(int level, string expected)
     {
-        Listen("""
+        var quests = Listen("""
             {"id":"login"},{"id":"LOGIN"},{},null,{"id":"level_started","xi":5},
             {"id":"level_completed","xi":5,"yi":10},{"id":"back_to_lobby","xi":11}
             """);
         World.Player.Level = level;
+        Assert.Equal(4, FeatureTrigger.GetCount(((IFeatureTriggerParent)quests.ActiveCampaign!).Trigger));
 
         World.Messenger.Send(new LoginMessage());
         World.Messenger.Send(new LevelStartedMessage());
@@ -56,6 +57,26 @@ public class TriggerTests : QuestTests
         quests.StartNewCampaign();
         World.Messenger.Send(new LoginMessage());
         Assert.Equal(2, _fired.Count);
+    }
+
+    [Fact]
+    public void Messages_count_in_the_filter_while_the_feature_is_off_but_reach_it_only_when_on()
+    {
+        World.Documents[QuestConfig.Tag] = """{"sg":1,"s":[7],"c":[{"id":1,"sg":1,"t":[{"id":"login","q":2}]}]}""";
+        World.Segments.Join(7);
+        var quests = StartQuests();
+        quests.TriggerImpressionReceived += (_, e) => _fired.Add(e.Trigger.Id);
+        World.Segments.Leave(7);
+        World.Update(quests);
+        World.Messenger.Send(new LoginMessage());
+
+        World.Segments.Join(7);
+        World.Update(quests);
+        World.Messenger.Send(new LoginMessage());
+        Assert.Empty(_fired);
+
+        World.Messenger.Send(new LoginMessage());
+        Assert.Single(_fired);
     }
 
     [Theory]

@@ -10,14 +10,15 @@ using Tavrin.Framework.Storage;
 namespace Tavrin.Features.Campaigns;
 
 /// <summary>One variant of a feature, for some players and for some time. Its triggers listen while it is active.</summary>
-public abstract class FeatureCampaign : IFeatureCampaign, ISegmentFilterable
+public abstract class FeatureCampaign : IFeatureCampaign, IFeatureTriggerParent, ISegmentFilterable
 {
     private readonly IFeatureCampaignContext _context;
     private readonly FeatureCampaignDto _dto;
-    private readonly List<FeatureTrigger> _triggers = [];
 
     /// <summary>When the campaign last started or ended. The cooldown counts from here.</summary>
     private DateTime _switchTime;
+
+    private FeatureTrigger? _trigger;
 
     protected FeatureCampaign(IFeatureCampaignContext context, FeatureCampaignDto dto)
     {
@@ -30,7 +31,8 @@ public abstract class FeatureCampaign : IFeatureCampaign, ISegmentFilterable
         }
 
         Data.AddKeyValueRange(dto.Data);
-        ForEach(dto.Triggers, AddTrigger);
+        var last = (FeatureTrigger?)null;
+        ForEach(dto.Triggers, entry => AddTrigger(entry, ref last));
     }
 
     public int Id => _dto.Id;
@@ -46,12 +48,28 @@ public abstract class FeatureCampaign : IFeatureCampaign, ISegmentFilterable
     /// <summary>The first moment at which the campaign may no longer start.</summary>
     public DateTime EndTime { get; }
 
-    public IReadOnlyList<FeatureTrigger> Triggers => _triggers;
+    /// <summary>The triggers in the order of the document. They listen while the campaign is active.</summary>
+    public IEnumerable<FeatureTrigger> Triggers
+    {
+        get
+        {
+            for (var trigger = _trigger; trigger is not null; trigger = trigger.Next)
+            {
+                yield return trigger;
+            }
+        }
+    }
 
     /// <summary>The free-form pairs of the campaign's document.</summary>
     public DictionaryKeyValueStorage Data { get; } = new();
 
     public bool IsActive { get; private set; }
+
+    FeatureTrigger? IFeatureTriggerParent.Trigger
+    {
+        get => _trigger;
+        set => _trigger = value;
+    }
 
     /// <summary>The minimum date while the campaign is not active.</summary>
     public DateTime ActivateTime => IsActive ? _switchTime : default;
@@ -127,6 +145,9 @@ public abstract class FeatureCampaign : IFeatureCampaign, ISegmentFilterable
 
     public override bool Equals(object? obj) => obj is FeatureCampaign other && Id == other.Id;
 
+    /// <summary>Campaigns come before anything else.</summary>
+    public int CompareTo(object? obj) => obj is FeatureCampaign other ? Id.CompareTo(other.Id) : 1;
+
     public override int GetHashCode() => Id;
 
     public override string ToString() => $"{{{(Name is "" ? "Noname" : Name)} ({Id}), {(IsActive ? "Active" : "Inactive")}}}";
@@ -143,7 +164,7 @@ public abstract class FeatureCampaign : IFeatureCampaign, ISegmentFilterable
         (IsActive, _switchTime) = (false, now);
     }
 
-    protected internal virtual void OnActivate(DateTime now) => ForEach(_triggers, trigger => trigger.Activate(_context));
+    protected internal virtual void OnActivate(DateTime now) => ForEach(Triggers, trigger => trigger.Activate(_context));
 
     protected internal virtual void OnDeactivate(DateTime now) => ResetTriggers();
 
@@ -151,15 +172,26 @@ public abstract class FeatureCampaign : IFeatureCampaign, ISegmentFilterable
     {
     }
 
-    private void AddTrigger(FeatureTriggerDto? dto)
+    private void AddTrigger(FeatureTriggerDto? dto, ref FeatureTrigger? last)
     {
-        if (dto is { Id.Length: > 0 } && _context.TriggerFactory.CreateTrigger(dto) is { } trigger)
+        if (dto is not { Id.Length: > 0 } || _context.TriggerFactory.CreateTrigger(dto) is not { } trigger)
         {
-            _triggers.Add(trigger);
+            return;
         }
+
+        if (last is null)
+        {
+            _trigger = trigger;
+        }
+        else
+        {
+            last.Next = trigger;
+        }
+
+        last = trigger;
     }
 
-    private void ResetTriggers() => ForEach(_triggers, trigger => trigger.Reset());
+    private void ResetTriggers() => ForEach(Triggers, trigger => trigger.Reset());
 
     /// <summary>One failing trigger does not keep the others from working.</summary>
     private void ForEach<T>(IEnumerable<T> triggers, Action<T> action)

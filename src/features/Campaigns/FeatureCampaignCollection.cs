@@ -11,6 +11,8 @@ public sealed class FeatureCampaignCollection<TCampaign>(ITimeProvider timeProvi
     : ICollection<TCampaign>, IReadOnlyCollection<TCampaign>
     where TCampaign : FeatureCampaign<TCampaign>
 {
+    private readonly ITimeProvider _timeProvider = timeProvider ?? throw new ArgumentNullException(nameof(timeProvider));
+    private readonly ISegmentQueryable _segments = segments ?? throw new ArgumentNullException(nameof(segments));
     private readonly SortedObjectCollection<int, TCampaign> _campaigns = [];
 
     public int Count => _campaigns.Count;
@@ -19,12 +21,12 @@ public sealed class FeatureCampaignCollection<TCampaign>(ITimeProvider timeProvi
 
     /// <summary>The campaigns that may run at this time for this player: best matched segment first, then lowest id.</summary>
     public IReadOnlyList<TCampaign> Filter(DateTime time, Predicate<TCampaign>? predicate = null) =>
-        _campaigns.FilterMany(segments.Query(), campaign => campaign.Filter(time) && predicate?.Invoke(campaign) != false);
+        _campaigns.FilterMany(_segments.Query(), campaign => campaign.Filter(time) && predicate?.Invoke(campaign) != false);
 
     public TCampaign? FilterOne(DateTime time, Predicate<TCampaign>? predicate = null) =>
         Filter(time, predicate) is [var best, ..] ? best : null;
 
-    public TCampaign? FilterOne(Predicate<TCampaign>? predicate = null) => FilterOne(timeProvider.Now, predicate);
+    public TCampaign? FilterOne(Predicate<TCampaign>? predicate = null) => FilterOne(_timeProvider.Now, predicate);
 
     public bool TryGetCampaign(int id, [NotNullWhen(true)] out TCampaign? campaign) => _campaigns.TryGetValue(id, out campaign);
 

@@ -2,4 +2,5 @@ using Tavrin.Framework.Collections;
 
 namespace Tavrin.Features.Campaigns;
 
-public interface IFeatureCampaign : IObjectId<int>;
+/// <summary>A campaign, known by its id and ordered by it.</summary>
+public interface IFeatureCampaign : IObjectId<int>, IComparable;

@@ -21,6 +21,21 @@ public class FeatureTrigger(FeatureTriggerDto dto, ITimeProvider timeProvider) :
     /// <summary>The feature, while the trigger's campaign is active.</summary>
     public IFeatureTriggerContext? Context { get; private set; }
 
+    /// <summary>The next trigger of the same campaign, in the order of the document.</summary>
+    public FeatureTrigger? Next { get; set; }
+
+    /// <summary>The number of triggers in the chain that begins here.</summary>
+    public static int GetCount(FeatureTrigger? head)
+    {
+        var count = 0;
+        for (var trigger = head; trigger is not null; trigger = trigger.Next)
+        {
+            count++;
+        }
+
+        return count;
+    }
+
     public virtual void Activate(IFeatureTriggerContext context) => Context = context;
 
     /// <summary>Counts an impression and answers whether it passes.</summary>

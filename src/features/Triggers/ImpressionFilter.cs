@@ -76,6 +76,11 @@ public sealed class ImpressionFilter(ITimeProvider timeProvider) : IImpressionFi
 
     public bool MoveNext()
     {
+        if (Frequency == 0)
+        {
+            return false;
+        }
+
         var now = timeProvider.Now;
         if (IsWindowOver(now))
         {
