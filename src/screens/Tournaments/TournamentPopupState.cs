@@ -9,9 +9,10 @@ using Tavrin.Features.Documents;
 using Tavrin.Framework.Common;
 using Tavrin.Framework.Localization;
 using Tavrin.Framework.Tracking;
-using Tavrin.Solitaire.Meta.Tournaments;
-using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Platform;
+using Tavrin.Solitaire.Meta.Tournaments;
+using Tavrin.Solitaire.Screens.Messages;
+using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.UI.Popups;
 using Tavrin.States;
 
@@ -170,17 +171,16 @@ public sealed class TournamentPopupState : PopupViewState<TournamentsMainPopup>
         }
     }
 
-    /// <summary>Shows the prize. What follows it is the message of the final place, which this game does not send.</summary>
-    private async Task<ICommand?> ShowReward(
+    /// <summary>Shows the prize. The message of the final place follows it, where the tournament names one.</summary>
+    private static async Task<ICommand?> ShowReward(
         IStateContext context, Tournament tournament, SkuBundle reward, Funnel funnel,
         CancellationToken cancellationToken)
     {
         var args = new GenericRewardPopupState.Args(RewardSource.TournamentCompletion, reward, funnel, "common.generic_reward_popup.title");
         await context.ExecuteSubStateAsync(Commands.GoTo(GenericRewardPopupState.Create, args), cancellationToken);
-
-        // The in-app message of the final place would follow here; without in-app messages the leaderboard stays open.
-        _ = tournament.TryGetInapp(out _);
-        return null;
+        return tournament.TryGetInapp(out var message) && message > 0
+            ? Commands.GoTo(InAppMessageState.Create, (message, funnel))
+            : null;
     }
 
     private static Task ShowMessage(

@@ -5,6 +5,7 @@ using Tavrin.Solitaire.Screens.Messages;
 using Tavrin.Solitaire.Screens.Notifications;
 using Tavrin.Solitaire.Screens.RateUs;
 using Tavrin.Solitaire.Screens.Terms;
+using Tavrin.Solitaire.Screens.Tournaments;
 using Tavrin.Solitaire.Screens.Updates;
 using Tavrin.States;
 using Popup = Tavrin.Solitaire.Screens.Messages.InAppMessageState.CtaPopupId;
@@ -25,6 +26,7 @@ internal static class MessagePopupRoutes
             Commands.GoTo<NotificationsAuthorizationState, NotificationsAuthorizationState.Args>(new(funnel)));
         routes.Register(Popup.open_notification_settings_popup, (funnel, _) =>
             Commands.GoTo<OpenNotificationSettingsPopupState, OpenNotificationSettingsPopupState.Args>(new(funnel)));
+        routes.Register(Popup.tournament, TournamentPopupState.Create);
         routes.Register(Popup.update_popup, (funnel, _) => UpdatePopup(isForce: false, funnel));
         routes.Register(Popup.force_update_popup, (funnel, _) => UpdatePopup(isForce: true, funnel));
         return routes;
