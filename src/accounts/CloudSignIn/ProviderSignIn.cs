@@ -2,6 +2,7 @@ using Tavrin.Contracts.SignIn;
 using Tavrin.Platform;
 using Tavrin.Platform.Cloud;
 using Tavrin.Solitaire.Accounts.SignIn;
+using Tavrin.Solitaire.Accounts.SignIn.Providers;
 
 namespace Tavrin.Solitaire.Accounts.CloudSignIn;
 

@@ -103,8 +103,8 @@ public sealed class AuthProviderTests : IDisposable
     private AuthResult Authenticate(IAuthProvider provider, AuthFlags flags = AuthFlags.None) =>
         _device.Run(() => provider.AuthenticateAsync(flags, funnel: null, CancellationToken.None));
 
-    private sealed class BrokenPlugin : IAuthProviderPlugin
+    private sealed class BrokenPlugin : AuthProviderPlugin
     {
-        public void OnAuthenticateCompleted(AuthResult result, Funnel funnel) => throw new FormatException();
+        public override void OnAuthenticateCompleted(AuthResult result, Funnel funnel) => throw new FormatException();
     }
 }
