@@ -1,9 +1,9 @@
 using Microsoft.Extensions.Logging;
 using Tavrin.Content.Http.Identity;
 using Tavrin.Contracts.SignIn;
-using Tavrin.Framework.Tasks;
 using Tavrin.Framework.Tracking;
 using Tavrin.Platform;
+using Tavrin.Platform.Cloud;
 using Tavrin.Solitaire.Accounts.Cloud;
 using Tavrin.Solitaire.Accounts.SignIn;
 
@@ -17,23 +17,31 @@ public sealed class FirebaseSignInManager(
     IPreferences preferences,
     IReadOnlyDictionary<string, IAuthProvider> providers,
     FirebaseSignInOptions options)
-    : SignInManager(loggerFactory.CreateLogger("Firebase"), providers), IAuthTokenProvider
+    : SignInManager(loggerFactory.CreateLogger("Firebase"), providers)
 {
-    public IAuthTokenProvider TokenProvider => this;
+    public IAuthTokenProvider TokenProvider => field ??= new FirebaseTokenProvider(this);
+
+    /// <summary>Null once the manager is disposed.</summary>
+    internal ICloudAuth? Auth => IsDisposed ? null : backend.Sdk.Auth;
+
+    internal IMainThread MainThread => mainThread;
 
     private IAuthProvider? DefaultProvider => TryGetProvider(AuthProviderIds.PlayGames, out var provider) ? provider : null;
 
-    async Task<string> IAuthTokenProvider.GetTokenAsync(bool forceRefresh, CancellationToken cancellationToken)
+    /// <summary>The app's id of a provider that the backend names in its own way; null for one that the app has no name for.</summary>
+    public static string? TranslateFirebaseAuthProviderId(string cloudProviderId) => cloudProviderId switch
     {
-        await WhenSignedInAsync(cancellationToken).ConfigureAwait(false);
-        if (IsDisposed || backend.Sdk.Auth.CurrentUser is null)
-        {
-            throw new InvalidOperationException("FirebaseUser is NULL after WaitSignedInAsync");
-        }
-
-        await mainThread.SwitchAsync();
-        return await backend.Sdk.Auth.GetIdTokenAsync(forceRefresh).WithCancellation(cancellationToken).ConfigureAwait(false);
-    }
+        CloudProviderIds.PlayGames => AuthProviderIds.PlayGames,
+        CloudProviderIds.GameCenter => AuthProviderIds.GameCenter,
+        CloudProviderIds.Facebook => AuthProviderIds.Facebook,
+        CloudProviderIds.Google => AuthProviderIds.Google,
+        CloudProviderIds.GitHub => "Github",
+        CloudProviderIds.Twitter => "Twitter",
+        CloudProviderIds.Microsoft => "Microsoft",
+        CloudProviderIds.Apple => AuthProviderIds.Apple,
+        CloudProviderIds.Yahoo => "Yahoo",
+        _ => null,
+    };
 
     protected override async Task<SignInResult> SignInAuto(Funnel funnel, CancellationToken cancellationToken)
     {

@@ -28,18 +28,21 @@ public sealed class FirebaseSignInManagerBuilder(
 
     public FirebaseSignInManagerBuilder AddProvider(IAuthProvider provider)
     {
+        ArgumentNullException.ThrowIfNull(provider);
         _authProviders.Add(provider.ProviderId, provider);
         return this;
     }
 
     public FirebaseSignInManagerBuilder SendMessages(IMessenger messenger)
     {
+        ArgumentNullException.ThrowIfNull(messenger);
         _messages = new SignInMessagePlugin(messenger);
         return this;
     }
 
     public FirebaseSignInManagerBuilder SendAnalytics(IAnalyticsEventLogger analytics)
     {
+        ArgumentNullException.ThrowIfNull(analytics);
         _analytics = new SignInAnalyticsPlugin(analytics);
         return this;
     }

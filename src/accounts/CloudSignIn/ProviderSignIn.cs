@@ -2,6 +2,7 @@ using Tavrin.Contracts.SignIn;
 using Tavrin.Platform;
 using Tavrin.Platform.Cloud;
 using Tavrin.Solitaire.Accounts.SignIn;
+using Tavrin.Solitaire.Accounts.SignIn.Providers;
 
 namespace Tavrin.Solitaire.Accounts.CloudSignIn;
 
@@ -23,15 +24,15 @@ internal sealed class ProviderSignIn(
 
     private Task<CloudUser> SignInAsync(AuthResult authResult) => authResult.ProviderId switch
     {
-        AuthProviderIds.GameCenter => SignInAndLinkAsync(CredentialProvider.GameCenter()),
-        AuthProviderIds.PlayGames => SignInAndLinkAsync(CredentialProvider.PlayGames(provider, authResult)),
+        AuthProviderIds.GameCenter => SignInAndLinkAsync(new GameCenterCredentialProvider()),
+        AuthProviderIds.PlayGames => SignInAndLinkAsync(new PlayGamesCredentialProvider(provider, authResult)),
         AuthProviderIds.Apple when attempt.Options.UseLegacyAppleSigninMethod => authResult.UserId is [_, ..] userId
             ? SignInAsUserAsync(userId.Replace('.', '-'))
             : throw new ArgumentException("UserId is expected.", nameof(authResult)),
         AuthProviderIds.Apple => SignInOAuthAsync(CloudProviderIds.Apple, authResult),
-        AuthProviderIds.Google => SignInAndLinkAsync(CredentialProvider.Google(authResult)),
+        AuthProviderIds.Google => SignInAndLinkAsync(new GoogleCredentialProvider(authResult)),
         AuthProviderIds.Facebook => authResult.AccessToken is [_, ..] accessToken
-            ? SignInAndLinkAsync(CredentialProvider.Facebook(accessToken))
+            ? SignInAndLinkAsync(new FacebookCredentialProvider(accessToken))
             : SignInOAuthAsync(CloudProviderIds.Facebook, authResult),
         AuthProviderIds.Standalone => attempt.SignInWithCustomTokenAsync(authResult.AccessToken),
         var other => throw new NotSupportedException($"{other} is not supported"),
@@ -55,7 +56,7 @@ internal sealed class ProviderSignIn(
             authResult = await attempt.AuthenticateAsync(provider);
         }
 
-        var user = await SignInAndLinkAsync(CredentialProvider.OAuth(cloudProviderId, authResult));
+        var user = await SignInAndLinkAsync(new OAuthCredentialProvider(cloudProviderId, authResult));
         if (authResult.UserId is [_, ..] providerUserId)
         {
             preferences.SetString(providerUserId, user.UserId);

@@ -80,6 +80,6 @@ internal sealed record SignInAttempt(
     private async Task<(AuthResult, CloudCredential)> GetDefaultCredentialAsync(IAuthProvider provider)
     {
         var authResult = await AuthenticateAsync(provider);
-        return (authResult, await GetCredentialAsync(CredentialProvider.PlayGames(provider, authResult)));
+        return (authResult, await GetCredentialAsync(new PlayGamesCredentialProvider(provider, authResult)));
     }
 }

@@ -16,6 +16,7 @@ public abstract class AuthProvider : Disposable, IAuthProvider
     protected AuthProvider(string providerId, ILoggerFactory loggerFactory)
     {
         ArgumentException.ThrowIfNullOrEmpty(providerId);
+        ArgumentNullException.ThrowIfNull(loggerFactory);
         ProviderId = providerId;
         _logger = loggerFactory.CreateLogger(providerId);
     }

@@ -1,5 +1,3 @@
-using Tavrin.Contracts.SignIn;
-
 namespace Tavrin.Solitaire.Accounts.SignIn;
 
 public static class AuthProviderIds
@@ -10,8 +8,4 @@ public static class AuthProviderIds
     public const string Facebook = "Facebook";
     public const string Google = "Google";
     public const string Apple = "Apple";
-
-    public static bool IsPlayGames(this AuthResult result) => result.ProviderId == PlayGames;
-
-    public static bool IsGameCenter(this AuthResult result) => result.ProviderId == GameCenter;
 }

@@ -16,6 +16,10 @@ namespace Tavrin.Solitaire.Accounts.SignIn;
 public abstract class SignInManager(ILogger logger, IReadOnlyDictionary<string, IAuthProvider> providers)
     : Disposable, ISignInManager
 {
+    private readonly ILogger _logger = logger ?? throw new ArgumentNullException(nameof(logger));
+    private readonly IReadOnlyDictionary<string, IAuthProvider> _providers =
+        providers ?? throw new ArgumentNullException(nameof(providers));
+
     private readonly SingleFlight _flight = new();
     private readonly Lock _lock = new();
     private TaskCompletionSource<SignInResult>? _waiters;
@@ -25,7 +29,7 @@ public abstract class SignInManager(ILogger logger, IReadOnlyDictionary<string, 
     /// <summary>Called in their order. Fill it before the first use.</summary>
     public ICollection<ISignInManagerPlugin> Plugins { get; } = [];
 
-    protected ILogger Logger => logger;
+    protected ILogger Logger => _logger;
 
     public async Task<SignInResult> SignInAutoAsync(Funnel? funnel, CancellationToken cancellationToken)
     {
@@ -37,7 +41,7 @@ public abstract class SignInManager(ILogger logger, IReadOnlyDictionary<string, 
         funnel ??= DefaultFunnel(nameof(SignInAutoAsync));
         return await RunAsync(providerId: null, funnel, () =>
         {
-            logger.LogAutoSignInStarted();
+            _logger.LogAutoSignInStarted();
             return SignInAuto(funnel, cancellationToken);
         });
     }
@@ -52,7 +56,7 @@ public abstract class SignInManager(ILogger logger, IReadOnlyDictionary<string, 
         funnel ??= DefaultFunnel(nameof(SignInAsync));
         return await RunAsync(providerId, funnel, async () =>
         {
-            logger.LogSignInStarted(provider);
+            _logger.LogSignInStarted(provider);
             var authResult = await provider.AuthenticateAsync(AuthFlags.ForceSignIn, funnel, cancellationToken);
             return await SignIn(provider, authResult, funnel, cancellationToken);
         });
@@ -70,7 +74,7 @@ public abstract class SignInManager(ILogger logger, IReadOnlyDictionary<string, 
     }
 
     protected bool TryGetProvider(string providerId, [NotNullWhen(true)] out IAuthProvider? provider) =>
-        providers.TryGetValue(providerId, out provider);
+        _providers.TryGetValue(providerId, out provider);
 
     protected abstract Task<SignInResult> SignInAuto(Funnel funnel, CancellationToken cancellationToken);
 
@@ -83,7 +87,7 @@ public abstract class SignInManager(ILogger logger, IReadOnlyDictionary<string, 
         base.Dispose(disposing);
         if (_flight.Close())
         {
-            foreach (var provider in providers.Values.OfType<IDisposable>())
+            foreach (var provider in _providers.Values.OfType<IDisposable>())
             {
                 provider.Dispose();
             }
@@ -106,7 +110,7 @@ public abstract class SignInManager(ILogger logger, IReadOnlyDictionary<string, 
         }
         catch (Exception exception)
         {
-            logger.LogSignInFailed(exception);
+            _logger.LogSignInFailed(exception);
             Notify(plugin => plugin.OnSignInFailed(providerId, exception, funnel));
             Volatile.Read(ref _waiters)?.TrySetException(exception);
             activity?.SetStatus(ActivityStatusCode.Error, exception.Message);
@@ -127,10 +131,10 @@ public abstract class SignInManager(ILogger logger, IReadOnlyDictionary<string, 
             (State, waiters, _waiters) = (result, _waiters, null);
         }
 
-        logger.LogSignInCompleted(result);
+        _logger.LogSignInCompleted(result);
         Notify(plugin => plugin.OnSignInCompleted(result, funnel));
         waiters?.TrySetResult(result);
     }
 
-    private void Notify(Action<ISignInManagerPlugin> tell) => Plugins.Notify(tell, exception => logger.LogException(exception));
+    private void Notify(Action<ISignInManagerPlugin> tell) => Plugins.Notify(tell, exception => _logger.LogException(exception));
 }

@@ -33,6 +33,22 @@ public sealed class AuthProviderTests : IDisposable
     }
 
     [Fact]
+    public void An_early_cancellation_leaves_no_trace_and_a_missing_funnel_is_made_for_the_plugins()
+    {
+        var provider = new ScriptedProvider(new AuthResult("Facebook") { UserId = "7" }, _device.Log);
+        var funnels = new FunnelPlugin();
+        provider.Plugins.Add(funnels);
+
+        Assert.Throws<OperationCanceledException>(
+            () => _device.Run(() => provider.AuthenticateAsync(AuthFlags.None, null, new CancellationToken(canceled: true))));
+        Assert.Empty(_device.Log.Entries);
+        Assert.Empty(funnels.Seen);
+
+        Authenticate(provider);
+        Assert.Equal(["AuthenticateAsync/Facebook", "AuthenticateAsync/Facebook"], funnels.Seen);
+    }
+
+    [Fact]
     public void A_plugin_that_throws_disturbs_neither_the_others_nor_the_caller()
     {
         var provider = new ScriptedProvider(new AuthResult("Facebook") { UserId = "7" }, _device.Log);
@@ -103,8 +119,18 @@ public sealed class AuthProviderTests : IDisposable
     private AuthResult Authenticate(IAuthProvider provider, AuthFlags flags = AuthFlags.None) =>
         _device.Run(() => provider.AuthenticateAsync(flags, funnel: null, CancellationToken.None));
 
-    private sealed class BrokenPlugin : IAuthProviderPlugin
+    private sealed class FunnelPlugin : AuthProviderPlugin
     {
-        public void OnAuthenticateCompleted(AuthResult result, Funnel funnel) => throw new FormatException();
+        public List<string> Seen { get; } = [];
+
+        public override void OnAuthenticateStarted(string providerId, Funnel funnel) => Seen.Add($"{funnel.Source}/{funnel.Type}");
+
+        public override void OnAuthenticateCompleted(AuthResult result, Funnel funnel) =>
+            Seen.Add($"{funnel.Source}/{funnel.Type}");
+    }
+
+    private sealed class BrokenPlugin : AuthProviderPlugin
+    {
+        public override void OnAuthenticateCompleted(AuthResult result, Funnel funnel) => throw new FormatException();
     }
 }

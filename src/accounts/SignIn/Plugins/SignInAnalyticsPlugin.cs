@@ -8,6 +8,11 @@ internal sealed class SignInAnalyticsPlugin(IAnalyticsEventLogger analytics) : I
 {
     private const int SignInErrorCode = 8;
 
+    /// <summary>Only the outcome of an authentication is reported.</summary>
+    public void OnAuthenticateStarted(string providerId, Funnel funnel)
+    {
+    }
+
     public void OnAuthenticateCompleted(AuthResult result, Funnel funnel)
     {
         var provider = result.ProviderId switch

@@ -20,6 +20,8 @@ internal sealed class StandaloneAuthProvider(
     ILoggerFactory loggerFactory, HttpClient httpClient, Uri requestUri, string? defaultUserId)
     : AuthProvider(AuthProviderIds.Standalone, loggerFactory)
 {
+    private readonly HttpClient _httpClient = httpClient ?? throw new ArgumentNullException(nameof(httpClient));
+    private readonly Uri _requestUri = requestUri ?? throw new ArgumentNullException(nameof(requestUri));
     private Task<AuthResult>? _request;
 
     /// <summary>One request answers every call, even if its first caller gave up. Only a failed one is made again.</summary>
@@ -35,7 +37,7 @@ internal sealed class StandaloneAuthProvider(
 
     protected override void Dispose(bool disposing)
     {
-        httpClient.Dispose();
+        _httpClient.Dispose();
         base.Dispose(disposing);
     }
 
@@ -53,9 +55,9 @@ internal sealed class StandaloneAuthProvider(
 
     private async Task<AuthResult> GetCustomTokenAsync()
     {
-        using var request = new HttpRequestMessage(HttpMethod.Get, requestUri.AppendQuery("uid", defaultUserId));
+        using var request = new HttpRequestMessage(HttpMethod.Get, _requestUri.AppendQuery("uid", defaultUserId));
         request.SetPriority(HttpRequestPriority.Foreground);
-        using var response = await httpClient.SendAsync(request).ConfigureAwait(false);
+        using var response = await _httpClient.SendAsync(request).ConfigureAwait(false);
         var answer = Parse(await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync().ConfigureAwait(false));
         return new StandaloneAuthResult((string?)answer?["serverToken"])
         {
