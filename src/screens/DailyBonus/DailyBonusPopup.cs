@@ -84,7 +84,7 @@ public sealed class DailyBonusPopup : PopupView
         else
         {
             (CloseButton!.SceneObject.Active, CloseButton.SceneObject.Scale) = (true, Vector2.Zero);
-            CloseButton.SceneObject.PlayScalarShow(0.33f);
+            CloseButton.SceneObject.PlayScalarShow(0.33f, startDelay: 0.33f);
         }
     }
 

@@ -5,6 +5,8 @@ using Tavrin.Framework.Tracking;
 using Tavrin.Platform;
 using Tavrin.Solitaire.Meta.DailyBonus;
 using Tavrin.Solitaire.Meta.MonthlyRewards;
+using Tavrin.Solitaire.Meta.Notifications;
+using Tavrin.Solitaire.Screens.Messages;
 using Tavrin.Solitaire.UI.Popups;
 using Tavrin.States;
 
@@ -33,7 +35,10 @@ public sealed class DailyBonusState(IInitializeContext context, DailyBonusState.
         view.Initialize(args.Campaign, month, args.Funnel);
     }
 
-    /// <summary>Only the installation's first bonus may be followed by one.</summary>
+    /// <summary>
+    /// The installation's first bonus may be followed by the message that asks to allow notifications. The message is
+    /// looked up only when the machine gets to it, and one that is not running is skipped.
+    /// </summary>
     private ICommand? TakeReminder()
     {
         var preferences = Context.GetRequiredService<IPreferences>();
@@ -43,8 +48,9 @@ public sealed class DailyBonusState(IInitializeContext context, DailyBonusState.
         }
 
         preferences.SetInt(FirstRewardKey, 1);
-        return _feature.GetNotificationPermissionReminderInappId() is > 0 and var inAppId
-            ? Context.GetService<INotificationReminder>()?.Create(inAppId, args.Funnel)
+        var isAllowed = Context.GetService<NotificationsFeature>()?.SystemNotificationsEnabled ?? true;
+        return _feature.GetNotificationPermissionReminderInappId() is > 0 and var inAppId && !isAllowed
+            ? Commands.GoTo<(int, Funnel)>(InAppMessageState.Create, (inAppId, args.Funnel))
             : null;
     }
 

@@ -28,6 +28,19 @@ public sealed class WidgetTests : IDisposable
         Assert.Throws<ArgumentNullException>("target", () => flyer.MoveByArc(arc, new Random(1)));
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void A_rotator_turns_as_far_in_a_second_whatever_the_frame_rate(int framesPerSecond)
+    {
+        _host.FrameLength = TimeSpan.FromSeconds(1.0 / framesPerSecond);
+        var spinner = _host.Root.AddChild("Spinner").With(new Rotator());
+
+        _host.Step(framesPerSecond);
+
+        Assert.Equal(10, spinner.Rotation, 0.01f);
+    }
+
     [Fact]
     public void On_a_canvas_twice_as_wide_a_piece_lies_twice_as_far_aside_and_is_twice_as_large()
     {
