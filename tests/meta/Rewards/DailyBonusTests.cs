@@ -110,6 +110,23 @@ public sealed class DailyBonusTests
     }
 
     [Fact]
+    public void A_chest_opened_alone_stays_open_across_a_restart_and_opens_no_second_time()
+    {
+        Start();
+        Play(new string('x', 7), arrive: Update);
+        var chest = _month.ActiveCampaign!.Rewards[0];
+
+        Assert.True(chest.TryCollectReward(new Funnel(), out var reward));
+        Assert.False(chest.TryCollectReward(new Funnel(), out _));
+        Restart();
+
+        Assert.Equal(new SkuItem(SkuId.BoosterWild, 7), reward.Single());
+        Assert.True(_month.ActiveCampaign!.Rewards[0].IsRewardCollected);
+        Assert.False(_month.ActiveCampaign.TryCollectReward(new Funnel(), out _));
+        Assert.Equal(7, _world.Player.Inventory.GetAmount(SkuId.BoosterWild));
+    }
+
+    [Fact]
     public void The_next_bonus_is_announced_once_at_midnight()
     {
         Start();

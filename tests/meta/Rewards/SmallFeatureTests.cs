@@ -39,6 +39,22 @@ public sealed class SmallFeatureTests
     }
 
     [Fact]
+    public void Multiplying_in_place_changes_only_the_given_bundle()
+    {
+        var reward = new SkuBundle([new(SkuId.BoosterUndo, 3), new(SkuId.BoosterWild, 1)]);
+
+        var copy = reward.Multiplied(2, out _);
+        Assert.Equal(3, reward.GetSkuAmount(SkuId.BoosterUndo));
+        Assert.True(copy.Multiply(1.5f, out var additions));
+
+        Assert.Equal([new(SkuId.BoosterUndo, 9), new(SkuId.BoosterWild, 3)], copy.AsEnumerable());
+        Assert.Equal([new(SkuId.BoosterUndo, 3), new(SkuId.BoosterWild, 1)], additions.AsEnumerable());
+        Assert.False(copy.Multiply(1, out additions));
+        Assert.Same(SkuBundle.Empty, additions);
+        Assert.Throws<ArgumentException>("multiplier", () => copy.Multiply(float.NaN, out _));
+    }
+
+    [Fact]
     public void A_promotion_waits_for_both_the_time_and_the_level_starts()
     {
         _world.Documents["promoGlobalCooldown"] = """{"sg":1,"c":[{"id":1,"sg":1,"cds":600,"cdls":2}]}""";

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Segments;
 using Tavrin.Contracts.Skus;
@@ -89,6 +90,23 @@ public sealed class WheelTests : ISyncTimeProvider
 
         Assert.Equal(TimeSpan.FromHours(hours), feature.ResetPeriod);
         Assert.Single(SpinAll(feature));
+    }
+
+    [Fact]
+    public void A_period_reads_the_same_whatever_the_device_language()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        _world.Segments.Join(1);
+        _world.Configuration["wheel_reset_hours"] = "1:1.5";
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            Assert.Equal(TimeSpan.FromHours(1.5), Start().ResetPeriod);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 
     [Theory]
