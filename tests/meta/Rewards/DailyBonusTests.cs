@@ -172,6 +172,23 @@ public sealed class DailyBonusTests
             $$$"""{"c":{"adc":{{{expected}}},"lad":1741564800,"lcr":-1,"cid":5,"tsa":{{{began}}}}}""", _world.StateOf(_month));
     }
 
+    [Theory]
+    [InlineData("", 99, 99, false)]
+    [InlineData("\"auto_collect_from_level\",\"3\"", 3, 0, true)]
+    [InlineData("\"auto_collect_from_level\",\"3\"", 2, 99, false)]
+    [InlineData("\"auto_collect_from_level\",\"three\"", 1, 0, true)]
+    [InlineData("\"auto_collect_from_day\",\"1\"", 1, 1, true)]
+    [InlineData("\"auto_collect_from_day\",\"1\"", 99, 0, false)]
+    public void The_popup_collects_by_itself_only_from_the_configured_level_or_day(
+        string data, int level, int daysSinceInstall, bool expected)
+    {
+        _world.Documents["daily_bonus"] = $$"""{"sg":1,"c":[{"id":3,"sg":1,"dx":[{{data}}]}]}""";
+        Start();
+
+        Assert.True(_days.TryGetCampaign(out var campaign));
+        Assert.Equal(expected, campaign.IsAutoCollectEnabled(level, daysSinceInstall));
+    }
+
     private void Start()
     {
         var analytics = new DailyBonusAnalytics(_world.Analytics);
