@@ -157,6 +157,23 @@ public sealed class DailyBonusTests
     }
 
     [Theory]
+    [InlineData(0, 28, true)]
+    [InlineData(1, 28, false)]
+    [InlineData(1, 27, true)]
+    public void A_month_whose_last_active_day_has_passed_gives_way_to_the_next(int daysLater, int activeDays, bool resumes)
+    {
+        var lastActiveDay = _world.Now.Date.ToUnixTimestamp();
+        _world.Player.Features.SetValue(
+            "MonthlyRewards", $$"""{"c":{"cid":5,"tsa":1741000000,"adc":{{activeDays}},"lad":{{lastActiveDay}},"lcr":3} }""");
+        _world.Clock.Advance(daysLater * Day);
+
+        Start();
+
+        var month = _month.ActiveCampaign!;
+        Assert.Equal(resumes ? (activeDays + daysLater, 3) : (1, -1), (month.ActiveDaysCount, month.LastCollectedIndex));
+    }
+
+    [Theory]
     [InlineData(4, "0,1,3", 4)]
     [InlineData(3, "0,1,3", 3)]
     [InlineData(7, "0,1,3", 1)]
