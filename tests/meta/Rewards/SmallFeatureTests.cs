@@ -38,6 +38,19 @@ public sealed class SmallFeatureTests
         Assert.Equal(1, feature.GetMultiplier(RewardSource.Deeplink));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("\"n\":\"\",")]
+    public void A_multiplier_without_a_name_is_named_after_its_source_and_factor(string name)
+    {
+        _world.Documents["x_reward"] = $$"""{"sg":1,"c":[{{{name}}"id":1,"sg":1,"rs":4,"m":2}]}""";
+        var feature = _world.Start(new RewardMultiplierFeature(_world.Context, null));
+
+        Assert.Equal(2, feature.GetMultiplier(RewardSource.InAppAds));
+        Assert.True(feature.TryGetCampaigns(out var campaigns));
+        Assert.Equal("InAppAds_x2", Assert.Single(campaigns).Name);
+    }
+
     [Fact]
     public void Multiplying_in_place_changes_only_the_given_bundle()
     {
