@@ -26,4 +26,23 @@ public sealed class ShippedCelebrationsTests
         Assert.Equal("3", game.TextOf("Wheel"));
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void The_welcome_bonus_comes_once_however_the_first_run_ends()
+    {
+        using var game = RunningGame.Start();
+        game.Reach("LobbyIdle");
+        var tickets = new List<long> { Tickets() };
+
+        game.KillAndRestart();
+        game.Reach("LobbyIdle");
+        tickets.Add(Tickets());
+        game.QuitAndRestart();
+        game.Reach("LobbyIdle");
+        tickets.Add(Tickets());
+
+        Assert.Equal([1, 1, 1], tickets);
+
+        long Tickets() => game.Get<IPlayerInventory>().GetAmount(SkuId.WheelSpin);
+    }
 }
