@@ -11,12 +11,13 @@ public sealed class EndLevelRewardFeature(IFeatureContext context)
 {
     private const int Unset = EndLevelRewardFeatureState.Unset;
 
-    private EndLevelRewardCampaignDto? _activeCampaign;
+    private EndLevelRewardCampaign? _activeCampaign;
     private EndLevelRewardFeatureState? _state;
 
     protected override Task InitializeAsync(EndLevelRewardConfig config, CancellationToken cancellationToken)
     {
         _activeCampaign = config.Campaigns.OfType<EndLevelRewardCampaignDto>()
+            .Select(dto => new EndLevelRewardCampaign(dto))
             .FirstOrDefault(campaign => IsOpen(campaign) && Segments.Query().ContainsAny(campaign.Segments));
         return Task.CompletedTask;
     }
@@ -29,7 +30,7 @@ public sealed class EndLevelRewardFeature(IFeatureContext context)
 
     protected override EndLevelRewardFeatureState? GetSerializableState() => _state;
 
-    private EndLevelRewardFeatureState Resume(EndLevelRewardCampaignDto campaign, EndLevelRewardFeatureState? saved)
+    private EndLevelRewardFeatureState Resume(EndLevelRewardCampaign campaign, EndLevelRewardFeatureState? saved)
     {
         var segmentId = campaign.Segments.ElementAtOrDefault(0);
         if (saved is { Capacity: not Unset, InitialPlayerLevel: not Unset }
@@ -42,9 +43,9 @@ public sealed class EndLevelRewardFeature(IFeatureContext context)
         return new() { CampaignId = campaign.Id, SegmentId = segmentId, Capacity = campaign.Capacity };
     }
 
-    private bool IsOpen(EndLevelRewardCampaignDto campaign)
+    private bool IsOpen(EndLevelRewardCampaign campaign)
     {
-        var isClosed = TimeProvider.Now < campaign.StartTime || TimeProvider.Now >= campaign.EndTime;
+        var isClosed = !campaign.IsOpenAt(TimeProvider.Now);
         if (isClosed)
         {
             EngineLog.Info($"[{Tag}] date not available for user for campaign with id: {campaign.Id}");

@@ -42,17 +42,23 @@ public sealed class MonthlyRewardsCampaign
         }
 
         reward = [];
-        foreach (var chest in Rewards.Where(chest => chest.CanCollectReward))
+        foreach (var chest in Rewards)
         {
-            chest.IsRewardCollected = true;
-            foreach (var item in _feature.Grant(this, chest, funnel))
+            if (chest.TryCollectReward(funnel, out var contents))
             {
-                reward.Add(item);
+                foreach (var item in contents)
+                {
+                    reward.Add(item);
+                }
             }
         }
 
         return true;
     }
+
+    /// <summary>The chest's contents as granted; null while the campaign is not the running one.</summary>
+    internal SkuBundle? TryGrant(MonthlyReward chest, Funnel funnel) =>
+        CheckDisabled(nameof(TryCollectReward)) ? null : _feature.Grant(this, chest, funnel);
 
     internal void CountActiveDay(DateTime time)
     {
@@ -105,7 +111,7 @@ public sealed class MonthlyRewardsCampaign
         (ActiveDaysCount, _lastActiveDay) = (activeDays, lastActiveDay);
         foreach (var chest in Rewards)
         {
-            chest.IsRewardCollected = chest.RewardIndex <= lastCollectedIndex;
+            chest.SetCollected(chest.RewardIndex <= lastCollectedIndex);
         }
     }
 }

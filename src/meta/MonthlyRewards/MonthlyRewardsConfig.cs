@@ -24,4 +24,7 @@ public sealed record MonthlyRewardDto
 
     [JsonPropertyName("r")]
     public SkuBundleDto Reward { get; set; }
+
+    [JsonPropertyName("burl")]
+    public string? BundleImagePath { get; set; }
 }

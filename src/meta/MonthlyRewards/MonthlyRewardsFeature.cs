@@ -41,7 +41,11 @@ public sealed class MonthlyRewardsFeature(
     internal void OnActiveDayAdded(MonthlyRewardsCampaign campaign)
     {
         var funnel = CreateFunnel(source: null, "UpdateActiveDays");
-        this.RunLogged(() => Messenger.Send(new MonthlyRewardsCampaignActiveDaysAddedMessage(campaign, 1, funnel)));
+        this.RunLogged(() =>
+        {
+            Messenger.Send(new MonthlyRewardsCampaignActiveDaysAddedMessage(campaign, 1, funnel));
+            analytics?.SendActiveDayAdded(campaign, 1, funnel);
+        });
         SetChangedAndDirty();
     }
 
@@ -62,11 +66,17 @@ public sealed class MonthlyRewardsFeature(
     protected override MonthlyRewardsState? GetSerializableState() =>
         ActiveCampaign is { } campaign ? new() { Campaign = campaign.GetSerializableState() } : null;
 
-    protected override void OnCampaignStarted(MonthlyRewardsCampaign campaign) =>
+    protected override void OnCampaignStarted(MonthlyRewardsCampaign campaign)
+    {
         Messenger.Send(new MonthlyRewardsCampaignStartedMessage(campaign));
+        analytics?.SendCampaignStarted(campaign);
+    }
 
-    protected override void OnCampaignCompleted(MonthlyRewardsCampaign campaign) =>
+    protected override void OnCampaignCompleted(MonthlyRewardsCampaign campaign)
+    {
         Messenger.Send(new MonthlyRewardsCampaignCompletedMessage(campaign));
+        analytics?.SendCampaignCompleted(campaign);
+    }
 
     protected override MonthlyRewardsCampaign CreateCampaign(MonthlyRewardsCampaignDto dto) => new(this, dto);
 

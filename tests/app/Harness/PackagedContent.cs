@@ -45,7 +45,7 @@ internal sealed class PackagedContent
         }
     }
 
-    private JsonNode Read(string tag)
+    public JsonNode Read(string tag)
     {
         using var archive = ZipFile.OpenRead(ArchivePath);
         using var entry = archive.GetEntry($"{tag}.json")!.Open();

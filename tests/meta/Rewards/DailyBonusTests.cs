@@ -110,6 +110,23 @@ public sealed class DailyBonusTests
     }
 
     [Fact]
+    public void A_chest_opened_alone_stays_open_across_a_restart_and_opens_no_second_time()
+    {
+        Start();
+        Play(new string('x', 7), arrive: Update);
+        var chest = _month.ActiveCampaign!.Rewards[0];
+
+        Assert.True(chest.TryCollectReward(new Funnel(), out var reward));
+        Assert.False(chest.TryCollectReward(new Funnel(), out _));
+        Restart();
+
+        Assert.Equal(new SkuItem(SkuId.BoosterWild, 7), reward.Single());
+        Assert.True(_month.ActiveCampaign!.Rewards[0].IsRewardCollected);
+        Assert.False(_month.ActiveCampaign.TryCollectReward(new Funnel(), out _));
+        Assert.Equal(7, _world.Player.Inventory.GetAmount(SkuId.BoosterWild));
+    }
+
+    [Fact]
     public void The_next_bonus_is_announced_once_at_midnight()
     {
         Start();
@@ -140,6 +157,23 @@ public sealed class DailyBonusTests
     }
 
     [Theory]
+    [InlineData(0, 28, true)]
+    [InlineData(1, 28, false)]
+    [InlineData(1, 27, true)]
+    public void A_month_whose_last_active_day_has_passed_gives_way_to_the_next(int daysLater, int activeDays, bool resumes)
+    {
+        var lastActiveDay = _world.Now.Date.ToUnixTimestamp();
+        _world.Player.Features.SetValue(
+            "MonthlyRewards", $$"""{"c":{"cid":5,"tsa":1741000000,"adc":{{activeDays}},"lad":{{lastActiveDay}},"lcr":3} }""");
+        _world.Clock.Advance(daysLater * Day);
+
+        Start();
+
+        var month = _month.ActiveCampaign!;
+        Assert.Equal(resumes ? (activeDays + daysLater, 3) : (1, -1), (month.ActiveDaysCount, month.LastCollectedIndex));
+    }
+
+    [Theory]
     [InlineData(4, "0,1,3", 4)]
     [InlineData(3, "0,1,3", 3)]
     [InlineData(7, "0,1,3", 1)]
@@ -153,6 +187,23 @@ public sealed class DailyBonusTests
         var began = expected == 1 ? _world.Now.ToUnixTimestamp() : activation;
         Assert.Equal(
             $$$"""{"c":{"adc":{{{expected}}},"lad":1741564800,"lcr":-1,"cid":5,"tsa":{{{began}}}}}""", _world.StateOf(_month));
+    }
+
+    [Theory]
+    [InlineData("", 99, 99, false)]
+    [InlineData("\"auto_collect_from_level\",\"3\"", 3, 0, true)]
+    [InlineData("\"auto_collect_from_level\",\"3\"", 2, 99, false)]
+    [InlineData("\"auto_collect_from_level\",\"three\"", 1, 0, true)]
+    [InlineData("\"auto_collect_from_day\",\"1\"", 1, 1, true)]
+    [InlineData("\"auto_collect_from_day\",\"1\"", 99, 0, false)]
+    public void The_popup_collects_by_itself_only_from_the_configured_level_or_day(
+        string data, int level, int daysSinceInstall, bool expected)
+    {
+        _world.Documents["daily_bonus"] = $$"""{"sg":1,"c":[{"id":3,"sg":1,"dx":[{{data}}]}]}""";
+        Start();
+
+        Assert.True(_days.TryGetCampaign(out var campaign));
+        Assert.Equal(expected, campaign.IsAutoCollectEnabled(level, daysSinceInstall));
     }
 
     private void Start()

@@ -38,6 +38,35 @@ public sealed class SmallFeatureTests
         Assert.Equal(1, feature.GetMultiplier(RewardSource.Deeplink));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("\"n\":\"\",")]
+    public void A_multiplier_without_a_name_is_named_after_its_source_and_factor(string name)
+    {
+        _world.Documents["x_reward"] = $$"""{"sg":1,"c":[{{{name}}"id":1,"sg":1,"rs":4,"m":2}]}""";
+        var feature = _world.Start(new RewardMultiplierFeature(_world.Context, null));
+
+        Assert.Equal(2, feature.GetMultiplier(RewardSource.InAppAds));
+        Assert.True(feature.TryGetCampaigns(out var campaigns));
+        Assert.Equal("InAppAds_x2", Assert.Single(campaigns).Name);
+    }
+
+    [Fact]
+    public void Multiplying_in_place_changes_only_the_given_bundle()
+    {
+        var reward = new SkuBundle([new(SkuId.BoosterUndo, 3), new(SkuId.BoosterWild, 1)]);
+
+        var copy = reward.Multiplied(2, out _);
+        Assert.Equal(3, reward.GetSkuAmount(SkuId.BoosterUndo));
+        Assert.True(copy.Multiply(1.5f, out var additions));
+
+        Assert.Equal([new(SkuId.BoosterUndo, 9), new(SkuId.BoosterWild, 3)], copy.AsEnumerable());
+        Assert.Equal([new(SkuId.BoosterUndo, 3), new(SkuId.BoosterWild, 1)], additions.AsEnumerable());
+        Assert.False(copy.Multiply(1, out additions));
+        Assert.Same(SkuBundle.Empty, additions);
+        Assert.Throws<ArgumentException>("multiplier", () => copy.Multiply(float.NaN, out _));
+    }
+
     [Fact]
     public void A_promotion_waits_for_both_the_time_and_the_level_starts()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Segments;
 using Tavrin.Contracts.Skus;
@@ -89,6 +90,36 @@ public sealed class WheelTests : ISyncTimeProvider
 
         Assert.Equal(TimeSpan.FromHours(hours), feature.ResetPeriod);
         Assert.Single(SpinAll(feature));
+    }
+
+    [Fact]
+    public void A_wheel_without_sectors_or_with_a_sector_of_two_prizes_is_left_out()
+    {
+        _world.Documents["wheel"] = """
+            {"sg":1,"c":[
+              {"id":1,"sg":1,"o":1},
+              {"id":2,"sg":1,"o":2,"ss":[{"id":1,"ww":1,"b":{"skus":[61,1,62,1]}}]},
+              {"id":3,"sg":1,"o":3,"ss":[{"id":1,"ww":1,"b":{"skus":[61,1]}}]}]}
+            """;
+
+        Assert.Equal([3], SpinAll(Start()).Select(wheel => wheel.Id));
+    }
+
+    [Fact]
+    public void A_period_reads_the_same_whatever_the_device_language()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        _world.Segments.Join(1);
+        _world.Configuration["wheel_reset_hours"] = "1:1.5";
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            Assert.Equal(TimeSpan.FromHours(1.5), Start().ResetPeriod);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 
     [Theory]
