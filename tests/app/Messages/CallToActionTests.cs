@@ -79,7 +79,7 @@ public sealed class CallToActionTests
     [InlineData("https://example.org/news?lang={lang}", true)]
     [InlineData("mailto:help@example.org", true)]
     [InlineData("file:///etc/passwd", false)]
-    public void A_link_opens_only_when_it_is_a_web_or_mail_address(string address, bool opens)
+    public void A_link_opens_once_and_only_when_it_is_a_web_or_mail_address(string address, bool opens)
     {
         using var game = Start(new Message(90, Link, address));
 
@@ -92,16 +92,11 @@ public sealed class CallToActionTests
     }
 
     [Fact]
-    public void A_reward_is_paid_once_however_often_the_button_is_clicked()
+    public void A_reward_is_paid_once()
     {
         using var game = Start(new Message(90, Reward) { Reward = [(int)SkuId.BoosterWild, 3] });
-        game.Reach("LobbyIdle");
-        game.Click("InAppBadgeView");
 
-        game.WaitFor("InAppAction");
-        game.Settle();
-        game.Host.Click("InAppAction");
-        game.Host.Click("InAppAction");
+        ClickThrough(game);
         game.WaitUntil(() => game.Has("Claim") || game.Has("ClaimXn"), "the reward popup");
 
         Assert.Equal(3, Wilds(game));
@@ -167,11 +162,15 @@ public sealed class CallToActionTests
         return game;
     }
 
-    /// <summary>Opens the message from its badge and presses its button.</summary>
+    /// <summary>Opens the message from its badge and presses its button twice in a row, as an impatient player does.</summary>
     private static void ClickThrough(RunningGame game)
     {
         game.Click("InAppBadgeView");
-        game.Click("InAppAction");
+        game.WaitFor("InAppAction");
+        game.Settle();
+        game.Host.Click("InAppAction");
+        game.Host.Click("InAppAction");
+        game.Settle();
     }
 
     private static long Wilds(RunningGame game) => game.Get<IPlayerInventory>().GetAmount(SkuId.BoosterWild);
