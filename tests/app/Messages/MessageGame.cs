@@ -1,3 +1,5 @@
+using Tavrin.Solitaire.UI.Popups;
+
 namespace Tavrin.Solitaire.App.Tests.Messages;
 
 /// <summary>What the message scenarios do beyond what every scenario does.</summary>
@@ -10,5 +12,23 @@ internal static class MessageGame
         var label = game.Host.Root.FindAllInChildren<Label>().Last(label => label.IsActive && label.Text == text);
         game.Host.Click(label.SceneObject);
         game.Settle();
+    }
+
+    /// <summary>Closes the popups that come first, until one that says this is on screen.</summary>
+    public static void CloseUntil(this RunningGame game, string text)
+    {
+        for (var closed = 0; closed < 8; closed++)
+        {
+            game.WaitUntil(() => game.Texts.Contains(text) || game.Find<PopupView>() is not null, $"\"{text}\"");
+            game.Settle();
+            if (game.Texts.Contains(text))
+            {
+                return;
+            }
+
+            game.PressBack();
+        }
+
+        Assert.Fail($"\"{text}\" never came.");
     }
 }
