@@ -27,8 +27,19 @@ internal sealed record Message(int Id, int Cta, string Value = "", string Parame
 
     public object ToDocument() => new Dictionary<string, object>
     {
-        ["id"] = Id, ["n"] = $"Message {Id}", ["sg"] = 1, ["a"] = Cta, ["a_android"] = Value, ["ps1"] = Parameter,
-        ["script"] = Script, ["ca"] = 5, ["cm"] = 1, ["ht"] = Header, ["bt"] = "messages.welcome.body", ["ct"] = "common.ok",
-        ["img"] = "remote/inapps/welcome.png", ["r"] = new { skus = Reward },
+        ["id"] = Id,
+        ["n"] = $"Message {Id}",
+        ["sg"] = 1,
+        ["a"] = Cta,
+        ["a_android"] = Value,
+        ["ps1"] = Parameter,
+        ["script"] = Script,
+        ["ca"] = 5,
+        ["cm"] = 1,
+        ["ht"] = Header,
+        ["bt"] = "messages.welcome.body",
+        ["ct"] = "common.ok",
+        ["img"] = "remote/inapps/welcome.png",
+        ["r"] = new { skus = Reward },
     };
 }
