@@ -166,8 +166,7 @@ public sealed class CallToActionTests
     private static void ClickThrough(RunningGame game)
     {
         game.Click("InAppBadgeView");
-        game.WaitFor("InAppAction");
-        game.Settle();
+        game.WaitUntil(() => game.Host.Find("InAppAction") is { } button && game.IsOnTop(button), "the message's button");
         game.Host.Click("InAppAction");
         game.Host.Click("InAppAction");
         game.Settle();

@@ -14,6 +14,10 @@ internal static class MessageGame
         game.Settle();
     }
 
+    /// <summary>Whether a click on the middle of the object reaches it.</summary>
+    public static bool IsOnTop(this RunningGame game, SceneObject target) =>
+        game.Host.Stage.Input.HitTest(target.WorldBounds.Center) is [var top, ..] && target.SelfAndDescendants().Contains(top);
+
     /// <summary>Closes the popups that come first, until one that says this is on screen.</summary>
     public static void CloseUntil(this RunningGame game, string text)
     {
