@@ -3,7 +3,6 @@ using Microsoft.Extensions.Logging.Abstractions;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
 using Tavrin.Framework.Storage;
-using Tavrin.Platform;
 
 namespace Tavrin.Solitaire.App.Tests.Messages;
 
@@ -36,20 +35,22 @@ public sealed class ShippedContentTests
     }
 
     [Fact]
-    public void A_notification_that_comes_due_while_the_game_runs_shows_as_a_toast()
+    public void A_reminder_that_comes_due_while_the_game_runs_shows_as_a_toast()
     {
+        // The first run asks for the permission; the reminders are set from the next on.
         using var game = RunningGame.Start();
         game.Reach("LobbyIdle");
+        game.QuitAndRestart();
+        game.Reach("LobbyIdle");
         var device = game.Outside.Notifications!;
-        device.RequestPermission();
-        var now = game.Clock.GetLocalNow().DateTime;
-        device.Send(new LocalNotification(7, "general", "Tavrin Solitaire", "Your table is ready.", now.AddMinutes(1), "g", null));
+        Assert.True(device.IsPermitted);
+        Assert.NotEmpty(device.Scheduled);
+        var first = device.Scheduled[0];
 
-        game.Clock.Advance(TimeSpan.FromMinutes(2));
-        game.Host.Step(3);
+        game.Clock.Advance(first.FireTime - game.Clock.GetLocalNow().DateTime + TimeSpan.FromSeconds(1));
+        game.WaitUntil(() => game.Texts.Contains($"{first.Title}\n{first.Text}"), "the toast");
 
-        Assert.Contains("Tavrin Solitaire\nYour table is ready.", game.Texts);
-        Assert.Empty(device.Scheduled);
+        Assert.DoesNotContain(first, device.Scheduled);
         Assert.Empty(game.Errors);
     }
 }
