@@ -33,7 +33,8 @@ internal static class DesktopGame
         Consent = new LocalConsent(desktop.Preferences, desktop.Options.Config),
         Identifiers = new LocalIdentifiers(desktop.Preferences, desktop.Options.Config),
         InstallReferrer = new LocalInstallReferrer(desktop.Preferences, desktop.Options.Config, outside.Clock),
-        AnrSupervisor = new MainThreadWatchdog(desktop.Stage, () => desktop.Stage.IsPaused, outside.CrashReporter, outside.Clock),
+        AnrSupervisor = new MainThreadWatchdog(
+            desktop.Stage, () => desktop.Stage.IsPaused, outside.CrashReporter, outside.Clock, outside.ExitHistory),
         Ads = new LocalAdNetwork(outside.Ads, new HouseAdScreen(desktop.Stage)).Sdks,
         Attribution = outside.Attribution,
         Cloud = outside.Cloud,

@@ -28,6 +28,9 @@ namespace Tavrin.Solitaire.Screens;
 
 public static class ScreenViews
 {
+    /// <summary>The art of the notifications, under the key that their feature asks for.</summary>
+    public const string NotificationArtKey = "Notifications";
+
     /// <summary>Registers the template of every view of this project under the view's key.</summary>
     public static void AddScreenViews(this AssetCatalog catalog)
     {
@@ -70,5 +73,8 @@ public static class ScreenViews
         catalog.AddView<AdsTrackingControlPopupView>(AdsTrackingControlPopupView.Template);
         catalog.AddView<ProductPurchasedPopup>(ProductPurchasedPopup.Template);
         catalog.AddView<CashoutButtonView>(CashoutButtonView.Template);
+
+        // The notifications feature fetches its art before it starts: without it, no reminder is ever set.
+        catalog.Add(NotificationArtKey, () => Art.Get("icons/notifications"));
     }
 }

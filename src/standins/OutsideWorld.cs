@@ -42,9 +42,14 @@ public sealed class OutsideWorld(
 
     public LocalGamesService GamesService => field ??= new(_device) { PlayerId = settings.GetValueOrDefault("games_player") };
 
-    /// <summary>The device's notifications, delivered on the game's main thread.</summary>
-    public LocalNotifications NotificationsOn(IMainThread mainThread) => Notifications ??=
-        new(new BoundedStore(Path.Combine(stateDirectory, "notifications"), capacity: 256 * 1024), clock, mainThread, settings);
+    /// <summary>The device's notifications, delivered on the main thread of the run that asked last.</summary>
+    public LocalNotifications NotificationsOn(IMainThread mainThread)
+    {
+        Notifications ??= new(
+            new BoundedStore(Path.Combine(stateDirectory, "notifications"), capacity: 256 * 1024), clock, mainThread, settings);
+        Notifications.AttachTo(mainThread);
+        return Notifications;
+    }
 
     /// <summary>A run that ends the normal way leaves no marker behind.</summary>
     private LocalExitHistory CreateExitHistory()

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using CommunityToolkit.Mvvm.Messaging;
+using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.Cloud;
 using Tavrin.Contracts.Messages;
 using Tavrin.Contracts.Players;
@@ -69,7 +70,8 @@ public sealed partial class GiftsFeature : AbstractFeature<GiftsConfig, GiftsFea
         }
         catch (Exception exception)
         {
-            Logger.UnhandledException(exception);
+            // A link comes from outside: a forged, expired or garbled one is the sender's fault, not the game's.
+            Logger.LogWarning(exception, "A gift link was refused: {Reason}", exception.Message);
             return false;
         }
 

@@ -34,7 +34,9 @@ public sealed class InAppBadgeView : Component
         _textBackground.Enabled = needBackground;
         if (tooltipText is not "")
         {
-            _text.Text = tooltipKey is "" ? tooltipText : tooltipKey.Localized(tooltipText);
+            // A keyed note follows the language, like every other text of the lobby.
+            (_text.SceneObject.Find<LocalizedText>() ?? _text.SceneObject.Add<LocalizedText>()).SetLocalizedText(
+                tooltipKey is "" ? tooltipText : tooltipKey, tooltipText);
         }
 
         _icon.Sprite = sprite;

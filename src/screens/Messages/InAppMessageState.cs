@@ -354,8 +354,8 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
         }
         catch (Exception exception)
         {
-            // A message that cannot do what it asks for still lets the player go on.
-            Context.Logger.LogError(exception, "The answer to in-app {Message} failed.", Message.ToString());
+            // A message that cannot do what it asks for still lets the player go on: the mistake is the message's.
+            Context.Logger.LogWarning(exception, "The answer to in-app {Message} failed.", Message.ToString());
             CompletionSource.TrySetResult(Commands.GoBack());
         }
     }

@@ -176,8 +176,8 @@ public sealed class RateUsPopupView : PopupView
         var (key, text, width) = PopupState switch
         {
             PopupStates.RateUs => ("rate_us.popup.rate", "Rate", 340f),
-            PopupStates.Review => ("rate_us.popup.post_review", "Post a Review", 480f),
-            _ => ("rate_us.popup.feedback", "Send Feedback", 480f),
+            PopupStates.Review => ("rate_us.popup.post_review", "Post a Review", 600f),
+            _ => ("rate_us.popup.feedback", "Send Feedback", 600f),
         };
         _mainButton.Caption.SetLocalizedText(key.Localized(text));
         _mainButton.SceneObject.Sized(width, _mainButton.SceneObject.Height);

@@ -15,7 +15,7 @@ public sealed class LocalNotifications : ILocalNotifications, IDisposable
 
     private readonly BoundedStore _store;
     private readonly TimeProvider _clock;
-    private readonly IMainThread _mainThread;
+    private IMainThread _mainThread;
     private readonly bool _isDenied;
     private readonly ITimer _timer;
     private Schedule _schedule;
@@ -105,6 +105,13 @@ public sealed class LocalNotifications : ILocalNotifications, IDisposable
         SettingsOpened = true;
         _schedule.IsPermitted = !_isDenied;
         Save();
+    }
+
+    /// <summary>A new run of the game takes over: what comes due goes to its main thread and to its listeners only.</summary>
+    public void AttachTo(IMainThread mainThread)
+    {
+        _mainThread = mainThread;
+        Received = null;
     }
 
     public void Dispose() => _timer.Dispose();

@@ -7,8 +7,12 @@ namespace Tavrin.Solitaire.StandIns.Sdks;
 /// It counts its own checks rather than reading the clock, so a machine that slept is no hang.
 /// </summary>
 /// <param name="isPaused">A paused game runs no frames, and is not expected to answer.</param>
+/// <param name="exitHistory">
+/// Told when a hang begins and ends, so that a run which is ended while it hangs is found at the next start as not responding.
+/// </param>
 public sealed class MainThreadWatchdog(
-    IMainThread mainThread, Func<bool> isPaused, ICrashReporter crashReporter, TimeProvider clock) : IAnrSupervisor
+    IMainThread mainThread, Func<bool> isPaused, ICrashReporter crashReporter, TimeProvider clock, LocalExitHistory? exitHistory = null)
+    : IAnrSupervisor
 {
     private static readonly TimeSpan ShortestInterval = TimeSpan.FromMilliseconds(10);
 
@@ -51,6 +55,11 @@ public sealed class MainThreadWatchdog(
 
             if (!Interlocked.Exchange(ref _isProbeWaiting, true))
             {
+                if (_isReported)
+                {
+                    exitHistory?.MarkNotResponding(false);
+                }
+
                 (_silence, _isReported) = (TimeSpan.Zero, false);
                 mainThread.Context.Post(_ => Volatile.Write(ref _isProbeWaiting, false), null);
             }
@@ -72,6 +81,7 @@ public sealed class MainThreadWatchdog(
     {
         var message = $"The main thread has not responded for {(long)_silence.TotalMilliseconds} ms (action: {settings.Action}).";
         EngineLog.Warning($"[ANRSupervisor] {message}");
+        exitHistory?.MarkNotResponding(true);
         if (settings.SendsEvent)
         {
             crashReporter.LogException(new TimeoutException(message));

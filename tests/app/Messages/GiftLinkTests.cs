@@ -15,7 +15,8 @@ public sealed class GiftLinkTests
     public void A_single_use_gift_link_pays_once_across_levels_and_restarts()
     {
         using var game = Start(Sign($$"""{"jti":"spring-gift","exp":{{Expiry(days: 30)}},"sku":62,"am":4,"dis":true}"""));
-        game.WaitUntil(() => game.Texts.Contains("x4"), "the reward popup");
+        game.WaitUntil(() => game.Texts.Contains("Your gift"), "the reward popup");
+        Assert.Contains("x4", game.Texts);
         Assert.Equal(4, Wilds(game));
         game.Click(game.Has("Claim") ? "Claim" : "ClaimXn");
         game.Reach("LobbyIdle");
@@ -48,6 +49,7 @@ public sealed class GiftLinkTests
 
         game.WaitUntil(() => game.Texts.Contains(answer), "the answer to the link");
         Assert.Equal(0, Wilds(game));
+        Assert.Empty(game.Errors);
     }
 
     private static RunningGame Start(string token) => RunningGame.Start(game =>

@@ -67,7 +67,8 @@ public sealed class InAppMessageStateTests
         stage.Screen.Settle();
 
         Assert.Null(stage.Screen.Find<InAppMessagePopup>());
-        Assert.Single(stage.Screen.Log.Errors);
+        Assert.Empty(stage.Screen.Log.Errors);
+        Assert.Single(stage.Screen.Log.Entries, entry => entry.Level == Microsoft.Extensions.Logging.LogLevel.Warning && entry.Exception is not null);
     }
 
     [Fact]

@@ -79,6 +79,34 @@ public sealed class DeviceStandInTests : IDisposable
             history.GetExitReasons(10).Select(record => record.Reason));
     }
 
+    [Theory]
+    [InlineData(false, LocalExitHistory.ReasonAnr)]
+    [InlineData(true, LocalExitHistory.ReasonCrash)]
+    public void A_run_that_ends_while_it_hangs_is_found_as_not_responding(bool recovers, int reason)
+    {
+        var mainThread = new HeldThread();
+        var history = new LocalExitHistory(Store("exits"), _clock);
+        using (var watchdog = new MainThreadWatchdog(
+            mainThread, () => false, new LocalCrashReporter(new Journal(_folder["crashes.log"]), _clock), _clock, history))
+        {
+            watchdog.UpdateSettings(new(true, TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(1), ANRSuperVisorAction.None, false));
+            for (var second = 0; second < 4; second++)
+            {
+                _clock.Advance(TimeSpan.FromSeconds(1));
+            }
+
+            if (recovers)
+            {
+                mainThread.RunWaiting();
+                _clock.Advance(TimeSpan.FromSeconds(1));
+            }
+        }
+
+        var next = new LocalExitHistory(Store("exits"), _clock);
+
+        Assert.Equal(reason, next.GetExitReasons(10)[0].Reason);
+    }
+
     private LocalNotifications Notifications(Dictionary<string, string>? settings = null) =>
         new(Store("notifications"), _clock, _mainThread, settings ?? []);
 
@@ -86,6 +114,28 @@ public sealed class DeviceStandInTests : IDisposable
 
     private LocalNotification Notification(int id, TimeSpan after) =>
         new(id, "general", "Tavrin", "Come back", _clock.GetLocalNow().DateTime + after, "g", "60/3");
+
+    /// <summary>A main thread that runs what is posted to it only when told to.</summary>
+    private sealed class HeldThread : SynchronizationContext, IMainThread
+    {
+        private readonly Queue<(SendOrPostCallback Callback, object? State)> _waiting = [];
+
+        public bool IsCurrent => false;
+
+        public SynchronizationContext Context => this;
+
+        public override void Post(SendOrPostCallback callback, object? state) => _waiting.Enqueue((callback, state));
+
+        public Task NextFrameAsync(CancellationToken cancellationToken = default) => Task.CompletedTask;
+
+        public void RunWaiting()
+        {
+            while (_waiting.TryDequeue(out var work))
+            {
+                work.Callback(work.State);
+            }
+        }
+    }
 
     private sealed class InlineThread : SynchronizationContext, IMainThread
     {

@@ -37,7 +37,7 @@ internal static class MessageSamples
         var view = screen.Show<MainSupportPopup>(view =>
         {
             view.Initialize(isDeletionRequestEnabled: true);
-            view.SetTexts("ar", "1.4.2", "5d1f0c9a27b34e6f8a0c1d2e3f405162", "K7Q2-M9XD");
+            view.SetTexts("en", "1.4.2", "5d1f0c9a27b34e6f8a0c1d2e3f405162", "K7Q2-M9XD");
         });
         view.ShowCopiedAnimation(view.UserId);
         screen.Host.Advance(0.6f);

@@ -1,0 +1,56 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Storage;
+
+namespace Tavrin.Solitaire.App.Tests.Messages;
+
+[Collection(RunsAlone.Name)]
+public sealed class ShippedContentTests
+{
+    [Fact]
+    public void The_thank_you_message_runs_its_script_which_waits_for_the_rating_before_the_gift_is_shown()
+    {
+        using var game = RunningGame.Start();
+        game.Get<IPlayer>().SetMainLevel(3, NullLogger.Instance, game.Get<IMessenger>());
+        var inventory = game.Get<IPlayerInventory>();
+
+        game.EnterLevel();
+        game.WinLevel();
+        game.Click("level.lobby");
+        game.CloseUntil("A gift for you");
+        var plusCards = inventory.GetAmount(SkuId.BoosterPlusCards);
+        game.Click("InAppAction");
+
+        game.WaitUntil(() => game.Texts.Any(text => text.StartsWith("Rate Us, ", StringComparison.Ordinal)), "the rating");
+        Assert.Equal("yes", game.Get<IPlayer>().Vars.GetString("welcome_read"));
+        Assert.Equal(plusCards + 1, inventory.GetAmount(SkuId.BoosterPlusCards));
+        Assert.False(game.Has("Claim") || game.Has("ClaimXn"));
+
+        game.PressBack();
+        game.WaitUntil(() => game.Has("Claim") || game.Has("ClaimXn"), "the gift after the script");
+        Assert.Contains("welcome_script", game.Analytics.Names);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_reminder_that_comes_due_while_the_game_runs_shows_as_a_toast()
+    {
+        // The first run asks for the permission; the reminders are set from the next on.
+        using var game = RunningGame.Start();
+        game.Reach("LobbyIdle");
+        game.QuitAndRestart();
+        game.Reach("LobbyIdle");
+        var device = game.Outside.Notifications!;
+        Assert.True(device.IsPermitted);
+        Assert.NotEmpty(device.Scheduled);
+        var first = device.Scheduled[0];
+
+        game.Clock.Advance(first.FireTime - game.Clock.GetLocalNow().DateTime + TimeSpan.FromSeconds(1));
+        game.WaitUntil(() => game.Texts.Contains($"{first.Title}\n{first.Text}"), "the toast");
+
+        Assert.DoesNotContain(first, device.Scheduled);
+        Assert.Empty(game.Errors);
+    }
+}
