@@ -189,6 +189,20 @@ public sealed class CloudTests
     }
 
     [Fact]
+    public void The_value_that_means_no_avatar_is_never_sent()
+    {
+        using var game = SignedIn();
+        var player = game.Get<IPlayer>();
+
+        (player.AvatarIndex, player.Name) = (int.MinValue, "Ann");
+        game.Clock.Advance(TimeSpan.FromSeconds(10));
+        game.WaitPatiently(() => game.Server.Routes.Of<AccountRoutes>().ProfileOf(player.UserId) is not null, "the profile");
+
+        var sent = game.Server.Requests.Single(request => request.Header("xquid") is not null);
+        Assert.Equal("""{"name" : "Ann"}""", sent.ReadText());
+    }
+
+    [Fact]
     public void The_account_can_be_deleted_with_the_default_settings()
     {
         using var game = SignedIn();
