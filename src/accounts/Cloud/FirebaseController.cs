@@ -76,6 +76,11 @@ public sealed partial class FirebaseController : Disposable, IFirebaseApi, IAnal
         {
             _analytics.OnStartFailed();
             Raise(InitializeCompleted, new FirebaseInitializeCompletedEventArgs(exception));
+            if (exception is FirebaseException)
+            {
+                throw;
+            }
+
             throw new FirebaseException("Firebase initialize failed", exception);
         }
         finally

@@ -16,6 +16,9 @@ public sealed class UpdateProfileService : IUpdatable, IDisposable
 {
     private const string Tag = "UserProfile";
 
+    /// <summary>Stands for a player who has picked no avatar; it is never sent.</summary>
+    private const int NoAvatar = int.MinValue;
+
     private static readonly TimeSpan Interval = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
 
@@ -46,7 +49,8 @@ public sealed class UpdateProfileService : IUpdatable, IDisposable
         _logger = loggerFactory.CreateLogger(Tag);
         _httpClient = httpClientFactory.CreateClient(Tag);
         messenger.Register<UsernameChangedMessage>(this, (_, name) => _username = name.Username is "" ? null : name.Username);
-        messenger.Register<AvatarChangedMessage>(this, (_, change) => _avatarIndex = change.AvatarIndex);
+        messenger.Register<AvatarChangedMessage>(
+            this, (_, change) => _avatarIndex = change.AvatarIndex is NoAvatar ? null : change.AvatarIndex);
         _updateSubscription = updates.Subscribe(this);
     }
 

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.DependencyInjection;
 using Tavrin.Content.Views;
 using Tavrin.Features.Documents;
+using Tavrin.Solitaire.Screens.AccountSync;
 using Tavrin.Solitaire.Screens.Badges;
 using Tavrin.Solitaire.Screens.Boosters;
 using Tavrin.Solitaire.Screens.Challenge;
@@ -73,16 +74,19 @@ internal static class StateTable
         states.Add<RunRezazScriptState, RunRezazScriptState.Args>((context, args) => new(context, args));
         states.Add<InAppAdState, InAppAdState.Args>((context, args) => new(context, args));
         states.AddTournamentStates();
+        states.Add<SyncAccountState, SyncAccountState.Args>((context, args) => new(context, args));
     }
 
     /// <summary>Each group is built and started in the order of its lines.</summary>
     private static void AddSubStates(IStateRegistry states)
     {
         BesideLevelRoot((_, level) => new BackButtonHandleDecorator(level));
+        BesideLevelRoot((context, level) => new SyncAccountStateDecorator(context, level));
         BesideLevelRoot((context, _) => new InAppBadgeRootSubState(
             context, Slot<LevelController>(context, level => level.InAppBadgeContainer), Badges(context).Level, InAppBadgePlacement.Level));
 
         BesideLobbyRoot((_, lobby) => new BackButtonHandleDecorator(lobby));
+        BesideLobbyRoot((context, lobby) => new SyncAccountStateDecorator(context, lobby));
         BesideLobbyRoot((context, _) => new SimpleChallengeLobbyRootSubState(context));
         BesideLobbyRoot((context, _) => new WheelButtonLobbyRootSubState(context));
         BesideLobbyRoot((context, _) => new InAppBadgeRootSubState(

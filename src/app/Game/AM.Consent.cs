@@ -20,5 +20,6 @@ internal sealed partial class AM
         });
         await Core.Stage.NextFrameAsync(cancellationToken);
         Core.CloudStart.Initialize();
+        await Core.Stage.NextFrameAsync(cancellationToken);
     }
 }

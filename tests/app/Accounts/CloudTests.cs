@@ -5,6 +5,7 @@ using Tavrin.Contracts.Players;
 using Tavrin.Platform.Cloud;
 using Tavrin.Players.Tools;
 using Tavrin.Solitaire.Accounts.Profile;
+using Tavrin.Solitaire.Screens.AccountSync;
 using Tavrin.Solitaire.StandIns.Servers;
 using Tavrin.Solitaire.StandIns.Servers.Routes;
 using Tavrin.Testing;
@@ -56,6 +57,92 @@ public sealed class CloudTests
         Assert.Equal("Desktop", (string?)Stored(second, $"fcmTokens/{second.Outside.Cloud.Messaging.Token}"));
     }
 
+    [Theory]
+    [InlineData("Cloud")]
+    [InlineData("Device")]
+    public void A_second_device_asks_which_progress_goes_on_and_keeps_exactly_that(string choice)
+    {
+        using var cloud = new TempFolder();
+        var (cloudLevel, _) = PlayTwoLevelsOnTheFirstDevice(cloud);
+
+        using var second = TheSecondDevice(cloud);
+        second.Launch();
+        var deviceLevel = second.Get<IPlayer>().Level;
+        second.WaitUntil(() => second.Find<SyncAccountsPopup>() is not null, "the conflict popup");
+        Assert.Equal(("1", $"{cloudLevel}"), (second.TextOf("DeviceLevel"), second.TextOf("CloudLevel")));
+        second.Click(choice);
+        second.Click("common.confirm");
+
+        var kept = choice == "Cloud" ? cloudLevel : deviceLevel;
+        second.Reach("LobbyIdle");
+        Assert.Equal($"Level {kept + 1}", second.TextOf("NextLevel"));
+        second.WaitUntil(() => (int?)Stored(second, "data")?["level"] == kept, "the cloud to hold the choice");
+
+        second.QuitAndRestart();
+        second.Reach("LobbyIdle");
+        Assert.Null(second.Find<SyncAccountsPopup>());
+        Assert.Equal((kept, $"Level {kept + 1}"), (second.Get<IPlayer>().Level, second.TextOf("NextLevel")));
+        Assert.Empty(second.Errors);
+    }
+
+    [Fact]
+    public void A_cloud_save_that_cannot_be_taken_leaves_the_device_as_it_was_and_the_cloud_untouched()
+    {
+        using var cloud = new TempFolder();
+        var (_, userId) = PlayTwoLevelsOnTheFirstDevice(cloud);
+        using var second = TheSecondDevice(cloud);
+        var (database, path) = (second.Server.Cloud.Database, $"users/{userId}/data");
+        var record = database.Find(path)!.AsObject();
+        record["data"] = "no save at all";
+        database.Write($"https://users-{userId.Sum(unit => unit) % 20}.cloud.tavrin.invalid/", path, record.ToJsonString());
+
+        second.Launch();
+        second.WaitUntil(() => second.Find<SyncAccountsPopup>() is not null, "the conflict popup");
+        second.Click("Cloud");
+        second.Click("common.confirm");
+        Assert.Equal("The saved progress could not be loaded. Your progress on this device is untouched.", second.TextOf("Message"));
+        second.PressBack();
+        second.EnterLevel();
+        second.WinLevel();
+        second.Click("level.lobby");
+        second.Reach("LobbyIdle");
+
+        Assert.Equal(1, second.Get<IPlayer>().Level);
+        Assert.Equal(record.ToJsonString(), Stored(second, "data")!.ToJsonString());
+        second.QuitAndRestart();
+        Assert.Equal(1, second.Get<IPlayer>().Level);
+    }
+
+    /// <summary>Wins two levels on a device of the player "ann". Answers the level that the cloud then holds, and whose it is.</summary>
+    private static (int Level, string UserId) PlayTwoLevelsOnTheFirstDevice(TempFolder cloud)
+    {
+        using var first = new RunningGame();
+        Join(first, cloud);
+        first.Launch();
+        WaitForSignIns(first, 1);
+        first.EnterLevel();
+        first.WinLevel();
+        first.ClickIntoLevel("level.win_popup.next");
+        first.Clock.Advance(TimeSpan.FromMinutes(1));
+        first.WinLevel();
+        first.Click("level.lobby");
+        first.Reach("LobbyIdle");
+        first.WaitUntil(() => (int?)Stored(first, "data")?["level"] > 1, "the push");
+        return ((int)Stored(first, "data")!["level"]!, first.Get<IPlayer>().UserId);
+    }
+
+    /// <summary>A new device of the same player, taken up after the first was put down. It is not launched yet.</summary>
+    private static RunningGame TheSecondDevice(TempFolder cloud)
+    {
+        var second = new RunningGame();
+        Join(second, cloud);
+        second.Clock.Advance(TimeSpan.FromHours(1));
+        return second;
+    }
+
+    private static void Join(RunningGame game, TempFolder cloud) =>
+        (game.Settings["cloud_dir"], game.Settings["games_player"]) = (cloud["cloud"], "ann");
+
     [Fact]
     public void The_cloud_gets_the_events_of_start_up_and_only_opened_push_messages_count()
     {
@@ -99,6 +186,20 @@ public sealed class CloudTests
         Assert.Equal(new PublicProfile("\"Bo\"", 3), Profile());
         Assert.Equal("""{"avatar" : 3,"name" : "Ann"}""", Sent()[1]);
         Assert.Equal("""{"name" : "\"Bo\""}""", Sent()[2]);
+    }
+
+    [Fact]
+    public void The_value_that_means_no_avatar_is_never_sent()
+    {
+        using var game = SignedIn();
+        var player = game.Get<IPlayer>();
+
+        (player.AvatarIndex, player.Name) = (int.MinValue, "Ann");
+        game.Clock.Advance(TimeSpan.FromSeconds(10));
+        game.WaitPatiently(() => game.Server.Routes.Of<AccountRoutes>().ProfileOf(player.UserId) is not null, "the profile");
+
+        var sent = game.Server.Requests.Single(request => request.Header("xquid") is not null);
+        Assert.Equal("""{"name" : "Ann"}""", sent.ReadText());
     }
 
     [Fact]

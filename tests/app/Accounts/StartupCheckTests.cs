@@ -40,6 +40,21 @@ public sealed class StartupCheckTests
         Assert.Single(game.Log.Lines, line => line.StartsWith("Updated country code"));
     }
 
+    [Theory]
+    [InlineData("12", "0:Exit", "isEnabled=False, timeoutDuration=00:00:04.5000000, checkInterval=00:00:00.5000000, action=Exit")]
+    [InlineData("", "0:exit", "isEnabled=True, timeoutDuration=00:00:04.5000000, checkInterval=00:00:00.5000000, action=Restart")]
+    [InlineData("0", "0:7", "isEnabled=True, timeoutDuration=00:00:04.5000000, checkInterval=00:00:00.5000000, action=7")]
+    public void The_watchdog_takes_its_settings_from_the_players_segments(string segments, string action, string expected)
+    {
+        using var game = RunningGame.Start(game =>
+        {
+            game.Content.Configure("anr_supervisor_segments", segments);
+            game.Content.Configure("anr_supervisor_action", action);
+        });
+
+        Assert.Contains($"ANR settings: {expected}, isNeedSendFirebaseEvent=True", game.Log.Lines);
+    }
+
     [Fact]
     public void A_hang_is_reported_once_and_a_minimised_game_does_not_hang()
     {

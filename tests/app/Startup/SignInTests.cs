@@ -22,7 +22,9 @@ public sealed class SignInTests
         using var second = RunningGame.Start(Join);
         second.WaitPatiently(() => second.Analytics.Names.Contains("signin_success"), "the sign-in");
 
-        var signIn = second.Get<SyncAccountEventHandler>().PopOutSignInArgs();
-        Assert.Equal(1, signIn?.Save.level);
+        // The lobby was not there when the sign-in completed; its screen takes it up once it is.
+        second.WaitUntil(() => second.Find<SyncAccountsPopup>() is not null, "the conflict popup");
+        Assert.Equal("1", second.TextOf("CloudLevel"));
+        Assert.Null(second.Get<SyncAccountEventHandler>().PopOutSignInArgs());
     }
 }
