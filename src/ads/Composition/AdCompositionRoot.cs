@@ -9,6 +9,9 @@ public sealed class AdCompositionRoot : IAdPresenter, IDisposable
     private readonly Lifecycle _lifecycle;
     private readonly AdRotateService[] _rotations;
 
+    /// <summary>Banner and MREC rotation.</summary>
+    private readonly AdBackgroundService[] _backgroundServices;
+
     internal AdCompositionRoot(AdStack stack, IReadOnlyList<AdProvider> providers)
     {
         (_stack, AdProviders, _lifecycle) = (stack, providers, new Lifecycle(this));
@@ -18,6 +21,7 @@ public sealed class AdCompositionRoot : IAdPresenter, IDisposable
             .. new[] { AdUnitType.Banner.Id, AdUnitType.MRec.Id }.Where(AdUnits.ContainsAdUnitName)
                 .Select(name => new AdRotateService(new BannerController(AdUnits.Named(name)), stack.Clock)),
         ];
+        _backgroundServices = _rotations;
     }
 
     public AdUnitCollection AdUnits { get; }
@@ -68,16 +72,15 @@ public sealed class AdCompositionRoot : IAdPresenter, IDisposable
         FindWinner(placement, adUnitName, out var reason)?.Present(placement, originalUnit: null, funnel, cancellationToken)
         ?? throw new InvalidOperationException($"{adUnitName} cannot be presented: {reason}.");
 
-    public void OnPause() => Forward(static provider => provider.OnPause(), static unit => unit.OnPause());
+    public void OnPause() =>
+        Forward(static provider => provider.OnPause(), static unit => unit.OnPause(), static service => service.OnPause());
 
-    public void OnResume() => Forward(static provider => provider.OnResume(), static unit => unit.OnResume());
+    public void OnResume() =>
+        Forward(static provider => provider.OnResume(), static unit => unit.OnResume(), static service => service.OnResume());
 
     /// <summary>To be called every frame.</summary>
-    public void OnUpdate()
-    {
-        Forward(static provider => provider.OnUpdate(), static unit => unit.OnUpdate());
-        Array.ForEach(_rotations, static rotation => rotation.OnUpdate());
-    }
+    public void OnUpdate() =>
+        Forward(static provider => provider.OnUpdate(), static unit => unit.OnUpdate(), static service => service.OnUpdate());
 
     public void Dispose()
     {
@@ -86,18 +89,20 @@ public sealed class AdCompositionRoot : IAdPresenter, IDisposable
             return;
         }
 
-        foreach (var part in (IDisposable[])[.. AdUnits, .. AdProviders, _stack.RequestQueue])
+        foreach (var part in (IDisposable[])[.. AdUnits, .. AdProviders, .. _backgroundServices, _stack.RequestQueue])
         {
             part.Dispose();
         }
     }
 
-    public override string ToString() => $"{nameof(AdCompositionRoot)}({string.Join(", ", AdProviders.Select(provider => provider.ProviderId))})";
+    public override string ToString() => AdProviders.Count == 0
+        ? nameof(AdCompositionRoot)
+        : $"{nameof(AdCompositionRoot)}({string.Join(", ", AdProviders.Select(provider => provider.ProviderId))})";
 
     private AdUnit? FindWinner(AdPlacement placement, string adUnitName, out string? reason) =>
         (reason = _lifecycle.Refusal("Ad composition root")) is null ? AdUnits.FindHighestValue(placement, adUnitName, out reason) : null;
 
-    private void Forward(Action<AdProvider> toProvider, Action<AdUnit> toUnit)
+    private void Forward(Action<AdProvider> toProvider, Action<AdUnit> toUnit, Action<AdBackgroundService> toService)
     {
         for (var index = 0; index < AdProviders.Count; index++)
         {
@@ -108,5 +113,7 @@ public sealed class AdCompositionRoot : IAdPresenter, IDisposable
         {
             toUnit(AdUnits[index]);
         }
+
+        Array.ForEach(_backgroundServices, toService);
     }
 }

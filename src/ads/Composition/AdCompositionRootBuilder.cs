@@ -11,12 +11,15 @@ public sealed class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdVi
     private AdLoadRequestQueue _requestQueue = AdLoadRequestQueue.Null;
     private bool _isReadOnly;
 
-    public ILoggerFactory LoggerFactory => loggerFactory;
+    public ILoggerFactory LoggerFactory { get; } = loggerFactory ?? throw new ArgumentNullException(nameof(loggerFactory));
+
+    public IAdViewFactory ViewFactory { get; } = viewFactory ?? throw new ArgumentNullException(nameof(viewFactory));
 
     public AdWatchdogOptions WatchdogOptions { get; init; } = new();
 
     public AdCompositionRootBuilder AddProvider(AdProviderBuilder builder)
     {
+        ArgumentNullException.ThrowIfNull(builder);
         _providers.Add(builder);
         return this;
     }
@@ -32,12 +35,14 @@ public sealed class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdVi
 
     public AdCompositionRootBuilder AddPlugin(IAdPlugin plugin)
     {
+        ArgumentNullException.ThrowIfNull(plugin);
         _plugins.Add(plugin);
         return this;
     }
 
     public AdCompositionRootBuilder SetRequestQueue(AdLoadRequestQueue requestQueue)
     {
+        ArgumentNullException.ThrowIfNull(requestQueue);
         _requestQueue = requestQueue;
         return this;
     }
@@ -50,8 +55,8 @@ public sealed class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdVi
         }
 
         _isReadOnly = true;
-        var plugins = new AdPluginCollection(loggerFactory.CreateLogger("Ads"), [.. _plugins]);
-        var stack = new AdStack(viewFactory, plugins, _requestQueue, clock) { WatchdogOptions = WatchdogOptions };
+        var plugins = new AdPluginCollection(LoggerFactory.CreateLogger("Ads"), [.. _plugins]);
+        var stack = new AdStack(ViewFactory, plugins, _requestQueue, clock) { WatchdogOptions = WatchdogOptions };
         HashSet<string> takenIds = [];
         return new AdCompositionRoot(stack, [.. _providers.Select(provider => provider.Build(stack, _segments, takenIds))]);
     }

@@ -29,7 +29,14 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
 
     public List<string> Heard { get; } = [];
 
+    /// <summary>Units whose network throws when asked to show an ad.</summary>
+    public HashSet<string> Broken { get; } = [];
+
     public IAdPlugin[] FirstPlugins { get; init; } = [];
+
+    public AdWatchdogOptions Watchdog { get; init; } = new();
+
+    public CancellationToken InitializeToken { get; init; }
 
     public AdUnit this[string id] => Root.AdUnits.Single(unit => unit.Definition.AdUnitId == id);
 
@@ -42,10 +49,10 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
             provider.Add(new AdUnitClient(options, context => _loaders[context.AdUnit.AdUnitId] = new Loader(context, this)));
         }
 
-        var builder = new AdCompositionRootBuilder(Log, this, Clock).AddProvider(provider);
+        var builder = new AdCompositionRootBuilder(Log, this, Clock) { WatchdogOptions = Watchdog }.AddProvider(provider);
         Array.ForEach([.. FirstPlugins, this], plugin => builder.AddPlugin(plugin));
         Root = builder.Build();
-        Task.Run(() => Root.InitializeAsync(CancellationToken.None)).Wait();
+        Task.Run(() => Root.InitializeAsync(InitializeToken)).Wait();
         return this;
     }
 
@@ -66,6 +73,8 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
     public void DeliverUnasked(string id) => _loaders[id].DeliverUnasked();
 
     public IAdView? CreateView(AdUnitDefinition adUnit, AdPlacement placement) => null;
+
+    public override void OnAdPresentStarted(AdPresentResult result, AdInfo ad) => Heard.Add("started");
 
     public override void OnAdPaid(AdPresentResult result, AdInfo ad) => Heard.Add("paid");
 
@@ -105,14 +114,20 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
         public override AdPresentResult Present(AdPresentRequest request)
         {
             network.Heard.Add($"try {Ad.AdUnit.AdUnitId}");
-            return network.Lost.Contains(Ad.AdUnit.AdUnitId) ? CreateNotReadyResult(request) : new Presentation(this, request);
+            return network.Lost.Contains(Ad.AdUnit.AdUnitId)
+                ? CreateNotReadyResult(request)
+                : new Presentation(this, request, network.Broken.Contains(Ad.AdUnit.AdUnitId));
         }
     }
 
-    private sealed class Presentation(AdLoadResult loaded, AdPresentRequest request) : AdPresentResult(loaded, request)
+    private sealed class Presentation(AdLoadResult loaded, AdPresentRequest request, bool isBroken) : AdPresentResult(loaded, request)
     {
         protected override void PresentCore()
         {
+            if (isBroken)
+            {
+                throw new InvalidOperationException("The network fell over.");
+            }
         }
 
         protected override void DismissCore() => OnAdDismissed(Ad, "closed");
