@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Time.Testing;
 using Tavrin.Ads.Loading;
@@ -9,11 +10,11 @@ namespace Tavrin.Ads.Tests.Library;
 public sealed class LoadingTests
 {
     [Theory]
-    [InlineData(AdErrorCategories.NoFill, "first", new[] { 2.0, 4, 8, 16, 32, 64, 64 }, AdLoadStates.RetryCooldown)]
-    [InlineData(AdErrorCategories.NetworkError, "a", new[] { 12.0, 24 }, AdLoadStates.RetryLimitReached)]
-    [InlineData(AdErrorCategories.NoFill, "b", new[] { 24.0, 48 }, AdLoadStates.RetryLimitReached)]
-    [InlineData(AdErrorCategories.SetupError, "first", new double[0], AdLoadStates.Stopped)]
-    public void Failed_loads_back_off(AdErrorCategories failure, string unit, double[] waits, AdLoadStates state)
+    [InlineData(AdErrorCategories.NoFill, "first", new[] { 2.0, 4, 8, 16, 32, 64, 64 }, AdLoadStates.RetryCooldown, LogLevel.Information)]
+    [InlineData(AdErrorCategories.NetworkError, "a", new[] { 12.0, 24 }, AdLoadStates.RetryLimitReached, LogLevel.Warning)]
+    [InlineData(AdErrorCategories.NoFill, "b", new[] { 24.0, 48 }, AdLoadStates.RetryLimitReached, LogLevel.Information)]
+    [InlineData(AdErrorCategories.SetupError, "first", new double[0], AdLoadStates.Stopped, LogLevel.Error)]
+    public void Failed_loads_back_off(AdErrorCategories failure, string unit, double[] waits, AdLoadStates state, LogLevel level)
     {
         var network = new ScriptedNetwork { Failure = failure }.Start((AdUnitType.Interstitial, "first,a,b"));
 
@@ -22,6 +23,15 @@ public sealed class LoadingTests
         var times = network.Loads.Where(load => load.Unit == unit).Select(load => load.Second).ToArray();
         Assert.Equal(waits, times.Zip(times.Skip(1), (before, after) => after - before));
         Assert.Equal(state, network[unit].LoadState);
+
+        var title = network[unit].Definition.Title;
+        var failures = network.Log.Entries.Where(entry => entry.EventId.Name == "AdLoadFailed" && entry.Message.StartsWith(title)).ToArray();
+        Assert.All(failures, entry => Assert.Equal(level, entry.Level));
+        Assert.Equal($"{title} load failed ({times.Length}): No ad (204)", failures[^1].Message);
+        var stopped = network.Log.Entries.SingleOrDefault(entry => entry.EventId.Name == "AdLoadStopped" && entry.Message.StartsWith(title));
+        Assert.Equal(
+            state switch { AdLoadStates.Stopped => "No ad", AdLoadStates.RetryLimitReached => "RetryLimitReached", _ => null },
+            stopped?.Message.Split("loading stopped: ")[1]);
     }
 
     [Fact]
@@ -32,6 +42,28 @@ public sealed class LoadingTests
         Assert.Equal(["o", "r", "oa", "ra"], network.Loads.Select(load => load.Unit));
         Assert.Equal("Net RewardedVideo A (ra)", network["ra"].ToString());
         Assert.Equal(3, network.Log.Entries.Count(entry => entry.EventId.Name == "AdUnitSkipped"));
+    }
+
+    [Fact]
+    public void An_ad_delivered_unasked_is_kept_and_taken_by_the_next_load_without_asking_the_network()
+    {
+        var network = new ScriptedNetwork { Revenues = { ["i"] = 1 } }.Start((AdUnitType.Interstitial, "i"));
+        var showing = network["i"].Present(default);
+        network.DeliverUnasked("i");
+        var (spare, loads) = (network["i"].LoadedUnusedAd, network.Loads.Count);
+
+        Assert.Equal((AdLoadStates.Idle, "ad2"), (network["i"].LoadState, spare?.AdId));
+        showing.OnAdPresented(showing.Ad);
+        showing.OnAdPaid(showing.Ad);
+        showing.OnAdDismissed(showing.Ad, null);
+        network.Wait(0.1);
+
+        Assert.True(showing.Task.IsCompletedSuccessfully);
+        Assert.Equal((AdLoadStates.Loaded, loads), (network["i"].LoadState, network.Loads.Count));
+        Assert.Same(spare, network["i"].LoadedUnusedAd);
+
+        // Once for the first load and once for the ad delivered unasked; taking it up is not a load of its own.
+        Assert.Equal(2, network.Log.Entries.Count(entry => entry.EventId.Name == "AdLoaded"));
     }
 
     [Fact]
