@@ -67,6 +67,21 @@ public sealed class LoadingTests
     }
 
     [Fact]
+    public void An_attempt_that_the_queue_drops_is_retried_without_counting_it()
+    {
+        var network = new ScriptedNetwork { RequestQueue = new DroppingQueue(drops: 2), Revenues = { ["i"] = 1 } };
+        network.Start((AdUnitType.Interstitial, "i"));
+
+        network.Wait(2.5);
+
+        Assert.Equal(AdLoadStates.Loaded, network["i"].LoadState);
+        Assert.Equal(
+            ["load failed (1)", "load cooldown 1.00s", "load failed (1)", "load cooldown 1.00s", "loaded"],
+            network.Log.Entries.Where(entry => entry.EventId.Name is "AdLoadFailed" or "AdLoadCooldown" or "AdLoaded")
+                .Select(entry => entry.Message.Split(": ")[0].Replace("Interstitial Default ", "")));
+    }
+
+    [Fact]
     public void Disposal_ends_the_retries_without_a_complaint()
     {
         var network = new ScriptedNetwork().Start((AdUnitType.Interstitial, "i"));
@@ -117,6 +132,15 @@ public sealed class LoadingTests
             running.TrySetResult();
             return gate.Task;
         }
+    }
+
+    /// <summary>Cancels its first requests, as an action queue does when it is reset.</summary>
+    private sealed class DroppingQueue(int drops) : AdLoadRequestQueue
+    {
+        private int _dropped;
+
+        private protected override Task<AdLoadRequestResult> ExecuteCore(AdLoadRequest request, CancellationToken cancellationToken) =>
+            ++_dropped <= drops ? Task.FromCanceled<AdLoadRequestResult>(new CancellationToken(canceled: true)) : request.InvokeAsync(cancellationToken);
     }
 
     private sealed class Request(AdUnitContext context, Func<AdLoadRequest, Task> load) : AdLoadRequest(context, null)

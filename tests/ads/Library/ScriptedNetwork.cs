@@ -38,6 +38,8 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
 
     public CancellationToken InitializeToken { get; init; }
 
+    public AdLoadRequestQueue RequestQueue { get; init; } = AdLoadRequestQueue.Null;
+
     public AdUnit this[string id] => Root.AdUnits.Single(unit => unit.Definition.AdUnitId == id);
 
     public ScriptedNetwork Start(params (AdUnitType Type, string Ids)[] formats)
@@ -49,7 +51,9 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
             provider.Add(new AdUnitClient(options, context => _loaders[context.AdUnit.AdUnitId] = new Loader(context, this)));
         }
 
-        var builder = new AdCompositionRootBuilder(Log, this, Clock) { WatchdogOptions = Watchdog }.AddProvider(provider);
+        var builder = new AdCompositionRootBuilder(Log, this, Clock) { WatchdogOptions = Watchdog }
+            .AddProvider(provider)
+            .SetRequestQueue(RequestQueue);
         Array.ForEach([.. FirstPlugins, this], plugin => builder.AddPlugin(plugin));
         Root = builder.Build();
         Task.Run(() => Root.InitializeAsync(InitializeToken)).Wait();
