@@ -17,6 +17,8 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
 
     public AdCompositionRoot Root { get; private set; } = null!;
 
+    public AdCompositionRootBuilder RootBuilder { get; private set; } = null!;
+
     /// <summary>The revenue of each unit's ads; a unit that is not listed gets <see cref="Failure"/>.</summary>
     public Dictionary<string, double> Revenues { get; } = [];
 
@@ -55,7 +57,7 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
             .AddProvider(provider)
             .SetRequestQueue(RequestQueue);
         Array.ForEach([.. FirstPlugins, this], plugin => builder.AddPlugin(plugin));
-        Root = builder.Build();
+        (RootBuilder, Root) = (builder, builder.Build());
         Task.Run(() => Root.InitializeAsync(InitializeToken)).Wait();
         return this;
     }
