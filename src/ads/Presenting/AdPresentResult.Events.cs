@@ -83,6 +83,7 @@ public abstract partial class AdPresentResult
     /// <summary>Makes another record the current ad without counting a refresh.</summary>
     public void ChangeAd(AdInfo ad)
     {
+        ArgumentNullException.ThrowIfNull(ad, nameof(Ad));
         if (!ReferenceEquals(ad, Ad))
         {
             this.AdInfoChanged(ad);
