@@ -26,6 +26,18 @@ public sealed class CompositionTests
     }
 
     [Fact]
+    public void A_network_that_fails_to_start_leaves_the_root_working_and_its_own_units_idle()
+    {
+        var network = new ScriptedNetwork { FailsToStart = true, Revenues = { ["i"] = 1 } }.Start((AdUnitType.Interstitial, "i"));
+
+        Assert.False(network.Root.CanPresent(default, "Interstitial", out var rootReason));
+        Assert.False(network["i"].CanPresent(default, out var unitReason));
+        Assert.Equal(("No ad unit can be presented", "Ad unit is not initialized"), (rootReason, unitReason));
+        Assert.Empty(network.Loads);
+        Assert.Equal("Initialize failed: No SDK here.", Assert.Single(network.Log.Errors).Message);
+    }
+
+    [Fact]
     public void A_builder_builds_once_and_only_with_a_network()
     {
         var network = new ScriptedNetwork();

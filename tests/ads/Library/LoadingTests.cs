@@ -82,6 +82,30 @@ public sealed class LoadingTests
     }
 
     [Fact]
+    public void A_loader_leaves_no_final_state_and_names_what_went_wrong()
+    {
+        var log = new Testing.RecordingLogger();
+        var loader = new BareLoader(new AdUnitContext(new AdUnitDefinition(AdUnitType.Interstitial, "Net", "i"), log, Stack: null!));
+
+        Assert.True(loader.TrySet(AdLoadStates.Scheduled));
+        Assert.Equal(
+            "Interstitial Default is in invalid state 4 (Queued expected, target state is Loading)",
+            Assert.Throws<InvalidOperationException>(() => loader.Set(AdLoadStates.Loading, AdLoadStates.Queued)).Message);
+        Assert.True(loader.TrySet(AdLoadStates.Loaded));
+        Assert.False(loader.TrySetIfNotLoaded(AdLoadStates.RetryCooldown));
+        Assert.True(loader.TrySet(AdLoadStates.RetryLimitReached));
+        var entries = log.Entries.Count;
+
+        Assert.False(loader.TrySet(AdLoadStates.Loading));
+        Assert.True(loader.TrySet(AdLoadStates.RetryLimitReached));
+        Assert.Equal(
+            "Cannot set state to Idle from 10.",
+            Assert.Throws<InvalidOperationException>(() => loader.Set(AdLoadStates.Idle)).Message);
+        loader.Update();
+        Assert.Equal((AdLoadStates.RetryLimitReached, entries, 0), (loader.State, log.Entries.Count, loader.Updates));
+    }
+
+    [Fact]
     public void Disposal_ends_the_retries_without_a_complaint()
     {
         var network = new ScriptedNetwork().Start((AdUnitType.Interstitial, "i"));
@@ -132,6 +156,31 @@ public sealed class LoadingTests
             running.TrySetResult();
             return gate.Task;
         }
+    }
+
+    private sealed class BareLoader(AdUnitContext context) : AdLoader(context)
+    {
+        public int Updates { get; private set; }
+
+        public bool TrySet(AdLoadStates state) => TrySetLoadState(state);
+
+        public bool TrySetIfNotLoaded(AdLoadStates state) => TrySetLoadStateIfNotLoaded(state);
+
+        public void Set(AdLoadStates state) => SetLoadState(state);
+
+        public void Set(AdLoadStates state, AdLoadStates expected) => SetLoadState(state, expected);
+
+        public override Task InitializeAsync() => Task.CompletedTask;
+
+        public override void Load()
+        {
+        }
+
+        public override AdInfo? Peek() => null;
+
+        public override AdLoadResult Pop() => throw NotLoaded();
+
+        protected override void OnUpdate() => Updates++;
     }
 
     /// <summary>Cancels its first requests, as an action queue does when it is reset.</summary>

@@ -40,13 +40,16 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
 
     public CancellationToken InitializeToken { get; init; }
 
+    /// <summary>The network's SDK fails to start.</summary>
+    public bool FailsToStart { get; init; }
+
     public AdLoadRequestQueue RequestQueue { get; init; } = AdLoadRequestQueue.Null;
 
     public AdUnit this[string id] => Root.AdUnits.Single(unit => unit.Definition.AdUnitId == id);
 
     public ScriptedNetwork Start(params (AdUnitType Type, string Ids)[] formats)
     {
-        var provider = new Builder(Log);
+        var provider = new Builder(Log, FailsToStart);
         foreach (var (type, ids) in formats)
         {
             var options = new AdUnitOptions("Net", type) { AdUnitIds = ids.Split(',') };
@@ -89,14 +92,15 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
     public override void OnAdPresentCompleted(AdPresentResult result, AdInfo ad, AdError? error, Exception? exception) =>
         Heard.Add("completed");
 
-    private sealed class Builder(ILoggerFactory log) : AdProviderBuilder("Net", log)
+    private sealed class Builder(ILoggerFactory log, bool failsToStart) : AdProviderBuilder("Net", log)
     {
-        protected override AdProvider Build(AdUnitCollection adUnits) => new Provider(Logger, adUnits);
+        protected override AdProvider Build(AdUnitCollection adUnits) => new Provider(Logger, adUnits, failsToStart);
     }
 
-    private sealed class Provider(ILogger logger, AdUnitCollection adUnits) : AdProvider("Net", logger, adUnits)
+    private sealed class Provider(ILogger logger, AdUnitCollection adUnits, bool failsToStart) : AdProvider("Net", logger, adUnits)
     {
-        protected override Task InitializeCore(CancellationToken cancellationToken) => Task.CompletedTask;
+        protected override Task InitializeCore(CancellationToken cancellationToken) =>
+            failsToStart ? Task.FromException(new InvalidOperationException("No SDK here.")) : Task.CompletedTask;
     }
 
     private sealed class Loader(AdUnitContext context, ScriptedNetwork network) : QueueingAdLoader(context)
