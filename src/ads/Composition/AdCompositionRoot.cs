@@ -1,30 +1,28 @@
 using System.Diagnostics.CodeAnalysis;
+using Microsoft.Extensions.Logging;
 
 namespace Tavrin.Ads.Composition;
 
 /// <summary>Owns the whole ad stack, and shows the best-paying unit of a format from whichever network.</summary>
-public sealed class AdCompositionRoot : IAdPresenter, IDisposable
+public class AdCompositionRoot : IAdPresenter, IDisposable
 {
     private readonly AdStack _stack;
     private readonly Lifecycle _lifecycle;
-    private readonly AdRotateService[] _rotations;
 
     /// <summary>Banner and MREC rotation.</summary>
     private readonly AdBackgroundService[] _backgroundServices;
 
-    internal AdCompositionRoot(AdStack stack, IReadOnlyList<AdProvider> providers)
+    protected internal AdCompositionRoot(
+        InitializeContext context, IReadOnlyList<AdBackgroundService> backgroundServices, IReadOnlyList<AdProvider> providers)
     {
-        (_stack, AdProviders, _lifecycle) = (stack, providers, new Lifecycle(this));
-        AdUnits = new AdUnitCollection(providers.SelectMany(provider => provider.AdUnits));
-        _rotations =
-        [
-            .. new[] { AdUnitType.Banner.Id, AdUnitType.MRec.Id }.Where(AdUnits.ContainsAdUnitName)
-                .Select(name => new AdRotateService(new BannerController(AdUnits.Named(name)), stack.Clock)),
-        ];
-        _backgroundServices = _rotations;
+        (_stack, AdUnits, AdProviders, _lifecycle) = (context.Stack, context.AdUnits, providers, new Lifecycle(this));
+        (Logger, _backgroundServices) = (context.Logger, [.. backgroundServices]);
     }
 
     public AdUnitCollection AdUnits { get; }
+
+    /// <summary>The logger of the category "Ads".</summary>
+    public ILogger Logger { get; }
 
     public IReadOnlyList<AdProvider> AdProviders { get; }
 
@@ -49,7 +47,9 @@ public sealed class AdCompositionRoot : IAdPresenter, IDisposable
     public bool TryGetBannerController([NotNullWhen(true)] out BannerController? controller, string adUnitName = "Banner")
     {
         _lifecycle.ThrowIfDisposed();
-        controller = _rotations.Select(rotation => rotation.Controller).FirstOrDefault(other => other.AdUnits[0].AdUnitName == adUnitName);
+        controller = _backgroundServices.OfType<AdRotateService>()
+            .Select(rotation => rotation.Controller)
+            .FirstOrDefault(other => other.AdUnits[0].AdUnitName == adUnitName);
         return controller is not null;
     }
 
@@ -84,7 +84,18 @@ public sealed class AdCompositionRoot : IAdPresenter, IDisposable
 
     public void Dispose()
     {
-        if (!_lifecycle.TryDispose())
+        Dispose(disposing: true);
+        GC.SuppressFinalize(this);
+    }
+
+    public override string ToString() => AdProviders.Count == 0
+        ? nameof(AdCompositionRoot)
+        : $"{nameof(AdCompositionRoot)}({string.Join(", ", AdProviders.Select(provider => provider.ProviderId))})";
+
+    /// <summary>Only the first call does anything.</summary>
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!_lifecycle.TryDispose() || !disposing)
         {
             return;
         }
@@ -94,10 +105,6 @@ public sealed class AdCompositionRoot : IAdPresenter, IDisposable
             part.Dispose();
         }
     }
-
-    public override string ToString() => AdProviders.Count == 0
-        ? nameof(AdCompositionRoot)
-        : $"{nameof(AdCompositionRoot)}({string.Join(", ", AdProviders.Select(provider => provider.ProviderId))})";
 
     private AdUnit? FindWinner(AdPlacement placement, string adUnitName, out string? reason) =>
         (reason = _lifecycle.Refusal("Ad composition root")) is null ? AdUnits.FindHighestValue(placement, adUnitName, out reason) : null;
@@ -116,4 +123,8 @@ public sealed class AdCompositionRoot : IAdPresenter, IDisposable
 
         Array.ForEach(_backgroundServices, toService);
     }
+
+    /// <summary>What the builder hands to the root it makes.</summary>
+    /// <param name="Stack">What all units share: plugins, request queue, busy lock and options.</param>
+    public readonly record struct InitializeContext(ILogger Logger, AdUnitCollection AdUnits, AdStack Stack);
 }

@@ -3,7 +3,7 @@ using Tavrin.Ads.Loading;
 
 namespace Tavrin.Ads.Composition;
 
-public sealed class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdViewFactory viewFactory, TimeProvider clock)
+public class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdViewFactory viewFactory, TimeProvider clock)
 {
     private readonly OrderedDictionary<string, string> _segments = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<AdProviderBuilder> _providers = [];
@@ -55,9 +55,22 @@ public sealed class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdVi
         }
 
         _isReadOnly = true;
-        var plugins = new AdPluginCollection(LoggerFactory.CreateLogger("Ads"), [.. _plugins]);
+        var logger = LoggerFactory.CreateLogger("Ads");
+        var plugins = new AdPluginCollection(logger, [.. _plugins]);
         var stack = new AdStack(ViewFactory, plugins, _requestQueue, clock) { WatchdogOptions = WatchdogOptions };
         HashSet<string> takenIds = [];
-        return new AdCompositionRoot(stack, [.. _providers.Select(provider => provider.Build(stack, _segments, takenIds))]);
+        AdProvider[] providers = [.. _providers.Select(provider => provider.Build(stack, _segments, takenIds))];
+        var adUnits = new AdUnitCollection(providers.SelectMany(provider => provider.AdUnits));
+        AdBackgroundService[] rotations =
+        [
+            .. new[] { AdUnitType.Banner.Id, AdUnitType.MRec.Id }.Where(adUnits.ContainsAdUnitName)
+                .Select(name => new AdRotateService(new BannerController(adUnits.Named(name)), clock)),
+        ];
+        return Build(new AdCompositionRoot.InitializeContext(logger, adUnits, stack), rotations, providers);
     }
+
+    /// <summary>Makes the root itself, once everything it owns is built.</summary>
+    protected virtual AdCompositionRoot Build(
+        AdCompositionRoot.InitializeContext context, IReadOnlyList<AdBackgroundService> backgroundServices, IReadOnlyList<AdProvider> providers) =>
+        new(context, backgroundServices, providers);
 }
