@@ -85,6 +85,9 @@ public sealed class PresentingTests
         Assert.Equal(timeout, network.Heard.FirstOrDefault(heard => heard.StartsWith("Watchdog"))?.Split(": ")[1].Split(" (")[0]);
         Assert.Equal(result.IsCompleted ? ["started", "completed"] : ["started"], network.Heard.Where(heard => heard is "started" or "completed"));
         Assert.Equal(!result.IsCompleted, network["i"].IsVisible);
+        var completed = network.Log.Entries.SingleOrDefault(entry => entry.EventId.Name == "AdCompleted");
+        Assert.Equal(result.IsCompleted, completed is not null);
+        Assert.Equal(events == "broken" ? "The network fell over." : null, completed?.Exception?.Message);
         network.Wait(2);
         Assert.Equal(result.IsCompleted, network.Root.CanPresent(Somewhere, "Interstitial", out _));
     }
