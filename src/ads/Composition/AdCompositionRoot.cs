@@ -1,26 +1,28 @@
 using System.Diagnostics.CodeAnalysis;
+using Microsoft.Extensions.Logging;
 
 namespace Tavrin.Ads.Composition;
 
 /// <summary>Owns the whole ad stack, and shows the best-paying unit of a format from whichever network.</summary>
-public sealed class AdCompositionRoot : IAdPresenter, IDisposable
+public class AdCompositionRoot : IAdPresenter, IDisposable
 {
     private readonly AdStack _stack;
     private readonly Lifecycle _lifecycle;
-    private readonly AdRotateService[] _rotations;
 
-    internal AdCompositionRoot(AdStack stack, IReadOnlyList<AdProvider> providers)
+    /// <summary>Banner and MREC rotation.</summary>
+    private readonly AdBackgroundService[] _backgroundServices;
+
+    protected internal AdCompositionRoot(
+        InitializeContext context, IReadOnlyList<AdBackgroundService> backgroundServices, IReadOnlyList<AdProvider> providers)
     {
-        (_stack, AdProviders, _lifecycle) = (stack, providers, new Lifecycle(this));
-        AdUnits = new AdUnitCollection(providers.SelectMany(provider => provider.AdUnits));
-        _rotations =
-        [
-            .. new[] { AdUnitType.Banner.Id, AdUnitType.MRec.Id }.Where(AdUnits.ContainsAdUnitName)
-                .Select(name => new AdRotateService(new BannerController(AdUnits.Named(name)), stack.Clock)),
-        ];
+        (_stack, AdUnits, AdProviders, _lifecycle) = (context.Stack, context.AdUnits, providers, new Lifecycle(this));
+        (Logger, _backgroundServices) = (context.Logger, [.. backgroundServices]);
     }
 
     public AdUnitCollection AdUnits { get; }
+
+    /// <summary>The logger of the category "Ads".</summary>
+    public ILogger Logger { get; }
 
     public IReadOnlyList<AdProvider> AdProviders { get; }
 
@@ -45,7 +47,9 @@ public sealed class AdCompositionRoot : IAdPresenter, IDisposable
     public bool TryGetBannerController([NotNullWhen(true)] out BannerController? controller, string adUnitName = "Banner")
     {
         _lifecycle.ThrowIfDisposed();
-        controller = _rotations.Select(rotation => rotation.Controller).FirstOrDefault(other => other.AdUnits[0].AdUnitName == adUnitName);
+        controller = _backgroundServices.OfType<AdRotateService>()
+            .Select(rotation => rotation.Controller)
+            .FirstOrDefault(other => other.AdUnits[0].AdUnitName == adUnitName);
         return controller is not null;
     }
 
@@ -68,36 +72,44 @@ public sealed class AdCompositionRoot : IAdPresenter, IDisposable
         FindWinner(placement, adUnitName, out var reason)?.Present(placement, originalUnit: null, funnel, cancellationToken)
         ?? throw new InvalidOperationException($"{adUnitName} cannot be presented: {reason}.");
 
-    public void OnPause() => Forward(static provider => provider.OnPause(), static unit => unit.OnPause());
+    public void OnPause() =>
+        Forward(static provider => provider.OnPause(), static unit => unit.OnPause(), static service => service.OnPause());
 
-    public void OnResume() => Forward(static provider => provider.OnResume(), static unit => unit.OnResume());
+    public void OnResume() =>
+        Forward(static provider => provider.OnResume(), static unit => unit.OnResume(), static service => service.OnResume());
 
     /// <summary>To be called every frame.</summary>
-    public void OnUpdate()
-    {
-        Forward(static provider => provider.OnUpdate(), static unit => unit.OnUpdate());
-        Array.ForEach(_rotations, static rotation => rotation.OnUpdate());
-    }
+    public void OnUpdate() =>
+        Forward(static provider => provider.OnUpdate(), static unit => unit.OnUpdate(), static service => service.OnUpdate());
 
     public void Dispose()
     {
-        if (!_lifecycle.TryDispose())
+        Dispose(disposing: true);
+        GC.SuppressFinalize(this);
+    }
+
+    public override string ToString() => AdProviders.Count == 0
+        ? nameof(AdCompositionRoot)
+        : $"{nameof(AdCompositionRoot)}({string.Join(", ", AdProviders.Select(provider => provider.ProviderId))})";
+
+    /// <summary>Only the first call does anything.</summary>
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!_lifecycle.TryDispose() || !disposing)
         {
             return;
         }
 
-        foreach (var part in (IDisposable[])[.. AdUnits, .. AdProviders, _stack.RequestQueue])
+        foreach (var part in (IDisposable[])[.. AdUnits, .. AdProviders, .. _backgroundServices, _stack.RequestQueue])
         {
             part.Dispose();
         }
     }
 
-    public override string ToString() => $"{nameof(AdCompositionRoot)}({string.Join(", ", AdProviders.Select(provider => provider.ProviderId))})";
-
     private AdUnit? FindWinner(AdPlacement placement, string adUnitName, out string? reason) =>
         (reason = _lifecycle.Refusal("Ad composition root")) is null ? AdUnits.FindHighestValue(placement, adUnitName, out reason) : null;
 
-    private void Forward(Action<AdProvider> toProvider, Action<AdUnit> toUnit)
+    private void Forward(Action<AdProvider> toProvider, Action<AdUnit> toUnit, Action<AdBackgroundService> toService)
     {
         for (var index = 0; index < AdProviders.Count; index++)
         {
@@ -108,5 +120,11 @@ public sealed class AdCompositionRoot : IAdPresenter, IDisposable
         {
             toUnit(AdUnits[index]);
         }
+
+        Array.ForEach(_backgroundServices, toService);
     }
+
+    /// <summary>What the builder hands to the root it makes.</summary>
+    /// <param name="Stack">What all units share: plugins, request queue, busy lock and options.</param>
+    public readonly record struct InitializeContext(ILogger Logger, AdUnitCollection AdUnits, AdStack Stack);
 }

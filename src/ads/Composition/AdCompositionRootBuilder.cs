@@ -3,7 +3,7 @@ using Tavrin.Ads.Loading;
 
 namespace Tavrin.Ads.Composition;
 
-public sealed class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdViewFactory viewFactory, TimeProvider clock)
+public class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdViewFactory viewFactory, TimeProvider clock)
 {
     private readonly OrderedDictionary<string, string> _segments = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<AdProviderBuilder> _providers = [];
@@ -11,12 +11,15 @@ public sealed class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdVi
     private AdLoadRequestQueue _requestQueue = AdLoadRequestQueue.Null;
     private bool _isReadOnly;
 
-    public ILoggerFactory LoggerFactory => loggerFactory;
+    public ILoggerFactory LoggerFactory { get; } = loggerFactory ?? throw new ArgumentNullException(nameof(loggerFactory));
+
+    public IAdViewFactory ViewFactory { get; } = viewFactory ?? throw new ArgumentNullException(nameof(viewFactory));
 
     public AdWatchdogOptions WatchdogOptions { get; init; } = new();
 
     public AdCompositionRootBuilder AddProvider(AdProviderBuilder builder)
     {
+        ArgumentNullException.ThrowIfNull(builder);
         _providers.Add(builder);
         return this;
     }
@@ -32,12 +35,14 @@ public sealed class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdVi
 
     public AdCompositionRootBuilder AddPlugin(IAdPlugin plugin)
     {
+        ArgumentNullException.ThrowIfNull(plugin);
         _plugins.Add(plugin);
         return this;
     }
 
     public AdCompositionRootBuilder SetRequestQueue(AdLoadRequestQueue requestQueue)
     {
+        ArgumentNullException.ThrowIfNull(requestQueue);
         _requestQueue = requestQueue;
         return this;
     }
@@ -50,9 +55,22 @@ public sealed class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdVi
         }
 
         _isReadOnly = true;
-        var plugins = new AdPluginCollection(loggerFactory.CreateLogger("Ads"), [.. _plugins]);
-        var stack = new AdStack(viewFactory, plugins, _requestQueue, clock) { WatchdogOptions = WatchdogOptions };
+        var logger = LoggerFactory.CreateLogger("Ads");
+        var plugins = new AdPluginCollection(logger, [.. _plugins]);
+        var stack = new AdStack(ViewFactory, plugins, _requestQueue, clock) { WatchdogOptions = WatchdogOptions };
         HashSet<string> takenIds = [];
-        return new AdCompositionRoot(stack, [.. _providers.Select(provider => provider.Build(stack, _segments, takenIds))]);
+        AdProvider[] providers = [.. _providers.Select(provider => provider.Build(stack, _segments, takenIds))];
+        var adUnits = new AdUnitCollection(providers.SelectMany(provider => provider.AdUnits));
+        AdBackgroundService[] rotations =
+        [
+            .. new[] { AdUnitType.Banner.Id, AdUnitType.MRec.Id }.Where(adUnits.ContainsAdUnitName)
+                .Select(name => new AdRotateService(new BannerController(adUnits.Named(name)), clock)),
+        ];
+        return Build(new AdCompositionRoot.InitializeContext(logger, adUnits, stack), rotations, providers);
     }
+
+    /// <summary>Makes the root itself, once everything it owns is built.</summary>
+    protected virtual AdCompositionRoot Build(
+        AdCompositionRoot.InitializeContext context, IReadOnlyList<AdBackgroundService> backgroundServices, IReadOnlyList<AdProvider> providers) =>
+        new(context, backgroundServices, providers);
 }

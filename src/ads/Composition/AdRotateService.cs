@@ -4,7 +4,7 @@ using Tavrin.Ads.Logging;
 namespace Tavrin.Ads.Composition;
 
 /// <summary>Puts banners up and takes them down, and swaps the visible one when another has a fresh ad.</summary>
-internal sealed class AdRotateService(BannerController controller, TimeProvider clock)
+internal sealed class AdRotateService(BannerController controller, TimeProvider clock) : AdBackgroundService
 {
     private static readonly TimeSpan UpdateInterval = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan MinRotateInterval = TimeSpan.FromSeconds(4);
@@ -16,7 +16,15 @@ internal sealed class AdRotateService(BannerController controller, TimeProvider 
 
     private IReadOnlyList<AdUnit> Units => controller.AdUnits;
 
-    public void OnUpdate()
+    public override void OnPause()
+    {
+    }
+
+    public override void OnResume()
+    {
+    }
+
+    public override void OnUpdate()
     {
         if (clock.GetElapsedTime(_lastRun) < UpdateInterval)
         {

@@ -1,7 +1,7 @@
 namespace Tavrin.Ads.Loading;
 
 /// <summary>One attempt to load an ad. It goes through the queue once.</summary>
-public abstract class AdLoadRequest(AdUnitContext context, AdFunnel? loadFunnel)
+public abstract class AdLoadRequest(AdUnitContext context, AdFunnel? loadFunnel) : IComparable<AdLoadRequest>, IComparable
 {
     public enum RequestStatus
     {
@@ -24,6 +24,11 @@ public abstract class AdLoadRequest(AdUnitContext context, AdFunnel? loadFunnel)
 
     /// <summary>The lowest goes first: default units before segmented ones, first attempts before retries, then by format.</summary>
     internal (int Segment, int RetryAttempt, int Format) Priority => (AdUnit.Segment.Id, RetryAttempt, AdUnit.AdType.Ordinal);
+
+    /// <summary>Default units before segmented ones, first attempts before retries, then by format.</summary>
+    public int CompareTo(AdLoadRequest? other) => other is null ? 1 : Priority.CompareTo(other.Priority);
+
+    public int CompareTo(object? obj) => CompareTo(obj as AdLoadRequest);
 
     public override string ToString() => RetryAttempt == 0 ? AdUnit.Title : $"{AdUnit.Title} ({RetryAttempt + 1})";
 

@@ -5,13 +5,28 @@ namespace Tavrin.Ads.Loading;
 /// <summary>An ad that is ready. It is the loader's until popped, and then its presentation's.</summary>
 public abstract class AdLoadResult : IDisposable
 {
-    protected AdLoadResult(AdLoadRequest loadRequest, AdInfo adInfo) => (Context, LoadRequest, Ad) = (loadRequest.Context, loadRequest, adInfo);
+    protected AdLoadResult(AdLoadRequest loadRequest, AdInfo adInfo)
+    {
+        ArgumentNullException.ThrowIfNull(loadRequest);
+        ArgumentNullException.ThrowIfNull(adInfo);
+        Context = loadRequest.Context;
+        LoadRequest = loadRequest;
+        Ad = OfThisUnit(adInfo, adInfo.AdUnit, nameof(adInfo));
+    }
 
     public AdUnitContext Context { get; }
 
-    public AdLoadRequest LoadRequest { get; set => field = OfThisUnit(value, value.AdUnit, nameof(LoadRequest)); }
+    public AdLoadRequest LoadRequest
+    {
+        get;
+        set => field = OfThisUnit(value ?? throw new ArgumentNullException(nameof(LoadRequest)), value.AdUnit, nameof(LoadRequest));
+    }
 
-    public AdInfo Ad { get; set => field = OfThisUnit(value, value.AdUnit, nameof(Ad)); }
+    public AdInfo Ad
+    {
+        get;
+        set => field = OfThisUnit(value ?? throw new ArgumentNullException(nameof(Ad)), value.AdUnit, nameof(Ad));
+    }
 
     public bool IsDisposed { get; private set; }
 

@@ -57,6 +57,16 @@ public abstract class AdLoader(AdUnitContext context) : IDisposable
     /// <summary>False once loading has ended for good.</summary>
     protected bool TrySetLoadState(AdLoadStates state) => TrySetLoadState(state, static _ => true);
 
+    /// <exception cref="InvalidOperationException">Loading has ended for good.</exception>
+    protected void SetLoadState(AdLoadStates state)
+    {
+        var from = State;
+        if (!TrySetLoadState(state))
+        {
+            throw new InvalidOperationException($"Cannot set state to {state} from {(int)from}.");
+        }
+    }
+
     protected bool TrySetLoadStateIfNotLoaded(AdLoadStates state) => TrySetLoadState(state, static now => now != AdLoadStates.Loaded);
 
     protected bool TrySetLoadState(AdLoadStates state, AdLoadStates expected)

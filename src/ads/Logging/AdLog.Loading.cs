@@ -46,11 +46,18 @@ internal static partial class AdLog
     public static void AdUnloaded(this AdUnitContext context, AdInfo ad) =>
         Write(context.Logger, LogLevel.Debug, $"{context.AdUnit.Title} unloaded", Of(ad));
 
-    public static void AdLoadStateChanged(this AdUnitContext context, AdLoadStates from, AdLoadStates to) => Write(
-        context.Logger,
-        LogLevel.Trace,
-        $"{context.AdUnit.Title} state changed: {from} -> {to}",
-        [("StateFrom", from), ("StateTo", to), .. Of(context.AdUnit)]);
+    /// <summary>The most frequent entry: nothing of it is made unless tracing is on.</summary>
+    public static void AdLoadStateChanged(this AdUnitContext context, AdLoadStates from, AdLoadStates to)
+    {
+        if (context.Logger.IsEnabled(LogLevel.Trace))
+        {
+            Write(
+                context.Logger,
+                LogLevel.Trace,
+                $"{context.AdUnit.Title} state changed: {from} -> {to}",
+                [("StateFrom", from), ("StateTo", to), .. Of(context.AdUnit)]);
+        }
+    }
 
     public static void AdNotReady(this AdUnitContext context, AdInfo ad, string? reason) =>
         Write(context.Logger, LogLevel.Warning, $"{context.AdUnit.Title} not ready{After(": ", reason)}", [("Reason", reason), .. Of(ad)]);

@@ -3,15 +3,30 @@ using System.Globalization;
 namespace Tavrin.Ads;
 
 /// <summary>One loaded ad. Two are the same when the network's id of the ad is.</summary>
-public class AdInfo(AdUnitDefinition adUnit, string adId, AdFunnel? loadFunnel, TimeProvider clock)
+public class AdInfo : IEquatable<AdInfo>, IComparable<AdInfo>, IComparable
 {
-    private readonly long _created = clock.GetTimestamp();
+    private readonly long _created;
+    private readonly TimeProvider _clock;
+    private string? _currencyCode;
+    private string? _extraDataText;
 
-    public AdUnitDefinition AdUnit => adUnit;
+    /// <param name="extras">What only this network reports.</param>
+    public AdInfo(
+        AdUnitDefinition adUnit, string adId, AdFunnel? loadFunnel, TimeProvider clock, IEnumerable<KeyValuePair<string, string>>? extras = null)
+    {
+        ArgumentNullException.ThrowIfNull(adUnit);
+        ArgumentException.ThrowIfNullOrEmpty(adId);
+        (AdUnit, AdId, LoadFunnel, _clock) = (adUnit, adId, loadFunnel ?? new AdFunnel(), clock);
+        ExpirationTimeout = adUnit.AdType.ExpirationTimeout;
+        ExtraData = extras is null ? [] : [.. extras];
+        _created = clock.GetTimestamp();
+    }
 
-    public string AdId { get; } = adId is { Length: > 0 } ? adId : throw new ArgumentException("An ad needs an id.", nameof(adId));
+    public AdUnitDefinition AdUnit { get; }
 
-    public AdFunnel LoadFunnel { get; } = loadFunnel ?? new AdFunnel();
+    public string AdId { get; }
+
+    public AdFunnel LoadFunnel { get; }
 
     public string AdFormat { get; set; } = "";
 
@@ -26,28 +41,62 @@ public class AdInfo(AdUnitDefinition adUnit, string adId, AdFunnel? loadFunnel, 
 
     public TimeSpan Latency { get; set; }
 
+    /// <summary>How long the ad stays usable, as its format says; zero for no limit.</summary>
+    public TimeSpan ExpirationTimeout { get; }
+
     public double Revenue { get; set; }
 
     public string? RevenuePrecision { get; set; }
 
-    public string CurrencyCode { get; set; } = "USD";
+    public string CurrencyCode
+    {
+        get => string.IsNullOrEmpty(_currencyCode) ? "USD" : _currencyCode;
+        set => _currencyCode = value;
+    }
 
     public AdWaterfallInfo? WaterfallInfo { get; set; }
 
     /// <summary>What only this network reports. Replaced as a whole, as other threads read it.</summary>
-    public IReadOnlyList<KeyValuePair<string, string>> ExtraData { get; set; } = [];
+    public IReadOnlyList<KeyValuePair<string, string>> ExtraData
+    {
+        get;
+        set => (field, _extraDataText) = (value, null);
+    }
 
-    public string? ExtraDataStr => ExtraData.Count == 0 ? null : string.Join(", ", ExtraData.Select(pair => $"{pair.Key}={pair.Value}"));
+    /// <summary>The extras as "key=value" pairs; null without any.</summary>
+    public string? ExtraDataStr => ExtraData.Count == 0
+        ? null
+        : _extraDataText ??= string.Join(", ", ExtraData.Select(pair => $"{pair.Key}={pair.Value}"));
 
-    public TimeSpan Age => clock.GetElapsedTime(_created);
+    public TimeSpan Age => _clock.GetElapsedTime(_created);
 
-    public override bool Equals(object? obj) => obj is AdInfo other && AdId == other.AdId;
+    public void SetRevenue(double revenue, string? precision, string? currencyCode) =>
+        (Revenue, RevenuePrecision, CurrencyCode) = (revenue, precision, currencyCode ?? "");
 
-    public override int GetHashCode() => AdId.GetHashCode();
+    /// <summary>Replaces the value of an extra, keeping its key.</summary>
+    public void SetExtraDataValue(int index, string value)
+    {
+        var extras = ExtraData;
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, extras.Count);
+        ExtraData = [.. extras.Select((pair, at) => at == index ? new KeyValuePair<string, string>(pair.Key, value) : pair)];
+    }
+
+    /// <summary>By revenue, then by unit.</summary>
+    public int CompareTo(AdInfo? other) =>
+        other is null ? 1 : Revenue.CompareTo(other.Revenue) is var order and not 0 ? order : AdUnit.CompareTo(other.AdUnit);
+
+    public int CompareTo(object? obj) => CompareTo(obj as AdInfo);
+
+    public bool Equals(AdInfo? other) => AdId == other?.AdId;
+
+    public override bool Equals(object? obj) => Equals(obj as AdInfo);
+
+    public override int GetHashCode() => AdId.GetHashCode(StringComparison.Ordinal);
 
     public override string ToString() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{adUnit.AdProvider} {adUnit.AdUnitName} ({adUnit.AdUnitId}) AdId={AdId} AdSource={OrNa(AdSource)} " +
+        $"{AdUnit.AdProvider} {AdUnit.AdUnitName} ({AdUnit.AdUnitId}) AdId={AdId} AdSource={OrNa(AdSource)} " +
         $"AdInstanceId={OrNa(AdSourceInstanceId)} AdInstanceName={OrNa(AdSourceInstanceName)} CreativeId={OrNa(CreativeId)} " +
         $"Revenue={Revenue:F8} RevenuePrecision={OrNa(RevenuePrecision)} CurrencyCode={CurrencyCode} " +
         $"Latency={(long)Latency.TotalMilliseconds}ms ExtraData={ExtraDataStr}");

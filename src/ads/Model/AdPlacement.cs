@@ -3,6 +3,11 @@ namespace Tavrin.Ads;
 /// <summary>Where in the game an ad is shown, such as "LevelCompleted", and optionally where on the screen.</summary>
 public readonly record struct AdPlacement(string? Id, AdViewPosition? Position = null)
 {
+    /// <summary>The same placement name and the very same position object.</summary>
+    public bool Equals(AdPlacement other) => Id == other.Id && ReferenceEquals(Position, other.Position);
+
+    public override int GetHashCode() => HashCode.Combine(Id, Position);
+
     public override string ToString() => Position is null ? Id ?? "" : $"{Id} ({Position})";
 }
 

@@ -1,19 +1,41 @@
 namespace Tavrin.Ads;
 
 /// <summary>One configured unit of an ad network. Two are the same when the network's id is.</summary>
-public sealed record AdUnitDefinition(AdUnitType AdType, string AdProvider, string AdUnitId) : IComparable<AdUnitDefinition>
+public sealed class AdUnitDefinition : IEquatable<AdUnitDefinition>, IComparable<AdUnitDefinition>, IComparable
 {
+    public AdUnitDefinition(AdUnitType adUnitType, string adProvider, string adUnitId)
+    {
+        ArgumentNullException.ThrowIfNull(adUnitType);
+        ArgumentException.ThrowIfNullOrEmpty(adProvider);
+        ArgumentException.ThrowIfNullOrEmpty(adUnitId);
+        (AdType, AdProvider, AdUnitId) = (adUnitType, adProvider, adUnitId);
+    }
+
+    public AdUnitType AdType { get; }
+
+    public string AdProvider { get; }
+
+    public string AdUnitId { get; }
+
     public AdUnitSegment Segment { get; init; }
 
     /// <summary>0 for no limit.</summary>
-    public int MaxLoadAttempts { get; init; }
+    public int MaxLoadAttempts
+    {
+        get;
+        init
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value, nameof(MaxLoadAttempts));
+            field = value;
+        }
+    }
 
     public string AdUnitName => AdType.Id;
 
     /// <summary>Format and segment, as messages name a unit.</summary>
     public string Title => $"{AdUnitName} {Segment}";
 
-    public bool IsDefault => Segment == AdUnitSegment.Default;
+    public bool IsDefault => Segment.Id == 0;
 
     public bool IsFullScreen => AdType.Flags.HasFlag(AdUnitFlags.Fullscreen);
 
@@ -25,18 +47,29 @@ public sealed record AdUnitDefinition(AdUnitType AdType, string AdProvider, stri
 
     public bool IsImpressionOnly => AdType.Flags.HasFlag(AdUnitFlags.ImpressionOnly);
 
-    public bool IsBanner => AdType == AdUnitType.Banner;
+    /// <summary>By name, not by flags.</summary>
+    public bool IsBanner => AdUnitName == AdUnitType.Banner.Id;
 
-    public bool IsAudioIcon => AdType == AdUnitType.AudioIcon;
+    public bool IsAudioIcon => AdUnitName == AdUnitType.AudioIcon.Id;
 
+    public static bool operator ==(AdUnitDefinition? left, AdUnitDefinition? right) => left?.Equals(right) ?? right is null;
+
+    public static bool operator !=(AdUnitDefinition? left, AdUnitDefinition? right) => !(left == right);
+
+    /// <summary>By format ordinal, then segment, then unit id.</summary>
     public int CompareTo(AdUnitDefinition? other) =>
         other is null ? 1
         : (AdType.Ordinal, Segment.Id).CompareTo((other.AdType.Ordinal, other.Segment.Id)) is var order and not 0 ? order
         : string.CompareOrdinal(AdUnitId, other.AdUnitId);
 
+    public int CompareTo(object? obj) => CompareTo(obj as AdUnitDefinition);
+
     public bool Equals(AdUnitDefinition? other) => AdUnitId == other?.AdUnitId;
 
-    public override int GetHashCode() => AdUnitId.GetHashCode();
+    public override bool Equals(object? obj) => Equals(obj as AdUnitDefinition);
+
+    // Only the unit id: equal definitions of two providers must land in the same bucket.
+    public override int GetHashCode() => AdUnitId.GetHashCode(StringComparison.Ordinal);
 
     public override string ToString() => $"{AdProvider} {Title} ({AdUnitId})";
 }

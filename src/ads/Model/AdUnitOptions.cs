@@ -7,6 +7,8 @@ public class AdUnitOptions(string adProvider, AdUnitType adType)
 
     public AdUnitType AdType => adType;
 
+    public string AdUnitName => adType.Id;
+
     /// <summary>The network's unit ids in segment order.</summary>
     public IReadOnlyList<string> AdUnitIds { get; set; } = [];
 

@@ -15,6 +15,7 @@ public abstract partial class AdPresentResult
 
     public void OnAdPresentFailed(AdInfo ad, AdError error) => Handle(ad, AdWatchdog.Events.Error, () =>
     {
+        ArgumentNullException.ThrowIfNull(error, "adError");
         _error = error;
         this.AdFailed(ad, error);
         Plugins.OnAdPresentFailed(this, ad, error);
@@ -82,6 +83,7 @@ public abstract partial class AdPresentResult
     /// <summary>Makes another record the current ad without counting a refresh.</summary>
     public void ChangeAd(AdInfo ad)
     {
+        ArgumentNullException.ThrowIfNull(ad, nameof(Ad));
         if (!ReferenceEquals(ad, Ad))
         {
             this.AdInfoChanged(ad);
@@ -99,6 +101,7 @@ public abstract partial class AdPresentResult
 
     private void Handle(AdInfo ad, AdWatchdog.Events watched, Action apply, [CallerMemberName] string eventName = "")
     {
+        ArgumentNullException.ThrowIfNull(ad, "adInfo");
         if (ad.AdUnit != AdUnit)
         {
             throw new InvalidOperationException($"Invalid ad ({ad.AdUnit.AdUnitId}) passed to {eventName}.");

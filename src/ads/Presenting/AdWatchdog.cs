@@ -2,16 +2,21 @@ namespace Tavrin.Ads;
 
 public sealed record AdWatchdogOptions
 {
-    public int UpdateIntervalMs { get; init; } = 710;
+    public const int DefaultUpdateIntervalMs = 710;
+    public const int DefaultOperationTimeoutMs = Timeout.Infinite;
+    public const int DefaultDismissTimeoutMs = 5000;
+    public const int DefaultRewardTimeoutMs = 1000;
 
-    /// <summary>The longest presentation, counted anew after a resume; -1 for no limit.</summary>
-    public int OperationTimeoutMs { get; init; } = Timeout.Infinite;
+    public int UpdateIntervalMs { get; init; } = DefaultUpdateIntervalMs;
+
+    /// <summary>The longest presentation, counted from its start; -1 for no limit.</summary>
+    public int OperationTimeoutMs { get; init; } = DefaultOperationTimeoutMs;
 
     /// <summary>How long missing events are waited for after a dismissal, a resume or an error.</summary>
-    public int DismissTimeoutMs { get; init; } = 5000;
+    public int DismissTimeoutMs { get; init; } = DefaultDismissTimeoutMs;
 
     /// <summary>How long a missing reward event is waited for after the dismissal.</summary>
-    public int RewardTimeoutMs { get; init; } = 1000;
+    public int RewardTimeoutMs { get; init; } = DefaultRewardTimeoutMs;
 }
 
 internal interface IAdWatchdogTarget
@@ -111,8 +116,7 @@ internal sealed class AdWatchdog(IAdWatchdogTarget target, bool isRewarded, AdWa
         List<(long, int, string)> limits = [];
         lock (_arrivals)
         {
-            var inFrontSince = _arrivals.GetValueOrDefault(Events.Resumed, _startedAt);
-            limits.Add((inFrontSince, options.OperationTimeoutMs, "present operation is too long"));
+            limits.Add((_startedAt, options.OperationTimeoutMs, "present operation is too long"));
             if (_arrivals.TryGetValue(Events.Dismissed, out var since))
             {
                 limits.Add(Missing == Events.Rewarded

@@ -14,3 +14,6 @@ public interface IAdViewFactory
     /// <summary>Null when the ad needs no overlay.</summary>
     IAdView? CreateView(AdUnitDefinition adUnit, AdPlacement placement);
 }
+
+/// <summary>An overlay that the player can close.</summary>
+public interface IDismissibleAdView : IAdView;

@@ -15,13 +15,21 @@ public sealed class AdUnit : IAdUnitInfo, IDisposable
     private readonly AdLoader _loader;
     private readonly Lifecycle _lifecycle;
 
-    public AdUnit(AdUnitContext context, AdLoader loader) => (_context, _loader, _lifecycle) = (context, loader, new Lifecycle(this));
+    public AdUnit(AdUnitContext context, AdLoader adLoader)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(adLoader);
+        (_context, _loader, _lifecycle) = (context, adLoader, new Lifecycle(this));
+    }
 
     public AdUnitDefinition Definition => _context.AdUnit;
 
     public string AdUnitName => Definition.AdUnitName;
 
     public AdPlacement DefaultPlacement { get; init; }
+
+    /// <summary>An extra gate before presenting; none by default.</summary>
+    public AdUnitSwitch? Switch { get; set; }
 
     /// <summary>The presentation that was started last.</summary>
     public AdPresentResult? PresentResult { get; private set; }
@@ -59,9 +67,19 @@ public sealed class AdUnit : IAdUnitInfo, IDisposable
         reason = _lifecycle.Refusal("Ad unit")
             ?? (CoversScreen(placement.Position ?? DefaultPlacement.Position) && _context.Stack.BusyLock.IsBusy ? AdBusyLock.BusyReason
                 : IsVisible ? AlreadyPresented
+                : Switch is { } gate && !gate.CanPresent(Definition, placement, out var closed) ? closed
                 : !_loader.IsLoaded() ? "Ad is not loaded"
                 : null);
         return reason is null;
+    }
+
+    /// <param name="value">The revenue of the ad that would be shown; 0 when none can be.</param>
+    public bool CanPresent(AdPlacement placement, out double value, [NotNullWhen(false)] out string? reason)
+    {
+        var ad = CanPresent(placement, out reason) ? _loader.Peek() : null;
+        reason = ad is null ? reason ?? "Ad is not loaded" : null;
+        value = ad?.Revenue ?? 0;
+        return ad is not null;
     }
 
     /// <param name="originalUnit">The unit that was asked for, when this one is shown in its place.</param>
@@ -72,6 +90,11 @@ public sealed class AdUnit : IAdUnitInfo, IDisposable
         var effective = new AdPlacement(
             string.IsNullOrEmpty(placement.Id) ? DefaultPlacement.Id : placement.Id,
             (originalUnit ?? this).Definition.IsFullScreen ? AdViewPosition.FullScreen : placement.Position ?? DefaultPlacement.Position);
+        if (Switch is { } gate && !gate.CanPresent(Definition, placement, out var closed))
+        {
+            throw new InvalidOperationException($"{Definition.Title} cannot be presented: {closed}.");
+        }
+
         var loaded = TakeAd(CoversScreen(effective.Position));
         var scope = new DisposableAction(() => Release(loaded));
         try
@@ -79,6 +102,7 @@ public sealed class AdUnit : IAdUnitInfo, IDisposable
             var result = loaded.Present(new AdPresentRequest(effective, originalUnit, funnel ?? new AdFunnel(), cancellationToken));
             if (result.TryStart(scope))
             {
+                Switch?.UpdateState(Definition, effective);
                 PresentResult = result;
                 result.Present();
             }

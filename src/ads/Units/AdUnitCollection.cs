@@ -1,20 +1,46 @@
+using System.Collections.Frozen;
 using System.Collections.ObjectModel;
 using System.Diagnostics.CodeAnalysis;
 
 namespace Tavrin.Ads;
 
-/// <summary>Units in load order: by format, then by segment.</summary>
-public sealed class AdUnitCollection(IEnumerable<AdUnit> adUnits) : ReadOnlyCollection<AdUnit>([.. adUnits.OrderBy(unit => unit.Definition)])
+/// <summary>Units in load order: by format, then by segment. Built once and never changed.</summary>
+public sealed class AdUnitCollection : ReadOnlyCollection<AdUnit>
 {
-    public IEnumerable<string> GetAdUnitIds() => this.Select(unit => unit.Definition.AdUnitId);
+    private readonly FrozenDictionary<string, AdUnit> _byId;
+    private readonly FrozenDictionary<string, AdUnit[]> _byName;
 
-    public bool TryGetAdUnit(string adUnitId, [NotNullWhen(true)] out AdUnit? adUnit) =>
-        (adUnit = this.FirstOrDefault(unit => unit.Definition.AdUnitId == adUnitId)) is not null;
+    public AdUnitCollection(IEnumerable<AdUnit> adUnits)
+        : base([.. (adUnits ?? throw new ArgumentNullException(nameof(adUnits))).OrderBy(unit => unit.Definition)])
+    {
+        _byId = this.ToFrozenDictionary(unit => unit.Definition.AdUnitId, StringComparer.Ordinal);
+        _byName = this.GroupBy(unit => unit.AdUnitName, StringComparer.Ordinal)
+            .ToFrozenDictionary(units => units.Key, units => units.ToArray(), StringComparer.Ordinal);
+    }
 
-    /// <summary>The units of one format; empty when it has none.</summary>
-    public IReadOnlyList<AdUnit> Named(string adUnitName) => [.. this.Where(unit => unit.AdUnitName == adUnitName)];
+    public IEnumerable<string> GetAdUnitIds() => _byId.Keys;
 
-    public bool ContainsAdUnitName(string adUnitName) => this.Any(unit => unit.AdUnitName == adUnitName);
+    public bool TryGetAdUnit(string adUnitId, [NotNullWhen(true)] out AdUnit? adUnit)
+    {
+        ArgumentNullException.ThrowIfNull(adUnitId);
+        return _byId.TryGetValue(adUnitId, out adUnit);
+    }
+
+    public bool TryGetAdUnitsByName(string adUnitName, [NotNullWhen(true)] out IReadOnlyList<AdUnit>? adUnits)
+    {
+        ArgumentNullException.ThrowIfNull(adUnitName);
+        adUnits = _byName.GetValueOrDefault(adUnitName);
+        return adUnits is not null;
+    }
+
+    /// <summary>The units of one format, "Default" first; empty when it has none.</summary>
+    public IReadOnlyList<AdUnit> Named(string adUnitName) => TryGetAdUnitsByName(adUnitName, out var units) ? units : [];
+
+    public bool ContainsAdUnitName(string adUnitName)
+    {
+        ArgumentNullException.ThrowIfNull(adUnitName);
+        return _byName.ContainsKey(adUnitName);
+    }
 
     /// <summary>The unit of a format whose ad pays most, and among equals the one of the highest segment.</summary>
     /// <param name="reason">Without a winner, the last unit's refusal.</param>
@@ -22,12 +48,14 @@ public sealed class AdUnitCollection(IEnumerable<AdUnit> adUnits) : ReadOnlyColl
     {
         ArgumentException.ThrowIfNullOrEmpty(adUnitName);
         AdUnit? winner = null;
+        var best = -1.0;
         reason = "Ad unit is not registered";
         foreach (var unit in Named(adUnitName))
         {
-            if (unit.CanPresent(placement, out reason) && (winner is null || unit.Value >= winner.Value))
+            if (unit.CanPresent(placement, out var value, out reason)
+                && (winner is null || value > best || (value == best && unit.Definition.Segment.Id > winner.Definition.Segment.Id)))
             {
-                winner = unit;
+                (winner, best) = (unit, value);
             }
         }
 

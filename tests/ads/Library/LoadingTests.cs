@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Time.Testing;
 using Tavrin.Ads.Loading;
@@ -9,11 +10,11 @@ namespace Tavrin.Ads.Tests.Library;
 public sealed class LoadingTests
 {
     [Theory]
-    [InlineData(AdErrorCategories.NoFill, "first", new[] { 2.0, 4, 8, 16, 32, 64, 64 }, AdLoadStates.RetryCooldown)]
-    [InlineData(AdErrorCategories.NetworkError, "a", new[] { 12.0, 24 }, AdLoadStates.RetryLimitReached)]
-    [InlineData(AdErrorCategories.NoFill, "b", new[] { 24.0, 48 }, AdLoadStates.RetryLimitReached)]
-    [InlineData(AdErrorCategories.SetupError, "first", new double[0], AdLoadStates.Stopped)]
-    public void Failed_loads_back_off(AdErrorCategories failure, string unit, double[] waits, AdLoadStates state)
+    [InlineData(AdErrorCategories.NoFill, "first", new[] { 2.0, 4, 8, 16, 32, 64, 64 }, AdLoadStates.RetryCooldown, LogLevel.Information)]
+    [InlineData(AdErrorCategories.NetworkError, "a", new[] { 12.0, 24 }, AdLoadStates.RetryLimitReached, LogLevel.Warning)]
+    [InlineData(AdErrorCategories.NoFill, "b", new[] { 24.0, 48 }, AdLoadStates.RetryLimitReached, LogLevel.Information)]
+    [InlineData(AdErrorCategories.SetupError, "first", new double[0], AdLoadStates.Stopped, LogLevel.Error)]
+    public void Failed_loads_back_off(AdErrorCategories failure, string unit, double[] waits, AdLoadStates state, LogLevel level)
     {
         var network = new ScriptedNetwork { Failure = failure }.Start((AdUnitType.Interstitial, "first,a,b"));
 
@@ -22,6 +23,15 @@ public sealed class LoadingTests
         var times = network.Loads.Where(load => load.Unit == unit).Select(load => load.Second).ToArray();
         Assert.Equal(waits, times.Zip(times.Skip(1), (before, after) => after - before));
         Assert.Equal(state, network[unit].LoadState);
+
+        var title = network[unit].Definition.Title;
+        var failures = network.Log.Entries.Where(entry => entry.EventId.Name == "AdLoadFailed" && entry.Message.StartsWith(title)).ToArray();
+        Assert.All(failures, entry => Assert.Equal(level, entry.Level));
+        Assert.Equal($"{title} load failed ({times.Length}): No ad (204)", failures[^1].Message);
+        var stopped = network.Log.Entries.SingleOrDefault(entry => entry.EventId.Name == "AdLoadStopped" && entry.Message.StartsWith(title));
+        Assert.Equal(
+            state switch { AdLoadStates.Stopped => "No ad", AdLoadStates.RetryLimitReached => "RetryLimitReached", _ => null },
+            stopped?.Message.Split("loading stopped: ")[1]);
     }
 
     [Fact]
@@ -32,6 +42,67 @@ public sealed class LoadingTests
         Assert.Equal(["o", "r", "oa", "ra"], network.Loads.Select(load => load.Unit));
         Assert.Equal("Net RewardedVideo A (ra)", network["ra"].ToString());
         Assert.Equal(3, network.Log.Entries.Count(entry => entry.EventId.Name == "AdUnitSkipped"));
+    }
+
+    [Fact]
+    public void An_ad_delivered_unasked_is_kept_and_taken_by_the_next_load_without_asking_the_network()
+    {
+        var network = new ScriptedNetwork { Revenues = { ["i"] = 1 } }.Start((AdUnitType.Interstitial, "i"));
+        var showing = network["i"].Present(default);
+        network.DeliverUnasked("i");
+        var (spare, loads) = (network["i"].LoadedUnusedAd, network.Loads.Count);
+
+        Assert.Equal((AdLoadStates.Idle, "ad2"), (network["i"].LoadState, spare?.AdId));
+        showing.OnAdPresented(showing.Ad);
+        showing.OnAdPaid(showing.Ad);
+        showing.OnAdDismissed(showing.Ad, null);
+        network.Wait(0.1);
+
+        Assert.True(showing.Task.IsCompletedSuccessfully);
+        Assert.Equal((AdLoadStates.Loaded, loads), (network["i"].LoadState, network.Loads.Count));
+        Assert.Same(spare, network["i"].LoadedUnusedAd);
+
+        // Once for the first load and once for the ad delivered unasked; taking it up is not a load of its own.
+        Assert.Equal(2, network.Log.Entries.Count(entry => entry.EventId.Name == "AdLoaded"));
+    }
+
+    [Fact]
+    public void An_attempt_that_the_queue_drops_is_retried_without_counting_it()
+    {
+        var network = new ScriptedNetwork { RequestQueue = new DroppingQueue(drops: 2), Revenues = { ["i"] = 1 } };
+        network.Start((AdUnitType.Interstitial, "i"));
+
+        network.Wait(2.5);
+
+        Assert.Equal(AdLoadStates.Loaded, network["i"].LoadState);
+        Assert.Equal(
+            ["load failed (1)", "load cooldown 1.00s", "load failed (1)", "load cooldown 1.00s", "loaded"],
+            network.Log.Entries.Where(entry => entry.EventId.Name is "AdLoadFailed" or "AdLoadCooldown" or "AdLoaded")
+                .Select(entry => entry.Message.Split(": ")[0].Replace("Interstitial Default ", "")));
+    }
+
+    [Fact]
+    public void A_loader_leaves_no_final_state_and_names_what_went_wrong()
+    {
+        var log = new Testing.RecordingLogger();
+        var loader = new BareLoader(new AdUnitContext(new AdUnitDefinition(AdUnitType.Interstitial, "Net", "i"), log, Stack: null!));
+
+        Assert.True(loader.TrySet(AdLoadStates.Scheduled));
+        Assert.Equal(
+            "Interstitial Default is in invalid state 4 (Queued expected, target state is Loading)",
+            Assert.Throws<InvalidOperationException>(() => loader.Set(AdLoadStates.Loading, AdLoadStates.Queued)).Message);
+        Assert.True(loader.TrySet(AdLoadStates.Loaded));
+        Assert.False(loader.TrySetIfNotLoaded(AdLoadStates.RetryCooldown));
+        Assert.True(loader.TrySet(AdLoadStates.RetryLimitReached));
+        var entries = log.Entries.Count;
+
+        Assert.False(loader.TrySet(AdLoadStates.Loading));
+        Assert.True(loader.TrySet(AdLoadStates.RetryLimitReached));
+        Assert.Equal(
+            "Cannot set state to Idle from 10.",
+            Assert.Throws<InvalidOperationException>(() => loader.Set(AdLoadStates.Idle)).Message);
+        loader.Update();
+        Assert.Equal((AdLoadStates.RetryLimitReached, entries, 0), (loader.State, log.Entries.Count, loader.Updates));
     }
 
     [Fact]
@@ -85,6 +156,40 @@ public sealed class LoadingTests
             running.TrySetResult();
             return gate.Task;
         }
+    }
+
+    private sealed class BareLoader(AdUnitContext context) : AdLoader(context)
+    {
+        public int Updates { get; private set; }
+
+        public bool TrySet(AdLoadStates state) => TrySetLoadState(state);
+
+        public bool TrySetIfNotLoaded(AdLoadStates state) => TrySetLoadStateIfNotLoaded(state);
+
+        public void Set(AdLoadStates state) => SetLoadState(state);
+
+        public void Set(AdLoadStates state, AdLoadStates expected) => SetLoadState(state, expected);
+
+        public override Task InitializeAsync() => Task.CompletedTask;
+
+        public override void Load()
+        {
+        }
+
+        public override AdInfo? Peek() => null;
+
+        public override AdLoadResult Pop() => throw NotLoaded();
+
+        protected override void OnUpdate() => Updates++;
+    }
+
+    /// <summary>Cancels its first requests, as an action queue does when it is reset.</summary>
+    private sealed class DroppingQueue(int drops) : AdLoadRequestQueue
+    {
+        private int _dropped;
+
+        private protected override Task<AdLoadRequestResult> ExecuteCore(AdLoadRequest request, CancellationToken cancellationToken) =>
+            ++_dropped <= drops ? Task.FromCanceled<AdLoadRequestResult>(new CancellationToken(canceled: true)) : request.InvokeAsync(cancellationToken);
     }
 
     private sealed class Request(AdUnitContext context, Func<AdLoadRequest, Task> load) : AdLoadRequest(context, null)

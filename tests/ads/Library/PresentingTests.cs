@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Tavrin.Ads.Bidding;
 
@@ -48,8 +49,93 @@ public sealed class PresentingTests
         Assert.Equal(outcome, Describe(result.Task));
         Assert.Equal(timeout, network.Heard.FirstOrDefault(heard => heard.StartsWith("Watchdog"))?.Split(": ")[1].Split(" (")[0]);
         Assert.Equal(result.IsCompleted ? 1 : 0, network.Heard.Count(heard => heard == "completed"));
+        Assert.Equal(1, network.Heard.Count(heard => heard == "started"));
         Assert.Equal(result.IsCompleted, network.Root.CanPresent(Somewhere, format, out _));
         Assert.Empty(network.Log.Errors);
+    }
+
+    /// <summary>The game holds its sound for the length of a presentation: it must hear the end however it comes.</summary>
+    [Theory]
+    [InlineData("broken", "Faulted", null)]
+    [InlineData("silent 44", "running", null)]
+    [InlineData("silent 46", "False", "present operation is too long")]
+    [InlineData("paid silent 46", "True", "present operation is too long")]
+    public void Every_started_presentation_is_heard_to_end(string events, string outcome, string? timeout)
+    {
+        var network = new ScriptedNetwork { Watchdog = new AdWatchdogOptions { OperationTimeoutMs = 45_000 }, Revenues = { ["i"] = 2 } };
+        network.Start((AdUnitType.Interstitial, "i"));
+        if (events == "broken")
+        {
+            network.Broken.Add("i");
+        }
+
+        var result = network.Root.Present(Somewhere, "Interstitial", funnel: null, CancellationToken.None);
+        foreach (var step in events.Split(' '))
+        {
+            if (step is "broken" or "silent")
+            {
+                continue;
+            }
+
+            Action action = step == "paid" ? () => result.OnAdPaid(result.Ad) : () => network.Wait(double.Parse(step, CultureInfo.InvariantCulture));
+            action();
+        }
+
+        Assert.Equal(outcome, Describe(result.Task));
+        Assert.Equal(timeout, network.Heard.FirstOrDefault(heard => heard.StartsWith("Watchdog"))?.Split(": ")[1].Split(" (")[0]);
+        Assert.Equal(result.IsCompleted ? ["started", "completed"] : ["started"], network.Heard.Where(heard => heard is "started" or "completed"));
+        Assert.Equal(!result.IsCompleted, network["i"].IsVisible);
+        var completed = network.Log.Entries.SingleOrDefault(entry => entry.EventId.Name == "AdCompleted");
+        Assert.Equal(result.IsCompleted, completed is not null);
+        Assert.Equal(events == "broken" ? "The network fell over." : null, completed?.Exception?.Message);
+        network.Wait(2);
+        Assert.Equal(result.IsCompleted, network.Root.CanPresent(Somewhere, "Interstitial", out _));
+    }
+
+    [Theory]
+    [InlineData(0.004, 0.004, "ia")]
+    [InlineData(0.005, 0.004, "i")]
+    [InlineData(0.004, 0.005, "ia")]
+    public void The_best_paying_unit_of_a_format_is_shown_and_a_tie_goes_to_the_higher_segment(double first, double second, string shown)
+    {
+        var network = new ScriptedNetwork { Revenues = { ["i"] = first, ["ia"] = second } }.Start((AdUnitType.Interstitial, "i,ia"));
+
+        Assert.True(network.Root.CanPresent(Somewhere, "Interstitial", out _, out var unit));
+        Assert.Equal(shown, unit.Definition.AdUnitId);
+        Assert.Equal(shown, network.Root.Present(Somewhere, "Interstitial", funnel: null, CancellationToken.None).AdUnit.AdUnitId);
+    }
+
+    [Fact]
+    public void A_closed_switch_keeps_a_unit_from_presenting()
+    {
+        var network = Filled();
+        var gate = new Gate();
+        network["i"].Switch = gate;
+
+        Assert.False(network["i"].CanPresent(Somewhere, out var reason));
+        Assert.Equal("closed for now", reason);
+        Assert.Equal(
+            "Interstitial Default cannot be presented: closed for now.",
+            Assert.Throws<InvalidOperationException>(() => network["i"].Present(Somewhere)).Message);
+        Assert.NotNull(network["i"].LoadedUnusedAd);
+
+        gate.IsOpen = true;
+        network["i"].Present(Somewhere);
+        Assert.Equal(["LevelCompleted (FullScreen)"], gate.Started);
+    }
+
+    [Fact]
+    public async Task Initialisation_happens_once_and_a_cancelled_one_is_final()
+    {
+        using var cancelled = new CancellationTokenSource();
+        cancelled.Cancel();
+        var network = new ScriptedNetwork { InitializeToken = cancelled.Token, Revenues = { ["i"] = 1 } }.Start((AdUnitType.Interstitial, "i"));
+
+        Assert.False(network.Root.CanPresent(Somewhere, "Interstitial", out var reason));
+        Assert.Equal("Ad composition root is not initialized", reason);
+        var again = await Assert.ThrowsAsync<InvalidOperationException>(() => network.Root.InitializeAsync(CancellationToken.None));
+        Assert.Equal("InitializeAsync has already been called", again.Message);
+        Assert.Empty(network.Loads);
     }
 
     [Fact]
@@ -79,7 +165,7 @@ public sealed class PresentingTests
         result.Dismiss();
         result.OnAdClicked(result.Ad);
 
-        Assert.Equal(["try b", "paid", "completed"], network.Heard);
+        Assert.Equal(["try b", "started", "paid", "completed"], network.Heard);
         Assert.EndsWith(".OnAdPaid", Assert.Single(network.Log.Errors).Message);
         Assert.Equal(
             "Banner Default at Lobby (BottomCenter) warning: Unmatched OnAdClicked call.\n\t" +
@@ -100,7 +186,7 @@ public sealed class PresentingTests
 
         var result = Bidding(network, multiplier).Present(Somewhere, "Interstitial", funnel: null, CancellationToken.None);
 
-        Assert.Equal(tried.Split(' ').Select(unit => $"try {unit}"), network.Heard);
+        Assert.Equal(tried.Split(' ').Select(unit => $"try {unit}"), network.Heard.Where(heard => heard.StartsWith("try")));
         Assert.Equal((tried == "m", AdViewPosition.FullScreen), (result.IsOverride, result.Placement.Position));
     }
 
@@ -160,6 +246,21 @@ public sealed class PresentingTests
 
     private static string Describe(Task<bool> decision) =>
         decision.IsCompletedSuccessfully ? $"{decision.Result}" : decision.IsCompleted ? $"{decision.Status}" : "running";
+
+    private sealed class Gate : AdUnitSwitch
+    {
+        public bool IsOpen { get; set; }
+
+        public List<string> Started { get; } = [];
+
+        public override bool CanPresent(AdUnitDefinition adUnit, AdPlacement placement, [NotNullWhen(false)] out string? reason)
+        {
+            reason = IsOpen ? null : "closed for now";
+            return IsOpen;
+        }
+
+        public override void UpdateState(AdUnitDefinition adUnit, AdPlacement placement) => Started.Add(placement.ToString());
+    }
 
     private sealed class FailingPlugin : AdPlugin
     {

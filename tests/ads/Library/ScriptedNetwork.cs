@@ -17,6 +17,8 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
 
     public AdCompositionRoot Root { get; private set; } = null!;
 
+    public AdCompositionRootBuilder RootBuilder { get; private set; } = null!;
+
     /// <summary>The revenue of each unit's ads; a unit that is not listed gets <see cref="Failure"/>.</summary>
     public Dictionary<string, double> Revenues { get; } = [];
 
@@ -29,23 +31,37 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
 
     public List<string> Heard { get; } = [];
 
+    /// <summary>Units whose network throws when asked to show an ad.</summary>
+    public HashSet<string> Broken { get; } = [];
+
     public IAdPlugin[] FirstPlugins { get; init; } = [];
+
+    public AdWatchdogOptions Watchdog { get; init; } = new();
+
+    public CancellationToken InitializeToken { get; init; }
+
+    /// <summary>The network's SDK fails to start.</summary>
+    public bool FailsToStart { get; init; }
+
+    public AdLoadRequestQueue RequestQueue { get; init; } = AdLoadRequestQueue.Null;
 
     public AdUnit this[string id] => Root.AdUnits.Single(unit => unit.Definition.AdUnitId == id);
 
     public ScriptedNetwork Start(params (AdUnitType Type, string Ids)[] formats)
     {
-        var provider = new Builder(Log);
+        var provider = new Builder(Log, FailsToStart);
         foreach (var (type, ids) in formats)
         {
             var options = new AdUnitOptions("Net", type) { AdUnitIds = ids.Split(',') };
             provider.Add(new AdUnitClient(options, context => _loaders[context.AdUnit.AdUnitId] = new Loader(context, this)));
         }
 
-        var builder = new AdCompositionRootBuilder(Log, this, Clock).AddProvider(provider);
+        var builder = new AdCompositionRootBuilder(Log, this, Clock) { WatchdogOptions = Watchdog }
+            .AddProvider(provider)
+            .SetRequestQueue(RequestQueue);
         Array.ForEach([.. FirstPlugins, this], plugin => builder.AddPlugin(plugin));
-        Root = builder.Build();
-        Task.Run(() => Root.InitializeAsync(CancellationToken.None)).Wait();
+        (RootBuilder, Root) = (builder, builder.Build());
+        Task.Run(() => Root.InitializeAsync(InitializeToken)).Wait();
         return this;
     }
 
@@ -67,6 +83,8 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
 
     public IAdView? CreateView(AdUnitDefinition adUnit, AdPlacement placement) => null;
 
+    public override void OnAdPresentStarted(AdPresentResult result, AdInfo ad) => Heard.Add("started");
+
     public override void OnAdPaid(AdPresentResult result, AdInfo ad) => Heard.Add("paid");
 
     public override void OnAdPresentError(AdPresentResult result, AdInfo ad, string error, string errorInfo) => Heard.Add(error);
@@ -74,14 +92,15 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
     public override void OnAdPresentCompleted(AdPresentResult result, AdInfo ad, AdError? error, Exception? exception) =>
         Heard.Add("completed");
 
-    private sealed class Builder(ILoggerFactory log) : AdProviderBuilder("Net", log)
+    private sealed class Builder(ILoggerFactory log, bool failsToStart) : AdProviderBuilder("Net", log)
     {
-        protected override AdProvider Build(AdUnitCollection adUnits) => new Provider(Logger, adUnits);
+        protected override AdProvider Build(AdUnitCollection adUnits) => new Provider(Logger, adUnits, failsToStart);
     }
 
-    private sealed class Provider(ILogger logger, AdUnitCollection adUnits) : AdProvider("Net", logger, adUnits)
+    private sealed class Provider(ILogger logger, AdUnitCollection adUnits, bool failsToStart) : AdProvider("Net", logger, adUnits)
     {
-        protected override Task InitializeCore(CancellationToken cancellationToken) => Task.CompletedTask;
+        protected override Task InitializeCore(CancellationToken cancellationToken) =>
+            failsToStart ? Task.FromException(new InvalidOperationException("No SDK here.")) : Task.CompletedTask;
     }
 
     private sealed class Loader(AdUnitContext context, ScriptedNetwork network) : QueueingAdLoader(context)
@@ -105,14 +124,20 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
         public override AdPresentResult Present(AdPresentRequest request)
         {
             network.Heard.Add($"try {Ad.AdUnit.AdUnitId}");
-            return network.Lost.Contains(Ad.AdUnit.AdUnitId) ? CreateNotReadyResult(request) : new Presentation(this, request);
+            return network.Lost.Contains(Ad.AdUnit.AdUnitId)
+                ? CreateNotReadyResult(request)
+                : new Presentation(this, request, network.Broken.Contains(Ad.AdUnit.AdUnitId));
         }
     }
 
-    private sealed class Presentation(AdLoadResult loaded, AdPresentRequest request) : AdPresentResult(loaded, request)
+    private sealed class Presentation(AdLoadResult loaded, AdPresentRequest request, bool isBroken) : AdPresentResult(loaded, request)
     {
         protected override void PresentCore()
         {
+            if (isBroken)
+            {
+                throw new InvalidOperationException("The network fell over.");
+            }
         }
 
         protected override void DismissCore() => OnAdDismissed(Ad, "closed");
