@@ -1,3 +1,4 @@
+using Tavrin.Ads.Analytics;
 using Tavrin.Ads.Mediation;
 using Tavrin.Platform.Ads;
 
@@ -37,4 +38,17 @@ public sealed class RecordTests
 
         Assert.Equal(expected.Replace("{0}", placement), AppLovinAdInfo.GetAdId(record));
     }
+
+    [Theory]
+    [InlineData("RewardedVideo", "rewarded", "rv")]
+    [InlineData("RewardedInterstitial", "__RewardedInterstitial", "ri")]
+    [InlineData("Offerwall", "offerwall", "ow")]
+    [InlineData("Native", "native", "na")]
+    [InlineData("InAppBanner", "__InAppBanner", "__InAppBanner")]
+    [InlineData("mrec", "__mrec", "__mrec")]
+    [InlineData("", null, "__")]
+    public void Units_are_reported_by_their_names_for_analytics(string adUnitName, string? name, string shortName) =>
+        Assert.Equal(
+            (name, shortName),
+            (AdEventBuilderExtensions.GetAdUnitName(adUnitName), AdEventBuilderExtensions.GetAdUnitShortName(adUnitName)));
 }
