@@ -114,5 +114,23 @@ public sealed class FullScreenTests : IDisposable
             _rig.Errors);
     }
 
+    [Fact]
+    public void Only_the_first_word_of_the_SDK_about_a_show_may_change_its_ad()
+    {
+        _rig.Market[AdFormat.Interstitial].Lost = [MediationEvent.Displayed, MediationEvent.RevenuePaid, MediationEvent.Hidden];
+        var show = StartInterstitial().Show("is");
+        var (loaded, other) = (show.Ad, new MediationAd("is", "INTER", "Net", Revenue: 1) { CreativeId = "other" });
+
+        _rig.Sdk.Send(new(MediationEvent.Displayed, "is", other));
+        var shown = show.Ad;
+        _rig.Sdk.Send(new(MediationEvent.RevenuePaid, "is", other with { Revenue = 5 }));
+        _rig.Sdk.Send(new(MediationEvent.RevenuePaid, "is", other with { CreativeId = "third", Revenue = 7 }));
+
+        Assert.NotSame(loaded, shown);
+        Assert.Same(shown, show.Ad);
+        Assert.Equal(("other", 5), (shown.CreativeId, shown.Revenue));
+        Assert.Equal(["5", "7"], _rig.Events("ad_impression", "is").Select(sent => sent["value"]));
+    }
+
     private AdRig StartInterstitial() => _rig.Start(new AppLovinInterstitialOptions { AdUnitIds = ["is"] });
 }
