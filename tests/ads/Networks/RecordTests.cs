@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using Tavrin.Ads.Analytics;
 using Tavrin.Ads.Mediation;
+using Tavrin.Framework.Storage;
 using Tavrin.Platform.Ads;
 
 namespace Tavrin.Ads.Tests.Networks;
@@ -51,4 +53,22 @@ public sealed class RecordTests
         Assert.Equal(
             (name, shortName),
             (AdEventBuilderExtensions.GetAdUnitName(adUnitName), AdEventBuilderExtensions.GetAdUnitShortName(adUnitName)));
+
+    [Theory]
+    [InlineData("a,,b", "x", new[] { "a", "", "b" })]
+    [InlineData(" a , b", "x", new[] { " a ", " b" })]
+    [InlineData("  ", "x,y", new[] { "x", "y" })]
+    [InlineData(null, null, new string[0])]
+    public void Unit_ids_are_read_under_their_formats_key_as_they_stand(string? stored, string? fallback, string[] expected)
+    {
+        var storage = new Storage(stored is null ? [] : new() { ["AppLovin:Interstitial:AdUnitsAndroid"] = stored });
+
+        Assert.Equal(expected, AppLovinInterstitialOptions.Deserialize(storage, fallback).AdUnitIds);
+        Assert.Equal("AppLovin:Interstitial:AdUnits", AdUtility.GetStorageKey("AppLovin", "Interstitial", "AdUnits", ""));
+    }
+
+    private sealed class Storage(Dictionary<string, string> values) : IReadOnlyKeyValueStorage
+    {
+        public bool TryGetValue(string key, [MaybeNullWhen(false)] out string value) => values.TryGetValue(key, out value);
+    }
 }
