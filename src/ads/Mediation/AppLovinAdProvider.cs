@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Tavrin.Ads.Composition;
+using Tavrin.Framework.Logging;
 using Tavrin.Platform;
 using Tavrin.Platform.Ads;
 
@@ -79,7 +80,7 @@ internal sealed partial class AppLovinAdProvider : AdProvider
         }
         catch (Exception exception)
         {
-            Logger.LogError(exception, "Unhandled exception at {Handler}", handler);
+            Logger.UnhandledException(exception, handler);
         }
     }
 
