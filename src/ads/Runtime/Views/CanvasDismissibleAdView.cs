@@ -62,7 +62,6 @@ public sealed class CanvasDismissibleAdView : CanvasAdView
     {
         var view = new CanvasDismissibleAdView { DismissTimer = dismissTimer };
         var header = new SceneObject("Header").Sized(Theme.PanelWidth, Theme.SmallButtonHeight).At(0, -520);
-        view._dismissButtonX.SceneObject.Pinned(Anchor.Right, 0, 0);
         view._dismissButton.Clicked += view.InvokeDismissed;
         view._dismissButtonX.Clicked += view.InvokeDismissed;
         view.Build(Theme.FeltEdge, header.WithChildren(view._dismissCountdown, view._dismissButton, view._dismissButtonX));
