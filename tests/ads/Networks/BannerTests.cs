@@ -31,6 +31,23 @@ public sealed class BannerTests : IDisposable
     }
 
     [Fact]
+    public void An_ad_that_loads_after_the_banner_was_taken_down_waits_for_the_next_show()
+    {
+        _rig.Start(new AppLovinBannerOptions { AdUnitIds = ["bn"] });
+        var show = _rig.Show("bn");
+        var shown = show.Ad;
+        show.Dismiss();
+        _rig.Flush();
+
+        PassRefreshInterval();
+
+        Assert.Equal((true, shown), (show.IsCompleted, show.Ad));
+        Assert.NotNull(_rig["bn"].LoadedUnusedAd);
+        Assert.NotEqual(shown, _rig["bn"].LoadedUnusedAd);
+        Assert.NotEqual(shown, _rig.Show("bn").Ad);
+    }
+
+    [Fact]
     public void Without_fill_only_the_default_unit_keeps_trying()
     {
         _rig.Market[AdFormat.Banner].LoadError = AdOffer.NoFill;
