@@ -48,6 +48,29 @@ public sealed class BannerTests : IDisposable
     }
 
     [Fact]
+    public void A_segmented_banner_that_is_no_longer_refreshed_gives_way_to_the_default_one()
+    {
+        _rig.Start(new AppLovinBannerOptions { AdUnitIds = ["bn", "ba"] });
+        var used = _rig.Show("bn");
+        used.Dismiss();
+        _rig.Market[AdFormat.Banner].LoadError = AdOffer.NoFill;
+        var stale = _rig.Show("ba", AdViewPosition.BottomCenter);
+
+        _rig.Clock.Advance(TimeSpan.FromSeconds(29));
+        _rig.Flush();
+        Assert.False(stale.IsCompleted);
+        _rig.Host.StepUntil(() => _rig["bn"].IsVisible, "the default banner");
+        PassRefreshInterval();
+        PassRefreshInterval();
+
+        Assert.True(stale.IsCompleted && _rig["bn"].IsVisible);
+        Assert.Equal(stale.Placement, _rig["bn"].PresentResult?.Placement);
+        Assert.Matches(
+            @"will be rotated to Default: ad has not been refreshed for 3\d\.\d\ds$",
+            Assert.Single(_rig.Screen.Log.Entries, entry => entry.Message.Contains("rotated", StringComparison.Ordinal)).Message);
+    }
+
+    [Fact]
     public void Without_fill_only_the_default_unit_keeps_trying()
     {
         _rig.Market[AdFormat.Banner].LoadError = AdOffer.NoFill;
