@@ -98,11 +98,15 @@ public sealed class FullScreenTests : IDisposable
         var ad = new MediationAd("is", "INTER", "Net", Revenue: 3);
 
         _rig.Sdk.Send(new(MediationEvent.Displayed, "nobody", ad));
+        _rig.Sdk.Send(new(MediationEvent.Expanded, "nobody", ad));
         _rig.Sdk.Send(new(MediationEvent.RevenuePaid, "is", ad));
         _rig.Sdk.Send(new(MediationEvent.Loaded, "is", ad));
         Assert.Equal(3, _rig["is"].Value);
-        _rig.Show("is");
+        var show = _rig.Show("is");
         _rig.Sdk.Send(new(MediationEvent.Clicked, "is", ad with { AdUnitId = "wrong" }));
+        _rig.Sdk.Send(new(MediationEvent.RewardReceived, "is", ad));
+
+        Assert.DoesNotContain("Rewarded", show.EventLog.ToCsv(), StringComparison.Ordinal);
 
         Assert.Equal(
             [
