@@ -13,11 +13,19 @@ internal static class AdEventBuilderExtensions
         [AdUnitType.Banner.Id] = ("banner", "bn"),
         [AdUnitType.MRec.Id] = ("mrec", "mr"),
         [AdUnitType.AudioIcon.Id] = ("audio_icon", "ai"),
+        ["RewardedInterstitial"] = ("__RewardedInterstitial", "ri"),
+        ["Offerwall"] = ("offerwall", "ow"),
+        ["Native"] = ("native", "na"),
     };
 
-    public static string GetAdUnitName(this AdUnitDefinition unit) => GetNames(unit).Long;
+    public static string GetAdUnitName(this AdUnitDefinition unit) => GetAdUnitName(unit.AdUnitName)!;
 
-    public static string GetAdUnitShortName(this AdUnitDefinition unit) => GetNames(unit).Short;
+    public static string GetAdUnitShortName(this AdUnitDefinition unit) => GetAdUnitShortName(unit.AdUnitName);
+
+    /// <summary>Null for a unit without a name.</summary>
+    public static string? GetAdUnitName(string? adUnitName) => string.IsNullOrEmpty(adUnitName) ? null : GetNames(adUnitName).Long;
+
+    public static string GetAdUnitShortName(string? adUnitName) => string.IsNullOrEmpty(adUnitName) ? "__" : GetNames(adUnitName).Short;
 
     extension(AnalyticsEventBuilder builder)
     {
@@ -44,6 +52,6 @@ internal static class AdEventBuilderExtensions
         }
     }
 
-    private static (string Long, string Short) GetNames(AdUnitDefinition unit) =>
-        Names.TryGetValue(unit.AdUnitName, out var names) ? names : ($"__{unit.AdUnitName}", $"__{unit.AdUnitName}");
+    private static (string Long, string Short) GetNames(string adUnitName) =>
+        Names.TryGetValue(adUnitName, out var names) ? names : ($"__{adUnitName}", $"__{adUnitName}");
 }

@@ -3,8 +3,18 @@ using System.Diagnostics.CodeAnalysis;
 namespace Tavrin.Ads.Bidding;
 
 /// <summary>Shows an ad of another format in place of the requested one when that pays enough more.</summary>
-public sealed class BiddingAdPresenter(IAdBiddingProvider biddingProvider, AdUnitCollection adUnits) : IAdPresenter
+public sealed class BiddingAdPresenter : IAdPresenter
 {
+    private readonly IAdBiddingProvider _biddingProvider;
+    private readonly AdUnitCollection _adUnits;
+
+    public BiddingAdPresenter(IAdBiddingProvider biddingProvider, AdUnitCollection adUnits)
+    {
+        ArgumentNullException.ThrowIfNull(biddingProvider);
+        ArgumentNullException.ThrowIfNull(adUnits);
+        (_biddingProvider, _adUnits) = (biddingProvider, adUnits);
+    }
+
     public bool CanPresent(AdPlacement placement, string adUnitName, [NotNullWhen(false)] out string? reason) =>
         FindRequested(placement, adUnitName, out reason) is not null;
 
@@ -41,11 +51,11 @@ public sealed class BiddingAdPresenter(IAdBiddingProvider biddingProvider, AdUni
 
     /// <summary>Lazy, so that each unit is asked just before it is shown.</summary>
     private IEnumerable<AdUnit> Rank(AdUnit requested, AdPlacement placement) =>
-        biddingProvider.GetOverrides(requested, adUnits).Append(requested).Distinct().Where(unit => unit.CanPresent(placement));
+        _biddingProvider.GetOverrides(requested, _adUnits).Append(requested).Distinct().Where(unit => unit.CanPresent(placement));
 
     private AdUnit? FindRequested(AdPlacement placement, string adUnitName, out string? reason)
     {
-        reason = adUnits.Named(adUnitName).Any(unit => unit.IsVisible) ? AdUnit.AlreadyPresented : null;
-        return reason is null ? adUnits.FindHighestValue(placement, adUnitName, out reason) : null;
+        reason = _adUnits.Named(adUnitName).Any(unit => unit.IsVisible) ? AdUnit.AlreadyPresented : null;
+        return reason is null ? _adUnits.FindHighestValue(placement, adUnitName, out reason) : null;
     }
 }

@@ -17,8 +17,11 @@ public sealed class HighestValueBiddingProvider : IAdBiddingProvider
     public void SetOverrideMultiplier(string adUnitName, string overrideName, float multiplier) =>
         SetOverrideMultiplier(adUnitName, overrideName, (_, _) => multiplier);
 
-    public void SetOverrideMultiplier(string adUnitName, string overrideName, MultiplierDelegate multiplierDelegate) =>
+    public void SetOverrideMultiplier(string adUnitName, string overrideName, MultiplierDelegate multiplierDelegate)
+    {
+        ArgumentNullException.ThrowIfNull(multiplierDelegate);
         _multipliers[(adUnitName, overrideName)] = multiplierDelegate;
+    }
 
     public IEnumerable<T> GetOverrides<T>(T originalAd, IEnumerable<T> ads) where T : IAdUnitInfo =>
         _multipliers.Keys.Any(pair => pair.Requested == originalAd.Definition.AdUnitName)

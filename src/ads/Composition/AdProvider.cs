@@ -8,13 +8,22 @@ public abstract class AdProvider : IDisposable
 {
     private readonly Lifecycle _lifecycle;
 
-    protected AdProvider(string providerId, ILogger logger, AdUnitCollection adUnits) =>
+    protected AdProvider(string providerId, ILogger logger, AdUnitCollection adUnits)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(providerId);
+        ArgumentNullException.ThrowIfNull(logger);
+        ArgumentNullException.ThrowIfNull(adUnits);
         (ProviderId, Logger, AdUnits, _lifecycle) = (providerId, logger, adUnits, new Lifecycle(this));
+    }
 
     public string ProviderId { get; }
 
     /// <summary>The version of the network's SDK.</summary>
-    public string ProviderVersionStr { get; protected set; } = "";
+    public string ProviderVersionStr
+    {
+        get;
+        protected set => field = value is { Length: > 0 } ? value : throw new ArgumentException("A version is needed.", nameof(ProviderVersionStr));
+    } = "";
 
     public ILogger Logger { get; }
 

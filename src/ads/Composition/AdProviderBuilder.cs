@@ -4,27 +4,34 @@ using Tavrin.Ads.Logging;
 namespace Tavrin.Ads.Composition;
 
 /// <summary>Collects the formats of one network and turns them into its units.</summary>
-public abstract class AdProviderBuilder(string providerId, ILoggerFactory loggerFactory)
+public abstract class AdProviderBuilder
 {
     /// <summary>A segmented unit gives up after this many failed loads; the default unit never does.</summary>
     private const int MaxLoadAttemptsOfSegments = 3;
 
     private readonly OrderedDictionary<string, AdUnitClient> _clients = [];
+    protected AdProviderBuilder(string providerId, ILoggerFactory loggerFactory)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(providerId);
+        ArgumentNullException.ThrowIfNull(loggerFactory);
+        (ProviderId, Logger) = (providerId, loggerFactory.CreateLogger(providerId));
+    }
 
-    public string ProviderId => providerId;
+    public string ProviderId { get; }
 
-    public ILogger Logger { get; } = loggerFactory.CreateLogger(providerId);
+    public ILogger Logger { get; }
 
     /// <summary>The targeting data for the network. The root's pairs are added to the adapter's own when it is built.</summary>
     protected OrderedDictionary<string, string> Segments { get; } = new(StringComparer.OrdinalIgnoreCase);
 
     public void Add(AdUnitClient adUnit)
     {
+        ArgumentNullException.ThrowIfNull(adUnit);
         var options = adUnit.Options;
-        if (options.AdProvider != providerId)
+        if (options.AdProvider != ProviderId)
         {
             throw new ArgumentException(
-                $"Ad unit {options.AdType} belongs to provider {options.AdProvider} ({providerId} expected).", nameof(adUnit));
+                $"Ad unit {options.AdType} belongs to provider {options.AdProvider} ({ProviderId} expected).", nameof(adUnit));
         }
 
         if (options.AdType.Flags.HasFlag(AdUnitFlags.Fullscreen)
@@ -61,7 +68,7 @@ public abstract class AdProviderBuilder(string providerId, ILoggerFactory logger
                 continue;
             }
 
-            var definition = new AdUnitDefinition(client.Options.AdType, providerId, id)
+            var definition = new AdUnitDefinition(client.Options.AdType, ProviderId, id)
             {
                 Segment = AdUnitSegment.FromId(segment),
                 MaxLoadAttempts = segment == 0 ? 0 : MaxLoadAttemptsOfSegments,

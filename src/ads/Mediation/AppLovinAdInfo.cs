@@ -14,9 +14,12 @@ internal sealed class AppLovinAdInfo : AdInfo
         (AdFormat, AdSource, AdSourceInstanceId) = (record.AdFormat, record.NetworkName, record.NetworkPlacement);
         (Revenue, RevenuePrecision) = (record.Revenue, record.RevenuePrecision);
         (CreativeId, Latency) = (record.CreativeId, TimeSpan.FromMilliseconds(record.LatencyMillis));
-        ExtraData =
-            [new("AdReviewId", ""), new("DspName", record.DspName ?? ""), new("WaterfallName", record.WaterfallName ?? "")];
+        ExtraData = GetExtras(record);
     }
+
+    /// <summary>The review id comes first, as the SDK tells it only later.</summary>
+    public static KeyValuePair<string, string>[] GetExtras(MediationAd record) =>
+        [new("AdReviewId", ""), new("DspName", record.DspName ?? ""), new("WaterfallName", record.WaterfallName ?? "")];
 
     /// <summary>The SDK gives its ads no id, so one is made of what stays the same in all notices about an ad.</summary>
     public static string GetAdId(MediationAd record)

@@ -1,13 +1,17 @@
-using Tavrin.Ads.Loading;
 using Tavrin.Platform.Ads;
 
 namespace Tavrin.Ads.Mediation;
 
 /// <summary>A show through the mediation SDK, whose notices it turns into the library's events.</summary>
-internal abstract class AppLovinAdPresentResult(AdLoadResult loadResult, AdPresentRequest request)
+internal abstract class AppLovinAdPresentResult(AppLovinAdLoadResult loadResult, AdPresentRequest request)
     : AdPresentResult(loadResult, request)
 {
     private int _callbackCounter;
+
+    protected AppLovinState State { get; } = loadResult.State;
+
+    /// <summary>The custom data that goes with this show.</summary>
+    public string GetSegmentData() => State.GetSegmentData(Funnel);
 
     public void OnNotified(MediationNotice notice)
     {

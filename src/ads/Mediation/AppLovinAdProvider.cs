@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Tavrin.Ads.Composition;
+using Tavrin.Framework.Logging;
 using Tavrin.Platform;
 using Tavrin.Platform.Ads;
 
@@ -63,6 +64,28 @@ internal sealed partial class AppLovinAdProvider : AdProvider
         _ => null,
     };
 
+    /// <summary>What the provider hears of each format's shows; the rest of what the SDK says concerns the loaders.</summary>
+    private static readonly Dictionary<string, MediationEvent[]> HeardOfShows = new()
+    {
+        [AdUnitType.RewardedVideo.Id] =
+        [
+            MediationEvent.Clicked, MediationEvent.RevenuePaid, MediationEvent.Displayed, MediationEvent.Hidden,
+            MediationEvent.DisplayFailed, MediationEvent.RewardReceived, MediationEvent.ReviewCreativeIdGenerated,
+        ],
+        [AdUnitType.Interstitial.Id] =
+        [
+            MediationEvent.Clicked, MediationEvent.RevenuePaid, MediationEvent.Displayed, MediationEvent.Hidden,
+            MediationEvent.DisplayFailed, MediationEvent.ReviewCreativeIdGenerated,
+        ],
+        [AdUnitType.AppOpen.Id] =
+        [
+            MediationEvent.Clicked, MediationEvent.RevenuePaid, MediationEvent.Displayed, MediationEvent.Hidden,
+            MediationEvent.DisplayFailed,
+        ],
+        [AdUnitType.Banner.Id] = [MediationEvent.Clicked, MediationEvent.RevenuePaid, MediationEvent.Expanded, MediationEvent.Collapsed],
+        [AdUnitType.MRec.Id] = [MediationEvent.Clicked, MediationEvent.RevenuePaid, MediationEvent.Expanded, MediationEvent.Collapsed],
+    };
+
     [LoggerMessage(0, LogLevel.Information, "Network adapter {NetworkName} ({ClassName} v{Version}): {Status}")]
     private static partial void LogNetwork(ILogger logger, string networkName, string className, string version, string status);
 
@@ -79,7 +102,7 @@ internal sealed partial class AppLovinAdProvider : AdProvider
         }
         catch (Exception exception)
         {
-            Logger.LogError(exception, "Unhandled exception at {Handler}", handler);
+            Logger.UnhandledException(exception, handler);
         }
     }
 
@@ -87,18 +110,23 @@ internal sealed partial class AppLovinAdProvider : AdProvider
     {
         if (!AdUnits.TryGetAdUnit(notice.AdUnitId, out var unit))
         {
-            Logger.LogError("Invalid ad unit {AdUnitId} at {Handler}", notice.AdUnitId, handler);
+            if (AdUnits.Any(other => IsHeard(notice.Event, other)))
+            {
+                Logger.LogError("Invalid ad unit {AdUnitId} at {Handler}", notice.AdUnitId, handler);
+            }
         }
-        else if (!IsForLoader(notice.Event, unit))
+        else if (IsHeard(notice.Event, unit) && !IsEarlyRevenue(notice.Event, unit))
         {
             Forward(notice, unit, handler);
         }
     }
 
-    /// <summary>A view's loader takes its review ids, and its revenue before the first show.</summary>
-    private static bool IsForLoader(MediationEvent notified, AdUnit unit) =>
-        unit.Definition.IsRefreshable
-        && (notified, unit.PresentResult) is (MediationEvent.ReviewCreativeIdGenerated, _) or (MediationEvent.RevenuePaid, null);
+    private static bool IsHeard(MediationEvent notified, AdUnit unit) =>
+        HeardOfShows.TryGetValue(unit.AdUnitName, out var heard) && heard.Contains(notified);
+
+    /// <summary>A banner's or an MREC's revenue before its first show is its loader's to keep.</summary>
+    private static bool IsEarlyRevenue(MediationEvent notified, AdUnit unit) =>
+        unit.Definition.IsRefreshable && notified == MediationEvent.RevenuePaid && unit.PresentResult is null;
 
     private void Forward(MediationNotice notice, AdUnit unit, string handler)
     {

@@ -3,20 +3,21 @@ using Tavrin.Ads.Loading;
 namespace Tavrin.Ads.Mediation;
 
 /// <summary>A loaded interstitial, rewarded video or app-open ad.</summary>
-internal sealed class AppLovinFullScreenAd(AdLoadRequest loadRequest, AdInfo ad, AppLovinState shared)
-    : AdLoadResult(loadRequest, ad)
+internal sealed class AppLovinFullScreenAd(AdLoadRequest loadRequest, AdInfo ad, AppLovinState state)
+    : AppLovinAdLoadResult(loadRequest, ad, state)
 {
     public override AdPresentResult Present(AdPresentRequest request)
     {
-        shared.MainThread.ThrowIfNotEngineThread();
-        return shared.Sdk.IsReady(Context.AdUnit.AdUnitId)
-            ? new PresentResult(this, request, shared)
+        State.MainThread.ThrowIfNotEngineThread();
+        return State.Sdk.IsReady(Context.AdUnit.AdUnitId)
+            ? new PresentResult(this, request)
             : CreateNotReadyResult(request);
     }
 
-    private sealed class PresentResult(AdLoadResult loadResult, AdPresentRequest request, AppLovinState shared)
+    private sealed class PresentResult(AppLovinAdLoadResult loadResult, AdPresentRequest request)
         : AppLovinAdPresentResult(loadResult, request)
     {
-        protected override void PresentCore() => shared.Sdk.Show(AdUnit.AdUnitId, Placement.Id, shared.GetSegmentData(Funnel));
+        protected override void PresentCore() =>
+            State.MainThread.InvokeOnEngineThread(() => State.Sdk.Show(AdUnit.AdUnitId, Placement.Id, GetSegmentData()));
     }
 }

@@ -6,8 +6,8 @@ namespace Tavrin.Ads.Mediation;
 /// <summary>
 /// A banner or an MREC that has been handed out. It stays tied to the SDK's view, whose later loads refresh it.
 /// </summary>
-internal sealed class AppLovinViewAd(AdLoadRequest loadRequest, AdInfo ad, AppLovinState shared, IMediationView view)
-    : AdLoadResult(loadRequest, ad)
+internal sealed class AppLovinViewAd(AdLoadRequest loadRequest, AdInfo ad, AppLovinState state, IMediationView view)
+    : AppLovinAdLoadResult(loadRequest, ad, state)
 {
     private volatile AdPresentResult? _presentResult;
 
@@ -18,7 +18,7 @@ internal sealed class AppLovinViewAd(AdLoadRequest loadRequest, AdInfo ad, AppLo
 
     public override AdPresentResult Present(AdPresentRequest request) => _presentResult is { IsCompleted: false }
         ? throw AlreadyPresented()
-        : _presentResult = new PresentResult(this, request, shared, view);
+        : _presentResult = new PresentResult(this, request, view);
 
     /// <returns>Whether a running presentation took the ad.</returns>
     public bool TryRefresh(AdLoadRequest request, AdInfo freshAd)
@@ -33,7 +33,7 @@ internal sealed class AppLovinViewAd(AdLoadRequest loadRequest, AdInfo ad, AppLo
         return true;
     }
 
-    private sealed class PresentResult(AppLovinViewAd loaded, AdPresentRequest request, AppLovinState shared, IMediationView view)
+    private sealed class PresentResult(AppLovinViewAd loaded, AdPresentRequest request, IMediationView view)
         : AppLovinAdPresentResult(loaded, request)
     {
         /// <summary>An MREC that stands in for a full-screen ad belongs in the middle of its overlay.</summary>
@@ -41,9 +41,9 @@ internal sealed class AppLovinViewAd(AdLoadRequest loadRequest, AdInfo ad, AppLo
             ? AdAnchor.Centered
             : AppLovinViewPosition.GetAnchor(Placement.Position);
 
-        protected override void PresentCore() => shared.MainThread.InvokeOnEngineThread(() =>
+        protected override void PresentCore() => State.MainThread.InvokeOnEngineThread(() =>
         {
-            view.Show(Anchor, Placement.Id, shared.GetSegmentData(Funnel));
+            view.Show(Anchor, Placement.Id, GetSegmentData());
             OnAdPresented(Ad);
             if (loaded.InitAd is { } record)
             {
@@ -52,7 +52,7 @@ internal sealed class AppLovinViewAd(AdLoadRequest loadRequest, AdInfo ad, AppLo
             }
         });
 
-        protected override void DismissCore() => shared.MainThread.InvokeOnEngineThread(() =>
+        protected override void DismissCore() => State.MainThread.InvokeOnEngineThread(() =>
         {
             view.Hide();
             OnAdDismissed(Ad, reason: null);

@@ -18,6 +18,7 @@ public static class EngineThreadExecutor
         /// <summary>Runs the action at once on the main thread; from any other it is posted, and not waited for.</summary>
         public void InvokeOnEngineThread(Action action)
         {
+            ArgumentNullException.ThrowIfNull(action);
             if (mainThread.IsCurrent)
             {
                 action();

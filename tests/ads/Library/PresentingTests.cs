@@ -203,6 +203,18 @@ public sealed class PresentingTests
     }
 
     [Fact]
+    public void Nothing_outbids_a_format_that_is_on_screen()
+    {
+        var network = Filled();
+        var bidding = Bidding(network, 1.25f);
+        network["i"].Present(Somewhere with { Position = AdViewPosition.FullScreen });
+
+        Assert.False(bidding.CanPresent(Somewhere, "Interstitial", out var reason));
+        Assert.False(bidding.CanPresent(Somewhere, "Interstitial", out var reasonWithWinner, out var winner));
+        Assert.Equal(("Ad unit is already presented", "Ad unit is already presented", null), (reason, reasonWithWinner, winner));
+    }
+
+    [Fact]
     public void Banners_follow_their_switch_and_give_way_to_a_fresh_ad()
     {
         var network = new ScriptedNetwork { Revenues = { ["b"] = 1, ["ba"] = 2 } }.Start((AdUnitType.Banner, "b,ba"));

@@ -31,6 +31,46 @@ public sealed class BannerTests : IDisposable
     }
 
     [Fact]
+    public void An_ad_that_loads_after_the_banner_was_taken_down_waits_for_the_next_show()
+    {
+        _rig.Start(new AppLovinBannerOptions { AdUnitIds = ["bn"] });
+        var show = _rig.Show("bn");
+        var shown = show.Ad;
+        show.Dismiss();
+        _rig.Flush();
+
+        PassRefreshInterval();
+
+        Assert.Equal((true, shown), (show.IsCompleted, show.Ad));
+        Assert.NotNull(_rig["bn"].LoadedUnusedAd);
+        Assert.NotEqual(shown, _rig["bn"].LoadedUnusedAd);
+        Assert.NotEqual(shown, _rig.Show("bn").Ad);
+    }
+
+    [Fact]
+    public void A_segmented_banner_that_is_no_longer_refreshed_gives_way_to_the_default_one()
+    {
+        _rig.Start(new AppLovinBannerOptions { AdUnitIds = ["bn", "ba"] });
+        var used = _rig.Show("bn");
+        used.Dismiss();
+        _rig.Market[AdFormat.Banner].LoadError = AdOffer.NoFill;
+        var stale = _rig.Show("ba", AdViewPosition.BottomCenter);
+
+        _rig.Clock.Advance(TimeSpan.FromSeconds(29));
+        _rig.Flush();
+        Assert.False(stale.IsCompleted);
+        _rig.Host.StepUntil(() => _rig["bn"].IsVisible, "the default banner");
+        PassRefreshInterval();
+        PassRefreshInterval();
+
+        Assert.True(stale.IsCompleted && _rig["bn"].IsVisible);
+        Assert.Equal(stale.Placement, _rig["bn"].PresentResult?.Placement);
+        Assert.Matches(
+            @"will be rotated to Default: ad has not been refreshed for 3\d\.\d\ds$",
+            Assert.Single(_rig.Screen.Log.Entries, entry => entry.Message.Contains("rotated", StringComparison.Ordinal)).Message);
+    }
+
+    [Fact]
     public void Without_fill_only_the_default_unit_keeps_trying()
     {
         _rig.Market[AdFormat.Banner].LoadError = AdOffer.NoFill;

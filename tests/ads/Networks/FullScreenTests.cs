@@ -98,11 +98,15 @@ public sealed class FullScreenTests : IDisposable
         var ad = new MediationAd("is", "INTER", "Net", Revenue: 3);
 
         _rig.Sdk.Send(new(MediationEvent.Displayed, "nobody", ad));
+        _rig.Sdk.Send(new(MediationEvent.Expanded, "nobody", ad));
         _rig.Sdk.Send(new(MediationEvent.RevenuePaid, "is", ad));
         _rig.Sdk.Send(new(MediationEvent.Loaded, "is", ad));
         Assert.Equal(3, _rig["is"].Value);
-        _rig.Show("is");
+        var show = _rig.Show("is");
         _rig.Sdk.Send(new(MediationEvent.Clicked, "is", ad with { AdUnitId = "wrong" }));
+        _rig.Sdk.Send(new(MediationEvent.RewardReceived, "is", ad));
+
+        Assert.DoesNotContain("Rewarded", show.EventLog.ToCsv(), StringComparison.Ordinal);
 
         Assert.Equal(
             [
@@ -112,6 +116,24 @@ public sealed class FullScreenTests : IDisposable
                 "Invalid ad unit identifier wrong (is expected).",
             ],
             _rig.Errors);
+    }
+
+    [Fact]
+    public void Only_the_first_word_of_the_SDK_about_a_show_may_change_its_ad()
+    {
+        _rig.Market[AdFormat.Interstitial].Lost = [MediationEvent.Displayed, MediationEvent.RevenuePaid, MediationEvent.Hidden];
+        var show = StartInterstitial().Show("is");
+        var (loaded, other) = (show.Ad, new MediationAd("is", "INTER", "Net", Revenue: 1) { CreativeId = "other" });
+
+        _rig.Sdk.Send(new(MediationEvent.Displayed, "is", other));
+        var shown = show.Ad;
+        _rig.Sdk.Send(new(MediationEvent.RevenuePaid, "is", other with { Revenue = 5 }));
+        _rig.Sdk.Send(new(MediationEvent.RevenuePaid, "is", other with { CreativeId = "third", Revenue = 7 }));
+
+        Assert.NotSame(loaded, shown);
+        Assert.Same(shown, show.Ad);
+        Assert.Equal(("other", 5), (shown.CreativeId, shown.Revenue));
+        Assert.Equal(["5", "7"], _rig.Events("ad_impression", "is").Select(sent => sent["value"]));
     }
 
     private AdRig StartInterstitial() => _rig.Start(new AppLovinInterstitialOptions { AdUnitIds = ["is"] });

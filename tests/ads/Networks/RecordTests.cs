@@ -1,4 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
+using Tavrin.Ads.Analytics;
 using Tavrin.Ads.Mediation;
+using Tavrin.Framework.Storage;
 using Tavrin.Platform.Ads;
 
 namespace Tavrin.Ads.Tests.Networks;
@@ -36,5 +39,36 @@ public sealed class RecordTests
             new MediationAd("u", "F", "Net", 1) { CreativeId = creative, NetworkPlacement = placement, LatencyMillis = 7 };
 
         Assert.Equal(expected.Replace("{0}", placement), AppLovinAdInfo.GetAdId(record));
+    }
+
+    [Theory]
+    [InlineData("RewardedVideo", "rewarded", "rv")]
+    [InlineData("RewardedInterstitial", "__RewardedInterstitial", "ri")]
+    [InlineData("Offerwall", "offerwall", "ow")]
+    [InlineData("Native", "native", "na")]
+    [InlineData("InAppBanner", "__InAppBanner", "__InAppBanner")]
+    [InlineData("mrec", "__mrec", "__mrec")]
+    [InlineData("", null, "__")]
+    public void Units_are_reported_by_their_names_for_analytics(string adUnitName, string? name, string shortName) =>
+        Assert.Equal(
+            (name, shortName),
+            (AdEventBuilderExtensions.GetAdUnitName(adUnitName), AdEventBuilderExtensions.GetAdUnitShortName(adUnitName)));
+
+    [Theory]
+    [InlineData("a,,b", "x", new[] { "a", "", "b" })]
+    [InlineData(" a , b", "x", new[] { " a ", " b" })]
+    [InlineData("  ", "x,y", new[] { "x", "y" })]
+    [InlineData(null, null, new string[0])]
+    public void Unit_ids_are_read_under_their_formats_key_as_they_stand(string? stored, string? fallback, string[] expected)
+    {
+        var storage = new Storage(stored is null ? [] : new() { ["AppLovin:Interstitial:AdUnitsAndroid"] = stored });
+
+        Assert.Equal(expected, AppLovinInterstitialOptions.Deserialize(storage, fallback).AdUnitIds);
+        Assert.Equal("AppLovin:Interstitial:AdUnits", AdUtility.GetStorageKey("AppLovin", "Interstitial", "AdUnits", ""));
+    }
+
+    private sealed class Storage(Dictionary<string, string> values) : IReadOnlyKeyValueStorage
+    {
+        public bool TryGetValue(string key, [MaybeNullWhen(false)] out string value) => values.TryGetValue(key, out value);
     }
 }

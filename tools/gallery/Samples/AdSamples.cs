@@ -26,6 +26,14 @@ internal static class AdSamples
         Show(screen, Sample(AdFormat.MRec, 2));
     }
 
+    public static void RectangleToClose(ScreenHost screen)
+    {
+        var view = CanvasDismissibleAdView.Create(TimeSpan.Zero);
+        view.DismissText = "";
+        screen.Show(view);
+        Show(screen, Sample(AdFormat.MRec, 1));
+    }
+
     public static void BannersAndAudioIcon(ScreenHost screen)
     {
         var anchor = screen.LobbyParent.AddChild("Anchor").Sized(300, 150);
