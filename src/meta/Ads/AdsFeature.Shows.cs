@@ -2,6 +2,7 @@ using CommunityToolkit.Mvvm.Messaging;
 using Microsoft.Extensions.Logging;
 using Tavrin.Ads;
 using Tavrin.Ads.Mediation;
+using Tavrin.Contracts.Ads;
 using Tavrin.Contracts.Analytics;
 using Tavrin.Contracts.Messages;
 using Tavrin.Contracts.Segments;
@@ -158,12 +159,24 @@ public sealed partial class AdsFeature
         return true;
     }
 
-    public async Task ShowInterstitialAsync(string placement, AdsData? data = null, bool ignoreCooldown = false)
+    public Task ShowInterstitialAsync(string placement, AdsData? data = null, bool ignoreCooldown = false) =>
+        ShowInterstitialCoreAsync(placement, data, ignoreCooldown);
+
+    bool IInterstitials.CanShowInterstitial(string placement) => CanShowInterstitial(placement);
+
+    Task<bool> IInterstitials.ShowInterstitialAsync(string placement) => ShowInterstitialCoreAsync(placement, null, false);
+
+    bool IRewardedVideos.CanShowRewardedVideo(string placement) => CanShowRewardedVideo(placement);
+
+    Task<bool> IRewardedVideos.ShowRewardedVideoAsync(string placement) => ShowRewardedVideoAsync(placement);
+
+    /// <returns>Whether an ad was shown to its end.</returns>
+    private async Task<bool> ShowInterstitialCoreAsync(string placement, AdsData? data, bool ignoreCooldown)
     {
         if (!CanShowInterstitialWithAdsData(placement, true, ignoreCooldown, data, out var state, out var ecpm))
         {
             SendAdSkippedEvent(placement, "interstitial", state.ToString(), ecpm, null);
-            return;
+            return false;
         }
 
         data?.SetAdsShownCounter(0);
@@ -185,6 +198,7 @@ public sealed partial class AdsFeature
             _taskCompletedCounter = _taskCompletedCounter >= _taskCompletedInterstitialFrequency ? 0 : _taskCompletedCounter;
             ApplyInterstitialCooldown();
             Messenger.Send(new InterstitialCompletedMessage(placement, funnel: null, _interCounter));
+            return true;
         }
         catch (Exception exception)
         {
@@ -197,6 +211,8 @@ public sealed partial class AdsFeature
             {
                 SendAdSkippedEvent(placement, "interstitial", failure.ToString(), ecpm, message);
             }
+
+            return false;
         }
         finally
         {

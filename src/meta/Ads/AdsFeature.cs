@@ -4,6 +4,7 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Ads;
 using Tavrin.Ads.Bidding;
 using Tavrin.Ads.Composition;
+using Tavrin.Contracts.Ads;
 using Tavrin.Contracts.Messages;
 using Tavrin.Contracts.Segments;
 using Tavrin.Contracts.Skus;
@@ -23,7 +24,7 @@ namespace Tavrin.Solitaire.Meta.Ads;
 /// segments, daily caps, impression budgets, cooldowns and no-ads items, and reports each interstitial or app-open ad
 /// that it refuses as "ad_skip". Main thread only.
 /// </summary>
-public sealed partial class AdsFeature : AbstractFeature<AdsConfig, AdsFeatureState>
+public sealed partial class AdsFeature : AbstractFeature<AdsConfig, AdsFeatureState>, IInterstitials, IRewardedVideos
 {
     public const string DONT_SHOW_ADS_ON_RETURN_FROM_SUPPORT = "dont_show_ads_on_return_from_support";
     public const string RewardedVideo = "RewardedVideo";
