@@ -7,7 +7,7 @@ namespace Tavrin.Solitaire.Meta.Ads;
 /// Reads the ad settings that differ by segment: a run of entries such as <c>{7,8.5,30}{0,2}</c>, each a segment id and its
 /// value. The first entry whose segment the player is in gives the value.
 /// </summary>
-internal static class SegmentedAdValue
+public static class SegmentedAdValue
 {
     public static string? Find(string? text, ISegmentQuery segments)
     {
