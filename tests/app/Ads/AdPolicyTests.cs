@@ -3,6 +3,7 @@ using Tavrin.Ads.Composition;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
 using Tavrin.Solitaire.Meta.Ads;
+using Tavrin.Solitaire.StandIns;
 using Tavrin.Solitaire.Rules.Variants.TriPeaks;
 
 namespace Tavrin.Solitaire.App.Tests.Ads;
@@ -127,6 +128,39 @@ public sealed class AdPolicyTests
 
         Assert.Single(game.Outside.Ads.Journal.Lines, line => line.StartsWith("show") && line.Contains("LevelCompleted"));
         Assert.Equal("PlacementCap", game.Analytics.Events.Last(e => e.Name == "ad_skip")["fail_reason"]);
+    }
+
+    [Theory]
+    [InlineData("NoAds")]
+    [InlineData("no network")]
+    [InlineData("a level")]
+    public void The_game_s_own_banner_fills_the_lobby_s_strip_while_no_ad_banner_can_until_something_forbids_it(string what)
+    {
+        using var game = RunningGame.Start(game =>
+        {
+            game.Content.Configure("default_banner_enabled_segments", "0");
+            game.Content.Configure("disabled_ad_units", "Banner");
+            game.Content.Configure("banner_url", "https://example.com/news");
+        });
+        game.WaitUntil(() => game.Has("DefaultBanner") && game.WaitFor("DefaultBanner").IsActiveInScene, "the game's banner");
+        game.Click("DefaultBanner");
+        Assert.Contains("https://example.com/news", game.OpenedAddresses);
+
+        switch (what)
+        {
+            case "NoAds":
+                game.Get<IPlayer>().Inventory.Add(SkuId.NoAds.WithTimer(TimeSpan.FromDays(1)), new SkuTransactionContext("Test", "Test"));
+                break;
+            case "no network":
+                ((StandInNetwork)game.Get<AppPlatform>().Network).IsUnplugged = true;
+                break;
+            default:
+                game.EnterLevel();
+                break;
+        }
+
+        game.Host.Advance(1.5);
+        Assert.False(game.Host.Find("DefaultBanner") is { IsActiveInScene: true });
     }
 
     /// <summary>Lets every player see interstitials from the first level on.</summary>

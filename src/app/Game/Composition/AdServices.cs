@@ -7,8 +7,10 @@ using Tavrin.Ads.Composition;
 using Tavrin.Ads.Loading;
 using Tavrin.Ads.Mediation;
 using Tavrin.Ads.Views;
+using Tavrin.Content.Views;
 using Tavrin.Contracts.Ads;
 using Tavrin.Contracts.Analytics;
+using Tavrin.Contracts.Segments;
 using Tavrin.Features;
 using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Hosting;
@@ -17,9 +19,12 @@ using Tavrin.Platform.Ads;
 using Tavrin.Players.Config;
 using Tavrin.Players.Profile;
 using Tavrin.Solitaire.Meta.Ads;
+using Tavrin.Solitaire.Screens.Ads;
 using Tavrin.Solitaire.Screens.AdsTracking;
+using Tavrin.Solitaire.Screens.Links;
 using Tavrin.Solitaire.Analytics.Attribution;
 using Tavrin.Solitaire.UI.Audio;
+using Tavrin.Solitaire.UI.Popups;
 using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.App.Game.Composition;
@@ -38,7 +43,23 @@ internal static class AdServices
         {
             FollowSoundSwitch(provider.Get<AudioController>(), app.Core.Platform.Ads.Mediation);
             _ = StartAsync(provider.Get<AdCompositionRoot>(), app);
+            AddDefaultBanner(app, provider);
         });
+
+    /// <summary>The game's own banner, for the lobby's bottom strip while no ad banner is there.</summary>
+    private static void AddDefaultBanner(AM app, IServiceProvider provider)
+    {
+        var game = new DefaultBannerContext(
+            provider.Get<SharedView<IGameRootTransforms>>(),
+            provider.Get<IConfiguration>(),
+            provider.Get<Player2>().Inventory,
+            app.Core.Platform.Network,
+            () => app.GetService(typeof(AdsFeature)) as AdsFeature,
+            provider.GetService(typeof(ISegmentQueryable)) as ISegmentQueryable,
+            () => app.CurrentGameMode == GameMode.Lobby,
+            address => OutsideLinks.Open(app, address));
+        app.SceneObject.AddChild("DefaultBannerController").Add(new DefaultBannerController(game, DefaultBannerView.Create));
+    }
 
     /// <summary>The ad policy, through which the game asks for every ad, and the ads-tracking campaigns.</summary>
     public static void AddFeatures(GameFeatures features, IFeatureContext context)
