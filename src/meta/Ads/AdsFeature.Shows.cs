@@ -135,23 +135,20 @@ public sealed partial class AdsFeature
     public bool CanShowInterstitialWithAdsData(
         string placement, bool updateFilter, bool ignoreCooldown, AdsData? data, out InterstitialShowState state, out double? ecpm)
     {
-        // A trigger that is not due counts towards its frequency, and takes nothing from the day's budget.
-        if (updateFilter && data is not null && !data.IsAdsCanTrigger()
-            && CanShowInterstitial(placement, false, ignoreCooldown, out state, out ecpm))
-        {
-            data.IncrementAdsShownCounter();
-            state = InterstitialShowState.AdsDataCanTriggerRetrievedFalse;
-            return false;
-        }
-
-        if (!CanShowInterstitial(placement, updateFilter, ignoreCooldown, out state, out ecpm))
+        // A trigger that is not due takes nothing from the day's budget, and a counted request brings it closer.
+        var isDue = data?.IsAdsCanTrigger() != false;
+        if (!CanShowInterstitial(placement, updateFilter && isDue, ignoreCooldown, out state, out ecpm))
         {
             return false;
         }
 
-        if (data?.IsAdsCanTrigger() == false)
+        if (!isDue)
         {
-            data.IncrementAdsShownCounter();
+            if (updateFilter)
+            {
+                data!.IncrementAdsShownCounter();
+            }
+
             state = InterstitialShowState.AdsDataCanTriggerRetrievedFalse;
             return false;
         }
