@@ -131,6 +131,23 @@ public sealed class AdPolicyTests
     }
 
     [Theory]
+    [InlineData("3", true)]
+    [InlineData("0", false)]
+    public void The_app_open_ad_waits_its_window_at_start_for_an_ad_to_become_ready(string window, bool isShown)
+    {
+        using var game = RunningGame.Start(game =>
+        {
+            game.Content.Configure("app_open_show_window", window);
+            game.Content.Edit("advertisement", document => document["aos"] = new JsonArray(0));
+        });
+        game.Host.FrameLength = TimeSpan.FromSeconds(0.25);
+        game.WaitUntil(() => game.Step == "LobbyIdle" && !game.Has("Advert"), "the lobby");
+
+        Assert.Equal(isShown, game.Outside.Ads.Journal.Lines.Any(line => line.StartsWith("show") && line.Contains(" AppOpen")));
+        Assert.Equal(isShown ? null : "CanPresentRetrievedFalse", game.Analytics.Events.LastOrDefault(e => e.Name == "ad_skip")?["fail_reason"]);
+    }
+
+    [Theory]
     [InlineData("NoAds")]
     [InlineData("no network")]
     [InlineData("a level")]
