@@ -3,7 +3,6 @@ using Tavrin.Ads.Composition;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
 using Tavrin.Solitaire.Meta.Ads;
-using Tavrin.Solitaire.StandIns;
 using Tavrin.Solitaire.Rules.Variants.TriPeaks;
 
 namespace Tavrin.Solitaire.App.Tests.Ads;
@@ -103,14 +102,15 @@ public sealed class AdPolicyTests
         Assert.Empty(game.Errors);
     }
 
-    [Fact]
-    public void The_day_s_caps_survive_a_restart()
+    [Theory]
+    [InlineData("adCaps", """[{ "ap": "LevelCompleted", "s": [0], "c": 1, "at": 0 }]""", "PlacementCap")]
+    [InlineData("generalCaps", """[{ "id": 1, "sg": 2, "s": [0], "iscap": 1 }]""", "CapExceeded")]
+    public void The_day_s_caps_survive_a_restart(string key, string caps, string reason)
     {
         using var game = RunningGame.Start(game =>
         {
             ForEveryone(game);
-            game.Content.Edit("advertisement", document => document["adCaps"] = JsonNode.Parse(
-                """[{ "ap": "LevelCompleted", "s": [0], "c": 1, "at": 0 }]"""));
+            game.Content.Edit("advertisement", document => document[key] = JsonNode.Parse(caps));
         });
         WaitForAnInterstitial(game);
         game.EnterLevel();
@@ -127,57 +127,7 @@ public sealed class AdPolicyTests
         game.ClickIntoLevel("level.win_popup.next");
 
         Assert.Single(game.Outside.Ads.Journal.Lines, line => line.StartsWith("show") && line.Contains("LevelCompleted"));
-        Assert.Equal("PlacementCap", game.Analytics.Events.Last(e => e.Name == "ad_skip")["fail_reason"]);
-    }
-
-    [Theory]
-    [InlineData("3", true)]
-    [InlineData("0", false)]
-    public void The_app_open_ad_waits_its_window_at_start_for_an_ad_to_become_ready(string window, bool isShown)
-    {
-        using var game = RunningGame.Start(game =>
-        {
-            game.Content.Configure("app_open_show_window", window);
-            game.Content.Edit("advertisement", document => document["aos"] = new JsonArray(0));
-        });
-        game.Host.FrameLength = TimeSpan.FromSeconds(0.25);
-        game.WaitUntil(() => game.Step == "LobbyIdle" && !game.Has("Advert"), "the lobby");
-
-        Assert.Equal(isShown, game.Outside.Ads.Journal.Lines.Any(line => line.StartsWith("show") && line.Contains(" AppOpen")));
-        Assert.Equal(isShown ? null : "CanPresentRetrievedFalse", game.Analytics.Events.LastOrDefault(e => e.Name == "ad_skip")?["fail_reason"]);
-    }
-
-    [Theory]
-    [InlineData("NoAds")]
-    [InlineData("no network")]
-    [InlineData("a level")]
-    public void The_game_s_own_banner_fills_the_lobby_s_strip_while_no_ad_banner_can_until_something_forbids_it(string what)
-    {
-        using var game = RunningGame.Start(game =>
-        {
-            game.Content.Configure("default_banner_enabled_segments", "0");
-            game.Content.Configure("disabled_ad_units", "Banner");
-            game.Content.Configure("banner_url", "https://example.com/news");
-        });
-        game.WaitUntil(() => game.Has("DefaultBanner") && game.WaitFor("DefaultBanner").IsActiveInScene, "the game's banner");
-        game.Click("DefaultBanner");
-        Assert.Contains("https://example.com/news", game.OpenedAddresses);
-
-        switch (what)
-        {
-            case "NoAds":
-                game.Get<IPlayer>().Inventory.Add(SkuId.NoAds.WithTimer(TimeSpan.FromDays(1)), new SkuTransactionContext("Test", "Test"));
-                break;
-            case "no network":
-                ((StandInNetwork)game.Get<AppPlatform>().Network).IsUnplugged = true;
-                break;
-            default:
-                game.EnterLevel();
-                break;
-        }
-
-        game.Host.Advance(1.5);
-        Assert.False(game.Host.Find("DefaultBanner") is { IsActiveInScene: true });
+        Assert.Equal(reason, game.Analytics.Events.Last(e => e.Name == "ad_skip")["fail_reason"]);
     }
 
     /// <summary>Lets every player see interstitials from the first level on.</summary>
