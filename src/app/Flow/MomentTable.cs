@@ -1,3 +1,4 @@
+using Tavrin.Solitaire.Screens.Ads;
 using Tavrin.Solitaire.Screens.DailyBonus;
 using Tavrin.Solitaire.Screens.HowToPlay;
 using Tavrin.Solitaire.Screens.Messages;
@@ -14,6 +15,7 @@ internal static class MomentTable
     {
         var moments = new StateExtensionsPoints();
 
+        moments.At(AppLoadedStatesOrder.AdsAppOpen, (_, services) => AdsAppOpenState.Create(services));
         moments.At(LevelStartStatesOrder.AppLoadedSequence, AppLoadedState.Create);
         moments.At(LevelStartStatesOrder.LevelStart, (_, _) => LevelStartState.Create());
         moments.At(LevelStartStatesOrder.LevelTutorial, HowToPlayPopupState.Create);

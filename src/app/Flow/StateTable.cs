@@ -1,7 +1,9 @@
 using Microsoft.Extensions.DependencyInjection;
 using Tavrin.Content.Views;
 using Tavrin.Features.Documents;
+using Tavrin.Solitaire.Meta.Ads;
 using Tavrin.Solitaire.Screens.AccountSync;
+using Tavrin.Solitaire.Screens.Ads;
 using Tavrin.Solitaire.Screens.Badges;
 using Tavrin.Solitaire.Screens.Boosters;
 using Tavrin.Solitaire.Screens.Challenge;
@@ -37,6 +39,9 @@ internal static class StateTable
     private static void AddStates(StateFactory states)
     {
         states.Add<AppStateMachine, AppStateMachine.Args>((context, _) => new(context));
+        states.Add<AdsAppOpenState, AdsAppOpenState.Args>((context, _) => new(context));
+        states.Add<AdsInterstitialState, AdsData>((context, args) => new(context, args));
+        states.Add<AdsRewardedState, AdsData>((context, args) => new(context, args));
         states.Add<GenericRewardWithXnPopupState, GenericRewardWithXnPopupState.Args>((context, args) => new(context, args));
         states.Add<GenericPrizeTooltipState, GenericPrizeTooltipState.Args>((context, args) => new(context, args));
         states.Add<ExitGamePopupState, ExitGamePopupState.Args>((context, args) => new(context, args));

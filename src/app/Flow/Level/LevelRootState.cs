@@ -12,6 +12,7 @@ using Tavrin.Solitaire.Board;
 using Tavrin.Solitaire.Board.Bridge;
 using Tavrin.Solitaire.Rules.Core;
 using Tavrin.Solitaire.Rules.Layouts;
+using Tavrin.Solitaire.Screens.Ads;
 using Tavrin.Solitaire.UI;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Solitaire.UI.Popups;
@@ -48,7 +49,9 @@ internal sealed class LevelRootState(IInitializeContext context, LevelArgs args)
             return Commands.GoTo<DownloadNextLevelState, DownloadNextLevelState.Args>(new(args));
         }
 
-        return ExitTo(args);
+        return AdsInterstitialState.Create("PreLevelStarted", services) is { } advert
+            ? Commands.GoTo(advert, ExitTo(args))
+            : ExitTo(args);
     }
 
     /// <summary>Goes to the level with no question asked.</summary>

@@ -10,6 +10,7 @@ using Tavrin.Players.Save;
 using Tavrin.Solitaire.Board.Bridge;
 using Tavrin.Solitaire.Rules.Core;
 using Tavrin.Solitaire.Rules.Plugins;
+using Tavrin.Solitaire.Screens.Ads;
 using Tavrin.Solitaire.UI.Audio;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.States;
@@ -39,6 +40,11 @@ internal sealed class LevelWinState(IInitializeContext context) : IState
         var answer = await RunGuarded(
             context, Popup(), "OCE in LevelWinPopup failed.", "LevelWinPopup failed.", cancellationToken);
         var isLobbyChosen = answer is not null && answer.IsGoTo(out var target) && target.Type == typeof(LobbyRootState);
+        if (AdsInterstitialState.Create("LevelCompleted", context) is { } advert)
+        {
+            await RunGuarded(context, advert, "OCE in Ads on level win.", "Ads on level win failed.", cancellationToken);
+        }
+
         return isLobbyChosen ? ToLobby() : Commands.GoTo([.. PopupsBetweenLevels(context), ToNextLevel()]);
     }
 

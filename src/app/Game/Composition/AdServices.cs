@@ -7,15 +7,25 @@ using Tavrin.Ads.Composition;
 using Tavrin.Ads.Loading;
 using Tavrin.Ads.Mediation;
 using Tavrin.Ads.Views;
+using Tavrin.Content.Views;
+using Tavrin.Contracts.Ads;
 using Tavrin.Contracts.Analytics;
+using Tavrin.Contracts.Segments;
+using Tavrin.Features;
 using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Hosting;
 using Tavrin.Framework.Storage;
 using Tavrin.Platform.Ads;
 using Tavrin.Players.Config;
 using Tavrin.Players.Profile;
+using Tavrin.Solitaire.Meta.Ads;
+using Tavrin.Solitaire.Screens.Ads;
+using Tavrin.Solitaire.Screens.AdsTracking;
+using Tavrin.Solitaire.Screens.Links;
 using Tavrin.Solitaire.Analytics.Attribution;
 using Tavrin.Solitaire.UI.Audio;
+using Tavrin.Solitaire.UI.Popups;
+using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.App.Game.Composition;
 
@@ -33,7 +43,40 @@ internal static class AdServices
         {
             FollowSoundSwitch(provider.Get<AudioController>(), app.Core.Platform.Ads.Mediation);
             _ = StartAsync(provider.Get<AdCompositionRoot>(), app);
+            AddDefaultBanner(app, provider);
         });
+
+    /// <summary>The game's own banner, for the lobby's bottom strip while no ad banner is there.</summary>
+    private static void AddDefaultBanner(AM app, IServiceProvider provider)
+    {
+        var game = new DefaultBannerContext(
+            provider.Get<SharedView<IGameRootTransforms>>(),
+            provider.Get<IConfiguration>(),
+            provider.Get<Player2>().Inventory,
+            app.Core.Platform.Network,
+            () => app.GetService(typeof(AdsFeature)) as AdsFeature,
+            provider.GetService(typeof(ISegmentQueryable)) as ISegmentQueryable,
+            () => app.CurrentGameMode == GameMode.Lobby,
+            address => OutsideLinks.Open(app, address));
+        app.SceneObject.AddChild("DefaultBannerController").Add(new DefaultBannerController(game, DefaultBannerView.Create));
+    }
+
+    /// <summary>The ad policy, through which the game asks for every ad, and the ads-tracking campaigns.</summary>
+    public static void AddFeatures(GameFeatures features, IFeatureContext context)
+    {
+        var platform = context.Get<AppPlatform>();
+        if (features.Add(() => new AdsFeature(context, context.Get<AdCompositionRoot>(), platform.Preferences)) is { } ads)
+        {
+            features.Offer<IInterstitials>(ads);
+            features.Offer<IRewardedVideos>(ads);
+            features.Offer<IBannerUi>(new BannerStrip(ads));
+        }
+
+        if (features.Add(() => new AdsTrackingFeature(context)) is { } tracking)
+        {
+            features.Offer<IAdsTrackingCampaigns>(new TrackingCampaigns(tracking));
+        }
+    }
 
     private static async Task StartAsync(AdCompositionRoot ads, AM app)
     {
@@ -138,6 +181,16 @@ internal static class AdServices
         app.IsDegradedMode || configuration.GetAdsLowEndDevices()
             .Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
             .Any(model => Mentions(app.Core.Platform.Device.Model, model));
+
+    private sealed class BannerStrip(AdsFeature ads) : IBannerUi
+    {
+        public bool BannerUiEnabled => ads.BannerUiEnabled;
+    }
+
+    private sealed class TrackingCampaigns(AdsTrackingFeature feature) : IAdsTrackingCampaigns
+    {
+        public bool TryGetCampaign() => feature.TryGetCampaign(out _);
+    }
 
     private static bool Mentions(string text, string name) => text.Contains(name, StringComparison.OrdinalIgnoreCase);
 }

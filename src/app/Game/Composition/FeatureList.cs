@@ -32,6 +32,7 @@ internal static class FeatureList
 
     public static void AddTo(GameFeatures features, IFeatureContext context)
     {
+        AdServices.AddFeatures(features, context);
         features.Offer<ILevelDownloadStatusProvider>(
             features.Add(() => new LevelBanksFeature(context.Get<ILevelBank>(), context, Required)));
         features.Offer<IPromoGlobalCooldownProvider>(
