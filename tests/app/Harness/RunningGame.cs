@@ -47,6 +47,9 @@ internal sealed partial class RunningGame : IAppWindow, IAddressOpener, IDisposa
     /// <summary>Seeds each run's deals and the new player's difficulty group.</summary>
     public int Seed { get; set; } = 1;
 
+    /// <summary>How much of the game's clock one frame takes, from the start on.</summary>
+    public TimeSpan FrameLength { get; set; } = TimeSpan.FromSeconds(1.0 / 60);
+
     /// <summary>The stand-ins. They live through restarts.</summary>
     public OutsideWorld Outside => field ??= new OutsideWorld(_folder["outside"], Content.Path, Settings, Clock);
 
@@ -101,7 +104,7 @@ internal sealed partial class RunningGame : IAppWindow, IAddressOpener, IDisposa
     {
         var preferences = new FilePreferences(Path.Combine(DataDirectory, "preferences.json"));
         _preferencesSaver = Clock.CreateTimer(_ => preferences.Save(), null, PreferencesSaveInterval, PreferencesSaveInterval);
-        _host = new HeadlessHost();
+        _host = new HeadlessHost { FrameLength = FrameLength };
         _host.Stepping += Clock.Advance;
 
         var directories = new AppDirectories(DataDirectory, Path.Combine(DataDirectory, "Cache"), Content.Path);

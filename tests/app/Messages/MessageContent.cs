@@ -7,6 +7,9 @@ internal static class MessageContent
 {
     public static void ShipMessages(this RunningGame game, params Message[] messages)
     {
+        // A badge's picture arrives from other threads, and one that takes five seconds of the game's clock is given up:
+        // the clock must not race ahead of them.
+        game.FrameLength = TimeSpan.FromMilliseconds(0.5);
         game.Content.SetDocument("inapps", JsonSerializer.Serialize(new { sg = 1, c = messages.Select(message => message.ToDocument()) }));
         game.Content.SetDocument("inAppBadges", JsonSerializer.Serialize(new
         {
