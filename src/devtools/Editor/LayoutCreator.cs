@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrin.Platform;
 using Tavrin.Solitaire.Board.Art;
 using Tavrin.Solitaire.Rules.Layouts;
@@ -56,16 +57,47 @@ internal sealed class LayoutCreator
         Edit(() => Layout.Cards.Add(new EditableLayoutCard { Position = new Vector2(0, 500) }));
     }
 
-    public void RemoveCard() => EditSelected(card => Layout.Cards.Remove(card));
+    public void RemoveCard() => Edit(() =>
+    {
+        if (Selected is { } card)
+        {
+            Layout.Cards.Remove(card);
+        }
+        else
+        {
+            EngineLog.Error("Has no card for remove.");
+        }
+    });
 
-    public void SetPosition(Vector2 position, float rotation) => EditSelected(card => (card.Position, card.Rotation) = (position, rotation));
+    /// <summary>Places the selected card. Text that is no number changes nothing.</summary>
+    public void SetPosition(string x, string y, string rotation)
+    {
+        if (!int.TryParse(x, CultureInfo.InvariantCulture, out var left)
+            || !int.TryParse(y, CultureInfo.InvariantCulture, out var up)
+            || !float.TryParse(rotation, CultureInfo.InvariantCulture, out var angle))
+        {
+            EngineLog.Warning($"Position input is not a number {x} {y} {rotation}");
+            return;
+        }
+
+        EditSelected(card => (card.Position, card.Rotation) = (new Vector2(left, up), angle));
+    }
 
     /// <summary>Moves the selected card to a place in the layout's order, or to the nearest there is.</summary>
-    public void SetLayer(int index) => EditSelected(card =>
+    public void SetLayer(string input)
     {
-        Layout.Cards.Remove(card);
-        Layout.Cards.Insert(Math.Clamp(index, 0, Layout.Count), card);
-    });
+        if (!int.TryParse(input, CultureInfo.InvariantCulture, out var index))
+        {
+            EngineLog.Warning($"Layer input is not a number {input}");
+            return;
+        }
+
+        EditSelected(card =>
+        {
+            Layout.Cards.Remove(card);
+            Layout.Cards.Insert(Math.Clamp(index, 0, Layout.Count), card);
+        });
+    }
 
     public void SetFaceAndSuit(CardFace? face, CardSuit? suit)
     {
@@ -75,7 +107,15 @@ internal sealed class LayoutCreator
         }
     }
 
-    public void MoveAll(Vector2 offset) => Edit(() => Layout.Cards.ForEach(card => card.Position += offset));
+    public void MoveAll(Vector2 offset) => Edit(() =>
+    {
+        if (Layout.Count == 0)
+        {
+            EngineLog.Error("Has no cards to move");
+        }
+
+        Layout.Cards.ForEach(card => card.Position += offset);
+    });
 
     public void ResetLayout() => Edit(() =>
     {

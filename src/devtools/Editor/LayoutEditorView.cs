@@ -50,7 +50,8 @@ internal sealed class LayoutEditorView : Component
         Refresh();
     }
 
-    private static float Read(InputField field) => float.TryParse(field.Text, CultureInfo.InvariantCulture, out var number) ? number : 0;
+    /// <summary>A distance that is no number moves by nothing.</summary>
+    private static int Read(InputField field) => int.TryParse(field.Text, CultureInfo.InvariantCulture, out var number) ? number : 0;
 
     private SceneObject Build()
     {
@@ -69,8 +70,8 @@ internal sealed class LayoutEditorView : Component
                 Dev.Button("Undo", Editor.Undo)),
             Dev.Line(
                 Dev.Text("X"), _x, Dev.Text("Y"), _y, Dev.Text("Angle"), _rotation,
-                Dev.Button("Place", () => Editor.SetPosition(new Vector2(Read(_x), Read(_y)), Read(_rotation)))),
-            Dev.Line(Dev.Text("Z"), _index, Dev.Button("Set Z", () => Editor.SetLayer((int)Read(_index))), _face.Flexible(1.8f), _suit.Flexible(1.8f)),
+                Dev.Button("Place", () => Editor.SetPosition(_x.Text, _y.Text, _rotation.Text))),
+            Dev.Line(Dev.Text("Z"), _index, Dev.Button("Set Z", () => Editor.SetLayer(_index.Text)), _face.Flexible(1.8f), _suit.Flexible(1.8f)),
             Dev.Line(
                 Dev.Text("Move all"), _distance,
                 Move("Left", -Vector2.UnitX), Move("Right", Vector2.UnitX), Move("Up", Vector2.UnitY), Move("Down", -Vector2.UnitY)),

@@ -15,9 +15,9 @@ internal sealed class LogsView : Component
     private readonly Button _toBottom = Dev.Button("Bottom");
     private readonly Label _detailsText = Dev.Text().Named("Details text");
     private readonly SceneObject _details = Dev.Stack().Named("Details").Flexible().Hidden();
-    private List<LogEntry> _logs = [];
+    private readonly List<LogEntry> _logs = [];
     private List<LogEntry> _shown = [];
-    private LogEntry? _selected;
+    private int _selectedLogIndex = -1;
     private long _lastReadBytes;
     private long _skippedBytes;
 
@@ -74,24 +74,17 @@ internal sealed class LogsView : Component
 
     private void Refresh()
     {
-        (_logs, _lastReadBytes) = ([], 0);
-        if (this.GetService<ILoggerDataAccess>().TryGetData(0, out var stream))
-        {
-            using var reader = new StreamReader(stream);
-            (_lastReadBytes, stream.Position) = (stream.Length, Math.Min(_skippedBytes, stream.Length));
-            _logs = [.. CsvMessageReader.Read(reader)];
-        }
-
+        _lastReadBytes = LogsUtilities.GetLogs(this.GetService<ILoggerDataAccess>(), this.GetService<ILoggerMessageReader>(), _logs, _skippedBytes);
         UpdateFilter();
     }
 
     private void UpdateFilter()
     {
-        _shown = _logs.FindAll(entry =>
-            !_hiddenGroups.Contains(entry.Group) && entry.Text.Contains(_filter.Text, StringComparison.OrdinalIgnoreCase));
+        _shown = _logs.FindAll(entry => entry.Group is { } group && !_hiddenGroups.Contains(group)
+            && entry.Text.Contains(_filter.Text, StringComparison.OrdinalIgnoreCase));
         _scroller.Clear();
         _scroller.Generate(LogEntryView.Template, _shown.Count, (index, cell) =>
-            cell.Get<LogEntryView>().Setup(_shown[index], ReferenceEquals(_shown[index], _selected), () => Select(_shown[index])));
+            cell.Get<LogEntryView>().Setup(_shown[index], _shown[index].Index == _selectedLogIndex, () => Select(_shown[index])));
         _clearFilter.Interactable = _filter.Text.Length > 0;
         foreach (var (group, button) in _groupButtons)
         {
@@ -102,7 +95,7 @@ internal sealed class LogsView : Component
 
     private void Select(LogEntry? entry)
     {
-        (_selected, _details.Active, _detailsText.Text) = (entry, entry is not null, entry?.Text ?? "");
+        (_selectedLogIndex, _details.Active, _detailsText.Text) = (entry?.Index ?? -1, entry is not null, entry?.Text ?? "");
         _scroller.RefreshCurrentCells();
     }
 }
