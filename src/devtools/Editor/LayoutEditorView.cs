@@ -8,11 +8,9 @@ namespace Tavrin.Solitaire.DevTools.Editor;
 internal sealed class LayoutEditorView : Component
 {
     private const float CanvasScale = 0.6f;
-    private const string ShowLayers = "SHOW LAYERS";
 
     private readonly Dictionary<EditableLayoutCard, LayoutCard> _cards = [];
     private readonly SceneObject _canvas = new("Cards") { Scale = new Vector2(CanvasScale) };
-    private readonly SceneObject _layers = Dev.Stack().Named("Layers").Pinned(Anchor.TopRight, -Dev.Gap, -Dev.Gap).Hidden();
     private readonly Label _source = Dev.Text();
     private readonly Label _cardInfo = Dev.Text().Named("Card info");
     private readonly InputField _x = Dev.Input("X field", InputValidation.Integer);
@@ -23,7 +21,10 @@ internal sealed class LayoutEditorView : Component
     private readonly Dropdown _face = Dev.Choice("Face list", ["No face", .. Enumerable.Range(1, 13).Select(face => $"{(CardFace)face}")]);
     private readonly Dropdown _suit = Dev.Choice("Suit list", ["No suit", .. Enumerable.Range(0, 4).Select(suit => $"{(CardSuit)suit}")]);
     private readonly Button _remove = Dev.Button("Remove", tone: Theme.Coral);
-    private readonly Button _showLayers = Dev.Button(ShowLayers);
+    private readonly SceneObject _layers;
+    private readonly Button _showLayers;
+
+    private LayoutEditorView() => (_layers, _showLayers) = VisibleLayersTool.Create(Editor);
 
     public LayoutCreator Editor { get; } = new();
 
@@ -44,7 +45,6 @@ internal sealed class LayoutEditorView : Component
     {
         Editor.Changed += Refresh;
         _remove.Clicked += Editor.RemoveCard;
-        _showLayers.Clicked += ToggleLayerPanel;
         _face.ValueChanged += _ => SetFaceAndSuit();
         _suit.ValueChanged += _ => SetFaceAndSuit();
         Refresh();
@@ -57,7 +57,6 @@ internal sealed class LayoutEditorView : Component
     {
         var table = new SceneObject("Table").Flexible().With(Shape.Flat(Theme.Felt)).With(new Mask()).WithChildren(_canvas, _layers);
         table.Add<Button>().Clicked += () => Editor.SelectCard(null);
-        _layers.Width = 260;
         return Dev.Stack(
             _source,
             _cardInfo,
@@ -83,23 +82,13 @@ internal sealed class LayoutEditorView : Component
     private void SetFaceAndSuit() =>
         Editor.SetFaceAndSuit(_face.Value > 0 ? (CardFace)_face.Value : null, _suit.Value > 0 ? (CardSuit)(_suit.Value - 1) : null);
 
-    private void ToggleLayerPanel()
-    {
-        _layers.Active = !_layers.Active;
-        _showLayers.Caption.Text = _layers.Active ? "HIDE LAYERS" : ShowLayers;
-    }
-
     private void Refresh()
     {
         _source.Text = $"CURRENT LAYOUT: {Editor.Source ?? "new*"}";
         RefreshCards(Editor.Layout);
         RefreshInputs(Editor.Layout, Editor.Selected);
-        _layers.DestroyChildren();
-        _layers.WithChildren(Editor.Layers.Select(LayerRow));
+        _layers.Get<VisibleLayersTool>().RegenerateLayers();
     }
-
-    private SceneObject LayerRow(int layer) =>
-        Dev.Line(Dev.Button($"Layer {layer}", () => Editor.ToggleLayer(layer), Editor.HiddenLayers.Contains(layer) ? Theme.Muted : null));
 
     private void RefreshCards(EditableLayoutData layout)
     {

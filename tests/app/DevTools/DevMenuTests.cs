@@ -38,6 +38,7 @@ public sealed class DevMenuTests
             game.Host.Stage.Input.SendClick(game.WaitFor(page));
             game.WaitFor($"{page} page");
             game.Settle();
+            game.Screenshot($"dev-{page}");
             inside();
             game.PressBack();
             Assert.False(game.Has($"{page} page"));
