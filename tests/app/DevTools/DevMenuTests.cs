@@ -63,9 +63,19 @@ public sealed class DevMenuTests
         game.Click("Copy entry");
         Assert.EndsWith("][Probe] Needle: System.IO.IOException: one,\n\"two\"", game.Host.Stage.Input.Clipboard.Text);
 
-        game.Click("Warning");
+        game.Click("Close entry");
+        Assert.False(game.Has("Details text"));
+
+        Array.ForEach(["Info", "Warning", "Error"], game.Click);
+        game.Click("Filter field");
+        game.Host.PressKey(Engine.Input.Key.SelectAll);
+        game.Host.PressKey(Engine.Input.Key.Backspace);
         Assert.False(game.Has("Log entry"));
-        Array.ForEach(["Warning", "Clean"], game.Click);
+        Assert.NotEqual("Info 0", game.TextOf("Info"));
+        Array.ForEach(["Info", "Warning", "Error", "Filter field"], game.Click);
+        game.Host.TypeText("[probe]");
+        Assert.True(game.Has("Log entry"));
+        game.Click("Clean");
         Assert.False(game.Has("Log entry"));
     }
 
