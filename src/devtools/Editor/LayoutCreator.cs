@@ -12,11 +12,9 @@ internal sealed class LayoutCreator
     private const int MostCards = 52;
 
     private readonly UndoTool _undo = new();
+    private readonly TransportTool _transport = new();
 
     public event Action? Changed;
-
-    /// <summary>How far a card can be carried from the centre.</summary>
-    public static Vector2 Borders => new(760, 700);
 
     public EditableLayoutData Layout { get; private set; } = new(CardArt.Size);
 
@@ -123,12 +121,25 @@ internal sealed class LayoutCreator
         Layout.HandCards.Clear();
     });
 
-    /// <summary>Makes the whole of the carrying that follows one step for undo.</summary>
-    public void BeginTransport() => _undo.RegisterState(Layout);
-
-    public void Transport(Vector2 position)
+    /// <summary>Picks the card up where the pointer holds it. The whole of the carrying is one step for undo.</summary>
+    public void SetTransport(EditableLayoutCard card, Vector2 pointer)
     {
-        Selected?.Position = Vector2.Clamp(Vector2.Truncate(position), -Borders, Borders);
+        _undo.RegisterState(Layout);
+        Selected = card;
+        _transport.SetCard(card, pointer);
+    }
+
+    public void Transport(Vector2 pointer)
+    {
+        if (_transport.Follow(pointer))
+        {
+            Announce();
+        }
+    }
+
+    public void ResetTransport()
+    {
+        _transport.ResetCard();
         Announce();
     }
 

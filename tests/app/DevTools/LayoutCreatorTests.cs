@@ -104,9 +104,11 @@ public sealed class LayoutCreatorTests
         Assert.Equal([second, first], editor.Layout.Cards);
         Assert.Equal([1, 2], editor.Layers.ToArray());
 
-        editor.BeginTransport();
-        editor.Transport(new Vector2(5000.7f, -12.9f));
-        Assert.Equal(new Vector2(LayoutCreator.Borders.X, -12), first.Position);
+        editor.SetTransport(first, first.Position + new Vector2(10, 10));
+        editor.Transport(new Vector2(5000.7f, -2.9f));
+        editor.ResetTransport();
+        editor.Transport(new Vector2(0, 0));
+        Assert.Equal(new Vector2(TransportTool.Borders.X, -12), first.Position);
 
         editor.RemoveCard();
         Assert.Equal((second, (EditableLayoutCard?)null), (Assert.Single(editor.Layout.Cards), editor.Selected));
