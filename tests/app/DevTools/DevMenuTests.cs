@@ -112,6 +112,31 @@ public sealed class DevMenuTests
         Assert.Equal(starts, game.Analytics.Names.Count(name => name == "application_loaded"));
     }
 
+    [Fact]
+    public void A_story_script_runs_from_a_file()
+    {
+        using var game = Start();
+        var script = Path.Combine(Path.GetTempPath(), $"{Guid.NewGuid():N}.story");
+        File.WriteAllText(script, "@@addsku sku:BoosterWild amount:3\n");
+        try
+        {
+            var inventory = game.Get<IPlayer>().Inventory;
+            var before = inventory.GetAmount(SkuId.BoosterWild);
+            game.OpenDevPage("Story script");
+            game.Click("Path field");
+            game.Host.TypeText(script);
+
+            game.Click("Run");
+
+            game.WaitUntil(() => inventory.GetAmount(SkuId.BoosterWild) == before + 3);
+            Assert.Empty(game.Errors);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
     private static RunningGame Start() => RunningGame.Start(game => game.IsDevelopment = true);
 }
 
