@@ -1,6 +1,9 @@
+using System.Net;
 using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
+using Tavrin.Players.Save;
+using Tavrin.Solitaire.DevTools.Cheats;
 using Tavrin.Solitaire.StandIns.Servers;
 
 namespace Tavrin.Solitaire.App.Tests.DevTools;
@@ -110,6 +113,26 @@ public sealed class DevMenuTests
 
         game.WaitUntil(() => game.Texts.Contains("LoadRandomUser : The guest save is not valid"));
         Assert.Equal(starts, game.Analytics.Names.Count(name => name == "application_loaded"));
+    }
+
+    [Fact]
+    public void A_guest_save_replaces_the_players_and_restarts_the_game()
+    {
+        using var game = Start();
+        game.Get<IPlayer>().Inventory.Add(new SkuItem(SkuId.BoosterWild, 7), SkuValueCheatItem.Cheat);
+        game.Get<SaveManager>().SaveLocal();
+        var guest = Convert.ToBase64String(File.ReadAllBytes(Path.Combine(game.DataDirectory, "save.json")));
+        game.Get<IPlayer>().Inventory.Reset(SkuId.BoosterWild, SkuValueCheatItem.Cheat);
+        game.Get<SaveManager>().SaveLocal();
+        game.Server.Faults.Always("/u/uguests.txt", Fault.Altered(response =>
+            (response.StatusCode, response.Content) = (HttpStatusCode.OK, new StringContent($"{guest}\n"))));
+        var starts = game.Analytics.Names.Count(name => name == "application_loaded");
+        game.OpenDevPage("Cheats");
+
+        game.Click("Load a guest save");
+
+        game.WaitUntil(() => game.Analytics.Names.Count(name => name == "application_loaded") > starts);
+        game.WaitUntil(() => game.Get<IPlayer>().Inventory.GetAmount(SkuId.BoosterWild) == 7);
     }
 
     [Fact]
