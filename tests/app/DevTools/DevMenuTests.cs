@@ -133,6 +133,7 @@ public sealed class DevMenuTests
 
         game.WaitUntil(() => game.Analytics.Names.Count(name => name == "application_loaded") > starts);
         game.WaitUntil(() => game.Get<IPlayer>().Inventory.GetAmount(SkuId.BoosterWild) == 7);
+        game.WaitFor("Dev");
     }
 
     [Fact]
