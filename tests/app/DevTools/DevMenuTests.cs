@@ -137,6 +137,31 @@ public sealed class DevMenuTests
     }
 
     [Fact]
+    public void The_menu_handle_moves_only_after_a_long_press()
+    {
+        using var game = Start();
+        var handle = game.WaitFor("Dev");
+        var start = handle.WorldBounds.Center;
+
+        game.Host.Drag(start, start + new Vector2(0, 300));
+        if (game.Has("Developer menu page"))
+        {
+            game.PressBack();
+        }
+
+        Assert.Equal(start, handle.WorldBounds.Center);
+
+        game.Host.Stage.Input.MovePointer(game.Host.Stage.Viewport.ToPixels(start));
+        game.Host.Stage.Input.PressPointer();
+        game.Host.Advance(1.1);
+        game.Host.MovePointer(start + new Vector2(0, 150));
+        game.Host.MovePointer(start + new Vector2(0, 300));
+        game.Host.Stage.Input.ReleasePointer();
+        game.Host.Step();
+        Assert.Equal(start.Y + 300, handle.WorldBounds.Center.Y, 1f);
+    }
+
+    [Fact]
     public void A_story_script_runs_from_a_file()
     {
         using var game = Start();
