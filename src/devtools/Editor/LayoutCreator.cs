@@ -13,6 +13,7 @@ internal sealed class LayoutCreator
 
     private readonly UndoTool _undo = new();
     private readonly TransportTool _transport = new();
+    private readonly SelectTool _select = new();
 
     public event Action? Changed;
 
@@ -21,7 +22,7 @@ internal sealed class LayoutCreator
     /// <summary>Null for a new layout.</summary>
     public string? Source { get; private set; }
 
-    public EditableLayoutCard? Selected { get; private set; }
+    public EditableLayoutCard? Selected => _select.Card;
 
     /// <summary>1 is the layer of the cards that nothing covers.</summary>
     public HashSet<int> HiddenLayers { get; } = [];
@@ -40,7 +41,7 @@ internal sealed class LayoutCreator
     /// <summary>Selecting the selected card clears the selection, as null does.</summary>
     public void SelectCard(EditableLayoutCard? card)
     {
-        Selected = card == Selected ? null : card;
+        _select.SelectCard(card);
         Announce();
     }
 
@@ -125,7 +126,11 @@ internal sealed class LayoutCreator
     public void SetTransport(EditableLayoutCard card, Vector2 pointer)
     {
         _undo.RegisterState(Layout);
-        Selected = card;
+        if (Selected != card)
+        {
+            _select.SelectCard(card);
+        }
+
         _transport.SetCard(card, pointer);
     }
 
@@ -172,7 +177,7 @@ internal sealed class LayoutCreator
 
     private void Announce()
     {
-        Selected = Layout.Cards.Find(card => card == Selected);
+        _select.KeepWithin(Layout);
         HiddenLayers.IntersectWith(Layers);
         Changed?.Invoke();
     }
