@@ -1,5 +1,6 @@
 using Tavrin.Solitaire.DevTools.Editor;
 using Tavrin.Solitaire.Rules.Model;
+using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.App.Tests.DevTools;
 
@@ -43,6 +44,7 @@ public sealed class LayoutCreatorTests
     [Fact]
     public void A_new_card_lies_on_top_at_its_place_and_the_fifty_third_is_refused()
     {
+        using var log = new CapturedEngineLog();
         var editor = new LayoutCreator();
         editor.CreateNewLayout();
 
@@ -56,11 +58,13 @@ public sealed class LayoutCreatorTests
         }
 
         Assert.Equal(52, editor.Layout.Count);
+        Assert.Equal("Cards limit reached. Maximum cards ampunt = 52.", log.Errors.Distinct().Single());
     }
 
     [Fact]
     public void Undo_goes_back_one_edit_at_a_time_and_refused_input_records_nothing()
     {
+        using var log = new CapturedEngineLog();
         var editor = new LayoutCreator();
         editor.CreateNewLayout();
         editor.AddCard();
@@ -81,6 +85,8 @@ public sealed class LayoutCreatorTests
         Assert.Empty(editor.Layout.Cards);
         editor.Undo();
         Assert.Empty(editor.Layout.Cards);
+        Assert.Equal(["Has no states to undo."], log.Errors);
+        Assert.Contains("Layer input is not a number top", log.Notes);
     }
 
     [Fact]
