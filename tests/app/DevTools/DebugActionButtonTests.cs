@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Tavrin.Engine.Hosting;
+using Tavrin.Engine.Input;
 using Tavrin.Testing;
 using Tavrin.Solitaire.DevTools.Console;
 
@@ -52,6 +53,21 @@ public sealed class DebugActionButtonTests
         button.Run();
         Assert.Empty(action.Calls);
         Assert.StartsWith("Probe: ", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void A_typed_letter_scrolls_to_the_first_command_that_begins_with_it()
+    {
+        List<int> scrolls = [];
+        var scroller = new DebugCheatActionKeyboardScroller { ScrollTo = scrolls.Add };
+        scroller.UpdateData(["Add coins", "Skip level", "show ads", "Solve"]);
+        IKeyboardHandler keys = scroller;
+
+        keys.OnText("s");
+        scroller.IsOn = true;
+        Array.ForEach(["1S", "a", "x", "Sa"], keys.OnText);
+
+        Assert.Equal([1, 0, 1], scrolls);
     }
 
     public sealed class FakeAction(Type? type, object? value) : IDebugAction, IEnumCheatValue, IRangeCheatValue
