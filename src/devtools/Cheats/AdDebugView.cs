@@ -35,9 +35,12 @@ internal sealed class AdDebugView : Component
         }
     }
 
+    private static readonly Color ProviderBackground = new(0.2f, 0.7f, 0.8f, 0.7f);
+    private static readonly Color NameBackground = new(0.2f, 0.5f, 0.8f, 0.5f);
+
     private IEnumerable<SceneObject> Describe(AdProvider provider) =>
     [
-        Dev.Text($"{provider}", Theme.Gold.Face),
+        Dev.Line(Dev.Text($"{provider}", Color.White)).With(Shape.Flat(ProviderBackground)),
         .. provider.AdUnits.GroupBy(unit => unit.AdUnitName).SelectMany(units => units.Select(Row).Prepend(ShowButton(units.First()))),
         .. provider.DebugActions.Select(action => Dev.Line(Dev.Button(action.Name, action.Invoke))),
     ];
@@ -52,12 +55,14 @@ internal sealed class AdDebugView : Component
         {
             Toast.Show(SceneObject, reason);
         }
-    }));
+    })).With(Shape.Flat(NameBackground));
 
+    /// <summary>Rows alternate between a light and a dark grey.</summary>
     private SceneObject Row(AdUnit unit)
     {
         var (name, status) = (Dev.Text().Flexible(), Dev.Text());
+        var grey = _rows.Count % 2 == 0 ? 0.5f : 0.2f;
         _rows.Add((unit, name, status));
-        return Dev.Line(name, status).Sized(0, 48);
+        return Dev.Line(name, status).Sized(0, 48).With(Shape.Flat(new Color(grey, grey, grey, 0.5f)));
     }
 }

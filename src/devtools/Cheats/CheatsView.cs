@@ -1,6 +1,3 @@
-using Tavrin.Contracts.Players;
-using Tavrin.Contracts.Skus;
-
 namespace Tavrin.Solitaire.DevTools.Cheats;
 
 /// <summary>The game's speed, a restart, guest saves and the inventory editor.</summary>
@@ -23,17 +20,9 @@ internal sealed class CheatsView : Component
             speed,
             Dev.Line(TimeScales.Select(scale => Dev.Button($"x{scale}", () => view.Stage.Time.TimeScale = speed.Value = scale).SceneObject)),
             Dev.Line(restart, SavesLoaderDebug.Create()),
-            Dev.Line(Dev.Button("Reset all items", view.ResetValues, Theme.Coral)),
-            .. SkuCatalog.Default.Select(item => SkuValueCheatItem.Create(item.Id)),
+            Dev.Line(ResetUserStatsButton.Create()),
+            .. SkuCatalogStatsCheatView.Create(),
         ])).With(view);
-    }
-
-    private void ResetValues()
-    {
-        foreach (var item in SkuCatalog.Default)
-        {
-            this.GetService<IPlayer>().Inventory.Reset(item.Id, SkuValueCheatItem.Cheat);
-        }
     }
 
     private IEnumerable<Wait> Restart(Button button)

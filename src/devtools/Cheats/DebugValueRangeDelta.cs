@@ -14,7 +14,7 @@ internal sealed class DebugValueRangeDelta(float min, float max, float delta, La
         set
         {
             field = Math.Clamp(value, min, max);
-            text.Text = field.ToString("0.00", CultureInfo.InvariantCulture).Replace(".00", "");
+            text.Text = DoFormat(field);
         }
     }
 
@@ -25,6 +25,13 @@ internal sealed class DebugValueRangeDelta(float min, float max, float delta, La
         var stepper = new DebugValueRangeDelta(min, max, delta, text) { Value = min };
         return Dev.Line(Dev.Text(name), Dev.Button("Less", () => stepper.Step(-1)), text, Dev.Button("More", () => stepper.Step(1)))
             .Add(stepper);
+    }
+
+    /// <summary>Two decimals, or none where they would both be 0.</summary>
+    public static string DoFormat(float value)
+    {
+        var text = value.ToString("0.00", CultureInfo.InvariantCulture);
+        return text.EndsWith("00", StringComparison.Ordinal) ? ((long)MathF.Round(value)).ToString(CultureInfo.InvariantCulture) : text;
     }
 
     private void Step(int direction)

@@ -33,7 +33,7 @@ internal sealed class SavesLoaderDebug : Component
         {
             Fail("LoadRandomUser : The data array is empty");
         }
-        else if (this.GetService<SaveManager>().SaveDataBlob(_guestUsers[Random.Shared.Next(_guestUsers.Length)]))
+        else if (this.GetService<SaveManager>().SaveDataBlob(_guestUsers[this.GetService<Random>().Next(_guestUsers.Length)]))
         {
             this.GetService<IDevHost>().Reload();
         }

@@ -5,8 +5,11 @@ using Tavrin.Solitaire.Rules.Model;
 namespace Tavrin.Solitaire.DevTools.Editor;
 
 /// <summary>A slot of the edited layout, and the card that it must hold, if any.</summary>
-internal sealed class EditableLayoutCard : ICardInfo
+internal sealed class EditableLayoutCard() : ICardInfo
 {
+    public EditableLayoutCard(CardFace? face, CardSuit? suit)
+        : this() => (Face, Suit) = (face, suit);
+
     public Vector2 Position { get; set; }
 
     public float Rotation { get; set; }

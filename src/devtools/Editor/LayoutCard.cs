@@ -5,7 +5,7 @@ namespace Tavrin.Solitaire.DevTools.Editor;
 /// <summary>A card in the editor. A click or a first drag selects it; dragging the selected card carries it.</summary>
 internal sealed class LayoutCard(LayoutCreator editor, EditableLayoutCard card, Shape face, Label info) : Component, IClickHandler, IDragHandler
 {
-    private Vector2? _grip;
+    private bool _isDragging;
 
     public bool IsCovered { get; private set; }
 
@@ -21,20 +21,26 @@ internal sealed class LayoutCard(LayoutCreator editor, EditableLayoutCard card, 
     {
         var layout = editor.Layout;
         (SceneObject.Size, SceneObject.AnchoredPosition, SceneObject.Rotation) = (layout.CardSize, card.Position, card.Rotation);
-        IsCovered = layout.GetCovers(card).Count > 0;
-        (face.Color, info.Color) = IsCovered ? (Theme.Crimson.Face, Color.White) : (Theme.Ivory, Theme.CardBlack);
+        IsCovered = OverlapingTool.IsOverlapped(layout, card);
+        (face.Color, info.Color) = OverlapingTool.Look(layout, card);
         face.Stroke = editor.Selected == card ? new Stroke(Theme.Gold.Face, 14) : new Stroke(Theme.CardBlack, 3);
         info.Text = layout.GetMultilineFormat(card);
     }
 
-    public void OnClick(PointerEvent pointer) => editor.SelectCard(card);
+    public void OnClick(PointerEvent pointer)
+    {
+        if (!_isDragging)
+        {
+            editor.SelectCard(card);
+        }
+    }
 
     public bool OnBeginDrag(PointerEvent pointer)
     {
         if (editor.Selected == card)
         {
-            _grip = OnCanvas(pointer.PressPosition) - card.Position;
-            editor.BeginTransport();
+            _isDragging = true;
+            editor.SetTransport(card, OnCanvas(pointer.PressPosition));
         }
         else
         {
@@ -46,13 +52,20 @@ internal sealed class LayoutCard(LayoutCreator editor, EditableLayoutCard card, 
 
     public void OnDrag(PointerEvent pointer)
     {
-        if (OnCanvas(pointer.Position) - _grip is { } position)
+        if (_isDragging)
         {
-            editor.Transport(position);
+            editor.Transport(OnCanvas(pointer.Position));
         }
     }
 
-    public void OnEndDrag(PointerEvent pointer) => _grip = null;
+    public void OnEndDrag(PointerEvent pointer)
+    {
+        if (_isDragging)
+        {
+            _isDragging = false;
+            editor.ResetTransport();
+        }
+    }
 
-    private Vector2? OnCanvas(Vector2 worldPoint) => SceneObject.Parent?.ToLocal(worldPoint);
+    private Vector2 OnCanvas(Vector2 worldPoint) => SceneObject.Parent?.ToLocal(worldPoint) ?? worldPoint;
 }

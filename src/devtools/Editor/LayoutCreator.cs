@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrin.Platform;
 using Tavrin.Solitaire.Board.Art;
 using Tavrin.Solitaire.Rules.Layouts;
@@ -11,18 +12,17 @@ internal sealed class LayoutCreator
     private const int MostCards = 52;
 
     private readonly UndoTool _undo = new();
+    private readonly TransportTool _transport = new();
+    private readonly SelectTool _select = new();
 
     public event Action? Changed;
-
-    /// <summary>How far a card can be carried from the centre.</summary>
-    public static Vector2 Borders => new(760, 700);
 
     public EditableLayoutData Layout { get; private set; } = new(CardArt.Size);
 
     /// <summary>Null for a new layout.</summary>
     public string? Source { get; private set; }
 
-    public EditableLayoutCard? Selected { get; private set; }
+    public EditableLayoutCard? Selected => _select.Card;
 
     /// <summary>1 is the layer of the cards that nothing covers.</summary>
     public HashSet<int> HiddenLayers { get; } = [];
@@ -41,7 +41,7 @@ internal sealed class LayoutCreator
     /// <summary>Selecting the selected card clears the selection, as null does.</summary>
     public void SelectCard(EditableLayoutCard? card)
     {
-        Selected = card == Selected ? null : card;
+        _select.SelectCard(card);
         Announce();
     }
 
@@ -56,16 +56,47 @@ internal sealed class LayoutCreator
         Edit(() => Layout.Cards.Add(new EditableLayoutCard { Position = new Vector2(0, 500) }));
     }
 
-    public void RemoveCard() => EditSelected(card => Layout.Cards.Remove(card));
+    public void RemoveCard() => Edit(() =>
+    {
+        if (Selected is { } card)
+        {
+            Layout.Cards.Remove(card);
+        }
+        else
+        {
+            EngineLog.Error("Has no card for remove.");
+        }
+    });
 
-    public void SetPosition(Vector2 position, float rotation) => EditSelected(card => (card.Position, card.Rotation) = (position, rotation));
+    /// <summary>Places the selected card. Text that is no number changes nothing.</summary>
+    public void SetPosition(string x, string y, string rotation)
+    {
+        if (!int.TryParse(x, CultureInfo.InvariantCulture, out var left)
+            || !int.TryParse(y, CultureInfo.InvariantCulture, out var up)
+            || !float.TryParse(rotation, CultureInfo.InvariantCulture, out var angle))
+        {
+            EngineLog.Warning($"Position input is not a number {x} {y} {rotation}");
+            return;
+        }
+
+        EditSelected(card => (card.Position, card.Rotation) = (new Vector2(left, up), angle));
+    }
 
     /// <summary>Moves the selected card to a place in the layout's order, or to the nearest there is.</summary>
-    public void SetLayer(int index) => EditSelected(card =>
+    public void SetLayer(string input)
     {
-        Layout.Cards.Remove(card);
-        Layout.Cards.Insert(Math.Clamp(index, 0, Layout.Count), card);
-    });
+        if (!int.TryParse(input, CultureInfo.InvariantCulture, out var index))
+        {
+            EngineLog.Warning($"Layer input is not a number {input}");
+            return;
+        }
+
+        EditSelected(card =>
+        {
+            Layout.Cards.Remove(card);
+            Layout.Cards.Insert(Math.Clamp(index, 0, Layout.Count), card);
+        });
+    }
 
     public void SetFaceAndSuit(CardFace? face, CardSuit? suit)
     {
@@ -75,7 +106,15 @@ internal sealed class LayoutCreator
         }
     }
 
-    public void MoveAll(Vector2 offset) => Edit(() => Layout.Cards.ForEach(card => card.Position += offset));
+    public void MoveAll(Vector2 offset) => Edit(() =>
+    {
+        if (Layout.Count == 0)
+        {
+            EngineLog.Error("Has no cards to move");
+        }
+
+        Layout.Cards.ForEach(card => card.Position += offset);
+    });
 
     public void ResetLayout() => Edit(() =>
     {
@@ -83,12 +122,29 @@ internal sealed class LayoutCreator
         Layout.HandCards.Clear();
     });
 
-    /// <summary>Makes the whole of the carrying that follows one step for undo.</summary>
-    public void BeginTransport() => _undo.RegisterState(Layout);
-
-    public void Transport(Vector2 position)
+    /// <summary>Picks the card up where the pointer holds it. The whole of the carrying is one step for undo.</summary>
+    public void SetTransport(EditableLayoutCard card, Vector2 pointer)
     {
-        Selected?.Position = Vector2.Clamp(Vector2.Truncate(position), -Borders, Borders);
+        _undo.RegisterState(Layout);
+        if (Selected != card)
+        {
+            _select.SelectCard(card);
+        }
+
+        _transport.SetCard(card, pointer);
+    }
+
+    public void Transport(Vector2 pointer)
+    {
+        if (_transport.Follow(pointer))
+        {
+            Announce();
+        }
+    }
+
+    public void ResetTransport()
+    {
+        _transport.ResetCard();
         Announce();
     }
 
@@ -121,7 +177,7 @@ internal sealed class LayoutCreator
 
     private void Announce()
     {
-        Selected = Layout.Cards.Find(card => card == Selected);
+        _select.KeepWithin(Layout);
         HiddenLayers.IntersectWith(Layers);
         Changed?.Invoke();
     }

@@ -8,11 +8,9 @@ namespace Tavrin.Solitaire.DevTools.Editor;
 internal sealed class LayoutEditorView : Component
 {
     private const float CanvasScale = 0.6f;
-    private const string ShowLayers = "SHOW LAYERS";
 
     private readonly Dictionary<EditableLayoutCard, LayoutCard> _cards = [];
     private readonly SceneObject _canvas = new("Cards") { Scale = new Vector2(CanvasScale) };
-    private readonly SceneObject _layers = Dev.Stack().Named("Layers").Pinned(Anchor.TopRight, -Dev.Gap, -Dev.Gap).Hidden();
     private readonly Label _source = Dev.Text();
     private readonly Label _cardInfo = Dev.Text().Named("Card info");
     private readonly InputField _x = Dev.Input("X field", InputValidation.Integer);
@@ -23,7 +21,10 @@ internal sealed class LayoutEditorView : Component
     private readonly Dropdown _face = Dev.Choice("Face list", ["No face", .. Enumerable.Range(1, 13).Select(face => $"{(CardFace)face}")]);
     private readonly Dropdown _suit = Dev.Choice("Suit list", ["No suit", .. Enumerable.Range(0, 4).Select(suit => $"{(CardSuit)suit}")]);
     private readonly Button _remove = Dev.Button("Remove", tone: Theme.Coral);
-    private readonly Button _showLayers = Dev.Button(ShowLayers);
+    private readonly SceneObject _layers;
+    private readonly Button _showLayers;
+
+    private LayoutEditorView() => (_layers, _showLayers) = VisibleLayersTool.Create(Editor);
 
     public LayoutCreator Editor { get; } = new();
 
@@ -44,19 +45,18 @@ internal sealed class LayoutEditorView : Component
     {
         Editor.Changed += Refresh;
         _remove.Clicked += Editor.RemoveCard;
-        _showLayers.Clicked += ToggleLayerPanel;
         _face.ValueChanged += _ => SetFaceAndSuit();
         _suit.ValueChanged += _ => SetFaceAndSuit();
         Refresh();
     }
 
-    private static float Read(InputField field) => float.TryParse(field.Text, CultureInfo.InvariantCulture, out var number) ? number : 0;
+    /// <summary>A distance that is no number moves by nothing.</summary>
+    private static int Read(InputField field) => int.TryParse(field.Text, CultureInfo.InvariantCulture, out var number) ? number : 0;
 
     private SceneObject Build()
     {
         var table = new SceneObject("Table").Flexible().With(Shape.Flat(Theme.Felt)).With(new Mask()).WithChildren(_canvas, _layers);
         table.Add<Button>().Clicked += () => Editor.SelectCard(null);
-        _layers.Width = 260;
         return Dev.Stack(
             _source,
             _cardInfo,
@@ -69,8 +69,8 @@ internal sealed class LayoutEditorView : Component
                 Dev.Button("Undo", Editor.Undo)),
             Dev.Line(
                 Dev.Text("X"), _x, Dev.Text("Y"), _y, Dev.Text("Angle"), _rotation,
-                Dev.Button("Place", () => Editor.SetPosition(new Vector2(Read(_x), Read(_y)), Read(_rotation)))),
-            Dev.Line(Dev.Text("Z"), _index, Dev.Button("Set Z", () => Editor.SetLayer((int)Read(_index))), _face.Flexible(1.8f), _suit.Flexible(1.8f)),
+                Dev.Button("Place", () => Editor.SetPosition(_x.Text, _y.Text, _rotation.Text))),
+            Dev.Line(Dev.Text("Z"), _index, Dev.Button("Set Z", () => Editor.SetLayer(_index.Text)), _face.Flexible(1.8f), _suit.Flexible(1.8f)),
             Dev.Line(
                 Dev.Text("Move all"), _distance,
                 Move("Left", -Vector2.UnitX), Move("Right", Vector2.UnitX), Move("Up", Vector2.UnitY), Move("Down", -Vector2.UnitY)),
@@ -82,23 +82,13 @@ internal sealed class LayoutEditorView : Component
     private void SetFaceAndSuit() =>
         Editor.SetFaceAndSuit(_face.Value > 0 ? (CardFace)_face.Value : null, _suit.Value > 0 ? (CardSuit)(_suit.Value - 1) : null);
 
-    private void ToggleLayerPanel()
-    {
-        _layers.Active = !_layers.Active;
-        _showLayers.Caption.Text = _layers.Active ? "HIDE LAYERS" : ShowLayers;
-    }
-
     private void Refresh()
     {
         _source.Text = $"CURRENT LAYOUT: {Editor.Source ?? "new*"}";
         RefreshCards(Editor.Layout);
         RefreshInputs(Editor.Layout, Editor.Selected);
-        _layers.DestroyChildren();
-        _layers.WithChildren(Editor.Layers.Select(LayerRow));
+        _layers.Get<VisibleLayersTool>().RegenerateLayers();
     }
-
-    private SceneObject LayerRow(int layer) =>
-        Dev.Line(Dev.Button($"Layer {layer}", () => Editor.ToggleLayer(layer), Editor.HiddenLayers.Contains(layer) ? Theme.Muted : null));
 
     private void RefreshCards(EditableLayoutData layout)
     {

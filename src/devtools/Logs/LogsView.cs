@@ -7,17 +7,14 @@ namespace Tavrin.Solitaire.DevTools.Logs;
 internal sealed class LogsView : Component
 {
     private readonly PooledVerticalScroller _scroller = new() { Spacing = 4 };
-    private readonly HashSet<LogGroup> _hiddenGroups = [];
-    private readonly Dictionary<LogGroup, Button> _groupButtons = [];
-    private readonly InputField _filter = Dev.Input("Filter field");
-    private readonly Button _clearFilter = Dev.Button("Clear");
+    private readonly LogsHeaderView _headerView = LogsHeaderView.Create();
+    private readonly LogsTextFilterView _textFilterView = LogsTextFilterView.Create();
+    private readonly LogEntryDetailsView _logEntryDetailsView = LogEntryDetailsView.Create();
     private readonly Button _toTop = Dev.Button("Top");
     private readonly Button _toBottom = Dev.Button("Bottom");
-    private readonly Label _detailsText = Dev.Text().Named("Details text");
-    private readonly SceneObject _details = Dev.Stack().Named("Details").Flexible().Hidden();
-    private List<LogEntry> _logs = [];
+    private readonly List<LogEntry> _logs = [];
     private List<LogEntry> _shown = [];
-    private LogEntry? _selected;
+    private int _selectedLogIndex = -1;
     private long _lastReadBytes;
     private long _skippedBytes;
 
@@ -29,8 +26,8 @@ internal sealed class LogsView : Component
 
     protected override void OnSceneCreate()
     {
-        _filter.ValueChanged += _ => UpdateFilter();
-        _clearFilter.Clicked += () => _filter.Text = "";
+        _headerView.SetOnFilterChanged(UpdateFilter);
+        _textFilterView.SetOnFilterChanged(UpdateFilter);
         _toTop.Clicked += () => _scroller.JumpTo(0, ScrollingJumpMethod.FirstInView);
         _toBottom.Clicked += () => _scroller.JumpTo(_shown.Count - 1, ScrollingJumpMethod.OnScreen);
     }
@@ -44,24 +41,16 @@ internal sealed class LogsView : Component
     }
 
     private SceneObject Build() => Dev.Stack(
-        Dev.Line(Enum.GetValues<LogGroup>().Select(GroupButton)),
-        Dev.Line(Dev.Text("Filter"), _filter.Flexible(4), _clearFilter),
+        _headerView.SceneObject,
+        _textFilterView.SceneObject,
         _scroller.InScrollView().Flexible(),
-        _details.WithChildren(
-            Dev.Scrolling(Dev.Stack(_detailsText)),
-            Dev.Line(Dev.Button("Copy entry", () => Copy(_detailsText.Text)), Dev.Button("Close entry", () => Select(null)))),
+        _logEntryDetailsView.SceneObject,
         Dev.Line(
             Dev.Button("Refresh", Refresh),
             Dev.Button("Clean", Clean),
             Dev.Button("Copy all", () => Copy(string.Join('\n', _shown.Select(entry => entry.Text)))),
             _toTop,
             _toBottom)).Flexible();
-
-    private SceneObject GroupButton(LogGroup group) => _groupButtons[group] = Dev.Button($"{group}", () =>
-    {
-        _ = _hiddenGroups.Add(group) || _hiddenGroups.Remove(group);
-        UpdateFilter();
-    });
 
     private void Copy(string text) => Stage.Input.Clipboard.Text = text;
 
@@ -74,35 +63,28 @@ internal sealed class LogsView : Component
 
     private void Refresh()
     {
-        (_logs, _lastReadBytes) = ([], 0);
-        if (this.GetService<ILoggerDataAccess>().TryGetData(0, out var stream))
-        {
-            using var reader = new StreamReader(stream);
-            (_lastReadBytes, stream.Position) = (stream.Length, Math.Min(_skippedBytes, stream.Length));
-            _logs = [.. CsvMessageReader.Read(reader)];
-        }
-
+        _lastReadBytes = LogsUtilities.GetLogs(this.GetService<ILoggerDataAccess>(), this.GetService<ILoggerMessageReader>(), _logs, _skippedBytes);
         UpdateFilter();
     }
 
     private void UpdateFilter()
     {
-        _shown = _logs.FindAll(entry =>
-            !_hiddenGroups.Contains(entry.Group) && entry.Text.Contains(_filter.Text, StringComparison.OrdinalIgnoreCase));
+        _shown = _logs.FindAll(entry => entry.Group is { } group && _headerView.Shows(group)
+            && entry.Text.Contains(_textFilterView.TextFilter, StringComparison.OrdinalIgnoreCase));
         _scroller.Clear();
         _scroller.Generate(LogEntryView.Template, _shown.Count, (index, cell) =>
-            cell.Get<LogEntryView>().Setup(_shown[index], ReferenceEquals(_shown[index], _selected), () => Select(_shown[index])));
-        _clearFilter.Interactable = _filter.Text.Length > 0;
-        foreach (var (group, button) in _groupButtons)
-        {
-            button.Caption.Text = $"{group} {_logs.Count(entry => entry.Group == group)}";
-            button.Tone = _hiddenGroups.Contains(group) ? Theme.Muted : Theme.Teal;
-        }
+            cell.Get<LogEntryView>().Setup(_shown[index], _shown[index].Index == _selectedLogIndex, () => Select(_shown[index])));
+        _headerView.Setup(_logs);
     }
 
-    private void Select(LogEntry? entry)
+    private void Select(LogEntry entry)
     {
-        (_selected, _details.Active, _detailsText.Text) = (entry, entry is not null, entry?.Text ?? "");
+        _selectedLogIndex = entry.Index;
+        _logEntryDetailsView.Show(entry.Text, () =>
+        {
+            _selectedLogIndex = -1;
+            _scroller.RefreshCurrentCells();
+        });
         _scroller.RefreshCurrentCells();
     }
 }

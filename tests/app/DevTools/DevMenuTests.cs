@@ -1,6 +1,9 @@
+using System.Net;
 using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
+using Tavrin.Players.Save;
+using Tavrin.Solitaire.DevTools.Cheats;
 using Tavrin.Solitaire.StandIns.Servers;
 
 namespace Tavrin.Solitaire.App.Tests.DevTools;
@@ -38,6 +41,7 @@ public sealed class DevMenuTests
             game.Host.Stage.Input.SendClick(game.WaitFor(page));
             game.WaitFor($"{page} page");
             game.Settle();
+            game.Screenshot($"dev-{page}");
             inside();
             game.PressBack();
             Assert.False(game.Has($"{page} page"));
@@ -62,9 +66,19 @@ public sealed class DevMenuTests
         game.Click("Copy entry");
         Assert.EndsWith("][Probe] Needle: System.IO.IOException: one,\n\"two\"", game.Host.Stage.Input.Clipboard.Text);
 
-        game.Click("Warning");
+        game.Click("Close entry");
+        Assert.False(game.Has("Details text"));
+
+        Array.ForEach(["Info", "Warning", "Error"], game.Click);
+        game.Click("Filter field");
+        game.Host.PressKey(Engine.Input.Key.SelectAll);
+        game.Host.PressKey(Engine.Input.Key.Backspace);
         Assert.False(game.Has("Log entry"));
-        Array.ForEach(["Warning", "Clean"], game.Click);
+        Assert.NotEqual("Info 0", game.TextOf("Info"));
+        Array.ForEach(["Info", "Warning", "Error", "Filter field"], game.Click);
+        game.Host.TypeText("[probe]");
+        Assert.True(game.Has("Log entry"));
+        game.Click("Clean");
         Assert.False(game.Has("Log entry"));
     }
 
@@ -99,6 +113,77 @@ public sealed class DevMenuTests
 
         game.WaitUntil(() => game.Texts.Contains("LoadRandomUser : The guest save is not valid"));
         Assert.Equal(starts, game.Analytics.Names.Count(name => name == "application_loaded"));
+    }
+
+    [Fact]
+    public void A_guest_save_replaces_the_players_and_restarts_the_game()
+    {
+        using var game = Start();
+        game.Get<IPlayer>().Inventory.Add(new SkuItem(SkuId.BoosterWild, 7), SkuValueCheatItem.Cheat);
+        game.Get<SaveManager>().SaveLocal();
+        var guest = Convert.ToBase64String(File.ReadAllBytes(Path.Combine(game.DataDirectory, "save.json")));
+        game.Get<IPlayer>().Inventory.Reset(SkuId.BoosterWild, SkuValueCheatItem.Cheat);
+        game.Get<SaveManager>().SaveLocal();
+        game.Server.Faults.Always("/u/uguests.txt", Fault.Altered(response =>
+            (response.StatusCode, response.Content) = (HttpStatusCode.OK, new StringContent($"{guest}\n"))));
+        var starts = game.Analytics.Names.Count(name => name == "application_loaded");
+        game.OpenDevPage("Cheats");
+
+        game.Click("Load a guest save");
+
+        game.WaitUntil(() => game.Analytics.Names.Count(name => name == "application_loaded") > starts);
+        game.WaitUntil(() => game.Get<IPlayer>().Inventory.GetAmount(SkuId.BoosterWild) == 7);
+        game.WaitFor("Dev");
+    }
+
+    [Fact]
+    public void The_menu_handle_moves_only_after_a_long_press()
+    {
+        using var game = Start();
+        var handle = game.WaitFor("Dev");
+        var start = handle.WorldBounds.Center;
+
+        game.Host.Drag(start, start + new Vector2(0, 300));
+        if (game.Has("Developer menu page"))
+        {
+            game.PressBack();
+        }
+
+        Assert.Equal(start, handle.WorldBounds.Center);
+
+        game.Host.Stage.Input.MovePointer(game.Host.Stage.Viewport.ToPixels(start));
+        game.Host.Stage.Input.PressPointer();
+        game.Host.Advance(1.1);
+        game.Host.MovePointer(start + new Vector2(0, 150));
+        game.Host.MovePointer(start + new Vector2(0, 300));
+        game.Host.Stage.Input.ReleasePointer();
+        game.Host.Step();
+        Assert.Equal(start.Y + 300, handle.WorldBounds.Center.Y, 1f);
+    }
+
+    [Fact]
+    public void A_story_script_runs_from_a_file()
+    {
+        using var game = Start();
+        var script = Path.Combine(Path.GetTempPath(), $"{Guid.NewGuid():N}.story");
+        File.WriteAllText(script, "@@addsku sku:BoosterWild amount:3\n");
+        try
+        {
+            var inventory = game.Get<IPlayer>().Inventory;
+            var before = inventory.GetAmount(SkuId.BoosterWild);
+            game.OpenDevPage("Story script");
+            game.Click("Path field");
+            game.Host.TypeText(script);
+
+            game.Click("Run");
+
+            game.WaitUntil(() => inventory.GetAmount(SkuId.BoosterWild) == before + 3);
+            Assert.Empty(game.Errors);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
     }
 
     private static RunningGame Start() => RunningGame.Start(game => game.IsDevelopment = true);

@@ -28,6 +28,7 @@ public sealed class LayoutEditorTests
 
         Array.ForEach(["SHOW LAYERS", "Layer 1"], game.Click);
         Assert.Equal((true, false), (game.Has("Card 0"), game.Has("Card 1")));
+        game.Screenshot("dev-layout-layers");
 
         Array.ForEach(["Layer 1", "Remove"], game.Click);
         Assert.Equal(("Please choose a card.", false), (game.TextOf("Card info"), game.Has("Card 1")));

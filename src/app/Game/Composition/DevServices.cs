@@ -1,6 +1,8 @@
 using Microsoft.Extensions.DependencyInjection;
 using Tavrin.Framework.Hosting;
+using Tavrin.Framework.Logging.Targets;
 using Tavrin.Solitaire.DevTools;
+using Tavrin.Solitaire.DevTools.Logs;
 using Tavrin.Solitaire.DevTools.Menu;
 
 namespace Tavrin.Solitaire.App.Game.Composition;
@@ -15,6 +17,7 @@ internal static class DevServices
             return;
         }
 
-        services.AddSingleton<IDevHost>(new DevHost(app)).AddHostInitializer(_ => app.Stage.Root.AddChild(DebugConsoleView.Create()));
+        services.AddSingleton<IDevHost>(new DevHost(app))
+            .AddSingleton<ILoggerMessageReader>(new CsvMessageReader()).AddHostInitializer(_ => app.Stage.Root.AddChild(DebugConsoleView.Create()));
     }
 }
