@@ -69,13 +69,15 @@ internal static class LaunchFigures
             var lobby = log.WaitFor("GameMode switched from None to Lobby.") - run.StartedAt;
 
             var clicked = log.Retry(() => Click(left + PlayX, top + PlayY), "OnLobbyPlayLevelClick");
+            var shown = log.WaitFor("GameMode switched from Lobby to Level.");
+            var picked = log.WaitFor("playfieldSize:");
             var dealt = log.WaitFor("Level started");
             Thread.Sleep(Settling);
             var memory = ResidentMegabytes(run.Process);
             var usedBefore = CpuTime(run.Process);
             Thread.Sleep(StillSpan);
             var load = (CpuTime(run.Process) - usedBefore) / StillSpan.TotalSeconds;
-            return new Round(picture, lobby, memory, load, dealt - clicked);
+            return new Round(picture, lobby, memory, load, dealt - clicked) { Split = (shown - clicked, picked - shown, dealt - picked) };
         }
         finally
         {
@@ -159,15 +161,21 @@ internal static class LaunchFigures
     /// <param name="Lobby">Milliseconds to the lobby that takes clicks.</param>
     /// <param name="Memory">Resident megabytes in a level.</param>
     /// <param name="StillLoad">The share of a core used while nothing moves.</param>
-    /// <param name="PlayToTable">Milliseconds from the click on Play to the dealt table.</param>
+    /// <param name="PlayToTable">
+    /// Milliseconds from the click on Play until the level has started: the deal has been shown and the first popup may open.
+    /// </param>
     private sealed record Round(double Picture, double Lobby, double Memory, double StillLoad, double PlayToTable)
     {
         public double BarePicture { get; init; }
 
         public double BareMemory { get; init; }
 
+        /// <summary>Where the way from Play to the table goes: the level's screen, its layout, and the deal with its animation.</summary>
+        public (long Screen, long Layout, long Deal) Split { get; init; }
+
         public override string ToString() => $"bare {BarePicture:F0} ms, {BareMemory:F0} MB; game picture {Picture:F0} ms, "
-            + $"lobby {Lobby:F0} ms, {Memory:F0} MB, still {StillLoad:P1}, Play to table {PlayToTable:F0} ms";
+            + $"lobby {Lobby:F0} ms, {Memory:F0} MB, still {StillLoad:P1}, Play to table {PlayToTable:F0} ms "
+            + $"(screen {Split.Screen}, layout {Split.Layout}, deal {Split.Deal})";
     }
 
     private sealed record Figure(string Name, double Median, double Least, double Most, double Limit)
