@@ -1,13 +1,17 @@
 using System.Diagnostics;
 using System.Numerics;
+using Microsoft.Extensions.Logging.Abstractions;
+using Tavrin.Content.FileCache;
 using Tavrin.Contracts.Levels;
+using Tavrin.Solitaire.Rules.Saving;
 using Tavrin.Solitaire.Rules.Variants.Spider;
 using Tavrin.Testing;
 
 namespace Tavrin.Benchmarks;
 
 /// <summary>
-/// Times single frames of the fullest table, painted in software. 99 in 100 should fit into one frame at 60 Hz.
+/// Times single frames of the fullest table, painted in software. 99 in 100 should fit into one frame at 60 Hz. As in a level,
+/// the frame that makes a move also writes the unfinished game to disk.
 /// </summary>
 internal static class BoardFrames
 {
@@ -16,7 +20,11 @@ internal static class BoardFrames
     public static void Measure()
     {
         using var screen = new ScreenHost("en", CardTable.PixelWidth, CardTable.PixelHeight);
+        using var folder = new TempFolder();
         var (rig, host) = (new BoardRig(screen, SolitaireType.Spider), screen.Host);
+        var saves = LocalFileCacheBuilder.Create(NullLogger.Instance, folder.Path, "LevelSave");
+        var key = new LocalFileCacheKey("Spider");
+        var savedStep = -1;
         List<double> dealing = [], dragging = [];
         List<double>? frames = null;
         var watch = Stopwatch.StartNew();
@@ -24,6 +32,13 @@ internal static class BoardFrames
         // From one frame's start to the next: its input, its update and its painting.
         host.Stepping += _ =>
         {
+            if (rig.Game.StepCount != savedStep)
+            {
+                saves.WriteText(key, rig.Game.ToJson());
+                saves.DeleteSuperseded(key);
+                savedStep = rig.Game.StepCount;
+            }
+
             host.Render();
             frames?.Add(watch.Elapsed.TotalMilliseconds);
             watch.Restart();

@@ -12,6 +12,16 @@ if (args is ["--still-window"])
     return StillWindow.Measure();
 }
 
+if (args is ["--bare-window", var svg])
+{
+    return BareWindow.Run(svg, (720, 960));
+}
+
+if (args is ["--launch", var game, var logo, var rounds])
+{
+    return LaunchFigures.Measure(game, logo, int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture));
+}
+
 if (args is ["--board-frames"])
 {
     BoardFrames.Measure();

@@ -1,0 +1,245 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Tavrin.Benchmarks;
+
+/// <summary>
+/// Starts the shipped game and a bare window by turns on one display, and times both from outside. A shared machine is
+/// noisy, so the game's start-up is judged as a ratio to the bare window of the same round, and medians are reported.
+/// </summary>
+internal static class LaunchFigures
+{
+    private const int Width = 720, Height = 960;
+
+    /// <summary>Where Play sits in the lobby, in window pixels, at this window size.</summary>
+    private const int PlayX = 360, PlayY = 696;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan StillSpan = TimeSpan.FromSeconds(10);
+
+    public static int Measure(string game, string svg, int rounds)
+    {
+        using var probe = new ScreenProbe();
+        var (left, top) = ((probe.Size.Width - Width) / 2, (probe.Size.Height - Height) / 2);
+        List<Round> measured = [];
+        for (var round = 1; round <= rounds; round++)
+        {
+            var bare = MeasureBare(probe, svg);
+            var played = MeasureGame(probe, game, left, top);
+            measured.Add(played with { BarePicture = bare.Picture, BareMemory = bare.Memory });
+            Console.WriteLine($"Round {round}: {measured[^1]}");
+        }
+
+        var figures = new[]
+        {
+            Figure.Ratio("Launch to first picture", measured, round => round.Picture / round.BarePicture, 1.5),
+            Figure.Ratio("Launch to a lobby that takes clicks", measured, round => round.Lobby / round.BarePicture, 5),
+            Figure.Ratio("Resident memory in a level", measured, round => round.Memory / round.BareMemory, 2),
+            Figure.Plain("CPU on a still table, % of a core", measured, round => round.StillLoad * 100, 3),
+            Figure.Plain("Play to a dealt table, ms", measured, round => round.PlayToTable, 100),
+        };
+        Console.WriteLine($"Bare window: first picture {Median(measured, r => r.BarePicture):F0} ms, "
+            + $"{Median(measured, r => r.BareMemory):F0} MB; game: first picture {Median(measured, r => r.Picture):F0} ms, "
+            + $"lobby {Median(measured, r => r.Lobby):F0} ms, {Median(measured, r => r.Memory):F0} MB in a level.");
+        foreach (var figure in figures)
+        {
+            Console.WriteLine(figure);
+        }
+
+        return figures.All(figure => figure.IsMet) ? 0 : 1;
+    }
+
+    private static (double Picture, double Memory) MeasureBare(ScreenProbe probe, string svg)
+    {
+        using var run = Start(Environment.ProcessPath!, ["--bare-window", svg]);
+        var picture = WaitForPicture(probe, run);
+        Thread.Sleep(Settling);
+        return (picture, ResidentMegabytes(run.Process));
+    }
+
+    private static Round MeasureGame(ScreenProbe probe, string game, int left, int top)
+    {
+        var data = Directory.CreateTempSubdirectory("tavrin-bench-");
+        try
+        {
+            using var run = Start(game, ["--data-dir", data.FullName, "--size", $"{Width}x{Height}", "--renderer", "software"]);
+            var picture = WaitForPicture(probe, run);
+            var log = new GameLog(Path.Combine(data.FullName, "Logs", "current.log"));
+            var lobby = log.WaitFor("GameMode switched from None to Lobby.") - run.StartedAt;
+
+            var clicked = log.Retry(() => Click(left + PlayX, top + PlayY), "OnLobbyPlayLevelClick");
+            var shown = log.WaitFor("GameMode switched from Lobby to Level.");
+            var picked = log.WaitFor("playfieldSize:");
+            var dealt = log.WaitFor("Level started");
+            Thread.Sleep(Settling);
+            var memory = ResidentMegabytes(run.Process);
+            var usedBefore = CpuTime(run.Process);
+            Thread.Sleep(StillSpan);
+            var load = (CpuTime(run.Process) - usedBefore) / StillSpan.TotalSeconds;
+            return new Round(picture, lobby, memory, load, dealt - clicked) { Split = (shown - clicked, picked - shown, dealt - picked) };
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static Run Start(string path, string[] arguments)
+    {
+        var start = new ProcessStartInfo(path) { RedirectStandardError = true, RedirectStandardOutput = true };
+        arguments.ToList().ForEach(start.ArgumentList.Add);
+        var startedAt = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var clock = Stopwatch.StartNew();
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"{path} did not start.");
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return new Run(process, startedAt, clock);
+    }
+
+    /// <summary>Milliseconds from the start until the middle of the window is no longer black.</summary>
+    private static double WaitForPicture(ScreenProbe probe, Run run)
+    {
+        var (x, y) = (probe.Size.Width / 2, probe.Size.Height / 2);
+        while (!probe.IsPainted(x, y))
+        {
+            if (run.Process.HasExited || run.Clock.Elapsed > Patience)
+            {
+                throw new InvalidOperationException("The window painted nothing.");
+            }
+
+            Thread.Sleep(1);
+        }
+
+        return run.Clock.Elapsed.TotalMilliseconds;
+    }
+
+    private static void Click(int x, int y)
+    {
+        using var click = Process.Start("xdotool", ["mousemove", $"{x}", $"{y}", "click", "1"]);
+        click.WaitForExit();
+    }
+
+    private static double ResidentMegabytes(Process process) =>
+        File.ReadLines($"/proc/{process.Id}/status")
+            .Where(line => line.StartsWith("VmRSS:", StringComparison.Ordinal))
+            .Select(line => double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024)
+            .Single();
+
+    /// <summary>Seconds of user and system time that the process has used.</summary>
+    private static double CpuTime(Process process)
+    {
+        // The name in the second field may hold spaces, so the fields are counted from its closing bracket.
+        var stat = File.ReadAllText($"/proc/{process.Id}/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
+    }
+
+    private static double Median(List<Round> rounds, Func<Round, double> value)
+    {
+        var sorted = rounds.Select(value).Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    private sealed record Run(Process Process, long StartedAt, Stopwatch Clock) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (!Process.HasExited)
+            {
+                Process.Kill();
+                Process.WaitForExit();
+            }
+
+            Process.Dispose();
+        }
+    }
+
+    /// <param name="Picture">Milliseconds to the first picture.</param>
+    /// <param name="Lobby">Milliseconds to the lobby that takes clicks.</param>
+    /// <param name="Memory">Resident megabytes in a level.</param>
+    /// <param name="StillLoad">The share of a core used while nothing moves.</param>
+    /// <param name="PlayToTable">
+    /// Milliseconds from the click on Play until the level has started: the deal has been shown and the first popup may open.
+    /// </param>
+    private sealed record Round(double Picture, double Lobby, double Memory, double StillLoad, double PlayToTable)
+    {
+        public double BarePicture { get; init; }
+
+        public double BareMemory { get; init; }
+
+        /// <summary>Where the way from Play to the table goes: the level's screen, its layout, and the deal with its animation.</summary>
+        public (long Screen, long Layout, long Deal) Split { get; init; }
+
+        public override string ToString() => $"bare {BarePicture:F0} ms, {BareMemory:F0} MB; game picture {Picture:F0} ms, "
+            + $"lobby {Lobby:F0} ms, {Memory:F0} MB, still {StillLoad:P1}, Play to table {PlayToTable:F0} ms "
+            + $"(screen {Split.Screen}, layout {Split.Layout}, deal {Split.Deal})";
+    }
+
+    private sealed record Figure(string Name, double Median, double Least, double Most, double Limit)
+    {
+        public bool IsMet => Median <= Limit;
+
+        public static Figure Ratio(string name, List<Round> rounds, Func<Round, double> value, double limit) =>
+            Plain(name + ", x the bare window", rounds, value, limit);
+
+        public static Figure Plain(string name, List<Round> rounds, Func<Round, double> value, double limit) =>
+            new(name, LaunchFigures.Median(rounds, value), rounds.Min(value), rounds.Max(value), limit);
+
+        public override string ToString() =>
+            $"{Name}: median {Median:F2} (from {Least:F2} to {Most:F2}), at most {Limit}: {(IsMet ? "met" : "MISSED")}";
+    }
+
+    /// <summary>The game's log file, whose lines begin with the Unix time in milliseconds.</summary>
+    private sealed class GameLog(string path)
+    {
+        private static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(2);
+
+        /// <summary>The time of the first line that holds the text.</summary>
+        public long WaitFor(string text) => Find(text, Patience) ?? throw new TimeoutException($"The game never logged '{text}'.");
+
+        /// <summary>Does the action until the text is logged, and gives the time of the line.</summary>
+        public long Retry(Action action, string text)
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < Patience)
+            {
+                action();
+                if (Find(text, RetryAfter) is { } time)
+                {
+                    return time;
+                }
+            }
+
+            throw new TimeoutException($"The game never logged '{text}'.");
+        }
+
+        private long? Find(string text, TimeSpan patience)
+        {
+            var clock = Stopwatch.StartNew();
+            do
+            {
+                if (File.Exists(path) && Read().FirstOrDefault(line => line.Contains(text, StringComparison.Ordinal)) is { } line)
+                {
+                    return long.Parse(line.TrimStart('\uFEFF')[..line.TrimStart('\uFEFF').IndexOf(',')], CultureInfo.InvariantCulture);
+                }
+
+                Thread.Sleep(1);
+            }
+            while (clock.Elapsed < patience);
+            return null;
+        }
+
+        private IEnumerable<string> Read()
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            while (reader.ReadLine() is { } line)
+            {
+                yield return line;
+            }
+        }
+    }
+}
