@@ -5,6 +5,7 @@ using Tavrin.Solitaire.Screens.DailyBonus;
 
 namespace Tavrin.Solitaire.App.Tests.Celebrations;
 
+[Collection(Messages.RunsAlone.Name)]
 public sealed class DailyBonusTests
 {
     private static readonly TimeSpan Day = TimeSpan.FromDays(1);
