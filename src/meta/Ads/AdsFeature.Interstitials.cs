@@ -6,100 +6,15 @@ using Tavrin.Contracts.Ads;
 using Tavrin.Contracts.Analytics;
 using Tavrin.Contracts.Messages;
 using Tavrin.Contracts.Segments;
-using Tavrin.Contracts.Skus;
-using Tavrin.Framework.Storage;
 using Tavrin.Framework.Logging;
 using Tavrin.Platform;
 using Tavrin.Platform.Ads;
 
 namespace Tavrin.Solitaire.Meta.Ads;
 
+// Interstitials: their caps, cooldowns and the breakers of a cooldown, showing them, and reporting a refusal.
 public sealed partial class AdsFeature
 {
-    public bool CanShowRewardedVideo(string placement) => CanShowRewardedVideo(placement, log: false, out _);
-
-    /// <param name="log">Logs a refusal, and counts a pass in the day's budget.</param>
-    public bool CanShowRewardedVideo(string placement, bool log, out double ecpm)
-    {
-        ecpm = 0;
-        string reason;
-        if (!IsInitializedAndEnabled)
-        {
-            reason = " skipped because feature is disabled";
-        }
-        else if (!Query.ContainsAny(_config!.RewardedVideoSegments) || Query.ContainsAny(_config.RewardedVideoExcludedSegments))
-        {
-            reason = " skipped because of RV segment check";
-        }
-        else if (_rvFilter?.GetNext(false) == false)
-        {
-            return false;
-        }
-        else if (_rewardedAdCaps?.IsAllow(placement) == false)
-        {
-            if (log)
-            {
-                EngineLog.Warning($"[{Tag}] Rewarded video for placement {placement} skipped because of RV placement caps");
-            }
-
-            return false;
-        }
-        else if (_adsPresenter.CanPresent(new(placement), RewardedVideo, out _, out var unit))
-        {
-            ecpm = unit.Value;
-            return !log || _rvFilter?.MoveNext(false) != false;
-        }
-        else
-        {
-            reason = " skipped because of provider caps or video availability";
-        }
-
-        if (log)
-        {
-            EngineLog.Info($"[{Tag}] Rewarded video for placement {placement}{reason}");
-        }
-
-        return false;
-    }
-
-    /// <returns>Whether the player is to be rewarded.</returns>
-    public async Task<bool> ShowRewardedVideoAsync(string placement, AdsData? data = null)
-    {
-        if (!CanShowRewardedVideo(placement, log: true, out _))
-        {
-            return false;
-        }
-
-        data?.SetAdsShownCounter(0);
-        _rewardedAdCaps?.AddWatched(placement);
-        SetDirty();
-        AdPresentResult? show = null;
-        try
-        {
-            show = _adsPresenter.Present(new(placement), RewardedVideo, funnel: null, CancellationToken.None);
-            var reward = await show;
-            if (reward)
-            {
-                ApplyRvInterstitialCooldown();
-                _rvCounter++;
-                Analytics.GetEventBuilder("ads_rewarded").Send();
-                SetDirty();
-            }
-
-            Messenger.Send(new RewardedVideoCompletedMessage(placement, reward, _rvCounter, funnel: null));
-            return reward;
-        }
-        catch (Exception exception)
-        {
-            Logger.UnhandledException(exception, nameof(ShowRewardedVideoAsync));
-            return show is { Task.IsCompletedSuccessfully: true } && show.ShouldReward;
-        }
-        finally
-        {
-            _rvFilter?.ImpressionTime = Now;
-        }
-    }
-
     public bool CanShowInterstitial(string placement) => CanShowInterstitial(placement, false, false, out _, out _);
 
     /// <param name="updateFilter">Counts a pass in the day's budget, and reports a cooldown broken by a high eCPM.</param>
@@ -163,10 +78,6 @@ public sealed partial class AdsFeature
 
     Task<bool> IInterstitials.ShowInterstitialAsync(string placement) => ShowInterstitialCoreAsync(placement, null, false);
 
-    bool IRewardedVideos.CanShowRewardedVideo(string placement) => CanShowRewardedVideo(placement);
-
-    Task<bool> IRewardedVideos.ShowRewardedVideoAsync(string placement) => ShowRewardedVideoAsync(placement);
-
     /// <returns>Whether an ad was shown to its end.</returns>
     private async Task<bool> ShowInterstitialCoreAsync(string placement, AdsData? data, bool ignoreCooldown)
     {
@@ -220,159 +131,6 @@ public sealed partial class AdsFeature
         }
     }
 
-    public bool CanShowAppOpen(string placement) => CanShowAppOpen(placement, out _, out _);
-
-    public bool CanShowAppOpen(string placement, out AppOpenShowState state, out double? ecpm)
-    {
-        ecpm = null;
-        if (!IsInitializedAndEnabled)
-        {
-            state = AppOpenShowState.FeatureIsDisabled;
-            return false;
-        }
-
-        var query = Query;
-        state = !query.ContainsAny(_config!.AppOpenSegments) ? AppOpenShowState.NotInSegment
-            : query.ContainsAny(_config.AppOpenExcludedSegments) ? AppOpenShowState.InExcludeSegment
-            : HasNoAds ? AppOpenShowState.NoAdsSkuActive
-            : HasNoInterstitials ? AppOpenShowState.NoInterstitialsSkuActive
-            : AppOpenShowState.Ok;
-        if (state is not AppOpenShowState.Ok)
-        {
-            ecpm = GetAppOpenEcpmForPlacement(placement);
-            return false;
-        }
-
-        if (!_adsPresenter.CanPresent(new(placement), AppOpen, out _, out var unit))
-        {
-            state = AppOpenShowState.CanPresentRetrievedFalse;
-            return false;
-        }
-
-        ecpm = unit.Value;
-        return true;
-    }
-
-    public bool CanShowAppOpenWithAdsData(string placement, AdsData? data, out AppOpenShowState state, out double? ecpm)
-    {
-        if (!CanShowAppOpen(placement, out state, out ecpm))
-        {
-            return false;
-        }
-
-        if (data?.IsAdsCanTrigger() == false)
-        {
-            data.IncrementAdsShownCounter();
-            state = AppOpenShowState.AdsDataCanTriggerRetrievedFalse;
-            return false;
-        }
-
-        return true;
-    }
-
-    public async Task ShowAppOpenAsync(string placement, AdsData? data = null)
-    {
-        if (!CanShowAppOpenWithAdsData(placement, data, out var state, out var ecpm))
-        {
-            SendAdSkippedEvent(placement, "appopen", state.ToString(), ecpm, null);
-            return;
-        }
-
-        data?.SetAdsShownCounter(0);
-        SetDirty();
-        try
-        {
-            await _adsPresenter.Present(new(placement), AppOpen, funnel: null, CancellationToken.None);
-        }
-        catch (Exception exception) when (exception is AdNotReadyException or AdExpiredException)
-        {
-            var failure = exception is AdNotReadyException ? AppOpenShowState.AdNotReadyException : AppOpenShowState.AdExpiredException;
-            SendAdSkippedEvent(placement, "appopen", failure.ToString(), ecpm, null);
-        }
-        catch (Exception exception)
-        {
-            Logger.UnhandledException(exception, nameof(ShowAppOpenAsync));
-        }
-        finally
-        {
-            _interFilter?.ImpressionTime = Now;
-        }
-    }
-
-    public bool CanShowBanner() => CanLoadBanner(null, false, false);
-
-    /// <param name="unused">Has no effect.</param>
-    public bool CanLoadBanner(string? placement, bool log, bool unused)
-    {
-        string reason;
-        if (!IsInitializedAndEnabled)
-        {
-            reason = " skipped because feature is disabled";
-        }
-        else if (!Query.ContainsAny(_config!.BannerSegments) || Query.ContainsAny(_config.BannerExcludedSegments))
-        {
-            reason = " skipped because of banner segments check";
-        }
-        else if (HasNoAds)
-        {
-            reason = $" skipped because NoAds SKU is present (time left is {Inventory.GetTimer(SkuId.NoAds)})";
-        }
-        else
-        {
-            return true;
-        }
-
-        if (log)
-        {
-            EngineLog.Info($"[{Tag}] Banner for placement {placement}{reason}");
-        }
-
-        return false;
-    }
-
-    /// <summary>Shows the audio icon when its segments, frequency and cooldown allow.</summary>
-    public void ShowAudioAd(AdPlacement placement)
-    {
-        if (!IsInitializedAndEnabled)
-        {
-            return;
-        }
-
-        if (HasNoAds)
-        {
-            Logger.LogDebug("[Odeeo] Audio icon ad not shown because of player NoAds SKU");
-            return;
-        }
-
-        if (Configuration.GetString("odeeo_audio_icon_ad_segments") is { Length: > 0 } segments && !Query.ContainsCsvAny(segments))
-        {
-            Logger.LogDebug("[Odeeo] Audio icon ad not shown because of player segments");
-            return;
-        }
-
-        if (_audioIconFrequency > 0 && ++_audioIconCounter < _audioIconFrequency)
-        {
-            Logger.LogDebug("[Odeeo] Audio icon ad not shown because of frequency {0}/{1}", _audioIconCounter, _audioIconFrequency);
-            return;
-        }
-
-        var elapsed = RealTimeSinceStart - _audioAdLastShownTime;
-        if (_audioAdCooldown > 0 && elapsed < _audioAdCooldown)
-        {
-            Logger.LogDebug("[Odeeo] Audio icon ad not shown because of cooldown {0}/{1}s", elapsed, _audioAdCooldown);
-            return;
-        }
-
-        if (!_adsPresenter.CanPresent(placement, AudioIcon, out _))
-        {
-            Logger.Info("[Odeeo] Audio icon ad not shown because ad is not available");
-            return;
-        }
-
-        _ = _adsPresenter.Present(placement, AudioIcon, funnel: null, CancellationToken.None);
-        (_audioIconCounter, _audioAdLastShownTime) = (0, RealTimeSinceStart);
-    }
-
     public void SendAdSkippedEvent(string placement, string type, string state, double? ecpm, string? message)
     {
         Logger.Info(ecpm is { } value
@@ -386,8 +144,6 @@ public sealed partial class AdsFeature
             .AddParameter("message", message)
             .Send();
     }
-
-    private double RealTimeSinceStart => Context.Clock.GetElapsedTime(0).TotalSeconds;
 
     /// <returns>The refusal, or none to go on to the final checks.</returns>
     private InterstitialShowState? CheckCooldowns(string placement, bool updateFilter, ref double? ecpm, out bool ignore)

@@ -1,0 +1,102 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Ads;
+using Tavrin.Contracts.Ads;
+using Tavrin.Contracts.Analytics;
+using Tavrin.Contracts.Messages;
+using Tavrin.Contracts.Segments;
+using Tavrin.Framework.Logging;
+using Tavrin.Platform;
+
+namespace Tavrin.Solitaire.Meta.Ads;
+
+// Rewarded videos: whether one may be shown at a placement, and showing it.
+public sealed partial class AdsFeature
+{
+    public bool CanShowRewardedVideo(string placement) => CanShowRewardedVideo(placement, log: false, out _);
+
+    /// <param name="log">Logs a refusal, and counts a pass in the day's budget.</param>
+    public bool CanShowRewardedVideo(string placement, bool log, out double ecpm)
+    {
+        ecpm = 0;
+        string reason;
+        if (!IsInitializedAndEnabled)
+        {
+            reason = " skipped because feature is disabled";
+        }
+        else if (!Query.ContainsAny(_config!.RewardedVideoSegments) || Query.ContainsAny(_config.RewardedVideoExcludedSegments))
+        {
+            reason = " skipped because of RV segment check";
+        }
+        else if (_rvFilter?.GetNext(false) == false)
+        {
+            return false;
+        }
+        else if (_rewardedAdCaps?.IsAllow(placement) == false)
+        {
+            if (log)
+            {
+                EngineLog.Warning($"[{Tag}] Rewarded video for placement {placement} skipped because of RV placement caps");
+            }
+
+            return false;
+        }
+        else if (_adsPresenter.CanPresent(new(placement), RewardedVideo, out _, out var unit))
+        {
+            ecpm = unit.Value;
+            return !log || _rvFilter?.MoveNext(false) != false;
+        }
+        else
+        {
+            reason = " skipped because of provider caps or video availability";
+        }
+
+        if (log)
+        {
+            EngineLog.Info($"[{Tag}] Rewarded video for placement {placement}{reason}");
+        }
+
+        return false;
+    }
+
+    /// <returns>Whether the player is to be rewarded.</returns>
+    public async Task<bool> ShowRewardedVideoAsync(string placement, AdsData? data = null)
+    {
+        if (!CanShowRewardedVideo(placement, log: true, out _))
+        {
+            return false;
+        }
+
+        data?.SetAdsShownCounter(0);
+        _rewardedAdCaps?.AddWatched(placement);
+        SetDirty();
+        AdPresentResult? show = null;
+        try
+        {
+            show = _adsPresenter.Present(new(placement), RewardedVideo, funnel: null, CancellationToken.None);
+            var reward = await show;
+            if (reward)
+            {
+                ApplyRvInterstitialCooldown();
+                _rvCounter++;
+                Analytics.GetEventBuilder("ads_rewarded").Send();
+                SetDirty();
+            }
+
+            Messenger.Send(new RewardedVideoCompletedMessage(placement, reward, _rvCounter, funnel: null));
+            return reward;
+        }
+        catch (Exception exception)
+        {
+            Logger.UnhandledException(exception, nameof(ShowRewardedVideoAsync));
+            return show is { Task.IsCompletedSuccessfully: true } && show.ShouldReward;
+        }
+        finally
+        {
+            _rvFilter?.ImpressionTime = Now;
+        }
+    }
+
+    bool IRewardedVideos.CanShowRewardedVideo(string placement) => CanShowRewardedVideo(placement);
+
+    Task<bool> IRewardedVideos.ShowRewardedVideoAsync(string placement) => ShowRewardedVideoAsync(placement);
+}
