@@ -23,8 +23,6 @@ public sealed class AdsData
 
     public int Segment { get; }
 
-    public int ShownCounter => _shownCounter;
-
     public void SetAdsShownCounter(int count) => _shownCounter = count;
 
     public void IncrementAdsShownCounter() => _shownCounter++;
