@@ -1,5 +1,6 @@
 using Tavrin.Contracts.Cloud;
 using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Common;
 using Tavrin.Framework.Tracking;
 
 namespace Tavrin.Solitaire.Meta.Gifts;
@@ -49,8 +50,8 @@ public sealed class Gift : IEquatable<Gift>
             Text = record.text,
             TextKey = record.locText,
             ImageUrl = record.iconUrl,
-            CreateTime = FromUnixSeconds(record.createdAt),
-            ExpireTime = FromUnixSeconds(record.expiresAt),
+            CreateTime = DateTimeUtility.FromUnixTimestamp(record.createdAt, DateTime.MinValue),
+            ExpireTime = DateTimeUtility.FromUnixTimestamp(record.expiresAt, DateTime.MinValue),
             IsDisposable = true,
         };
 
@@ -60,8 +61,8 @@ public sealed class Gift : IEquatable<Gift>
             new SkuBundle(new SkuItem((SkuId)token.Sku, token.Amount), readOnly: true))
         {
             Sender = token.Issuer,
-            CreateTime = FromUnixSeconds(token.IssuedAt),
-            ExpireTime = FromUnixSeconds(token.ExpiresAt),
+            CreateTime = DateTimeUtility.FromUnixTimestamp(token.IssuedAt, DateTime.MinValue),
+            ExpireTime = DateTimeUtility.FromUnixTimestamp(token.ExpiresAt, DateTime.MinValue),
             IsDisposable = token.IsDisposable,
         };
 
@@ -82,10 +83,4 @@ public sealed class Gift : IEquatable<Gift>
     public override bool Equals(object? obj) => Equals(obj as Gift);
 
     public override int GetHashCode() => StringComparer.Ordinal.GetHashCode(Id);
-
-    /// <summary>Zero or less, or out of range, is the minimum date: not set.</summary>
-    internal static DateTime FromUnixSeconds(long seconds) =>
-        seconds > 0 && seconds <= DateTimeOffset.MaxValue.ToUnixTimeSeconds()
-            ? DateTimeOffset.FromUnixTimeSeconds(seconds).UtcDateTime
-            : DateTime.MinValue;
 }

@@ -1,5 +1,6 @@
 using Tavrin.Contracts.Skus;
 using Tavrin.Features.Documents;
+using Tavrin.Framework.Common;
 
 namespace Tavrin.Solitaire.Meta.Gifts;
 
@@ -15,8 +16,8 @@ public sealed class InviteGifts
     {
         Id = dto.Id;
         Segments = dto.Segments ?? [];
-        StartTime = Gift.FromUnixSeconds(dto.Start);
-        EndTime = Gift.FromUnixSeconds(dto.End);
+        StartTime = DateTimeUtility.FromUnixTimestamp(dto.Start, DateTime.MinValue);
+        EndTime = DateTimeUtility.FromUnixTimestamp(dto.End, DateTime.MinValue);
         Bundles = [.. (dto.Bundles ?? []).Select(bundle => bundle.ToBundle(readOnly: true))];
         Triggers = [.. (dto.Triggers ?? []).Select(trigger => new InviteGiftsTriggers(trigger.Name ?? "", trigger.Parameter))];
     }
