@@ -9,6 +9,7 @@ using Tavrin.Contracts.Segments;
 using Tavrin.Framework.Logging;
 using Tavrin.Platform;
 using Tavrin.Platform.Ads;
+using static System.FormattableString;
 
 namespace Tavrin.Solitaire.Meta.Ads;
 

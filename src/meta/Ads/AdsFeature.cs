@@ -1,4 +1,3 @@
-using System.Globalization;
 using CommunityToolkit.Mvvm.Messaging;
 using Tavrin.Ads;
 using Tavrin.Ads.Bidding;
@@ -234,6 +233,4 @@ public sealed partial class AdsFeature : AbstractFeature<AdsConfig, AdsFeatureSt
 
     private double? GetEcpm(string placement, string adUnitName) =>
         _adsPresenter.CanPresent(new(placement), adUnitName, out _, out var unit) ? unit.Value : null;
-
-    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }
