@@ -1,7 +1,7 @@
 using CommunityToolkit.Mvvm.Messaging;
 using Tavrin.Ads;
 using Tavrin.Contracts.Ads;
-using Tavrin.Contracts.Analytics;
+using Tavrin.Contracts.Analytics.Events;
 using Tavrin.Contracts.Messages;
 using Tavrin.Contracts.Segments;
 using Tavrin.Framework.Logging;
@@ -78,7 +78,7 @@ public sealed partial class AdsFeature
             {
                 ApplyRvInterstitialCooldown();
                 _rvCounter++;
-                Analytics.GetEventBuilder("ads_rewarded").Send();
+                Analytics.SendAdsRewarded();
                 SetDirty();
             }
 
