@@ -4,8 +4,34 @@ using Tavrin.Platform;
 
 namespace Tavrin.Solitaire.App.Tests.Startup;
 
-public sealed class MemoryTests
+public sealed class LifecycleTests
 {
+    [Fact]
+    public void Focus_pause_and_the_end_of_the_run_are_logged_and_told_to_the_whole_game()
+    {
+        using var game = RunningGame.Start();
+        var heard = new List<string>();
+        var messenger = game.Get<IMessenger>();
+        messenger.Register<OnApplicationFocusMessage>(heard, (_, told) => heard.Add($"focus {told.Focus} {told.Funnel.Source}"));
+        messenger.Register<OnApplicationPauseMessage>(heard, (_, told) => heard.Add($"pause {told.Pause} {told.Funnel.Source}"));
+        messenger.Register<OnApplicationQuitMessage>(heard, (_, told) => heard.Add($"quit {told.Funnel.Source}"));
+
+        game.Host.Stage.SetFocus(false);
+        game.Host.Stage.SetPaused(true);
+        game.Host.Stage.SetPaused(false);
+        game.Host.Stage.SetFocus(true);
+        game.Quit();
+
+        Assert.Equal(
+            [
+                "focus False OnApplicationFocus", "pause True OnApplicationPause", "pause False OnApplicationPause",
+                "focus True OnApplicationFocus", "quit OnDestroy",
+            ],
+            heard);
+        string[] moments = ["OnFocusLost", "OnPause", "OnResume", "OnFocus", "OnApplicationQuit"];
+        Assert.Equal(moments, game.Log.Lines.Where(moments.Contains));
+    }
+
     [Fact]
     public void Each_shortage_of_memory_is_logged_announced_and_reported_once()
     {
