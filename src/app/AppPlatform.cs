@@ -23,6 +23,8 @@ public sealed record AppPlatform
 
     public required INetworkStatus Network { get; init; }
 
+    public IMemoryStatus Memory { get; init; } = new SystemMemoryStatus();
+
     /// <summary>Opens a way to the servers. The game disposes what it has opened.</summary>
     public required Func<HttpMessageHandler> CreateHttpHandler { get; init; }
 

@@ -30,7 +30,12 @@ internal sealed class LoadingReports(AM app, Player2 profile)
     public void SendLogin()
     {
         app.Core.Messenger.Send(new LoginMessage(new Funnel { Trigger = "auto_opened_upload" }));
-        _preferences.DeleteKey(NoAdsAfterSupportKey);
+        if (_preferences.HasKey(NoAdsAfterSupportKey))
+        {
+            _preferences.DeleteKey(NoAdsAfterSupportKey);
+            _preferences.Save();
+        }
+
         SendFirstWeekMilestones();
         SendStreak(app.GetRequiredService<SingularAnalyticsProvider>());
     }

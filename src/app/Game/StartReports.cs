@@ -1,21 +1,27 @@
+using CommunityToolkit.Mvvm.Messaging;
 using Microsoft.Extensions.DependencyInjection;
 using Tavrin.Content.Remote;
 using Tavrin.Contracts.Analytics;
 using Tavrin.Contracts.Analytics.Events;
 using Tavrin.Contracts.Consent;
 using Tavrin.Framework.Device;
+using Tavrin.Framework.Messaging;
 using Tavrin.Players.Save;
 
 namespace Tavrin.Solitaire.App.Game;
 
-/// <summary>The events that open a run.</summary>
+/// <summary>The events that open a run, and the one that tells of a shortage of memory during it.</summary>
 internal sealed class StartReports(AM app)
 {
+    private const int LowMemoryErrorCode = 10;
+
     private readonly IAnalyticsEventLogger _analytics = app.GetRequiredService<IAnalyticsEventLogger>();
     private readonly AppPlatform _platform = app.Core.Platform;
 
     public void Send()
     {
+        app.Core.Messenger.Register<LowMemoryMessage>(
+            _analytics, static (analytics, _) => ((IAnalyticsEventLogger)analytics).LogErrorEvent(LowMemoryErrorCode, "LowMemoryWarning"));
         if (app.IsFirstRun)
         {
             _analytics.GetEventBuilder("install")

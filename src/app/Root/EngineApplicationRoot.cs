@@ -31,6 +31,7 @@ internal abstract partial class EngineApplicationRoot : Component, IKeyedService
         _initializeActivity = Tracing.Initialize(createdAt - StartupMetrics.TimeToAwake, createdAt);
         using var awake = Tracing.Start("Awake", createdAt);
         SystemReport.Write(Core);
+        WatchMemory();
         awake?.Succeed();
     }
 
@@ -136,6 +137,7 @@ internal abstract partial class EngineApplicationRoot : Component, IKeyedService
     {
         Core.Crashlytics.Log("OnDestroy");
         Core.Session.OnDestroy();
+        StopWatchingMemory();
         SceneObject.DestroyChildren();
         Guard(() => Core.Messenger.Send(new OnApplicationQuitMessage(AppFunnel("OnDestroy"))));
         Guard(SaveProgress);

@@ -12,6 +12,7 @@ using Tavrin.Framework.FrameLoop;
 using Tavrin.Framework.Queues;
 using Tavrin.Framework.Text;
 using Tavrin.Platform;
+using Tavrin.Solitaire.Accounts.Consent;
 using Tavrin.Solitaire.Analytics.Crashes;
 
 namespace Tavrin.Solitaire.App.Root;
@@ -52,6 +53,7 @@ internal static class RootServiceCollectionExtensions
                 .AddSingleton<IApplicationSessionInfo>(core.Session)
                 .AddSingleton<IUpdateProvider>(core.Updates)
                 .AddSingleton<ICrashlyticsApi>(core.Crashlytics)
+                .AddSingleton(core.LoggerFactory)
                 .AddSingleton<ILoggerFactory>(core.LoggerFactory)
                 .AddSingleton(core.Logger)
                 .AddSingleton(core.Messenger)
@@ -75,11 +77,14 @@ internal static class RootServiceCollectionExtensions
             .AddSingleton(data.Segments.BiProperties)
             .AddSingleton(data.Identifiers)
             .AddSingleton(data.InstallReferrer)
-            .AddSingleton<IConsentInfo>(data.Consent)
             .AddSingleton(data.Settings)
+            .AddSingleton(data.Configuration.Root)
             .AddSingleton<IConfigurationRoot>(data.Configuration.Root)
             .AddSingleton<IConfiguration>(data.Configuration.Root)
             .AddSingleton(data.Configuration.Documents)
-            .AddSingleton<IDataProvider>(data.Configuration.Documents);
+            .AddSingleton<IDataProvider>(data.Configuration.Documents)
+            .AddSingleton(data.Consent)
+            .AddSingleton<IConsentInfo>(data.Consent)
+            .AddSingleton<IConsentManager>(data.Consent);
     }
 }

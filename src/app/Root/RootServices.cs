@@ -26,7 +26,7 @@ internal sealed class RootServices : IDisposable
     {
         (Platform, Stage, _container) = (platform, stage, container);
         AppConfig = new SerializableAppConfig(platform.Settings);
-        BuildInfo = new BuildInfo(SemVersion.Parse(platform.App.Version), platform.App.PlatformName);
+        BuildInfo = new BuildInfo(SemVersion.Parse(platform.App.Version), platform.App.PlatformName, BuildInfo.StampedCommit());
         Session = new EngineApplicationSession(platform.Preferences, Clock);
         Environment = CreateEnvironment();
         CloudStart = new FirebaseInitializer(platform.Cloud);

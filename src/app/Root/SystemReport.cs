@@ -14,6 +14,7 @@ internal static class SystemReport
         core.Logger.Info($"Config: {core.AppConfig.ConfigName} ({core.AppConfig.EnvironmentName})");
         core.Logger.Info(Section("BuildInfo",
             $"SemVer = {core.BuildInfo.SemVer}",
+            $"Commit = {core.BuildInfo.Sha}",
             $"Platform = {core.BuildInfo.Platform}",
             $"VersionCode = {core.BuildInfo.VersionCode}"));
         core.Logger.Info(Describe(device));

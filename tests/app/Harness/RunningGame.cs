@@ -40,6 +40,8 @@ internal sealed partial class RunningGame : IAppWindow, IAddressOpener, IDisposa
 
     public DeviceInfo Device { get; set; } = new();
 
+    public MachineMemory Memory { get; } = new();
+
     public Uri? Link { get; set; }
 
     public bool IsDevelopment { get; set; }
@@ -114,6 +116,7 @@ internal sealed partial class RunningGame : IAppWindow, IAddressOpener, IDisposa
         _app = (AM)SolitaireApp.Launch(_host.Stage, DesktopGame.Join(desktop, Outside) with
         {
             Random = new Random(Seed),
+            Memory = Memory,
             CapturesEngineLog = false,
             LogObserver = Log,
             AnalyticsObserver = Analytics,

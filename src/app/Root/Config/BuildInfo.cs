@@ -1,9 +1,18 @@
+using System.Reflection;
 using Tavrin.Framework.Common;
 
 namespace Tavrin.Solitaire.App.Root.Config;
 
-internal sealed record BuildInfo(SemVersion SemVer, string Platform)
+/// <param name="Sha">The commit that the build was made from; empty when the build did not know it.</param>
+internal sealed record BuildInfo(SemVersion SemVer, string Platform, string Sha = "")
 {
     /// <summary>The version's code with one more digit, which tells builds of one version apart and is never compared.</summary>
     public int VersionCode => SemVer.ToVersionCode() * 10;
+
+    /// <summary>The commit as the compiler stamped it on this assembly, after the "+" of its informational version.</summary>
+    public static string StampedCommit() =>
+        typeof(BuildInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            is { } version && version.IndexOf('+') is >= 0 and var plus
+            ? version[(plus + 1)..]
+            : "";
 }
