@@ -39,7 +39,7 @@ internal static class GameServices
             services.AddAdvertisements(app);
             services.AddFeatureContext(app);
             services.AddDevTools(app);
-            services.AddMessages();
+            services.AddMessages(app);
             services.AddHostInitializer((_, cancellationToken) => features.InitializeAndLoadMeadowry(cancellationToken));
         }
 
