@@ -1,5 +1,4 @@
 using Tavrin.Solitaire.Screens.AdsTracking;
-using Tavrin.Solitaire.Screens.Cashout;
 using Tavrin.Solitaire.Screens.Gifts;
 using Tavrin.Solitaire.Screens.Languages;
 using Tavrin.Solitaire.Screens.MailingList;
@@ -13,7 +12,7 @@ using Tavrin.States;
 
 namespace Tavrin.Solitaire.App.Flow;
 
-/// <summary>The gift, invite and settings-side popups: their states, their lobby and level sub-states, and their moments.</summary>
+/// <summary>The gift, invite and settings-side popups: their states and their moments.</summary>
 internal static class MessageScreens
 {
     public static void AddStates(StateFactory states)
@@ -30,15 +29,6 @@ internal static class MessageScreens
         states.Add<OpenNotificationSettingsPopupState, OpenNotificationSettingsPopupState.Args>((context, args) => new(context, args));
         states.Add<AllowAdsTrackPopupState, AllowAdsTrackPopupState.Args>((context, args) => new(context, args));
         states.Add<ProductPurchasedState, ProductPurchasedState.Args>((context, args) => new(context, args));
-    }
-
-    public static void AddSubStates(IStateRegistry states)
-    {
-        states.AddSubState<LobbyRootState, PelliskButtonRootState, LobbyRootState.Args>((context, _, _) => new(context));
-        states.AddSubState<LobbyIdleState, PelliskButtonIdleState, LobbyIdleState.Args>((context, _) => new(context));
-        states.AddSubState<LobbyIdleState, DeeplinkGiftLobbyLevelIdleSubState, LobbyIdleState.Args>((context, _) => new(context));
-        states.AddSubState<LobbyIdleState, NotificationGiftLobbyIdleSubState, LobbyIdleState.Args>((context, _) => new(context));
-        states.AddSubState<LevelIdleState, DeeplinkGiftLobbyLevelIdleSubState, LevelIdleState.Args>((context, _) => new(context));
     }
 
     public static void AddMoments(IStateExtensionPoints moments)

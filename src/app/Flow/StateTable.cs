@@ -6,8 +6,10 @@ using Tavrin.Solitaire.Screens.AccountSync;
 using Tavrin.Solitaire.Screens.Ads;
 using Tavrin.Solitaire.Screens.Badges;
 using Tavrin.Solitaire.Screens.Boosters;
+using Tavrin.Solitaire.Screens.Cashout;
 using Tavrin.Solitaire.Screens.Challenge;
 using Tavrin.Solitaire.Screens.DailyBonus;
+using Tavrin.Solitaire.Screens.Gifts;
 using Tavrin.Solitaire.Screens.HowToPlay;
 using Tavrin.Solitaire.Screens.LevelStart;
 using Tavrin.Solitaire.Screens.Messages;
@@ -32,7 +34,6 @@ internal static class StateTable
         AddStates(states);
         AddSubStates(states);
         MessageScreens.AddStates(states);
-        MessageScreens.AddSubStates(states);
         return states;
     }
 
@@ -92,19 +93,24 @@ internal static class StateTable
 
         BesideLobbyRoot((_, lobby) => new BackButtonHandleDecorator(lobby));
         BesideLobbyRoot((context, lobby) => new SyncAccountStateDecorator(context, lobby));
+        BesideLobbyRoot((context, _) => new TournamentButtonLobbyRootSubState(context));
         BesideLobbyRoot((context, _) => new SimpleChallengeLobbyRootSubState(context));
         BesideLobbyRoot((context, _) => new WheelButtonLobbyRootSubState(context));
         BesideLobbyRoot((context, _) => new InAppBadgeRootSubState(
             context, Slot<LobbyController>(context, lobby => lobby.InAppBadgeContainer), Badges(context).Lobby, InAppBadgePlacement.Lobby));
-        BesideLobbyRoot((context, _) => new TournamentButtonLobbyRootSubState(context));
+        BesideLobbyRoot((context, _) => new PelliskButtonRootState(context));
 
         BesideLobbyIdle(context => new OutOfDiskSpaceLobbyLevelIdleSubState(context));
+        BesideLobbyIdle(context => new NotificationGiftLobbyIdleSubState(context));
+        BesideLobbyIdle(context => new DeeplinkGiftLobbyLevelIdleSubState(context));
+        BesideLobbyIdle(context => new TournamentButtonLobbyIdleSubState(context));
         BesideLobbyIdle(context => new SimpleChallengeLobbyIdleSubState(context));
         BesideLobbyIdle(context => new WheelButtonLobbyIdleSubState(context));
         BesideLobbyIdle(context => new InAppBadgeIdleSubState(context, Badges(context).Lobby, InAppBadgePlacement.Lobby));
-        BesideLobbyIdle(context => new TournamentButtonLobbyIdleSubState(context));
+        BesideLobbyIdle(context => new PelliskButtonIdleState(context));
 
         BesideLevelIdle(context => new OutOfDiskSpaceLobbyLevelIdleSubState(context));
+        BesideLevelIdle(context => new DeeplinkGiftLobbyLevelIdleSubState(context));
         BesideLevelIdle(context => new InAppBadgeIdleSubState(context, Badges(context).Level, InAppBadgePlacement.Level));
 
         static InAppBadgeHolders Badges(IServiceProvider services) => services.GetRequiredService<InAppBadgeHolders>();

@@ -18,8 +18,8 @@ internal static class GameServices
             services.AddAnrSupervisor(app.Core);
             services.AddFontManager();
             services.AddAnalytics(app);
-            app.Support.AddTo(services);
             services.AddStates();
+            app.Support.AddTo(services);
             services.AddViews();
             services.AddHttp(app.Core);
             services.AddAudioController(app);
