@@ -1,46 +1,17 @@
 using Tavrin.Solitaire.Screens.AdsTracking;
-using Tavrin.Solitaire.Screens.Cashout;
 using Tavrin.Solitaire.Screens.Gifts;
-using Tavrin.Solitaire.Screens.Languages;
 using Tavrin.Solitaire.Screens.MailingList;
 using Tavrin.Solitaire.Screens.Notifications;
-using Tavrin.Solitaire.Screens.RateUs;
 using Tavrin.Solitaire.Screens.Support;
 using Tavrin.Solitaire.Screens.Terms;
-using Tavrin.Solitaire.Screens.Updates;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.States;
 
 namespace Tavrin.Solitaire.App.Flow;
 
-/// <summary>The gift, invite and settings-side popups: their states, their lobby and level sub-states, and their moments.</summary>
+/// <summary>The moments at which the gift, invite and settings-side popups take their turns.</summary>
 internal static class MessageScreens
 {
-    public static void AddStates(StateFactory states)
-    {
-        states.Add<InviteGiftPopupState, InviteGiftPopupState.Args>((context, args) => new(context, args));
-        states.Add<SupportPopupState, SupportPopupState.Args>((context, args) => new(context, args));
-        states.Add<AccountDeletionConfirmationPopupState, AccountDeletionConfirmationPopupState.Args>((context, args) => new(context, args));
-        states.Add<RateUsPopupState, RateUsPopupState.Args>((context, args) => new(context, args));
-        states.Add<GdprPopupState, GdprPopupState.Args>((context, args) => new(context, args));
-        states.Add<JoinMailingListState, JoinMailingListState.Args>((context, args) => new(context, args));
-        states.Add<LanguageSelectionPopupState, LanguageSelectionPopupState.Args>((context, args) => new(context, args));
-        states.Add<UpdateVersionPopupState, UpdateVersionPopupState.Args>((context, args) => new(context, args));
-        states.Add<NotificationsAuthorizationState, NotificationsAuthorizationState.Args>((context, args) => new(context, args));
-        states.Add<OpenNotificationSettingsPopupState, OpenNotificationSettingsPopupState.Args>((context, args) => new(context, args));
-        states.Add<AllowAdsTrackPopupState, AllowAdsTrackPopupState.Args>((context, args) => new(context, args));
-        states.Add<ProductPurchasedState, ProductPurchasedState.Args>((context, args) => new(context, args));
-    }
-
-    public static void AddSubStates(IStateRegistry states)
-    {
-        states.AddSubState<LobbyRootState, PelliskButtonRootState, LobbyRootState.Args>((context, _, _) => new(context));
-        states.AddSubState<LobbyIdleState, PelliskButtonIdleState, LobbyIdleState.Args>((context, _) => new(context));
-        states.AddSubState<LobbyIdleState, DeeplinkGiftLobbyLevelIdleSubState, LobbyIdleState.Args>((context, _) => new(context));
-        states.AddSubState<LobbyIdleState, NotificationGiftLobbyIdleSubState, LobbyIdleState.Args>((context, _) => new(context));
-        states.AddSubState<LevelIdleState, DeeplinkGiftLobbyLevelIdleSubState, LevelIdleState.Args>((context, _) => new(context));
-    }
-
     public static void AddMoments(IStateExtensionPoints moments)
     {
         moments.At(AppLoadedStatesOrder.AccountDeletionConfirmation, AccountDeletionConfirmationPopupState.Create);

@@ -5,6 +5,7 @@ using Tavrin.Framework.Common;
 using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Logging;
 using Tavrin.Solitaire.App.Game.Composition;
+using Tavrin.Solitaire.App.Game.Messages;
 
 namespace Tavrin.Solitaire.App.Game;
 
@@ -29,6 +30,9 @@ internal sealed class GameFeatures(AM app, ConnectionWatcher connection) : IServ
         app.Core.Logger.Info("InitFeaturesAsync");
         FeatureList.AddTo(this, app.GetRequiredService<IFeatureContext>());
         var initialization = Collection.InitializeAsync(cancellationToken);
+
+        app.Core.Logger.Info("InitNotifications");
+        app.GetRequiredService<AppNotifications>().InitNotifications();
 
         app.Core.Logger.Info("InitConnectionStatus");
         connection.InitConnectionStatus();

@@ -32,35 +32,35 @@ internal static class FeatureList
 
     public static void AddTo(GameFeatures features, IFeatureContext context)
     {
-        AdServices.AddFeatures(features, context);
+        features.AddAdsFeature(context);
         features.Offer<ILevelDownloadStatusProvider>(
             features.Add(() => new LevelBanksFeature(context.Get<ILevelBank>(), context, Required)));
-        features.Offer<IPromoGlobalCooldownProvider>(
-            features.Add(() => new PromoGlobalCooldownFeature(context, new() { AnalyticsTag = "promo_global_cooldown" })));
+        features.AddGifts(context);
+        var cooldown = features.Add(() => new PromoGlobalCooldownFeature(context, new() { AnalyticsTag = "promo_global_cooldown" }));
+        features.Offer<IPromoGlobalCooldownProvider>(cooldown);
+        var images = context.Get<IInAppImageDownloader>();
+        var messages = features.Add(() => new InAppMessagesFeature(
+            context, Required with { Tag = "InApps" }, context.Get<IAppInfo>(), images, cooldown));
         features.Add(() => new WelcomeBonusFeature(context));
+        if (messages is not null)
+        {
+            features.Add(() => new InAppBadgesFeature(context, options: null, messages.HasActiveInApp, images));
+        }
+
         features.Add(() => new LocalizationFeature(context, context.Get<IFontManager>(), context.Get<DeviceInfo>().Language));
+        features.AddTournaments(context);
         features.Add(() => new EndLevelRewardFeature(context));
         features.Add(() => CreateBoosters(context, context.Get<Player2>()));
         AddDailyBonus(features, context);
+        features.AddAdsTrackingFeature(context);
+        features.AddNotifications(context);
+        features.AddAppExitInfoTracker(context);
+        features.AddAvatars(context);
         features.Add(() => new LevelSaveFeature(context, Required, context.Get<AppDirectories>().Data));
         features.Add(() => new SimpleChallengeFeature(context, Required with { ContentKey = SimpleChallengePopup.ContentKey }));
         features.Add(() => new ExcellentWordFeature(context, options: null, ParseColor));
         features.Add(() => new RewardMultiplierFeature(context, options: null));
         features.Add(() => new WheelFeature(context, Required, context.Get<ISyncTimeProvider>(), context.Get<Random>()));
-        features.AddTournaments(context);
-        AddMessages(features, context);
-        MessageFeatures.AddTo(features, context);
-    }
-
-    private static void AddMessages(GameFeatures features, IFeatureContext context)
-    {
-        var images = context.Get<IInAppImageDownloader>();
-        var messages = features.Add(() => new InAppMessagesFeature(
-            context, Required with { Tag = "InApps" }, context.Get<IAppInfo>(), images, (IPromoGlobalCooldownProvider?)context.GetService(typeof(IPromoGlobalCooldownProvider))));
-        if (messages is not null)
-        {
-            features.Add(() => new InAppBadgesFeature(context, options: null, messages.HasActiveInApp, images));
-        }
     }
 
     private static void AddDailyBonus(GameFeatures features, IFeatureContext context)

@@ -18,8 +18,8 @@ internal static class GameServices
             services.AddAnrSupervisor(app.Core);
             services.AddFontManager();
             services.AddAnalytics(app);
-            app.Support.AddTo(services);
             services.AddStates();
+            app.Support.AddTo(services);
             services.AddViews();
             services.AddHttp(app.Core);
             services.AddAudioController(app);
@@ -39,7 +39,7 @@ internal static class GameServices
             services.AddAdvertisements(app);
             services.AddFeatureContext(app);
             services.AddDevTools(app);
-            services.AddMessages();
+            services.AddMessages(app);
             services.AddHostInitializer((_, cancellationToken) => features.InitializeAndLoadMeadowry(cancellationToken));
         }
 

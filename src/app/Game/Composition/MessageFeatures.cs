@@ -1,10 +1,9 @@
-using CommunityToolkit.Mvvm.Messaging;
 using Tavrin.Contracts.App;
 using Tavrin.Contracts.Cloud;
-using Tavrin.Contracts.Messages;
 using Tavrin.Contracts.Players;
 using Tavrin.Features;
 using Tavrin.Platform;
+using Tavrin.Players.Profile;
 using Tavrin.Solitaire.Analytics.Support;
 using Tavrin.Solitaire.Meta.ExitInfo;
 using Tavrin.Solitaire.Meta.Gifts;
@@ -16,28 +15,41 @@ namespace Tavrin.Solitaire.App.Game.Composition;
 /// <summary>The features that reach the player from outside a level: gifts and invites, notifications, exit reports.</summary>
 internal static class MessageFeatures
 {
-    /// <summary>Set once the permission popup was scheduled, so that it is scheduled once per installation.</summary>
-    private const string PermissionPopupScheduledKey = "notification_popup_scheduled";
+    /// <summary>Set once the player's old notifications switch was handed to the notifications feature.</summary>
+    private const string MigratedKey = "notifications_core_migrated";
 
-    public static void AddTo(GameFeatures features, IFeatureContext context)
+    /// <summary>Set once the permission popup was scheduled, so that it is scheduled once per installation.</summary>
+    private const string PermissionPopupScheduledKey = "level_x_triggered";
+
+    public static void AddGifts(this GameFeatures features, IFeatureContext context)
     {
-        var platform = context.Get<AppPlatform>();
+        var settings = context.Get<AppPlatform>().Settings;
         var links = new GiftLinks(
-            platform.Settings.GetValueOrDefault(GiftLinks.TokenKeySetting),
-            platform.Settings.GetValueOrDefault(GiftLinks.InviteLinkSetting, GiftLinks.DefaultInviteLink));
+            settings.GetValueOrDefault(GiftLinks.TokenKeySetting),
+            settings.GetValueOrDefault(GiftLinks.InviteLinkSetting, GiftLinks.DefaultInviteLink));
         features.Add(() => new GiftsFeature(
             context, new() { Required = true }, context.GetService(typeof(IFirebaseApi)) as IFirebaseApi,
             () => context.Get<IAppInfo>().IsFirstRun, links));
+    }
 
+    public static void AddNotifications(this GameFeatures features, IFeatureContext context)
+    {
+        var platform = context.Get<AppPlatform>();
         var session = context.Get<IApplicationSessionInfo>();
         var analytics = new NotificationsAnalytics(context.Analytics, () => session.SessionId);
-        if (features.Add(() => new NotificationsFeature(
-                context, analytics, platform.Notifications, platform.Preferences, platform.App.ProductName)) is { } notifications)
+        features.Add(() =>
         {
+            var notifications = new NotificationsFeature(
+                context, analytics, platform.Notifications, platform.Preferences, platform.App.ProductName);
             AskForPermission(notifications, context.Player, platform.Preferences);
-            context.Messenger.Register<LanguageChangedMessage>(notifications, (_, _) => RescheduleReminders(notifications));
-        }
+            Migrate(notifications, context.Get<Player2>(), platform.Preferences);
+            return notifications;
+        });
+    }
 
+    public static void AddAppExitInfoTracker(this GameFeatures features, IFeatureContext context)
+    {
+        var platform = context.Get<AppPlatform>();
         var support = new AnrReports(context.Get<ICustomerSupportLogsService>());
         features.Add(() => new AppExitInfoTrackerFeature(context, platform.ExitHistory, platform.Preferences, support));
     }
@@ -47,9 +59,9 @@ internal static class MessageFeatures
     /// first completed level of an installation schedules the popup that explains it.
     /// </summary>
     private static void AskForPermission(NotificationsFeature notifications, IPlayer player, IPreferences preferences) =>
-        notifications.TriggerImpressionReceived += (_, impression) =>
+        notifications.TriggerImpressionReceived += (sender, impression) =>
         {
-            if (notifications.SystemNotificationsEnabled)
+            if (sender != notifications || notifications.SystemNotificationsEnabled)
             {
                 return;
             }
@@ -60,18 +72,21 @@ internal static class MessageFeatures
                 case NotificationsTriggerFactory.SecondSession when player.SessionCount == 2:
                     _ = notifications.RequestPermissionAuthorizationAsync();
                     break;
-                case "level_completed" when preferences.GetInt(PermissionPopupScheduledKey) == 0:
+                case "level_completed" when !preferences.HasKey(PermissionPopupScheduledKey):
                     preferences.SetInt(PermissionPopupScheduledKey, 1);
                     NotificationsAuthorizationState.ScheduleAfterRewardsFlow();
                     break;
             }
         };
 
-    /// <summary>The reminders' texts are in the player's language.</summary>
-    private static void RescheduleReminders(NotificationsFeature notifications)
+    /// <summary>The switch was the profile's before it was the feature's: the first run that has the feature takes it over.</summary>
+    private static void Migrate(NotificationsFeature notifications, Player2 profile, IPreferences preferences)
     {
-        notifications.CancelAllNotifications();
-        notifications.ScheduleDailyNotifications();
+        if (!preferences.HasKey(MigratedKey))
+        {
+            notifications.NotificationsEnabled = profile.NotificationsEnabled;
+            preferences.SetInt(MigratedKey, 1);
+        }
     }
 
     private sealed class AnrReports(ICustomerSupportLogsService logs) : IAnrReportSender

@@ -5,6 +5,8 @@ using Tavrin.Content.Images;
 using Tavrin.Contracts.Analytics;
 using Tavrin.Contracts.App;
 using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Segments;
+using Tavrin.Framework.Configuration;
 using Tavrin.Platform;
 using Tavrin.Players.Save;
 using Tavrin.Solitaire.App.Game.Messages;
@@ -16,13 +18,15 @@ using Tavrin.Solitaire.Story;
 
 namespace Tavrin.Solitaire.App.Game.Composition;
 
-/// <summary>Messages, their badges and the story scripts that messages carry.</summary>
+/// <summary>Messages, their badges, the story scripts that messages carry, and the game's own notifications.</summary>
 internal static class MessageServices
 {
     extension(IServiceCollection services)
     {
         /// <summary>The popups that a message may open are listed in <see cref="MessagePopupRoutes"/>.</summary>
-        public void AddMessages() => services
+        public void AddMessages(AM app) => services
+            .AddSingleton(provider => new AppNotifications(
+                app, provider.Get<IMessenger>(), provider.Get<ISegmentQueryable>(), provider.Get<IConfiguration>()))
             .AddSingleton(MessagePopupRoutes.Create())
             .AddSingleton<OpenInAppMessage>(provider => (id, funnel) => InAppMessageState.Create((id, funnel), provider))
             .AddSingleton(new InAppBadgeHolders())

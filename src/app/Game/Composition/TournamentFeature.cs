@@ -29,7 +29,6 @@ internal static class TournamentFeature
             ContentKey = TournamentsMainPopup.ContentKey,
             Disabled = !string.Equals(config.GetString(EnabledKey), "true", StringComparison.OrdinalIgnoreCase),
         };
-        features.Offer<IAvatarAssetProvider>(CreateAvatars(app));
         features.Add(() => features.Connection.PauseWhileOffline(new SolitaireTournamentsFeature(
             context,
             context.Get<Player2>().Inventory,
@@ -42,6 +41,10 @@ internal static class TournamentFeature
                 config.GetString(SaltKey) ?? ""),
             options)));
     }
+
+    /// <summary>The players' pictures, on the profile and the leaderboards.</summary>
+    public static void AddAvatars(this GameFeatures features, IFeatureContext context) =>
+        features.Offer<IAvatarAssetProvider>(CreateAvatars(context.Get<AM>()));
 
     /// <summary>A provider that cannot be made is reported and left out.</summary>
     private static AvatarAssetProvider? CreateAvatars(AM app)

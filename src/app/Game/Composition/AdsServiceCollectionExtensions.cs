@@ -30,7 +30,7 @@ using Tavrin.Solitaire.UI.Toolkit;
 namespace Tavrin.Solitaire.App.Game.Composition;
 
 /// <summary>The ad stack: its two networks, their formats, and who listens to them.</summary>
-internal static class AdServices
+internal static class AdsServiceCollectionExtensions
 {
     private static readonly TimeSpan StartDelay = TimeSpan.FromSeconds(0.1);
 
@@ -61,17 +61,21 @@ internal static class AdServices
         app.SceneObject.AddChild("DefaultBannerController").Add(new DefaultBannerController(game, DefaultBannerView.Create));
     }
 
-    /// <summary>The ad policy, through which the game asks for every ad, and the ads-tracking campaigns.</summary>
-    public static void AddFeatures(GameFeatures features, IFeatureContext context)
+    /// <summary>The ad policy, through which the game asks for every ad.</summary>
+    public static void AddAdsFeature(this GameFeatures features, IFeatureContext context)
     {
-        var platform = context.Get<AppPlatform>();
-        if (features.Add(() => new AdsFeature(context, context.Get<AdCompositionRoot>(), platform.Preferences)) is { } ads)
+        var preferences = context.Get<AppPlatform>().Preferences;
+        if (features.Add(() => new AdsFeature(context, context.Get<AdCompositionRoot>(), preferences)) is { } ads)
         {
             features.Offer<IInterstitials>(ads);
             features.Offer<IRewardedVideos>(ads);
             features.Offer<IBannerUi>(new BannerStrip(ads));
         }
+    }
 
+    /// <summary>The campaigns that ask the player to allow ads tracking.</summary>
+    public static void AddAdsTrackingFeature(this GameFeatures features, IFeatureContext context)
+    {
         if (features.Add(() => new AdsTrackingFeature(context)) is { } tracking)
         {
             features.Offer<IAdsTrackingCampaigns>(new TrackingCampaigns(tracking));

@@ -15,7 +15,7 @@ using Tavrin.Solitaire.App.Root;
 
 namespace Tavrin.Solitaire.App.Game.Composition;
 
-internal static class AnalyticsServices
+internal static class AnalyticsServiceCollectionExtensions
 {
     extension(IServiceCollection services)
     {
