@@ -62,6 +62,44 @@ public sealed class PieceTests : IDisposable, IClickSound
         Assert.True(toggle.SceneObject.WorldPosition.X < 0);
     }
 
+    [Theory]
+    [InlineData("en", 1)]
+    [InlineData("ar", -1)]
+    public void A_switch_that_is_on_has_its_knob_where_the_line_ends(string language, int side)
+    {
+        _screen.Localization.SwitchTo(language);
+        var toggle = Toggle.Switch("Switch");
+        _screen.Show(Panel.Of(toggle));
+
+        toggle.IsOn = true;
+        _screen.Settle();
+
+        var knob = toggle.SceneObject.FindByName("Knob")!;
+        Assert.Equal(side, Math.Sign(knob.WorldPosition.X - toggle.SceneObject.WorldPosition.X));
+    }
+
+    [Theory]
+    [InlineData("Aiko", "Aiko")]
+    [InlineData("<size=200>Bo</size>", "<size=200>Bo</size>")]
+    [InlineData("Maximiliana Featherstonehaugh-Wolfeschlegel", "Maximiliana…")]
+    [InlineData("نور الهدى عبد الرحمن آل عبد الله الكبير", "نور الهدى…")]
+    public void A_name_stays_on_one_line_as_written_and_ends_in_an_ellipsis_where_it_is_too_long(string name, string shownStart)
+    {
+        var label = Label.Body();
+        label.SceneObject.Sized(420, 80);
+        var text = OneLineText.On(label);
+        _screen.Show(Panel.Of(label.SceneObject));
+
+        text.Text = name;
+        _screen.Settle();
+
+        Assert.Equal(name, text.Text);
+        Assert.StartsWith(shownStart[..^1], label.Text, StringComparison.Ordinal);
+        Assert.Equal(shownStart.EndsWith('…'), label.Text.EndsWith('…'));
+        Assert.Equal(1, label.LineCount);
+        Assert.InRange(label.ShownSize.X, 0, 421);
+    }
+
     [Fact]
     public void A_button_sounds_when_it_takes_a_click_even_one_that_disables_it()
     {
