@@ -6,6 +6,7 @@ namespace Tavrin.Solitaire.UI.Kit;
 /// <summary>
 /// Keeps a text that players wrote, such as a name, on one line of its label: the text shrinks as far as the label
 /// allows, and what still does not fit is cut after a whole letter and ends in "…". Tags in it are shown as written.
+/// A text aligned to a side stands where the player's lines begin, by the picture that goes with it, whatever its own letters.
 /// </summary>
 public sealed class OneLineText : Component
 {
@@ -36,6 +37,11 @@ public sealed class OneLineText : Component
     {
         var label = SceneObject.Get<Label>();
         label.SetLocalizedText(_text);
+        if (label.Alignment.X is 0 or 1)
+        {
+            label.Alignment = label.Alignment with { X = Reading.IsRightToLeft ? 1 : 0 };
+        }
+
         var starts = StringInfo.ParseCombiningCharacters(_text);
         if (SceneObject.Width <= 0 || starts.Length < 2 || Fits(label))
         {
@@ -51,7 +57,7 @@ public sealed class OneLineText : Component
             (fitting, tooMany) = Fits(label) ? (middle, tooMany) : (fitting, middle);
         }
 
-        label.SetLocalizedText(Cut(starts, fitting));
+        label.Text = Cut(starts, fitting);
     }
 
     private string Cut(int[] starts, int letters) => _text[..starts[letters]].TrimEnd() + Ellipsis;
