@@ -101,6 +101,24 @@ public sealed class PieceTests : IDisposable, IClickSound
     }
 
     [Fact]
+    public void Buttons_that_stand_together_show_their_captions_at_one_size_and_grow_again_with_shorter_words()
+    {
+        var (later, wordy) = (Button.Secondary(), Button.Secondary());
+        later.Caption.Showing("Later");
+        wordy.Caption.Showing("Benachrichtigungseinstellungen");
+        _screen.Show(Panel.Of(EvenCaptions.On(Row.Of(later, wordy).Spaced(Theme.SmallGap))));
+        _screen.Settle();
+
+        Assert.True(wordy.Caption.ShownFontSize < Theme.CaptionSize);
+        Assert.Equal(wordy.Caption.ShownFontSize, later.Caption.ShownFontSize, 0.01f);
+
+        wordy.Caption.Showing("Allow");
+        _screen.Settle();
+
+        Assert.Equal([Theme.CaptionSize, Theme.CaptionSize], new[] { later, wordy }.Select(button => button.Caption.ShownFontSize));
+    }
+
+    [Fact]
     public void A_button_sounds_when_it_takes_a_click_even_one_that_disables_it()
     {
         var button = Button.Primary("common.ok");
