@@ -42,7 +42,7 @@ public sealed class MainSupportPopup : PopupView
             view._uidText,
             Row.InReadingOrder(view._secretText, view._copyUidButton).Spaced(Theme.Gap),
             view._copyTextHolder.WithChildren(Toast.Around(view._copyTextToolTip))),
-        EvenCaptions.On(Grid.Of(2, new Vector2((Theme.ContentWidth - Theme.SmallGap) / 2, 150),
+        EvenCaptions.On(Grid.InReadingOrder(2, new Vector2((Theme.ContentWidth - Theme.SmallGap) / 2, 150),
             view._paymentIssueButton.SceneObject, view._generalIssueButton.SceneObject,
             view._reportABugButton.SceneObject, view._privacyRequestButton.SceneObject)),
         view._loadingContainer,

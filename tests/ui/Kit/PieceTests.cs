@@ -118,6 +118,20 @@ public sealed class PieceTests : IDisposable, IClickSound
         Assert.Equal([Theme.CaptionSize, Theme.CaptionSize], new[] { later, wordy }.Select(button => button.Caption.ShownFontSize));
     }
 
+    [Theory]
+    [InlineData("en", -1)]
+    [InlineData("ar", 1)]
+    public void A_grid_in_reading_order_begins_its_rows_where_lines_begin_and_centres_a_short_last_row(string language, int side)
+    {
+        _screen.Localization.SwitchTo(language);
+        var cells = Enumerable.Range(0, 3).Select(cell => Space.Of(10).Named($"Cell{cell}")).ToList();
+        _screen.Show(Panel.Of(Grid.InReadingOrder(2, new Vector2(200, 100), cells)));
+
+        var across = cells.Select(cell => cell.WorldPosition.X - _screen.Host.Root.WorldPosition.X).ToList();
+        Assert.Equal(side, Math.Sign(across[0] - across[1]));
+        Assert.Equal(0, across[2], 0.5f);
+    }
+
     [Fact]
     public void A_button_sounds_when_it_takes_a_click_even_one_that_disables_it()
     {
