@@ -26,7 +26,7 @@ public sealed class InAppMessagePopup : PopupView
     private readonly Label _bodyText = Label.Body();
     private readonly TimerViewController _timer = TimerViewController.Create();
     private readonly SceneObject _fireworks = Image.Rays(RewardWidth * 1.15f).Named("Fireworks");
-    private readonly SceneObject _rewards = Row.Of().Named("Rewards").Spaced(Theme.Gap).Snug();
+    private readonly SceneObject _rewards = Row.InReadingOrder().Named("Rewards").Spaced(Theme.Gap).Snug();
     private InAppMessage? _inApp;
     private DateTime _nextTime;
 
