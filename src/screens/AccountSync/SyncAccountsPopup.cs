@@ -28,7 +28,7 @@ public sealed class SyncAccountsPopup : PopupView
     public static SceneObject Template() => Popup.Create<SyncAccountsPopup>(view =>
         Panel.Titled("sync.popup.title",
             Label.Body("sync.popup.message"),
-            Grid.Of(2, SaveTile.Size, view._device.Toggle, view._cloud.Toggle),
+            Grid.InReadingOrder(2, SaveTile.Size, view._device.Toggle, view._cloud.Toggle),
             Label.Note("sync.popup.warning"),
             view._confirm).WithoutClose());
 

@@ -25,7 +25,7 @@ public sealed class ConsentFormView : PopupView
                 Purpose("icons/statistics", "consent.measurement", view._measurement),
                 Purpose("icons/account", "consent.personalization", view._personalization)).Spaced(Theme.SmallGap).Wide(),
             view.Policy,
-            Row.Of(view._keep, view._acceptAll)).WithoutClose());
+            EvenCaptions.On(Row.InReadingOrder(view._keep, view._acceptAll))).WithoutClose());
 
     /// <summary>Shows the form, once, and completes when it has left again.</summary>
     public async Task<ConsentChoice> AskAsync()

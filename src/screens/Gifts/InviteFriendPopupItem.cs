@@ -12,6 +12,7 @@ namespace Tavrin.Solitaire.Screens.Gifts;
 public sealed class InviteFriendPopupItem : Component
 {
     private const float ItemScale = 0.62f;
+    private const float SlotHeight = 170;
     private const int StepCount = 5;
 
     private readonly SceneObject _space = new SceneObject("Space").Sized(Theme.SmallGap, 1);
@@ -32,7 +33,7 @@ public sealed class InviteFriendPopupItem : Component
         item._passedView = Row.Of(Image.Icon(Art.Get("icons/check"), 72, tint: Theme.Teal.Face), item._fromCounter)
             .Spaced(Theme.SmallGap).Named("Passed");
         var rewards = Row.Of(
-            new SceneObject("Height").Sized(1, 150),
+            new SceneObject("Height").Sized(1, SlotHeight),
             Scaled(item._first.SceneObject), item._space, Scaled(item._second.SceneObject),
             item._chest.SceneObject.WithChildren(item._boxBundleTooltip.SceneObject.At(0, 70)), item._passedView);
         var tile = Panel.Well(Row.InReadingOrder(
@@ -107,7 +108,7 @@ public sealed class InviteFriendPopupItem : Component
     private static SceneObject Scaled(SceneObject item)
     {
         item.Scale = new Vector2(ItemScale);
-        return new SceneObject(item.Name + "Slot").Sized(130, 170).WithChildren(item);
+        return new SceneObject(item.Name + "Slot").Sized(130, SlotHeight).WithChildren(item);
     }
 
     /// <summary>An item is drawn smaller inside a slot of its own; the slot is what takes room in the row.</summary>

@@ -24,11 +24,15 @@ public sealed class LanguageSelectionItemView : Component
         return view;
     }
 
-    /// <summary>The name is drawn right to left where its script asks for it, whatever the current language.</summary>
+    /// <summary>
+    /// The name is drawn right to left where its script asks for it, whatever the current language, and stands by its flag.
+    /// </summary>
     public void SetLanguageData(LanguageAsset asset, bool isSelected)
     {
         _flagImage.Sprite = asset.Sprite;
         _langName.SetLocalizedText(asset.LanguageName, forceRtlConvertion: true);
+        var flagSide = LocalizationProvider.Shared is { Culture.TextInfo.IsRightToLeft: true } ? 1 : 0;
+        _langName.Alignment = _langName.Alignment with { X = flagSide };
         LanguageCode = asset.LanguageCode;
         SceneObject.Name = asset.LanguageCode;
         _toggle.SetIsOnWithoutNotify(isSelected);

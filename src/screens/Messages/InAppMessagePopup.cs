@@ -14,16 +14,19 @@ namespace Tavrin.Solitaire.Screens.Messages;
 [ViewAssetKey("InAppMessagePopup")]
 public sealed class InAppMessagePopup : PopupView
 {
-    private const float PictureWidth = 820;
+    private const float PictureWidth = Theme.ContentWidth;
     private const float PictureHeight = 560;
-    private const float RewardHeight = 200;
+    private const float RewardWidth = 200;
+
+    /// <summary>A reward item's icon with its count below.</summary>
+    private const float RewardHeight = 260;
 
     private readonly Label _titleText = Label.Title();
     private readonly Image _background = new SceneObject("Background").Add(new Image { Fit = ImageFit.Cover });
     private readonly Label _bodyText = Label.Body();
     private readonly TimerViewController _timer = TimerViewController.Create();
-    private readonly SceneObject _fireworks = Image.Rays(RewardHeight * 1.15f).Named("Fireworks");
-    private readonly SceneObject _rewards = Row.Of().Named("Rewards").Spaced(Theme.Gap).Snug();
+    private readonly SceneObject _fireworks = Image.Rays(RewardWidth * 1.15f).Named("Fireworks");
+    private readonly SceneObject _rewards = Row.InReadingOrder().Named("Rewards").Spaced(Theme.Gap).Snug();
     private InAppMessage? _inApp;
     private DateTime _nextTime;
 
@@ -63,7 +66,7 @@ public sealed class InAppMessagePopup : PopupView
         {
             var prize = GenericUISkuItem.Create();
             prize.SetFromSkuAssets(item.Sku, item.Amount);
-            _rewards.WithChildren(prize.SceneObject.Sized(RewardHeight, RewardHeight));
+            _rewards.WithChildren(prize.SceneObject.Sized(RewardWidth, RewardHeight));
         }
 
         _rewards.Parent!.Active = inApp.HasReward;

@@ -16,7 +16,7 @@ public sealed class NotificationAuthorizationPopup : PopupView
         "notifications.popup.title",
         new SceneObject("Emblem").Sized(300, 260).WithChildren(Image.Rays(420), Image.Icon(Art.Get("icons/notifications"), 200, tint: Theme.Teal.Face)),
         Label.Body("notifications.popup.text").SceneObject,
-        Row.InReadingOrder(view._laterButton, view._confirmButton).Spaced(Theme.Gap)));
+        EvenCaptions.On(Row.InReadingOrder(view._laterButton, view._confirmButton).Spaced(Theme.Gap))));
 
     /// <summary>While it is off, neither button nor the close control works.</summary>
     public new void SetInteractable(bool value)

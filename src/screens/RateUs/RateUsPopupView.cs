@@ -66,6 +66,8 @@ public sealed class RateUsPopupView : PopupView
     public void Initialize(string playerName)
     {
         var name = string.IsNullOrWhiteSpace(playerName) ? Player2.DefaultName : playerName;
+        // The title holds the name as the player wrote it, marks and all.
+        _titleText.ParsesTags = false;
         _titleText.SetLocalizedText(string.Format(CultureInfo.CurrentCulture, "rate_us.popup.title".Localized("Rate Us!"), name));
         _feedbackInputField.SetTextWithoutNotify("");
         (PopupState, _givestars) = (PopupStates.RateUs, 0);

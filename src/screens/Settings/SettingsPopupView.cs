@@ -32,8 +32,9 @@ public sealed class SettingsPopupView : PopupView
             ListRow.Of(Sign("icons/music-on"), "settings.music", view.Music),
             ListRow.Of(Sign("icons/sound-on"), "settings.sound", view.Sound),
             ListRow.Of(Sign("icons/vibration"), "settings.haptic", view.Haptic)).Spaced(Theme.SmallGap),
-        Row.InReadingOrder(view.Rules, view.Statistics).Spaced(Theme.SmallGap),
-        Row.InReadingOrder(view.Support, view.RateUs).Spaced(Theme.SmallGap),
+        EvenCaptions.On(Column.Of(
+            Row.InReadingOrder(view.Rules, view.Statistics).Spaced(Theme.SmallGap),
+            Row.InReadingOrder(view.Support, view.RateUs).Spaced(Theme.SmallGap))),
         view.Home.Wide(),
         Row.InReadingOrder(view.Terms, view.Privacy).Spaced(Theme.SmallGap)));
 

@@ -61,7 +61,9 @@ internal sealed class SolitaireStatisticsView
         _averageScore.Text = Count(statistics.GetAverageScoreAmount(key));
     }
 
-    private static string Count(long count) => count.ToString(CultureInfo.InvariantCulture);
+    /// <summary>With the thousands separators of the player's language.</summary>
+    private static string Count(long count) =>
+        count.ToString("n0", LocalizationProvider.Shared?.Culture ?? CultureInfo.InvariantCulture);
 
     /// <summary>Whole days count among the hours.</summary>
     private static string Timer(TimeSpan time) => time.Days > 0

@@ -41,10 +41,11 @@ public sealed class MainSupportPopup : PopupView
             view._versionText,
             view._uidText,
             Row.InReadingOrder(view._secretText, view._copyUidButton).Spaced(Theme.Gap),
-            view._copyTextHolder.WithChildren(Toast.Around(view._copyTextToolTip))),
-        Grid.Of(2, new Vector2(430, 150),
+            // The note of what was copied lies over the ids for a moment, in the middle of their well.
+            view._copyTextHolder.Stretched().WithChildren(Toast.Around(view._copyTextToolTip))),
+        EvenCaptions.On(Grid.InReadingOrder(2, new Vector2((Theme.ContentWidth - Theme.SmallGap) / 2, 150),
             view._paymentIssueButton.SceneObject, view._generalIssueButton.SceneObject,
-            view._reportABugButton.SceneObject, view._privacyRequestButton.SceneObject),
+            view._reportABugButton.SceneObject, view._privacyRequestButton.SceneObject)),
         view._loadingContainer,
         view._deletionRequestButton.Wide(),
         view._creditsButton));

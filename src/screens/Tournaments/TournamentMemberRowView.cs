@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tavrin.Framework.Localization;
 
 namespace Tavrin.Solitaire.Screens.Tournaments;
 
@@ -12,13 +11,15 @@ public sealed class TournamentMemberRowView : Component
 
     private readonly TournamentsMainPopupRankView _rank = new(92);
     private readonly Label _name = ListRow.Caption();
+    private OneLineText _shownName = null!;
     private readonly Label _score = Label.Heading().Named("Score");
     private readonly TournamentsMainPopupRewardView _reward = new(84);
     private readonly AvatarIcon _avatar = AvatarIcon.Create(AvatarSize);
     private Shape _background = null!;
     private Button _profileButton = null!;
 
-    public string Name => _name.Text;
+    /// <summary>The member's whole name, also where the row shows it shortened.</summary>
+    public string Name => _shownName.Text;
 
     public string ScoreText => _score.Text;
 
@@ -36,6 +37,7 @@ public sealed class TournamentMemberRowView : Component
         row._score.Wraps = false;
         row._name.FontSize = 40;
         row._name.SceneObject.Sized(0, Height - 28).Flexible();
+        row._shownName = OneLineText.On(row._name);
         row._score.Alignment = Anchor.Left;
         var trophies = Row.Of(Image.Icon("skus/tournament-trophies", 52), row._score.Sized(112, 60)).Snug().Spaced(6);
         var content = Row.InReadingOrder(
@@ -52,7 +54,7 @@ public sealed class TournamentMemberRowView : Component
         Action<int, Vector2> onRewardClick, Action<int> onProfileClick, IAvatarAssetProvider avatars)
     {
         _rank.SetRank(rank);
-        _name.SetLocalizedText(displayName);
+        _shownName.Text = displayName;
         _score.Text = score.ToString(CultureInfo.InvariantCulture);
         _reward.UpdateView(rank, hasReward, rowIndex, onRewardClick);
         UpdateBackground(isPlayer);

@@ -39,8 +39,10 @@ public sealed class TournamentsLobbyButtonView() : LobbyIconView("Tournament", "
     {
         var view = new TournamentsLobbyButtonView();
         var root = view.Assemble();
+        // Places of one, two and three figures make a pill of one width, which hides the trophy's foot.
+        view._rankText.SceneObject.Sized(80, 60);
         var rank = Pill.Of(view._rankText, view._arrow).Named("RankPill").Pinned(Anchor.Bottom, y: -10);
-        view._offline = Image.Icon("icons/offline", 64).Named("Offline").Pinned(Anchor.TopLeft, 6, 6).SceneObject;
+        view._offline = Pill.Of(Image.Icon("icons/offline", 44)).Named("Offline").Padded(new Padding(10)).Pinned(Anchor.TopLeft);
         view.Picture.Parent!.WithChildren(rank, view._offline);
         view._arrow.SceneObject.Active = view._offline.Active = false;
         view.FlyFx = TournamentLobbyFlyFX.Create(view.Picture);

@@ -50,6 +50,9 @@ public sealed class TournamentsMainPopup : PopupView
         view._infoButton = Button.Icon("TournamentInfo", Art.Get("icons/info"), Theme.Teal, 104);
         var panel = Panel.Titled("tournaments.popup.title", header, ladder, view._finishTournamentView.Container)
             .WithOverlay(view._infoButton.SceneObject.Pinned(Anchor.TopLeft, 36, 34), loading);
+
+        // The cover dims the board under the ribbon, which stands out above the board and stays whole.
+        loading.SiblingIndex = panel.FindByName("Ribbon")!.SiblingIndex;
         return panel;
     });
 
@@ -90,13 +93,13 @@ public sealed class TournamentsMainPopup : PopupView
     public void ShowLoading(string key)
     {
         _loadingView.Show(key);
-        CanClose = false;
+        (CanClose, _infoButton.Interactable) = (false, false);
     }
 
     public void HideLoading()
     {
         _ = _loadingView.Hide();
-        CanClose = true;
+        (CanClose, _infoButton.Interactable) = (true, true);
     }
 
     /// <summary>A collected prize takes the claim button away, so that it cannot be claimed a second time.</summary>

@@ -62,6 +62,76 @@ public sealed class PieceTests : IDisposable, IClickSound
         Assert.True(toggle.SceneObject.WorldPosition.X < 0);
     }
 
+    [Theory]
+    [InlineData("en", 1)]
+    [InlineData("ar", -1)]
+    public void A_switch_that_is_on_has_its_knob_where_the_line_ends(string language, int side)
+    {
+        _screen.Localization.SwitchTo(language);
+        var toggle = Toggle.Switch("Switch");
+        _screen.Show(Panel.Of(toggle));
+
+        toggle.IsOn = true;
+        _screen.Settle();
+
+        var knob = toggle.SceneObject.FindByName("Knob")!;
+        Assert.Equal(side, Math.Sign(knob.WorldPosition.X - toggle.SceneObject.WorldPosition.X));
+    }
+
+    [Theory]
+    [InlineData("Aiko", "Aiko")]
+    [InlineData("<size=200>Bo</size>", "<size=200>Bo</size>")]
+    [InlineData("Maximiliana Featherstonehaugh-Wolfeschlegel", "Maximiliana…")]
+    [InlineData("نور الهدى عبد الرحمن آل عبد الله الكبير", "نور الهدى…")]
+    public void A_name_stays_on_one_line_as_written_and_ends_in_an_ellipsis_where_it_is_too_long(string name, string shownStart)
+    {
+        var label = Label.Body();
+        label.SceneObject.Sized(420, 80);
+        var text = OneLineText.On(label);
+        _screen.Show(Panel.Of(label.SceneObject));
+
+        text.Text = name;
+        _screen.Settle();
+
+        Assert.Equal(name, text.Text);
+        Assert.StartsWith(shownStart[..^1], label.Text, StringComparison.Ordinal);
+        Assert.Equal(shownStart.EndsWith('…'), label.Text.EndsWith('…'));
+        Assert.Equal(1, label.LineCount);
+        Assert.InRange(label.ShownSize.X, 0, 421);
+    }
+
+    [Fact]
+    public void Buttons_that_stand_together_show_their_captions_at_one_size_and_grow_again_with_shorter_words()
+    {
+        var (later, wordy) = (Button.Secondary(), Button.Secondary());
+        later.Caption.Showing("Later");
+        wordy.Caption.Showing("Benachrichtigungseinstellungen");
+        _screen.Show(Panel.Of(EvenCaptions.On(Row.Of(later, wordy).Spaced(Theme.SmallGap))));
+        _screen.Settle();
+
+        Assert.True(wordy.Caption.ShownFontSize < Theme.CaptionSize);
+        Assert.Equal(wordy.Caption.ShownFontSize, later.Caption.ShownFontSize, 0.01f);
+
+        wordy.Caption.Showing("Allow");
+        _screen.Settle();
+
+        Assert.Equal([Theme.CaptionSize, Theme.CaptionSize], new[] { later, wordy }.Select(button => button.Caption.ShownFontSize));
+    }
+
+    [Theory]
+    [InlineData("en", -1)]
+    [InlineData("ar", 1)]
+    public void A_grid_in_reading_order_begins_its_rows_where_lines_begin_and_centres_a_short_last_row(string language, int side)
+    {
+        _screen.Localization.SwitchTo(language);
+        var cells = Enumerable.Range(0, 3).Select(cell => Space.Of(10).Named($"Cell{cell}")).ToList();
+        _screen.Show(Panel.Of(Grid.InReadingOrder(2, new Vector2(200, 100), cells)));
+
+        var across = cells.Select(cell => cell.WorldPosition.X - _screen.Host.Root.WorldPosition.X).ToList();
+        Assert.Equal(side, Math.Sign(across[0] - across[1]));
+        Assert.Equal(0, across[2], 0.5f);
+    }
+
     [Fact]
     public void A_button_sounds_when_it_takes_a_click_even_one_that_disables_it()
     {

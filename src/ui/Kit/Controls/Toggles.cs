@@ -6,12 +6,13 @@ public static class Toggles
 
     extension(Toggle)
     {
-        /// <summary>An on-off switch.</summary>
+        /// <summary>An on-off switch. Its knob goes towards the end of the line when it is on.</summary>
         public static Toggle Switch(string name)
         {
+            var travel = Reading.IsRightToLeft ? -KnobTravel : KnobTravel;
             var lit = new SceneObject("Lit").Stretched().Add(Shape.Flat(Theme.Teal.Face, Theme.Round));
             (lit.Gradient, lit.Alpha) = (new Gradient(Theme.Teal.Light), 0);
-            var knob = new SceneObject("Knob").Sized(62, 60).At(-KnobTravel, 2).With(Shape.Raised(Theme.Paper, Theme.Round));
+            var knob = new SceneObject("Knob").Sized(62, 60).At(-travel, 2).With(Shape.Raised(Theme.Paper, Theme.Round));
             knob.Get<Shape>().Shadow = new Shadow(Theme.Shade, new Vector2(0, -4), Blur: 4);
             var track = new SceneObject("Track").Stretched().With(Shape.Flat(Theme.Line, Theme.Round)).WithChildren(lit, knob);
 
@@ -21,7 +22,7 @@ public static class Toggles
                 knob.KillTweens();
                 lit.KillTweens();
                 var slide = Tween.Together(
-                    knob.SlideXTo(isOn ? KnobTravel : -KnobTravel, Theme.SwitchTime), lit.FadeTo(isOn ? 1 : 0, Theme.SwitchTime));
+                    knob.SlideXTo(isOn ? travel : -travel, Theme.SwitchTime), lit.FadeTo(isOn ? 1 : 0, Theme.SwitchTime));
                 if (toggle.State is not (ControlState.Hovered or ControlState.Pressed))
                 {
                     slide.Kill(complete: true);

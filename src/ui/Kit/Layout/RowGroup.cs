@@ -1,5 +1,3 @@
-using Tavrin.Framework.Localization;
-
 namespace Tavrin.Solitaire.UI.Kit;
 
 /// <summary>A horizontal group whose fitted items shrink alike when the row is too narrow for them.</summary>
@@ -9,7 +7,7 @@ internal sealed class RowGroup : HorizontalGroup
 
     protected override void Arrange(List<SceneObject> items, Axis axis, float room)
     {
-        if (FollowsLanguage && LocalizationProvider.Shared is { Culture.TextInfo.IsRightToLeft: true })
+        if (FollowsLanguage && Reading.IsRightToLeft)
         {
             items.Reverse();
         }
