@@ -32,8 +32,11 @@ public sealed class LobbyController : Component
     {
         var view = new LobbyController();
         var logo = new SceneObject("Logo").Sized(LobbyLayout.LogoSize.X, LobbyLayout.LogoSize.Y)
-            .Pinned(Anchor.Top, y: -LobbyLayout.LogoTop)
+            .Pinned(Anchor.Top, y: -LobbyLayout.LogoTop - LobbyLayout.LogoSize.Y / 2)
             .With(new Image { Sprite = Art.Get("brand/logo"), Fit = ImageFit.Contain });
+
+        // It springs in from its middle.
+        logo.Pivot = Anchor.Center;
         var topPanel = view._topPanel.SceneObject.WithChildren(view.PelliskButton.Pinned(Anchor.TopLeft));
         SceneObject[] sides =
         [
