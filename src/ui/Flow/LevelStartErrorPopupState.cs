@@ -29,5 +29,6 @@ public static class LevelStartErrorPopupState
         funnel);
 
     private static ICommand Message(string name, string title, string message, Funnel funnel) =>
-        Commands.GoTo<MessagePopupState, MessagePopupState.Args>(new(name, title, message, "Ok", funnel));
+        Commands.GoTo<MessagePopupState, MessagePopupState.Args>(
+            new(name, title, message, "message.popup.ok".Localized("Ok"), funnel));
 }

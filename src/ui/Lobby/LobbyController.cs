@@ -31,17 +31,30 @@ public sealed class LobbyController : Component
     public static SceneObject Template()
     {
         var view = new LobbyController();
-        var logo = new SceneObject("Logo").Sized(810, 558).At(0, 480)
+        var logo = new SceneObject("Logo").Sized(LobbyLayout.LogoSize.X, LobbyLayout.LogoSize.Y)
+            .Pinned(Anchor.Top, y: -LobbyLayout.LogoTop - LobbyLayout.LogoSize.Y / 2)
             .With(new Image { Sprite = Art.Get("brand/logo"), Fit = ImageFit.Contain });
+
+        // It springs in from its middle.
+        logo.Pivot = Anchor.Center;
         var topPanel = view._topPanel.SceneObject.WithChildren(view.PelliskButton.Pinned(Anchor.TopLeft));
-        var features = new SceneObject("Features").Stretched(new Padding(Theme.SmallGap)).WithChildren(
+        SceneObject[] sides =
+        [
             Side(Anchor.TopLeft, view.WheelButtonParent, view.TournamentButtonParent),
-            Side(Anchor.TopRight, view.SimpleChallengeParent, view.InAppBadgeContainer));
-        var games = Column.Of(view._play, view._variants).Named("Games").Spaced(56).Snug().Pinned(Anchor.Bottom, y: 190);
+            Side(Anchor.TopRight, view.SimpleChallengeParent, view.InAppBadgeContainer),
+        ];
+        var features = new SceneObject("Features").Stretched(new Padding(Theme.SmallGap)).WithChildren(sides);
+        var games = Column.Of(view._play, view._variants).Named("Games").Spaced(56).Snug().Pinned(Anchor.Bottom);
+
+        // The props keep the places that they have in the room, counted from the nearest edges of a window of 3:4.
+        SceneObject[] besideWindow = [Prop("lamp", Anchor.TopLeft, -280, -470), Prop("tea", Anchor.TopRight, -10, -1060)];
+        SceneObject[] onTable = [Prop("hand", Anchor.BottomLeft, -260, -120), Prop("deck", Anchor.BottomRight, 190, -110)];
 
         var lobby = new SceneObject("Lobby").Stretched()
-            .WithChildren(Image.Backdrop("brand/lobby"), logo, features, games, topPanel);
-        return lobby.With(LobbyTransitionView.Create(lobby, logo, games)).With(view);
+            .WithChildren([LobbyRoom.Create(), .. besideWindow, .. onTable, logo, features, games, topPanel]);
+        return lobby.With(LobbyTransitionView.Create(lobby, logo, games))
+            .With(new LobbyLayout(games, sides, besideWindow))
+            .With(view);
     }
 
     public DisposableAction SubscribePlayLevelClick(Action action) => _play.SubscribeOnClick(action);
@@ -57,11 +70,15 @@ public sealed class LobbyController : Component
 
     private static SceneObject Slot(string name) => Column.Of().Named(name).Spaced(Theme.SmallGap).Snug().Hidden();
 
-    /// <summary>Slots that hang on a curtain, beside the logo.</summary>
-    private static SceneObject Side(Vector2 corner, params IEnumerable<SceneObject> slots)
+    /// <summary>Slots that hang on a curtain, beside the logo or under it.</summary>
+    private static SceneObject Side(Vector2 corner, params IEnumerable<SceneObject> slots) =>
+        Column.Of(slots).Spaced(Theme.SmallGap).Snug().Pinned(corner);
+
+    /// <summary>A piece of the room's furniture, at its own size.</summary>
+    private static SceneObject Prop(string name, Vector2 corner, float x, float y)
     {
-        var side = Column.Of(slots).Spaced(Theme.SmallGap).Snug().Pinned(corner with { Y = 0.5f }, y: 690);
-        side.Pivot = corner;
-        return side;
+        var picture = Art.Get($"brand/{name}");
+        return new SceneObject(name).Sized(picture.Size.X, picture.Size.Y).Pinned(corner, x, y)
+            .With(new Image { Sprite = picture, Fit = ImageFit.Stretch });
     }
 }

@@ -8,6 +8,8 @@ internal static class ArtSamples
     private static readonly Sprite[] Markers =
         [PileArt.Empty, PileArt.Foundation, PileArt.FreeCell, PileArt.PackRotate, PileArt.PackNone];
 
+    private static readonly string[] PropNames = ["lamp", "tea", "hand", "deck"];
+
     public static void Icons(ScreenHost screen) => ShowSheet(screen, TableArt.All[1], 7, new Vector2(120), Pictures("icons/"));
 
     public static void Rewards(ScreenHost screen) =>
@@ -22,7 +24,9 @@ internal static class ArtSamples
     ]);
 
     public static void Brand(ScreenHost screen) =>
-        ShowSheet(screen, Art.Get("brand/lobby"), 1, new Vector2(900, 620), [Art.Get("brand/logo"), AppIcon.Picture]);
+        ShowSheet(screen, Art.Get("brand/lobby"), 3, new Vector2(440, 420), [Art.Get("brand/logo"), AppIcon.Picture, .. Props]);
+
+    private static IEnumerable<Sprite> Props => PropNames.Select(name => Art.Get($"brand/{name}"));
 
     private static IEnumerable<Sprite> Pictures(string folder) =>
         Art.Names.Where(name => name.StartsWith(folder, StringComparison.Ordinal)).Select(Art.Get);
