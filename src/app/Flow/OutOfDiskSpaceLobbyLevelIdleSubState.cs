@@ -38,7 +38,7 @@ internal sealed class OutOfDiskSpaceLobbyLevelIdleSubState(IServiceProvider serv
                 "message.popup.low_disc_space".Localized("Low disk space"),
                 "message.popup.device_out_of_space".Localized(
                     "Your device is running out of space. The app might not function properly."),
-                "Ok",
+                "common.ok".Localized("Ok"),
                 new Funnel())));
         }
     }

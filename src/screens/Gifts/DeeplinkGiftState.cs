@@ -3,6 +3,7 @@ using Tavrin.Contracts.Analytics;
 using Tavrin.Contracts.App;
 using Tavrin.Contracts.Skus;
 using Tavrin.Features.Documents;
+using Tavrin.Framework.Localization;
 using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.Analytics.Links;
 using Tavrin.Solitaire.Meta.Gifts;
@@ -105,7 +106,7 @@ public static class DeeplinkGiftState
     }
 
     private static ICommand Message(string name, string title, string text, Funnel funnel) =>
-        Commands.GoTo<MessagePopupState, MessagePopupState.Args>(new(name, title, text, "Ok", funnel));
+        Commands.GoTo<MessagePopupState, MessagePopupState.Args>(new(name, title, text, "common.ok".Localized("Ok"), funnel));
 
     private static void Send(IAnalyticsEventLogger analytics, string name, Gift gift)
     {

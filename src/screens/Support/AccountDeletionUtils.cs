@@ -15,12 +15,12 @@ public static class AccountDeletionUtils
 {
     public static ICommand GetNoInternetPopup(Funnel funnel) => Message(
         "no_internet_connection", "message.popup_bad.internet.title".Localized("No Internet connection"),
-        "message.popup_bad.purchase.text".Localized("Please check your internet connection."), "Ok", funnel);
+        "message.popup_bad.purchase.text".Localized("Please check your internet connection."), "common.ok".Localized("Ok"), funnel);
 
     public static ICommand GetDeleteAccountSuccess(Funnel funnel) => Message(
         "delete_account_success", "delete.account.success.title".Localized("Delete account"),
         "delete.account.success.description".Localized(
-            "Delete process initiated. Privacy and data security are our priority."), "Ok", funnel);
+            "Delete process initiated. Privacy and data security are our priority."), "common.ok".Localized("Ok"), funnel);
 
     public static ICommand GetDeleteAccountFailed(Funnel funnel) => Message(
         "delete_account_failure", "delete.account.fail.title".Localized("Delete account failed"),

@@ -30,5 +30,5 @@ public static class LevelStartErrorPopupState
 
     private static ICommand Message(string name, string title, string message, Funnel funnel) =>
         Commands.GoTo<MessagePopupState, MessagePopupState.Args>(
-            new(name, title, message, "message.popup.ok".Localized("Ok"), funnel));
+            new(name, title, message, "common.ok".Localized("Ok"), funnel));
 }
