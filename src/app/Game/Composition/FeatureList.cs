@@ -59,7 +59,7 @@ internal static class FeatureList
             context, Required with { Tag = "InApps" }, context.Get<IAppInfo>(), images, (IPromoGlobalCooldownProvider?)context.GetService(typeof(IPromoGlobalCooldownProvider))));
         if (messages is not null)
         {
-            features.Add(() => new InAppBadgesFeature(context, options: null, messages.HasActiveInApp, images));
+            features.Add(() => new InAppBadgesFeature(context, options: null, messages.HasActiveInApp, images, messages));
         }
     }
 
