@@ -12,7 +12,7 @@ public sealed class ShippedContentTests
     [Fact]
     public void The_thank_you_message_runs_its_script_which_waits_for_the_rating_before_the_gift_is_shown()
     {
-        using var game = RunningGame.Start();
+        using var game = RunningGame.Start(game => game.WaitsForPictures = true);
         game.Get<IPlayer>().SetMainLevel(3, NullLogger.Instance, game.Get<IMessenger>());
         var inventory = game.Get<IPlayerInventory>();
 
@@ -31,6 +31,32 @@ public sealed class ShippedContentTests
         game.PressBack();
         game.WaitUntil(() => game.Has("Claim") || game.Has("ClaimXn"), "the gift after the script");
         Assert.Contains("welcome_script", game.Analytics.Names);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_streak_message_plays_on_and_the_one_whose_picture_is_not_there_is_left_out()
+    {
+        using var game = RunningGame.Start(game => game.WaitsForPictures = true);
+        game.Reach("LobbyIdle");
+        // Seven levels above this run's first: the message of the third level and that of every seventh are due.
+        game.Get<IPlayer>().SetMainLevel(8, NullLogger.Instance, game.Get<IMessenger>());
+        game.EnterLevel();
+        game.WinLevel();
+
+        // The next level comes at once, and the message after it waits for the next win.
+        game.Click("level.win_popup.next");
+        game.CloseUntil("Three in a row");
+        game.Click("InAppAction");
+        game.Reach("LevelIdle");
+        game.WaitForCards();
+        Assert.DoesNotContain("Presenting Evening table (4)", game.Log.Lines);
+
+        game.WinLevel();
+        game.ClickIntoLevel("level.win_popup.next");
+
+        Assert.Contains("Presenting Evening table (4)", game.Log.Lines);
+        Assert.Equal(["3"], game.Analytics.Events.Where(e => e.Name == "popup_opened" && e["type"] == "InAppMessage").Select(e => e["popup_id"]));
         Assert.Empty(game.Errors);
     }
 
