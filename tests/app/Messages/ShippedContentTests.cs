@@ -70,7 +70,8 @@ public sealed class ShippedContentTests
         game.Reach("LobbyIdle");
         var device = game.Outside.Notifications!;
         Assert.True(device.IsPermitted);
-        Assert.NotEmpty(device.Scheduled);
+        // They are set once the feature is ready, which the lobby does not wait for.
+        game.WaitUntil(() => device.Scheduled.Count > 0, "the reminders");
         var first = device.Scheduled[0];
 
         game.Clock.Advance(first.FireTime - game.Clock.GetLocalNow().DateTime + TimeSpan.FromSeconds(1));
