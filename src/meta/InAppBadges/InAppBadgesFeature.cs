@@ -11,9 +11,18 @@ namespace Tavrin.Solitaire.Meta.InAppBadges;
 
 /// <summary>Chooses one badge for the lobby and one for the level screen, each leading to a message that can still be shown.</summary>
 /// <param name="isMessageActive">Whether the message of this id is there to be opened.</param>
+/// <param name="messages">
+/// The feature of the messages: badges are chosen once it is ready, as one chosen before would find no message to open and
+/// the place would stay empty.
+/// </param>
 public sealed partial class InAppBadgesFeature(
-    IFeatureContext context, FeatureOptions? options, Func<int, bool> isMessageActive, IInAppImageDownloader images)
-    : MultiCampaignFeature<InAppBadgeConfig, InAppBadgesFeatureState, InAppBadgeCampaign, InAppBadgeDto, InAppBadgeState>(context, options)
+    IFeatureContext context,
+    FeatureOptions? options,
+    Func<int, bool> isMessageActive,
+    IInAppImageDownloader images,
+    IFeatureDependency messages)
+    : MultiCampaignFeature<InAppBadgeConfig, InAppBadgesFeatureState, InAppBadgeCampaign, InAppBadgeDto, InAppBadgeState>(
+        context, options, dependency: messages)
 {
     private readonly HashSet<int> _usedBadges = [];
     private InAppBadgeCampaign? _lobbyCampaign;

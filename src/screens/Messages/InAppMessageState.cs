@@ -1,5 +1,6 @@
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Tavrin.Content.Http;
 using Tavrin.Content.Images;
 using Tavrin.Content.Views;
 using Tavrin.Contracts.Analytics;
@@ -145,8 +146,7 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
         try
         {
             var view = base.LoadViewAsync(cancellationToken);
-            using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
-            timeout.CancelAfter(ImageTimeout);
+            using var timeout = new TimeLimit(ImageTimeout, Context.GetService<TimeProvider>() ?? TimeProvider.System, cancellationToken);
             try
             {
                 await Message.LoadImageAsync(AsyncActionPriority.Foreground, ImageTimeout, timeout.Token);

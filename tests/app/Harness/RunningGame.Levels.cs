@@ -122,16 +122,17 @@ internal sealed partial class RunningGame
         Reach("LevelWinPopup");
     }
 
+    /// <summary>Waits until the cards lie still, the deal's included.</summary>
+    public void WaitForCards()
+    {
+        WaitUntil(() => !Level.Cards.Any(card => card.GetView().IsMoving), "the cards to lie still");
+        Host.Advance(Theme.OpenTime);
+    }
+
     private Card? FindHint()
     {
         var hints = new List<HintElement>();
         Level.GenerateHints(hints);
         return hints.FirstOrDefault()?.HintCard;
-    }
-
-    private void WaitForCards()
-    {
-        WaitUntil(() => !Level.Cards.Any(card => card.GetView().IsMoving), "the cards to lie still");
-        Host.Advance(Theme.OpenTime);
     }
 }

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
+using Tavrin.Content.Images;
 using Tavrin.Engine.Hosting;
 using Tavrin.Platform;
 using Tavrin.Solitaire.App.Game;
@@ -49,8 +50,12 @@ internal sealed partial class RunningGame : IAppWindow, IAddressOpener, IDisposa
     /// <summary>Seeds each run's deals and the new player's difficulty group.</summary>
     public int Seed { get; set; } = 1;
 
-    /// <summary>How much of the game's clock one frame takes, from the start on.</summary>
-    public TimeSpan FrameLength { get; set; } = TimeSpan.FromSeconds(1.0 / 60);
+    /// <summary>
+    /// Whether the game's clock stands still while a picture is being fetched or decoded. Other threads do that work, and a clock
+    /// that runs ahead of real time would leave them behind: the game would give up as late a picture that a real clock sees
+    /// arrive in time. Only for games whose stand-ins do not wait for the clock to answer.
+    /// </summary>
+    public bool WaitsForPictures { get; set; }
 
     /// <summary>The stand-ins. They live through restarts.</summary>
     public OutsideWorld Outside => field ??= new OutsideWorld(_folder["outside"], Content.Path, Settings, Clock);
@@ -106,8 +111,8 @@ internal sealed partial class RunningGame : IAppWindow, IAddressOpener, IDisposa
     {
         var preferences = new FilePreferences(Path.Combine(DataDirectory, "preferences.json"));
         _preferencesSaver = Clock.CreateTimer(_ => preferences.Save(), null, PreferencesSaveInterval, PreferencesSaveInterval);
-        _host = new HeadlessHost { FrameLength = FrameLength };
-        _host.Stepping += Clock.Advance;
+        _host = new HeadlessHost { FrameLength = TimeSpan.FromSeconds(1.0 / 60) };
+        _host.Stepping += Tick;
 
         var directories = new AppDirectories(DataDirectory, Path.Combine(DataDirectory, "Cache"), Content.Path);
         var options = new LaunchOptions(DataDirectory, Settings, Link, new WindowOptions(), IsDevelopment);
@@ -159,6 +164,7 @@ internal sealed partial class RunningGame : IAppWindow, IAddressOpener, IDisposa
 
     public void Dispose()
     {
+        foreach (var e in Errors) { Console.WriteLine("ERR " + e); }
         using (_folder)
         using (_engineLog)
         {
@@ -177,5 +183,18 @@ internal sealed partial class RunningGame : IAppWindow, IAddressOpener, IDisposa
     {
         OpenedAddresses.Add(address);
         return true;
+    }
+
+    /// <summary>Moves the game's clock on by one frame, unless it is to wait for a picture.</summary>
+    private void Tick(TimeSpan length)
+    {
+        if (WaitsForPictures && _app?.GetService(typeof(IImageLoader)) is ImageLoader { IsLoading: true })
+        {
+            // The frame still runs, so that what waits for the main thread goes on, and the other threads get a moment.
+            Thread.Sleep(1);
+            return;
+        }
+
+        Clock.Advance(length);
     }
 }

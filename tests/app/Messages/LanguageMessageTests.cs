@@ -9,7 +9,7 @@ public sealed class LanguageMessageTests
     [Fact]
     public void The_globe_leads_to_the_language_choice_and_german_holds_at_once_and_after_a_restart()
     {
-        using var game = RunningGame.Start();
+        using var game = RunningGame.Start(game => game.WaitsForPictures = true);
         game.Reach("LobbyIdle");
 
         game.Click("InAppBadgeView");

@@ -7,9 +7,7 @@ internal static class MessageContent
 {
     public static void ShipMessages(this RunningGame game, params Message[] messages)
     {
-        // A badge's picture arrives from other threads, and one that takes five seconds of the game's clock is given up:
-        // the clock must not race ahead of them.
-        game.FrameLength = TimeSpan.FromMilliseconds(0.5);
+        game.WaitsForPictures = true;
         game.Content.SetDocument("inapps", JsonSerializer.Serialize(new { sg = 1, c = messages.Select(message => message.ToDocument()) }));
         game.Content.SetDocument("inAppBadges", JsonSerializer.Serialize(new
         {
@@ -25,6 +23,9 @@ internal sealed record Message(int Id, int Cta, string Value = "", string Parame
 {
     public string Header { get; init; } = "messages.welcome.title";
 
+    /// <summary>What closing the message does besides.</summary>
+    public int CloseAction { get; init; } = 5;
+
     /// <summary>Sku numbers and amounts, in turn.</summary>
     public int[] Reward { get; init; } = [];
 
@@ -37,7 +38,7 @@ internal sealed record Message(int Id, int Cta, string Value = "", string Parame
         ["a_android"] = Value,
         ["ps1"] = Parameter,
         ["script"] = Script,
-        ["ca"] = 5,
+        ["ca"] = CloseAction,
         ["cm"] = 1,
         ["ht"] = Header,
         ["bt"] = "messages.welcome.body",

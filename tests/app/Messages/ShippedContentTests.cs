@@ -12,7 +12,7 @@ public sealed class ShippedContentTests
     [Fact]
     public void The_thank_you_message_runs_its_script_which_waits_for_the_rating_before_the_gift_is_shown()
     {
-        using var game = RunningGame.Start();
+        using var game = RunningGame.Start(game => game.WaitsForPictures = true);
         game.Get<IPlayer>().SetMainLevel(3, NullLogger.Instance, game.Get<IMessenger>());
         var inventory = game.Get<IPlayerInventory>();
 
@@ -35,6 +35,32 @@ public sealed class ShippedContentTests
     }
 
     [Fact]
+    public void The_streak_message_plays_on_and_the_one_whose_picture_is_not_there_is_left_out()
+    {
+        using var game = RunningGame.Start(game => game.WaitsForPictures = true);
+        game.Reach("LobbyIdle");
+        // Seven levels above this run's first: the message of the third level and that of every seventh are due.
+        game.Get<IPlayer>().SetMainLevel(8, NullLogger.Instance, game.Get<IMessenger>());
+        game.EnterLevel();
+        game.WinLevel();
+
+        // The next level comes at once, and the message after it waits for the next win.
+        game.Click("level.win_popup.next");
+        game.CloseUntil("Three in a row");
+        game.Click("InAppAction");
+        game.Reach("LevelIdle");
+        game.WaitForCards();
+        Assert.DoesNotContain("Presenting Evening table (4)", game.Log.Lines);
+
+        game.WinLevel();
+        game.ClickIntoLevel("level.win_popup.next");
+
+        Assert.Contains("Presenting Evening table (4)", game.Log.Lines);
+        Assert.Equal(["3"], game.Analytics.Events.Where(e => e.Name == "popup_opened" && e["type"] == "InAppMessage").Select(e => e["popup_id"]));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void A_reminder_that_comes_due_while_the_game_runs_shows_as_a_toast()
     {
         // The first run asks for the permission; the reminders are set from the next on.
@@ -44,7 +70,8 @@ public sealed class ShippedContentTests
         game.Reach("LobbyIdle");
         var device = game.Outside.Notifications!;
         Assert.True(device.IsPermitted);
-        Assert.NotEmpty(device.Scheduled);
+        // They are set once the feature is ready, which the lobby does not wait for.
+        game.WaitUntil(() => device.Scheduled.Count > 0, "the reminders");
         var first = device.Scheduled[0];
 
         game.Clock.Advance(first.FireTime - game.Clock.GetLocalNow().DateTime + TimeSpan.FromSeconds(1));

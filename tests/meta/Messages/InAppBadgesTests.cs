@@ -1,5 +1,9 @@
+using Tavrin.Features;
 using Tavrin.Features.Documents;
+using Tavrin.Framework.Data;
 using Tavrin.Framework.Tracking;
+using Tavrin.Solitaire.Meta.InAppBadges;
+using Tavrin.Solitaire.Meta.InApps;
 
 namespace Tavrin.Solitaire.Meta.Tests.Messages;
 
@@ -52,6 +56,27 @@ public sealed class InAppBadgesTests
     }
 
     [Fact]
+    public void Badges_are_chosen_once_the_messages_are_ready_however_late_these_come()
+    {
+        _game.ConfigureBadges(Badge(1, place: 1, message: 1));
+        var (world, documents) = (_game.World, new LateDocuments(_game.World.Documents));
+        var messages = new InAppMessagesFeature(
+            new FeatureContext(world, documents, world.Context.ContentUrlResolver, world.Context.ServiceUrlResolver, world.Clock, world.Messenger),
+            new FeatureOptions { Tag = "InApps" },
+            _game,
+            _game,
+            cooldown: null);
+        var badges = new InAppBadgesFeature(world.Context, options: null, messages.HasActiveInApp, _game, messages);
+
+        var started = world.MainThread.Invoke(() => Task.WhenAll(messages.InitializeAsync(default), badges.InitializeAsync(default)));
+        documents.Arrive();
+        world.MainThread.RunUntil(started);
+
+        Assert.True(badges.TryGetUpdatedCampaign(InAppBadgePlacement.Lobby, out var badge));
+        Assert.Equal(1, badge.InAppId);
+    }
+
+    [Fact]
     public void A_badge_without_a_picture_cannot_be_built()
     {
         _game.World.Documents["inAppBadges"] = """{"sg":1,"c":[{"id":1,"sg":1,"p":1,"i":1}]}""";
@@ -67,4 +92,18 @@ public sealed class InAppBadgesTests
 
     private int? Shown(InAppBadgePlacement placement) =>
         _game.Badges.TryGetUpdatedCampaign(placement, out var campaign) ? campaign.Id : null;
+
+    /// <summary>The documents, once they have come over a slow network.</summary>
+    private sealed class LateDocuments(IDataProvider documents) : IDataProvider
+    {
+        private readonly TaskCompletionSource _arrival = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public void Arrive() => _arrival.SetResult();
+
+        public async Task<TData> GetDataAsync<TData>(string tag, CancellationToken cancellationToken = default)
+        {
+            await _arrival.Task.WaitAsync(cancellationToken);
+            return await documents.GetDataAsync<TData>(tag, cancellationToken);
+        }
+    }
 }

@@ -62,7 +62,7 @@ internal sealed class MessageWorld : IInAppImageDownloader, IAppInfo
         Messages = World.Start(new InAppMessagesFeature(World.Context, new FeatureOptions { Tag = "InApps" }, this, this, cooldown: null));
         if (World.Documents.ContainsKey("inAppBadges"))
         {
-            Badges = World.Start(new InAppBadgesFeature(World.Context, options: null, Messages.HasActiveInApp, this));
+            Badges = World.Start(new InAppBadgesFeature(World.Context, options: null, Messages.HasActiveInApp, this, Messages));
         }
 
         return this;

@@ -44,7 +44,7 @@ internal static class FeatureList
         features.Add(() => new WelcomeBonusFeature(context));
         if (messages is not null)
         {
-            features.Add(() => new InAppBadgesFeature(context, options: null, messages.HasActiveInApp, images));
+            features.Add(() => new InAppBadgesFeature(context, options: null, messages.HasActiveInApp, images, messages));
         }
 
         features.Add(() => new LocalizationFeature(context, context.Get<IFontManager>(), context.Get<DeviceInfo>().Language));

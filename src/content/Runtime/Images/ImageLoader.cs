@@ -27,6 +27,9 @@ public sealed class ImageLoader : IImageLoader, IDisposable
         _updates = updateProvider.Subscribe(DropUnheldImages);
     }
 
+    /// <summary>Whether a picture that somebody waits for is still being fetched or decoded. Main thread only.</summary>
+    public bool IsLoading => _images.Values.Any(image => image.Holders > 0 && !image.Sprite.IsCompleted);
+
     public bool IsInCache(ImageId imageId) =>
         _images.GetValueOrDefault(imageId.GetUrl()) is { Sprite.IsCompletedSuccessfully: true } || _cache.Contains(imageId);
 

@@ -16,7 +16,9 @@ public sealed class HouseAdScreen(Stage stage) : IAdScreen
     public IDisposable Show(Advert advert)
     {
         SceneObject? shown = null;
-        Post(() => shown = Draw(advert, Campaign.Of(advert.Number)));
+
+        // An advert that arrives while the game closes finds its scene gone.
+        Post(() => shown = stage.Root.IsDestroyed ? null : Draw(advert, Campaign.Of(advert.Number)));
         return new DisposableAction(() => Post(() => shown?.Destroy()));
     }
 
