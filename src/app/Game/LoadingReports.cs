@@ -21,7 +21,7 @@ internal sealed class LoadingReports(AM app, Player2 profile)
     private readonly IPreferences _preferences = app.Core.Platform.Preferences;
 
     public void SendApplicationLoaded(int targetFrameRate) => _analytics.GetEventBuilder("application_loaded")
-        .AddParameter("loading_funnel_id", app.LoadingFunnelId)
+        .AddLoadingFunnel(app)
         .AddParameter("is_default_configs", app.Services.GetService<IConfiguration>().GetDefaultConfigsMarker())
         .AddParameter("target_fps", targetFrameRate)
         .AddParameter("dpi", app.Core.Platform.Device.Dpi)

@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Tavrin.Features;
 using Tavrin.Features.Campaigns;
 using Tavrin.Features.Documents;
+using Tavrin.Framework.Common;
 
 namespace Tavrin.Solitaire.Meta.Ads;
 
@@ -49,7 +50,7 @@ public sealed class AdsTrackingCampaign(AdsTrackingFeature feature, AdsTrackingC
     protected override bool TryDeserialize(DateTime now, AdsTrackingCampaignState state)
     {
         ShowCount = state.ShowCount;
-        LastShowTime = state.LastShowTs <= 0 ? DateTime.MinValue : DateTimeOffset.FromUnixTimeSeconds(state.LastShowTs).UtcDateTime;
+        LastShowTime = DateTimeUtility.FromUnixTimestamp(state.LastShowTs, DateTime.MinValue);
         return true;
     }
 }

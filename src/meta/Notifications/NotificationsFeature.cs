@@ -3,6 +3,7 @@ using CommunityToolkit.Mvvm.Messaging;
 using Microsoft.Extensions.Logging;
 using Tavrin.Features;
 using Tavrin.Features.Documents;
+using Tavrin.Framework.Common;
 using Tavrin.Framework.Localization;
 using Tavrin.Framework.Logging;
 using Tavrin.Platform;
@@ -224,9 +225,8 @@ public sealed class NotificationsFeature
     protected override Task FetchAsync(NotificationsState? state, CancellationToken cancellationToken)
     {
         _notificationsEnabled = state?.IsEnabled ?? _notificationsEnabled;
-        _lastNotificationsSettingsOpenTime = state is { LastSettingsOpenTime: > 0 }
-            ? DateTimeOffset.FromUnixTimeSeconds(state.LastSettingsOpenTime).UtcDateTime
-            : DateTime.MinValue;
+        // A damaged time must not fail the fetch, which would leave the reminders off for good.
+        _lastNotificationsSettingsOpenTime = DateTimeUtility.FromUnixTimestamp(state?.LastSettingsOpenTime ?? 0, DateTime.MinValue);
         return base.FetchAsync(state, cancellationToken);
     }
 

@@ -60,16 +60,8 @@ public sealed class GdprPopupState(IInitializeContext context, GdprPopupState.Ar
         Send("GDPR_accepted");
     }
 
-    private void Send(string name)
-    {
-        var builder = _analytics.GetEventBuilder(name);
-        if (_appInfo is not null)
-        {
-            builder.AddParameter("loading_funnel_id", _appInfo.LoadingFunnelId);
-        }
-
-        builder.AddParameter("deep_link", "").Send();
-    }
+    private void Send(string name) =>
+        _analytics.GetEventBuilder(name).AddLoadingFunnel(_appInfo).AddParameter("deep_link", "").Send();
 
     public readonly record struct Args(Funnel Funnel);
 }

@@ -106,6 +106,25 @@ public sealed class NotificationsTests
         Assert.NotNull(notifications);
     }
 
+    /// <summary>A damaged time in the stored state reads as never: the feature still runs, and the player's switch holds.</summary>
+    [Theory]
+    [InlineData(1_741_608_000L, 1_741_608_000L)]
+    [InlineData(253_402_300_799L, 253_402_300_799L)]
+    [InlineData(253_402_300_800L, 0L)]
+    [InlineData(long.MaxValue, 0L)]
+    [InlineData(-1L, 0L)]
+    public void A_stored_settings_time_out_of_range_reads_as_never(long stored, long saved)
+    {
+        _world.Player.Features.SetValue("Notifications", $$"""{"e":false,"t":{{stored}}}""");
+        var notifications = Start();
+
+        Assert.True(notifications.IsInitializedAndEnabled);
+        Assert.False(notifications.NotificationsEnabled);
+        notifications.NotificationsEnabled = false;
+        _world.Update(notifications);
+        Assert.Equal($$"""{"e":false,"t":{{saved}}}""", _world.StateOf(notifications));
+    }
+
     private void Schedule(NotificationsFeature notifications, string id, int minutes, bool required = false) =>
         notifications.ScheduleNotification(new(id, "g", TimeSpan.FromMinutes(minutes), "", "t", "x", ""), required);
 }

@@ -3,6 +3,7 @@ using Tavrin.Content.Views;
 using Tavrin.Platform;
 using Tavrin.Solitaire.App.Root;
 using Tavrin.Solitaire.Screens.Cashout;
+using Tavrin.Solitaire.Screens.Notifications;
 
 namespace Tavrin.Solitaire.App.Game.Composition;
 
@@ -26,6 +27,5 @@ internal static class SystemMessageServices
 
     /// <summary>A notification that comes due while the game runs shows over the game, as a short toast.</summary>
     private static void ShowDueNotifications(ILocalNotifications notifications, RootServices core) =>
-        notifications.Received += notification =>
-            Toast.Show(core.Stage.Root, notification.Title is "" ? notification.Text : $"{notification.Title}\n{notification.Text}");
+        notifications.Received += notification => NotificationToast.Show(core.Stage.Root, notification);
 }
