@@ -23,6 +23,7 @@ public sealed class DailyBonusPopup : PopupView
     private readonly DailyRewardTabItemView[] _days =
         [.. Enumerable.Range(0, DailyBonusCampaign.CycleLength).Select(DailyRewardTabItemView.Create)];
 
+    /// <summary>Points at today from where lines begin.</summary>
     private readonly SceneObject _marker = Image.Icon("rewards/marker", 84).Named("Today");
     private readonly MonthlyRewardsView _month = MonthlyRewardsView.Create();
     private readonly GenericPrizeTooltip _tooltip = GenericPrizeTooltip.Create();
@@ -99,8 +100,11 @@ public sealed class DailyBonusPopup : PopupView
             day.At(0, RowY(index)).BundleClick += ShowTooltip;
         }
 
+        // The marker's art points to the right, and is turned over where it stands on the right.
+        var pointer = new SceneObject("Pointer") { Scale = new Vector2(Reading.Forward(1), 1) }
+            .At(Reading.Forward(-Theme.ContentWidth / 2 - 36), 0).WithChildren(_marker);
         return new SceneObject("Week").Sized(Theme.ContentWidth, _days.Length * DayPitch - Theme.SmallGap)
-            .WithChildren([.. _days, _marker.At(-Theme.ContentWidth / 2 - 36, 0)]);
+            .WithChildren([.. _days, pointer]);
     }
 
     private void SetupMainItems(DailyBonusCampaign campaign)

@@ -7,7 +7,10 @@ using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.Screens.DailyBonus;
 
-/// <summary>One day between its two lamps: a gift while it lies ahead, and the gift's contents once it is over.</summary>
+/// <summary>
+/// One day between its two lamps: a gift while it lies ahead, and the gift's contents once it is over. The day's number
+/// stands where lines begin and its tick where they end.
+/// </summary>
 internal sealed class DailyRewardTabItemView : Component
 {
     private const int MostItems = 5;
@@ -21,8 +24,8 @@ internal sealed class DailyRewardTabItemView : Component
     private readonly Shape _glow = Shape.Flat(Color.Clear);
     private readonly FadeGroup _completed = new();
     private readonly Label _header = Label.Note("daily_bonus.day").WithFontSize(Theme.SmallestText);
-    private readonly SceneObject _items = new SceneObject("Items").At(12, -14);
-    private readonly Image _checkMark = Image.Icon("rewards/stamp", 84).Named("Done").At(272, 0);
+    private readonly SceneObject _items = new SceneObject("Items").At(Reading.Forward(12), -14);
+    private readonly Image _checkMark = Image.Icon("rewards/stamp", 84).Named("Done").At(Reading.Forward(272), 0);
     private readonly Label _timerText = Pill.Text();
     private readonly SceneObject _timer;
     private readonly Button _giftButton;
@@ -34,8 +37,8 @@ internal sealed class DailyRewardTabItemView : Component
     private DailyRewardTabItemView(int day)
     {
         _day = day;
-        _timer = Pill.Of(_timerText).At(212, 0);
-        _giftButton = Button.Around($"Gift{day + 1}", Gift).At(20, 4);
+        _timer = Pill.Of(_timerText).At(Reading.Forward(212), 0);
+        _giftButton = Button.Around($"Gift{day + 1}", Gift).At(Reading.Forward(20), 4);
         _giftButton.Clicked += () => BundleClick?.Invoke(_bundle, _giftButton);
     }
 
@@ -49,7 +52,7 @@ internal sealed class DailyRewardTabItemView : Component
         var number = Label.Heading().WithFontSize(60).Showing($"{day + 1}");
         view._root.With(view._glow).With(view._background).With(new FadeGroup()).WithChildren(
             new SceneObject("Completed").Stretched().With(view._completed).With(Shape.Raised(Theme.Gold)),
-            Column.Of(view._header, number).Spaced(-12).Snug().At(-258, 0),
+            Column.Of(view._header, number).Spaced(-12).Snug().At(Reading.Forward(-258), 0),
             view._items,
             view._giftButton,
             view._timer,
@@ -108,7 +111,7 @@ internal sealed class DailyRewardTabItemView : Component
         var pitch = Math.Min(130, ItemsWidth / items.Length);
         foreach (var (index, item) in items.Index())
         {
-            var view = GenericUISkuItem.Create().At((index - (items.Length - 1) / 2f) * pitch, 0);
+            var view = GenericUISkuItem.Create().At(Reading.Forward((index - (items.Length - 1) / 2f) * pitch), 0);
             view.SetFromSkuAssets(item.Sku, item.Amount, new() { AutoCanvasUpdate = false });
             view.CounterLabel.At(48, -34).SceneObject.Scale = new Vector2(1.35f);
             _items.AddChild(view).Scale = Vector2.Zero;

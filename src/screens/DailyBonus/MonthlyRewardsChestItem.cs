@@ -7,7 +7,7 @@ namespace Tavrin.Solitaire.Screens.DailyBonus;
 /// <summary>A chest above the number of days that it asks for. The object's origin lies on the bar.</summary>
 internal sealed class MonthlyRewardsChestItem : Component
 {
-    private readonly SceneObject _stamp = Image.Icon("rewards/stamp", 60).At(42, 62);
+    private readonly SceneObject _stamp = Image.Icon("rewards/stamp", 60).At(Reading.Forward(42), 62);
 
     public PrizeBox Box { get; } = PrizeBox.Create(136);
 

@@ -5,7 +5,7 @@ using Tavrin.Solitaire.Meta.MonthlyRewards;
 
 namespace Tavrin.Solitaire.Screens.DailyBonus;
 
-/// <summary>The month's chests, each above its place on the bar of active days.</summary>
+/// <summary>The month's chests, each above its place on the bar of active days, which fills from where lines begin.</summary>
 internal sealed class MonthlyRewardsView : Component
 {
     private const float TrackWidth = 690;
@@ -13,12 +13,13 @@ internal sealed class MonthlyRewardsView : Component
     private const float AdmiringSeconds = 2.5f;
 
     private readonly ProgressBar _bar = ProgressBar.Create(BarHeight);
-    private readonly SceneObject _chests = new SceneObject("Chests").At(-TrackWidth / 2, 0);
+    private readonly SceneObject _chests = new("Chests");
 
     public static MonthlyRewardsView Create()
     {
         var view = new SceneObject("Month").Sized(Theme.ContentWidth, 236).With(Shape.Sunken()).Add<MonthlyRewardsView>();
-        var track = new SceneObject("Track").Sized(TrackWidth, BarHeight).At(-22, -62);
+        // The bar leaves room at its end for the half of the last chest that stands past it.
+        var track = new SceneObject("Track").Sized(TrackWidth, BarHeight).At(Reading.Forward(-22), -62);
         return view.WithChildren(track.WithChildren(view._bar.Stretched(), view._chests));
     }
 
@@ -32,7 +33,7 @@ internal sealed class MonthlyRewardsView : Component
             var place = IntProgress.CreateClamped(reward.ActiveDaysTarget, campaign.MaxProgress).Normalized;
             var tier = campaign.GetRewardBundleImageIndex(reward.RewardIndex);
             var chest = MonthlyRewardsChestItem.Create(reward, tier, onChestClick);
-            _chests.AddChild(chest.At(place * TrackWidth, 0));
+            _chests.AddChild(chest.At(Reading.Forward((place - 0.5f) * TrackWidth), 0));
             if (reward.IsRewardCollected && reward.RewardIndex != stillClosed)
             {
                 chest.SetDayCompleted().Kill(complete: true);

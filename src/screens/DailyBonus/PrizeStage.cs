@@ -29,7 +29,8 @@ internal sealed class PrizeStage : Component
     {
         var stage = new SceneObject("PrizeStage").Stretched().Hidden().Add<PrizeStage>();
         stage._dimmer.SceneObject.Add<Button>();
-        stage._layout.Sized(1000, 0).At(0, 330);
+        // Turned over where lines run from the right, so that the items land in the order that the days show them.
+        stage._layout.Sized(1000, 0).At(0, 330).SceneObject.Scale = new Vector2(Reading.Forward(1), 1);
         return stage.WithChildren(
             stage._dimmer, stage._center, stage._rays, stage._prize, stage._burst, stage._layout, stage._items, stage._prompt);
     }
@@ -78,7 +79,7 @@ internal sealed class PrizeStage : Component
 
     private Tween FlyToCenter(PrizeBox source) => Fly(
         _prize,
-        new(source, _center, FlightSeconds) { MiddleScale = 2, EndScale = 3.4f, Middle = new(-192, -384) },
+        new(source, _center, FlightSeconds) { MiddleScale = 2, EndScale = 3.4f, Middle = new(Reading.Forward(-192), -384) },
         spread: new(192, 576));
 
     private Sequence Spill(SkuBundle bundle)
@@ -89,7 +90,7 @@ internal sealed class PrizeStage : Component
             var view = GenericUISkuItem.Create().Hidden();
             view.SetFromSkuAssets(item.Sku, item.Amount);
             var arc = new MoveByArcEffectParams(_center, slot, 0.5f) { StartScale = 0.2f, MiddleScale = 0.6f };
-            spill.Join(Fly(_items.AddChild(view), arc with { Middle = new(192, 0) }, spread: new(288, 0)));
+            spill.Join(Fly(_items.AddChild(view), arc with { Middle = new(Reading.Forward(192), 0) }, spread: new(288, 0)));
         }
 
         return spill.Join(_rays.FadeTo(1, 0.3f));

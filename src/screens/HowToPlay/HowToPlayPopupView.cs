@@ -13,9 +13,9 @@ public sealed class HowToPlayPopupView : PopupView
     private const float ArrowSize = 96;
 
     private readonly Label _variant = Label.Heading().Named("Variant");
-    private readonly SceneObject _dots = Row.Of().Named("Dots").Spaced(Theme.SmallGap).Snug();
-    private readonly Button _previous = Button.Icon("Previous", Symbols.Left, size: ArrowSize).Silent();
-    private readonly Button _next = Button.Icon("Next", Symbols.Right, size: ArrowSize).Silent();
+    private readonly SceneObject _dots = Row.InReadingOrder().Named("Dots").Spaced(Theme.SmallGap).Snug();
+    private readonly Button _previous = Button.Icon("Previous", Back, size: ArrowSize).Silent();
+    private readonly Button _next = Button.Icon("Next", On, size: ArrowSize).Silent();
     private readonly PageSnapView _pages;
 
     public HowToPlayPopupView()
@@ -28,13 +28,22 @@ public sealed class HowToPlayPopupView : PopupView
 
     public Button Done { get; } = Button.Primary("rules.done");
 
+    /// <summary>The pages run the way lines do, and so do the arrows that turn them.</summary>
+    private static Vector2 LineStart => Reading.IsRightToLeft ? Anchor.Right : Anchor.Left;
+
+    private static Vector2 LineEnd => Reading.IsRightToLeft ? Anchor.Left : Anchor.Right;
+
+    private static Sprite Back => Reading.IsRightToLeft ? Symbols.Right : Symbols.Left;
+
+    private static Sprite On => Reading.IsRightToLeft ? Symbols.Left : Symbols.Right;
+
     public static SceneObject Template() => Popup.Create<HowToPlayPopupView>(view => Panel.Titled(
         "rules.title",
         view._variant,
         new SceneObject("Book").WithChildren(view._pages.Content).With(view._pages)
             .Sized(Theme.ContentWidth + Theme.Gap, HowToPlayDataContainer.PreviewSize.Y + Theme.SmallGap + TextHeight),
         new SceneObject("Pager").Sized(Theme.ButtonWidth, ArrowSize)
-            .WithChildren(view._previous.Pinned(Anchor.Left), view._dots, view._next.Pinned(Anchor.Right)),
+            .WithChildren(view._previous.Pinned(LineStart), view._dots, view._next.Pinned(LineEnd)),
         view.Done).Spaced(24));
 
     /// <summary>Opens the variant's rules at their first page, in place of whatever was shown before.</summary>

@@ -4,7 +4,8 @@ using Tavrin.Solitaire.UI.Audio;
 namespace Tavrin.Solitaire.UI.Toolkit;
 
 /// <summary>
-/// A scroll view that comes to rest on whole pages. Each child of its content is a page of the view's own size.
+/// A scroll view that comes to rest on whole pages. Each child of its content is a page of the view's own size. Pages
+/// side by side run the way lines do: from the right in a right-to-left language, where a swipe to the right turns on.
 /// </summary>
 public sealed class PageSnapView(SceneObject content, Axis direction = Axis.Horizontal) : ScrollView(content, direction)
 {
@@ -15,13 +16,14 @@ public sealed class PageSnapView(SceneObject content, Axis direction = Axis.Hori
 
     private (double Time, float Offset) _dragStart;
     private bool _isGliding;
+    private bool _isMirrored;
 
     public event Action<int>? OnPageChanged;
 
-    /// <summary>Hidden on the first page.</summary>
+    /// <summary>The way back, hidden on the first page. It stands on the right where the pages run from the right.</summary>
     public SceneObject? LeftArrow { get; init; }
 
-    /// <summary>Hidden on the last page.</summary>
+    /// <summary>The way on, hidden on the last page.</summary>
     public SceneObject? RightArrow { get; init; }
 
     public int CurrentPage { get; private set; }
@@ -40,7 +42,7 @@ public sealed class PageSnapView(SceneObject content, Axis direction = Axis.Hori
     public void SetPage(int page)
     {
         LerpToPage(page);
-        (Offset, _isGliding) = (CurrentPage * PageSize, false);
+        (Offset, _isGliding) = (OffsetOf(CurrentPage), false);
     }
 
     public void NextScreen() => TurnTo(CurrentPage + 1);
@@ -60,11 +62,11 @@ public sealed class PageSnapView(SceneObject content, Axis direction = Axis.Hori
         var isFast = Stage.Time.UnscaledElapsed - _dragStart.Time < FastSwipeThresholdTime;
         if (isFast && Math.Abs(distance) > FastSwipeThresholdDistance && Math.Abs(distance) < PageSize)
         {
-            TurnTo(CurrentPage + Math.Sign(distance));
+            TurnTo(CurrentPage + Math.Sign(distance) * (_isMirrored ? -1 : 1));
         }
         else
         {
-            LerpToPage((int)MathF.Ceiling(Offset / PageSize - 0.5f));
+            LerpToPage(PageAt((int)MathF.Ceiling(Offset / PageSize - 0.5f)));
         }
 
         _isGliding = true;
@@ -82,14 +84,14 @@ public sealed class PageSnapView(SceneObject content, Axis direction = Axis.Hori
     protected override void OnRectResized()
     {
         LayOutPages();
-        Offset = CurrentPage * PageSize;
+        Offset = OffsetOf(CurrentPage);
     }
 
     protected override void OnFrame()
     {
         if (_isGliding && !IsDragging)
         {
-            var target = CurrentPage * PageSize;
+            var target = OffsetOf(CurrentPage);
             var next = float.Lerp(Offset, target, Math.Min(1, DecelerationRate * Stage.Time.UnscaledDeltaTime));
             _isGliding = Math.Abs(target - next) > RestingDistance;
             Offset = _isGliding ? next : target;
@@ -98,14 +100,20 @@ public sealed class PageSnapView(SceneObject content, Axis direction = Axis.Hori
 
     private void LayOutPages()
     {
+        _isMirrored = Direction == Axis.Horizontal && Reading.IsRightToLeft;
         Content.SetSize(Direction, PageSize * Content.Children.Count);
         var step = Direction == Axis.Horizontal ? new Vector2(PageSize, 0) : new Vector2(0, -PageSize);
         foreach (var (index, page) in Content.Children.Index())
         {
             page.Pinned(Anchor.Center).Sized(SceneObject.Width, SceneObject.Height);
-            page.AnchoredPosition = step * (index - LastPage / 2f);
+            page.AnchoredPosition = step * (PageAt(index) - LastPage / 2f);
         }
     }
+
+    /// <summary>The page at a place counted from the content's start, and, as the mapping is its own inverse, a page's place.</summary>
+    private int PageAt(int place) => _isMirrored ? LastPage - place : place;
+
+    private float OffsetOf(int page) => PageAt(page) * PageSize;
 
     private void LerpToPage(int page)
     {

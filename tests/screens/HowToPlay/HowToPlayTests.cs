@@ -26,6 +26,27 @@ public sealed class HowToPlayTests : ScreenTest
         Assert.Equal(0, Screen.Host.Find("rules.pyramid.pairs")!.WorldPosition.X, tolerance: 1);
     }
 
+    /// <param name="forward">The sign of x towards the end of a line.</param>
+    [Theory]
+    [InlineData("en", 1)]
+    [InlineData("ar", -1)]
+    public void The_pages_their_dots_and_the_arrows_run_the_way_lines_do(string language, int forward)
+    {
+        Screen.Localization.SwitchTo(language);
+        var view = Screen.Show<HowToPlayPopupView>(view => view.Initialize(SolitaireType.Tripeaks));
+        var dots = Screen.Host.Find("Dots")!.Children;
+        Assert.Equal(forward, Math.Sign(dots[1].WorldPosition.X - dots[0].WorldPosition.X));
+        Assert.Equal(forward, Math.Sign(Screen.Host.Find("Next")!.WorldPosition.X - view.SceneObject.WorldPosition.X));
+
+        Screen.Click("Next");
+        Screen.Settle();
+
+        Assert.Equal([0.3f, 1, 0.3f, 0.3f], dots.Select(dot => dot.Get<Shape>().Alpha));
+        Assert.Equal(-forward, Math.Sign(Screen.Host.Find("Previous")!.WorldPosition.X - view.SceneObject.WorldPosition.X));
+        var second = HowToPlayDataContainer.GetPages(SolitaireType.Tripeaks)[1].TextKey;
+        Assert.Equal(view.SceneObject.WorldPosition.X, Screen.Host.Find(second)!.WorldPosition.X, tolerance: 1);
+    }
+
     [Fact]
     public void Every_page_has_its_text() => Assert.All(
         Enum.GetValues<SolitaireType>().SelectMany(HowToPlayDataContainer.GetPages),

@@ -119,6 +119,24 @@ public sealed class PieceTests : IDisposable, IClickSound
     }
 
     [Theory]
+    [InlineData("en", 1)]
+    [InlineData("ar", -1)]
+    public void A_progress_bar_fills_from_where_lines_begin(string language, int forward)
+    {
+        _screen.Localization.SwitchTo(language);
+        var bar = ProgressBar.Create().Sized(600, 60);
+        _screen.Show(Panel.Of(bar.SceneObject));
+
+        bar.Value = 0.25f;
+        _screen.Host.Step();
+
+        var (groove, fill) = (bar.SceneObject.WorldBounds, bar.SceneObject.FindByName("Fill")!.WorldBounds);
+        var (start, end) = forward > 0 ? (fill.Min.X - groove.Min.X, groove.Max.X - fill.Max.X) : (groove.Max.X - fill.Max.X, fill.Min.X - groove.Min.X);
+        Assert.InRange(start, 0, groove.Size.X / 50);
+        Assert.InRange(end, groove.Size.X / 2, groove.Size.X);
+    }
+
+    [Theory]
     [InlineData("en", -1)]
     [InlineData("ar", 1)]
     public void A_grid_in_reading_order_begins_its_rows_where_lines_begin_and_centres_a_short_last_row(string language, int side)

@@ -1,6 +1,6 @@
 namespace Tavrin.Solitaire.UI.Kit;
 
-/// <summary>A golden bar in a groove, with an optional text on it.</summary>
+/// <summary>A golden bar in a groove, with an optional text on it. It fills from where lines begin.</summary>
 public sealed class ProgressBar : Component
 {
     private const float Rim = 6;
@@ -41,6 +41,7 @@ public sealed class ProgressBar : Component
     {
         var room = SceneObject.Size - new Vector2(2 * Rim);
         _fill.Active = Value > 0;
-        _fill.Pinned(Anchor.Left, Rim).Sized(float.Lerp(room.Y, room.X, Value), room.Y);
+        _fill.Pinned(Reading.IsRightToLeft ? Anchor.Right : Anchor.Left, Reading.Forward(Rim))
+            .Sized(float.Lerp(room.Y, room.X, Value), room.Y);
     }
 }

@@ -1,0 +1,80 @@
+using Tavrin.Solitaire.Meta.DailyBonus;
+using Tavrin.Solitaire.Meta.MonthlyRewards;
+using Tavrin.Solitaire.Screens.DailyBonus;
+using Tavrin.Testing;
+
+namespace Tavrin.Solitaire.Screens.Tests.DailyBonus;
+
+public sealed class DailyBonusPopupTests : ScreenTest
+{
+    private const int ActiveDays = 8;
+
+    public DailyBonusPopupTests()
+    {
+        foreach (var tag in new[] { "daily_bonus", "monthly_rewards" })
+        {
+            var lines = File.ReadLines(Repository.PathOf($"assets/config/{tag}.json"));
+            World.Documents[tag] = string.Concat(lines.Where(line => line.TrimStart() is not ['/', '/', ..]));
+        }
+    }
+
+    /// <param name="forward">The sign of x towards the end of a line.</param>
+    [Theory]
+    [InlineData("en", 1)]
+    [InlineData("ar", -1)]
+    public void The_month_bar_fills_from_where_lines_begin_and_the_chests_it_has_reached_stand_over_its_filled_part(
+        string language, int forward)
+    {
+        Screen.Localization.SwitchTo(language);
+        var month = Open(days: ActiveDays);
+
+        var bar = Screen.Find<ProgressBar>()!.SceneObject;
+        var (groove, fill) = (bar.WorldBounds, bar.FindByName("Fill")!.WorldBounds);
+        var (lineStart, fillEnd) = forward > 0 ? (groove.Min.X, fill.Max.X) : (groove.Max.X, fill.Min.X);
+        Assert.Equal(lineStart, forward > 0 ? fill.Min.X : fill.Max.X, tolerance: groove.Size.X / 50);
+
+        var targets = month.Rewards.Select(reward => reward.ActiveDaysTarget).ToList();
+        var along = targets.Select(target => forward * (Screen.Host.Find($"Chest{target}")!.WorldPosition.X - lineStart)).ToList();
+        Assert.Equal(along.Order(), along);
+        Assert.All(along, place => Assert.InRange(place, 0, groove.Size.X));
+        Assert.Equal(
+            targets.Select(target => target <= ActiveDays),
+            along.Select(place => place < forward * (fillEnd - lineStart)));
+    }
+
+    [Theory]
+    [InlineData("en", 1)]
+    [InlineData("ar", -1)]
+    public void Each_day_shows_its_number_where_lines_begin_and_today_is_pointed_at_from_that_side(string language, int forward)
+    {
+        Screen.Localization.SwitchTo(language);
+        Open(days: 3);
+
+        var day = Screen.Host.Find("Day1")!;
+        var number = day.FindAllInChildren<Label>().Single(label => label.Text == "1").SceneObject;
+        var marker = Screen.Host.Find("Today")!;
+        Assert.Equal(
+            (-forward, forward, -forward, forward),
+            (Side(number), Side(day.FindByName("Done")!), Side(marker), Math.Sign(marker.ToWorld(Vector2.UnitX).X - marker.WorldPosition.X)));
+
+        int Side(SceneObject piece) => Math.Sign(piece.WorldPosition.X - day.WorldPosition.X);
+    }
+
+    /// <summary>Opens the popup on the day after this many days were collected, with that day's gift waiting.</summary>
+    private MonthlyRewardsCampaign Open(int days)
+    {
+        var week = World.Start(new DailyBonusFeature(World.Context, null, null));
+        var month = World.Start(new MonthlyRewardsFeature(World.Context, week, null, null));
+        for (var earlier = 1; earlier < days; earlier++)
+        {
+            week.ActiveCampaign!.TryCollectReward(new(), out _);
+            month.ActiveCampaign!.TryCollectReward(new(), out _);
+            World.Update(week, TimeSpan.FromDays(1));
+            World.Update(month);
+        }
+
+        Screen.Show<DailyBonusPopup>(view => view.Initialize(week.ActiveCampaign!, month.ActiveCampaign, new()));
+        Screen.Settle();
+        return month.ActiveCampaign!;
+    }
+}
