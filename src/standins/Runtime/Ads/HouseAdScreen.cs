@@ -16,7 +16,8 @@ public sealed class HouseAdScreen(Stage stage) : IAdScreen
     public IDisposable Show(Advert advert)
     {
         SceneObject? shown = null;
-        Post(() => shown = Draw(advert, Campaign.Of(advert.Number)));
+        // An advert that the network answers as the game closes finds the scene gone, and nothing is drawn.
+        Post(() => shown = stage.Root.IsDestroyed ? null : Draw(advert, Campaign.Of(advert.Number)));
         return new DisposableAction(() => Post(() => shown?.Destroy()));
     }
 
