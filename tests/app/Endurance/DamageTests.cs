@@ -1,5 +1,6 @@
 using Tavrin.Contracts.Players;
 using Tavrin.Players.Save;
+using Tavrin.Solitaire.Screens.AccountSync;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.App.Tests.Endurance;
@@ -26,7 +27,7 @@ public sealed class DamageTests
                 .Select(file => Path.GetRelativePath(sound.Path, file)).Order().ToList();
             Assert.Contains("save.json", files);
 
-            var trials = 0;
+            var (trials, asked) = (0, new List<string>());
             foreach (var (file, index) in files.Select((file, index) => (file, index)))
             {
                 for (var turn = 0; turn < damagesPerFile; turn++)
@@ -36,10 +37,20 @@ public sealed class DamageTests
                     var path = Path.Combine(game.DataDirectory, file);
                     var damaged = Damage(path, damage, random);
 
+                    var signIns = SignIns(game);
                     game.Launch();
-                    game.Reach("LobbyIdle");
-                    Assert.True(game.Get<IPlayer>().Level >= 1 || file == "save.json", $"{file} {damage} cost the won level.");
+                    game.WaitPatiently(() => SignIns(game) > signIns, "the sign-in");
                     var wasUnreadable = game.Get<SaveManager>().LastLoadError is not null;
+                    var choice = ChooseWhenAsked(game, random);
+                    if (choice is not null)
+                    {
+                        asked.Add($"{file} {damage}: {choice}");
+                    }
+
+                    game.Reach("LobbyIdle");
+                    Assert.True(
+                        game.Get<IPlayer>().Level >= 1 || (file == "save.json" && choice != SyncAccountChoice.Cloud),
+                        $"{file} {damage} cost the won level (choice: {choice}).");
                     game.EnterLevel();
                     game.PlayMove();
                     game.Click("Home");
@@ -61,7 +72,7 @@ public sealed class DamageTests
                 }
             }
 
-            Trial.Report($"damage: {trials} damaged starts over {files.Count} files");
+            Trial.Report($"damage: {trials} damaged starts over {files.Count} files; asked which save goes on after {string.Join(", ", asked)}");
         });
 
     [Fact]
@@ -86,6 +97,23 @@ public sealed class DamageTests
         Assert.Equal(table, game.Table);
         Assert.False(game.Get<SaveManager>().WasOutOfDiskSpace);
     }
+
+    /// <summary>A fresh save beside the cloud's copy makes the game ask which goes on; the player picks either.</summary>
+    private static SyncAccountChoice? ChooseWhenAsked(RunningGame game, Random random)
+    {
+        game.Settle();
+        if (game.Find<SyncAccountsPopup>() is null)
+        {
+            return null;
+        }
+
+        var choice = random.Next(2) == 0 ? SyncAccountChoice.Device : SyncAccountChoice.Cloud;
+        game.Click($"{choice}");
+        game.Click("common.confirm");
+        return choice;
+    }
+
+    private static int SignIns(RunningGame game) => game.Analytics.Names.Count(name => name is "signin_success" or "signin_failed");
 
     private static void Restore(string sound, string data)
     {
