@@ -11,10 +11,11 @@ namespace Tavrin.Solitaire.App.Tests.Harness;
 /// </summary>
 internal sealed class CollectedLog : ILoggerTarget
 {
-    private const int KeptLines = 20_000;
-
     private readonly ConcurrentQueue<LoggerMessage> _messages = new();
     private readonly ConcurrentQueue<string> _errors = new();
+
+    /// <summary>How many of the latest lines are kept.</summary>
+    public int KeptLines { get; set; } = 20_000;
 
     public IReadOnlyList<string> Lines => [.. _messages.Select(message => message.Message ?? "")];
 
