@@ -17,7 +17,8 @@ public sealed class KillTests : IDisposable
     {
         var rehearsal = await Task.Run(() => Rehearsal.Prepare(_data.Path));
         await using var display = await VirtualDisplay.Start();
-        var trial = new Trial(shortForm: 0, longForm: 0);
+        // The most moves between two kills: the long form kills after every move.
+        var trial = new Trial(shortForm: 10, longForm: 2);
         var random = new Random(trial.Seed);
         var (next, kills) = (0, 0);
         try
@@ -26,7 +27,7 @@ public sealed class KillTests : IDisposable
             {
                 using var game = await GameWindow.Open(display, _data.Path, rehearsal.WindowSize, "software");
                 await game.EnterLevel(rehearsal.PlayButton);
-                for (var stop = Math.Min(rehearsal.Moves.Count, next + random.Next(5, 10)); next < stop; next++)
+                for (var stop = Math.Min(rehearsal.Moves.Count, next + random.Next(trial.Length / 2, trial.Length)); next < stop; next++)
                 {
                     // Each move lands on the table that the kills before it left.
                     await game.PlayMove(rehearsal.Moves[next]);
