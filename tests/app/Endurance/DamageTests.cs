@@ -41,10 +41,17 @@ public sealed class DamageTests
                     game.Launch();
                     game.WaitPatiently(() => SignIns(game) > signIns, "the sign-in");
                     var wasUnreadable = game.Get<SaveManager>().LastLoadError is not null;
-                    var choice = ChooseWhenAsked(game, random);
+                    // Keeping the device's fresh save sends it to the cloud, which then has nothing to offer: that comes last.
+                    var isLast = turn == damagesPerFile - 1 && damagesPerFile > 1;
+                    var choice = ChooseWhenAsked(game, isLast ? SyncAccountChoice.Device : SyncAccountChoice.Cloud);
                     if (choice is not null)
                     {
                         asked.Add($"{file} {damage}: {choice}");
+                    }
+                    else
+                    {
+                        Assert.False(
+                            file == "save.json" && wasUnreadable, $"The {damage} save was replaced without offering the cloud's copy.");
                     }
 
                     game.Reach("LobbyIdle");
@@ -98,8 +105,8 @@ public sealed class DamageTests
         Assert.False(game.Get<SaveManager>().WasOutOfDiskSpace);
     }
 
-    /// <summary>A fresh save beside the cloud's copy makes the game ask which goes on; the player picks either.</summary>
-    private static SyncAccountChoice? ChooseWhenAsked(RunningGame game, Random random)
+    /// <summary>A fresh save beside the cloud's copy makes the game ask which goes on.</summary>
+    private static SyncAccountChoice? ChooseWhenAsked(RunningGame game, SyncAccountChoice choice)
     {
         game.Settle();
         if (game.Find<SyncAccountsPopup>() is null)
@@ -107,7 +114,6 @@ public sealed class DamageTests
             return null;
         }
 
-        var choice = random.Next(2) == 0 ? SyncAccountChoice.Device : SyncAccountChoice.Cloud;
         game.Click($"{choice}");
         game.Click("common.confirm");
         return choice;
