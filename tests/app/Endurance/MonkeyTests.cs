@@ -7,6 +7,7 @@ public sealed class MonkeyTests
 {
     private const int ActionsBetweenVisitsToTheLobby = 500;
     private const int MostStepsBackToTheLobby = 30;
+    private const int MostFramesOfCatchingUp = 3_000;
     private const float HalfWidth = 540, HalfHeight = 960;
 
     [Fact]
@@ -66,6 +67,22 @@ public sealed class MonkeyTests
     private static System.Numerics.Vector2 AnyPoint(Random random) =>
         new((float)(random.NextDouble() * 2 - 1) * HalfWidth, (float)(random.NextDouble() * 2 - 1) * HalfHeight);
 
+    /// <summary>
+    /// Lets the way between two screens, which loads on other threads, end before the player presses Back. Under load it takes
+    /// longer than the game's fast clock allows, so the clock goes no faster than the real one meanwhile. Answers whether it
+    /// ended at a screen that can be left.
+    /// </summary>
+    private static bool CatchUp(RunningGame game)
+    {
+        bool CanBeLeft() => game.Step == "LobbyIdle" || game.Find<PopupView>() is not null || game.Has("Home");
+
+        var (usual, frames) = (game.Host.FrameLength, 0);
+        game.Host.FrameLength = TimeSpan.FromMilliseconds(1);
+        game.Host.StepUntil(() => CanBeLeft() || ++frames > MostFramesOfCatchingUp);
+        game.Host.FrameLength = usual;
+        return CanBeLeft();
+    }
+
     /// <summary>Closes what is open, and leaves a level by its Home button, as a player would.</summary>
     private static void ReturnToTheLobby(RunningGame game, int action)
     {
@@ -89,7 +106,7 @@ public sealed class MonkeyTests
             {
                 game.Host.Click("Home");
             }
-            else
+            else if (!CatchUp(game))
             {
                 game.PressBack();
             }
