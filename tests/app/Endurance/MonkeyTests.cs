@@ -68,13 +68,13 @@ public sealed class MonkeyTests
         new((float)(random.NextDouble() * 2 - 1) * HalfWidth, (float)(random.NextDouble() * 2 - 1) * HalfHeight);
 
     /// <summary>
-    /// Lets the way between two screens, which loads on other threads, end before the player presses Back. Under load it takes
-    /// longer than the game's fast clock allows, so the clock goes no faster than the real one meanwhile. Answers whether it
-    /// ended at a screen that can be left.
+    /// Lets the way between two screens, which loads on other threads, end before the player acts: a level takes its Home
+    /// button only once it is dealt. Under load that takes longer than the game's fast clock allows, so the clock goes no
+    /// faster than the real one meanwhile. Answers whether the lobby, a level or a popup was reached.
     /// </summary>
     private static bool CatchUp(RunningGame game)
     {
-        bool CanBeLeft() => game.Step == "LobbyIdle" || game.Find<PopupView>() is not null || game.Has("Home");
+        bool CanBeLeft() => game.Step is "LobbyIdle" or "LevelIdle" || game.Find<PopupView>() is not null;
 
         var (usual, frames) = (game.Host.FrameLength, 0);
         game.Host.FrameLength = TimeSpan.FromMilliseconds(1);
@@ -102,16 +102,27 @@ public sealed class MonkeyTests
             {
                 return;
             }
-            else if (game.Has("Home"))
+            else if (game.Step == "LevelIdle" && game.Has("Home"))
             {
                 game.Host.Click("Home");
             }
             else if (!CatchUp(game))
             {
-                game.PressBack();
+                // A screen that comes to no rest is left as it is: by its Home button, or else by Back.
+                if (game.Has("Home"))
+                {
+                    game.Host.Click("Home");
+                }
+                else
+                {
+                    game.PressBack();
+                }
             }
         }
 
-        Assert.Fail($"After {action} actions the lobby is out of reach at {game.Step}; on screen: {string.Join(" | ", game.Texts)}");
+        var steps = game.Log.Lines.Where(line => line.StartsWith("Current command", StringComparison.Ordinal)).TakeLast(8);
+        Assert.Fail(
+            $"After {action} actions the lobby is out of reach at {game.Step}; on screen: {string.Join(" | ", game.Texts)}\n"
+            + $"{string.Join('\n', steps)}\n{string.Join('\n', game.Errors)}");
     }
 }
