@@ -72,6 +72,11 @@ public sealed class TvEventManager : IAnalyticsProvider, IDisposable
             {
                 sink.LogEvent(analyticsEvent);
             }
+            catch (ObjectDisposedException) when (_disposed)
+            {
+                // An SDK's worker reported while the game was closing, and the sinks close after the hub.
+                return;
+            }
             catch (Exception exception)
             {
                 EngineLog.Exception(exception);

@@ -80,6 +80,23 @@ public sealed class TvEventManagerTests
         Assert.Equal("cloud-1", _collection.UserProperties["uid"]);
     }
 
+    [Fact]
+    public void An_event_that_meets_a_sink_closed_with_the_hub_is_dropped_and_one_closed_before_it_is_an_error()
+    {
+        using var log = new CapturedEngineLog();
+        var closing = new ClosedSink();
+        var hub = Start(collection: closing);
+
+        // The sinks close after the hub, while another thread is still on its way through them.
+        closing.OnEvent = hub.Dispose;
+        hub.LogEvent("while closing");
+        Assert.Empty(log.Errors);
+
+        using var early = Start(collection: new ClosedSink());
+        early.LogEvent("closed too soon");
+        Assert.Contains("ClosedSink", Assert.Single(log.Errors));
+    }
+
     private static string[] Take(RecordingAnalytics sink)
     {
         string[] properties = [.. sink.UserProperties.Select(property => $"{property.Key}={property.Value}").Order()];
@@ -93,6 +110,21 @@ public sealed class TvEventManagerTests
         var hub = new TvEventManager(_world.Player, sinks, _world.Configuration, _world.Messenger, _crashes);
         hub.Initialize(_cloud);
         return hub;
+    }
+
+    private sealed class ClosedSink : IAnalyticsProvider
+    {
+        public Action? OnEvent { get; set; }
+
+        public void LogEvent(in AnalyticsEvent analyticsEvent)
+        {
+            OnEvent?.Invoke();
+            throw new ObjectDisposedException(nameof(ClosedSink));
+        }
+
+        public void SetUserProperty<T>(string propName, T propValue)
+        {
+        }
     }
 
     private sealed class FailingSink : IAnalyticsProvider

@@ -1,4 +1,5 @@
 using Tavrin.Platform;
+using Tavrin.Platform.Cloud;
 
 namespace Tavrin.Contracts.Cloud;
 
@@ -29,7 +30,11 @@ public static class FirebaseExtensions
         }
     }
 
-    /// <summary>The cloud's layers each wrap what went wrong in an error of their own.</summary>
+    /// <summary>
+    /// The cloud's layers each wrap what went wrong in an error of their own. One that the cloud reports, such as a refusal
+    /// or an answer it could not read, is as expected as a failed request.
+    /// </summary>
     private static bool IsExpected(Exception? error) =>
-        error is HttpRequestException or OperationCanceledException || (error is not null && IsExpected(error.InnerException));
+        error is HttpRequestException or OperationCanceledException or CloudException
+        || (error is not null && IsExpected(error.InnerException));
 }

@@ -35,6 +35,7 @@ public sealed class NotificationsFeature
     private bool _serviceInitialized;
     private bool _authorizationRequestWasSent;
     private DateTime _lastNotificationsSettingsOpenTime = DateTime.MinValue;
+    private int _permissionPopupScheduled;
 
     public NotificationsFeature(
         IFeatureContext context, INotificationsAnalytics analytics, ILocalNotifications system, IPreferences preferences,
@@ -61,6 +62,12 @@ public sealed class NotificationsFeature
     public bool ShouldRequestPermissionAuthorization => !SystemNotificationsEnabled && !_authorizationRequestWasSent;
 
     public int[] SettingsToggleEnabledSegments { get; private set; } = [];
+
+    /// <summary>Asks for the popup that explains the permission, at the first moment after a won level's rewards.</summary>
+    public void SchedulePermissionPopup() => Volatile.Write(ref _permissionPopupScheduled, 1);
+
+    /// <summary>Whether the popup was scheduled; the scheduling is used up.</summary>
+    public bool TakeScheduledPermissionPopup() => Interlocked.Exchange(ref _permissionPopupScheduled, 0) == 1;
 
     /// <summary>What this run has scheduled, in the order they fire.</summary>
     public IReadOnlyList<QueueItem> Queue => _notifications;

@@ -166,7 +166,16 @@ public sealed class SaveFiles(
         {
             try
             {
-                File.Move(move.From, move.To);
+                // A folder in the save's place cannot be read either, and would take every later save's place.
+                if (Directory.Exists(move.From))
+                {
+                    Directory.Move(move.From, move.To);
+                }
+                else
+                {
+                    File.Move(move.From, move.To);
+                }
+
                 EngineLog.Warning($"[SaveManager] Moved {move.From} to {move.To}");
             }
             catch (FileNotFoundException)

@@ -13,17 +13,13 @@ namespace Tavrin.Solitaire.Screens.Notifications;
 public sealed class NotificationsAuthorizationState(IInitializeContext context, NotificationsAuthorizationState.Args args)
     : PopupViewState<NotificationAuthorizationPopup>(context, args.Funnel)
 {
-    private static bool _scheduledAfterRewardsFlow;
-
     private readonly NotificationsFeature _notifications = context.GetRequiredService<NotificationsFeature>();
 
-    /// <summary>Reads and clears the scheduling.</summary>
-    public static bool ScheduledAfterRewardsFlow => Interlocked.Exchange(ref _scheduledAfterRewardsFlow, false);
-
-    public static void ScheduleAfterRewardsFlow() => _scheduledAfterRewardsFlow = true;
-
+    /// <summary>Shows the popup when the game's notifications have scheduled it.</summary>
     public static ICommand? Create(IServiceProvider services) =>
-        ScheduledAfterRewardsFlow ? Commands.GoTo<NotificationsAuthorizationState, Args>(new(new Funnel())) : null;
+        services.GetService<NotificationsFeature>()?.TakeScheduledPermissionPopup() == true
+            ? Commands.GoTo<NotificationsAuthorizationState, Args>(new(new Funnel()))
+            : null;
 
     public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
     {

@@ -2,6 +2,7 @@ using Tavrin.Ads.Loading;
 using Tavrin.Ads.Mediation;
 using Tavrin.Platform.Ads;
 using Tavrin.Solitaire.StandIns.Ads;
+using Tavrin.Testing;
 
 namespace Tavrin.Ads.Tests.Networks;
 
@@ -10,6 +11,20 @@ public sealed class BannerTests : IDisposable
     private readonly AdRig _rig = new();
 
     public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void An_advert_that_the_network_sends_as_the_game_closes_is_not_drawn()
+    {
+        using var log = new CapturedEngineLog();
+        _rig.Start(new AppLovinBannerOptions { AdUnitIds = ["bn"] });
+        var screen = new HouseAdScreen(_rig.Host.Stage);
+        var shown = screen.Show(new Advert(AdFormat.Banner, 1, Clicked: () => { }));
+
+        _rig.Host.Stage.Quit();
+        shown.Dispose();
+
+        Assert.Empty(log.Errors);
+    }
 
     [Fact]
     public void A_banner_keeps_to_its_strip_refreshes_in_place_and_loads_anew_when_taken_down()

@@ -5,7 +5,6 @@ using Tavrin.Solitaire.Screens.DailyBonus;
 
 namespace Tavrin.Solitaire.App.Tests.Celebrations;
 
-[Collection(Messages.RunsAlone.Name)]
 public sealed class DailyBonusTests
 {
     private static readonly TimeSpan Day = TimeSpan.FromDays(1);
@@ -102,7 +101,7 @@ public sealed class DailyBonusTests
         }
 
         Assert.Equal(4, game.Analytics.Events.Count(each => $"{each["bar_type"]}" == "extra_gift"));
-        Assert.Empty(game.Errors);
+        Assert.True(game.Errors.Count == 0, string.Join("\n----\n", game.Errors));
     }
 
     /// <summary>What each day, or each chest, of the shipped document holds.</summary>

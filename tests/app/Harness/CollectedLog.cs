@@ -6,19 +6,20 @@ using LoggerMessage = Tavrin.Framework.Logging.LoggerMessage;
 namespace Tavrin.Solitaire.App.Tests.Harness;
 
 /// <summary>
-/// Keeps a game's log. Trace activities are left out: those of games that run side by side cannot be told apart.
+/// Keeps a game's log. Trace activities are left out: those of games that run side by side cannot be told apart. The lines are
+/// the latest ones, so that a long run does not pile up its log in memory; errors are all kept.
 /// </summary>
 internal sealed class CollectedLog : ILoggerTarget
 {
     private readonly ConcurrentQueue<LoggerMessage> _messages = new();
+    private readonly ConcurrentQueue<string> _errors = new();
+
+    /// <summary>How many of the latest lines are kept.</summary>
+    public int KeptLines { get; set; } = 20_000;
 
     public IReadOnlyList<string> Lines => [.. _messages.Select(message => message.Message ?? "")];
 
-    public IReadOnlyList<string> Errors =>
-    [
-        .. _messages.Where(message => message.LogLevel >= LogLevel.Error)
-            .Select(message => $"[{message.Category}] {message.Message} {message.ExceptionText}"),
-    ];
+    public IReadOnlyList<string> Errors => [.. _errors];
 
     public bool IsEnabled(LogLevel level) => true;
 
@@ -26,7 +27,16 @@ internal sealed class CollectedLog : ILoggerTarget
     {
         if (message.EventId.Name is not ("ActivityStarted" or "ActivityStopped"))
         {
-            _messages.Enqueue(message.Clone());
+            var kept = message.Clone();
+            _messages.Enqueue(kept);
+            if (kept.LogLevel >= LogLevel.Error)
+            {
+                _errors.Enqueue($"[{kept.Category}] {kept.Message} {kept.ExceptionText}");
+            }
+
+            while (_messages.Count > KeptLines && _messages.TryDequeue(out _))
+            {
+            }
         }
 
         message.Release();

@@ -53,13 +53,32 @@ internal sealed partial class RunningGame
         ClickIntoLevel(button);
     }
 
-    /// <summary>Clicks a button that leads into a level, and waits until its cards can be played.</summary>
+    /// <summary>
+    /// Clicks a button that leads into a level, closes the popups that come before it, such as the one that a first win
+    /// brings, and waits until its cards can be played.
+    /// </summary>
     public void ClickIntoLevel(string button)
     {
         var levels = Get<SharedValue<SolitaireGame>>();
         var before = levels.HasValue ? levels.Value : null;
+        var origin = Host.Find(button) is { } target
+            ? Active<PopupView>().LastOrDefault(popup => target.IsSelfOrBelow(popup.SceneObject))
+            : null;
+        bool IsNew() => levels.HasValue && levels.Value != before;
+        bool HasOtherPopup() => Active<PopupView>().Any(popup => popup != origin);
+
         Click(button);
-        WaitUntil(() => levels.HasValue && levels.Value != before, "a new game");
+        for (var closed = 0; !IsNew(); closed++)
+        {
+            WaitUntil(() => IsNew() || HasOtherPopup(), "a new game");
+            Settle();
+            if (!IsNew() && HasOtherPopup())
+            {
+                Assert.True(closed < MostPopups, $"Popups keep coming instead of a new game: {string.Join(" | ", Texts)}");
+                PressBack();
+            }
+        }
+
         Reach("LevelIdle");
         WaitForCards();
     }

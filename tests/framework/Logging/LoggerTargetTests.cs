@@ -35,6 +35,31 @@ public sealed class LoggerTargetTests : IDisposable
     }
 
     [Fact]
+    public void A_log_that_reaches_its_limit_starts_again_and_keeps_the_latest_lines()
+    {
+        var builder = new LoggerFactoryBuilder(_failures.Enqueue) { Clock = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1)) };
+        var target = builder.AddFileLoggerTarget(new(_folder["Logs"]), new CsvMessageFormatter(), LogLevel.Trace);
+        (target.ShutdownTimeout, target.MaxFileBytes) = (Patience, 300);
+        using (var factory = builder.Build())
+        {
+            var logger = factory.CreateLogger("Cat");
+            for (var line = 0; line < 5000; line++)
+            {
+                logger.GetStateBuilder().Message($"line {line}").Log(LogLevel.Information);
+            }
+
+            target.Dispose();
+        }
+
+        var text = File.ReadAllText(_folder["Logs/current.log"]);
+        // One burst of lines, at most the writer's buffer, may go past the limit.
+        Assert.InRange(text.Length, 1, 300 + 16384);
+        Assert.StartsWith("The log reached its size limit and started again.", text);
+        Assert.Contains("line 4999", text);
+        Assert.Empty(_failures);
+    }
+
+    [Fact]
     public void A_log_is_read_through_a_private_copy_that_refuses_writes()
     {
         var logs = RunApp("only");

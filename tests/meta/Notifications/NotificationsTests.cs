@@ -38,6 +38,20 @@ public sealed class NotificationsTests
     }
 
     [Fact]
+    public void The_permission_popup_is_scheduled_for_this_game_alone_and_shows_once()
+    {
+        var notifications = Start();
+        var otherGame = new NotificationsFeature(
+            _world.Context, new NotificationsAnalytics(_world.Analytics, () => "session-2"), _system, _preferences, "Other");
+
+        notifications.SchedulePermissionPopup();
+
+        Assert.False(otherGame.TakeScheduledPermissionPopup());
+        Assert.True(notifications.TakeScheduledPermissionPopup());
+        Assert.False(notifications.TakeScheduledPermissionPopup());
+    }
+
+    [Fact]
     public void The_daily_cap_refuses_a_third_in_a_day_unless_it_is_required()
     {
         var notifications = Start(""","cap":2""");

@@ -224,6 +224,20 @@ public sealed class SaveSafetyTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_the_place_of_the_save_is_set_aside_whole_and_the_next_save_takes_its_place()
+    {
+        Directory.CreateDirectory(_device.SavePath);
+        File.WriteAllText(Path.Combine(_device.SavePath, "inside"), "kept");
+
+        _device.Start();
+        _device.Saves.SaveLocal();
+
+        Assert.NotNull(_device.ReadSave()["player"]);
+        var aside = Assert.Single(Directory.GetDirectories(_device.Folder.Path, "save.json.unreadable-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside")));
+    }
+
+    [Fact]
     public void The_temporary_file_can_be_switched_off()
     {
         _device.Start();

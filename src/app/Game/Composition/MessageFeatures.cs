@@ -8,7 +8,6 @@ using Tavrin.Solitaire.Analytics.Support;
 using Tavrin.Solitaire.Meta.ExitInfo;
 using Tavrin.Solitaire.Meta.Gifts;
 using Tavrin.Solitaire.Meta.Notifications;
-using Tavrin.Solitaire.Screens.Notifications;
 
 namespace Tavrin.Solitaire.App.Game.Composition;
 
@@ -74,7 +73,7 @@ internal static class MessageFeatures
                     break;
                 case "level_completed" when !preferences.HasKey(PermissionPopupScheduledKey):
                     preferences.SetInt(PermissionPopupScheduledKey, 1);
-                    NotificationsAuthorizationState.ScheduleAfterRewardsFlow();
+                    notifications.SchedulePermissionPopup();
                     break;
             }
         };

@@ -16,8 +16,7 @@ public sealed class HouseAdScreen(Stage stage) : IAdScreen
     public IDisposable Show(Advert advert)
     {
         SceneObject? shown = null;
-
-        // An advert that arrives while the game closes finds its scene gone.
+        // An advert that the network answers as the game closes finds the scene gone, and nothing is drawn.
         Post(() => shown = stage.Root.IsDestroyed ? null : Draw(advert, Campaign.Of(advert.Number)));
         return new DisposableAction(() => Post(() => shown?.Destroy()));
     }

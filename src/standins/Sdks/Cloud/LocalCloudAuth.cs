@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tavrin.Platform;
 using Tavrin.Platform.Cloud;
 using Tavrin.Solitaire.StandIns.Servers.Cloud;
@@ -56,8 +57,23 @@ internal sealed class LocalCloudAuth(CloudConnection connection, BoundedStore de
 
     private async Task<CloudUser> OpenSessionAsync(string route, string body = "")
     {
-        var session = RecordJson.Read<CloudSession>(await connection.CallAsync(route, body).ConfigureAwait(false))
-            ?? throw new CloudException(CloudError.Failure, "The cloud gave no session.");
+        var answer = await connection.CallAsync(route, body).ConfigureAwait(false);
+        CloudSession? session;
+        try
+        {
+            session = RecordJson.Read<CloudSession>(answer);
+        }
+        catch (JsonException garbled)
+        {
+            // A captive portal answers in place of the cloud.
+            throw new CloudException(CloudError.Failure, "The cloud's answer cannot be read.", garbled);
+        }
+
+        if (session is null)
+        {
+            throw new CloudException(CloudError.Failure, "The cloud gave no session.");
+        }
+
         device.WriteRecord(SessionKey, session);
         return session.User;
     }
