@@ -45,6 +45,31 @@ public sealed class DeeplinkGiftStateTests : ScreenTest
         Assert.Null(DeeplinkGiftState.Create(new Funnel(), Screen));
     }
 
+    [Theory]
+    [InlineData("link")]
+    [InlineData("push")]
+    public async Task A_gift_that_arrives_while_the_player_is_idle_is_answered_at_once_and_only_then(string kind)
+    {
+        var idle = Screen.Run(context => new DeeplinkGiftLobbyLevelIdleSubState(context));
+        Assert.False(idle.IsCompleted);
+
+        if (kind == "link")
+        {
+            _links.Last = new DeeplinkReceivedEventArgs("tavrin://gift", new Dictionary<string, string> { ["data"] = "a.b.c" });
+            _links.RaiseLink();
+        }
+        else
+        {
+            _links.Rewards.Enqueue("d.e.f");
+            _links.RaiseReward();
+        }
+
+        Screen.Settle();
+        Assert.True(idle.IsCompletedSuccessfully);
+        Assert.Contains("GoTo(MessagePopup)", $"{await idle}");
+        Assert.Null(DeeplinkGiftState.Create(new Funnel(), Screen));
+    }
+
     private sealed class Links : IDeeplinkApi
     {
         public event EventHandler<DeeplinkReceivedEventArgs>? DeeplinkReceived;
@@ -61,10 +86,8 @@ public sealed class DeeplinkGiftStateTests : ScreenTest
 
         public bool TryPopMessageReward([NotNullWhen(true)] out string? rewardId) => Rewards.TryDequeue(out rewardId);
 
-        public void Raise()
-        {
-            DeeplinkReceived?.Invoke(this, Last!);
-            OnMessageReward?.Invoke();
-        }
+        public void RaiseLink() => DeeplinkReceived?.Invoke(this, Last!);
+
+        public void RaiseReward() => OnMessageReward?.Invoke();
     }
 }
