@@ -4,6 +4,7 @@ using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.Analytics.Links;
 using Tavrin.Solitaire.Meta.Gifts;
 using Tavrin.Solitaire.Screens.Gifts;
+using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Screens.Tests.Gifts;
 
@@ -89,5 +90,25 @@ public sealed class DeeplinkGiftStateTests : ScreenTest
         public void RaiseLink() => DeeplinkReceived?.Invoke(this, Last!);
 
         public void RaiseReward() => OnMessageReward?.Invoke();
+    }
+}
+
+/// <summary>The answers to a gift link, on a screen of their own language.</summary>
+public sealed class DeeplinkGiftAnswerTests
+{
+    [Theory]
+    [InlineData("en", "This gift is invalid.")]
+    [InlineData("de", "Dieses Geschenk ist ungültig.")]
+    public void A_refused_gift_is_explained_in_the_player_s_language(string language, string text)
+    {
+        var world = new FeatureWorld();
+        world.Documents["gifts"] = """{"sg":1}""";
+        using var screen = new ScreenHost(language) { Fallback = world };
+        screen.Catalog.AddScreenViews();
+        screen.Provide(world.Start(new GiftsFeature(world.Context, null, null, () => false, new GiftLinks("key", GiftLinks.DefaultInviteLink))));
+
+        screen.Start(DeeplinkGiftState.FromDeeplink("a.b.c", new Funnel(), screen)!);
+
+        Assert.Contains(text, screen.Texts);
     }
 }
