@@ -7,7 +7,8 @@ namespace Tavrin.Features.Documents;
 [StructuredData("gifts")]
 public sealed record GiftsConfig : FeatureConfig
 {
-    public InviteGiftDto[] Campaigns { get; set; } = [];
+    /// <summary>Null when the document has none: then no campaign is chosen, and nothing is logged.</summary>
+    public InviteGiftDto[]? Campaigns { get; set; }
 }
 
 public sealed record InviteGiftDto

@@ -151,8 +151,10 @@ public sealed class CashoutButtonController : Component
                         return;
                     }
                 }
-                catch (HttpRequestException exception)
+                catch (Exception exception) when (
+                    exception is HttpRequestException || (exception is TaskCanceledException && !DestroyToken.IsCancellationRequested))
                 {
+                    // A refused or timed-out request is worth another attempt.
                     _logger.LogDebug("UpdateState error: {Error}", exception.Message);
                 }
 

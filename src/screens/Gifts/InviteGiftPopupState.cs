@@ -1,9 +1,9 @@
 using System.Text;
 using Microsoft.Extensions.DependencyInjection;
-using Tavrin.Contracts.App;
 using Tavrin.Framework.Localization;
 using Tavrin.Framework.Logging;
 using Tavrin.Framework.Tracking;
+using Tavrin.Players.Profile;
 using Tavrin.Solitaire.Analytics.Links;
 using Tavrin.Solitaire.Meta.Gifts;
 using Tavrin.Solitaire.UI.Flow;
@@ -44,8 +44,9 @@ public sealed class InviteGiftPopupState(IInitializeContext context, InviteGiftP
     private static bool IsWaitingBonus(Gift gift) =>
         gift.Type == Contracts.Cloud.GiftType.InviteBonus && !gift.IsExpired && !(gift.IsDisposable && gift.IsCollected);
 
+    /// <summary>Nothing is offered in the first run of a new player.</summary>
     private static ICommand? Offer(IServiceProvider services, Funnel funnel, Func<GiftsFeature, bool> isDue) =>
-        services.GetService<GiftsFeature>() is { } gifts && !services.GetRequiredService<IAppInfo>().IsFirstRun && isDue(gifts)
+        services.GetService<GiftsFeature>() is { } gifts && !services.GetRequiredService<Player2>().IsFirstRun && isDue(gifts)
             ? Commands.GoTo<InviteGiftPopupState, Args>(new(funnel))
             : null;
 

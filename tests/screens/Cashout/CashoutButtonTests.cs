@@ -45,6 +45,20 @@ public sealed class CashoutButtonTests : ScreenTest
         Assert.Equal((State.NotAvailable, 3), (button.CurrentState, _partner.Requests.Count));
     }
 
+    [Fact]
+    public void A_request_that_times_out_is_tried_again()
+    {
+        _partner.TimeOuts = 1;
+        _partner.Answers.Enqueue("""{"status":"OK","canCashout":true}""");
+
+        var button = Start("id");
+        Assert.Equal(State.WaitingForResponse, button.CurrentState);
+        _clock.Advance(TimeSpan.FromSeconds(4));
+        Screen.Host.Advance(0.1);
+
+        Assert.Equal((State.CanCashout, 2), (button.CurrentState, _partner.Requests.Count));
+    }
+
     [Theory]
     [InlineData("""{"status":"OK","canCollect":true}""", "collect")]
     [InlineData("""{"status":"OK","canCashout":true}""", "cashout")]
@@ -82,9 +96,17 @@ public sealed class CashoutButtonTests : ScreenTest
 
         public List<string> Requests { get; } = [];
 
+        /// <summary>How many of the next requests get no answer in time.</summary>
+        public int TimeOuts { get; set; }
+
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             Requests.Add(request.RequestUri!.OriginalString);
+            if (TimeOuts-- > 0)
+            {
+                throw new TaskCanceledException("The request timed out.", new TimeoutException());
+            }
+
             return Task.FromResult(Answers.TryDequeue(out var answer)
                 ? new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(answer) }
                 : new HttpResponseMessage(HttpStatusCode.ServiceUnavailable));

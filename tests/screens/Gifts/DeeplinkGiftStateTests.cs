@@ -4,6 +4,7 @@ using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.Analytics.Links;
 using Tavrin.Solitaire.Meta.Gifts;
 using Tavrin.Solitaire.Screens.Gifts;
+using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Screens.Tests.Gifts;
 
@@ -45,6 +46,31 @@ public sealed class DeeplinkGiftStateTests : ScreenTest
         Assert.Null(DeeplinkGiftState.Create(new Funnel(), Screen));
     }
 
+    [Theory]
+    [InlineData("link")]
+    [InlineData("push")]
+    public async Task A_gift_that_arrives_while_the_player_is_idle_is_answered_at_once_and_only_then(string kind)
+    {
+        var idle = Screen.Run(context => new DeeplinkGiftLobbyLevelIdleSubState(context));
+        Assert.False(idle.IsCompleted);
+
+        if (kind == "link")
+        {
+            _links.Last = new DeeplinkReceivedEventArgs("tavrin://gift", new Dictionary<string, string> { ["data"] = "a.b.c" });
+            _links.RaiseLink();
+        }
+        else
+        {
+            _links.Rewards.Enqueue("d.e.f");
+            _links.RaiseReward();
+        }
+
+        Screen.Settle();
+        Assert.True(idle.IsCompletedSuccessfully);
+        Assert.Contains("GoTo(MessagePopup)", $"{await idle}");
+        Assert.Null(DeeplinkGiftState.Create(new Funnel(), Screen));
+    }
+
     private sealed class Links : IDeeplinkApi
     {
         public event EventHandler<DeeplinkReceivedEventArgs>? DeeplinkReceived;
@@ -61,10 +87,28 @@ public sealed class DeeplinkGiftStateTests : ScreenTest
 
         public bool TryPopMessageReward([NotNullWhen(true)] out string? rewardId) => Rewards.TryDequeue(out rewardId);
 
-        public void Raise()
-        {
-            DeeplinkReceived?.Invoke(this, Last!);
-            OnMessageReward?.Invoke();
-        }
+        public void RaiseLink() => DeeplinkReceived?.Invoke(this, Last!);
+
+        public void RaiseReward() => OnMessageReward?.Invoke();
+    }
+}
+
+/// <summary>The answers to a gift link, on a screen of their own language.</summary>
+public sealed class DeeplinkGiftAnswerTests
+{
+    [Theory]
+    [InlineData("en", "This gift is invalid.")]
+    [InlineData("de", "Dieses Geschenk ist ungültig.")]
+    public void A_refused_gift_is_explained_in_the_player_s_language(string language, string text)
+    {
+        var world = new FeatureWorld();
+        world.Documents["gifts"] = """{"sg":1}""";
+        using var screen = new ScreenHost(language) { Fallback = world };
+        screen.Catalog.AddScreenViews();
+        screen.Provide(world.Start(new GiftsFeature(world.Context, null, null, () => false, new GiftLinks("key", GiftLinks.DefaultInviteLink))));
+
+        screen.Start(DeeplinkGiftState.FromDeeplink("a.b.c", new Funnel(), screen)!);
+
+        Assert.Contains(text, screen.Texts);
     }
 }

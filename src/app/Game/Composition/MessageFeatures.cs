@@ -28,7 +28,7 @@ internal static class MessageFeatures
             settings.GetValueOrDefault(GiftLinks.InviteLinkSetting, GiftLinks.DefaultInviteLink));
         features.Add(() => new GiftsFeature(
             context, new() { Required = true }, context.GetService(typeof(IFirebaseApi)) as IFirebaseApi,
-            () => context.Get<IAppInfo>().IsFirstRun, links));
+            () => context.Get<Player2>().IsFirstRun, links));
     }
 
     public static void AddNotifications(this GameFeatures features, IFeatureContext context)
