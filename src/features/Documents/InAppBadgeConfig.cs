@@ -39,7 +39,7 @@ public sealed record InAppBadgeDto : FeatureCampaignDto
     public string? TooltipText { get; set; }
 
     [JsonPropertyName("tl")]
-    public string TooltipLocalizationKey { get; set; } = "";
+    public string? TooltipLocalizationKey { get; set; }
 
     [JsonPropertyName("htbg")]
     public bool HideTextBackground { get; set; }

@@ -85,6 +85,16 @@ public sealed class InAppBadgesTests
         Assert.False(_game.Badges.TryGetCampaign(InAppBadgePlacement.Lobby, out _));
     }
 
+    [Fact]
+    public void A_note_whose_key_the_document_gives_as_null_shows_its_own_text()
+    {
+        _game.ConfigureBadges(Badge(1, place: 1, message: 1) + ""","tt":"Hello","tl":null""");
+        _game.Start();
+
+        Assert.True(_game.Badges.TryGetUpdatedCampaign(InAppBadgePlacement.Lobby, out var badge));
+        Assert.Equal(("", "Hello"), (badge.TooltipLocalizedKey, badge.TooltipDefaultText));
+    }
+
     private static string Badge(int id, int place, int message, bool hideOnClick = false) =>
         $$"""
         "id":{{id}},"p":{{place}},"i":{{message}},"hc":{{(hideOnClick ? 1 : 0)}},"u":"remote/badge-{{id}}.png"
