@@ -45,6 +45,16 @@ public sealed class ScriptTests
     }
 
     [Fact]
+    public void A_character_that_begins_no_token_is_reported_and_left_out()
+    {
+        var game = new Stagehand().Run("@@log a#\n@@log b {!}");
+
+        Assert.Equal("a b", game.Trace);
+        Assert.Equal(4, game.World.Log.Entries.Count(entry => entry.Message.StartsWith("No token begins with", StringComparison.Ordinal)));
+        Assert.DoesNotContain(game.World.Log.Entries, entry => entry.Message.Contains("Syntax error"));
+    }
+
+    [Fact]
     public void The_presenter_s_lines_still_report_numbers_that_are_none_and_stopping_a_skip_is_said()
     {
         var game = new Stagehand().Run("""

@@ -30,7 +30,7 @@ internal sealed class StoryLangCompiler
         string source, Dictionary<string, StoryLangFunction> functions, ILogger logger, out string errorMessage, out bool error)
     {
         var compiler = new StoryLangCompiler(functions, logger);
-        Parse(StoryLangLexer.Read(source), logger, out errorMessage, out error).ForEach(compiler.Add);
+        Parse(StoryLangLexer.Read(source, token => logger.Info($"No token begins with {token.Text} in line {token.Line}")), logger, out errorMessage, out error).ForEach(compiler.Add);
         return compiler._main.Commands;
     }
 
