@@ -2,7 +2,9 @@ using CsCheck;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
 using Tavrin.Framework.Storage;
+using Tavrin.Solitaire.Story.Compiler;
 using Tavrin.Solitaire.Story.Syntax;
+using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Story.Tests;
 
@@ -16,6 +18,58 @@ public sealed class ScriptTests
     [InlineData("\"a?\\\"b\"?// c\n// d", "String Newline Name")]
     public void The_longest_token_wins(string source, string kinds) =>
         Assert.Equal(kinds + " End", string.Join(' ', StoryLangLexer.Read(source).Select(token => token.Kind)));
+
+    [Theory]
+    [InlineData("@@log a?@@log \"b?c\";@@log d\n\n\n@@log e", false)]
+    [InlineData("// a line of its own\n@@log a\nhide:\n@@wait 3.\n@@wait .5\n@@setlevel -3\n@@callf\n@@call f 1 2 3 4 5", false)]
+    [InlineData("@@x a:1 b:2 c:3 d:4 e:5 f:6 g:7 h:8\nfunction f a b c d e\n@@endf", false)]
+    [InlineData("@@log a // no separator follows\n@@log b", true)]
+    [InlineData("@@log a\n// no line break ends this", true)]
+    [InlineData("\n@@log a", true)]
+    [InlineData("\n\n@@log a", false)]
+    [InlineData("@@log a;\n@@log b", true)]
+    [InlineData("a: b", true)]
+    [InlineData("goto show", true)]
+    [InlineData("a.b", true)]
+    [InlineData("move @a 1 2 3", true)]
+    [InlineData("@@x a:1 b:2 c:3 d:4 e:5 f:6 g:7 h:8 i:9", true)]
+    [InlineData("call f 1 2 3 4 5 6", true)]
+    [InlineData("", true)]
+    public void Only_a_text_that_keeps_to_the_grammar_passes_the_strict_reading(string script, bool fails)
+    {
+        var world = new FeatureWorld();
+
+        StoryLangCompiler.Compile(script, [], world.Log, out var message, out var error);
+
+        Assert.Equal((fails, fails), (error, message.Length > 0));
+    }
+
+    [Fact]
+    public void A_character_that_begins_no_token_is_reported_and_left_out()
+    {
+        var game = new Stagehand().Run("@@log a#\n@@log b {!}");
+
+        Assert.Equal("a b", game.Trace);
+        Assert.Equal(4, game.World.Log.Entries.Count(entry => entry.Message.StartsWith("No token begins with", StringComparison.Ordinal)));
+        Assert.DoesNotContain(game.World.Log.Entries, entry => entry.Message.Contains("Syntax error"));
+    }
+
+    [Fact]
+    public void The_presenter_s_lines_still_report_numbers_that_are_none_and_stopping_a_skip_is_said()
+    {
+        var game = new Stagehand().Run("""
+            show @ann happy 1 2 $x 4.5
+            message "a" "b" "c" 1.5
+            @ann look left 7
+            @ann movetofront far
+            @ann wave ""
+            @@stopskip
+            """);
+
+        Assert.Equal(
+            ["Float parsing failed: $x", "Int parsing failed: 1.5", "Float parsing failed: far", "E:: SKIP IS OFF"],
+            game.World.Log.Entries.Select(entry => entry.Message).Where(line => line.Contains("parsing failed") || line.StartsWith("E::")));
+    }
 
     [Theory]
     [InlineData("@@log a;@@LOG b?@@log \"c d\"\n@@exit\n@@log e", "a b c d")]
@@ -92,7 +146,7 @@ public sealed class ScriptTests
         var game = new Stagehand();
         game.Player.SetRateUsStars(4);
 
-        game.Run("@@rateus\n@@popup name:GDPR show:no\n@@popup name:unknown\n@@rateus force:1\n@@log after");
+        game.Run("@@rateus\n@@popup name:GDPR show:no\n@@popup Name:GDPR\n@@popup\n@@popup name:unknown\n@@rateus force:1\n@@log after");
         Assert.Equal(["popup unknown rezaz/showpopup", "popup rate_us rezaz/showpopup"], game.Calls);
         Assert.Equal(("", 0), (game.Trace, game.Completions));
 

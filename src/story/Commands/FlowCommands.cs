@@ -6,6 +6,12 @@ namespace Tavrin.Solitaire.Story.Commands;
 
 internal sealed record LabelCommand(string Label) : BaseCommand;
 
+/// <summary>Skipping is never switched on, so there is nothing to switch off but to say so.</summary>
+internal sealed record StopSkipCommand : BaseCommand
+{
+    protected override void Execute(StoryLangProgram program) => program.Env.Logger.Info("E:: SKIP IS OFF");
+}
+
 /// <param name="Target">A label, or "$" and the player variable that holds one.</param>
 internal sealed record GotoCommand(string Target) : BaseCommand
 {

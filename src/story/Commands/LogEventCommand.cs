@@ -14,7 +14,7 @@ internal sealed record LogEventCommand(string EventName, string? Tag) : BaseComm
             .AddParameter("skipping", false)
             .AddParameter("line", LineNo)
             .AddParameter("tag", Tag)
-            .AddLoadingFunnel(program.Host.LoadingFunnelId)
+            .AddLoadingFunnel(program.Host.LoadingFunnelId is { Length: > 0 } funnel ? funnel : null)
             .Send();
         program.Env.Logger.Info($"EVENT : {program.Name}/{Tag}/ Skipping:False");
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Tavrin.Framework.Logging;
 using Tavrin.Solitaire.Story.Commands;
@@ -20,22 +21,30 @@ internal sealed class StoryLangCompiler
         (_functions, _logger, _current) = (functions, logger, _main);
 
     /// <summary>Never fails: what does not parse or makes no sense only adds no command.</summary>
-    public static List<BaseCommand> Compile(string source, Dictionary<string, StoryLangFunction> functions, ILogger logger)
+    public static List<BaseCommand> Compile(string source, Dictionary<string, StoryLangFunction> functions, ILogger logger) =>
+        Compile(source, functions, logger, out _, out _);
+
+    /// <param name="errorMessage">Where the text first breaks the grammar; empty when it does not.</param>
+    /// <param name="error">The text breaks the grammar, so what could be read of it was kept.</param>
+    public static List<BaseCommand> Compile(
+        string source, Dictionary<string, StoryLangFunction> functions, ILogger logger, out string errorMessage, out bool error)
     {
         var compiler = new StoryLangCompiler(functions, logger);
-        Parse(StoryLangLexer.Read(source), logger).ForEach(compiler.Add);
+        Parse(StoryLangLexer.Read(source, token => logger.Info($"No token begins with {token.Text} in line {token.Line}")), logger, out errorMessage, out error).ForEach(compiler.Add);
         return compiler._main.Commands;
     }
 
-    private static List<Statement> Parse(List<Token> tokens, ILogger logger)
+    private static List<Statement> Parse(List<Token> tokens, ILogger logger, out string errorMessage, out bool error)
     {
         try
         {
+            (errorMessage, error) = ("", false);
             return StoryLangParser.ParseStrictly(tokens);
         }
-        catch (FormatException error)
+        catch (FormatException exception)
         {
-            logger.Info(error.Message);
+            (errorMessage, error) = (exception.Message, true);
+            logger.Info(errorMessage);
             return StoryLangParser.ParseRecovering(tokens, token => logger.Info($"Syntax error in line {token.Line} at {token.Text}"));
         }
     }
@@ -60,10 +69,43 @@ internal sealed class StoryLangCompiler
         StatementKind.DeclareFunction => DeclareFunction(statement[1]),
         StatementKind.BrokenFunction => BeginBody(new StoryLangFunction(statement[0])),
         StatementKind.HideCharacter => new PassedOverCommand("hide_character"),
-        StatementKind.CharacterCommand when statement[1].ToLowerInvariant() is "movetofront" or "movetoback" =>
-            new PassedOverCommand("movecharz"),
-        _ => null,
+        StatementKind.CharacterCommand => CharacterCommand(statement),
+        _ => ReadPresenterNumbers(statement),
     };
+
+    private PassedOverCommand? CharacterCommand(Statement statement)
+    {
+        WarnUnlessNumber(statement.Value(2), wholeNumber: false);
+        return statement[1].ToLowerInvariant() is "movetofront" or "movetoback" ? new PassedOverCommand("movecharz") : null;
+    }
+
+    /// <summary>The presenter's lines give no command, but their numbers are still read, and one that is none is reported.</summary>
+    private BaseCommand? ReadPresenterNumbers(Statement statement)
+    {
+        foreach (var token in statement.Tokens.Skip(1).Where(token => token.Kind is TokenKind.Variable or TokenKind.Int or TokenKind.Float))
+        {
+            WarnUnlessNumber(Statement.Strip(token.Text), wholeNumber: statement[0] == "message");
+        }
+
+        return null;
+    }
+
+    private void WarnUnlessNumber(string? text, bool wholeNumber)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        if (wholeNumber && !int.TryParse(text, CultureInfo.InvariantCulture, out _))
+        {
+            _logger.Warning($"Int parsing failed: {text}");
+        }
+        else if (!wholeNumber && !float.TryParse(text, CultureInfo.InvariantCulture, out _))
+        {
+            _logger.Warning($"Float parsing failed: {text}");
+        }
+    }
 
     private static string Keyword(Statement statement) => statement[0].TrimStart('@').ToLowerInvariant();
 
@@ -79,7 +121,8 @@ internal sealed class StoryLangCompiler
         ("remf", var name) => RemFunction(name),
         ("wait", var seconds) => Wait(statement[0], seconds),
         ("fake" or "async", _) => new PassedOverCommand(Keyword(statement)),
-        ("noskip" or "forceskip" or "stopskip" or "fnoskip", _) => new EmptyCommand(Keyword(statement)),
+        ("stopskip", _) => new StopSkipCommand(),
+        ("noskip" or "forceskip" or "fnoskip", _) => new EmptyCommand(Keyword(statement)),
         _ => null,
     };
 

@@ -36,8 +36,8 @@ internal static class StoryLangLexer
         Rule(TokenKind.Hidden, @"[ \t\f]+|//[^\n]*\n"),
     ];
 
-    /// <summary>The visible tokens, closed by an end token. A character that starts no token is skipped.</summary>
-    public static List<Token> Read(string source)
+    /// <summary>The visible tokens, closed by an end token. A character that starts no token is reported and skipped.</summary>
+    public static List<Token> Read(string source, Action<Token>? onUnrecognised = null)
     {
         List<Token> tokens = [];
         var line = 1;
@@ -45,7 +45,11 @@ internal static class StoryLangLexer
         {
             var (kind, length) = LongestMatch(source, position);
             var text = source.Substring(position, length);
-            if (kind != TokenKind.Hidden)
+            if (kind == TokenKind.Unrecognised)
+            {
+                onUnrecognised?.Invoke(new Token(kind, text, line));
+            }
+            else if (kind != TokenKind.Hidden)
             {
                 tokens.Add(new Token(kind, text, line));
             }
@@ -61,7 +65,7 @@ internal static class StoryLangLexer
     private static (TokenKind Kind, int Length) LongestMatch(string source, int position)
     {
         var longest = Rules.Select(rule => (rule.Kind, rule.Pattern.Match(source, position).Length)).MaxBy(match => match.Length);
-        return longest.Length > 0 ? longest : (TokenKind.Hidden, 1);
+        return longest.Length > 0 ? longest : (TokenKind.Unrecognised, 1);
     }
 
     private static (TokenKind, Regex) Rule(TokenKind kind, string pattern) => (kind, new Regex($@"\G(?:{pattern})"));

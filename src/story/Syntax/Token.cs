@@ -30,6 +30,9 @@ internal enum TokenKind
 
     /// <summary>White space or a comment.</summary>
     Hidden,
+
+    /// <summary>A character that starts no token; it is left out.</summary>
+    Unrecognised,
     End,
 }
 

@@ -6,6 +6,7 @@ using Tavrin.Contracts.App;
 using Tavrin.Contracts.Players;
 using Tavrin.Framework.Tracking;
 using Tavrin.Players.Save;
+using Tavrin.Solitaire.Meta.Notifications;
 using Tavrin.Solitaire.Screens.Messages;
 using Tavrin.Solitaire.Story;
 using Tavrin.States;
@@ -46,8 +47,11 @@ internal sealed class StoryHost(
 
     public void SaveAndPushToCloud() => saves.SaveAndPushToFirebase();
 
-    /// <summary>The desktop asks for no permission to show notifications, so there is no setting to open.</summary>
     public void OpenNotificationSettingsUnlessGranted()
     {
+        if (services.GetService(typeof(NotificationsFeature)) is NotificationsFeature { SystemNotificationsEnabled: false } notifications)
+        {
+            notifications.OpenSystemNotificationSettings();
+        }
     }
 }
