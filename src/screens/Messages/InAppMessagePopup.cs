@@ -28,7 +28,7 @@ public sealed class InAppMessagePopup : PopupView
     private readonly SceneObject _fireworks = Image.Rays(RewardWidth * 1.15f).Named("Fireworks");
     private readonly SceneObject _rewards = Row.InReadingOrder().Named("Rewards").Spaced(Theme.Gap).Snug();
     private InAppMessage? _inApp;
-    private DateTime _nextTime;
+    private double _nextTime;
 
     public Button ButtonCta { get; } = Button.Primary().Named("InAppAction");
 
@@ -84,13 +84,14 @@ public sealed class InAppMessagePopup : PopupView
         }
     }
 
+    /// <summary>The countdown is refreshed once a second of the game's own time.</summary>
     protected override void OnFrame()
     {
-        var now = DateTime.UtcNow;
+        var now = Stage.Time.Elapsed;
         if (now >= _nextTime)
         {
             UpdateTimer();
-            _nextTime = now.AddSeconds(1);
+            _nextTime = now + 1;
         }
     }
 }

@@ -5,10 +5,13 @@ using Tavrin.Content.Images;
 using Tavrin.Content.Views;
 using Tavrin.Contracts.Analytics;
 using Tavrin.Contracts.Ads;
+using Tavrin.Contracts.Identity;
+using Tavrin.Contracts.Players;
 using Tavrin.Features.Documents;
 using Tavrin.Framework.Queues;
 using Tavrin.Framework.Tracking;
 using Tavrin.Platform;
+using Tavrin.Players.Tools;
 using Tavrin.Solitaire.Meta.InApps;
 using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.UI.Flow;
@@ -279,14 +282,22 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
         int.TryParse(text, out var number) ? Enum.IsDefined(popup = (CtaPopupId)number)
         : Enum.TryParse(text, ignoreCase: false, out popup) && Enum.IsDefined(popup);
 
+    /// <summary>
+    /// The placeholders are filled first, those of the player and the device, then those of the content's addresses; only
+    /// then is the address checked, so that a placeholder cannot turn it into another kind.
+    /// </summary>
     private static void OpenLink(string address, IServiceProvider services)
     {
-        if (IsSafeLink(address))
+        var identifiers = services.GetService<AppIdentifiers>();
+        var filled = TavrinUtil.UpdateUrlParams(
+            address, services.GetRequiredService<IPlayer>(), new LinkIdentifiers(identifiers?.AdvertisingId, identifiers?.Asid.Id));
+        if (filled.StartsWith("http", StringComparison.Ordinal))
         {
-            // A web address may carry the player's id, language, platform and version as placeholders.
-            var filled = address.StartsWith("http", StringComparison.Ordinal)
-                ? services.GetRequiredService<InAppMessagesFeature>().ContentUrlResolver.Resolve(address)
-                : address;
+            filled = services.GetRequiredService<InAppMessagesFeature>().ContentUrlResolver.Resolve(filled);
+        }
+
+        if (IsSafeLink(filled))
+        {
             services.GetService<IAddressOpener>()?.Open(filled);
         }
         else
@@ -297,7 +308,7 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
 
     private async Task<ISpriteReference?> LoadSprite(CancellationToken cancellationToken)
     {
-        var language = Context.GetService<Tavrin.Contracts.Players.IPlayer>()?.Language ?? "";
+        var language = Context.GetService<IPlayer>()?.Language ?? "";
         var localized = Message.LocalizedImageUrl;
         var useLocalized = localized is { Length: > 0 } && !Message.IsLocalizedBgNotFound(language);
         var primary = new ImageId($"inapp_primary_url_{Message.Id}", useLocalized ? localized : Message.ImageUrl);
@@ -408,17 +419,20 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
         {
             case InAppCtaTypes.RunScript or InAppCtaTypes.CloseInapp:
                 return null;
-            case InAppCtaTypes.Interstitial:
-                var showAd = IsCloseAdsAvailable(Message, _services) && IsAdsCounterAvailable(Message);
+            // A close counts towards the ads counter only while an ad could be shown for it.
+            case InAppCtaTypes.Interstitial when IsCloseAdsAvailable(Message, _services):
+                var showAd = IsAdsCounterAvailable(Message);
                 Message.IncrementAdsViewCounter();
                 return showAd ? Commands.GoTo<InAppAdState, InAppAdState.Args>(new(InAppAdState.Kind.Interstitial, _args.Funnel)) : null;
-            case InAppCtaTypes.RewardVideoAds:
-                if (IsCloseAdsAvailable(Message, _services) && IsAdsCounterAvailable(Message))
+            case InAppCtaTypes.RewardVideoAds when IsCloseAdsAvailable(Message, _services):
+                if (IsAdsCounterAvailable(Message))
                 {
                     await Context.TryShowVideo(InAppInterstitialState.Placement);
                 }
 
                 Message.IncrementAdsViewCounter();
+                return null;
+            case InAppCtaTypes.Interstitial or InAppCtaTypes.RewardVideoAds:
                 return null;
             default:
                 Context.Logger.LogError("Invalid close type {CloseType}", Message.CloseAction.ToString());

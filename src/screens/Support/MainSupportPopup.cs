@@ -30,6 +30,7 @@ public sealed class MainSupportPopup : PopupView
     private readonly SceneObject _loadingContainer = Spinner.Create(90).Named("Loading");
     private readonly List<DisposableAction> _contactListeners = [];
     private DisposableAction? _copyListener;
+    private Tween? _copied;
 
     public event Action<CustomerSupportCategory>? OnContactCategory;
 
@@ -106,10 +107,13 @@ public sealed class MainSupportPopup : PopupView
         return new DisposableAction(() => OnContactCategory -= callback);
     }
 
+    /// <summary>Each tap shows the note afresh: the note of an earlier tap, still running, ends first.</summary>
     public void CopyUidTextToClipboard()
     {
         Stage.Input.Clipboard.Text = UserId;
-        _ = ShowCopiedAnimation(UserId).WithTarget(this).AsTask(DestroyToken);
+        _copied?.Kill();
+        _copied = ShowCopiedAnimation(UserId).WithTarget(this);
+        _ = _copied.AsTask(DestroyToken);
     }
 
     /// <summary>Shows the tooltip for a moment; however the tween ends, the holder is hidden again.</summary>

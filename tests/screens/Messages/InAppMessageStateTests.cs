@@ -16,6 +16,7 @@ public sealed class InAppMessageStateTests
     [InlineData("\"a\":2", "level")]
     [InlineData("\"a\":3,\"a_android\":\"https://tavrin.invalid/news\"", "https://tavrin.invalid/news")]
     [InlineData("\"a\":3,\"a_android\":\"mailto:help@tavrin.invalid\"", "mailto:help@tavrin.invalid")]
+    [InlineData("\"a\":3,\"a_android\":\"https://tavrin.invalid/news?task={task}&payer={p}\"", "https://tavrin.invalid/news?task=none&payer=False")]
     [InlineData("\"a\":3,\"a_android\":\"file:///home/player/.ssh/id_rsa\"", "")]
     [InlineData("\"a\":3,\"a_android\":\"javascript:alert(1)\"", "")]
     [InlineData("\"a\":4,\"script\":\"@@popup name:GDPR\"", "GDPR")]
@@ -86,6 +87,38 @@ public sealed class InAppMessageStateTests
         Assert.Equal(["video"], stage.Opened);
         Assert.Single(stage.Screen.Analytics.Events, sent => sent.Name == "inapp_clicked");
         Assert.Null(stage.Screen.Find<InAppMessagePopup>());
+    }
+
+    /// <summary>With an ads counter of 3, the first close that may show a video does, and then every third.</summary>
+    [Fact]
+    public void The_close_video_comes_at_the_first_close_and_every_third_after_it_and_closes_without_one_do_not_count()
+    {
+        using var stage = new MessageStage("\"id\":1,\"a\":5,\"ca\":8,\"adc\":3");
+        stage.Video.SetResult(false);
+        List<int> closesWithVideo = [];
+
+        stage.HasVideo = false;
+        Close(1);
+        Close(2);
+        stage.HasVideo = true;
+        foreach (var close in Enumerable.Range(3, 7))
+        {
+            Close(close);
+        }
+
+        Assert.Equal([3, 6, 9], closesWithVideo);
+
+        void Close(int close)
+        {
+            var opened = stage.Opened.Count;
+            stage.Open(1);
+            stage.Screen.PressBack();
+            stage.Screen.Settle();
+            if (stage.Opened.Count > opened)
+            {
+                closesWithVideo.Add(close);
+            }
+        }
     }
 
     [Fact]

@@ -57,6 +57,8 @@ internal sealed class MessageStage
 
     public bool HasInterstitial { get; set; }
 
+    public bool HasVideo { get; set; } = true;
+
     /// <summary>The video that the player is watching; it ends when this is set.</summary>
     public TaskCompletionSource<bool> Video { get; } = new();
 
@@ -109,7 +111,7 @@ internal sealed class MessageStage
         return Task.FromResult(true);
     }
 
-    public bool CanShowRewardedVideo(string placement) => placement == "InApp";
+    public bool CanShowRewardedVideo(string placement) => HasVideo && placement == "InApp";
 
     public Task<bool> ShowRewardedVideoAsync(string placement)
     {

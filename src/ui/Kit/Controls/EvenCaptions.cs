@@ -35,8 +35,9 @@ public sealed class EvenCaptions : Component
     {
         if (_isMeasuring)
         {
-            var smallest = _captions.Where(caption => caption.Text.Length > 0).Select(caption => caption.ShownFontSize)
-                .DefaultIfEmpty(0).Min();
+            // A hidden button, such as one that a form leaves out, is never laid out and has no say.
+            var smallest = _captions.Where(caption => caption.IsActive && caption.Text.Length > 0)
+                .Select(caption => caption.ShownFontSize).DefaultIfEmpty(0).Min();
             for (var index = 0; index < _captions.Length; index++)
             {
                 _captions[index].FontSize = smallest > 0 ? Math.Min(_designedSizes[index], smallest) : _designedSizes[index];
