@@ -55,6 +55,18 @@ public sealed class Sprite(Vector2 size, Action<SKCanvas> drawing) : IDisposable
         };
     }
 
+    /// <summary>
+    /// Starts to paint, on the thread pool, the raster that an upright and unscaled image of this size in canvas units will
+    /// show, so that the frame that first shows it need not wait as long.
+    /// </summary>
+    public Task PaintAhead(Vector2 size, float pixelsPerUnit)
+    {
+        lock (_rasters)
+        {
+            return _rasters.PaintAhead(size, pixelsPerUnit);
+        }
+    }
+
     /// <summary>Paints the picture without a cache, for use inside another sprite's drawing.</summary>
     public void DrawInto(SKCanvas canvas, SKRect target)
     {

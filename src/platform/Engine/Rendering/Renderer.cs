@@ -15,6 +15,9 @@ public sealed class Renderer(Stage stage) : IDisposable
     /// <summary>Room for anti-aliasing and for snapping to whole pixels.</summary>
     private const int EdgePixels = 2;
 
+    /// <summary>How many windows' pixels rasters that are not on show may take before the longest unused are let go.</summary>
+    private const int UnusedRasterWindows = 2;
+
     private readonly DisplayList _list = new();
     private readonly SKPaint _paint = new();
     private List<Visible> _visible = [];
@@ -46,6 +49,8 @@ public sealed class Renderer(Stage stage) : IDisposable
     /// <summary>Paints an area of the picture that the last <see cref="FindDamage"/> saw.</summary>
     public void Paint(SKCanvas canvas, SKRectI area)
     {
+        var began = RasterCache.Uses;
+        RasterCache.BeginPainting(this);
         var outside = canvas.Save();
         canvas.ClipRect(area);
         canvas.Clear(SKColors.Black);
@@ -70,9 +75,15 @@ public sealed class Renderer(Stage stage) : IDisposable
         }
 
         canvas.RestoreToCount(outside);
+        var window = WholeWindow;
+        RasterCache.Painted(this, began, area.Contains(window), UnusedRasterWindows * 4L * window.Width * window.Height);
     }
 
-    public void Dispose() => _paint.Dispose();
+    public void Dispose()
+    {
+        RasterCache.Forget(this);
+        _paint.Dispose();
+    }
 
     private void CollectVisible()
     {
