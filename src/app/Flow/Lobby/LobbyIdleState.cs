@@ -3,6 +3,8 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Content.Views;
 using Tavrin.Framework.Logging;
 using Tavrin.Framework.Tracking;
+using Tavrin.Platform;
+using Tavrin.Solitaire.Board;
 using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Solitaire.UI.Lobby;
@@ -19,6 +21,7 @@ internal sealed class LobbyIdleState(IInitializeContext context) : StateWithComp
     public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
     {
         var lobby = context.GetRequiredService<SharedView<LobbyController>>().View;
+        _ = LevelBoard.PaintTableAhead(context.GetRequiredService<IPreferences>(), Stage.Current.Viewport);
         using var play = lobby.SubscribePlayLevelClick(() => Play(LevelArgs.Main));
         using var variants = lobby.SubscribeVariantClick(variant => Play(LevelArgs.NewGame(variant)));
         using var settings = lobby.SubscribeSettingsClick(() => Choose("OnSettingsClick", SettingsPopupState.Create(new())));
