@@ -57,7 +57,8 @@ public sealed class LevelBoard : Component
     public static Task PaintTableAhead(IPreferences preferences, Viewport viewport)
     {
         var felt = GameVisual.Background.GetChoice(preferences);
-        return felt.PaintAhead(Image.Fitted(felt.Size, viewport.VisibleSize, ImageFit.Cover), viewport.PixelsPerUnit);
+        var window = viewport.VisibleSize;
+        return felt.PaintAhead(Image.Fitted(felt.Size, window, ImageFit.Cover), viewport.PixelsPerUnit, window);
     }
 
     /// <summary>The size to set on a game before the board hears of it.</summary>

@@ -13,17 +13,17 @@ public sealed class RasterTests
     private const int Width = 108, Height = 192;
 
     [Fact]
-    public void Art_that_is_not_shown_is_let_go_beyond_two_windows_the_longest_unused_first()
+    public void Art_that_is_not_shown_is_let_go_beyond_half_a_window_the_longest_unused_first()
     {
         using var host = new HeadlessHost(Width, Height);
         using var renderer = new Renderer(host.Stage);
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
-        var (backdrops, paints) = Pictures(4, new Vector2(1080, 1920));
+        var (backdrops, paints) = Pictures(4, new Vector2(540, 960));
         var (icon, iconPaints) = Pictures(1, new Vector2(100, 100));
         var shown = backdrops.Concat(icon).Select(Show).ToArray();
         PaintWhole();
 
-        // Each backdrop fills a window. Hidden one after another, the first two go, and the icon stays.
+        // Each picture has a quarter of the window's pixels. Hidden one after another, the first two go, and the icon stays.
         for (var index = 0; index < shown.Length; index++)
         {
             shown[index].Active = index == 3;
@@ -47,32 +47,36 @@ public sealed class RasterTests
     }
 
     [Fact]
-    public async Task Art_painted_ahead_is_what_the_first_frame_shows_at_that_size()
+    public async Task A_cover_is_rasterised_where_it_shows_and_art_painted_ahead_is_what_the_first_frame_shows()
     {
-        List<(string Name, bool InFrame)> paints = [];
+        List<(string Name, bool InFrame, SKSizeI Pixels)> paints = [];
         var isInFrame = false;
         var (felt, other) = (Felt("felt"), Felt("other"));
         var viewport = new Viewport(Width, Height);
         var size = Image.Fitted(felt.Size, viewport.VisibleSize, ImageFit.Cover);
-        await felt.PaintAhead(size, viewport.PixelsPerUnit);
-        await other.PaintAhead(size * 2, viewport.PixelsPerUnit);
+        await felt.PaintAhead(size, viewport.PixelsPerUnit, viewport.VisibleSize);
+        await other.PaintAhead(size * 2, viewport.PixelsPerUnit, viewport.VisibleSize);
 
         using var host = new HeadlessHost(Width, Height);
         host.Root.WithChildren(Backdrop(felt), Backdrop(other));
         isInFrame = true;
-        Assert.Equal(SKColors.SeaGreen, host.Render().GetPixel(Width / 2, Height / 2));
+        var picture = host.Render();
+        Assert.Equal((SKColors.Red, SKColors.Blue), (picture.GetPixel(0, Height / 2), picture.GetPixel(Width - 1, Height / 2)));
 
-        // The other one was painted for a window twice as large, and the frame paints it again.
-        Assert.Equal([("felt", false), ("other", false), ("other", true)], paints);
+        // Of a square that covers the window, the middle shows. The other was painted at twice the size.
+        var middle = new SKSizeI(Width + 2, Height);
+        Assert.Equal([("felt", false, middle), ("other", false, new SKSizeI(Width + 2, Height + 2)), ("other", true, middle)], paints);
 
         Sprite Felt(string name) => new(new Vector2(1920, 1920), canvas =>
         {
             lock (paints)
             {
-                paints.Add((name, isInFrame));
+                paints.Add((name, isInFrame, canvas.DeviceClipBounds.Size));
             }
 
-            canvas.Clear(SKColors.SeaGreen);
+            using var paint = new SKPaint { Color = SKColors.Blue };
+            canvas.Clear(SKColors.Red);
+            canvas.DrawRect(960, 0, 960, 1920, paint);
         });
 
         SceneObject Backdrop(Sprite sprite) => new SceneObject("Backdrop")

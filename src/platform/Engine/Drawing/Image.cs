@@ -80,7 +80,9 @@ public class Image : Graphic, ILayoutElement
         }
         else
         {
-            sprite.Draw(context, target, _tint.Paint(context, Color));
+            // What a cover cuts off is not rasterised.
+            var shown = Fit == ImageFit.Cover ? FilledPart(context.Bounds) : (SKRect?)null;
+            sprite.Draw(context, target, _tint.Paint(context, Color), shown);
         }
 
         if (isCut)

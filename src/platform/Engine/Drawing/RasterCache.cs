@@ -31,30 +31,35 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
     private static object? _painter;
 
     private readonly List<Raster> _rasters = [];
-    private (SKSizeI Pixels, float PixelsPerUnit, Task<SKImage> Painting)? _ahead;
+    private (SKSizeI Pixels, SKRectI Part, Task<SKImage> Painting)? _ahead;
     private bool _isHeld;
     private bool _isDisposed;
 
     /// <summary>Counts the uses of rasters in every cache. What was used at a given count or before has not been shown since.</summary>
     public static long Uses => Interlocked.Read(ref _uses);
 
-    /// <summary>A raster for showing the sprite at this size in the context's coordinates.</summary>
-    public SKImage? Get(in DrawContext context, Vector2 size)
+    /// <summary>The pixels of a raster for showing the sprite at this size in the coordinates of the matrix.</summary>
+    public static SKSizeI PixelsFor(in SKMatrix matrix, Vector2 size) => ToPixels(size * ScaleOf(matrix));
+
+    /// <summary>
+    /// A raster for showing the sprite at this size in the context's coordinates; with a part, of only those of its pixels.
+    /// </summary>
+    public SKImage? Get(in DrawContext context, Vector2 size, SKRectI? part = null)
     {
-        var matrix = context.Matrix;
-        var scale = new Vector2(new Vector2(matrix.ScaleX, matrix.SkewY).Length(), new Vector2(matrix.SkewX, matrix.ScaleY).Length());
+        var scale = ScaleOf(context.Matrix);
         var wanted = ToPixels(size * scale);
         if (_isDisposed || wanted.Width == 0 || wanted.Height == 0)
         {
             return null;
         }
 
-        var index = context.IsScaling ? FindNearest(wanted) : FindExact(wanted);
+        var index = context.IsScaling ? FindNearest(wanted) : FindExact(wanted, part ?? Whole(wanted));
         if (index < 0)
         {
             // Something that grows mostly comes to rest unscaled, so that is the raster to have.
             var pixels = context.IsScaling ? ToPixels(size * Vector2.Max(scale, new Vector2(context.PixelsPerUnit))) : wanted;
-            return Add(TakeAhead(pixels) ?? Paint(pixels), context.PixelsPerUnit);
+            var painted = context.IsScaling ? Whole(pixels) : part ?? Whole(pixels);
+            return Add(TakeAhead(pixels, painted) ?? Paint(pixels, painted), pixels, painted, context.PixelsPerUnit);
         }
 
         var found = _rasters[index] with { LastUse = Interlocked.Increment(ref _uses), Painter = _painter };
@@ -64,20 +69,19 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
     }
 
     /// <summary>
-    /// Starts painting the raster for this size in canvas units on the thread pool, so that the first frame that shows it need
-    /// not. It is kept until a picture asks for it, or for another size is painted ahead.
+    /// Starts painting a part of the raster of these pixels on the thread pool, so that the first frame that shows it need not.
+    /// It is kept until a picture asks for it, or for another is painted ahead.
     /// </summary>
-    public Task PaintAhead(Vector2 size, float pixelsPerUnit)
+    public Task PaintAhead(SKSizeI pixels, SKRectI part)
     {
-        var pixels = ToPixels(size * pixelsPerUnit);
-        if (_isDisposed || pixels.Width == 0 || pixels.Height == 0 || FindExact(pixels) >= 0)
+        if (_isDisposed || part.IsEmpty || FindExact(pixels, part) >= 0)
         {
             return Task.CompletedTask;
         }
 
         if (_ahead is { } ahead)
         {
-            if (ahead.Pixels == pixels)
+            if (ahead.Pixels == pixels && ahead.Part == part)
             {
                 return ahead.Painting;
             }
@@ -85,8 +89,8 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
             DisposeWhenDone(ahead.Painting);
         }
 
-        var painting = Task.Run(() => Paint(pixels));
-        _ahead = (pixels, pixelsPerUnit, painting);
+        var painting = Task.Run(() => Paint(pixels, part));
+        _ahead = (pixels, part, painting);
         return painting;
     }
 
@@ -218,6 +222,11 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
     private static bool IsOwnOrOrphan(in Raster raster, object renderer) =>
         raster.Painter == renderer || !WholePictures.ContainsKey(raster.Painter!);
 
+    private static Vector2 ScaleOf(in SKMatrix matrix) =>
+        new(new Vector2(matrix.ScaleX, matrix.SkewY).Length(), new Vector2(matrix.SkewX, matrix.ScaleY).Length());
+
+    private static SKRectI Whole(SKSizeI pixels) => SKRectI.Create(pixels);
+
     private static SKSizeI ToPixels(Vector2 size) =>
         new(Math.Clamp((int)MathF.Round(size.X), 0, LongestSide), Math.Clamp((int)MathF.Round(size.Y), 0, LongestSide));
 
@@ -233,10 +242,10 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
         }
     }
 
-    private int FindExact(SKSizeI wanted)
+    private int FindExact(SKSizeI wanted, SKRectI part)
     {
         var index = _rasters.Count - 1;
-        while (index >= 0 && (_rasters[index].Image.Width != wanted.Width || _rasters[index].Image.Height != wanted.Height))
+        while (index >= 0 && (_rasters[index].Pixels != wanted || _rasters[index].Part != part))
         {
             index--;
         }
@@ -250,6 +259,11 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
         for (var index = 0; index < _rasters.Count; index++)
         {
             var image = _rasters[index].Image;
+            if (_rasters[index].Part != Whole(_rasters[index].Pixels))
+            {
+                continue;
+            }
+
             var magnification = Math.Max((float)wanted.Width / image.Width, (float)wanted.Height / image.Height);
             var distance = Math.Abs(MathF.Log(magnification));
             if (magnification <= MostMagnification && distance < nearestDistance)
@@ -262,14 +276,14 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
     }
 
     /// <summary>The raster painted ahead for this size, waiting for it if need be; one for another size is given up.</summary>
-    private SKImage? TakeAhead(SKSizeI pixels)
+    private SKImage? TakeAhead(SKSizeI pixels, SKRectI part)
     {
         if (_ahead is not { } ahead)
         {
             return null;
         }
 
-        if (ahead.Pixels == pixels)
+        if (ahead.Pixels == pixels && ahead.Part == part)
         {
             _ahead = null;
             return ahead.Painting.GetAwaiter().GetResult();
@@ -284,15 +298,17 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
         return null;
     }
 
-    private SKImage Paint(SKSizeI pixels)
+    /// <summary>Paints the part of a raster of these pixels.</summary>
+    private SKImage Paint(SKSizeI pixels, SKRectI part)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height));
+        using var surface = SKSurface.Create(new SKImageInfo(part.Width, part.Height));
+        surface.Canvas.Translate(-part.Left, -part.Top);
         surface.Canvas.Scale(pixels.Width / nativeSize.X, pixels.Height / nativeSize.Y);
         drawing(surface.Canvas);
         return surface.Snapshot();
     }
 
-    private SKImage Add(SKImage image, float pixelsPerUnit)
+    private SKImage Add(SKImage image, SKSizeI pixels, SKRectI part, float pixelsPerUnit)
     {
         // Rasters made for another window size will not be asked for again.
         for (var index = _rasters.Count - 1; index >= 0; index--)
@@ -304,7 +320,7 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
             }
         }
 
-        _rasters.Add(new Raster(image, pixelsPerUnit, Interlocked.Increment(ref _uses), _painter));
+        _rasters.Add(new Raster(image, pixels, part, pixelsPerUnit, Interlocked.Increment(ref _uses), _painter));
         if (!_isHeld)
         {
             _isHeld = true;
@@ -314,8 +330,10 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
         return image;
     }
 
+    /// <param name="Pixels">The size of the whole raster, of which the image may hold a part.</param>
     /// <param name="Painter">The renderer that used it last; none when it was drawn outside a picture.</param>
-    private readonly record struct Raster(SKImage Image, float PixelsPerUnit, long LastUse, object? Painter)
+    private readonly record struct Raster(
+        SKImage Image, SKSizeI Pixels, SKRectI Part, float PixelsPerUnit, long LastUse, object? Painter)
     {
         public long Bytes => (long)Image.Width * Image.Height * 4;
     }

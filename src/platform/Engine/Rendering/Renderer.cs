@@ -15,8 +15,11 @@ public sealed class Renderer(Stage stage) : IDisposable
     /// <summary>Room for anti-aliasing and for snapping to whole pixels.</summary>
     private const int EdgePixels = 2;
 
-    /// <summary>How many windows' pixels rasters that are not on show may take before the longest unused are let go.</summary>
-    private const int UnusedRasterWindows = 2;
+    /// <summary>
+    /// The share of a window's pixels that rasters that are not on show may take before the longest unused are let go: room for
+    /// icons and the pieces of popups, not for backdrops.
+    /// </summary>
+    private const float UnusedRasterWindows = 0.5f;
 
     private readonly DisplayList _list = new();
     private readonly SKPaint _paint = new();
@@ -76,7 +79,7 @@ public sealed class Renderer(Stage stage) : IDisposable
 
         canvas.RestoreToCount(outside);
         var window = WholeWindow;
-        RasterCache.Painted(this, began, area.Contains(window), UnusedRasterWindows * 4L * window.Width * window.Height);
+        RasterCache.Painted(this, began, area.Contains(window), (long)(UnusedRasterWindows * 4 * window.Width * window.Height));
     }
 
     public void Dispose()
