@@ -21,6 +21,7 @@ internal sealed class LobbyIdleState(IInitializeContext context) : StateWithComp
     public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
     {
         var lobby = context.GetRequiredService<SharedView<LobbyController>>().View;
+        // Again, for a window that has changed its size since, or after a level, when the felt may have been let go.
         _ = LevelBoard.PaintTableAhead(context.GetRequiredService<IPreferences>(), Stage.Current.Viewport);
         using var play = lobby.SubscribePlayLevelClick(() => Play(LevelArgs.Main));
         using var variants = lobby.SubscribeVariantClick(variant => Play(LevelArgs.NewGame(variant)));
