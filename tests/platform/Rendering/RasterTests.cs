@@ -87,11 +87,15 @@ public sealed class RasterTests
     private static (Sprite[] Sprites, StrongBox<int>[] Paints) Pictures(int count, Vector2 size)
     {
         var paints = Enumerable.Range(0, count).Select(_ => new StrongBox<int>()).ToArray();
-        var sprites = paints.Select((painted, index) => new Sprite(size, canvas =>
+        return (paints.Select((painted, index) => Counted(painted, index)).ToArray(), paints);
+
+        Sprite Counted(StrongBox<int> painted, int index) => new(size, canvas =>
         {
             painted.Value++;
             canvas.Clear(SKColors.Coral);
-        }) { Name = $"Picture {index}" }).ToArray();
-        return (sprites, paints);
+        })
+        {
+            Name = $"Picture {index}",
+        };
     }
 }
