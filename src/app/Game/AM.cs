@@ -12,7 +12,6 @@ using Tavrin.Platform;
 using Tavrin.Solitaire.Accounts.Identity;
 using Tavrin.Solitaire.Analytics;
 using Tavrin.Solitaire.Analytics.Links;
-using Tavrin.Solitaire.Board;
 using Tavrin.Solitaire.App.Game.Composition;
 using Tavrin.Solitaire.App.Root;
 using Tavrin.Solitaire.App.Root.Config;
@@ -99,7 +98,6 @@ internal sealed partial class AM : EngineApplicationRoot, IGameReloader
     protected override Task StartupAsync(CancellationToken cancellationToken)
     {
         _ = Art.WarmUpAsync("brand/", "games/", "icons/");
-        _ = LevelBoard.PaintTableAhead(Platform.Preferences, Stage.Viewport);
         return Task.CompletedTask;
     }
 

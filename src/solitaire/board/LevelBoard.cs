@@ -52,11 +52,11 @@ public sealed class LevelBoard : Component
 
     /// <summary>
     /// Paints the chosen felt for this window on the thread pool. It is the slowest art to paint, and would otherwise hold up
-    /// the first frame of a level.
+    /// the first frame of a level. The choice is only read.
     /// </summary>
     public static Task PaintTableAhead(IPreferences preferences, Viewport viewport)
     {
-        var felt = GameVisual.Background.GetChoice(preferences);
+        var felt = GameVisual.Background.PeekChoice(preferences);
         var window = viewport.VisibleSize;
         return felt.PaintAhead(Image.Fitted(felt.Size, window, ImageFit.Cover), viewport.PixelsPerUnit, window);
     }

@@ -3,8 +3,6 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Content.Views;
 using Tavrin.Framework.Logging;
 using Tavrin.Framework.Tracking;
-using Tavrin.Platform;
-using Tavrin.Solitaire.Board;
 using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Solitaire.UI.Lobby;
@@ -21,8 +19,6 @@ internal sealed class LobbyIdleState(IInitializeContext context) : StateWithComp
     public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
     {
         var lobby = context.GetRequiredService<SharedView<LobbyController>>().View;
-        // Again, for a window that has changed its size since, or after a level, when the felt may have been let go.
-        _ = LevelBoard.PaintTableAhead(context.GetRequiredService<IPreferences>(), Stage.Current.Viewport);
         using var play = lobby.SubscribePlayLevelClick(() => Play(LevelArgs.Main));
         using var variants = lobby.SubscribeVariantClick(variant => Play(LevelArgs.NewGame(variant)));
         using var settings = lobby.SubscribeSettingsClick(() => Choose("OnSettingsClick", SettingsPopupState.Create(new())));
