@@ -3,6 +3,7 @@ using Tavrin.Solitaire.Board.Variants.Klondike;
 using Tavrin.Solitaire.Board.Variants.Pyramid;
 using Tavrin.Solitaire.Board.Variants.Spider;
 using Tavrin.Solitaire.Board.Variants.TriPeaks;
+using Tavrin.Platform;
 using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.Board;
@@ -48,6 +49,17 @@ public sealed class LevelBoard : Component
         SolitaireType.Spider => Create(type, new SpiderCardLogic(), toolbar => new SpiderHintManager(toolbar)),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
     };
+
+    /// <summary>
+    /// Paints the chosen felt for this window on the thread pool. It is the slowest art to paint, and would otherwise hold up
+    /// the first frame of a level. The choice is only read.
+    /// </summary>
+    public static Task PaintTableAhead(IPreferences preferences, Viewport viewport)
+    {
+        var felt = GameVisual.Background.PeekChoice(preferences);
+        var window = viewport.VisibleSize;
+        return felt.PaintAhead(Image.Fitted(felt.Size, window, ImageFit.Cover), viewport.PixelsPerUnit, window);
+    }
 
     /// <summary>The size to set on a game before the board hears of it.</summary>
     public static Vector2 GetCardSize(SolitaireGame game) => game switch

@@ -7,6 +7,7 @@ using Tavrin.Features.Levels;
 using Tavrin.Framework.Common;
 using Tavrin.Framework.Logging;
 using Tavrin.Framework.Tracking;
+using Tavrin.Platform;
 using Tavrin.Solitaire.App.Game;
 using Tavrin.Solitaire.Board;
 using Tavrin.Solitaire.Board.Bridge;
@@ -104,6 +105,8 @@ internal sealed class LevelRootState(IInitializeContext context, LevelArgs args)
 
     private async Task Enter(CancellationToken cancellationToken)
     {
+        // The felt is the slowest art to paint: the thread pool does it while the level's screen is built.
+        _ = LevelBoard.PaintTableAhead(_context.GetRequiredService<IPreferences>(), _context.GetRequiredService<Stage>().Viewport);
         _context.GetRequiredService<AM>().GameFunnelId = HashUtility.GenerateHash32();
         var controller = await LoadLevelView(cancellationToken);
         _context.GetRequiredService<SharedView<LevelController>>().SetView(controller, _context.Resources);

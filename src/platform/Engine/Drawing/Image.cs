@@ -80,7 +80,9 @@ public class Image : Graphic, ILayoutElement
         }
         else
         {
-            sprite.Draw(context, target, _tint.Paint(context, Color));
+            // What a cover cuts off is not rasterised.
+            var shown = Fit == ImageFit.Cover ? FilledPart(context.Bounds) : (SKRect?)null;
+            sprite.Draw(context, target, _tint.Paint(context, Color), shown);
         }
 
         if (isCut)
@@ -91,15 +93,21 @@ public class Image : Graphic, ILayoutElement
 
     private static SKRect WithHalo(SKRect rect) => SKRect.Inflate(rect, rect.Width * Sprite.HaloMargin, rect.Height * Sprite.HaloMargin);
 
-    private SKRect Target(SKRect bounds, Vector2 native)
+    /// <summary>The size at which a picture of the native size is shown in a rectangle of the given size.</summary>
+    public static Vector2 Fitted(Vector2 native, Vector2 bounds, ImageFit fit)
     {
-        var ratios = new Vector2(bounds.Width, bounds.Height) / native;
-        var size = native * Fit switch
+        var ratios = bounds / native;
+        return native * fit switch
         {
             ImageFit.Contain => new Vector2(Math.Min(ratios.X, ratios.Y)),
             ImageFit.Cover => new Vector2(Math.Max(ratios.X, ratios.Y)),
             _ => ratios,
         };
+    }
+
+    private SKRect Target(SKRect bounds, Vector2 native)
+    {
+        var size = Fitted(native, new Vector2(bounds.Width, bounds.Height), Fit);
         return SKRect.Create(bounds.MidX - size.X / 2, bounds.MidY - size.Y / 2, size.X, size.Y);
     }
 

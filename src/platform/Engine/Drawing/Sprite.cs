@@ -55,6 +55,23 @@ public sealed class Sprite(Vector2 size, Action<SKCanvas> drawing) : IDisposable
         };
     }
 
+    /// <summary>
+    /// Starts to paint, on the thread pool, the raster that an upright and unscaled image of this size in canvas units will
+    /// show, so that the frame that first shows it need not wait as long.
+    /// </summary>
+    /// <param name="shown">The size of the part that shows, around the middle; by default all of it.</param>
+    public Task PaintAhead(Vector2 size, float pixelsPerUnit, Vector2? shown = null)
+    {
+        var within = shown ?? size;
+        var target = SKRect.Create((within.X - size.X) / 2, (within.Y - size.Y) / 2, size.X, size.Y);
+        var matrix = SKMatrix.CreateScale(pixelsPerUnit, pixelsPerUnit);
+        var pixels = RasterCache.PixelsFor(matrix, size);
+        lock (_rasters)
+        {
+            return _rasters.PaintAhead(pixels, PartOf(matrix, target, SKRect.Create(within.X, within.Y), pixels) ?? SKRectI.Create(pixels));
+        }
+    }
+
     /// <summary>Paints the picture without a cache, for use inside another sprite's drawing.</summary>
     public void DrawInto(SKCanvas canvas, SKRect target)
     {
@@ -66,12 +83,23 @@ public sealed class Sprite(Vector2 size, Action<SKCanvas> drawing) : IDisposable
     }
 
     /// <summary>Paints the picture over a rectangle; upright and at rest it lands on whole pixels and stays sharp.</summary>
-    public void Draw(in DrawContext context, SKRect target, SKPaint paint)
+    /// <param name="shown">
+    /// The part of the rectangle that shows, where that is less: upright and at rest, only that part is rasterised.
+    /// </param>
+    public void Draw(in DrawContext context, SKRect target, SKPaint paint, SKRect? shown = null)
     {
         var matrix = context.Matrix;
+        var size = new Vector2(target.Width, target.Height);
         lock (_rasters)
         {
-            if (_rasters.Get(context, new Vector2(target.Width, target.Height)) is not { } raster)
+            if (shown is { } within && !context.IsScaling && IsUpright(matrix)
+                && RasterCache.PixelsFor(matrix, size) is var pixels && PartOf(matrix, target, within, pixels) is { } part)
+            {
+                DrawPart(context, target, pixels, part, paint);
+                return;
+            }
+
+            if (_rasters.Get(context, size) is not { } raster)
             {
                 return;
             }
@@ -118,6 +146,42 @@ public sealed class Sprite(Vector2 size, Action<SKCanvas> drawing) : IDisposable
             context.Canvas.DrawImageNinePatch(raster, middle, scaledTarget, SKFilterMode.Linear, paint);
             context.Canvas.SetMatrix(context.Matrix);
         }
+    }
+
+    /// <summary>Where the whole raster of the target lies in pixels: on whole pixels, around the target's middle.</summary>
+    private static SKPointI CornerOf(SKMatrix matrix, SKRect target, SKSizeI pixels) => new(
+        (int)MathF.Round(target.MidX * matrix.ScaleX + matrix.TransX - pixels.Width / 2f),
+        (int)MathF.Round(target.MidY * matrix.ScaleY + matrix.TransY - pixels.Height / 2f));
+
+    /// <summary>
+    /// The pixels of the target's raster that show within a rectangle, with one to spare on each side for anti-aliasing;
+    /// null when that is all of them.
+    /// </summary>
+    private static SKRectI? PartOf(SKMatrix matrix, SKRect target, SKRect within, SKSizeI pixels)
+    {
+        var corner = CornerOf(matrix, target, pixels);
+        var shown = matrix.MapRect(SKRect.Intersect(target, within));
+        var part = SKRectI.Intersect(
+            SKRectI.Create(pixels),
+            new SKRectI(
+                (int)MathF.Round(shown.Left) - corner.X - 1,
+                (int)MathF.Round(shown.Top) - corner.Y - 1,
+                (int)MathF.Round(shown.Right) - corner.X + 1,
+                (int)MathF.Round(shown.Bottom) - corner.Y + 1));
+        return part == SKRectI.Create(pixels) ? null : part;
+    }
+
+    private void DrawPart(in DrawContext context, SKRect target, SKSizeI pixels, SKRectI part, SKPaint paint)
+    {
+        if (part.IsEmpty || _rasters.Get(context, new Vector2(target.Width, target.Height), part) is not { } raster)
+        {
+            return;
+        }
+
+        var corner = CornerOf(context.Matrix, target, pixels);
+        context.Canvas.ResetMatrix();
+        context.Canvas.DrawImage(raster, corner.X + part.Left, corner.Y + part.Top, SKSamplingOptions.Default, paint);
+        context.Canvas.SetMatrix(context.Matrix);
     }
 
     private static bool IsUpright(SKMatrix matrix) =>

@@ -15,6 +15,12 @@ public sealed class Renderer(Stage stage) : IDisposable
     /// <summary>Room for anti-aliasing and for snapping to whole pixels.</summary>
     private const int EdgePixels = 2;
 
+    /// <summary>
+    /// The share of a window's pixels that rasters that are not on show may take before the longest unused are let go: room for
+    /// icons and the pieces of popups, not for backdrops.
+    /// </summary>
+    private const float UnusedRasterWindows = 0.5f;
+
     private readonly DisplayList _list = new();
     private readonly SKPaint _paint = new();
     private List<Visible> _visible = [];
@@ -46,6 +52,8 @@ public sealed class Renderer(Stage stage) : IDisposable
     /// <summary>Paints an area of the picture that the last <see cref="FindDamage"/> saw.</summary>
     public void Paint(SKCanvas canvas, SKRectI area)
     {
+        var began = RasterCache.Uses;
+        RasterCache.BeginPainting(this);
         var outside = canvas.Save();
         canvas.ClipRect(area);
         canvas.Clear(SKColors.Black);
@@ -70,9 +78,15 @@ public sealed class Renderer(Stage stage) : IDisposable
         }
 
         canvas.RestoreToCount(outside);
+        var window = WholeWindow;
+        RasterCache.Painted(this, began, area.Contains(window), (long)(UnusedRasterWindows * 4 * window.Width * window.Height));
     }
 
-    public void Dispose() => _paint.Dispose();
+    public void Dispose()
+    {
+        RasterCache.Forget(this);
+        _paint.Dispose();
+    }
 
     private void CollectVisible()
     {

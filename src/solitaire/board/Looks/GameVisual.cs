@@ -24,5 +24,10 @@ internal sealed record GameVisual(string SaveName, IReadOnlyList<Sprite> Content
         return Content.FirstOrDefault(choice => choice.Name == name) ?? Content[0];
     }
 
+    /// <summary>The choice as it stands, without storing the default.</summary>
+    public Sprite PeekChoice(IPreferences preferences) => preferences.HasKey(SaveName)
+        ? Content.FirstOrDefault(choice => choice.Name == preferences.GetString(SaveName)) ?? Content[0]
+        : Content[0];
+
     public void Choose(Sprite choice, IPreferences preferences) => preferences.SetString(SaveName, choice.Name);
 }

@@ -67,7 +67,9 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
             var rowByRow = game.Decks.Where(deck => deck != game.Decks.Pack)
                 .SelectMany(deck => deck.Cards)
                 .OrderBy(card => card.Deck.IndexOf(card));
-            AnimateDeal([.. rowByRow], game.Decks.Pack.GetView().Position, DealSpread);
+            Card[] dealt = [.. rowByRow];
+            Logger.Info($"Dealing {dealt.Length} cards");
+            AnimateDeal(dealt, game.Decks.Pack.GetView().Position, DealSpread);
         }
 
         return Task.CompletedTask;

@@ -1,0 +1,101 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using SkiaSharp;
+using Tavrin.Engine.Drawing;
+using Tavrin.Engine.Hosting;
+using Tavrin.Engine.Rendering;
+
+namespace Tavrin.Engine.Tests.Rendering;
+
+public sealed class RasterTests
+{
+    /// <summary>At this size a window has 108 x 192 pixels, a tenth of a pixel to the unit.</summary>
+    private const int Width = 108, Height = 192;
+
+    [Fact]
+    public void Art_that_is_not_shown_is_let_go_beyond_half_a_window_the_longest_unused_first()
+    {
+        using var host = new HeadlessHost(Width, Height);
+        using var renderer = new Renderer(host.Stage);
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        var (backdrops, paints) = Pictures(4, new Vector2(540, 960));
+        var (icon, iconPaints) = Pictures(1, new Vector2(100, 100));
+        var shown = backdrops.Concat(icon).Select(Show).ToArray();
+        PaintWhole();
+
+        // Each picture has a quarter of the window's pixels. Hidden one after another, the first two go, and the icon stays.
+        for (var index = 0; index < shown.Length; index++)
+        {
+            shown[index].Active = index == 3;
+            PaintWhole();
+        }
+
+        Assert.Equal([1, 1, 1, 1, 1], paints.Concat(iconPaints).Select(count => count.Value));
+        Array.ForEach(shown, picture => picture.Active = true);
+        PaintWhole();
+        Assert.Equal([2, 2, 1, 1, 1], paints.Concat(iconPaints).Select(count => count.Value));
+
+        SceneObject Show(Sprite sprite) =>
+            host.Root.AddChild(sprite.Name).Sized(sprite.Size.X, sprite.Size.Y).With(new Image { Sprite = sprite });
+
+        void PaintWhole()
+        {
+            host.Step();
+            renderer.FindDamage();
+            renderer.Paint(surface.Canvas, renderer.WholeWindow);
+        }
+    }
+
+    [Fact]
+    public async Task A_cover_is_rasterised_where_it_shows_and_art_painted_ahead_is_what_the_first_frame_shows()
+    {
+        List<(string Name, bool InFrame, SKSizeI Pixels)> paints = [];
+        var isInFrame = false;
+        var (felt, other) = (Felt("felt"), Felt("other"));
+        var viewport = new Viewport(Width, Height);
+        var size = Image.Fitted(felt.Size, viewport.VisibleSize, ImageFit.Cover);
+        await felt.PaintAhead(size, viewport.PixelsPerUnit, viewport.VisibleSize);
+        await other.PaintAhead(size * 2, viewport.PixelsPerUnit, viewport.VisibleSize);
+
+        using var host = new HeadlessHost(Width, Height);
+        host.Root.WithChildren(Backdrop(felt), Backdrop(other));
+        isInFrame = true;
+        var picture = host.Render();
+        Assert.Equal((SKColors.Red, SKColors.Blue), (picture.GetPixel(0, Height / 2), picture.GetPixel(Width - 1, Height / 2)));
+
+        // Of a square that covers the window, the middle shows. The other was painted at twice the size.
+        var middle = new SKSizeI(Width + 2, Height);
+        Assert.Equal([("felt", false, middle), ("other", false, new SKSizeI(Width + 2, Height + 2)), ("other", true, middle)], paints);
+
+        Sprite Felt(string name) => new(new Vector2(1920, 1920), canvas =>
+        {
+            lock (paints)
+            {
+                paints.Add((name, isInFrame, canvas.DeviceClipBounds.Size));
+            }
+
+            using var paint = new SKPaint { Color = SKColors.Blue };
+            canvas.Clear(SKColors.Red);
+            canvas.DrawRect(960, 0, 960, 1920, paint);
+        });
+
+        SceneObject Backdrop(Sprite sprite) => new SceneObject("Backdrop")
+            .Sized(viewport.VisibleSize.X, viewport.VisibleSize.Y)
+            .With(new Image { Sprite = sprite, Fit = ImageFit.Cover });
+    }
+
+    private static (Sprite[] Sprites, StrongBox<int>[] Paints) Pictures(int count, Vector2 size)
+    {
+        var paints = Enumerable.Range(0, count).Select(_ => new StrongBox<int>()).ToArray();
+        return (paints.Select((painted, index) => Counted(painted, index)).ToArray(), paints);
+
+        Sprite Counted(StrongBox<int> painted, int index) => new(size, canvas =>
+        {
+            painted.Value++;
+            canvas.Clear(SKColors.Coral);
+        })
+        {
+            Name = $"Picture {index}",
+        };
+    }
+}
