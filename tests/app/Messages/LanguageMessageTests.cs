@@ -24,9 +24,10 @@ public sealed class LanguageMessageTests
         Assert.Contains("Sprache", game.Texts);
         Assert.DoesNotContain("Language", game.Texts);
 
+        // After a restart the globe comes back once its picture has loaded, and still speaks German.
         game.QuitAndRestart();
         game.Reach("LobbyIdle");
-        Assert.Contains("Sprache", game.Texts);
+        game.WaitUntil(() => game.Texts.Contains("Sprache"), "the globe's German note after a restart");
         Assert.Empty(game.Errors);
     }
 }
