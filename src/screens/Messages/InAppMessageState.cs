@@ -262,6 +262,6 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
     [LoggerMessage(LogLevel.Debug, "CTA pressed (type={CtaType}, value={CtaValue})")]
     private static partial void LogCtaPressed(ILogger logger, InAppCtaTypes ctaType, string ctaValue);
 
-    /// <param name="AllowClose">Always true; kept for the callers that pass it.</param>
+    /// <param name="AllowClose">The factories pass true; the state does not read it.</param>
     public readonly record struct Args(InAppMessage Message, Funnel Funnel, bool AllowClose);
 }
