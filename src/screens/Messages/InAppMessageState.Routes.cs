@@ -1,5 +1,4 @@
 using Microsoft.Extensions.DependencyInjection;
-using Tavrin.Contracts.Ads;
 using Tavrin.Features.Documents;
 using Tavrin.Framework.Tracking;
 using Tavrin.Platform;
@@ -115,8 +114,7 @@ public sealed partial class InAppMessageState
                 return GetPopupState(message.CtaValue, message.ParamStr1, funnel, services, opening) is { } popup
                     ? Commands.GoTo(SetUsedAndOpenPopup, (message, popup))
                     : null;
-            case InAppCtaTypes.Interstitial when services.GetService<IInterstitials>()?.CanShowInterstitial(InAppInterstitialState.Placement) != true:
-            case InAppCtaTypes.RewardVideoAds when services.GetService<IRewardedVideos>()?.CanShowRewardedVideo(InAppInterstitialState.Placement) != true:
+            case InAppCtaTypes.Interstitial or InAppCtaTypes.RewardVideoAds when !CanShowAd(message.CtaType, services):
                 return null;
             default:
                 return Commands.GoTo<InAppMessageState, Args>(new(message, funnel, AllowClose: true));

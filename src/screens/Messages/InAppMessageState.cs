@@ -38,7 +38,10 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
 
     private InAppMessage Message => _args.Message;
 
-    public static bool IsCloseAdsAvailable(InAppMessage message, IServiceProvider services) => message.CloseAction switch
+    public static bool IsCloseAdsAvailable(InAppMessage message, IServiceProvider services) => CanShowAd(message.CloseAction, services);
+
+    /// <summary>Whether an ad of the kind that the action names can be shown now; false for an action that is no ad.</summary>
+    private static bool CanShowAd(InAppCtaTypes action, IServiceProvider services) => action switch
     {
         InAppCtaTypes.Interstitial => services.GetService<IInterstitials>()?.CanShowInterstitial(InAppInterstitialState.Placement) == true,
         InAppCtaTypes.RewardVideoAds => services.GetService<IRewardedVideos>()?.CanShowRewardedVideo(InAppInterstitialState.Placement) == true,
