@@ -33,13 +33,12 @@ internal sealed class OutOfDiskSpaceLobbyLevelIdleSubState(IServiceProvider serv
         services.GetRequiredService<IAnalyticsEventLogger>().LogEvent("memory_error");
         if (services.GetRequiredService<Throttle>().TryPass())
         {
-            CompletionSource.TrySetResult(Commands.GoTo<MessagePopupState, MessagePopupState.Args>(new(
+            CompletionSource.TrySetResult(MessagePopupState.CreateWithOk(
                 "out_of_disk_space",
                 "message.popup.low_disc_space".Localized("Low disk space"),
                 "message.popup.device_out_of_space".Localized(
                     "Your device is running out of space. The app might not function properly."),
-                "common.ok".Localized("Ok"),
-                new Funnel())));
+                new Funnel()));
         }
     }
 

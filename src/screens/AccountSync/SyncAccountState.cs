@@ -27,9 +27,9 @@ public sealed class SyncAccountState(IInitializeContext context, SyncAccountStat
         saves.CanPushToFirebase = saves.SaveDataBlob(args.RemoteData);
         if (!saves.CanPushToFirebase)
         {
-            return Commands.GoTo<MessagePopupState, MessagePopupState.Args>(new(
+            return MessagePopupState.Create(
                 "sync_failed", "sync.failed.title".Localized(), "sync.failed.message".Localized(), "common.ok".Localized(),
-                args.Funnel));
+                args.Funnel);
         }
 
         saves.LoadAll();

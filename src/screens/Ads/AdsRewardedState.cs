@@ -28,12 +28,12 @@ public sealed class AdsRewardedState(IInitializeContext context, AdsData args) :
         catch (Exception)
         {
             await context.ExecuteSubStateAsync(
-                Commands.GoTo<MessagePopupState, MessagePopupState.Args>(new(
+                MessagePopupState.Create(
                     "rewarded_failed_popup",
                     "ads.rewarded_failed.title".Localized("Oops!"),
                     "ads.rewarded_failed.message".Localized("Something went wrong\n\nPlease try again later."),
                     "ads.rewarded_failed.ok".Localized("Ok"),
-                    new Funnel())),
+                    new Funnel()),
                 cancellationToken);
         }
 

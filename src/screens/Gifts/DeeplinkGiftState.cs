@@ -30,24 +30,28 @@ public static class DeeplinkGiftState
 
         if (!gifts.TryGetDeeplinkGift(token, out var gift))
         {
-            return Message("deeplink_invalid_gift", Sorry, "deeplink_gift.invalid".Localized("This gift is invalid."), funnel);
+            return MessagePopupState.CreateWithOk(
+                "deeplink_invalid_gift", Sorry, "deeplink_gift.invalid".Localized("This gift is invalid."), funnel);
         }
 
         if (gift.IsExpired)
         {
-            return Message(
+            return MessagePopupState.CreateWithOk(
                 "deeplink_gift_expired", "deeplink_gift.expired.title".Localized("Expired gift"),
                 "deeplink_gift.expired".Localized("This gift is expired."), funnel);
         }
 
         if (gift is { IsCollected: true, IsDisposable: true })
         {
-            return Message("deeplink_gift_collected", Sorry, "deeplink_gift.collected".Localized("You already collected this gift."), funnel);
+            return MessagePopupState.CreateWithOk(
+                "deeplink_gift_collected", Sorry,
+                "deeplink_gift.collected".Localized("You already collected this gift."), funnel);
         }
 
         if (!gift.TryCollect(funnel))
         {
-            return Message("deeplink_cant_collect", Sorry, "deeplink_gift.cant_collect".Localized("Cannot collect this gift."), funnel);
+            return MessagePopupState.CreateWithOk(
+                "deeplink_cant_collect", Sorry, "deeplink_gift.cant_collect".Localized("Cannot collect this gift."), funnel);
         }
 
         var analytics = services.GetRequiredService<IAnalyticsEventLogger>();
@@ -108,9 +112,6 @@ public static class DeeplinkGiftState
     }
 
     private static string Sorry => "message.popup.sorry".Localized("Sorry!");
-
-    private static ICommand Message(string name, string title, string text, Funnel funnel) =>
-        Commands.GoTo<MessagePopupState, MessagePopupState.Args>(new(name, title, text, "common.ok".Localized("Ok"), funnel));
 
     private static void Send(IAnalyticsEventLogger analytics, string name, Gift gift)
     {

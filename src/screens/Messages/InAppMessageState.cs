@@ -3,15 +3,13 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Content.Http;
 using Tavrin.Content.Images;
 using Tavrin.Content.Views;
-using Tavrin.Contracts.Analytics;
 using Tavrin.Contracts.Ads;
-using Tavrin.Contracts.Identity;
+using Tavrin.Contracts.Analytics;
 using Tavrin.Contracts.Players;
 using Tavrin.Features.Documents;
 using Tavrin.Framework.Queues;
 using Tavrin.Framework.Tracking;
 using Tavrin.Platform;
-using Tavrin.Players.Tools;
 using Tavrin.Solitaire.Meta.InApps;
 using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.UI.Flow;
@@ -38,70 +36,12 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
         _imageLoader = context.GetRequiredService<IImageLoader>();
     }
 
-    /// <summary>The popups that a message's button can name, by name or by number.</summary>
-    public enum CtaPopupId
-    {
-        GDPR = 17,
-        game_start_join_mailing_list = 31,
-        rate_us = 39,
-        inappMessage = 45,
-        tournament = 81,
-        language_selection = 110,
-        notifications_auth_popup = 143,
-        open_notification_settings_popup = 144,
-        allow_ads_track_popup = 201,
-        update_popup = 301,
-        force_update_popup = 302,
-    }
-
     private InAppMessage Message => _args.Message;
 
-    /// <summary>Opens the message of this id, if it can be shown now.</summary>
-    public static ICommand? Create((int Id, Funnel Funnel) request, IServiceProvider services) => Create(request, services, []);
+    public static bool IsCloseAdsAvailable(InAppMessage message, IServiceProvider services) => CanShowAd(message.CloseAction, services);
 
-    /// <summary>The command that shows this message, or does what it asks for directly; null for none.</summary>
-    public static ICommand? Create(InAppMessage message, Funnel funnel, IServiceProvider services) => Create(message, funnel, services, []);
-
-    public static ICommand? Create(AppLoadedStatesArguments args, IServiceProvider services) =>
-        Create(args.Funnel, services, feature => feature.GetLoginInApps());
-
-    public static ICommand? Create(LevelStartStatesArguments args, IServiceProvider services) =>
-        Create(args.Funnel, services, feature => feature.TryGetInApp(InAppTriggerTypes.LevelStarted));
-
-    public static ICommand? Create(LevelCompletedBeforeNextLevelArgs args, IServiceProvider services) => Create(
-        args.Funnel, services, feature => feature.TryGetInApp(InAppTriggerTypes.LevelCompleted), feature => feature.GetAfterLevelInApps());
-
-    public static ICommand? Create(LobbyAfterLevelQuitArguments args, IServiceProvider services) => Create(
-        args.Funnel, services, feature => feature.GetAfterLevelInApps(), feature => feature.TryGetInApp(InAppTriggerTypes.BackToLobby));
-
-    public static ICommand? Create(LobbyAfterLevelWinArguments args, IServiceProvider services) => Create(
-        args.Funnel,
-        services,
-        feature => feature.TryGetInApp(InAppTriggerTypes.LevelCompleted),
-        feature => feature.GetAfterLevelInApps(),
-        feature => feature.TryGetInApp(InAppTriggerTypes.BackToLobby));
-
-    public static ICommand? Create(AfterPurchaseStateArguments args, IServiceProvider services) => Create(
-        args.Funnel,
-        services,
-        feature => feature.TryGetInApp(InAppTriggerTypes.AfterPurchase),
-        feature => args.Source == AfterPurchaseStateSource.Store ? feature.TryGetInApp(InAppTriggerTypes.StorePurchase) : []);
-
-    public static ICommand? GetPopupState(InAppMessage message, Funnel funnel, IServiceProvider services) =>
-        GetPopupState(message.CtaValue, message.ParamStr1, funnel, services, [message.Id]);
-
-    /// <summary>The popup that a message's button or a script names; null for a name that opens nothing.</summary>
-    public static ICommand? GetPopupState(string? ctaValue, string? parameter, Funnel funnel, IServiceProvider services) =>
-        GetPopupState(ctaValue, parameter, funnel, services, []);
-
-    /// <summary>Marks the message shown, then runs the command in its place.</summary>
-    public static ICommand? SetUsedAndOpenPopup((InAppMessage Message, ICommand Command) step, IServiceProvider services)
-    {
-        step.Message.SetUsed();
-        return step.Command;
-    }
-
-    public static bool IsCloseAdsAvailable(InAppMessage message, IServiceProvider services) => message.CloseAction switch
+    /// <summary>Whether an ad of the kind that the action names can be shown now; false for an action that is no ad.</summary>
+    private static bool CanShowAd(InAppCtaTypes action, IServiceProvider services) => action switch
     {
         InAppCtaTypes.Interstitial => services.GetService<IInterstitials>()?.CanShowInterstitial(InAppInterstitialState.Placement) == true,
         InAppCtaTypes.RewardVideoAds => services.GetService<IRewardedVideos>()?.CanShowRewardedVideo(InAppInterstitialState.Placement) == true,
@@ -124,10 +64,6 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
         message.ResetCounter();
         return true;
     }
-
-    /// <summary>Only web and mail addresses leave the game: the address comes from a server.</summary>
-    public static bool IsSafeLink(string? address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" or "mailto";
 
     public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
     {
@@ -185,126 +121,6 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
     }
 
     protected override void OnClose() => ProcessResult(cta: false);
-
-    private static ICommand? Create((int Id, Funnel Funnel) request, IServiceProvider services, HashSet<int> opening)
-    {
-        var feature = services.GetRequiredService<InAppMessagesFeature>();
-        if (!feature.TryGetInApp(request.Id, out var message))
-        {
-            EngineLog.Warning($"[{feature.Tag}] In-app with id {request.Id} not found");
-            return null;
-        }
-
-        if (!message.IsActive)
-        {
-            EngineLog.Warning($"[{feature.Tag}] In-app with id {request.Id} is not active");
-            return null;
-        }
-
-        return Create(message, request.Funnel, services, opening);
-    }
-
-    /// <param name="opening">The messages on the way here: a message that leads back to one of them opens nothing.</param>
-    private static ICommand? Create(InAppMessage message, Funnel funnel, IServiceProvider services, HashSet<int> opening)
-    {
-        if (!opening.Add(message.Id))
-        {
-            EngineLog.Warning($"[Popups] In-app {message.Id} leads back to itself");
-            return null;
-        }
-
-        switch (message.CtaType)
-        {
-            case InAppCtaTypes.ForceOpenLink:
-                OpenLink(message.CtaValue, services);
-                message.SetUsed();
-                return null;
-            case InAppCtaTypes.ForceRunScript:
-                return string.IsNullOrWhiteSpace(message.InappScript)
-                    ? null
-                    : Commands.GoTo(SetUsedAndOpenPopup, (message, RunRezazScriptState.For(message.InappScript, funnel)));
-            case InAppCtaTypes.ForceOpenPopup:
-                return GetPopupState(message.CtaValue, message.ParamStr1, funnel, services, opening) is { } popup
-                    ? Commands.GoTo(SetUsedAndOpenPopup, (message, popup))
-                    : null;
-            case InAppCtaTypes.Interstitial when services.GetService<IInterstitials>()?.CanShowInterstitial(InAppInterstitialState.Placement) != true:
-            case InAppCtaTypes.RewardVideoAds when services.GetService<IRewardedVideos>()?.CanShowRewardedVideo(InAppInterstitialState.Placement) != true:
-                return null;
-            default:
-                return Commands.GoTo<InAppMessageState, Args>(new(message, funnel, AllowClose: true));
-        }
-    }
-
-    private static ICommand? Create(Funnel funnel, IServiceProvider services, params Func<InAppMessagesFeature, IReadOnlyList<InAppMessage>>[] lists)
-    {
-        var feature = services.GetRequiredService<InAppMessagesFeature>();
-        if (!feature.IsInitializedAndEnabled)
-        {
-            return null;
-        }
-
-        List<ICommand> commands = [];
-        foreach (var list in lists)
-        {
-            // The feature hands out one list that it reuses, so each is read before the next is asked for.
-            foreach (var message in list(feature).ToList())
-            {
-                if (Create(message, funnel, services) is { } command)
-                {
-                    commands.Add(command);
-                }
-            }
-        }
-
-        return commands is [] ? null : Commands.GoTo([.. commands]);
-    }
-
-    private static ICommand? GetPopupState(string? ctaValue, string? parameter, Funnel funnel, IServiceProvider services, HashSet<int> opening)
-    {
-        if (!TryParsePopupId(ctaValue, out var popup))
-        {
-            EngineLog.Warning($"[Popups] Invalid CTA value '{ctaValue}'");
-            return null;
-        }
-
-        return popup switch
-        {
-            CtaPopupId.inappMessage => int.TryParse(parameter, out var id)
-                && services.GetRequiredService<InAppMessagesFeature>().TryGetInApp(id, out var message)
-                    ? Create(message, funnel, services, opening)
-                    : null,
-            CtaPopupId.allow_ads_track_popup => null,
-            _ => services.GetService<InAppPopupRoutes>()?.Create(popup, funnel, services),
-        };
-    }
-
-    private static bool TryParsePopupId(string? text, out CtaPopupId popup) =>
-        int.TryParse(text, out var number) ? Enum.IsDefined(popup = (CtaPopupId)number)
-        : Enum.TryParse(text, ignoreCase: false, out popup) && Enum.IsDefined(popup);
-
-    /// <summary>
-    /// The placeholders are filled first, those of the player and the device, then those of the content's addresses; only
-    /// then is the address checked, so that a placeholder cannot turn it into another kind.
-    /// </summary>
-    private static void OpenLink(string address, IServiceProvider services)
-    {
-        var identifiers = services.GetService<AppIdentifiers>();
-        var filled = TavrinUtil.UpdateUrlParams(
-            address, services.GetRequiredService<IPlayer>(), new LinkIdentifiers(identifiers?.AdvertisingId, identifiers?.Asid.Id));
-        if (filled.StartsWith("http", StringComparison.Ordinal))
-        {
-            filled = services.GetRequiredService<InAppMessagesFeature>().ContentUrlResolver.Resolve(filled);
-        }
-
-        if (IsSafeLink(filled))
-        {
-            services.GetService<IAddressOpener>()?.Open(filled);
-        }
-        else
-        {
-            EngineLog.Warning("[Popups] A message's link is neither a web nor a mail address.");
-        }
-    }
 
     private async Task<ISpriteReference?> LoadSprite(CancellationToken cancellationToken)
     {
@@ -449,6 +265,6 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
     [LoggerMessage(LogLevel.Debug, "CTA pressed (type={CtaType}, value={CtaValue})")]
     private static partial void LogCtaPressed(ILogger logger, InAppCtaTypes ctaType, string ctaValue);
 
-    /// <param name="AllowClose">Always true; kept for the callers that pass it.</param>
+    /// <param name="AllowClose">The factories pass true; the state does not read it.</param>
     public readonly record struct Args(InAppMessage Message, Funnel Funnel, bool AllowClose);
 }

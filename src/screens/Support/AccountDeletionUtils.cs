@@ -13,16 +13,16 @@ namespace Tavrin.Solitaire.Screens.Support;
 /// <summary>Sends the account-deletion request, records the player's answers, and tells the outcomes.</summary>
 public static class AccountDeletionUtils
 {
-    public static ICommand GetNoInternetPopup(Funnel funnel) => Message(
+    public static ICommand GetNoInternetPopup(Funnel funnel) => MessagePopupState.CreateWithOk(
         "no_internet_connection", "message.popup_bad.internet.title".Localized("No Internet connection"),
-        "message.popup_bad.purchase.text".Localized("Please check your internet connection."), "common.ok".Localized("Ok"), funnel);
+        "message.popup_bad.purchase.text".Localized("Please check your internet connection."), funnel);
 
-    public static ICommand GetDeleteAccountSuccess(Funnel funnel) => Message(
+    public static ICommand GetDeleteAccountSuccess(Funnel funnel) => MessagePopupState.CreateWithOk(
         "delete_account_success", "delete.account.success.title".Localized("Delete account"),
         "delete.account.success.description".Localized(
-            "Delete process initiated. Privacy and data security are our priority."), "common.ok".Localized("Ok"), funnel);
+            "Delete process initiated. Privacy and data security are our priority."), funnel);
 
-    public static ICommand GetDeleteAccountFailed(Funnel funnel) => Message(
+    public static ICommand GetDeleteAccountFailed(Funnel funnel) => MessagePopupState.Create(
         "delete_account_failure", "delete.account.fail.title".Localized("Delete account failed"),
         "delete.account.fail.description".Localized(
             "Delete process initiation failed. Please try again or contact support. Privacy and data security are our priority."),
@@ -71,7 +71,4 @@ public static class AccountDeletionUtils
             (player.IsPendingRemoveAccount, player.IsRemoveAccountConfirmed) = (false, false);
         }
     }
-
-    private static ICommand Message(string name, string title, string text, string button, Funnel funnel) =>
-        Commands.GoTo<MessagePopupState, MessagePopupState.Args>(new(name, title, text, button, funnel));
 }

@@ -30,9 +30,6 @@ public sealed class AvatarAssetProvider : Disposable, IAvatarAssetProvider
 
     public int AvatarCount { get; }
 
-    /// <summary>Whether the avatars are loaded or loading.</summary>
-    public bool IsInUse => _usage is not null;
-
     public async Task<AvatarSpriteHandle> GetAvatarSprite(int avatarIndex, CancellationToken cancellationToken)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);

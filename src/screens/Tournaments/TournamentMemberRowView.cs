@@ -21,8 +21,6 @@ public sealed class TournamentMemberRowView : Component
     /// <summary>The member's whole name, also where the row shows it shortened.</summary>
     public string Name => _shownName.Text;
 
-    public string ScoreText => _score.Text;
-
     public int AvatarIndex => _avatar.Index;
 
     public bool IsGold { get; private set; }

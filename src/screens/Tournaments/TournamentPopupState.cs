@@ -187,8 +187,8 @@ public sealed class TournamentPopupState : PopupViewState<TournamentsMainPopup>
         IStateContext context, string name, string key, string defaultText, Funnel funnel, CancellationToken cancellationToken)
     {
         var title = "tournaments.popup.title".Localized("Quillmarch");
-        var message = new MessagePopupState.Args(name, title, key.Localized(defaultText), "common.ok".Localized("Ok"), funnel);
-        return context.ExecuteSubStateAsync(Commands.GoTo<MessagePopupState, MessagePopupState.Args>(message), cancellationToken);
+        return context.ExecuteSubStateAsync(
+            MessagePopupState.CreateWithOk(name, title, key.Localized(defaultText), funnel), cancellationToken);
     }
 
     public readonly record struct Args(Funnel Funnel, Tournament Tournament);

@@ -85,7 +85,7 @@ public sealed class TournamentsLobbyButtonView() : LobbyIconView("Tournament", "
         var improved = newRank < currentRank;
         var color = improved ? Improved : Worsened;
         (_rankText.Color, _arrow.Color, _arrow.SceneObject.Rotation) = (color, color, improved ? 180 : 0);
-        var duration = Math.Clamp(Math.Abs(newRank - currentRank) * AnimationDuration, MinArrowAnimationTime, MaxAnimationDuration);
+        var duration = RankAnimationSeconds(currentRank, newRank);
         return Tween.Sequence()
             .AppendCallback(() =>
             {
@@ -118,6 +118,6 @@ public sealed class TournamentsLobbyButtonView() : LobbyIconView("Tournament", "
     }
 
     /// <summary>How long the rank counts from one place to another.</summary>
-    public static float RankAnimationSeconds(int currentRank, int newRank) =>
+    private static float RankAnimationSeconds(int currentRank, int newRank) =>
         Math.Clamp(Math.Abs(newRank - currentRank) * AnimationDuration, MinArrowAnimationTime, MaxAnimationDuration);
 }

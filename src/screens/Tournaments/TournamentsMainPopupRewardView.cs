@@ -19,8 +19,6 @@ public sealed class TournamentsMainPopupRewardView
 
     public SceneObject SceneObject { get; }
 
-    public bool HasPrize => _container.Active;
-
     public void UpdateView(int rank, bool hasReward, int rowIndex, Action<int, Vector2> onClick)
     {
         _button.RemoveAllListeners();

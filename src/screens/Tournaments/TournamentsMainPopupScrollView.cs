@@ -45,8 +45,5 @@ public sealed class TournamentsMainPopupScrollView : Component
         _stickyItemView.Refresh();
     }
 
-    /// <summary>Brings the player's row into the middle of the list.</summary>
-    public void ShowPlayer() => _scroller.JumpTo(_userIndex, ScrollingJumpMethod.Center);
-
     private void UpdateItemView(int index, SceneObject cell) => _updateItemAction?.Invoke(index, cell.Get<TournamentMemberRowView>());
 }

@@ -10,25 +10,21 @@ public static class LevelStartErrorPopupState
 {
     private static string LoadingError => "message.popup.loading_error".Localized("Loading Error");
 
-    public static ICommand Create(Funnel funnel) => Message(
+    public static ICommand Create(Funnel funnel) => MessagePopupState.CreateWithOk(
         "level_error",
         "message.popup.sorry".Localized("Sorry!"),
         "message.popup.something_wrong".Localized("Oops something went wrong! Please try again."),
         funnel);
 
-    public static ICommand CreateLoading(Funnel funnel) => Message(
+    public static ICommand CreateLoading(Funnel funnel) => MessagePopupState.CreateWithOk(
         "level_are_loading",
         LoadingError,
         "message.popup.levels_loading_error".Localized("Levels are being downloaded."),
         funnel);
 
-    public static ICommand CreateNoInternet(Funnel funnel) => Message(
+    public static ICommand CreateNoInternet(Funnel funnel) => MessagePopupState.CreateWithOk(
         "level_no_internet",
         LoadingError,
         "message.popup_bad.purchase.text".Localized("Please check your internet connection."),
         funnel);
-
-    private static ICommand Message(string name, string title, string message, Funnel funnel) =>
-        Commands.GoTo<MessagePopupState, MessagePopupState.Args>(
-            new(name, title, message, "common.ok".Localized("Ok"), funnel));
 }

@@ -8,10 +8,10 @@ namespace Tavrin.Solitaire.UI.Flow;
 /// <summary>Turns away a player who has to be online to play and is not.</summary>
 public static class NoInternetConnectionPopupState
 {
-    public static ICommand Create(Funnel? funnel) => Commands.GoTo<MessagePopupState, MessagePopupState.Args>(new(
+    public static ICommand Create(Funnel? funnel) => MessagePopupState.Create(
         "no_internet_connection",
-        TitleText: "",
+        title: "",
         "no_internet_connection_popup.text".Localized("You need to be online to access game features"),
         "no_internet_connection_popup.got_it".Localized("GOT IT!"),
-        funnel));
+        funnel);
 }

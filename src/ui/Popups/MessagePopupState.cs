@@ -1,3 +1,4 @@
+using Tavrin.Framework.Localization;
 using Tavrin.Framework.Tracking;
 using Tavrin.States;
 
@@ -7,6 +8,14 @@ namespace Tavrin.Solitaire.UI.Popups;
 public sealed class MessagePopupState(IInitializeContext context, MessagePopupState.Args args)
     : PopupViewState<MessagePopupView>(context, args.Funnel, args.Name)
 {
+    /// <summary>Shows a message whose texts are already translated.</summary>
+    public static ICommand Create(string name, string title, string text, string button, Funnel? funnel) =>
+        Commands.GoTo<MessagePopupState, Args>(new(name, title, text, button, funnel));
+
+    /// <summary>Shows a message whose texts are already translated, with the game's Ok button.</summary>
+    public static ICommand CreateWithOk(string name, string title, string text, Funnel? funnel) =>
+        Create(name, title, text, "common.ok".Localized("Ok"), funnel);
+
     public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
     {
         using var confirmation = View.SubscribeCta(OnClose);

@@ -164,7 +164,6 @@ internal sealed partial class RunningGame : IAppWindow, IAddressOpener, IDisposa
 
     public void Dispose()
     {
-        foreach (var e in Errors) { Console.WriteLine("ERR " + e); }
         using (_folder)
         using (_engineLog)
         {

@@ -32,10 +32,19 @@ public static class Toggles
         }
 
         /// <summary>A box to tick, with its caption.</summary>
-        public static Toggle Check(string key) => Marked(key, radius: 20, group: null);
+        public static Toggle Check(string key)
+        {
+            const float radius = 20;
+            var mark = new SceneObject("Mark").Stretched().With(Shape.Raised(Theme.Teal, radius, depth: 0)).Hidden()
+                .WithChildren(Image.Icon(Symbols.Check, 54));
+            var box = new SceneObject("Box").Sized(72, 72).WithChildren(mark);
+            box.Add(Shape.Flat(Theme.Ivory, radius)).Stroke = new Stroke(Theme.Line, 5);
 
-        /// <summary>One of several round marks, with its caption.</summary>
-        public static Toggle Radio(string key, ToggleGroup group) => Marked(key, Theme.Round, group);
+            var host = Row.InReadingOrder(box, Label.Body(key).Named("Caption").Leading().Flexible()).Named(key).Spaced(24);
+            var toggle = ControlFeel.Attach(host, box, new Toggle());
+            toggle.Switched += isOn => mark.Active = isOn;
+            return toggle;
+        }
 
         /// <summary>A light tile that turns gold when it is chosen: a language, a card back, a difficulty.</summary>
         public static Toggle Tile(string name, ToggleGroup? group, params IEnumerable<SceneObject> content)
@@ -47,18 +56,5 @@ public static class Toggles
             toggle.Switched += isOn => chosen.Active = isOn;
             return toggle;
         }
-    }
-
-    private static Toggle Marked(string key, float radius, ToggleGroup? group)
-    {
-        var mark = new SceneObject("Mark").Stretched().With(Shape.Raised(Theme.Teal, radius, depth: 0)).Hidden()
-            .WithChildren(Image.Icon(Symbols.Check, 54));
-        var box = new SceneObject("Box").Sized(72, 72).WithChildren(mark);
-        box.Add(Shape.Flat(Theme.Ivory, radius)).Stroke = new Stroke(Theme.Line, 5);
-
-        var host = Row.InReadingOrder(box, Label.Body(key).Named("Caption").Leading().Flexible()).Named(key).Spaced(24);
-        var toggle = ControlFeel.Attach(host, box, new Toggle { Group = group });
-        toggle.Switched += isOn => mark.Active = isOn;
-        return toggle;
     }
 }

@@ -29,9 +29,6 @@ public sealed class ProgressBar : Component
         return bar.WithChildren(bar._fill, bar.Caption);
     }
 
-    public Tween FillTo(float value, float duration) =>
-        Tween.Value(() => Value, now => Value = now, value, duration).WithTarget(this);
-
     protected override void OnActivate() => ShowValue();
 
     protected override void OnRectResized() => ShowValue();
