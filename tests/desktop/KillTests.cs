@@ -49,7 +49,7 @@ public sealed class KillTests : IDisposable
             await first.Close("TERM");
         }
 
-        // The short form kills at start-up, in the lobby and in play; the long form also during and after wins.
+        // The short form kills in play, at start-up and in the lobby; the long form also during and after wins.
         var trial = new Trial(shortForm: 4, longForm: 200);
         var random = new Random(trial.Seed);
         var last = rehearsal.Moves.Count - 1;
@@ -75,9 +75,10 @@ public sealed class KillTests : IDisposable
                 while (kills < trial.Length && killsOnceWon < 2)
                 {
                     Assert.True(won || next <= last, "The last move reached the save, yet the level was not won.");
-                    var moment = won
-                        ? (Moment)random.Next((int)Moment.Play)
-                        : next == last && Trial.IsLong ? Moment.Win + random.Next(2) : (Moment)random.Next((int)Moment.Win);
+                    // The short form takes play, start-up and the lobby in turn, so that a level resumes after each of them.
+                    var moment = won ? (Moment)random.Next((int)Moment.Play)
+                        : !Trial.IsLong ? (Moment)((kills + (int)Moment.Play) % (int)Moment.Win)
+                        : next == last ? Moment.Win + random.Next(2) : (Moment)random.Next((int)Moment.Win);
                     if (moment == Moment.StartUp)
                     {
                         using var starting = ChildProcess.Game(
