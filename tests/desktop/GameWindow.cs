@@ -31,7 +31,7 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
     private string Step => Log.Split(StepPrefix) is [_, .., var last] ? last.Split(')')[0] : "";
 
     /// <summary>Every move is saved under a new name, and a win takes the save away.</summary>
-    private string SavedLevel =>
+    public string SavedLevel =>
         string.Join(' ', Directory.GetFiles(Path.Combine(dataDirectory, "LevelSave"), "*", SearchOption.AllDirectories));
 
     public static async Task<GameWindow> Open(VirtualDisplay display, string dataDirectory, string size, string renderer)
@@ -92,10 +92,19 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
     public async Task PlayMove(Vector2 pixel)
     {
         var before = SavedLevel;
-        await WaitUntilStill();
-        await Click(pixel);
+        await StartMove(pixel);
         await VirtualDisplay.WaitFor(() => Task.FromResult(SavedLevel), saved => saved != before);
     }
+
+    /// <summary>Clicks a card once the table is at rest, and returns while it may still be flying and unsaved.</summary>
+    public async Task StartMove(Vector2 pixel)
+    {
+        await WaitUntilStill();
+        await Click(pixel);
+    }
+
+    /// <summary>Whether the flow has gone to this step in this run.</summary>
+    public bool HasGoneTo(string step) => Log.Contains($"{StepPrefix}{step})");
 
     public Task PressBack() => display.Xdotool($"windowfocus --sync {window} key Escape");
 
