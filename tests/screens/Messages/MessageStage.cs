@@ -1,7 +1,6 @@
 using Tavrin.Content.Images;
 using Tavrin.Contracts.Ads;
 using Tavrin.Contracts.Analytics;
-using Tavrin.Contracts.App;
 using Tavrin.Contracts.Levels;
 using Tavrin.Contracts.Players;
 using Tavrin.Features;
@@ -27,7 +26,7 @@ internal sealed class MessageStage
     public MessageStage(params string[] messages)
     {
         World.Documents["inapps"] = $$"""{"sg":1,"c":[{{string.Join(',', messages.Select(keys => $$"""{"sg":1,"img":"pics/{{keys.GetHashCode():x}}.png",{{keys}}}"""))}}]}""";
-        Feature = World.Start(new InAppMessagesFeature(World.Context, new FeatureOptions { Tag = "InApps" }, new AppInfo(), this, cooldown: null));
+        Feature = World.Start(new InAppMessagesFeature(World.Context, new FeatureOptions { Tag = "InApps" }, new TestApp(), this, cooldown: null));
         Screen.Catalog.AddScreenViews();
         Screen.States.Add<InAppMessageState, InAppMessageState.Args>((context, args) => new(context, args));
         Screen.States.Add<RunRezazScriptState, RunRezazScriptState.Args>((context, args) => new(context, args));
@@ -156,38 +155,5 @@ internal sealed class MessageStage
         public void Dispose()
         {
         }
-    }
-
-    private sealed class AppInfo : IAppInfo
-    {
-        public string LoadingFunnelId => "";
-
-        public string? GameFunnelId => null;
-
-        public int VersionCode => 10000;
-
-        public int VersionCodeNoPatch => 10000;
-
-        public bool IsInitialized => true;
-
-        public bool IsDegradedMode => false;
-
-        public bool IsFirstRun => false;
-
-        public bool IsRelease => true;
-
-        public string PlatformName => "desktop";
-
-        public string? Idfa => null;
-
-        public string SessionId => "";
-
-        public bool IsAdvertisingTrackingEnabled => false;
-
-        public string PlatformTag => "desktop";
-
-        public string VersionTag => "1.0.0";
-
-        public object? GetService(Type serviceType) => null;
     }
 }

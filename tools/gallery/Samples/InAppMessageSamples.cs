@@ -1,5 +1,4 @@
 using CommunityToolkit.Mvvm.Messaging;
-using Tavrin.Contracts.App;
 using Tavrin.Contracts.Players;
 using Tavrin.Framework.Queues;
 using Tavrin.Players.Profile;
@@ -37,7 +36,7 @@ internal static class InAppMessageSamples
         var world = new FeatureWorld();
         var lines = File.ReadLines(Repository.PathOf("assets/config/inapps.json"));
         world.Documents["inapps"] = string.Concat(lines.Where(line => line.TrimStart() is not ['/', '/', ..]));
-        var feature = world.Start(new InAppMessagesFeature(world.Context, null, new Shipped(), new Shipped(), cooldown: null));
+        var feature = world.Start(new InAppMessagesFeature(world.Context, null, new TestApp(), new Shipped(), cooldown: null));
         feature.TryGetInApp(id, out var message);
         screen.Fallback = world;
         screen.Show<InAppMessagePopup>(view => view.Initialize(message!, Picture(picture)));
@@ -47,38 +46,8 @@ internal static class InAppMessageSamples
         Sprite.FromSvg(File.ReadAllText(Repository.PathOf($"assets/remote/inapps/{name}.svg")), name);
 
     /// <summary>The game as it is installed, with every picture at hand.</summary>
-    private sealed class Shipped : IAppInfo, IInAppImageDownloader
+    private sealed class Shipped : IInAppImageDownloader
     {
-        public string LoadingFunnelId => "";
-
-        public string? GameFunnelId => null;
-
-        public int VersionCode => 10000;
-
-        public int VersionCodeNoPatch => 10000;
-
-        public bool IsInitialized => true;
-
-        public bool IsDegradedMode => false;
-
-        public bool IsFirstRun => false;
-
-        public bool IsRelease => true;
-
-        public string PlatformName => "desktop";
-
-        public string? Idfa => null;
-
-        public string SessionId => "";
-
-        public bool IsAdvertisingTrackingEnabled => false;
-
-        public string PlatformTag => "desktop";
-
-        public string VersionTag => "1.0.0";
-
-        public object? GetService(Type serviceType) => null;
-
         public Task DownloadAsync(string imageId, string url, AsyncActionPriority priority, TimeSpan timeout, CancellationToken cancellationToken) =>
             Task.CompletedTask;
     }
