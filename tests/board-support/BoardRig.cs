@@ -78,6 +78,9 @@ public sealed class BoardRig : IBannerUi
     }
 
     /// <summary>Near the card's top edge, which shows in a column too.</summary>
+    /// <summary>Just over the distance at which a press becomes a drag.</summary>
+    public static Vector2 PickUpMove { get; } = new(0, 20);
+
     public static Vector2 GripOf(Card card) =>
         card.GetView().SceneObject.ToWorld(new Vector2(0, card.GetView().SceneObject.Height * 0.45f));
 
@@ -90,8 +93,21 @@ public sealed class BoardRig : IBannerUi
     public void Drag(Card card, Deck onto) =>
         DragTo(card, (onto.TryGetTopCard()?.GetView().SceneObject ?? onto.GetView()).WorldPosition);
 
-    public void DragTo(Card card, Vector2 spot) =>
-        Host.Drag(GripOf(card), GripOf(card) + spot - card.GetView().SceneObject.WorldPosition, steps: 4);
+    /// <summary>As a hand drags: a short move picks the card up, and the card then follows the pointer to the spot.</summary>
+    public void DragTo(Card card, Vector2 spot)
+    {
+        var pickUp = GripOf(card) + PickUpMove;
+        var travel = spot - card.GetView().SceneObject.WorldPosition;
+        Host.MovePointer(GripOf(card));
+        Host.Stage.Input.PressPointer();
+        for (var step = 0; step <= 4; step++)
+        {
+            Host.MovePointer(pickUp + travel * step / 4);
+        }
+
+        Host.Stage.Input.ReleasePointer();
+        Host.Step();
+    }
 
     /// <summary>Lets time pass until every card lies still, and a moment longer for the last to turn over.</summary>
     public BoardRig Settle()

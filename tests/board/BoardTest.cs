@@ -77,7 +77,7 @@ public abstract class BoardTest : IDisposable
 
     private static int Depth(Card card) => card.GetView().SceneObject.SiblingIndex;
 
-    private IEnumerable<Card> CoversOf(Card card) => Game is LayoutSolitaireGame game && card.Deck == game.Playfield
+    protected IEnumerable<Card> CoversOf(Card card) => Game is LayoutSolitaireGame game && card.Deck == game.Playfield
         ? card.Deck.Cards.Where(other => game.OverlapsCache.Overlaps[card.GetLayoutIndex()].Contains(other.GetLayoutIndex()))
         : card.Deck.Cards.Skip(card.Deck.IndexOf(card) + 1).Take(1);
 
@@ -108,9 +108,15 @@ public abstract class BoardTest : IDisposable
 
     private Sprite PictureOf(Card card)
     {
+        // The TriPeaks board turns the cards of its piles itself: the rules read the covered ones as face down.
+        if (Game.Type == SolitaireType.Tripeaks)
+        {
+            var isOpen = card.Deck.Type == DeckType.DECK_TYPE_TRIPEAKS ? Game.IsCardDraggable(card) : card.Deck.Type != DeckType.DECK_TYPE_PACK;
+            Assert.True(card.IsFaceUp == isOpen, $"{card} is turned wrong.");
+        }
+
         var showsFace = card.Deck.Type switch
         {
-            DeckType.DECK_TYPE_TRIPEAKS => Game.IsCardDraggable(card),
             DeckType.DECK_TYPE_PACK => Game.Type == SolitaireType.Pyramid,
             _ => card.IsFaceUp,
         };

@@ -24,19 +24,35 @@ public sealed class ColumnBoardTests : BoardTest
     }
 
     [Fact]
-    public void A_dragged_run_follows_the_pointer_in_front_of_every_other_card()
+    public void A_dragged_run_keeps_its_grip_and_follows_the_pointer_in_front_of_every_other_card()
     {
         OpenKlondike("9♥ 8♠", "", "", "K♦ Q♠ J♦");
         var (head, tail) = (Card("9♥").GetView(), Card("8♠").GetView());
         var (start, travel) = (head.SceneObject.WorldPosition, new Vector2(500, -100));
 
-        Host.MovePointer(BoardRig.GripOf(head.Card));
+        var grip = BoardRig.GripOf(head.Card);
+        Host.MovePointer(grip);
         Host.Stage.Input.PressPointer();
-        Host.MovePointer(BoardRig.GripOf(head.Card) + travel);
+        Host.MovePointer(grip + BoardRig.PickUpMove);
+        Assert.Equal(start, head.SceneObject.WorldPosition);
+        Host.MovePointer(grip + BoardRig.PickUpMove + travel);
 
         Assert.InRange(Vector2.Distance(start + travel, head.SceneObject.WorldPosition), 0, 0.1f);
         Assert.InRange(Vector2.Distance(head.Position - new Vector2(0, 0.35f * 254), tail.Position), 0, 0.1f);
         Assert.Equal([head.SceneObject, tail.SceneObject], head.SceneObject.Parent!.Children.TakeLast(2));
+    }
+
+    [Fact]
+    public void A_card_turned_up_in_a_column_shows_its_face_at_once()
+    {
+        OpenKlondike("#2♣ 9♥ 8♠", "", "T♠");
+
+        Rig.Drag(Card("9♥"), Card("T♠"));
+
+        var picture = Card("2♣").GetView().SceneObject;
+        Assert.Equal(
+            (CardArt.Face(CardFace.Two, CardSuit.Clubs), 1),
+            (picture.FindByName("Print")!.Get<Image>().Sprite, picture.FindByName("Leaf")!.Scale.X));
     }
 
     [Fact]

@@ -31,6 +31,24 @@ public sealed class LayoutBoardTests : BoardTest
     }
 
     [Fact]
+    public void A_card_that_opens_on_the_playfield_turns_over_and_the_rules_see_it_face_up()
+    {
+        Open(SolitaireType.Tripeaks).Deal();
+        var covered = Peaks.Playfield.Cards.First(card => !card.IsFaceUp && CoversOf(card).All(Peaks.IsCardDraggable));
+        foreach (var cover in CoversOf(covered).ToList())
+        {
+            Peaks.PlayWildCard();
+            Peaks.PlayCard(cover);
+        }
+
+        Host.Step();
+        var print = covered.GetView().SceneObject.FindByName("Print")!.Get<Image>();
+        Assert.True(covered.IsFaceUp);
+        Assert.NotEqual(CardArt.Face(covered.Face, covered.Suit), print.Sprite);
+        AssertTableShowsTheGame();
+    }
+
+    [Fact]
     public void Turning_the_stack_shakes_the_cards_that_were_missed_and_a_wild_card_refuses_it()
     {
         Open(SolitaireType.Tripeaks).Deal();

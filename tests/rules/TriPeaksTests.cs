@@ -82,6 +82,7 @@ public sealed class TriPeaksTests
         for (var seed = 0; seed < 10; seed++)
         {
             var game = Table.Peaks(Peak, slots: "2♥ 2♠ 4♠", tray: "A♠", stack: "");
+            game.Card("2♥").Facing = CardFacing.FaceDown;
 
             game.PlayPlusCards(50, new(), new Random(seed));
 

@@ -49,13 +49,6 @@ internal sealed class CardPicture
         _print.Sprite = Sprite = sprite;
     }
 
-    /// <summary>Shows the sprite at once, on a card that is still coming round.</summary>
-    public void Unfold(Sprite? sprite)
-    {
-        Show(sprite);
-        Turn(_leaf.ScaleXTo(1, FlipHalfTime).From(0.2f));
-    }
-
     public void Flip(Sprite? sprite, float halfTime = FlipHalfTime, float delay = 0)
     {
         EndFlip();

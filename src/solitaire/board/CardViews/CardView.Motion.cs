@@ -15,7 +15,7 @@ public sealed partial class CardView
     private Tween? _glide;
 
     /// <summary>Dragged or in flight.</summary>
-    public bool IsCarried => _grabOffset is not null || _flight is not null;
+    public bool IsCarried => _isDragging || _flight is not null;
 
     public bool IsMoving => IsCarried || _glide is { IsActive: true };
 
@@ -62,7 +62,7 @@ public sealed partial class CardView
     /// <summary>Breaks off a flight or a drag, with no move made.</summary>
     internal void StopMoving()
     {
-        _grabOffset = null;
+        (_isDragging, _lastPointer) = (false, null);
         _flight?.Kill();
         SetAirborne(false);
     }

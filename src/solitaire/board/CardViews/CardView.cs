@@ -18,7 +18,8 @@ public sealed partial class CardView : Component, IClickHandler, IDragHandler, I
     private readonly SceneObject _trail = new("Trail");
     private ICardInput? _input;
     private Card? _card;
-    private Vector2? _grabOffset;
+    private bool _isDragging;
+    private Vector2? _lastPointer;
     private bool _isHovered;
 
     private CardView()
@@ -68,7 +69,13 @@ public sealed partial class CardView : Component, IClickHandler, IDragHandler, I
     /// <summary>Says that the card has nowhere to go.</summary>
     public void Vibrate() => _picture.Vibrate();
 
-    void IClickHandler.OnClick(PointerEvent pointer) => _input?.OnCardClick(Card);
+    void IClickHandler.OnClick(PointerEvent pointer)
+    {
+        if (!_isDragging)
+        {
+            _input?.OnCardClick(Card);
+        }
+    }
 
     bool IDragHandler.OnBeginDrag(PointerEvent pointer)
     {
@@ -77,18 +84,26 @@ public sealed partial class CardView : Component, IClickHandler, IDragHandler, I
             return false;
         }
 
-        _grabOffset = SceneObject.WorldPosition - pointer.PressPosition;
+        (_isDragging, _lastPointer) = (true, null);
         _picture.CastShadow(isLifted: true);
         return true;
     }
 
+    /// <summary>The first move only notes where the pointer is: the card keeps the offset at which it was grabbed.</summary>
     void IDragHandler.OnDrag(PointerEvent pointer)
     {
-        if (_grabOffset is { } offset)
+        if (!_isDragging)
         {
-            SceneObject.WorldPosition = pointer.Position + offset;
+            return;
+        }
+
+        if (_lastPointer is { } last)
+        {
+            SceneObject.WorldPosition += pointer.Position - last;
             _input?.OnDrag(Card);
         }
+
+        _lastPointer = pointer.Position;
     }
 
     void IDragHandler.OnEndDrag(PointerEvent pointer) => EndDrag();
@@ -97,23 +112,39 @@ public sealed partial class CardView : Component, IClickHandler, IDragHandler, I
 
     void IHoverHandler.OnPointerExit() => Hover(false);
 
+    /// <exception cref="InvalidOperationException">The view shows a card already, or the card has a view already.</exception>
     internal void SetModel(Card card, ICardInput input)
     {
-        card.AddComponent(this);
+        if (_card is { } bound)
+        {
+            throw new InvalidOperationException(bound == card
+                ? "Attempt to set the same model instance on the CardView."
+                : $"Attempt to set a more than one model instance on the CardView existing: {bound}, new: {card}.");
+        }
+
+        card.SetView(this);
         (_card, _input, _clickArea.ReceivesInput) = (card, input, true);
         SceneObject.Name = $"{card}";
     }
 
+    /// <exception cref="InvalidOperationException">The card has another view than this one.</exception>
     internal void DetachModel()
     {
+        if (_card is { } card && !(card.TryGetComponent<CardView>(out var linked) && linked == this))
+        {
+            throw new InvalidOperationException("Attempt to reset a CardView model when the view is not linked to the model.");
+        }
+
         StopMoving();
         _glide?.Kill();
         _picture.Show(null);
-        _card?.RemoveComponent<CardView>();
+        _card?.RemoveView();
         (_card, _input, _home) = (null, null, null);
     }
 
-    /// <summary>A card that was face down is seen to turn over. Any other change of the picture is immediate.</summary>
+    /// <summary>
+    /// A card that was face down on the TriPeaks playfield is seen to turn over. Any other change of the picture is immediate.
+    /// </summary>
     internal void UpdateCardImg(Sprite? back, bool showsFace)
     {
         var sprite = showsFace ? CardShirtManager.GetFace(Card) : back;
@@ -122,17 +153,13 @@ public sealed partial class CardView : Component, IClickHandler, IDragHandler, I
             return;
         }
 
-        if (Sprite != back)
-        {
-            _picture.Show(sprite);
-        }
-        else if (Card.Deck.Type == DECK_TYPE_TRIPEAKS)
+        if (Sprite == back && Card.Deck.Type == DECK_TYPE_TRIPEAKS)
         {
             _picture.Flip(sprite);
         }
         else
         {
-            _picture.Unfold(sprite);
+            _picture.Show(sprite);
         }
     }
 
@@ -142,9 +169,9 @@ public sealed partial class CardView : Component, IClickHandler, IDragHandler, I
 
     private void EndDrag()
     {
-        if (_grabOffset is not null)
+        if (_isDragging)
         {
-            _grabOffset = null;
+            (_isDragging, _lastPointer) = (false, null);
             _picture.CastShadow(isLifted: false);
             _input?.EndDrag(Card);
         }
@@ -162,4 +189,20 @@ public sealed partial class CardView : Component, IClickHandler, IDragHandler, I
 public static class CardViewExtensions
 {
     public static CardView GetView(this Card card) => card.GetComponent<CardView>();
+
+    /// <exception cref="InvalidOperationException">The card has a view already.</exception>
+    public static void SetView(this Card card, CardView view)
+    {
+        if (card.TryGetComponent<CardView>(out var existing))
+        {
+            throw new InvalidOperationException(existing == view
+                ? "Attempt to set the same view instance on the card."
+                : $"Attempt to set a more than one view instance on the card existing: {existing.SceneObject.Name}, "
+                    + $"new: {view.SceneObject.Name}.");
+        }
+
+        card.AddComponent(view);
+    }
+
+    public static void RemoveView(this Card card) => card.RemoveComponent<CardView>();
 }

@@ -28,6 +28,9 @@ public class DeckView : Component, IClickHandler
     /// <summary>For a pack that shows only backs, whichever way the rules have its cards.</summary>
     internal bool IsFaceDown { get; init; }
 
+    /// <summary>The side that every card of the pile is turned to when the pile is laid out; none leaves the facing to the rules.</summary>
+    internal CardFacing? Turns { get; init; }
+
     /// <summary>How far a fan may reach from the marker, in the direction in which it opens.</summary>
     internal float FanRoom { get; set; } = float.PositiveInfinity;
 
@@ -55,6 +58,7 @@ public class DeckView : Component, IClickHandler
     /// <summary>Gives every card its place, its order, its picture and its tint.</summary>
     internal void UpdateCardsPosition()
     {
+        TurnCards();
         foreach (var (card, (offset, rotation)) in Deck.Cards.Zip(GetPoses()))
         {
             var view = card.GetView();
@@ -112,6 +116,20 @@ public class DeckView : Component, IClickHandler
     /// <summary>Where each card lies, seen from the marker, from the bottom of the pile to its top.</summary>
     private protected virtual IEnumerable<(Vector2 Offset, float Rotation)> GetPoses() =>
         Deck.Cards.Select((_, index) => (GetOffset(index), 0f));
+
+    /// <summary>Sets the cards' facing in the game, where the board and not the rules decides it.</summary>
+    private protected virtual void TurnCards()
+    {
+        if (Turns is not { } side)
+        {
+            return;
+        }
+
+        foreach (var card in Deck.Cards)
+        {
+            card.Facing = side;
+        }
+    }
 
     private protected virtual Vector2 GetOffset(int index) => Vector2.Zero;
 

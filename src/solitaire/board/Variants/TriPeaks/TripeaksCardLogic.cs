@@ -19,9 +19,9 @@ internal sealed class TripeaksCardLogic : CardLogic<TripeaksSolitaireGame>
     private readonly Button _endLevelButton = Button.Destructive("board.end_level").Small(264).Hidden();
 
     public TripeaksCardLogic() : this(new LayoutTable(DECK_TYPE_TRIPEAKS, new TripeaksDeckView())
-        .With(DECK_TYPE_PACK, StackX, PileArt.PackNone, new TripeaksStackView { IsFaceDown = true })
-        .With(DECK_TYPE_TRIPEAKS_TRAY, TrayX, PileArt.Empty, new DeckView { VisibleCards = 2 })
-        .With(DECK_TYPE_WILD_CARD, WildX, null, new DeckView()))
+        .With(DECK_TYPE_PACK, StackX, PileArt.PackNone, new TripeaksStackView { Turns = CardFacing.FaceDown })
+        .With(DECK_TYPE_TRIPEAKS_TRAY, TrayX, PileArt.Empty, new DeckView { VisibleCards = 2, Turns = CardFacing.FaceUp })
+        .With(DECK_TYPE_WILD_CARD, WildX, null, new DeckView { Turns = CardFacing.FaceUp }))
     {
     }
 
@@ -95,7 +95,7 @@ internal sealed class TripeaksCardLogic : CardLogic<TripeaksSolitaireGame>
     }
 
     protected override void UpdatePack() => _endLevelButton.SceneObject.Active =
-        !Stack.HasCards && !Game.IsWin() && this.GetService<ITriPeaksGameSettings>().EndLevelButtonEnabled;
+        !Stack.HasCards && this.GetService<ITriPeaksGameSettings>().EndLevelButtonEnabled;
 
     /// <summary>Points out the cards that the player could have played instead of turning the stack.</summary>
     private void ShakeMissedCards(Card formerTop)

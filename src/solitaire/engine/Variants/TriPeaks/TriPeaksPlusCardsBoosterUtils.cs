@@ -47,8 +47,8 @@ internal static class TriPeaksPlusCardsBoosterUtils
         bool MayRepeat(Card card) => repeat switch
         {
             Repeat.Tray => card.Deck == game.Decks.Tray,
-            // The board shows the covered cards face down, whatever their facing says.
-            Repeat.HiddenPlayfield => card.Deck == game.Playfield && !game.IsCardDraggable(card),
+            // The board turns the covered cards face down.
+            Repeat.HiddenPlayfield => card.Deck == game.Playfield && !card.IsFaceUp,
             Repeat.Playfield => card.Deck == game.Playfield,
             _ => false,
         };
