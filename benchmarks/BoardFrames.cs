@@ -47,7 +47,7 @@ internal static class BoardFrames
         for (var game = 1; game <= Games; game++)
         {
             frames = null;
-            rig.Deal(game, options: new() { SpiderSuits = SpiderSuitsType.FourSuits });
+            rig.Deal(game, options: new() { SpiderSuits = SpiderSuitsType.FourSuits }, asLevel: true);
             frames = dealing;
             while (rig.Game.Decks.Pack.HasCards)
             {

@@ -4,7 +4,9 @@ using Tavrin.Engine.Hosting;
 using Tavrin.Engine.Sound;
 using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Queues;
+using Tavrin.Framework.Time;
 using Tavrin.Platform;
+using Tavrin.Players.Boosters;
 using Tavrin.Solitaire.Board;
 using Tavrin.Solitaire.Board.Bridge;
 using Tavrin.Solitaire.Board.CardViews;
@@ -62,19 +64,36 @@ public sealed class BoardRig : IBannerUi
 
     /// <summary>Starts a game and lets the deal come to rest.</summary>
     /// <param name="arrange">Changes the position before the board sees it.</param>
+    /// <param name="asLevel">Gives the game the plugins of a level that its save needs, each in an app of its own.</param>
     public BoardRig Deal(
-        int seed = 1, Action<SolitaireGame>? arrange = null, GameOptions? options = null, LayoutData? layout = null)
+        int seed = 1,
+        Action<SolitaireGame>? arrange = null,
+        GameOptions? options = null,
+        LayoutData? layout = null,
+        bool asLevel = false)
     {
         _game?.GetBridge().Cancel();
         var bridge = new GameViewPluginBridge(new(Screen.Log, Board.ViewPlugins), Requests.Add, Board.DestroyToken);
         layout ??= _type == SolitaireType.Pyramid ? SampleLayouts.Pyramid() : SampleLayouts.ThreePeaks();
         layout.AlignCenter();
-        _game = SolitaireGameBuilder.CreateGame(
-            _type, (options ?? new()) with { Random = new(seed) }, layout, new GamePluginCollection(bridge));
+        var plugins = new GamePluginCollection([.. asLevel ? LevelPlugins() : [], bridge]);
+        _game = SolitaireGameBuilder.CreateGame(_type, (options ?? new()) with { Random = new(seed) }, layout, plugins);
         _game.SetCardSize(LevelBoard.GetCardSize(_game));
         arrange?.Invoke(_game);
         Host.Await(bridge.CallCreateGame(_game));
         return Settle();
+    }
+
+    private static ISolitaireGamePlugin[] LevelPlugins()
+    {
+        var app = new FeatureWorld();
+        var boosters = new BoostersFeature(app.Context, null, (_, _) => { }, "WelcomeBonus");
+        return
+        [
+            new LevelConfigPlugin(new(AppLevelType.Main, 1)),
+            new LevelAnalyticsPlugin(app.Context, new UnknownServerTime(), null),
+            new GameBoostersPlugin(app.Context, boosters, new TriPeaksGameSettings()),
+        ];
     }
 
     /// <summary>Near the card's top edge, which shows in a column too.</summary>
@@ -156,6 +175,15 @@ public sealed class BoardRig : IBannerUi
         {
             audio.PlaySound(AudioIndex.close);
             return audio.GetSoundStats($"{AudioIndex.close}").Same > 0;
+        }
+    }
+
+    private sealed class UnknownServerTime : ISyncTimeProvider
+    {
+        public bool TryGetTime(out DateTimeOffset now)
+        {
+            now = default;
+            return false;
         }
     }
 }

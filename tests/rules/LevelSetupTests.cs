@@ -66,7 +66,7 @@ public sealed class LevelSetupTests
         Assert.Equal(_plugin.Level, SolitaireGameBuilder.GetLevelToPlay(type, _app.Player));
         List<string> order = [];
         game.Plugins.ForEachPlugin(plugin => order.Add(plugin.Id));
-        Assert.Equal(["Level", "View"], order);
+        Assert.Equal(["Level", "Config", "Analytics", "Boosters", "View"], order);
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public sealed class LevelSetupTests
         public IEnumerable<ISolitaireGamePlugin> CreatePlugins(SolitaireType solitaireType, LevelInfoEntry level, UndoData? saved)
         {
             Level = level;
-            return [this];
+            return [this, .. Table.LevelPlugins(level)];
         }
     }
 }

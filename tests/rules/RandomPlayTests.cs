@@ -11,7 +11,7 @@ public sealed class RandomPlayTests
         for (var seed = 0; seed < 6; seed++)
         {
             var random = new Random(seed);
-            var game = SolitaireGameBuilder.CreateGame(type, OptionsFor(seed), Table.LayoutFor(type));
+            var game = SolitaireGameBuilder.CreateGame(type, OptionsFor(seed), Table.LayoutFor(type), new GamePluginCollection(Table.LevelPlugins()));
             Stack<string> history = [];
             for (var turn = 0; turn < 120 && game.State == GameState.InProgress; turn++)
             {

@@ -7,7 +7,7 @@ public sealed class SavedGameTests
     [Fact]
     public void A_saved_game_has_every_key_in_its_place()
     {
-        var plugins = new GamePluginCollection(new LevelPlugin());
+        var plugins = new GamePluginCollection(Table.LevelPlugins(new(AppLevelType.Main, 7)));
         var setup = new GameSetup { Id = "g", Score = 20, Steps = 3, Seconds = 45, HasUndo = false, Plugins = plugins };
         var game = new TripeaksSolitaireGame(new([5, 6], WinRatio: 42), SampleLayouts.Draw("one", handSize: 1, "x"), setup);
         game.DealCards();
@@ -20,9 +20,24 @@ public sealed class SavedGameTests
             {"cr":[{"iv":[],"sv":[],"ci":1,"cf":1},{"iv":[],"sv":[],"ci":2,"cf":1}],"Id":1},
             {"cr":[],"Id":2},{"cr":[],"Id":3}],"acc":1}],
             "CardsNums":[5,6,-1],"acc":1,"GameId":"g",
-            "lc":{"lt":3,"ln":7},"la":{"st":0,"ct":0,"bu":[],"ssp":0},"gb":{},"ls":{"c":0}}
+            "lc":{"lt":3,"ln":7},"la":{"st":0,"ct":0,"bu":[62,1],"ssp":0},"gb":{},"ls":{"c":0}}
             """;
         Assert.Equal(expected.ReplaceLineEndings(""), game.ToJson());
+    }
+
+    [Theory]
+    [InlineData(0, "LevelConfigPlugin")]
+    [InlineData(1, "LevelAnalyticsPlugin")]
+    [InlineData(2, "GameBoostersPlugin")]
+    public void A_game_without_its_level_analytics_or_boosters_is_not_saved(int missing, string plugin)
+    {
+        var plugins = new GamePluginCollection([.. Table.LevelPlugins().Where((_, index) => index != missing)]);
+        var game = SolitaireGameBuilder.CreateGame(SolitaireType.Klondike, new(), plugins: plugins);
+        var history = game.GetUndo().States.Count;
+
+        var refusal = Assert.Throws<InvalidOperationException>(game.ToJson);
+
+        Assert.Equal(($"There is no plugin Tavrin.Solitaire.Rules.Plugins.{plugin}", history), (refusal.Message, game.GetUndo().States.Count));
     }
 
     [Theory]
@@ -92,10 +107,5 @@ public sealed class SavedGameTests
         Assert.NotEqual(game.Id, replay.Id);
         Assert.Throws<InvalidOperationException>(() =>
             SolitaireGameBuilder.CreateGame(type, new(), Table.LayoutFor(type), sourceGame: game, saved: new()));
-    }
-
-    private sealed class LevelPlugin() : SolitaireGamePlugin("Level"), IStatefulGamePlugin
-    {
-        public void WriteState(UndoData record) => record.LevelConfig = new() { LevelInfo = new(AppLevelType.Main, 7) };
     }
 }

@@ -1,3 +1,6 @@
+using Tavrin.Framework.Time;
+using Tavrin.Players.Boosters;
+
 namespace Tavrin.Solitaire.Rules.Tests;
 
 /// <summary>Sets up and reads positions in the cards' own notation. "#" marks a card that lies face down.</summary>
@@ -65,13 +68,31 @@ internal static class Table
         _ => null,
     };
 
+    /// <summary>A level of the given variant, which can be saved, with the plugins given.</summary>
     public static SolitaireGame Deal(SolitaireType type, params ISolitaireGamePlugin[] plugins) =>
         SolitaireGameBuilder.CreateGame(
-            type, new GameOptions { Random = new(1) }, LayoutFor(type), new GamePluginCollection(plugins));
+            type, new GameOptions { Random = new(1) }, LayoutFor(type), new GamePluginCollection([.. LevelPlugins(), .. plugins]));
 
-    public static SolitaireGame Restore(SolitaireType type, string json) =>
-        SolitaireGameBuilder.CreateGame(
-            type, new GameOptions(), LayoutFor(type), saved: SolitaireGameSerializationUtils.FromJson(json));
+    public static SolitaireGame Restore(SolitaireType type, string json)
+    {
+        var saved = SolitaireGameSerializationUtils.FromJson(json);
+        var plugins = new GamePluginCollection(LevelPlugins(saved.LevelConfig?.LevelInfo, saved));
+        return SolitaireGameBuilder.CreateGame(type, new GameOptions(), LayoutFor(type), plugins, saved: saved);
+    }
+
+    /// <summary>The plugins without which a game is not saved, each in an app of its own that nothing else sees.</summary>
+    /// <param name="saved">The record that they take their states from.</param>
+    public static ISolitaireGamePlugin[] LevelPlugins(LevelInfoEntry? level = null, UndoData? saved = null)
+    {
+        var app = new FeatureWorld();
+        var boosters = new BoostersFeature(app.Context, null, (_, _) => { }, "WelcomeBonus");
+        return
+        [
+            new LevelConfigPlugin(level ?? new(AppLevelType.Main, 1)),
+            new LevelAnalyticsPlugin(app.Context, new UnknownServerTime(), saved?.LevelAnalytics),
+            new GameBoostersPlugin(app.Context, boosters, new TriPeaksGameSettings()),
+        ];
+    }
 
     /// <summary>A TriPeaks game on the given rows, with the slots in reading order and the stack from its top.</summary>
     public static TripeaksSolitaireGame Peaks(
@@ -87,4 +108,13 @@ internal static class Table
     private static string Identity(Card card) => $"{card.Index}@{card.GetLayoutIndexOrDefault()}";
 
     private static string[] Words(string text) => text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    private sealed class UnknownServerTime : ISyncTimeProvider
+    {
+        public bool TryGetTime(out DateTimeOffset now)
+        {
+            now = default;
+            return false;
+        }
+    }
 }

@@ -35,7 +35,7 @@ public sealed class TriPeaksTests
     [Fact]
     public void A_refused_play_changes_nothing()
     {
-        var game = Table.Peaks(Peak, slots: "2♥ 2♠ 4♠", tray: "A♠", stack: "K♦");
+        var game = Table.Peaks(Peak, slots: "2♥ 2♠ 4♠", tray: "A♠", stack: "K♦", Table.LevelPlugins());
 
         Refused("Card 2♥ is not playable", () => game.PlayCard(game.Card("2♥")));
         Refused("The tray A♠ did not accept 4♠", () => game.PlayCard(game.Card("4♠")));

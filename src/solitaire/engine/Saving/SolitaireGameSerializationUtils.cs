@@ -37,10 +37,11 @@ public static partial class SolitaireGameSerializationUtils
         record.AdditionalCardCount = game.Cards.AdditionalCardCount;
         record.GameId = game.Id;
 
-        // The file has every key, also for a plugin that this game does without.
-        record.LevelConfig ??= new();
-        record.LevelAnalytics ??= new();
-        record.Boosters ??= new();
+        // A game is saved only as a level, which could not be resumed without its level, its story so far or its boosters.
+        _ = (game.GetPlugin<LevelConfigPlugin>(), game.GetPlugin<LevelAnalyticsPlugin>(), game.GetPlugin<GameBoostersPlugin>());
+        record.Boosters = new();
+
+        // The file has every key, also when the game keeps no level save.
         record.LevelSave ??= new();
         game.Plugins.ForEachPlugin<IStatefulGamePlugin>(plugin => plugin.WriteState(record));
         game.Save(record);
