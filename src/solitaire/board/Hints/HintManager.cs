@@ -119,12 +119,13 @@ internal class HintManager : GameViewPlugin
             return;
         }
 
-        this.Audio.PlaySound(AudioIndex.Hint);
-        _shownHint = Show(_hints[_currentHintIndex], HintTranslateTime);
-        _currentHintIndex = (_currentHintIndex + 1) % _hints.Count;
         if (this.GetService<ILevelCommands>().Interstitial("Hint") is { } advert)
         {
             Game.RequestCommand(advert);
         }
+
+        this.Audio.PlaySound(AudioIndex.Hint);
+        _shownHint = Show(_hints[_currentHintIndex], HintTranslateTime);
+        _currentHintIndex = (_currentHintIndex + 1) % _hints.Count;
     }
 }

@@ -35,9 +35,14 @@ internal sealed class GameManager : GameViewPlugin
         return Show(game);
     }
 
+    /// <summary>The clock starts with the first move, and goes on from where a resumed game was left.</summary>
     public override Task OnMove(SolitaireGame game, CancellationToken cancellationToken)
     {
-        _sinceTick ??= 0;
+        if (game.StepCount > 0)
+        {
+            _sinceTick ??= 0;
+        }
+
         return Show(game);
     }
 

@@ -155,6 +155,7 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
             return false;
         }
 
+        _trail.SceneObject.WorldPosition = card.GetView().SceneObject.WorldPosition;
         _trailStart = Tween.After(TrailDelay, _trail.Play).WithTarget(this);
         return true;
     }

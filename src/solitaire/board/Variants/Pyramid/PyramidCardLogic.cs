@@ -15,7 +15,7 @@ internal sealed class PyramidCardLogic : CardLogic<PyramidSolitaireGame>
     public PyramidCardLogic() : this(new LayoutTable(DECK_TYPE_PYRAMID, new PyramidDeckView())
         .With(DECK_TYPE_PACK, -2.2f, PileArt.PackRotate, new DeckView { VisibleCards = 2 })
         .With(DECK_TYPE_WASTE, 0.2f, PileArt.Empty, new DeckView { VisibleCards = 2 })
-        .With(DECK_TYPE_PYRAMID_TRASH, 2.2f, PileArt.PackNone, new PyramidTrashView { VisibleCards = 2 }))
+        .With(DECK_TYPE_PYRAMID_TRASH, 2.2f, PileArt.PackNone, new DeckView { VisibleCards = 2 }))
     {
     }
 
