@@ -52,6 +52,7 @@ internal sealed class SpiderCardLogic() : CardLogic<SpiderSolitaireGame>(
         {
             column.PushCardFaceUp(pack.PopCard());
             TryCompleteDeck(column);
+            this.Audio.PlaySound(AudioIndex.Move);
         }
 
         Game.DoMove();
