@@ -121,6 +121,7 @@ public sealed class LayoutBoardTests : BoardTest
         Rig.Drag(Card("4♣"), PyramidPiles.Pack);
         Assert.Equal([Card("9♣"), Card("4♣")], PyramidPiles.Trash.Cards);
         Assert.Equal((1, 10), (Game.StepCount, Game.ScoreCount));
+        Assert.All(PyramidPiles.Trash.Cards, card => Assert.Equal(1, card.GetView().Tint.R));
 
         Game.Undo();
         AssertTableShowsTheGame();

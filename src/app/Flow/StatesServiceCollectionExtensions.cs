@@ -33,7 +33,7 @@ internal static class StatesServiceCollectionExtensions
         services.AddSingleton(new SharedView<TournamentsLobbyButtonView>());
 
         services.AddSingleton<ILevelFlow>(new LevelFlow());
-        services.AddSingleton<ILevelCommands>(new BoardCommands());
+        services.AddSingleton<ILevelCommands>(app => new BoardCommands(app));
         services.AddSingleton<IGameVibrationSettings>(new GameVibrationSettings());
         services.AddSingleton(app => new OutOfDiskSpaceLobbyLevelIdleSubState.Throttle(app.GetRequiredService<TimeProvider>()));
     }

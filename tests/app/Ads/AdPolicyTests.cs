@@ -81,6 +81,27 @@ public sealed class AdPolicyTests
     }
 
     [Fact]
+    public void The_hint_button_shows_the_interstitial_of_its_placement()
+    {
+        using var game = RunningGame.Start(game => game.Content.Edit("advertisement", document =>
+        {
+            document["its"] = new JsonArray(0);
+            document["ads"] = new JsonArray(JsonNode.Parse("""{ "tp": 10, "fr": 1, "s": 0, "at": 0 }"""));
+        }));
+        var ads = game.Get<AdCompositionRoot>();
+        game.EnterLevel();
+        game.WaitUntil(() => ads.CanPresent(new("Hint"), AdsFeature.Interstitial, out _), "an interstitial");
+
+        game.Click("Hint");
+        game.WaitFor("Advert");
+        game.Host.FrameLength = TimeSpan.FromSeconds(0.25);
+        game.WaitUntil(() => !game.Has("Advert") && game.Step == "LevelIdle", "the level again");
+
+        Assert.Single(game.Outside.Ads.Journal.Lines, line => line.StartsWith("show") && line.Contains("Hint"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void NoAds_skips_the_interstitial_and_takes_the_banner_away()
     {
         using var game = RunningGame.Start(ForEveryone);

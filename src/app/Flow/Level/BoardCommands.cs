@@ -5,6 +5,7 @@ using Tavrin.Solitaire.Rules.Plugins;
 using Tavrin.Solitaire.Rules.Variants.FreeCell;
 using Tavrin.Solitaire.Rules.Variants.Klondike;
 using Tavrin.Solitaire.Rules.Variants.Spider;
+using Tavrin.Solitaire.Screens.Ads;
 using Tavrin.Solitaire.Screens.LevelStart;
 using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.UI.Flow;
@@ -13,7 +14,8 @@ using Tavrin.States;
 namespace Tavrin.Solitaire.App.Flow;
 
 /// <summary>Where the board's buttons lead.</summary>
-internal sealed class BoardCommands : ILevelCommands
+/// <param name="app">The app's services, through which the ads decide on an interstitial.</param>
+internal sealed class BoardCommands(IServiceProvider app) : ILevelCommands
 {
     public string GameModeId => LevelFunnel.Source;
 
@@ -34,5 +36,5 @@ internal sealed class BoardCommands : ILevelCommands
 
     public ICommand RetryPopup(Funnel funnel) => LevelCommands.Retry(funnel);
 
-    public ICommand? Interstitial(string placement) => null;
+    public ICommand? Interstitial(string placement) => AdsInterstitialState.Create(placement, app);
 }

@@ -48,6 +48,7 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
 
     public override Task OnGameCreated(SolitaireGame game, CancellationToken cancellationToken)
     {
+        StopTrail();
         _cards.StopMoving();
         (_game, _level) = (game, cancellationToken);
         foreach (var view in Table.DeckViews)
