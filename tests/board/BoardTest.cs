@@ -111,7 +111,9 @@ public abstract class BoardTest : IDisposable
         // The TriPeaks board turns the cards of its piles itself: the rules read the covered ones as face down.
         if (Game.Type == SolitaireType.Tripeaks)
         {
-            var isOpen = card.Deck.Type == DeckType.DECK_TYPE_TRIPEAKS ? Game.IsCardDraggable(card) : card.Deck.Type != DeckType.DECK_TYPE_PACK;
+            var isOpen = card.Deck.Type == DeckType.DECK_TYPE_TRIPEAKS
+                ? Game.IsCardDraggable(card)
+                : card.Deck.Type != DeckType.DECK_TYPE_PACK;
             Assert.True(card.IsFaceUp == isOpen, $"{card} is turned wrong.");
         }
 

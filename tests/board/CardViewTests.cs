@@ -6,14 +6,19 @@ public sealed class CardViewTests : BoardTest
     public void A_view_shows_one_card_and_a_card_has_one_view()
     {
         Open(SolitaireType.Klondike);
-        var (ace, two) = (new Card(0, CardSuit.Spades, 0, CardFace.Ace, CardFacing.FaceUp), new Card(1, CardSuit.Spades, 1, CardFace.Two, CardFacing.FaceUp));
+        var ace = new Card(0, CardSuit.Spades, 0, CardFace.Ace, CardFacing.FaceUp);
+        var two = new Card(1, CardSuit.Spades, 1, CardFace.Two, CardFacing.FaceUp);
         var (view, other) = (CardView.Create(), CardView.Create());
         view.SetModel(ace, null!);
 
         Refused("Attempt to set the same model instance on the CardView.", () => view.SetModel(ace, null!));
-        Refused($"Attempt to set a more than one model instance on the CardView existing: {ace}, new: {two}.", () => view.SetModel(two, null!));
+        Refused(
+            $"Attempt to set a more than one model instance on the CardView existing: {ace}, new: {two}.",
+            () => view.SetModel(two, null!));
         Refused("Attempt to set the same view instance on the card.", () => ace.SetView(view));
-        Refused($"Attempt to set a more than one view instance on the card existing: {ace}, new: Card.", () => other.SetModel(ace, null!));
+        Refused(
+            $"Attempt to set a more than one view instance on the card existing: {ace}, new: Card.",
+            () => other.SetModel(ace, null!));
 
         ace.RemoveView();
         ace.SetView(other);

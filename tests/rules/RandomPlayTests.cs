@@ -11,7 +11,8 @@ public sealed class RandomPlayTests
         for (var seed = 0; seed < 6; seed++)
         {
             var random = new Random(seed);
-            var game = SolitaireGameBuilder.CreateGame(type, OptionsFor(seed), Table.LayoutFor(type), new GamePluginCollection(Table.LevelPlugins()));
+            var plugins = new GamePluginCollection(Table.LevelPlugins());
+            var game = SolitaireGameBuilder.CreateGame(type, OptionsFor(seed), Table.LayoutFor(type), plugins);
             Stack<string> history = [];
             for (var turn = 0; turn < 120 && game.State == GameState.InProgress; turn++)
             {

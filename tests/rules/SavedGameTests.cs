@@ -37,7 +37,9 @@ public sealed class SavedGameTests
 
         var refusal = Assert.Throws<InvalidOperationException>(game.ToJson);
 
-        Assert.Equal(($"There is no plugin Tavrin.Solitaire.Rules.Plugins.{plugin}", history), (refusal.Message, game.GetUndo().States.Count));
+        Assert.Equal(
+            ($"There is no plugin Tavrin.Solitaire.Rules.Plugins.{plugin}", history),
+            (refusal.Message, game.GetUndo().States.Count));
     }
 
     [Theory]

@@ -71,7 +71,10 @@ internal static class Table
     /// <summary>A level of the given variant, which can be saved, with the plugins given.</summary>
     public static SolitaireGame Deal(SolitaireType type, params ISolitaireGamePlugin[] plugins) =>
         SolitaireGameBuilder.CreateGame(
-            type, new GameOptions { Random = new(1) }, LayoutFor(type), new GamePluginCollection([.. LevelPlugins(), .. plugins]));
+            type,
+            new GameOptions { Random = new(1) },
+            LayoutFor(type),
+            new GamePluginCollection([.. LevelPlugins(), .. plugins]));
 
     public static SolitaireGame Restore(SolitaireType type, string json)
     {

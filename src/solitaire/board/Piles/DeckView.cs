@@ -28,7 +28,7 @@ public class DeckView : Component, IClickHandler
     /// <summary>For a pack that shows only backs, whichever way the rules have its cards.</summary>
     internal bool IsFaceDown { get; init; }
 
-    /// <summary>The side that every card of the pile is turned to when the pile is laid out; none leaves the facing to the rules.</summary>
+    /// <summary>The side that every card is turned to when the pile is laid out; none leaves the facing to the rules.</summary>
     internal CardFacing? Turns { get; init; }
 
     /// <summary>How far a fan may reach from the marker, in the direction in which it opens.</summary>
