@@ -1,9 +1,9 @@
+using Tavrin.Platform;
 using Tavrin.Solitaire.Board.Variants.FreeCell;
 using Tavrin.Solitaire.Board.Variants.Klondike;
 using Tavrin.Solitaire.Board.Variants.Pyramid;
 using Tavrin.Solitaire.Board.Variants.Spider;
 using Tavrin.Solitaire.Board.Variants.TriPeaks;
-using Tavrin.Platform;
 using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.Board;
