@@ -148,6 +148,9 @@ public sealed class SaveSafetyTests : IDisposable
         _device.Profile.Level = 8;
 
         _device.Saves.SaveLocal();
+        // A failed write takes its temporary file away, which here is the way to the full disk.
+        Assert.False(Path.Exists(_device.TempPath));
+        File.CreateSymbolicLink(_device.TempPath, "/dev/full");
         Assert.Throws<IOException>(_device.Saves.SaveAndPushToFirebase);
 
         Assert.Equal((1, true, true), (warnings, _device.Saves.WasOutOfDiskSpace, _device.Profile.IsChanged));
