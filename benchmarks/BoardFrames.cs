@@ -11,15 +11,16 @@ namespace Tavrin.Benchmarks;
 
 /// <summary>
 /// Times single frames of the fullest table, painted in software. 99 in 100 should fit into one frame at 60 Hz. As in a level,
-/// the frame that makes a move also writes the unfinished game to disk.
+/// the frame that makes a move also writes the unfinished game to disk. A landscape window gives the table its whole width, so
+/// it is measured in that shape too.
 /// </summary>
 internal static class BoardFrames
 {
     private const int Games = 10;
 
-    public static void Measure()
+    public static void Measure(int pixelWidth, int pixelHeight)
     {
-        using var screen = new ScreenHost("en", CardTable.PixelWidth, CardTable.PixelHeight);
+        using var screen = new ScreenHost("en", pixelWidth, pixelHeight);
         using var folder = new TempFolder();
         var (rig, host) = (new BoardRig(screen, SolitaireType.Spider), screen.Host);
         var saves = LocalFileCacheBuilder.Create(NullLogger.Instance, folder.Path, "LevelSave");
@@ -60,8 +61,9 @@ internal static class BoardFrames
             host.Drag(grip, new Vector2(-grip.X, grip.Y + 300), steps: 120);
         }
 
-        Report("Spider deals", dealing);
-        Report("A card is dragged", dragging);
+        var window = $" at {pixelWidth} x {pixelHeight}";
+        Report("Spider deals" + window, dealing);
+        Report("A card is dragged" + window, dragging);
     }
 
     private static void Report(string what, List<double> frames)

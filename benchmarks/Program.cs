@@ -22,9 +22,14 @@ if (args is ["--launch", var game, var logo, var rounds])
     return LaunchFigures.Measure(game, logo, int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture));
 }
 
-if (args is ["--board-frames"])
+if (args is ["--board-frames", .. var windows])
 {
-    BoardFrames.Measure();
+    foreach (var window in windows is [] ? [$"{CardTable.PixelWidth}x{CardTable.PixelHeight}"] : windows)
+    {
+        var size = window.Split('x').Select(side => int.Parse(side, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        BoardFrames.Measure(size[0], size[1]);
+    }
+
     return 0;
 }
 

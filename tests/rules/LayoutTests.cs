@@ -47,11 +47,11 @@ public sealed class LayoutTests
     [Fact]
     public void A_layout_keeps_its_json_form_and_tolerates_missing_and_unknown_keys()
     {
-        const string json = """
+        const string Json = """
             {"Guid":"a","Infos":[{"Pos":{"x":1,"y":-2},"Angle":7.5}],"CardSize":{"x":3,"y":4},"HandSize":1,"Numbers":[-1,9]}
             """;
 
-        Assert.Equal(json, LayoutJson.Parse(json).ToJson());
+        Assert.Equal(Json, LayoutJson.Parse(Json).ToJson());
         Assert.Equal(Vector2.Zero, LayoutJson.Parse("""{"Other":1}""").GetSize());
         Assert.Throws<JsonException>(() => LayoutJson.Parse("""{"Infos":3}"""));
     }

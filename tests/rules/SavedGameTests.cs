@@ -13,7 +13,7 @@ public sealed class SavedGameTests
         game.DealCards();
         game.PlayWildCard();
 
-        const string expected = """
+        const string Expected = """
             {"iv":[{"k":"swr","v":42}],"sv":[{"k":"lid","v":"one"}],"Score":20,"Steps":4,"Time":45,
             "ss":[{"iv":[{"k":"wsp","v":1},{"k":"pcp","v":0}],"sv":[],"IsTemp":true,"dr":[
             {"cr":[{"iv":[{"k":"li","v":0}],"sv":[],"ci":0,"cf":1}],"Id":0},
@@ -22,7 +22,7 @@ public sealed class SavedGameTests
             "CardsNums":[5,6,-1],"acc":1,"GameId":"g",
             "lc":{"lt":3,"ln":7},"la":{"st":0,"ct":0,"bu":[],"ssp":0},"gb":{},"ls":{"c":0}}
             """;
-        Assert.Equal(expected.ReplaceLineEndings(""), game.ToJson());
+        Assert.Equal(Expected.ReplaceLineEndings(""), game.ToJson());
     }
 
     [Theory]

@@ -6,8 +6,8 @@ var languages =
     new Option<string[]>("--language", "-l") { DefaultValueFactory = _ => ["en"], AllowMultipleArgumentsPerToken = true };
 var windows = new Option<string[]>("--window", "-w")
 {
-    Description = "wide is 3:4, tall is 9:19.5.",
-    DefaultValueFactory = _ => ["wide"],
+    Description = "wide is 3:4, tall is 9:19.5; 4x3, 16x10 and 16x9 are landscape.",
+    DefaultValueFactory = _ => ["wide", "16x10", "16x9"],
     AllowMultipleArgumentsPerToken = true,
 };
 var folder = new Option<string>("--out") { DefaultValueFactory = _ => Repository.PathOf("artifacts/gallery") };

@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tavrin.Contracts.Cloud;
 
 /// <summary>The cloud copy of a save. The fields are its JSON members, in order.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "The members are named as the cloud stores them.")]
 public sealed class DatabaseUserDataDto
 {
     /// <summary>The time of the save in ticks; 0 during the player's first run.</summary>

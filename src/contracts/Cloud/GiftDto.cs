@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tavrin.Contracts.Skus;
 
 namespace Tavrin.Contracts.Cloud;
@@ -10,6 +11,7 @@ public enum GiftType
 }
 
 /// <summary>A gift that waits for the player in the cloud. Times are Unix seconds.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "The members are named as the gifts service sends them.")]
 public sealed class GiftDto
 {
     public string? guid;

@@ -2,8 +2,8 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using Microsoft.Extensions.Logging;
-using LoggerMessage = Tavrin.Framework.Logging.LoggerMessage;
 using Tavrin.Framework.Logging.Targets;
+using LoggerMessage = Tavrin.Framework.Logging.LoggerMessage;
 
 namespace Tavrin.Solitaire.DevTools.Logs;
 

@@ -131,7 +131,9 @@ public class FileKeyValueStorage(FileInfo file, IEqualityComparer<string>? compa
     private void WriteChanges()
     {
         // Writing ahead of the load would replace the stored pairs with the few that are in memory.
+#pragma warning disable RS0030 // Writes also come from the synchronous disposal; the load reads one small file.
         _loading?.Wait();
+#pragma warning restore RS0030
         lock (_fileLock)
         {
             if (TakeChanges() is not { } pairs)

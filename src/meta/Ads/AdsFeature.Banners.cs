@@ -2,8 +2,8 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Ads;
 using Tavrin.Contracts.Segments;
 using Tavrin.Contracts.Skus;
-using Tavrin.Framework.Storage;
 using Tavrin.Framework.Logging;
+using Tavrin.Framework.Storage;
 using Tavrin.Platform;
 
 namespace Tavrin.Solitaire.Meta.Ads;

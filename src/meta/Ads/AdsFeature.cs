@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using CommunityToolkit.Mvvm.Messaging;
 using Tavrin.Ads;
 using Tavrin.Ads.Bidding;
@@ -24,6 +25,7 @@ namespace Tavrin.Solitaire.Meta.Ads;
 /// </summary>
 public sealed partial class AdsFeature : AbstractFeature<AdsConfig, AdsFeatureState>, IInterstitials, IRewardedVideos
 {
+    [SuppressMessage("Naming", "TAV0001", Justification = "A fixed name: other code knows the preference key by it.")]
     public const string DONT_SHOW_ADS_ON_RETURN_FROM_SUPPORT = "dont_show_ads_on_return_from_support";
     public const string RewardedVideo = "RewardedVideo";
     public const string Interstitial = "Interstitial";

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Tavrin.Solitaire.Meta.ExitInfo;
@@ -8,6 +9,7 @@ namespace Tavrin.Solitaire.Meta.ExitInfo;
 public sealed record ApplicationExitInfo(
     int ReasonId, long Timestamp, string Guid, int Status, int ProcessImportanceId, long ProcessPssKb, long ProcessRssKb)
 {
+    [SuppressMessage("Naming", "TAV0001", Justification = "The reasons keep the names the system gives them.")]
     public enum ReasonType
     {
         REASON_UNKNOWN = 0,
@@ -26,6 +28,7 @@ public sealed record ApplicationExitInfo(
         REASON_OTHER = 13,
     }
 
+    [SuppressMessage("Naming", "TAV0001", Justification = "The importances keep the names the system gives them.")]
     public enum ProcessImportanceType
     {
         IMPORTANCE_FOREGROUND = 100,

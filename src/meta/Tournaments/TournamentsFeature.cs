@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using CommunityToolkit.Mvvm.Messaging;
 using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.Skus;
-using CommunityToolkit.Mvvm.Messaging;
 using Tavrin.Features;
 using Tavrin.Framework.Logging;
 using Tavrin.Framework.Tracking;

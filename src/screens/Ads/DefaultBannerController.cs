@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tavrin.Content.Views;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Segments;
@@ -30,6 +31,7 @@ public sealed record DefaultBannerContext(
 /// </summary>
 public sealed class DefaultBannerController(DefaultBannerContext game, Func<DefaultBannerView>? bannerTemplate) : Component
 {
+    [SuppressMessage("Naming", "TAV0001", Justification = "A fixed name: other code knows the height by it.")]
     public const float BANNER_HEIGHT = 170;
 
     private DefaultBannerView? _defaultBannerView;

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Tavrin.Framework.Localization;
 using Tavrin.Content.Views;
+using Tavrin.Framework.Localization;
 
 namespace Tavrin.Solitaire.Screens.Cashout;
 

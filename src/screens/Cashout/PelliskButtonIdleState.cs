@@ -1,9 +1,9 @@
 using Microsoft.Extensions.DependencyInjection;
-using Tavrin.Contracts.Analytics;
 using Tavrin.Content.Views;
-using Tavrin.Platform;
+using Tavrin.Contracts.Analytics;
 using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Tracking;
+using Tavrin.Platform;
 using Tavrin.States;
 
 namespace Tavrin.Solitaire.Screens.Cashout;

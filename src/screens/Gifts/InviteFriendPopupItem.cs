@@ -1,10 +1,10 @@
-using Tavrin.Solitaire.UI.Toolkit;
-using Tavrin.Framework.Localization;
-using Tavrin.Framework.Common;
 using System.Globalization;
 using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Common;
+using Tavrin.Framework.Localization;
 using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.UI.Skus;
+using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.Screens.Gifts;
 

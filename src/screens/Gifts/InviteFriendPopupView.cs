@@ -1,8 +1,8 @@
-using Tavrin.Solitaire.UI.Toolkit;
-using Tavrin.Framework.Common;
 using Tavrin.Content.Views;
+using Tavrin.Framework.Common;
 using Tavrin.Solitaire.Meta.Gifts;
 using Tavrin.Solitaire.UI.Popups;
+using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.Screens.Gifts;
 

@@ -5,8 +5,8 @@ using Tavrin.Framework.Localization;
 using Tavrin.Solitaire.Meta.InApps;
 using Tavrin.Solitaire.UI.Popups;
 using Tavrin.Solitaire.UI.Skus;
-using Tavrin.Solitaire.UI.Toolkit;
 using Tavrin.Solitaire.UI.Timers;
+using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.Screens.Messages;
 

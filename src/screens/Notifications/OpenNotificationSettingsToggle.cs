@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tavrin.Solitaire.Screens.Notifications;
 
 /// <summary>A switch with two looks that fade into each other; a click turns it over.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "The members keep the names of the toggle they stand in for.")]
 public sealed class OpenNotificationSettingsToggle : Component
 {
     private const float FadeTime = 0.4f;

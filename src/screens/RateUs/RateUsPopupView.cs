@@ -1,8 +1,8 @@
-using Tavrin.Platform;
 using System.Globalization;
 using Tavrin.Content.Views;
 using Tavrin.Framework.Common;
 using Tavrin.Framework.Localization;
+using Tavrin.Platform;
 using Tavrin.Players.Profile;
 using Tavrin.Solitaire.UI.Popups;
 using Tavrin.Solitaire.UI.Toolkit;

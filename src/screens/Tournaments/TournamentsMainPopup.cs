@@ -1,5 +1,5 @@
-using Tavrin.Contracts.Players;
 using Tavrin.Content.Views;
+using Tavrin.Contracts.Players;
 using Tavrin.Framework.Common;
 using Tavrin.Solitaire.Meta.Tournaments;
 using Tavrin.Solitaire.UI.Popups;

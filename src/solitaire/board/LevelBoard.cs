@@ -1,16 +1,16 @@
+using Tavrin.Platform;
 using Tavrin.Solitaire.Board.Variants.FreeCell;
 using Tavrin.Solitaire.Board.Variants.Klondike;
 using Tavrin.Solitaire.Board.Variants.Pyramid;
 using Tavrin.Solitaire.Board.Variants.Spider;
 using Tavrin.Solitaire.Board.Variants.TriPeaks;
-using Tavrin.Platform;
 using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.Board;
 
 /// <summary>
-/// The whole screen of a level: the felt, the HUD, the variant's table and the toolbar. It fills its parent, keeps clear of the
-/// ad banner, and can show one game after another.
+/// The whole screen of a level: the felt, the HUD, the variant's table and the toolbar. It fills the window, also one wider
+/// than the layout, keeps clear of the ad banner, and can show one game after another.
 /// </summary>
 public sealed class LevelBoard : Component
 {
@@ -82,7 +82,8 @@ public sealed class LevelBoard : Component
             toolbar.Pinned(Anchor.Bottom, y: Margin));
 
         // The cards need their looks, and auto-complete needs the hints.
-        return new SceneObject($"{type}Board").Stretched().WithChildren(felt, content)
+        // The table takes the window's whole width; the HUD and the toolbar stay at its top and bottom middle.
+        return new SceneObject($"{type}Board").Stretched().With(new FillWindowWidth()).WithChildren(felt, content)
             .With(new CardShirtManager(felt))
             .With(cards)
             .With(createHints(toolbar))

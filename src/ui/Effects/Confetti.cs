@@ -6,8 +6,8 @@ public static class Confetti
 {
     private static readonly Sprite Scrap = new(new Vector2(34, 20), canvas => canvas.DrawColor(SKColors.White));
 
-    /// <summary>Fires from both lower corners of its parent whenever it is activated.</summary>
-    public static SceneObject Shower() => new SceneObject("Shower").Stretched()
+    /// <summary>Fires from both lower corners of the window whenever it is activated.</summary>
+    public static SceneObject Shower() => new SceneObject("Shower").Stretched().With(new FillWindowWidth())
         .WithChildren(Cannon(Anchor.BottomLeft, aim: 78), Cannon(Anchor.BottomRight, aim: 102));
 
     private static SceneObject Cannon(Vector2 corner, float aim) =>

@@ -3,8 +3,8 @@ using Tavrin.Contracts.Skus;
 using Tavrin.Features.Documents;
 using Tavrin.Solitaire.Meta.Challenge;
 using Tavrin.Solitaire.Meta.DailyBonus;
-using Tavrin.Solitaire.Meta.Multiplier;
 using Tavrin.Solitaire.Meta.MonthlyRewards;
+using Tavrin.Solitaire.Meta.Multiplier;
 using Tavrin.Solitaire.Meta.Wheel;
 
 namespace Tavrin.Solitaire.App.Tests.Celebrations;

@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using Tavrin.Engine.Hosting;
 using Tavrin.Engine.Input;
-using Tavrin.Testing;
 using Tavrin.Solitaire.DevTools.Console;
+using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.App.Tests.DevTools;
 

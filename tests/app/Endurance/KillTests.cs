@@ -1,7 +1,7 @@
+using Tavrin.Contracts.Levels;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
 using Tavrin.Solitaire.Rules.Core;
-using Tavrin.Contracts.Levels;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.App.Tests.Endurance;

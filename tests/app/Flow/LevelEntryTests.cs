@@ -3,6 +3,8 @@ using Microsoft.Extensions.Logging.Abstractions;
 using Tavrin.Content.Levels.Records;
 using Tavrin.Contracts.Levels;
 using Tavrin.Solitaire.App.Flow;
+using Tavrin.Solitaire.Board.CardViews;
+using Tavrin.Solitaire.Rules.Core;
 using Tavrin.Solitaire.Rules.Plugins;
 using Tavrin.Solitaire.StandIns.Servers;
 
@@ -23,6 +25,25 @@ public sealed class LevelEntryTests
 
         Assert.Equal(new Vector2(cardSide), layout.CardSize);
         Assert.InRange((layout[0].Position + layout[1].Position).Length(), 0, 2);
+    }
+
+    [Fact]
+    public void A_landscape_window_fits_the_layout_to_its_whole_width_and_every_card_shows_whole()
+    {
+        var cardSizes = new[] { (720, 960), (1920, 1080) }.Select(window =>
+        {
+            using var game = RunningGame.Start();
+            game.Host.Stage.Resize(window.Item1, window.Item2);
+            game.EnterLevel();
+
+            var screen = Rect.Around(Vector2.Zero, game.Host.Stage.Viewport.VisibleSize);
+            Assert.All(game.Level.Cards.Select(card => card.GetView().SceneObject.WorldBounds), bounds =>
+                Assert.True(screen.Contains(bounds.Min) && screen.Contains(bounds.Max), $"A card is cut off at {bounds}."));
+            Assert.Contains(game.Log.Lines, line => line.Contains($"playfieldSize: <{screen.Size.X - 48:F0},", StringComparison.Ordinal));
+            return game.Level.GetCardSize();
+        }).ToArray();
+
+        Assert.True(cardSizes[1].X > cardSizes[0].X, $"{cardSizes[1]} is no larger than {cardSizes[0]}.");
     }
 
     [Fact]

@@ -25,6 +25,24 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void A_table_that_fills_the_window_width_follows_every_resize_and_keeps_to_the_layout_in_portrait()
+    {
+        using var host = new HeadlessHost(720, 960);
+        var table = host.Root.AddChild(new SceneObject("Table").Stretched().With(new FillWindowWidth()));
+        var rows = table.AddChild(new SceneObject("Rows").Stretched(new Padding(24, 0)));
+
+        foreach (var (pixelWidth, pixelHeight, width) in new[] { (1920, 1080, 3413.33f), (2400, 1080, 4266.67f), (720, 960, 1440) })
+        {
+            host.Stage.Resize(pixelWidth, pixelHeight);
+            host.Step();
+
+            AssertNear(new Vector2(width, 1920), table.Size);
+            Assert.Equal(Vector2.Zero, table.WorldPosition);
+            Assert.Equal(width - 48, rows.Size.X, 0.01f);
+        }
+    }
+
+    [Fact]
     public void An_object_can_change_its_parent_without_moving_on_screen()
     {
         using var host = new HeadlessHost();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Tavrin.Platform;
@@ -30,6 +31,7 @@ public sealed class RecordJsonTests
         Assert.ThrowsAny<JsonException>(() => RecordJson.Read<Sample>("{\"n\":"));
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Lower-case members, as the wire records have them.")]
     private sealed class Sample
     {
         public string n = "none";

@@ -98,14 +98,14 @@ public sealed class ConfigExtensionsTests : IDisposable
     public void Random_text_never_crashes_the_segmented_readers() => Gen.String[Gen.Char["2269:::,;|-. e"], 0, 30].Sample(
         text =>
         {
-            const string key = "mailing_list_join_reward_v2";
-            var config = With(key, text);
+            const string Key = "mailing_list_join_reward_v2";
+            var config = With(Key, text);
             config.GetJoinMailingListReward(InTwoAndSix);
-            config.GetSegmentedDouble(key, InTwoAndSix, 0);
-            config.GetSegmentedInt(key, InTwoAndSix, 0);
-            config.GetSegmentedEnum(key, InTwoAndSix, DayOfWeek.Monday);
-            config.GetSegmentedEnumList(key, InTwoAndSix, new List<DayOfWeek>());
-            return !config.TryGetSegmentedValue(key, InTwoAndSix, out var value) || text.Contains($":{value}");
+            config.GetSegmentedDouble(Key, InTwoAndSix, 0);
+            config.GetSegmentedInt(Key, InTwoAndSix, 0);
+            config.GetSegmentedEnum(Key, InTwoAndSix, DayOfWeek.Monday);
+            config.GetSegmentedEnumList(Key, InTwoAndSix, new List<DayOfWeek>());
+            return !config.TryGetSegmentedValue(Key, InTwoAndSix, out var value) || text.Contains($":{value}");
         },
         iter: 2000);
 

@@ -1,5 +1,5 @@
-using Tavrin.Framework.Tracking;
 using Tavrin.Framework.Storage;
+using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.Analytics.Support;
 using Tavrin.Solitaire.Screens.RateUs;
 

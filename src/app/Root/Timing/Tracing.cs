@@ -27,7 +27,21 @@ internal static class Tracing
     public static void Finish(this Activity? activity, Exception? error) =>
         activity?.SetStatus(error is null ? ActivityStatusCode.Ok : ActivityStatusCode.Error, error?.Message).Stop();
 
-    public static T Run<T>(string name, Func<T> step) => RunAsync(name, () => Task.FromResult(step())).GetAwaiter().GetResult();
+    public static T Run<T>(string name, Func<T> step)
+    {
+        var activity = Start(name);
+        try
+        {
+            var result = step();
+            activity.Finish(error: null);
+            return result;
+        }
+        catch (Exception exception)
+        {
+            activity.Finish(exception);
+            throw;
+        }
+    }
 
     public static Task RunAsync(string name, Func<Task> step) => RunAsync(name, async () =>
     {

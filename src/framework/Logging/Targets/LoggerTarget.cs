@@ -55,7 +55,9 @@ public abstract class LoggerTarget : Disposable, ILoggerTarget
         _queue.Writer.TryComplete();
         if (_writeLoop.IsValueCreated)
         {
+#pragma warning disable RS0030 // Disposal is synchronous; the wait is bounded, and a writer that is stuck loses its last lines.
             _writeLoop.Value.Wait(ShutdownTimeout);
+#pragma warning restore RS0030
         }
     }
 

@@ -286,7 +286,9 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
         if (ahead.Pixels == pixels && ahead.Part == part)
         {
             _ahead = null;
+#pragma warning disable RS0030 // The frame needs the picture now; painting it ahead only started it sooner.
             return ahead.Painting.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         }
 
         if (ahead.Painting.IsCompleted)

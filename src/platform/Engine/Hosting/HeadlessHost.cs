@@ -69,7 +69,9 @@ public sealed class HeadlessHost : IDisposable
     public void Await(Task task)
     {
         StepUntil(() => task.IsCompleted, "a task");
+#pragma warning disable RS0030 // The task has ended: this only rethrows what it threw.
         task.GetAwaiter().GetResult();
+#pragma warning restore RS0030
     }
 
     public T Await<T>(Task<T> task)

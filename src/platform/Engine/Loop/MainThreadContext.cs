@@ -19,7 +19,9 @@ internal sealed class MainThreadContext : SynchronizationContext
 
         var work = new Task(() => callback(state));
         Post(_ => work.RunSynchronously(), null);
+#pragma warning disable RS0030 // Send runs the callback before it returns: that is its contract.
         work.GetAwaiter().GetResult();
+#pragma warning restore RS0030
     }
 
     public override SynchronizationContext CreateCopy() => this;

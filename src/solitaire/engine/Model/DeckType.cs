@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tavrin.Solitaire.Rules.Model;
 
 /// <summary>The role of a pile.</summary>
+[SuppressMessage("Naming", "TAV0001", Justification = "Saved games and layouts name the piles so.")]
 public enum DeckType
 {
     /// <summary>A column of the tableau.</summary>

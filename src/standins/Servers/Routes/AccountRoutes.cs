@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net.Mime;
 using System.Security.Authentication;
 using System.Text;
@@ -9,6 +10,7 @@ using Tavrin.Solitaire.StandIns.Storage;
 namespace Tavrin.Solitaire.StandIns.Servers.Routes;
 
 /// <summary>What other players see of a player. Null where the player never said.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "The members are named as the account service sends them.")]
 public sealed record PublicProfile(string? name, int? avatar);
 
 /// <summary>Gives devices their sign-in tokens, keeps public profiles, and deletes accounts.</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tavrin.Solitaire.StandIns.Servers.Routes;
 
 /// <summary>Tells a device which country it seems to be in.</summary>
@@ -7,6 +9,7 @@ public sealed class CountryRoutes : IRoutes
 
     public void Map(RouteTable table) => table.Get("authenticator/cc", _ => Answer.Json(new CountryDto { cc = Country }));
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The members are named as the country service sends them.")]
     private sealed class CountryDto
     {
         public int result = 1;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Tavrin.Solitaire.StandIns.Storage;
 
@@ -32,6 +33,7 @@ public sealed class PartnerRoutes(BoundedStore balances) : IRoutes
 
     private static string Key(string bundleId, string idfa) => $"{bundleId}-{idfa}";
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The members are named as the partner's service sends them.")]
     private sealed class BalanceDto
     {
         public string status = "OK";

@@ -34,11 +34,11 @@ public static class Toggles
         /// <summary>A box to tick, with its caption.</summary>
         public static Toggle Check(string key)
         {
-            const float radius = 20;
-            var mark = new SceneObject("Mark").Stretched().With(Shape.Raised(Theme.Teal, radius, depth: 0)).Hidden()
+            const float Radius = 20;
+            var mark = new SceneObject("Mark").Stretched().With(Shape.Raised(Theme.Teal, Radius, depth: 0)).Hidden()
                 .WithChildren(Image.Icon(Symbols.Check, 54));
             var box = new SceneObject("Box").Sized(72, 72).WithChildren(mark);
-            box.Add(Shape.Flat(Theme.Ivory, radius)).Stroke = new Stroke(Theme.Line, 5);
+            box.Add(Shape.Flat(Theme.Ivory, Radius)).Stroke = new Stroke(Theme.Line, 5);
 
             var host = Row.InReadingOrder(box, Label.Body(key).Named("Caption").Leading().Flexible()).Named(key).Spaced(24);
             var toggle = ControlFeel.Attach(host, box, new Toggle());

@@ -1,0 +1,67 @@
+namespace Tavrin.Solitaire.Board.Tests;
+
+/// <summary>Every board in portrait and landscape windows, and in a window that turns from one to the other during play.</summary>
+public sealed class WindowShapeTests : BoardTest
+{
+    private static readonly (int Width, int Height) Portrait = (720, 960);
+
+    public static TheoryData<SolitaireType, int, int, float> Shapes => new()
+    {
+        // The least that a board's cards grow in pixels when the window turns from 720 x 960 to this shape. Klondike and Pyramid
+        // are bound by the height, which a wider window does not add to.
+        { SolitaireType.Spider, 1920, 1080, 1.4f },
+        { SolitaireType.Freecell, 1920, 1080, 1.2f },
+        { SolitaireType.Klondike, 1920, 1080, 1.1f },
+        { SolitaireType.Tripeaks, 1920, 1200, 1.8f },
+        { SolitaireType.Pyramid, 1280, 960, 1f },
+        { SolitaireType.Spider, 468, 1014, 0.6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_board_lays_its_table_over_the_whole_window_and_its_cards_grow_with_it(
+        SolitaireType type, int width, int height, float growth)
+    {
+        Open(type).Deal();
+        var before = CardPixels();
+
+        Host.Stage.Resize(width, height);
+
+        AssertTableShowsTheGame();
+        Assert.True(CardPixels() >= growth * before, $"The cards are {CardPixels()} pixels wide, from {before}.");
+        var window = Rect.Around(Vector2.Zero, Host.Stage.Viewport.VisibleSize);
+        var (table, hud, toolbar) = (Bounds("Table"), Bounds("Hud"), Bounds("Toolbar"));
+        Assert.Equal(window.Size.X - 48, table.Size.X, 0.01f);
+        Assert.All([hud, toolbar], bar => Assert.True(window.Contains(bar.Min) && window.Contains(bar.Max)));
+        Assert.True(hud.Min.Y >= table.Max.Y && toolbar.Max.Y <= table.Min.Y);
+        Assert.Equal(0, hud.Center.X, 0.01f);
+        Assert.Equal(0, toolbar.Center.X, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(SolitaireType.Spider)]
+    [InlineData(SolitaireType.Tripeaks)]
+    [InlineData(SolitaireType.Klondike)]
+    public void Turning_the_window_while_cards_fly_lays_the_table_out_again_and_every_flight_lands(SolitaireType type)
+    {
+        Open(type).Deal();
+        foreach (var (width, height) in new[] { (1920, 1080), Portrait, (1600, 900) })
+        {
+            var dealt = Game.StepCount;
+            Rig.TapPack();
+            Host.Advance(0.1);
+            Assert.Contains(Game.Cards, card => card.GetView().IsMoving);
+
+            Host.Stage.Resize(width, height);
+            Host.Step();
+
+            Assert.Equal(Host.Stage.Viewport.VisibleSize.X - 48, Bounds("Table").Size.X, 0.01f);
+            AssertTableShowsTheGame();
+            Assert.Equal(dealt + 1, Game.StepCount);
+        }
+    }
+
+    private Rect Bounds(string name) => Host.Find(name)!.WorldBounds;
+
+    private float CardPixels() => Game.Cards[0].GetView().SceneObject.WorldBounds.Size.X * Host.Stage.Viewport.PixelsPerUnit;
+}
