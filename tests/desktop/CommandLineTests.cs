@@ -46,4 +46,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal((1, ""), (code, output));
         Assert.Contains(reason, Assert.Single(errors.Split('\n')));
     }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("endless")]
+    public async Task A_config_file_that_is_no_small_plain_file_is_refused_unread_in_one_line(string kind)
+    {
+        OddEntries.Put(_folder["app.json"], kind);
+        using var game = ChildProcess.Game(display: null, "--data-dir", _folder["data"], "--config", _folder["app.json"]);
+
+        var (code, output, errors) = await game.Exit();
+
+        Assert.Equal((1, ""), (code, output));
+        Assert.Contains("config file", Assert.Single(errors.Split('\n')));
+    }
 }

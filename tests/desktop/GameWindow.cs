@@ -27,6 +27,16 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
 
     public string Log => ReadShared(Path.Combine(dataDirectory, "Logs", "current.log"));
 
+    /// <summary>The lines logged at Error or above: their level field is E or C.</summary>
+    public IReadOnlyList<string> LoggedErrors =>
+        [.. Log.Split('\n').Where(line => line.Split(',') is [var time, "E" or "C", ..] && time.All(char.IsAsciiDigit))];
+
+    /// <summary>The most resident memory that the game has held at once, in megabytes.</summary>
+    public long PeakMegabytes => File.ReadLines($"/proc/{game.Id}/status")
+        .Where(line => line.StartsWith("VmHWM:", StringComparison.Ordinal))
+        .Select(line => long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024)
+        .Single();
+
     /// <summary>The name of the state that the flow went to last.</summary>
     private string Step => Log.Split(StepPrefix) is [_, .., var last] ? last.Split(')')[0] : "";
 
@@ -37,7 +47,12 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
     public static async Task<GameWindow> Open(VirtualDisplay display, string dataDirectory, string size, string renderer)
     {
         // The log of an earlier run must not be taken for this one's.
-        File.Delete(Path.Combine(dataDirectory, "Logs", "current.log"));
+        var log = Path.Combine(dataDirectory, "Logs", "current.log");
+        if (File.Exists(log))
+        {
+            File.Delete(log);
+        }
+
         var game = ChildProcess.Game(display.Name, "--data-dir", dataDirectory, "--size", size, "--renderer", renderer);
         try
         {

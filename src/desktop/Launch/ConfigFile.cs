@@ -1,16 +1,21 @@
 using System.Text.Json;
+using Tavrin.Platform;
 
 namespace Tavrin.Solitaire.Desktop.Launch;
 
 /// <summary>A flat JSON object of settings. Those whose name ends in "_url" are web addresses.</summary>
 internal static class ConfigFile
 {
+    /// <summary>A few settings take a few hundred bytes.</summary>
+    private const long LargestFile = 1024 * 1024;
+
     /// <summary>Numbers and truth values are given as their JSON text; a null counts as absent.</summary>
     public static Dictionary<string, string> Read(string path)
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), new() { AllowDuplicateProperties = false });
+            using var text = new StreamReader(new MemoryStream(DiskEntry.ReadSmallFile(path, LargestFile)));
+            using var document = JsonDocument.Parse(text.ReadToEnd(), new() { AllowDuplicateProperties = false });
             return document.RootElement.ValueKind == JsonValueKind.Object
                 ? document.RootElement.EnumerateObject()
                     .Where(setting => setting.Value.ValueKind != JsonValueKind.Null)
@@ -18,7 +23,8 @@ internal static class ConfigFile
                 : throw new JsonException("It is not a JSON object.");
         }
         catch (Exception exception)
-            when (exception is IOException or UnauthorizedAccessException or ArgumentException or JsonException)
+            when (exception is IOException or UnauthorizedAccessException or ArgumentException or JsonException
+                or InvalidDataException)
         {
             throw new LaunchException($"The config file '{path}' cannot be used. {exception.Message}");
         }

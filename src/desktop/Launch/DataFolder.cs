@@ -4,9 +4,10 @@ namespace Tavrin.Solitaire.Desktop.Launch;
 
 /// <summary>
 /// The folders of one running copy of the game. It holds a lock of the operating system on them, which ends with the
-/// process however that ends: two copies would overwrite each other's progress.
+/// process however that ends: two copies would overwrite each other's progress. A folder that can be read but not written
+/// is used all the same: the game tells the player that it cannot save.
 /// </summary>
-internal sealed class DataFolder(AppDirectories directories, FileStream lockFile) : IDisposable
+internal sealed class DataFolder(AppDirectories directories, IDisposable folderLock) : IDisposable
 {
     private const string Name = "tavrin-solitaire";
 
@@ -19,8 +20,10 @@ internal sealed class DataFolder(AppDirectories directories, FileStream lockFile
         {
             var data =
                 Directory.CreateDirectory(root ?? UserFolder(Environment.SpecialFolder.LocalApplicationData, Name)).FullName;
+            _ = Directory.GetFileSystemEntries(data);
             var cache = root is null && OperatingSystem.IsLinux() ? Path.Combine(UserCache(), Name) : Path.Combine(data, "Cache");
-            var directories = new AppDirectories(data, Directory.CreateDirectory(cache).FullName, AppContext.BaseDirectory);
+            TryCreate(cache);
+            var directories = new AppDirectories(data, Path.GetFullPath(cache), AppContext.BaseDirectory);
             return new DataFolder(directories, Lock(data));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
@@ -29,7 +32,7 @@ internal sealed class DataFolder(AppDirectories directories, FileStream lockFile
         }
     }
 
-    public void Dispose() => lockFile.Dispose();
+    public void Dispose() => folderLock.Dispose();
 
     private static string UserFolder(Environment.SpecialFolder folder, string name) =>
         Path.Combine(Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify), name);
@@ -38,16 +41,19 @@ internal sealed class DataFolder(AppDirectories directories, FileStream lockFile
         ? cache
         : UserFolder(Environment.SpecialFolder.UserProfile, ".cache");
 
-    private static FileStream Lock(string data)
+    private static IDisposable Lock(string data) =>
+        FolderLock.TryTake(data) ?? throw new LaunchException($"The game is already running with the data folder {data}.");
+
+    /// <summary>A cache that cannot be made is only a cache that stays empty.</summary>
+    private static void TryCreate(string folder)
     {
-        var path = Path.Combine(data, "lock");
         try
         {
-            return File.Open(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+            Directory.CreateDirectory(folder);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new LaunchException($"The game is already running with the data folder {data}.");
+            EngineLog.Warning($"The cache folder {folder} cannot be made: {exception.Message}");
         }
     }
 }

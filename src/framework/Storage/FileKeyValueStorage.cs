@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using Tavrin.Platform;
 
 namespace Tavrin.Framework.Storage;
 
@@ -94,6 +95,12 @@ public class FileKeyValueStorage(FileInfo file, IEqualityComparer<string>? compa
         {
             try
             {
+                // A pipe in the file's place would hold the load, and everything waiting for it, for ever.
+                if (DiskEntry.At(_path).Kind == DiskEntryKind.Special)
+                {
+                    throw new InvalidDataException($"{_path} is not a plain file.");
+                }
+
                 using var stream = File.OpenRead(_path);
                 foreach (var (key, value) in KeyValueFileFormat.Read(stream))
                 {
@@ -162,27 +169,8 @@ public class FileKeyValueStorage(FileInfo file, IEqualityComparer<string>? compa
         }
     }
 
-    private void ReplaceFile(KeyValuePair<string, string>[] pairs)
-    {
-        var temporaryPath = _path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            using (var stream = File.Create(temporaryPath))
-            {
-                KeyValueFileFormat.Write(stream, pairs);
-                stream.Flush(flushToDisk: true);
-            }
-
-            SetUnreadFileAside();
-            File.Move(temporaryPath, _path, overwrite: true);
-        }
-        catch when (File.Exists(temporaryPath))
-        {
-            File.Delete(temporaryPath);
-            throw;
-        }
-    }
+    private void ReplaceFile(KeyValuePair<string, string>[] pairs) =>
+        AtomicFile.Write(_path, stream => KeyValueFileFormat.Write(stream, pairs), beforeReplace: SetUnreadFileAside);
 
     /// <summary>A file that could not be read to its end may be sound, so it is not overwritten.</summary>
     private void SetUnreadFileAside()

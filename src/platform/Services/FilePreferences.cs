@@ -10,9 +10,13 @@ namespace Tavrin.Platform;
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences
 {
+    /// <summary>Preferences take a few kilobytes: a larger file is damage.</summary>
+    private const long LargestFile = 1024 * 1024;
+
     private readonly Lock _saveLock = new();
     private readonly string _path;
     private long _savedVersion;
+    private bool _isFailing;
 
     public FilePreferences(string path)
     {
@@ -25,7 +29,9 @@ public sealed class FilePreferences : MemoryPreferences
         _savedVersion = Snapshot().Version;
     }
 
-    /// <summary>Does nothing when nothing changed. A failed write is logged and the changes stay pending.</summary>
+    /// <summary>
+    /// Does nothing when nothing changed. A failed write leaves the changes pending; a run of failures is logged once.
+    /// </summary>
     public override void Save()
     {
         lock (_saveLock)
@@ -39,11 +45,15 @@ public sealed class FilePreferences : MemoryPreferences
             try
             {
                 AtomicFile.Write(_path, Encode(entries));
-                _savedVersion = version;
+                (_savedVersion, _isFailing) = (version, false);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                EngineLog.Exception(exception);
+                if (!_isFailing)
+                {
+                    _isFailing = true;
+                    EngineLog.Warning($"The preferences cannot be written, and are kept until they can: {exception.Message}");
+                }
             }
         }
     }
@@ -68,13 +78,13 @@ public sealed class FilePreferences : MemoryPreferences
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(_path));
+            using var document = JsonDocument.Parse(DiskEntry.ReadSmallFile(_path, LargestFile));
             foreach (var entry in document.RootElement.EnumerateObject())
             {
                 Restore(entry.Name, entry.Value.GetString());
             }
         }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or InvalidDataException)
         {
             EngineLog.Warning($"The preferences in {_path} are damaged: {exception.Message}");
             File.Move(_path, _path + ".bad", overwrite: true);

@@ -21,6 +21,12 @@ public sealed class SaveFiles(
 {
     private const string FileName = "save.json";
     private const int ReadAttempts = 10;
+
+    /// <summary>A save holds a few kilobytes: a larger file is damage, and is set aside without being read.</summary>
+    private const long LargestSave = 4 * 1024 * 1024;
+
+    /// <summary>How many of the files that could not be read are kept for rescue; older ones go.</summary>
+    private const int KeptRescues = 3;
     private static readonly TimeSpan ReadPause = TimeSpan.FromMilliseconds(100);
 
     /// <summary>Moves that must succeed, in this order, before anything may be written or deleted.</summary>
@@ -35,7 +41,17 @@ public sealed class SaveFiles(
     {
         _dueMoves.Clear();
         var result = FindSave();
-        Listeners.Guard(FinishMoves);
+        Listeners.Guard(() =>
+        {
+            try
+            {
+                FinishMoves();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Warning($"[SaveManager] A save that cannot be read stays in its place until it can be moved: {e.Message}");
+            }
+        });
         return result;
     }
 
@@ -45,8 +61,7 @@ public sealed class SaveFiles(
         Directory.CreateDirectory(directory);
         if (useTempFile)
         {
-            WriteDurably(TempPath, content);
-            File.Move(TempPath, MainPath, overwrite: true);
+            AtomicFile.Write(MainPath, file => file.Write(content), TempPath, create);
             return;
         }
 
@@ -129,7 +144,15 @@ public sealed class SaveFiles(
         }
         catch (Exception e)
         {
-            EngineLog.Exception(e);
+            if (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                EngineLog.Warning($"[SaveManager] The save {path} cannot be read, so the game starts without it: {e.Message}");
+            }
+            else
+            {
+                EngineLog.Exception(e);
+            }
+
             return new(null, new SaveLoadFailure(e.Message, bytes?.Length));
         }
     }
@@ -141,7 +164,7 @@ public sealed class SaveFiles(
         {
             try
             {
-                return File.ReadAllBytes(path);
+                return DiskEntry.ReadSmallFile(path, LargestSave);
             }
             catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
             {
@@ -158,6 +181,26 @@ public sealed class SaveFiles(
     {
         var dated = $"{path}.unreadable-{clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         return Enumerable.InfiniteSequence(1, 1).Select(n => n == 1 ? dated : $"{dated}-{n}").First(name => !File.Exists(name));
+    }
+
+    /// <summary>The names of the rescued files begin with the time they were set aside, so they sort from oldest to newest.</summary>
+    private void ForgetOldRescues(string path)
+    {
+        var rescues = Directory.GetFileSystemEntries(directory, $"{Path.GetFileName(path)}.unreadable-*").Order(StringComparer.Ordinal);
+        foreach (var old in rescues.SkipLast(KeptRescues))
+        {
+            Listeners.Guard(() =>
+            {
+                if (Directory.Exists(old))
+                {
+                    Directory.Delete(old, recursive: true);
+                }
+                else
+                {
+                    File.Delete(old);
+                }
+            });
+        }
     }
 
     private void FinishMoves()
@@ -177,6 +220,7 @@ public sealed class SaveFiles(
                 }
 
                 EngineLog.Warning($"[SaveManager] Moved {move.From} to {move.To}");
+                ForgetOldRescues(move.From);
             }
             catch (FileNotFoundException)
             {

@@ -14,6 +14,7 @@ namespace Tavrin.Players.Save;
 /// </summary>
 public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider clock)
 {
+    private const int UnixReadOnlyFileSystem = 30;
     private static readonly TimeSpan PushCoolDown = TimeSpan.FromSeconds(60);
 
     private readonly OrderedDictionary<string, ISaveable> _saveables = [];
@@ -22,6 +23,7 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
     private bool _initializing = true;
     private bool _savePending;
     private bool _diskIsFull;
+    private bool _writeIsFailing;
     private DateTime _lastPush;
 
     /// <summary>A save failed on a full disk. Raised once until a save succeeds again, however often it is retried.</summary>
@@ -91,7 +93,21 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
     }
 
     /// <summary>Never throws. After a failure the profile stays marked as changed, so the save is tried again.</summary>
-    public void SaveLocal() => Listeners.Guard(() => Save(pushToFirebase: false));
+    public void SaveLocal() => Listeners.Guard(() =>
+    {
+        try
+        {
+            Save(pushToFirebase: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_writeIsFailing)
+            {
+                _writeIsFailing = true;
+                EngineLog.Warning($"[SaveManager] The save cannot be written, and is tried again until it can: {e.Message}");
+            }
+        }
+    });
 
     /// <summary>Saves, and pushes the save when the player is signed in and the last push is over a minute ago.</summary>
     public void SaveAndPushToFirebase() => Save(pushToFirebase: true);
@@ -189,15 +205,19 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
         {
             files.Write(content, useTempFile);
             _lastLoadIsCurrent = false;
-            _diskIsFull = false;
+            _diskIsFull = _writeIsFailing = false;
         }
-        catch (IOException e) when (e.IsOutOfDiskSpace() && !_diskIsFull)
+        catch (Exception e) when (RefusesWrites(e) && !_diskIsFull)
         {
             _diskIsFull = WasOutOfDiskSpace = true;
             Listeners.CallEach(OnOutOfDiskSpace, listener => listener());
             throw;
         }
     }
+
+    /// <summary>A full disk, or a folder that may be read but not written: the player is told that progress is not kept.</summary>
+    private static bool RefusesWrites(Exception e) =>
+        e is UnauthorizedAccessException || e is IOException io && (io.IsOutOfDiskSpace() || io.HResult == UnixReadOnlyFileSystem);
 
     private DatabaseUserDataDto ToCloudRecord(Player2 profile, byte[] content) => new()
     {

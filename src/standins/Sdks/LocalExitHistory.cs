@@ -33,7 +33,7 @@ public sealed class LocalExitHistory : IExitHistory
                 marker.LastAliveTime, marker.WasResponding ? ReasonCrash : ReasonAnr, 0, ImportanceForeground, 0, 0));
         }
 
-        store.WriteRecord(MarkerKey, new Marker { LastAliveTime = Now, WasResponding = true });
+        store.TryWriteRecord(MarkerKey, new Marker { LastAliveTime = Now, WasResponding = true });
     }
 
     public bool IsAvailable => true;
@@ -42,12 +42,12 @@ public sealed class LocalExitHistory : IExitHistory
 
     /// <summary>The main thread stopped responding; if the run ends now, it ends as not responding.</summary>
     public void MarkNotResponding(bool notResponding) =>
-        _store.WriteRecord(MarkerKey, new Marker { LastAliveTime = Now, WasResponding = !notResponding });
+        _store.TryWriteRecord(MarkerKey, new Marker { LastAliveTime = Now, WasResponding = !notResponding });
 
     /// <summary>The run closes as it should.</summary>
     public void MarkCleanExit()
     {
-        _store.Delete(MarkerKey);
+        _store.TryDelete(MarkerKey);
         Add(new ProcessExitRecord(Now, ReasonExitSelf, 0, ImportanceForeground, 0, 0));
     }
 
@@ -57,7 +57,7 @@ public sealed class LocalExitHistory : IExitHistory
     {
         _history.Records.Insert(0, record);
         _history.Records.RemoveRange(Math.Min(MostRecords, _history.Records.Count), Math.Max(0, _history.Records.Count - MostRecords));
-        _store.WriteRecord(HistoryKey, _history);
+        _store.TryWriteRecord(HistoryKey, _history);
     }
 
     public override string ToString() => string.Join(", ", _history.Records.Select(record => record.Reason.ToString(CultureInfo.InvariantCulture)));

@@ -131,7 +131,7 @@ public sealed class LocalNotifications : ILocalNotifications, IDisposable
     private static ReceivedNotification AsReceived(LocalNotification notification) => new(
         notification.Id, notification.Channel, notification.Title, notification.Text, notification.Group, notification.Data);
 
-    private void Save() => _store.WriteRecord(Key, _schedule);
+    private void Save() => _store.TryWriteRecord(Key, _schedule);
 
     private sealed class Schedule
     {

@@ -127,6 +127,12 @@ public sealed class StandInServer : HttpMessageHandler
         {
             return Answer.Text(exception.Message, HttpStatusCode.Unauthorized);
         }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The server's disk is full or read-only: the change is refused and may be sent again.
+            EngineLog.Warning($"[StandIns] {request.Uri.AbsolutePath} could not be stored: {exception.Message}");
+            return Answer.Text(exception.Message, HttpStatusCode.InsufficientStorage);
+        }
         catch (Exception exception)
         {
             EngineLog.Exception(exception);

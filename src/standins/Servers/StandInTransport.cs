@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Tavrin.Solitaire.StandIns.Servers;
 
 /// <summary>
@@ -9,7 +11,11 @@ public sealed class StandInTransport(StandInServer server) : HttpMessageHandler
     private readonly HttpMessageInvoker _inProcess = new(server, disposeHandler: false);
 
     // Lazy, because a default run should not pay for loading the socket stack.
-    private readonly Lazy<HttpMessageInvoker> _network = new(() => new HttpMessageInvoker(new SocketsHttpHandler()));
+    private readonly Lazy<HttpMessageInvoker> _network = new(() => new HttpMessageInvoker(new SocketsHttpHandler
+    {
+        // Asked for, as most servers compress whatever a request allows.
+        AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+    }));
 
     public static bool IsInProcess(Uri? address) =>
         address is { IsAbsoluteUri: true } && address.Host.TrimEnd('.').EndsWith(".invalid", StringComparison.OrdinalIgnoreCase);

@@ -22,15 +22,43 @@ public static class BoundedStoreExtensions
     public static void WriteRecord<T>(this BoundedStore store, string key, T record) where T : class =>
         store.Write(key, Encoding.UTF8.GetBytes(RecordJson.Write(record)));
 
-    /// <summary>An id that is drawn at the first call and the same ever after.</summary>
+    /// <summary>
+    /// For what a device keeps for itself: a disk that refuses the write costs the change, never the run. False when it was
+    /// refused.
+    /// </summary>
+    public static bool TryWriteRecord<T>(this BoundedStore store, string key, T record) where T : class =>
+        store.TryWrite(key, Encoding.UTF8.GetBytes(RecordJson.Write(record)));
+
+    /// <inheritdoc cref="TryWriteRecord"/>
+    public static bool TryWrite(this BoundedStore store, string key, byte[] content) =>
+        Try(key, "written", () => store.Write(key, content));
+
+    /// <inheritdoc cref="TryWriteRecord"/>
+    public static bool TryDelete(this BoundedStore store, string key) => Try(key, "deleted", () => store.Delete(key));
+
+    /// <summary>An id that is drawn at the first call and the same ever after, or for this run when it cannot be kept.</summary>
     public static string RandomId(this BoundedStore store, string key)
     {
         if (store.Read(key) is not { } id)
         {
             id = Encoding.UTF8.GetBytes(Guid.NewGuid().ToString("N"));
-            store.Write(key, id);
+            store.TryWrite(key, id);
         }
 
         return Encoding.UTF8.GetString(id);
+    }
+
+    private static bool Try(string key, string done, Action change)
+    {
+        try
+        {
+            change();
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"[StandIns] {key} could not be {done}, and goes on in memory only: {exception.Message}");
+            return false;
+        }
     }
 }

@@ -1,8 +1,10 @@
 using CommunityToolkit.Mvvm.Messaging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Time.Testing;
 using Tavrin.Contracts.Messages;
 using Tavrin.Contracts.Players;
 using Tavrin.Players.Save;
+using Tavrin.Solitaire.App.Flow;
 using Tavrin.Solitaire.App.Game;
 
 namespace Tavrin.Solitaire.App.Tests.Flow;
@@ -98,5 +100,20 @@ public sealed class LobbyTests
             game.Reach("LobbyIdle");
             return isShown;
         }
+    }
+
+    [Theory]
+    [InlineData(200, false)]
+    [InlineData(300, false)]
+    [InlineData(301, true)]
+    public void The_disk_warning_waits_more_than_five_minutes_after_the_last_one(int seconds, bool isShown)
+    {
+        var clock = new FakeTimeProvider();
+        var throttle = new OutOfDiskSpaceLobbyLevelIdleSubState.Throttle(clock);
+        Assert.True(throttle.TryPass());
+
+        clock.Advance(TimeSpan.FromSeconds(seconds));
+
+        Assert.Equal(isShown, throttle.TryPass());
     }
 }

@@ -47,6 +47,19 @@ public sealed class FileKeyValueStorageTests : IDisposable
     }
 
     [Fact]
+    public async Task A_pipe_in_the_files_place_is_not_waited_for_and_is_set_aside_at_the_first_write()
+    {
+        OddEntries.Put(FilePath, "pipe");
+
+        await using var storage = await Open().WaitAsync(TimeSpan.FromSeconds(30));
+        storage.SetValue("a", "1");
+        await storage.DisposeAsync();
+
+        Assert.Equal("a=1", await StoredPairs());
+        Assert.True(Path.Exists(FilePath + ".unread"));
+    }
+
+    [Fact]
     public void Any_texts_survive_the_format()
     {
         var text = Gen.String[Gen.Char['\0', '\uD7FF'], 0, 300];

@@ -33,6 +33,7 @@ public sealed class FilePreferencesTests : IDisposable
     [Fact]
     public void A_failed_write_keeps_the_old_file_and_is_made_up_for_by_the_next_save()
     {
+        using var log = new CapturedEngineLog();
         var preferences = Open();
         preferences.SetInt("level", 1);
         preferences.Save();
@@ -40,7 +41,10 @@ public sealed class FilePreferencesTests : IDisposable
 
         preferences.SetInt("level", 2);
         preferences.Save();
+        preferences.Save();
         Assert.Equal(1, Open().GetInt("level"));
+        Assert.Empty(log.Errors);
+        Assert.Single(log.Notes, note => note.Contains("cannot be written"));
 
         obstacle.Delete();
         preferences.Save();
@@ -57,6 +61,22 @@ public sealed class FilePreferencesTests : IDisposable
 
         Assert.False(Open().HasKey("level"));
         Assert.Equal(content, File.ReadAllText(Path + ".bad"));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("endless")]
+    [InlineData("huge")]
+    public async Task What_is_no_small_file_is_set_aside_unread(string kind)
+    {
+        Directory.CreateDirectory(_folder["data"]);
+        OddEntries.Put(Path, kind, hugeLength: 2 * 1024 * 1024);
+
+        // A pipe would hold the read for ever.
+        var preferences = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.False(preferences.HasKey("level"));
+        Assert.True(System.IO.Path.Exists(Path + ".bad"));
     }
 
     private FilePreferences Open() => new(Path);

@@ -28,6 +28,9 @@ internal sealed class Device : ISaveHost, IDisposable
     /// <summary>How many bytes still fit on the disk, besides those of the file being rewritten; null for plenty.</summary>
     public int? FreeBytes { get; set; }
 
+    /// <summary>Thrown by every attempt to create a file; null for none.</summary>
+    public Exception? WriteRefusal { get; set; }
+
     public int VersionCodeNoPatch => 102;
 
     public int Reloads { get; private set; }
@@ -89,8 +92,7 @@ internal sealed class Device : ISaveHost, IDisposable
 
     public void Dispose() => Folder.Dispose();
 
-    private Stream Create(string path) =>
-        new CrampedFile(path, FreeBytes + (File.Exists(path) ? (int)new FileInfo(path).Length : 0));
+    private Stream Create(string path) => WriteRefusal is { } refusal ? throw refusal : new CrampedFile(path, FreeBytes + (File.Exists(path) ? (int)new FileInfo(path).Length : 0));
 
     /// <summary>A file on a disk that has room for this many bytes only.</summary>
     private sealed class CrampedFile(string path, int? room) : Stream

@@ -1,5 +1,6 @@
 using System.Text;
 using Tavrin.Players.Tools;
+using Tavrin.Testing;
 
 namespace Tavrin.Players.Tests.Save;
 
@@ -57,6 +58,44 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Equal((true, error), (_device.Saves.IsSavePresentOnStart, _device.Saves.LastLoadError));
         Assert.Equal($"Length={text.Length}, Error={error}", _device.CrashMetadata["playerSave"]);
         Assert.Equal([text, text], _device.RescuedFiles.Select(Encoding.UTF8.GetString));
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("endless")]
+    [InlineData("huge")]
+    public async Task What_is_no_small_file_is_set_aside_unread_and_the_game_starts_afresh(string kind)
+    {
+        using var log = new CapturedEngineLog();
+        OddEntries.Put(_device.SavePath, kind);
+        var length = kind == "huge" ? new FileInfo(_device.SavePath).Length : 0;
+
+        // A pipe would hold a read for ever, so the start is given a time limit of its own.
+        await Task.Run(_device.Start).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.NotNull(_device.Saves.LastLoadError);
+        var rescued = Assert.Single(Directory.GetFileSystemEntries(_device.Folder.Path, "save.json.unreadable-*"));
+        Assert.Equal(length, kind == "huge" ? new FileInfo(rescued).Length : 0);
+        Assert.Empty(log.Errors);
+        Assert.Contains(log.Notes, note => note.Contains("cannot be read"));
+        _device.Profile.Level = 8;
+        _device.Saves.SaveLocal();
+        _device.Start();
+        Assert.Equal(8, _device.Profile.Level);
+    }
+
+    [Fact]
+    public void Only_the_newest_few_unreadable_saves_are_kept()
+    {
+        for (var start = 1; start <= 5; start++)
+        {
+            File.WriteAllText(_device.SavePath, $"damaged {start}");
+            _device.Clock.Advance(TimeSpan.FromHours(1));
+            _device.Start();
+        }
+
+        Assert.Equal(["damaged 3", "damaged 4", "damaged 5"], _device.RescuedFiles.Select(Encoding.UTF8.GetString).Order());
     }
 
     [Theory]
@@ -148,6 +187,9 @@ public sealed class SaveSafetyTests : IDisposable
         _device.Profile.Level = 8;
 
         _device.Saves.SaveLocal();
+        // A failed write takes its temporary file away, which here is the way to the full disk.
+        Assert.False(Path.Exists(_device.TempPath));
+        File.CreateSymbolicLink(_device.TempPath, "/dev/full");
         Assert.Throws<IOException>(_device.Saves.SaveAndPushToFirebase);
 
         Assert.Equal((1, true, true), (warnings, _device.Saves.WasOutOfDiskSpace, _device.Profile.IsChanged));
@@ -158,6 +200,36 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.False(_device.Profile.IsChanged);
         _device.Start();
         Assert.Equal(8, _device.Profile.Level);
+    }
+
+    [Theory]
+    [InlineData(28, true)]
+    [InlineData(30, true)]
+    [InlineData(0, true)]
+    [InlineData(5, false)]
+    public void A_disk_that_refuses_the_save_is_told_to_the_player_once_and_logged_as_a_warning(int error, bool isTold)
+    {
+        using var log = new CapturedEngineLog();
+        _device.Start();
+        var warnings = 0;
+        _device.Saves.OnOutOfDiskSpace += () => warnings++;
+        // 28 is a full disk, 30 a read-only one, and 0 stands for a folder without write access.
+        _device.WriteRefusal = error == 0 ? new UnauthorizedAccessException("denied") : new IOException("refused", error);
+
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            _device.Profile.Level = 8 + attempt;
+            _device.Saves.SaveLocal();
+        }
+
+        Assert.Equal((isTold ? 1 : 0, true), (warnings, _device.Profile.IsChanged));
+        Assert.Empty(log.Errors);
+        Assert.Single(log.Notes, note => note.Contains("cannot be written"));
+
+        _device.WriteRefusal = null;
+        _device.Saves.SaveLocal();
+        _device.Start();
+        Assert.Equal(10, _device.Profile.Level);
     }
 
     [Fact]

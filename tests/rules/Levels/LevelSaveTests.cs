@@ -1,4 +1,5 @@
 using CsCheck;
+using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.Skus;
 
 namespace Tavrin.Solitaire.Rules.Tests.Levels;
@@ -35,6 +36,25 @@ public sealed class LevelSaveTests : IDisposable
         resumed.Play("3♠");
 
         Assert.Equal(GameState.Won, resumed.State);
+    }
+
+    [Fact]
+    public void A_move_that_cannot_be_saved_is_logged_as_a_warning_and_the_next_move_saves_again()
+    {
+        var game = _world.StartPeaks();
+        // A file in the folder's place refuses every write, as a full or read-only disk does.
+        var folder = Path.Combine(_world.FolderPath, "LevelSave");
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "no folder");
+
+        game.Play("2♠");
+
+        Assert.Empty(_world.App.Log.Errors);
+        Assert.Contains(_world.App.Log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("could not be saved"));
+        File.Delete(folder);
+        Directory.CreateDirectory(folder);
+        game.Undo();
+        Assert.Single(_world.SaveFiles);
     }
 
     [Fact]

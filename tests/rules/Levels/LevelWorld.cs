@@ -40,6 +40,8 @@ internal sealed class LevelWorld : ISyncTimeProvider, IDisposable
 
     public LevelSaveFeature Saves => (LevelSaveFeature)App.GetService(typeof(LevelSaveFeature))!;
 
+    public string FolderPath => _data.Path;
+
     public string[] SaveFiles => Directory.GetFiles(Path.Combine(_data.Path, "LevelSave"));
 
     /// <summary>Forgets the saves that are in memory, as the end of the process does.</summary>

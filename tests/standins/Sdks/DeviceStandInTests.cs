@@ -66,6 +66,27 @@ public sealed class DeviceStandInTests : IDisposable
     }
 
     [Fact]
+    public void On_a_disk_that_refuses_every_write_the_device_stand_ins_go_on_in_memory_and_warn()
+    {
+        using var log = new CapturedEngineLog();
+        // A file in the place of a store's folder refuses every write, as a full or read-only disk does.
+        File.WriteAllText(_folder["exits"], "");
+        File.WriteAllText(_folder["notifications"], "");
+
+        var history = new LocalExitHistory(Store("exits"), _clock);
+        history.MarkNotResponding(true);
+        history.MarkCleanExit();
+        using var notifications = Notifications();
+        notifications.RequestPermission();
+        notifications.Send(Notification(1, TimeSpan.FromHours(1)));
+
+        Assert.Equal([LocalExitHistory.ReasonExitSelf], history.GetExitReasons(10).Select(record => record.Reason));
+        Assert.Single(notifications.Scheduled);
+        Assert.Empty(log.Errors);
+        Assert.Contains(log.Notes, note => note.Contains("could not be written"));
+    }
+
+    [Fact]
     public void A_run_that_does_not_end_cleanly_is_found_at_the_next_start()
     {
         new LocalExitHistory(Store("exits"), _clock).MarkCleanExit();

@@ -4,6 +4,7 @@ using Microsoft.Extensions.Time.Testing;
 using Tavrin.Server;
 using Tavrin.Solitaire.StandIns.Servers;
 using Tavrin.Solitaire.StandIns.Servers.Routes;
+using Tavrin.Solitaire.StandIns.Storage;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.StandIns.Tests.Servers;
@@ -127,6 +128,24 @@ public abstract class StandInServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_change_that_the_servers_disk_refuses_is_answered_as_not_stored()
+    {
+        using var log = new CapturedEngineLog();
+        File.WriteAllText(_folder["full"], "");
+        var store = new BoundedStore(_folder["full"], capacity: 1024);
+        _server.Routes.Post("keep", _ =>
+        {
+            store.Write("key", [1]);
+            return Answer.Status(HttpStatusCode.OK);
+        });
+
+        var response = await _client.PostAsync("keep", new StringContent("1"));
+
+        Assert.Equal(HttpStatusCode.InsufficientStorage, response.StatusCode);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public async Task A_held_request_does_not_hold_up_others()
     {
         var release = new TaskCompletionSource();
@@ -155,6 +174,33 @@ public abstract class StandInServerTests : IAsyncLifetime
     public sealed class OverSockets : StandInServerTests
     {
         protected override bool UsesSockets => true;
+
+        /// <summary>Many hosts compress whatever a request allows, and one without the header allows anything.</summary>
+        [Theory]
+        [InlineData("gzip")]
+        [InlineData("deflate")]
+        public async Task A_host_that_compresses_is_asked_to_and_understood(string coding)
+        {
+            string? asked = null;
+            _server.Routes.Get("packed", request =>
+            {
+                asked = request.Header("Accept-Encoding");
+                var packed = new MemoryStream();
+                using (Stream packer = coding == "gzip"
+                    ? new GZipStream(packed, CompressionLevel.Fastest)
+                    : new ZLibStream(packed, CompressionLevel.Fastest))
+                {
+                    packer.Write("abc"u8);
+                }
+
+                var answer = Answer.Bytes(packed.ToArray(), "text/plain");
+                answer.Content.Headers.ContentEncoding.Add(coding);
+                return answer;
+            });
+
+            Assert.Equal("abc", await _client.GetStringAsync("packed"));
+            Assert.Contains(coding, asked);
+        }
     }
 
     private sealed class Note

@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.Extensions.Logging;
 using Tavrin.Content.Http.RequestQueue;
 
@@ -24,7 +25,11 @@ public sealed class HttpClientFactoryBuilder(ILoggerFactory loggerFactory, HttpC
     }
 
     public HttpClientFactory Build() =>
-        new(_loggerFactory, _settings, _messageHandler ?? new SocketsHttpHandler(), disposeHandler: true);
+        new(_loggerFactory, _settings, _messageHandler ?? new SocketsHttpHandler
+        {
+            // Asked for, as most servers compress whatever a request allows.
+            AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+        }, disposeHandler: true);
 
     IHttpClientFactoryBuilder IHttpClientFactoryBuilder.UseMessageHandler(HttpMessageHandler messageHandler) =>
         UseMessageHandler(messageHandler);

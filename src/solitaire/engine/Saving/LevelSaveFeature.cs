@@ -28,10 +28,17 @@ public sealed partial class LevelSaveFeature
             return;
         }
 
-        _files.WriteText(GetKey(levelType), _saves[levelType] = write(game));
+        try
+        {
+            _files.WriteText(GetKey(levelType), _saves[levelType] = write(game));
 
-        // Each revision holds the whole undo history: a long game would fill the disk with them.
-        _files.DeleteSuperseded(GetKey(levelType));
+            // Each revision holds the whole undo history: a long game would fill the disk with them.
+            _files.DeleteSuperseded(GetKey(levelType));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            LogNotSaved(Logger, levelType.GetName(), failure.Message);
+        }
     }
 
     public bool TryGetLevelSave(AppLevelType levelType, [NotNullWhen(true)] out string? text)
@@ -91,6 +98,9 @@ public sealed partial class LevelSaveFeature
         (campaignState = state.Campaign) is not null;
 
     private static LocalFileCacheKey GetKey(AppLevelType levelType) => new(levelType.GetName());
+
+    [LoggerMessage(LogLevel.Warning, "The {levelType} level could not be saved, and is saved again with the next move: {reason}")]
+    private static partial void LogNotSaved(ILogger logger, string levelType, string reason);
 
     [LoggerMessage(LogLevel.Error, "Unable to load save for levelType = {levelType}")]
     private static partial void LogUnreadable(ILogger logger, Exception exception, string levelType);

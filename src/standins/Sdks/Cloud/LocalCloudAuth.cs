@@ -47,7 +47,7 @@ internal sealed class LocalCloudAuth(CloudConnection connection, BoundedStore de
         }
         catch (CloudException refusal) when (refusal.Error == CloudError.NotAuthorized)
         {
-            device.Delete(SessionKey);
+            device.TryDelete(SessionKey);
             throw;
         }
     }
@@ -74,7 +74,7 @@ internal sealed class LocalCloudAuth(CloudConnection connection, BoundedStore de
             throw new CloudException(CloudError.Failure, "The cloud gave no session.");
         }
 
-        device.WriteRecord(SessionKey, session);
+        device.TryWriteRecord(SessionKey, session);
         return session.User;
     }
 
