@@ -47,6 +47,51 @@ public sealed class RasterTests
     }
 
     [Fact]
+    public void Each_renderer_lets_go_of_only_the_rasters_it_used_last_and_takes_them_with_it()
+    {
+        using var host = new HeadlessHost(Width, Height);
+        using var first = new Renderer(host.Stage);
+        using var second = new Renderer(host.Stage);
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        var (backdrops, paints) = Pictures(4, new Vector2(540, 960));
+        var shown = backdrops.Select(sprite => host.Root.AddChild(sprite.Name).Sized(sprite.Size.X, sprite.Size.Y)
+            .With(new Image { Sprite = sprite })).ToArray();
+        PaintWhole(first);
+        ShowOnly(0);
+        PaintWhole(second);
+
+        // With nothing on show, the first renderer lets go of its own longest unused, never the one the second used last.
+        ShowOnly();
+        PaintWhole(first);
+        ShowOnly(0, 1, 2, 3);
+        PaintWhole(first);
+        Assert.Equal([1, 2, 1, 1], paints.Select(count => count.Value));
+
+        // Gone with their renderer, its rasters are painted again for the other.
+        first.Dispose();
+        PaintWhole(second);
+        Assert.Equal([2, 3, 2, 2], paints.Select(count => count.Value));
+
+        void ShowOnly(params int[] indices)
+        {
+            for (var index = 0; index < shown.Length; index++)
+            {
+                shown[index].Active = indices.Contains(index);
+            }
+        }
+
+        void PaintWhole(Renderer renderer)
+        {
+            host.Step();
+
+            // The stage tells of a change once, to whichever renderer asks first.
+            host.Stage.PictureChanged = true;
+            renderer.FindDamage();
+            renderer.Paint(surface.Canvas, renderer.WholeWindow);
+        }
+    }
+
+    [Fact]
     public async Task A_cover_is_rasterised_where_it_shows_and_art_painted_ahead_is_what_the_first_frame_shows()
     {
         List<(string Name, bool InFrame, SKSizeI Pixels)> paints = [];

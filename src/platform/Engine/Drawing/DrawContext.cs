@@ -34,6 +34,9 @@ public readonly struct DrawContext
 
     internal SKPaint SharedPaint { private get; init; }
 
+    /// <summary>Keeps the rasters that the renderer uses within its budget; none outside a renderer's picture.</summary>
+    internal RasterBudget? Budget { get; init; }
+
     /// <summary>
     /// The renderer's one paint, reset to an anti-aliased fill of this colour with opacity and grayscale applied.
     /// It is good until the next call.

@@ -1,12 +1,12 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using SkiaSharp;
 
 namespace Tavrin.Engine.Drawing;
 
 /// <summary>
-/// The rasters of one sprite, the most recently used last. The caller locks it while it uses one. Rasters that no picture
-/// has shown for a while are let go once those of all sprites take more than a budget, the longest unused first.
+/// The rasters of one sprite, the most recently used last. Whoever uses one holds <see cref="Gate"/> meanwhile. Each raster
+/// remembers the renderer that used it last, whose <see cref="RasterBudget"/> lets it go once it has not been shown for a
+/// while.
 /// </summary>
 internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) : IDisposable
 {
@@ -16,27 +16,12 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
     /// <summary>While its size is animated, a raster may be blown up this much before a larger one is made.</summary>
     private const float MostMagnification = 1.5f;
 
-    /// <summary>Caches that gained their first raster, until the next release takes them in.</summary>
-    private static readonly ConcurrentQueue<RasterCache> Newcomers = new();
-
-    /// <summary>The caches that hold rasters. Locked before any of them, never the other way round.</summary>
-    private static readonly List<RasterCache> Holding = [];
-
-    /// <summary>For each renderer that paints, the count of uses when its latest whole picture began.</summary>
-    private static readonly Dictionary<object, long> WholePictures = [];
-
-    private static long _uses;
-
-    [ThreadStatic]
-    private static object? _painter;
-
     private readonly List<Raster> _rasters = [];
     private (SKSizeI Pixels, SKRectI Part, Task<SKImage> Painting)? _ahead;
-    private bool _isHeld;
     private bool _isDisposed;
 
-    /// <summary>Counts the uses of rasters in every cache. What was used at a given count or before has not been shown since.</summary>
-    public static long Uses => Interlocked.Read(ref _uses);
+    /// <summary>Held by whoever uses a raster of this cache, and by a budget while it counts or lets go of them.</summary>
+    public Lock Gate { get; } = new();
 
     /// <summary>The pixels of a raster for showing the sprite at this size in the coordinates of the matrix.</summary>
     public static SKSizeI PixelsFor(in SKMatrix matrix, Vector2 size) => ToPixels(size * ScaleOf(matrix));
@@ -59,12 +44,18 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
             // Something that grows mostly comes to rest unscaled, so that is the raster to have.
             var pixels = context.IsScaling ? ToPixels(size * Vector2.Max(scale, new Vector2(context.PixelsPerUnit))) : wanted;
             var painted = context.IsScaling ? Whole(pixels) : part ?? Whole(pixels);
-            return Add(TakeAhead(pixels, painted) ?? Paint(pixels, painted), pixels, painted, context.PixelsPerUnit);
+            return Add(TakeAhead(pixels, painted) ?? Paint(pixels, painted), pixels, painted, context);
         }
 
-        var found = _rasters[index] with { LastUse = Interlocked.Increment(ref _uses), Painter = _painter };
+        var (before, painter) = (_rasters[index], context.Budget);
+        var found = before with { LastUse = painter?.NextUse() ?? 0, Painter = painter };
         _rasters.RemoveAt(index);
         _rasters.Add(found);
+        if (painter is not null && painter != before.Painter)
+        {
+            painter.Holds(this);
+        }
+
         return found.Image;
     }
 
@@ -106,121 +97,54 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
         }
     }
 
-    /// <summary>Tells that a renderer paints on this thread from now on, until it calls <see cref="Painted"/>.</summary>
-    public static void BeginPainting(object renderer)
+    internal bool HoldsAnyOf(RasterBudget budget)
     {
-        _painter = renderer;
-        lock (Holding)
+        lock (Gate)
         {
-            // Until it has painted a whole picture, nobody knows what a renderer shows.
-            WholePictures.TryAdd(renderer, 0);
+            return _rasters.Exists(raster => raster.Painter == budget);
         }
     }
 
-    /// <summary>
-    /// Tells that a renderer has painted a picture that began at the count <paramref name="began"/>. After a whole one, in
-    /// which it used every raster that it shows, the rasters that it used last and not since are let go, the longest unused
-    /// first, until they take no more than <paramref name="budget"/> bytes.
-    /// </summary>
-    public static void Painted(object renderer, long began, bool isWhole, long budget)
+    /// <summary>The bytes of the rasters that the budget's renderer used last and has not shown since.</summary>
+    internal long UnusedBytesOf(RasterBudget budget)
     {
-        _painter = null;
-        if (!isWhole)
+        lock (Gate)
         {
-            return;
-        }
-
-        lock (Holding)
-        {
-            WholePictures[renderer] = began;
-            while (Newcomers.TryDequeue(out var newcomer))
-            {
-                Holding.Add(newcomer);
-            }
-
-            while (TotalUnused(renderer) > budget && ReleaseLongestUnused(renderer))
-            {
-            }
-
-            Holding.RemoveAll(static cache => !cache.StayHeld());
+            return _rasters.Sum(raster => IsUnusedBy(raster, budget) ? raster.Bytes : 0);
         }
     }
 
-    /// <summary>Forgets a renderer that paints no more; the rasters that it used last go with the next release.</summary>
-    public static void Forget(object renderer)
+    /// <summary>The use of the longest unused of those rasters; null when there is none.</summary>
+    internal long? LongestUnusedOf(RasterBudget budget)
     {
-        lock (Holding)
+        lock (Gate)
         {
-            WholePictures.Remove(renderer);
+            return _rasters.Where(raster => IsUnusedBy(raster, budget)).Select(raster => (long?)raster.LastUse).Min();
         }
     }
 
-    /// <summary>Whether the renderer that used the raster last has shown a whole picture without it since.</summary>
-    private static bool IsUnused(in Raster raster) => raster.Painter is { } painter
-        && (!WholePictures.TryGetValue(painter, out var whole) || raster.LastUse <= whole);
+    internal void Release(RasterBudget budget, long lastUse) =>
+        ReleaseWhere(raster => IsUnusedBy(raster, budget) && raster.LastUse == lastUse);
 
-    private static long TotalUnused(object renderer)
+    internal void ReleaseAllOf(RasterBudget budget) => ReleaseWhere(raster => raster.Painter == budget);
+
+    private static bool IsUnusedBy(in Raster raster, RasterBudget budget) =>
+        raster.Painter == budget && budget.IsUnused(raster.LastUse);
+
+    private void ReleaseWhere(Predicate<Raster> isReleased)
     {
-        var total = 0L;
-        foreach (var cache in Holding)
+        lock (Gate)
         {
-            lock (cache)
+            for (var index = _rasters.Count - 1; index >= 0; index--)
             {
-                foreach (var raster in cache._rasters)
+                if (isReleased(_rasters[index]))
                 {
-                    total += IsUnused(raster) && IsOwnOrOrphan(raster, renderer) ? raster.Bytes : 0;
+                    _rasters[index].Image.Dispose();
+                    _rasters.RemoveAt(index);
                 }
             }
         }
-
-        return total;
     }
-
-    /// <summary>Those of renderers that are gone go first.</summary>
-    private static bool ReleaseLongestUnused(object renderer)
-    {
-        var (oldest, oldestIndex, oldestUse) = ((RasterCache?)null, -1, long.MaxValue);
-        foreach (var cache in Holding)
-        {
-            lock (cache)
-            {
-                for (var index = 0; index < cache._rasters.Count; index++)
-                {
-                    var raster = cache._rasters[index];
-                    if (!IsUnused(raster) || !IsOwnOrOrphan(raster, renderer))
-                    {
-                        continue;
-                    }
-
-                    var use = WholePictures.ContainsKey(raster.Painter!) ? raster.LastUse : long.MinValue;
-                    if (use < oldestUse)
-                    {
-                        (oldest, oldestIndex, oldestUse) = (cache, index, use);
-                    }
-                }
-            }
-        }
-
-        if (oldest is null)
-        {
-            return false;
-        }
-
-        lock (oldest)
-        {
-            // Another stage may have shown it meanwhile.
-            if (oldestIndex < oldest._rasters.Count && IsUnused(oldest._rasters[oldestIndex]))
-            {
-                oldest._rasters[oldestIndex].Image.Dispose();
-                oldest._rasters.RemoveAt(oldestIndex);
-            }
-        }
-
-        return true;
-    }
-
-    private static bool IsOwnOrOrphan(in Raster raster, object renderer) =>
-        raster.Painter == renderer || !WholePictures.ContainsKey(raster.Painter!);
 
     private static Vector2 ScaleOf(in SKMatrix matrix) =>
         new(new Vector2(matrix.ScaleX, matrix.SkewY).Length(), new Vector2(matrix.SkewX, matrix.ScaleY).Length());
@@ -232,15 +156,6 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
 
     private static void DisposeWhenDone(Task<SKImage> painting) =>
         painting.ContinueWith(static done => done.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
-
-    private bool StayHeld()
-    {
-        lock (this)
-        {
-            _isHeld = _rasters.Count > 0;
-            return _isHeld;
-        }
-    }
 
     private int FindExact(SKSizeI wanted, SKRectI part)
     {
@@ -310,8 +225,9 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
         return surface.Snapshot();
     }
 
-    private SKImage Add(SKImage image, SKSizeI pixels, SKRectI part, float pixelsPerUnit)
+    private SKImage Add(SKImage image, SKSizeI pixels, SKRectI part, in DrawContext context)
     {
+        var pixelsPerUnit = context.PixelsPerUnit;
         // Rasters made for another window size will not be asked for again.
         for (var index = _rasters.Count - 1; index >= 0; index--)
         {
@@ -322,20 +238,17 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
             }
         }
 
-        _rasters.Add(new Raster(image, pixels, part, pixelsPerUnit, Interlocked.Increment(ref _uses), _painter));
-        if (!_isHeld)
-        {
-            _isHeld = true;
-            Newcomers.Enqueue(this);
-        }
-
+        var painter = context.Budget;
+        _rasters.Add(new Raster(image, pixels, part, pixelsPerUnit, painter?.NextUse() ?? 0, painter));
+        painter?.Holds(this);
         return image;
     }
 
     /// <param name="Pixels">The size of the whole raster, of which the image may hold a part.</param>
-    /// <param name="Painter">The renderer that used it last; none when it was drawn outside a picture.</param>
+    /// <param name="LastUse">The count of its painter's uses when it was used last.</param>
+    /// <param name="Painter">The budget of the renderer that used it last; none when it was drawn outside a picture.</param>
     private readonly record struct Raster(
-        SKImage Image, SKSizeI Pixels, SKRectI Part, float PixelsPerUnit, long LastUse, object? Painter)
+        SKImage Image, SKSizeI Pixels, SKRectI Part, float PixelsPerUnit, long LastUse, RasterBudget? Painter)
     {
         public long Bytes => (long)Image.Width * Image.Height * 4;
     }

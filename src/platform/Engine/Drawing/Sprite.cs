@@ -66,7 +66,7 @@ public sealed class Sprite(Vector2 size, Action<SKCanvas> drawing) : IDisposable
         var target = SKRect.Create((within.X - size.X) / 2, (within.Y - size.Y) / 2, size.X, size.Y);
         var matrix = SKMatrix.CreateScale(pixelsPerUnit, pixelsPerUnit);
         var pixels = RasterCache.PixelsFor(matrix, size);
-        lock (_rasters)
+        lock (_rasters.Gate)
         {
             return _rasters.PaintAhead(pixels, PartOf(matrix, target, SKRect.Create(within.X, within.Y), pixels) ?? SKRectI.Create(pixels));
         }
@@ -90,7 +90,7 @@ public sealed class Sprite(Vector2 size, Action<SKCanvas> drawing) : IDisposable
     {
         var matrix = context.Matrix;
         var size = new Vector2(target.Width, target.Height);
-        lock (_rasters)
+        lock (_rasters.Gate)
         {
             if (shown is { } within && !context.IsScaling && IsUpright(matrix)
                 && RasterCache.PixelsFor(matrix, size) is var pixels && PartOf(matrix, target, within, pixels) is { } part)
@@ -121,7 +121,7 @@ public sealed class Sprite(Vector2 size, Action<SKCanvas> drawing) : IDisposable
     /// <summary>A disposed sprite paints nothing.</summary>
     public void Dispose()
     {
-        lock (_rasters)
+        lock (_rasters.Gate)
         {
             _rasters.Dispose();
             _source?.Dispose();
@@ -131,7 +131,7 @@ public sealed class Sprite(Vector2 size, Action<SKCanvas> drawing) : IDisposable
     /// <summary>Paints the picture with only the part inside its <see cref="Border"/> stretched.</summary>
     internal void DrawSliced(in DrawContext context, SKRect target, SKPaint paint)
     {
-        lock (_rasters)
+        lock (_rasters.Gate)
         {
             if (_rasters.Get(context, Size) is not { } raster)
             {

@@ -22,6 +22,7 @@ public sealed class Renderer(Stage stage) : IDisposable
     private const float UnusedRasterWindows = 0.5f;
 
     private readonly DisplayList _list = new();
+    private readonly RasterBudget _rasters = new();
     private readonly SKPaint _paint = new();
     private List<Visible> _visible = [];
     private List<Visible> _previous = [];
@@ -52,8 +53,7 @@ public sealed class Renderer(Stage stage) : IDisposable
     /// <summary>Paints an area of the picture that the last <see cref="FindDamage"/> saw.</summary>
     public void Paint(SKCanvas canvas, SKRectI area)
     {
-        var began = RasterCache.Uses;
-        RasterCache.BeginPainting(this);
+        var began = _rasters.Uses;
         var outside = canvas.Save();
         canvas.ClipRect(area);
         canvas.Clear(SKColors.Black);
@@ -79,12 +79,12 @@ public sealed class Renderer(Stage stage) : IDisposable
 
         canvas.RestoreToCount(outside);
         var window = WholeWindow;
-        RasterCache.Painted(this, began, area.Contains(window), (long)(UnusedRasterWindows * 4 * window.Width * window.Height));
+        _rasters.Painted(began, area.Contains(window), (long)(UnusedRasterWindows * 4 * window.Width * window.Height));
     }
 
     public void Dispose()
     {
-        RasterCache.Forget(this);
+        _rasters.Dispose();
         _paint.Dispose();
     }
 
@@ -204,6 +204,7 @@ public sealed class Renderer(Stage stage) : IDisposable
             IsGray = graphic.Grayscale,
             IsScaling = footprint.IsScaling,
             SharedPaint = _paint,
+            Budget = _rasters,
         };
         canvas.SetMatrix(context.Matrix);
         try
