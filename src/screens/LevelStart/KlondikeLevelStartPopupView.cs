@@ -11,7 +11,10 @@ public sealed class KlondikeLevelStartPopupView : BaseLevelStartPopupView
     internal OptionRow<KlondikeDeckRule> Rule { get; } = new(
         Label.Body("options.draw_rule"),
         (KlondikeDeckRule.OneRule, Label.Note("options.draw_one"), OptionPictures.Spread("A♥")),
-        (KlondikeDeckRule.ThreeRule, Label.Note("options.draw_three"), OptionPictures.Spread("A♥ 2♣ 3♦")));
+        (KlondikeDeckRule.ThreeRule, Label.Note("options.draw_three"), OptionPictures.Spread("A♥ 2♣ 3♦")))
+    {
+        NotAllowedMessage = "Current rule {0} is not in allowed rules set {1}",
+    };
 
     public static SceneObject Template() =>
         Popup.Create<KlondikeLevelStartPopupView>(view => view.CreatePanel(view.Rule.SceneObject));

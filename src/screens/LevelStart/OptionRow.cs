@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrin.Contracts.Segments;
 using Tavrin.Framework.Common;
 
@@ -28,9 +29,20 @@ internal sealed class OptionRow<T> where T : struct, Enum
 
     public SceneObject SceneObject { get; }
 
+    /// <summary>
+    /// Where set, showing a value outside the allowed ones fails with this message, given the value and the allowed ones.
+    /// </summary>
+    public string? NotAllowedMessage { get; init; }
+
     /// <summary>With only one value allowed there is nothing to choose, and the row is hidden.</summary>
     public void Show(T current, IReadOnlyCollection<T> allowed, bool isInteractable = true)
     {
+        if (NotAllowedMessage is { } message && !allowed.Contains(current))
+        {
+            throw new InvalidOperationException(
+                string.Format(CultureInfo.InvariantCulture, message, current, string.Join(",", allowed)));
+        }
+
         SceneObject.Active = allowed.Count > 1;
         SceneObject.FindInChildren<FadeGroup>()?.Alpha = isInteractable ? 1 : 0.5f;
         foreach (var (value, tile) in _tiles)

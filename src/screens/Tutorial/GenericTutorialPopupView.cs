@@ -47,7 +47,8 @@ public sealed class GenericTutorialPopupView : PopupView
         {
             GenericTutorialPopupState.FingerPosition.Right => (new Vector2(-5.1f, 55.7f), 140),
             GenericTutorialPopupState.FingerPosition.Left => (new Vector2(0, -90), -42),
-            _ => (new Vector2(-0.02f, 55.7f), -90),
+            GenericTutorialPopupState.FingerPosition.TopDown => (new Vector2(-0.02f, 55.7f), -90),
+            _ => (finger.AnchoredPosition, finger.Rotation),
         };
         _tooltip.Setup(
             args.TextLocalizationKey?.Localized(), args.HolePosition, args.HoleSize, args.ShowOkButton ? RaiseClick : null);

@@ -1,4 +1,3 @@
-using Tavrin.Framework.Localization;
 using Tavrin.Framework.Tracking;
 using Tavrin.States;
 
@@ -12,9 +11,9 @@ public sealed class MessagePopupState(IInitializeContext context, MessagePopupSt
     public static ICommand Create(string name, string title, string text, string button, Funnel? funnel) =>
         Commands.GoTo<MessagePopupState, Args>(new(name, title, text, button, funnel));
 
-    /// <summary>Shows a message whose texts are already translated, with the game's Ok button.</summary>
+    /// <summary>Shows a message whose texts are already translated. Its button reads "Ok" in every language.</summary>
     public static ICommand CreateWithOk(string name, string title, string text, Funnel? funnel) =>
-        Create(name, title, text, "common.ok".Localized("Ok"), funnel);
+        Create(name, title, text, "Ok", funnel);
 
     public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
     {

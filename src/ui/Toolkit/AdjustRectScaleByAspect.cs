@@ -1,19 +1,12 @@
 namespace Tavrin.Solitaire.UI.Toolkit;
 
-/// <summary>Gives its object one scale for each class of window shape, named after height and width.</summary>
+/// <summary>Gives each of its objects one scale for each class of window shape, named after height and width.</summary>
 public sealed class AdjustRectScaleByAspect : Component
 {
-    public float Aspect19x5 { get; init; } = 1;
+    /// <summary>Leaves the first of <see cref="ScaleObjects"/> alone.</summary>
+    public bool IgnoreFirstElement { get; init; }
 
-    public float Aspect16x9 { get; init; } = 1;
-
-    public float Aspect5x3 { get; init; } = 1;
-
-    public float Aspect16x10 { get; init; } = 1;
-
-    public float Aspect3x2 { get; init; } = 1;
-
-    public float Aspect4x3 { get; init; } = 1;
+    public IReadOnlyList<AdjustRectScaleObject?> ScaleObjects { get; init; } = [];
 
     protected override void OnSceneCreate()
     {
@@ -25,7 +18,33 @@ public sealed class AdjustRectScaleByAspect : Component
 
     private float Aspect => (float)Stage.Viewport.PixelHeight / Stage.Viewport.PixelWidth;
 
-    private void AdjustScale() => SceneObject.Scale = new Vector2(Aspect switch
+    private void AdjustScale()
+    {
+        var aspect = Aspect;
+        foreach (var entry in ScaleObjects.Skip(IgnoreFirstElement ? 1 : 0).OfType<AdjustRectScaleObject>())
+        {
+            entry.ScaleRect.Scale = new Vector2(entry.ScaleFor(aspect));
+        }
+    }
+}
+
+/// <summary>An object and its scale in each class of window shape.</summary>
+public sealed record AdjustRectScaleObject(SceneObject ScaleRect)
+{
+    public float Aspect19x5 { get; init; } = 1;
+
+    public float Aspect16x9 { get; init; } = 1;
+
+    public float Aspect16x10 { get; init; } = 1;
+
+    public float Aspect5x3 { get; init; } = 1;
+
+    public float Aspect4x3 { get; init; } = 1;
+
+    public float Aspect3x2 { get; init; } = 1;
+
+    /// <summary>A ratio computed in single precision for a 16:10 window counts as 1.6.</summary>
+    internal float ScaleFor(float aspect) => aspect switch
     {
         >= 1.87f => Aspect19x5,
         >= 1.74f => Aspect16x9,
@@ -33,5 +52,5 @@ public sealed class AdjustRectScaleByAspect : Component
         >= 1.599f => Aspect16x10,
         >= 1.5f => Aspect3x2,
         _ => Aspect4x3,
-    });
+    };
 }

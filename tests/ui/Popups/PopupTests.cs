@@ -27,6 +27,14 @@ public sealed class PopupTests : IDisposable
         Assert.Equal([$"popup_opened {parameters}", $"popup_closed {parameters}"], Events());
     }
 
+    [Fact]
+    public void A_message_with_the_usual_button_keeps_its_word_untranslated()
+    {
+        _screen.Start(MessagePopupState.CreateWithOk("full_disk", "Low disk space", "Your device is full.", funnel: null));
+
+        Assert.Equal("Ok", _screen.TextOf("Ok"));
+    }
+
     [Theory]
     [InlineData("Ok")]
     [InlineData(Panel.Close)]

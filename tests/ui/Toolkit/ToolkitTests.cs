@@ -107,19 +107,29 @@ public sealed class ToolkitTests : IDisposable, IBannerUi
     [InlineData(1024, 768, 6)]
     public void Each_window_shape_has_its_scale(int height, int width, float scale)
     {
-        var piece = _screen.Show(new SceneObject("Piece").With(new AdjustRectScaleByAspect
+        var (skipped, piece) = (new SceneObject("Skipped"), new SceneObject("Piece"));
+        _screen.Show(new SceneObject("Pieces").WithChildren(skipped, piece).With(new AdjustRectScaleByAspect
         {
-            Aspect19x5 = 1,
-            Aspect16x9 = 2,
-            Aspect5x3 = 3,
-            Aspect16x10 = 4,
-            Aspect3x2 = 5,
-            Aspect4x3 = 6,
+            IgnoreFirstElement = true,
+            ScaleObjects =
+            [
+                new AdjustRectScaleObject(skipped) { Aspect16x9 = 7, Aspect4x3 = 7 },
+                null,
+                new AdjustRectScaleObject(piece)
+                {
+                    Aspect19x5 = 1,
+                    Aspect16x9 = 2,
+                    Aspect5x3 = 3,
+                    Aspect16x10 = 4,
+                    Aspect3x2 = 5,
+                    Aspect4x3 = 6,
+                },
+            ],
         }));
 
         _screen.Host.Stage.Resize(width, height);
 
-        Assert.Equal(scale, piece.Scale.X);
+        Assert.Equal((1, scale), (skipped.Scale.X, piece.Scale.X));
     }
 
     [Fact]

@@ -43,16 +43,7 @@ internal sealed class BottomPanelView : Component
 
     public void SetHintButtonInteractable(bool isInteractable) => _hintButton.Interactable = isInteractable;
 
-    public void SetAutoCompleteAvailable(bool isAvailable)
-    {
-        var button = _autoCompleteButton.SceneObject;
-        if (isAvailable && !button.Active)
-        {
-            button.ScaleTo(1, Theme.OpenTime).From(0).WithEase(Ease.OutBack);
-        }
-
-        button.Active = isAvailable;
-    }
+    public void SetAutoCompleteAvailable(bool isAvailable) => _autoCompleteButton.SceneObject.Active = isAvailable;
 
     private static Button Tool(string name, string icon) => Button.Icon(name, Pictures.Get($"icons/{icon}"), size: ButtonSize);
 
