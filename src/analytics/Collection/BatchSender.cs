@@ -7,7 +7,9 @@ namespace Tavrin.Solitaire.Analytics.Collection;
 
 /// <summary>Uploads closed batches one at a time, the oldest first. A batch is tried until the service answers 200.</summary>
 /// <param name="getUrl">The address of the next upload, relative to the client's.</param>
-internal sealed class BatchSender(HttpClient client, Func<string> getUrl, TimeSpan cooldown, TimeProvider clock, ILogger logger)
+/// <param name="delete">Removes a batch that the service has accepted; by default its file.</param>
+internal sealed class BatchSender(
+    HttpClient client, Func<string> getUrl, TimeSpan cooldown, TimeProvider clock, ILogger logger, Action<string>? delete = null)
 {
     /// <summary>With more batches waiting the service is in trouble, and a new one does not shorten the cool-down.</summary>
     private const int LongestPromptQueue = 2;
@@ -58,7 +60,7 @@ internal sealed class BatchSender(HttpClient client, Func<string> getUrl, TimeSp
                 return false;
             }
 
-            File.Delete(path);
+            Forget(path, name);
             return true;
         }
         catch (Exception exception)
@@ -69,6 +71,22 @@ internal sealed class BatchSender(HttpClient client, Func<string> getUrl, TimeSp
             }
 
             return false;
+        }
+    }
+
+    /// <summary>
+    /// A batch that was accepted but stays on a disk that refuses to delete it is not sent again in this run: the service
+    /// would count its events twice.
+    /// </summary>
+    private void Forget(string path, string name)
+    {
+        try
+        {
+            (delete ?? File.Delete)(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            logger.Undeletable(name, exception.Message);
         }
     }
 
