@@ -39,10 +39,20 @@ public sealed partial class AdsFeature
         }
 
         var ignore = ignoreCooldown;
-        if (!ignore && CheckCooldowns(placement, updateFilter, ref ecpm, out ignore) is { } refusal)
+        if (!ignore)
         {
-            state = refusal;
-            return false;
+            var verdict = JudgeCooldowns(placement);
+            (ecpm, ignore) = (verdict.Ecpm, verdict.IgnoreCooldown);
+            if (updateFilter)
+            {
+                ReportBreak(placement, verdict);
+            }
+
+            if (verdict.Refusal is { } refusal)
+            {
+                state = refusal;
+                return false;
+            }
         }
 
         return FinalChecks(placement, updateFilter, ignore, ref ecpm, out state);
@@ -146,60 +156,67 @@ public sealed partial class AdsFeature
             .Send();
     }
 
-    /// <returns>The refusal, or none to go on to the final checks.</returns>
-    private InterstitialShowState? CheckCooldowns(string placement, bool updateFilter, ref double? ecpm, out bool ignore)
+    /// <summary>What the placement caps, the cooldowns and their breakers say of a request. It changes nothing.</summary>
+    private CooldownVerdict JudgeCooldowns(string placement)
     {
-        ignore = false;
         if (_interstitialAdCaps?.IsAllow(placement) == false)
         {
-            ecpm = GetInterstitialEcpmForPlacement(placement);
-            return InterstitialShowState.PlacementCap;
+            return CooldownVerdict.Refuse(InterstitialShowState.PlacementCap, GetInterstitialEcpmForPlacement(placement));
         }
 
         var now = Now;
         var inWindow = _nextInterstitialTime != DateTime.MinValue && now < _nextInterstitialTime;
+        double? ecpm = null;
         if (_lastInterstitialTime.Ticks > 0)
         {
             ecpm = GetInterstitialEcpmForPlacement(placement);
             var elapsed = (now - _lastInterstitialTime).TotalSeconds;
             if (_interResetEcpm > 0 && ecpm is { } value && value >= _interResetEcpm && elapsed > _interResetCdSeconds)
             {
-                if (updateFilter && (inWindow || _interFilter?.GetNext(false) == false))
-                {
-                    EngineLog.Info(Invariant($"[{Tag}] Interstitial for placement {placement} has broken the cooldown because of high eCPM/CD {value}/{elapsed:N2}s"));
-                    Analytics.GetEventBuilder("ads_inter_cd_ecpm").AddParameter("ecpm", value).AddParameter("cd", elapsed).Send();
-                }
-
-                ignore = true;
-                return null;
+                var wouldBlock = inWindow || _interFilter?.GetNext(false) == false;
+                return new(null, ecpm, IgnoreCooldown: true, wouldBlock ? CooldownBreak.HighEcpm : CooldownBreak.None, elapsed);
             }
         }
 
+        var broken = CooldownBreak.None;
         if (inWindow)
         {
             ecpm = GetInterstitialEcpmForPlacement(placement);
-            if (!(_rvInterResetEcpm > 0 && ecpm is { } value && value >= _rvInterResetEcpm))
+            if (!(_rvInterResetEcpm > 0 && ecpm >= _rvInterResetEcpm))
             {
-                return InterstitialShowState.OnInterstitialCooldown;
+                return CooldownVerdict.Refuse(InterstitialShowState.OnInterstitialCooldown, ecpm);
             }
 
-            if (updateFilter)
-            {
-                Logger.LogDebug("Interstitial for placement {0} has broken the cooldown because of high eCPM {1}", placement, value);
-                Analytics.GetEventBuilder("ads_rv_inter_cd_ecpm").AddParameter("ecpm", value).Send();
-            }
+            broken = CooldownBreak.HighEcpmAfterVideo;
         }
 
         if (_interFilter is not { } counter || counter.GetNext(false))
         {
-            return null;
+            return new(null, ecpm, IgnoreCooldown: false, broken, 0);
         }
 
-        ecpm = GetInterstitialEcpmForPlacement(placement);
-        return counter.Cap == 0 ? InterstitialShowState.CapIsZero
+        var refusal = counter.Cap == 0 ? InterstitialShowState.CapIsZero
             : counter.Impressions >= counter.Cap ? InterstitialShowState.CapExceeded
             : counter.CooldownLeft > TimeSpan.Zero ? InterstitialShowState.OnCooldown
             : InterstitialShowState.UnknownFilter;
+        return new(refusal, GetInterstitialEcpmForPlacement(placement), IgnoreCooldown: false, broken, 0);
+    }
+
+    /// <summary>Tells of a cooldown that a high eCPM has broken for a request that counts, even one that the budget then refuses.</summary>
+    private void ReportBreak(string placement, CooldownVerdict verdict)
+    {
+        switch (verdict)
+        {
+            case { Break: CooldownBreak.HighEcpm, Ecpm: { } ecpm }:
+                EngineLog.Info(Invariant(
+                    $"[{Tag}] Interstitial for placement {placement} has broken the cooldown because of high eCPM/CD {ecpm}/{verdict.Elapsed:N2}s"));
+                Analytics.GetEventBuilder("ads_inter_cd_ecpm").AddParameter("ecpm", ecpm).AddParameter("cd", verdict.Elapsed).Send();
+                break;
+            case { Break: CooldownBreak.HighEcpmAfterVideo, Ecpm: { } ecpm }:
+                Logger.LogDebug("Interstitial for placement {0} has broken the cooldown because of high eCPM {1}", placement, ecpm);
+                Analytics.GetEventBuilder("ads_rv_inter_cd_ecpm").AddParameter("ecpm", ecpm).Send();
+                break;
+        }
     }
 
     private bool FinalChecks(string placement, bool updateFilter, bool ignore, ref double? ecpm, out InterstitialShowState state)
