@@ -39,11 +39,15 @@ internal static class AdsServiceCollectionExtensions
 
     public static void AddAdvertisements(this IServiceCollection services, AM app) => services
         .AddSingleton(_ => CreateCompositionRoot(app))
-        .AddHostInitializer(provider =>
+        .AddHostInitializer(async (provider, cancellationToken) =>
         {
             FollowSoundSwitch(provider.Get<AudioController>(), app.Core.Platform.Ads.Mediation);
-            _ = StartAsync(provider.Get<AdCompositionRoot>(), app);
+            var root = provider.Get<AdCompositionRoot>();
             AddDefaultBanner(app, provider);
+
+            // The host's time limit does not cut the wait short; the networks then start in the background.
+            await Task.Delay(StartDelay, app.Core.Clock, CancellationToken.None);
+            _ = root.InitializeAsync(CancellationToken.None);
         });
 
     /// <summary>The game's own banner, for the lobby's bottom strip while no ad banner is there.</summary>
@@ -80,12 +84,6 @@ internal static class AdsServiceCollectionExtensions
         {
             features.Offer<IAdsTrackingCampaigns>(new TrackingCampaigns(tracking));
         }
-    }
-
-    private static async Task StartAsync(AdCompositionRoot ads, AM app)
-    {
-        await Task.Delay(StartDelay, app.Core.Clock, app.DestroyToken);
-        await ads.InitializeAsync(CancellationToken.None);
     }
 
     private static void FollowSoundSwitch(AudioController audio, IMediationSdk sdk)
