@@ -105,10 +105,10 @@ internal static class AdsServiceCollectionExtensions
             .AddProvider(CreateMediation(app, profile, configuration));
         if (configuration.GetString("ads_audio_app_key") is { Length: > 0 } appKey)
         {
-            builder.AddProvider(new OdeeoAdProviderBuilder(core.LoggerFactory, core.Platform.Ads.AudioIcon, core.Stage, appKey)
+            builder.AddOdeeo(core.Platform.Ads.AudioIcon, core.Stage, appKey)
                 .WithLogLevel(AudioIconLogLevel.Info)
                 .WithUserId(profile.OriginalUserId)
-                .AddAudioIcon(new() { AdUnitIds = [configuration.GetString("ads_audio_icon_ad_unit") ?? ""] }));
+                .AddAudioIcon(new() { AdUnitIds = [configuration.GetString("ads_audio_icon_ad_unit") ?? ""] });
         }
 
         var root = builder.Build();
