@@ -16,12 +16,12 @@ namespace Tavrin.Solitaire.Meta.Ads;
 // Interstitials: their caps, cooldowns and the breakers of a cooldown, showing them, and reporting a refusal.
 public sealed partial class AdsFeature
 {
-    public bool CanShowInterstitial(string placement) => CanShowInterstitial(placement, false, false, out _, out _);
+    public bool CanShowInterstitial(AdPlacement placement) => CanShowInterstitial(placement, false, false, out _, out _);
 
     /// <param name="updateFilter">Counts a pass in the day's budget, and reports a cooldown broken by a high eCPM.</param>
     /// <param name="ignoreCooldown">Skips the placement caps, the cooldowns and their breakers.</param>
     public bool CanShowInterstitial(
-        string placement, bool updateFilter, bool ignoreCooldown, out InterstitialShowState state, out double? ecpm)
+        AdPlacement placement, bool updateFilter, bool ignoreCooldown, out InterstitialShowState state, out double? ecpm)
     {
         ecpm = null;
         if (!IsInitializedAndEnabled)
@@ -59,7 +59,7 @@ public sealed partial class AdsFeature
     }
 
     public bool CanShowInterstitialWithAdsData(
-        string placement, bool updateFilter, bool ignoreCooldown, AdsData? data, out InterstitialShowState state, out double? ecpm)
+        AdPlacement placement, bool updateFilter, bool ignoreCooldown, AdsData? data, out InterstitialShowState state, out double? ecpm)
     {
         // A trigger that is not due takes nothing from the day's budget, and a counted request brings it closer.
         var isDue = data?.IsAdsCanTrigger() != false;
@@ -82,15 +82,15 @@ public sealed partial class AdsFeature
         return true;
     }
 
-    public Task ShowInterstitialAsync(string placement, AdsData? data = null, bool ignoreCooldown = false) =>
+    public Task ShowInterstitialAsync(AdPlacement placement, AdsData? data = null, bool ignoreCooldown = false) =>
         ShowInterstitialCoreAsync(placement, data, ignoreCooldown);
 
-    bool IInterstitials.CanShowInterstitial(string placement) => CanShowInterstitial(placement);
+    bool IInterstitials.CanShowInterstitial(string placement) => CanShowInterstitial(new AdPlacement(placement));
 
-    Task<bool> IInterstitials.ShowInterstitialAsync(string placement) => ShowInterstitialCoreAsync(placement, null, false);
+    Task<bool> IInterstitials.ShowInterstitialAsync(string placement) => ShowInterstitialCoreAsync(new AdPlacement(placement), null, false);
 
     /// <returns>Whether an ad was shown to its end.</returns>
-    private async Task<bool> ShowInterstitialCoreAsync(string placement, AdsData? data, bool ignoreCooldown)
+    private async Task<bool> ShowInterstitialCoreAsync(AdPlacement placement, AdsData? data, bool ignoreCooldown)
     {
         if (!CanShowInterstitialWithAdsData(placement, true, ignoreCooldown, data, out var state, out var ecpm))
         {
@@ -99,12 +99,12 @@ public sealed partial class AdsFeature
         }
 
         data?.SetAdsShownCounter(0);
-        _interstitialAdCaps?.AddWatched(placement);
+        _interstitialAdCaps?.AddWatched(placement.Id ?? "");
         SetDirty();
         var failure = InterstitialShowState.Ok;
         try
         {
-            var show = _adsPresenter.Present(new(placement), Interstitial, funnel: null, CancellationToken.None);
+            var show = _adsPresenter.Present(placement, Interstitial, funnel: null, CancellationToken.None);
             await show;
             if (show.AdUnit.IsRewarded)
             {
@@ -116,7 +116,7 @@ public sealed partial class AdsFeature
             _levelCompletedCounter = _levelCompletedCounter >= _levelCompletedInterstitialFrequency ? 0 : _levelCompletedCounter;
             _taskCompletedCounter = _taskCompletedCounter >= _taskCompletedInterstitialFrequency ? 0 : _taskCompletedCounter;
             ApplyInterstitialCooldown();
-            Messenger.Send(new InterstitialCompletedMessage(placement, funnel: null, _interCounter));
+            Messenger.Send(new InterstitialCompletedMessage(placement.Id ?? "", funnel: null, _interCounter));
             return true;
         }
         catch (Exception exception)
@@ -142,13 +142,13 @@ public sealed partial class AdsFeature
         }
     }
 
-    public void SendAdSkippedEvent(string placement, string type, string state, double? ecpm, string? message)
+    public void SendAdSkippedEvent(AdPlacement placement, string type, string state, double? ecpm, string? message)
     {
         Logger.Info(ecpm is { } value
-            ? Invariant($"The {type} is skipped for placement {placement}. Reason {state}, ecpm: {value}.")
-            : $"The {type} is skipped for placement {placement}. Reason {state}.");
+            ? Invariant($"The {type} is skipped for placement {placement.Id}. Reason {state}, ecpm: {value}.")
+            : $"The {type} is skipped for placement {placement.Id}. Reason {state}.");
         Analytics.GetEventBuilder("ad_skip")
-            .AddParameter("placement", placement)
+            .AddParameter("placement", placement.Id)
             .AddParameter("fail_reason", state)
             .AddParameter("ad_unit_name", type)
             .AddParameter("ad_revenue", ecpm)
@@ -157,9 +157,9 @@ public sealed partial class AdsFeature
     }
 
     /// <summary>What the placement caps, the cooldowns and their breakers say of a request. It changes nothing.</summary>
-    private CooldownVerdict JudgeCooldowns(string placement)
+    private CooldownVerdict JudgeCooldowns(AdPlacement placement)
     {
-        if (_interstitialAdCaps?.IsAllow(placement) == false)
+        if (_interstitialAdCaps?.IsAllow(placement.Id ?? "") == false)
         {
             return CooldownVerdict.Refuse(InterstitialShowState.PlacementCap, GetInterstitialEcpmForPlacement(placement));
         }
@@ -203,23 +203,23 @@ public sealed partial class AdsFeature
     }
 
     /// <summary>Tells of a cooldown that a high eCPM has broken for a request that counts, even one that the budget then refuses.</summary>
-    private void ReportBreak(string placement, CooldownVerdict verdict)
+    private void ReportBreak(AdPlacement placement, CooldownVerdict verdict)
     {
         switch (verdict)
         {
             case { Break: CooldownBreak.HighEcpm, Ecpm: { } ecpm }:
                 EngineLog.Info(Invariant(
-                    $"[{Tag}] Interstitial for placement {placement} has broken the cooldown because of high eCPM/CD {ecpm}/{verdict.Elapsed:N2}s"));
+                    $"[{Tag}] Interstitial for placement {placement.Id} has broken the cooldown because of high eCPM/CD {ecpm}/{verdict.Elapsed:N2}s"));
                 Analytics.GetEventBuilder("ads_inter_cd_ecpm").AddParameter("ecpm", ecpm).AddParameter("cd", verdict.Elapsed).Send();
                 break;
             case { Break: CooldownBreak.HighEcpmAfterVideo, Ecpm: { } ecpm }:
-                Logger.LogDebug("Interstitial for placement {0} has broken the cooldown because of high eCPM {1}", placement, ecpm);
+                Logger.LogDebug("Interstitial for placement {0} has broken the cooldown because of high eCPM {1}", placement.Id, ecpm);
                 Analytics.GetEventBuilder("ads_rv_inter_cd_ecpm").AddParameter("ecpm", ecpm).Send();
                 break;
         }
     }
 
-    private bool FinalChecks(string placement, bool updateFilter, bool ignore, ref double? ecpm, out InterstitialShowState state)
+    private bool FinalChecks(AdPlacement placement, bool updateFilter, bool ignore, ref double? ecpm, out InterstitialShowState state)
     {
         if (HasNoAds || HasNoInterstitials)
         {
@@ -228,7 +228,7 @@ public sealed partial class AdsFeature
             return false;
         }
 
-        if (!_adsPresenter.CanPresent(new(placement), Interstitial, out _, out var unit))
+        if (!_adsPresenter.CanPresent(placement, Interstitial, out _, out var unit))
         {
             state = InterstitialShowState.CanPresentRetrievedFalse;
             return false;
