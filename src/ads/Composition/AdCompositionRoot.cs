@@ -106,8 +106,12 @@ public class AdCompositionRoot : IAdPresenter, IDisposable
         }
     }
 
-    private AdUnit? FindWinner(AdPlacement placement, string adUnitName, out string? reason) =>
-        (reason = _lifecycle.Refusal("Ad composition root")) is null ? AdUnits.FindHighestValue(placement, adUnitName, out reason) : null;
+    /// <summary>A blank name is the caller's mistake whatever state the root is in.</summary>
+    private AdUnit? FindWinner(AdPlacement placement, string adUnitName, out string? reason)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(adUnitName);
+        return (reason = _lifecycle.Refusal("Ad composition root")) is null ? AdUnits.FindHighestValue(placement, adUnitName, out reason) : null;
+    }
 
     private void Forward(Action<AdProvider> toProvider, Action<AdUnit> toUnit, Action<AdBackgroundService> toService)
     {

@@ -45,7 +45,8 @@ public sealed class TallylineAnalytics : AnalyticsProvider
 
     protected override void OnLogEvent(in AnalyticsEvent analyticsEvent, bool conversionEvent)
     {
-        if (!_writer.TryAdd(_records.Compose(analyticsEvent, conversionEvent)))
+        // An event that another thread reports while the game closes finds the writer shut: that is no failure.
+        if (!_writer.TryAdd(_records.Compose(analyticsEvent, conversionEvent)) && !_stop.IsCancellationRequested)
         {
             Logger.Failed(new InvalidOperationException("Tallyline. Unable to write event"));
         }

@@ -1,7 +1,9 @@
 using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Content.Views;
 using Tavrin.Contracts.App;
 using Tavrin.Framework.Common;
 using Tavrin.Framework.Hosting;
+using Tavrin.Solitaire.App.Flow;
 using Tavrin.Solitaire.UI.Audio;
 
 namespace Tavrin.Solitaire.App.Game;
@@ -18,6 +20,10 @@ internal sealed partial class AM : IAppInfo, IAnalyticsInfo
     public int VersionCodeNoPatch => VersionCode / 100;
 
     public bool IsDegradedMode { get; }
+
+    /// <summary>The rectangle that an audio ad's icon is pinned to; none while no level is on screen.</summary>
+    public SceneObject? GetAudioIconTransform() =>
+        Services.GetService<SharedView<LevelController>>() is { HasView: true } level ? level.View.AudioIconTransform : null;
 
     public bool IsFirstRun => Core.Session.SessionIndex == 0;
 

@@ -62,6 +62,7 @@ internal sealed class StartReports(AM app)
     {
         var player = app.GetRequiredService<Player>();
         var consent = app.GetRequiredService<IConsentInfo>();
+        var mediation = _platform.Ads.Mediation;
         _analytics.GetSessionEvent(player.Player2.DaysActiveInARow, app.SessionId)
             .AddParameter("degraded_mode", app.IsDegradedMode ? 1 : 0)
             .AddParameter("degraded_version", false)
@@ -69,6 +70,8 @@ internal sealed class StartReports(AM app)
             .AddParameter("consent_status", $"{consent.TcStatus.ConsentStatus}")
             .AddParameter("consent_form_status", $"{consent.TcStatus.ConsentFormStatus}")
             .AddParameter("att_status", $"{consent.TrackingAuthorizationStatus}")
+            .AddParameter("consent_accepted", mediation.HasUserConsent)
+            .AddParameter("consent_region", $"{mediation.ConsentFlowUserGeography}")
             .Send();
     }
 }

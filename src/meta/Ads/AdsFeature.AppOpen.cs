@@ -7,9 +7,9 @@ namespace Tavrin.Solitaire.Meta.Ads;
 // App-open ads: whether one may be shown at a placement, and showing it.
 public sealed partial class AdsFeature
 {
-    public bool CanShowAppOpen(string placement) => CanShowAppOpen(placement, out _, out _);
+    public bool CanShowAppOpen(AdPlacement placement) => CanShowAppOpen(placement, out _, out _);
 
-    public bool CanShowAppOpen(string placement, out AppOpenShowState state, out double? ecpm)
+    public bool CanShowAppOpen(AdPlacement placement, out AppOpenShowState state, out double? ecpm)
     {
         ecpm = null;
         if (!IsInitializedAndEnabled)
@@ -30,7 +30,7 @@ public sealed partial class AdsFeature
             return false;
         }
 
-        if (!_adsPresenter.CanPresent(new(placement), AppOpen, out _, out var unit))
+        if (!_adsPresenter.CanPresent(placement, AppOpen, out _, out var unit))
         {
             state = AppOpenShowState.CanPresentRetrievedFalse;
             return false;
@@ -40,7 +40,7 @@ public sealed partial class AdsFeature
         return true;
     }
 
-    public bool CanShowAppOpenWithAdsData(string placement, AdsData? data, out AppOpenShowState state, out double? ecpm)
+    public bool CanShowAppOpenWithAdsData(AdPlacement placement, AdsData? data, out AppOpenShowState state, out double? ecpm)
     {
         if (!CanShowAppOpen(placement, out state, out ecpm))
         {
@@ -57,7 +57,7 @@ public sealed partial class AdsFeature
         return true;
     }
 
-    public async Task ShowAppOpenAsync(string placement, AdsData? data = null)
+    public async Task ShowAppOpenAsync(AdPlacement placement, AdsData? data = null)
     {
         if (!CanShowAppOpenWithAdsData(placement, data, out var state, out var ecpm))
         {
@@ -69,7 +69,7 @@ public sealed partial class AdsFeature
         SetDirty();
         try
         {
-            await _adsPresenter.Present(new(placement), AppOpen, funnel: null, CancellationToken.None);
+            await _adsPresenter.Present(placement, AppOpen, funnel: null, CancellationToken.None);
         }
         catch (Exception exception) when (exception is AdNotReadyException or AdExpiredException)
         {

@@ -16,12 +16,12 @@ namespace Tavrin.Solitaire.Meta.Ads;
 // Interstitials: their caps, cooldowns and the breakers of a cooldown, showing them, and reporting a refusal.
 public sealed partial class AdsFeature
 {
-    public bool CanShowInterstitial(string placement) => CanShowInterstitial(placement, false, false, out _, out _);
+    public bool CanShowInterstitial(AdPlacement placement) => CanShowInterstitial(placement, false, false, out _, out _);
 
     /// <param name="updateFilter">Counts a pass in the day's budget, and reports a cooldown broken by a high eCPM.</param>
     /// <param name="ignoreCooldown">Skips the placement caps, the cooldowns and their breakers.</param>
     public bool CanShowInterstitial(
-        string placement, bool updateFilter, bool ignoreCooldown, out InterstitialShowState state, out double? ecpm)
+        AdPlacement placement, bool updateFilter, bool ignoreCooldown, out InterstitialShowState state, out double? ecpm)
     {
         ecpm = null;
         if (!IsInitializedAndEnabled)
@@ -39,17 +39,27 @@ public sealed partial class AdsFeature
         }
 
         var ignore = ignoreCooldown;
-        if (!ignore && CheckCooldowns(placement, updateFilter, ref ecpm, out ignore) is { } refusal)
+        if (!ignore)
         {
-            state = refusal;
-            return false;
+            var verdict = JudgeCooldowns(placement);
+            (ecpm, ignore) = (verdict.Ecpm, verdict.IgnoreCooldown);
+            if (updateFilter)
+            {
+                ReportBreak(placement, verdict);
+            }
+
+            if (verdict.Refusal is { } refusal)
+            {
+                state = refusal;
+                return false;
+            }
         }
 
         return FinalChecks(placement, updateFilter, ignore, ref ecpm, out state);
     }
 
     public bool CanShowInterstitialWithAdsData(
-        string placement, bool updateFilter, bool ignoreCooldown, AdsData? data, out InterstitialShowState state, out double? ecpm)
+        AdPlacement placement, bool updateFilter, bool ignoreCooldown, AdsData? data, out InterstitialShowState state, out double? ecpm)
     {
         // A trigger that is not due takes nothing from the day's budget, and a counted request brings it closer.
         var isDue = data?.IsAdsCanTrigger() != false;
@@ -72,15 +82,15 @@ public sealed partial class AdsFeature
         return true;
     }
 
-    public Task ShowInterstitialAsync(string placement, AdsData? data = null, bool ignoreCooldown = false) =>
+    public Task ShowInterstitialAsync(AdPlacement placement, AdsData? data = null, bool ignoreCooldown = false) =>
         ShowInterstitialCoreAsync(placement, data, ignoreCooldown);
 
-    bool IInterstitials.CanShowInterstitial(string placement) => CanShowInterstitial(placement);
+    bool IInterstitials.CanShowInterstitial(string placement) => CanShowInterstitial(new AdPlacement(placement));
 
-    Task<bool> IInterstitials.ShowInterstitialAsync(string placement) => ShowInterstitialCoreAsync(placement, null, false);
+    Task<bool> IInterstitials.ShowInterstitialAsync(string placement) => ShowInterstitialCoreAsync(new AdPlacement(placement), null, false);
 
     /// <returns>Whether an ad was shown to its end.</returns>
-    private async Task<bool> ShowInterstitialCoreAsync(string placement, AdsData? data, bool ignoreCooldown)
+    private async Task<bool> ShowInterstitialCoreAsync(AdPlacement placement, AdsData? data, bool ignoreCooldown)
     {
         if (!CanShowInterstitialWithAdsData(placement, true, ignoreCooldown, data, out var state, out var ecpm))
         {
@@ -89,12 +99,12 @@ public sealed partial class AdsFeature
         }
 
         data?.SetAdsShownCounter(0);
-        _interstitialAdCaps?.AddWatched(placement);
+        _interstitialAdCaps?.AddWatched(placement.Id ?? "");
         SetDirty();
         var failure = InterstitialShowState.Ok;
         try
         {
-            var show = _adsPresenter.Present(new(placement), Interstitial, funnel: null, CancellationToken.None);
+            var show = _adsPresenter.Present(placement, Interstitial, funnel: null, CancellationToken.None);
             await show;
             if (show.AdUnit.IsRewarded)
             {
@@ -106,7 +116,7 @@ public sealed partial class AdsFeature
             _levelCompletedCounter = _levelCompletedCounter >= _levelCompletedInterstitialFrequency ? 0 : _levelCompletedCounter;
             _taskCompletedCounter = _taskCompletedCounter >= _taskCompletedInterstitialFrequency ? 0 : _taskCompletedCounter;
             ApplyInterstitialCooldown();
-            Messenger.Send(new InterstitialCompletedMessage(placement, funnel: null, _interCounter));
+            Messenger.Send(new InterstitialCompletedMessage(placement.Id ?? "", funnel: null, _interCounter));
             return true;
         }
         catch (Exception exception)
@@ -132,13 +142,13 @@ public sealed partial class AdsFeature
         }
     }
 
-    public void SendAdSkippedEvent(string placement, string type, string state, double? ecpm, string? message)
+    public void SendAdSkippedEvent(AdPlacement placement, string type, string state, double? ecpm, string? message)
     {
         Logger.Info(ecpm is { } value
-            ? Invariant($"The {type} is skipped for placement {placement}. Reason {state}, ecpm: {value}.")
-            : $"The {type} is skipped for placement {placement}. Reason {state}.");
+            ? Invariant($"The {type} is skipped for placement {placement.Id}. Reason {state}, ecpm: {value}.")
+            : $"The {type} is skipped for placement {placement.Id}. Reason {state}.");
         Analytics.GetEventBuilder("ad_skip")
-            .AddParameter("placement", placement)
+            .AddParameter("placement", placement.Id)
             .AddParameter("fail_reason", state)
             .AddParameter("ad_unit_name", type)
             .AddParameter("ad_revenue", ecpm)
@@ -146,63 +156,70 @@ public sealed partial class AdsFeature
             .Send();
     }
 
-    /// <returns>The refusal, or none to go on to the final checks.</returns>
-    private InterstitialShowState? CheckCooldowns(string placement, bool updateFilter, ref double? ecpm, out bool ignore)
+    /// <summary>What the placement caps, the cooldowns and their breakers say of a request. It changes nothing.</summary>
+    private CooldownVerdict JudgeCooldowns(AdPlacement placement)
     {
-        ignore = false;
-        if (_interstitialAdCaps?.IsAllow(placement) == false)
+        if (_interstitialAdCaps?.IsAllow(placement.Id ?? "") == false)
         {
-            ecpm = GetInterstitialEcpmForPlacement(placement);
-            return InterstitialShowState.PlacementCap;
+            return CooldownVerdict.Refuse(InterstitialShowState.PlacementCap, GetInterstitialEcpmForPlacement(placement));
         }
 
         var now = Now;
         var inWindow = _nextInterstitialTime != DateTime.MinValue && now < _nextInterstitialTime;
+        double? ecpm = null;
         if (_lastInterstitialTime.Ticks > 0)
         {
             ecpm = GetInterstitialEcpmForPlacement(placement);
             var elapsed = (now - _lastInterstitialTime).TotalSeconds;
             if (_interResetEcpm > 0 && ecpm is { } value && value >= _interResetEcpm && elapsed > _interResetCdSeconds)
             {
-                if (updateFilter && (inWindow || _interFilter?.GetNext(false) == false))
-                {
-                    EngineLog.Info(Invariant($"[{Tag}] Interstitial for placement {placement} has broken the cooldown because of high eCPM/CD {value}/{elapsed:N2}s"));
-                    Analytics.GetEventBuilder("ads_inter_cd_ecpm").AddParameter("ecpm", value).AddParameter("cd", elapsed).Send();
-                }
-
-                ignore = true;
-                return null;
+                var wouldBlock = inWindow || _interFilter?.GetNext(false) == false;
+                return new(null, ecpm, IgnoreCooldown: true, wouldBlock ? CooldownBreak.HighEcpm : CooldownBreak.None, elapsed);
             }
         }
 
+        var broken = CooldownBreak.None;
         if (inWindow)
         {
             ecpm = GetInterstitialEcpmForPlacement(placement);
-            if (!(_rvInterResetEcpm > 0 && ecpm is { } value && value >= _rvInterResetEcpm))
+            if (!(_rvInterResetEcpm > 0 && ecpm >= _rvInterResetEcpm))
             {
-                return InterstitialShowState.OnInterstitialCooldown;
+                return CooldownVerdict.Refuse(InterstitialShowState.OnInterstitialCooldown, ecpm);
             }
 
-            if (updateFilter)
-            {
-                Logger.LogDebug("Interstitial for placement {0} has broken the cooldown because of high eCPM {1}", placement, value);
-                Analytics.GetEventBuilder("ads_rv_inter_cd_ecpm").AddParameter("ecpm", value).Send();
-            }
+            broken = CooldownBreak.HighEcpmAfterVideo;
         }
 
         if (_interFilter is not { } counter || counter.GetNext(false))
         {
-            return null;
+            return new(null, ecpm, IgnoreCooldown: false, broken, 0);
         }
 
-        ecpm = GetInterstitialEcpmForPlacement(placement);
-        return counter.Cap == 0 ? InterstitialShowState.CapIsZero
+        var refusal = counter.Cap == 0 ? InterstitialShowState.CapIsZero
             : counter.Impressions >= counter.Cap ? InterstitialShowState.CapExceeded
             : counter.CooldownLeft > TimeSpan.Zero ? InterstitialShowState.OnCooldown
             : InterstitialShowState.UnknownFilter;
+        return new(refusal, GetInterstitialEcpmForPlacement(placement), IgnoreCooldown: false, broken, 0);
     }
 
-    private bool FinalChecks(string placement, bool updateFilter, bool ignore, ref double? ecpm, out InterstitialShowState state)
+    /// <summary>Tells of a cooldown that a high eCPM has broken for a request that counts, even one that the budget then refuses.</summary>
+    private void ReportBreak(AdPlacement placement, CooldownVerdict verdict)
+    {
+        switch (verdict)
+        {
+            case { Break: CooldownBreak.HighEcpm, Ecpm: { } ecpm }:
+                EngineLog.Info(Invariant(
+                    $"[{Tag}] Interstitial for placement {placement.Id} has broken the cooldown because of high eCPM/CD {ecpm}/{verdict.Elapsed:N2}s"));
+                Analytics.GetEventBuilder("ads_inter_cd_ecpm").AddParameter("ecpm", ecpm).AddParameter("cd", verdict.Elapsed).Send();
+                break;
+            case { Break: CooldownBreak.HighEcpmAfterVideo, Ecpm: { } ecpm }:
+                Logger.LogDebug("Interstitial for placement {0} has broken the cooldown because of high eCPM {1}", placement.Id, ecpm);
+                Analytics.GetEventBuilder("ads_rv_inter_cd_ecpm").AddParameter("ecpm", ecpm).Send();
+                break;
+        }
+    }
+
+    private bool FinalChecks(AdPlacement placement, bool updateFilter, bool ignore, ref double? ecpm, out InterstitialShowState state)
     {
         if (HasNoAds || HasNoInterstitials)
         {
@@ -211,7 +228,7 @@ public sealed partial class AdsFeature
             return false;
         }
 
-        if (!_adsPresenter.CanPresent(new(placement), Interstitial, out _, out var unit))
+        if (!_adsPresenter.CanPresent(placement, Interstitial, out _, out var unit))
         {
             state = InterstitialShowState.CanPresentRetrievedFalse;
             return false;

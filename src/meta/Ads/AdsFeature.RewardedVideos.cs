@@ -12,10 +12,10 @@ namespace Tavrin.Solitaire.Meta.Ads;
 // Rewarded videos: whether one may be shown at a placement, and showing it.
 public sealed partial class AdsFeature
 {
-    public bool CanShowRewardedVideo(string placement) => CanShowRewardedVideo(placement, log: false, out _);
+    public bool CanShowRewardedVideo(AdPlacement placement) => CanShowRewardedVideo(placement, log: false, out _);
 
     /// <param name="log">Logs a refusal, and counts a pass in the day's budget.</param>
-    public bool CanShowRewardedVideo(string placement, bool log, out double ecpm)
+    public bool CanShowRewardedVideo(AdPlacement placement, bool log, out double ecpm)
     {
         ecpm = 0;
         string reason;
@@ -31,16 +31,16 @@ public sealed partial class AdsFeature
         {
             return false;
         }
-        else if (_rewardedAdCaps?.IsAllow(placement) == false)
+        else if (_rewardedAdCaps?.IsAllow(placement.Id ?? "") == false)
         {
             if (log)
             {
-                EngineLog.Warning($"[{Tag}] Rewarded video for placement {placement} skipped because of RV placement caps");
+                EngineLog.Warning($"[{Tag}] Rewarded video for placement {placement.Id} skipped because of RV placement caps");
             }
 
             return false;
         }
-        else if (_adsPresenter.CanPresent(new(placement), RewardedVideo, out _, out var unit))
+        else if (_adsPresenter.CanPresent(placement, RewardedVideo, out _, out var unit))
         {
             ecpm = unit.Value;
             return !log || _rvFilter?.MoveNext(false) != false;
@@ -52,14 +52,14 @@ public sealed partial class AdsFeature
 
         if (log)
         {
-            EngineLog.Info($"[{Tag}] Rewarded video for placement {placement}{reason}");
+            EngineLog.Info($"[{Tag}] Rewarded video for placement {placement.Id}{reason}");
         }
 
         return false;
     }
 
     /// <returns>Whether the player is to be rewarded.</returns>
-    public async Task<bool> ShowRewardedVideoAsync(string placement, AdsData? data = null)
+    public async Task<bool> ShowRewardedVideoAsync(AdPlacement placement, AdsData? data = null)
     {
         if (!CanShowRewardedVideo(placement, log: true, out _))
         {
@@ -67,12 +67,12 @@ public sealed partial class AdsFeature
         }
 
         data?.SetAdsShownCounter(0);
-        _rewardedAdCaps?.AddWatched(placement);
+        _rewardedAdCaps?.AddWatched(placement.Id ?? "");
         SetDirty();
         AdPresentResult? show = null;
         try
         {
-            show = _adsPresenter.Present(new(placement), RewardedVideo, funnel: null, CancellationToken.None);
+            show = _adsPresenter.Present(placement, RewardedVideo, funnel: null, CancellationToken.None);
             var reward = await show;
             if (reward)
             {
@@ -82,7 +82,7 @@ public sealed partial class AdsFeature
                 SetDirty();
             }
 
-            Messenger.Send(new RewardedVideoCompletedMessage(placement, reward, _rvCounter, funnel: null));
+            Messenger.Send(new RewardedVideoCompletedMessage(placement.Id ?? "", reward, _rvCounter, funnel: null));
             return reward;
         }
         catch (Exception exception)
@@ -96,7 +96,7 @@ public sealed partial class AdsFeature
         }
     }
 
-    bool IRewardedVideos.CanShowRewardedVideo(string placement) => CanShowRewardedVideo(placement);
+    bool IRewardedVideos.CanShowRewardedVideo(string placement) => CanShowRewardedVideo(new AdPlacement(placement));
 
-    Task<bool> IRewardedVideos.ShowRewardedVideoAsync(string placement) => ShowRewardedVideoAsync(placement);
+    Task<bool> IRewardedVideos.ShowRewardedVideoAsync(string placement) => ShowRewardedVideoAsync(new AdPlacement(placement));
 }

@@ -119,9 +119,9 @@ public sealed partial class AdsFeature : AbstractFeature<AdsConfig, AdsFeatureSt
 
     public int GetRVInterstitialCooldown() => (_rvCooldownInfos?.FilterOne(Query)?.Cooldown) ?? 0;
 
-    public double? GetInterstitialEcpmForPlacement(string placement) => GetEcpm(placement, Interstitial);
+    public double? GetInterstitialEcpmForPlacement(AdPlacement placement) => GetEcpm(placement, Interstitial);
 
-    public double? GetAppOpenEcpmForPlacement(string placement) => GetEcpm(placement, AppOpen);
+    public double? GetAppOpenEcpmForPlacement(AdPlacement placement) => GetEcpm(placement, AppOpen);
 
     protected override bool UpdateEnabled(ISegmentQuery segments) =>
         _config is { } config && segments.ContainsAny(config.Segments) && base.UpdateEnabled(segments);
@@ -220,7 +220,7 @@ public sealed partial class AdsFeature : AbstractFeature<AdsConfig, AdsFeatureSt
 
         if (TryGetAdsData("GameUnpaused", out var data))
         {
-            _ = ShowInterstitialAsync("GameUnpaused", data, ignoreCooldown: false);
+            _ = ShowInterstitialAsync(new("GameUnpaused"), data, ignoreCooldown: false);
         }
     }
 
@@ -233,6 +233,6 @@ public sealed partial class AdsFeature : AbstractFeature<AdsConfig, AdsFeatureSt
         }
     }
 
-    private double? GetEcpm(string placement, string adUnitName) =>
-        _adsPresenter.CanPresent(new(placement), adUnitName, out _, out var unit) ? unit.Value : null;
+    private double? GetEcpm(AdPlacement placement, string adUnitName) =>
+        _adsPresenter.CanPresent(placement, adUnitName, out _, out var unit) ? unit.Value : null;
 }

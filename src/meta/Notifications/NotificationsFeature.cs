@@ -57,7 +57,12 @@ public sealed class NotificationsFeature
         }
     }
 
+    /// <summary>Raised when the system's service is set up: until then every notification is refused.</summary>
+    public event EventHandler? ServiceReady;
+
     public bool SystemNotificationsEnabled => _system.IsPermitted;
+
+    public bool IsServiceReady => _serviceInitialized;
 
     public bool ShouldRequestPermissionAuthorization => !SystemNotificationsEnabled && !_authorizationRequestWasSent;
 
@@ -334,6 +339,7 @@ public sealed class NotificationsFeature
         _system.CancelAll();
         _system.Received += notification => OnReceived(notification, sessionSource: false);
         _serviceInitialized = true;
+        ServiceReady?.Invoke(this, EventArgs.Empty);
     }
 
     private void OnReceived(ReceivedNotification notification, bool sessionSource)

@@ -29,7 +29,7 @@ public sealed class AdsAppOpenState(IInitializeContext context) : IState
         }
 
         var window = TimeSpan.FromSeconds(_configuration.GetAppOpenShowWindowInSeconds());
-        for (var elapsed = TimeSpan.Zero; !_ads.CanShowAppOpen(Placement);)
+        for (var elapsed = TimeSpan.Zero; !_ads.CanShowAppOpen(new(Placement));)
         {
             await Task.Delay(Step, _clock, cancellationToken);
             elapsed += Step;
@@ -39,7 +39,7 @@ public sealed class AdsAppOpenState(IInitializeContext context) : IState
             }
         }
 
-        await _ads.ShowAppOpenAsync(Placement);
+        await _ads.ShowAppOpenAsync(new(Placement));
         return Commands.GoBack();
     }
 

@@ -20,7 +20,7 @@ public sealed class AdsInterstitialState(IInitializeContext context, AdsData arg
 
     public async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
     {
-        await _ads.ShowInterstitialAsync(args.InterstitialPlacement ?? "", args, ignoreCooldown: false);
+        await _ads.ShowInterstitialAsync(new(args.InterstitialPlacement ?? ""), args, ignoreCooldown: false);
         return _moments.GetAsCommand<InterstitialClosedStatesOrder, InterstitialClosedStatesArguments>(new(new Funnel()))
             ?? Commands.GoBack();
     }

@@ -16,7 +16,7 @@ public sealed class AdsRewardedState(IInitializeContext context, AdsData args) :
     {
         try
         {
-            await _ads.ShowRewardedVideoAsync(args.RewardedVideoPlacement ?? "", args);
+            await _ads.ShowRewardedVideoAsync(new(args.RewardedVideoPlacement ?? ""), args);
         }
         catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
         {

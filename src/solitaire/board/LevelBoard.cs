@@ -31,6 +31,9 @@ public sealed class LevelBoard : Component
 
     public SceneObject InAppBadgeContainer { get; } = new SceneObject("InAppBadge").Sized(HudView.Height, HudView.Height);
 
+    /// <summary>Where an audio ad's icon is pinned: the corner left of the HUD, across from the messages' badge.</summary>
+    public SceneObject AudioIconSlot { get; } = new SceneObject("AudioIconSlot").Sized(HudView.Height, HudView.Height);
+
     /// <summary>In the toolbar, of the size of its other buttons.</summary>
     public SceneObject UndoSlot => _toolbar.UndoSlot;
 
@@ -78,6 +81,7 @@ public sealed class LevelBoard : Component
         var content = new SceneObject("Content").Stretched().With(new SafeArea { SafeAreaRefreshLateFrame = true }).WithChildren(
             hud.Pinned(Anchor.Top, y: -Margin),
             board.InAppBadgeContainer.Pinned(Anchor.TopRight, -Margin, -Margin),
+            board.AudioIconSlot.Pinned(Anchor.TopLeft, Margin, -Margin),
             cards.Table.Stretched(tableMargins).WithChildren(board.Playfield),
             toolbar.Pinned(Anchor.Bottom, y: Margin));
 

@@ -29,6 +29,11 @@ public sealed class AdMarket(Journal journal, TimeProvider clock)
 
     public bool PreBidsSucceed { get; set; } = true;
 
+    /// <summary>The consent that the mediation SDK keeps; none by default.</summary>
+    public bool? UserConsent { get; set; }
+
+    public ConsentFlowUserGeography UserGeography { get; set; }
+
     /// <summary>How long a load takes.</summary>
     public TimeSpan Latency { get; set; } = TimeSpan.FromMilliseconds(150);
 

@@ -24,6 +24,10 @@ internal sealed class LocalMediation(LocalAdNetwork network) : IMediationSdk
         set => network.Screen.IsMuted = value;
     }
 
+    public bool? HasUserConsent => network.Market.UserConsent;
+
+    public ConsentFlowUserGeography ConsentFlowUserGeography => network.Market.UserGeography;
+
     public Task<bool> InitializeAsync(string? userId, IReadOnlyList<string> adUnitIds) => network.AnswerAsync(() =>
     {
         network.Record($"start mediation user={userId} units={string.Join(',', adUnitIds)}");

@@ -133,6 +133,8 @@ public sealed class PresentingTests
 
         Assert.False(network.Root.CanPresent(Somewhere, "Interstitial", out var reason));
         Assert.Equal("Ad composition root is not initialized", reason);
+        Assert.Equal("adUnitName", Assert.Throws<ArgumentException>(() => network.Root.CanPresent(Somewhere, "", out _, out _)).ParamName);
+        Assert.Throws<ArgumentException>(() => network.Root.Present(Somewhere, "", null, CancellationToken.None));
         var again = await Assert.ThrowsAsync<InvalidOperationException>(() => network.Root.InitializeAsync(CancellationToken.None));
         Assert.Equal("InitializeAsync has already been called", again.Message);
         Assert.Empty(network.Loads);

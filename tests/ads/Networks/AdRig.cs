@@ -5,6 +5,7 @@ using Tavrin.Ads.Composition;
 using Tavrin.Ads.Mediation;
 using Tavrin.Ads.Views;
 using Tavrin.Engine.Hosting;
+using Tavrin.Platform.Ads;
 using Tavrin.Solitaire.StandIns.Ads;
 using Tavrin.Solitaire.StandIns.Storage;
 using Tavrin.Testing;
@@ -35,9 +36,14 @@ internal sealed class AdRig : IDisposable
 
     public TamperedMediation Sdk { get; }
 
+    public AdSdks Sdks => _network.Sdks;
+
     public AdCompositionRoot Root { get; private set; } = null!;
 
     public KeyValuePair<string, string>[] Properties { get; init; } = [];
+
+    /// <summary>Formats of a second mediation network beside the first, over the same SDK.</summary>
+    public AppLovinOptions[] SecondNetwork { get; set; } = [];
 
     public IEnumerable<string> Errors => Screen.Log.Errors.Select(entry => entry.Exception?.Message ?? entry.Message);
 
@@ -48,13 +54,19 @@ internal sealed class AdRig : IDisposable
     {
         var mediation = new AppLovinAdProviderBuilder(Screen.Log, Sdk, _network.Sdks.PreBidding, Host.Stage) { ApsAppId = "app" };
         Array.ForEach(formats, format => mediation.AddFormat(format));
-        var audio = new OdeeoAdProviderBuilder(Screen.Log, _network.Sdks.AudioIcon, Host.Stage, "key");
-        Root = new AdCompositionRootBuilder(Screen.Log, new CanvasAdViewFactory(Host.Root), Clock)
+        var builder = new AdCompositionRootBuilder(Screen.Log, new CanvasAdViewFactory(Host.Root), Clock)
             .AddSegment("DiffGroup", "B")
             .AddPlugin(new AdAnalyticsPlugin(Screen.Analytics, Properties))
-            .AddProvider(mediation)
-            .AddProvider(audio.AddAudioIcon(new() { AdUnitIds = ["icon"] }))
-            .Build();
+            .AddProvider(mediation);
+        builder.AddOdeeo(_network.Sdks.AudioIcon, Host.Stage, "key").AddAudioIcon(new() { AdUnitIds = ["icon"] });
+        if (SecondNetwork.Length > 0)
+        {
+            var second = new AppLovinAdProviderBuilder(Screen.Log, Sdk, _network.Sdks.PreBidding, Host.Stage) { ApsAppId = "app" };
+            Array.ForEach(SecondNetwork, format => second.AddFormat(format));
+            builder.AddProvider(second);
+        }
+
+        Root = builder.Build();
         Host.Root.AddChild("AdEventListener").Add(new EngineAdEventListener(Root));
         Host.Await(Root.InitializeAsync(CancellationToken.None));
         return this;

@@ -1,4 +1,6 @@
 using Tavrin.Ads.AudioIcon;
+using Tavrin.Ads.Composition;
+using Tavrin.Ads.Views;
 using Tavrin.Platform.Ads;
 
 namespace Tavrin.Ads.Tests.Networks;
@@ -57,6 +59,9 @@ public sealed class AudioIconTests : IDisposable
     {
         _rig.Market[AdFormat.AudioIcon].ShowError = new((int)AudioIconFailure.OtherAudioSessions, "Music is playing");
         Assert.Equal("Music is playing", Assert.Throws<OdeeoException>(() => _rig.Host.Await(Show().Task)).Message);
+
+        var builder = new AdCompositionRootBuilder(_rig.Screen.Log, new CanvasAdViewFactory(_rig.Host.Root), _rig.Clock);
+        Assert.Equal("appKey", Assert.Throws<ArgumentException>(() => builder.AddOdeeo(_rig.Sdks.AudioIcon, _rig.Host.Stage, "")).ParamName);
 
         var misplaced = _rig.Show("icon", AdViewPosition.TopLeft);
         Assert.Equal(

@@ -86,6 +86,26 @@ public sealed class BannerTests : IDisposable
     }
 
     [Fact]
+    public void A_default_banner_that_is_no_longer_refreshed_stays_even_when_another_network_could_take_its_place()
+    {
+        _rig.SecondNetwork = [new AppLovinBannerOptions { AdUnitIds = ["other"] }];
+        _rig.Start(new AppLovinBannerOptions { AdUnitIds = ["bn"] });
+        _rig.Show("bn").Dismiss();
+        _rig.Market[AdFormat.Banner].LoadError = AdOffer.NoFill;
+        var stale = _rig.Show("other");
+        Assert.True(_rig["bn"].CanPresent(stale.Placement));
+
+        for (var round = 0; round < 3; round++)
+        {
+            _rig.Clock.Advance(TimeSpan.FromSeconds(30));
+            _rig.Flush();
+        }
+
+        Assert.True(_rig["other"].IsVisible && !stale.IsCompleted);
+        Assert.False(_rig["bn"].IsVisible);
+    }
+
+    [Fact]
     public void Without_fill_only_the_default_unit_keeps_trying()
     {
         _rig.Market[AdFormat.Banner].LoadError = AdOffer.NoFill;

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Tavrin.Ads.Analytics;
+using Tavrin.Ads.AudioIcon;
 using Tavrin.Ads.Mediation;
 using Tavrin.Framework.Storage;
 using Tavrin.Platform.Ads;
@@ -66,6 +67,31 @@ public sealed class RecordTests
         Assert.Equal(expected, AppLovinInterstitialOptions.Deserialize(storage, fallback).AdUnitIds);
         Assert.Equal("AppLovin:Interstitial:AdUnits", AdUtility.GetStorageKey("AppLovin", "Interstitial", "AdUnits", ""));
     }
+
+    [Fact]
+    public void A_chunk_of_extra_parameters_holds_a_hundred_characters_and_no_more()
+    {
+        // Five pieces of 20 fill the first chunk exactly; four of 20 and one of 18 leave no room for one of 3.
+        int[] lengths = [20, 20, 20, 20, 20, 20, 20, 20, 20, 18, 3];
+        var pieces = lengths.Select((length, index) =>
+            new KeyValuePair<string, string>(((char)('a' + index)).ToString(), new string('x', length - 3)));
+
+        Assert.Equal([100, 98, 3], ExtraParams.OfLoad(null, pieces).Select(chunk => chunk.Length));
+    }
+
+    [Theory]
+    [InlineData(AudioIconFailure.NoInternetConnection, AdErrorCategories.NetworkError)]
+    [InlineData(AudioIconFailure.AnotherAdPlaying, AdErrorCategories.AdProviderBusy)]
+    [InlineData(AudioIconFailure.AnotherAdSuspended, AdErrorCategories.AdProviderBusy)]
+    [InlineData(AudioIconFailure.CurrentAdPlaying, AdErrorCategories.AdProviderBusy)]
+    [InlineData(AudioIconFailure.NoAd, AdErrorCategories.AdNotReady)]
+    [InlineData(AudioIconFailure.SdkNotInitialized, AdErrorCategories.InternalError)]
+    [InlineData(AudioIconFailure.GeneralError, AdErrorCategories.InternalError)]
+    [InlineData(AudioIconFailure.OtherAudioSessions, AdErrorCategories.InternalError)]
+    [InlineData(AudioIconFailure.RectTransformBlocked, AdErrorCategories.InternalError)]
+    [InlineData((AudioIconFailure)9, AdErrorCategories.Unknown)]
+    public void An_audio_icon_failure_gets_its_category(AudioIconFailure reason, AdErrorCategories category) =>
+        Assert.Equal(category, new OdeeoAdError(reason, "Failed").ErrorCategory);
 
     private sealed class Storage(Dictionary<string, string> values) : IReadOnlyKeyValueStorage
     {

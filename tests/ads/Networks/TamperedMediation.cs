@@ -25,6 +25,10 @@ internal sealed class TamperedMediation : IMediationSdk
 
     public bool IsMuted { get => _sdk.IsMuted; set => _sdk.IsMuted = value; }
 
+    public bool? HasUserConsent => _sdk.HasUserConsent;
+
+    public ConsentFlowUserGeography ConsentFlowUserGeography => _sdk.ConsentFlowUserGeography;
+
     public void Send(MediationNotice notice) => Notified?.Invoke(notice);
 
     public Task<bool> InitializeAsync(string? userId, IReadOnlyList<string> adUnitIds) => _sdk.InitializeAsync(userId, adUnitIds);

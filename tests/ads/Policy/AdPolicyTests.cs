@@ -39,14 +39,14 @@ public sealed class AdPolicyTests : IDisposable
             _world.Player.Inventory.Add(sku.WithTimer(TimeSpan.FromDays(1)), new SkuTransactionContext("Test", "Test"));
         }
 
-        _rig.Host.Await(ads.ShowInterstitialAsync("Here"));
+        _rig.Host.Await(ads.ShowInterstitialAsync(new("Here")));
 
         var skip = _world.Analytics.Single("ad_skip");
         Assert.Equal(("Here", reason, "interstitial"), (skip["placement"], skip["fail_reason"], skip["ad_unit_name"]));
         Assert.NotNull(skip["ad_revenue"]);
         Assert.Empty(_rig.Calls("show"));
         // Whatever keeps interstitials away, videos stay free.
-        Assert.True(ads.CanShowRewardedVideo("Here"));
+        Assert.True(ads.CanShowRewardedVideo(new("Here")));
     }
 
     [Fact]
@@ -60,8 +60,8 @@ public sealed class AdPolicyTests : IDisposable
 
         for (var request = 0; request < 6; request++)
         {
-            _rig.Host.StepUntil(() => ads.CanShowInterstitial("LevelCompleted"), "an interstitial");
-            _rig.Host.Await(ads.ShowInterstitialAsync(trigger.InterstitialPlacement!, trigger));
+            _rig.Host.StepUntil(() => ads.CanShowInterstitial(new("LevelCompleted")), "an interstitial");
+            _rig.Host.Await(ads.ShowInterstitialAsync(new(trigger.InterstitialPlacement!), trigger));
         }
 
         Assert.Equal(2, _rig.Calls("show is LevelCompleted").Length);
@@ -78,15 +78,15 @@ public sealed class AdPolicyTests : IDisposable
         var completed = new List<RewardedVideoCompletedMessage>();
         _world.Messenger.Register<List<RewardedVideoCompletedMessage>, RewardedVideoCompletedMessage>(completed, (list, message) => list.Add(message));
 
-        Assert.True(_rig.Host.Await(ads.ShowRewardedVideoAsync("Here")));
+        Assert.True(_rig.Host.Await(ads.ShowRewardedVideoAsync(new("Here"))));
         _rig.Flush();
 
         Assert.Equal((true, 1), (completed.Single().ShouldReward, completed.Single().Impressions));
         Assert.Contains("ads_rewarded", _world.Analytics.Names);
-        Assert.False(ads.CanShowInterstitial("Here", false, false, out var state, out _));
+        Assert.False(ads.CanShowInterstitial(new("Here"), false, false, out var state, out _));
         Assert.Equal(InterstitialShowState.OnInterstitialCooldown, state);
         _world.Clock.Advance(TimeSpan.FromSeconds(61));
-        Assert.True(ads.CanShowInterstitial("Here"));
+        Assert.True(ads.CanShowInterstitial(new("Here")));
     }
 
     [Theory]
@@ -98,7 +98,7 @@ public sealed class AdPolicyTests : IDisposable
         var ads = Start(Everyone);
         _rig.Market[AdFormat.Interstitial].ShowError = new MediationError(code, "Display failed", network);
 
-        _rig.Host.Await(ads.ShowInterstitialAsync("Here"));
+        _rig.Host.Await(ads.ShowInterstitialAsync(new("Here")));
 
         var skip = _world.Analytics.Single("ad_skip");
         Assert.Equal(reason, skip["fail_reason"]);

@@ -38,6 +38,31 @@ public sealed class AdWiringTests
         Assert.Equal(formats, string.Join(' ', game.Get<AdCompositionRoot>().AdUnits.Select(unit => unit.AdUnitName)));
     }
 
+    [Fact]
+    public void A_level_starts_with_the_audio_icon_in_its_top_left_corner_and_the_icon_leaves_with_the_level()
+    {
+        using var game = RunningGame.Start();
+        var icon = game.Get<AdCompositionRoot>().AdUnits.Single(unit => unit.AdUnitName == "AudioIcon");
+        game.WaitUntil(() => icon.Value > 0, "the audio icon to load");
+
+        game.EnterLevel();
+        var (advert, slot) = (game.WaitFor("AudioAdvert").WorldBounds, game.WaitFor("AudioIconSlot").WorldBounds);
+        Assert.Equal((slot.Min.X, slot.Center.Y, slot.Size.Y), (advert.Min.X, advert.Center.Y, advert.Size.X));
+        Assert.True(slot.Max.X < game.WaitFor("Hud").WorldBounds.Min.X);
+
+        while (game.Level.Decks.Pack.TryGetTopCard() is { } top)
+        {
+            game.Play(top);
+        }
+
+        game.Click("board.end_level");
+        game.Click("level.lobby");
+        game.Reach("LobbyIdle");
+        Assert.False(game.Has("AudioAdvert"));
+        Assert.Single(game.Analytics.Events, sent => sent.Name == "ad_shown" && sent["placement"] == "LevelStarted");
+        Assert.Empty(game.Errors);
+    }
+
     [Theory]
     [InlineData("watched")]
     [InlineData("failed")]

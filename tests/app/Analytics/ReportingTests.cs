@@ -1,5 +1,6 @@
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
+using Tavrin.Platform.Ads;
 using Tavrin.Solitaire.StandIns.Servers.Routes;
 
 namespace Tavrin.Solitaire.App.Tests.Analytics;
@@ -46,5 +47,30 @@ public sealed class ReportingTests
         Assert.DoesNotContain("install", game.Analytics.Names);
         Assert.Equal("tavrin://lobby", game.Analytics.Single("application_start")["deep_link"]);
         Assert.Equal(game.App.SessionId, game.Analytics.Single("session")["session_id"]);
+    }
+
+    [Fact]
+    public void The_session_tells_a_weak_device_and_the_consent_that_the_mediation_keeps()
+    {
+        using var game = RunningGame.Start(game =>
+        {
+            game.Device = game.Device with { SystemMemoryMegabytes = 2000 };
+            (game.Outside.Ads.UserConsent, game.Outside.Ads.UserGeography) = (true, ConsentFlowUserGeography.Gdpr);
+        });
+        var session = game.Analytics.Single("session");
+
+        Assert.Equal(
+            [
+                "consecutive_days", "session_id", "degraded_mode", "degraded_version", "opened_console", "consent_status",
+                "consent_form_status", "att_status", "consent_accepted", "consent_region",
+            ],
+            session.Dto.Parameters.Select(parameter => parameter.Name));
+        Assert.Equal(("1", "True", "Gdpr"), (session["degraded_mode"], session["consent_accepted"], session["consent_region"]));
+
+        game.Analytics.Clear();
+        (game.Device, game.Outside.Ads.UserConsent) = (game.Device with { SystemMemoryMegabytes = 8192 }, null);
+        game.QuitAndRestart();
+        session = game.Analytics.Single("session");
+        Assert.Equal(("0", null, "Gdpr"), (session["degraded_mode"], session["consent_accepted"], session["consent_region"]));
     }
 }

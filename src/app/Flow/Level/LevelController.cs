@@ -24,6 +24,8 @@ internal abstract partial class LevelController : Component
 
     public SceneObject InAppBadgeContainer => Board.InAppBadgeContainer;
 
+    public SceneObject AudioIconTransform => Board.AudioIconSlot;
+
     private LevelBoard Board => SceneObject.Get<LevelBoard>();
 
     private ILogger Logger => field ??= this.GetService<ILoggerFactory>().CreateLogger(nameof(LevelController));

@@ -1,8 +1,13 @@
 using CommunityToolkit.Mvvm.Messaging;
 using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Ads;
+using Tavrin.Ads.AudioIcon;
 using Tavrin.Contracts.Levels;
 using Tavrin.Contracts.Messages;
 using Tavrin.Framework.Logging;
+using Tavrin.Platform.Ads;
+using Tavrin.Solitaire.App.Game;
+using Tavrin.Solitaire.Meta.Ads;
 using Tavrin.Solitaire.Board.Bridge;
 using Tavrin.Solitaire.Rules.Plugins;
 using Tavrin.States;
@@ -27,6 +32,12 @@ internal sealed class LevelStartState : IState
         await game.GetBridge().WaitStartTask().WaitAsync(cancellationToken);
 
         context.GetRequiredService<IMessenger>().Send(new LevelStartedMessage(LevelFunnel.Of("StartLevel", "WordGame")));
+        if (context.GetRequiredService<AM>().GetAudioIconTransform() is { } anchor && context.GetService<AdsFeature>() is { } ads)
+        {
+            var position = OdeeoAudioIconPosition.LinkedToTransform(anchor, AdAnchor.CenterLeft, AudioIconSizing.Flexible);
+            ads.ShowAudioAd(new AdPlacement("LevelStarted", position));
+        }
+
         context.Logger.Info("Level started");
         return Commands.GoBack();
     }

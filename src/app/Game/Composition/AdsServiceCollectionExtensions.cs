@@ -39,11 +39,15 @@ internal static class AdsServiceCollectionExtensions
 
     public static void AddAdvertisements(this IServiceCollection services, AM app) => services
         .AddSingleton(_ => CreateCompositionRoot(app))
-        .AddHostInitializer(provider =>
+        .AddHostInitializer(async (provider, cancellationToken) =>
         {
             FollowSoundSwitch(provider.Get<AudioController>(), app.Core.Platform.Ads.Mediation);
-            _ = StartAsync(provider.Get<AdCompositionRoot>(), app);
+            var root = provider.Get<AdCompositionRoot>();
             AddDefaultBanner(app, provider);
+
+            // The host's time limit does not cut the wait short; the networks then start in the background.
+            await Task.Delay(StartDelay, app.Core.Clock, CancellationToken.None);
+            _ = root.InitializeAsync(CancellationToken.None);
         });
 
     /// <summary>The game's own banner, for the lobby's bottom strip while no ad banner is there.</summary>
@@ -82,12 +86,6 @@ internal static class AdsServiceCollectionExtensions
         }
     }
 
-    private static async Task StartAsync(AdCompositionRoot ads, AM app)
-    {
-        await Task.Delay(StartDelay, app.Core.Clock, app.DestroyToken);
-        await ads.InitializeAsync(CancellationToken.None);
-    }
-
     private static void FollowSoundSwitch(AudioController audio, IMediationSdk sdk)
     {
         sdk.IsMuted = !audio.IsSoundEnabled;
@@ -107,10 +105,10 @@ internal static class AdsServiceCollectionExtensions
             .AddProvider(CreateMediation(app, profile, configuration));
         if (configuration.GetString("ads_audio_app_key") is { Length: > 0 } appKey)
         {
-            builder.AddProvider(new OdeeoAdProviderBuilder(core.LoggerFactory, core.Platform.Ads.AudioIcon, core.Stage, appKey)
+            builder.AddOdeeo(core.Platform.Ads.AudioIcon, core.Stage, appKey)
                 .WithLogLevel(AudioIconLogLevel.Info)
                 .WithUserId(profile.OriginalUserId)
-                .AddAudioIcon(new() { AdUnitIds = [configuration.GetString("ads_audio_icon_ad_unit") ?? ""] }));
+                .AddAudioIcon(new() { AdUnitIds = [configuration.GetString("ads_audio_icon_ad_unit") ?? ""] });
         }
 
         var root = builder.Build();

@@ -119,7 +119,10 @@ internal sealed class AppNotifications(IServiceProvider services, IMessenger mes
         });
     }
 
-    /// <summary>One that comes before the notifications feature is ready waits for it.</summary>
+    /// <summary>
+    /// One that comes before the notifications feature and the system's service are ready waits for them: on a first run the
+    /// service is set up only when the player is asked for the permission.
+    /// </summary>
     public void ScheduleNotification(NotificationData notification)
     {
         if (Notifications is not { } notifications)
@@ -127,7 +130,7 @@ internal sealed class AppNotifications(IServiceProvider services, IMessenger mes
             return;
         }
 
-        if (notifications.IsInitialized)
+        if (IsReady(notifications))
         {
             notifications.ScheduleNotification(notification, required: false);
             return;
@@ -138,6 +141,7 @@ internal sealed class AppNotifications(IServiceProvider services, IMessenger mes
         {
             _waitsForFeature = true;
             notifications.Initialized += (_, _) => ScheduleWaiting(notifications);
+            notifications.ServiceReady += (_, _) => ScheduleWaiting(notifications);
         }
     }
 
@@ -176,9 +180,11 @@ internal sealed class AppNotifications(IServiceProvider services, IMessenger mes
             : null;
     }
 
+    private static bool IsReady(NotificationsFeature notifications) => notifications is { IsInitialized: true, IsServiceReady: true };
+
     private void ScheduleWaiting(NotificationsFeature notifications)
     {
-        if (_waiting is { } waiting)
+        if (_waiting is { } waiting && IsReady(notifications))
         {
             _waiting = null;
             notifications.ScheduleNotification(waiting, required: false);

@@ -17,6 +17,11 @@ public interface IMediationSdk
     /// <summary>Whether ads play without sound.</summary>
     bool IsMuted { get; set; }
 
+    /// <summary>The consent that the SDK keeps from its own consent flow; null while it keeps none.</summary>
+    bool? HasUserConsent { get; }
+
+    ConsentFlowUserGeography ConsentFlowUserGeography { get; }
+
     /// <returns>Whether the SDK has started.</returns>
     Task<bool> InitializeAsync(string? userId, IReadOnlyList<string> adUnitIds);
 
