@@ -15,6 +15,7 @@ internal sealed class ColumnTable : Table
     private readonly List<(DeckView View, int Column, int Row)> _places = [];
     private readonly int _columns;
     private readonly float _leastHeightWhenWide;
+    private readonly float _rowPitchWhenWide;
 
     /// <param name="longestColumn">
     /// The longest column a deal can leave, when a wide window may fan it as tightly as its faces stay readable. Without it
@@ -23,9 +24,10 @@ internal sealed class ColumnTable : Table
     public ColumnTable(int columns, Func<ColumnDeckView> createColumn, (int FaceDown, int FaceUp)? longestColumn = null)
     {
         _columns = columns;
-        _leastHeightWhenWide = longestColumn is var (down, up)
-            ? TightestRowPitch + 1 + ColumnDeckView.GetLeastFan(down, up)
-            : LeastHeight;
+        (_rowPitchWhenWide, _leastHeightWhenWide) = longestColumn is var (down, up)
+            ? (TightestRowPitch, TightestRowPitch + 1 + ColumnDeckView.GetLeastFan(down, up))
+            : (RowPitch, LeastHeight);
+
         for (var column = 0; column < columns; column++)
         {
             _places.Add((AddPile(DECK_TYPE_BOTTOM, createColumn(), PileArt.Empty), column, 1));
@@ -47,7 +49,7 @@ internal sealed class ColumnTable : Table
     {
         var card = game.GetCardSize();
         var wide = Wideness;
-        var rowPitch = float.Lerp(RowPitch, TightestRowPitch, wide);
+        var rowPitch = float.Lerp(RowPitch, _rowPitchWhenWide, wide);
         var room = ScaleToFit(card * new Vector2((_columns - 1) * TightestPitch + 1, float.Lerp(LeastHeight, _leastHeightWhenWide, wide)));
         var pitch = Math.Min(WidestPitch * card.X, (room.X - card.X) / (_columns - 1));
         foreach (var (view, column, row) in _places)
