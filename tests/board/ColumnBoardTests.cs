@@ -216,6 +216,7 @@ public sealed class ColumnBoardTests : BoardTest
     [Theory]
     [InlineData(720, 960)]
     [InlineData(450, 975)]
+    [InlineData(900, 1000)]
     [InlineData(1600, 900)]
     public void The_longest_column_stays_legible_and_clear_of_the_toolbar_and_the_banner(int width, int height)
     {
@@ -228,7 +229,7 @@ public sealed class ColumnBoardTests : BoardTest
         var toolbar = Host.Find("Toolbar")!.WorldBounds;
         Assert.True(toolbar.Min.Y >= Host.Root.WorldBounds.Min.Y + 170);
         Assert.True(Card("A♠").GetView().SceneObject.WorldBounds.Min.Y > toolbar.Max.Y);
-        Assert.InRange((Card("2♥").GetView().Position.Y - Card("A♠").GetView().Position.Y) / 254, 0.22f, 0.351f);
+        Assert.InRange((Card("2♥").GetView().Position.Y - Card("A♠").GetView().Position.Y) / 254, 0.199f, 0.351f);
     }
 
     private void OpenKlondike(params string[] columns) =>

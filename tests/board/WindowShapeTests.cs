@@ -1,3 +1,5 @@
+using Tavrin.Solitaire.Rules.Variants.Pyramid;
+
 namespace Tavrin.Solitaire.Board.Tests;
 
 /// <summary>Every board in portrait and landscape windows, and in a window that turns from one to the other during play.</summary>
@@ -7,13 +9,17 @@ public sealed class WindowShapeTests : BoardTest
 
     public static TheoryData<SolitaireType, int, int, float> Shapes => new()
     {
-        // The least that a board's cards grow in pixels when the window turns from 720 x 960 to this shape. Klondike and Pyramid
-        // are bound by the height, which a wider window does not add to.
+        // The least that a board's cards grow in pixels when the window turns from 720 x 960 to this shape. Klondike fans its
+        // columns tighter and Pyramid moves its hand beside the layout, as their height is what binds them in a wide window.
         { SolitaireType.Spider, 1920, 1080, 1.4f },
         { SolitaireType.Freecell, 1920, 1080, 1.2f },
-        { SolitaireType.Klondike, 1920, 1080, 1.1f },
+        { SolitaireType.Klondike, 1920, 1080, 1.4f },
+        { SolitaireType.Klondike, 1400, 1080, 1.4f },
+        { SolitaireType.Klondike, 1080, 1080, 1.4f },
         { SolitaireType.Tripeaks, 1920, 1200, 1.8f },
-        { SolitaireType.Pyramid, 1280, 960, 1f },
+        { SolitaireType.Pyramid, 1920, 1080, 1.5f },
+        { SolitaireType.Pyramid, 1400, 1080, 1.4f },
+        { SolitaireType.Pyramid, 1280, 960, 1.25f },
         { SolitaireType.Spider, 468, 1014, 0.6f },
     };
 
@@ -59,6 +65,35 @@ public sealed class WindowShapeTests : BoardTest
             AssertTableShowsTheGame();
             Assert.Equal(dealt + 1, Game.StepCount);
         }
+    }
+
+    [Fact]
+    public void A_wide_window_stands_the_pyramids_hand_beside_it_and_play_lands_where_the_cards_are_drawn()
+    {
+        // This deal has the 4♣ in its open row and the 9♣ on the pack.
+        Open(SolitaireType.Pyramid).Deal();
+        var piles = ((PyramidSolitaireGame)Game).Decks;
+        foreach (var (width, height) in new[] { (1920, 1080), Portrait, (1600, 900) })
+        {
+            Host.Stage.Resize(width, height);
+            Host.Step();
+
+            var pyramid = piles.Pyramid.Cards.Select(card => card.GetView().SceneObject.WorldBounds).ToList();
+            var hand = new[] { piles.Pack, piles.Waste, piles.Trash }.Select(pile => pile.GetView().SceneObject.WorldBounds)
+                .Append(Bounds("Draw"));
+            Assert.All(hand, piece => Assert.True(width > height
+                ? piece.Min.X > pyramid.Max(bounds => bounds.Max.X)
+                : piece.Max.Y < pyramid.Min(bounds => bounds.Min.Y)));
+            AssertTableShowsTheGame();
+        }
+
+        Rig.Drag(Card("4♣"), piles.Pack);
+        Host.Click("Draw");
+        Rig.Settle();
+
+        Assert.Equal([Card("9♣"), Card("4♣")], piles.Trash.Cards);
+        Assert.Equal((1, 2), (piles.Waste.Count, Game.StepCount));
+        AssertTableShowsTheGame();
     }
 
     private Rect Bounds(string name) => Host.Find(name)!.WorldBounds;

@@ -9,6 +9,13 @@ internal sealed class ColumnDeckView(float faceDownStep, bool dimsBlockedCards) 
 
     private const float TightestFaceDownStep = 0.05f;
 
+    /// <summary>A face's rank and suit take its top fifth, so this much of a face-up card still tells what it is.</summary>
+    private const float ReadableFaceUpStep = 0.2f;
+
+    /// <summary>The least room below a column's first card, in card heights, that shows every face of such a column.</summary>
+    public static float GetLeastFan(int faceDown, int faceUp) =>
+        faceDown * TightestFaceDownStep + Math.Max(0, faceUp - 1) * ReadableFaceUpStep;
+
     internal override void CardPositionUpdated(Card card)
     {
         var position = card.GetView().Position;

@@ -9,14 +9,25 @@ internal sealed class ColumnTable : Table
 
     // In card heights.
     private const float RowPitch = 1.2f;
+    private const float TightestRowPitch = 1.1f;
     private const float LeastHeight = 6;
 
     private readonly List<(DeckView View, int Column, int Row)> _places = [];
     private readonly int _columns;
+    private readonly float _leastHeightWhenWide;
+    private readonly float _rowPitchWhenWide;
 
-    public ColumnTable(int columns, Func<ColumnDeckView> createColumn)
+    /// <param name="longestColumn">
+    /// The longest column a deal can leave, when a wide window may fan it as tightly as its faces stay readable. Without it
+    /// the table keeps its room in every window.
+    /// </param>
+    public ColumnTable(int columns, Func<ColumnDeckView> createColumn, (int FaceDown, int FaceUp)? longestColumn = null)
     {
         _columns = columns;
+        (_rowPitchWhenWide, _leastHeightWhenWide) = longestColumn is var (down, up)
+            ? (TightestRowPitch, TightestRowPitch + 1 + ColumnDeckView.GetLeastFan(down, up))
+            : (RowPitch, LeastHeight);
+
         for (var column = 0; column < columns; column++)
         {
             _places.Add((AddPile(DECK_TYPE_BOTTOM, createColumn(), PileArt.Empty), column, 1));
@@ -37,11 +48,13 @@ internal sealed class ColumnTable : Table
     protected override void Arrange(SolitaireGame game)
     {
         var card = game.GetCardSize();
-        var room = ScaleToFit(card * new Vector2((_columns - 1) * TightestPitch + 1, LeastHeight));
+        var wide = Wideness;
+        var rowPitch = float.Lerp(RowPitch, _rowPitchWhenWide, wide);
+        var room = ScaleToFit(card * new Vector2((_columns - 1) * TightestPitch + 1, float.Lerp(LeastHeight, _leastHeightWhenWide, wide)));
         var pitch = Math.Min(WidestPitch * card.X, (room.X - card.X) / (_columns - 1));
         foreach (var (view, column, row) in _places)
         {
-            var y = (room.Y - card.Y) / 2 - row * RowPitch * card.Y;
+            var y = (room.Y - card.Y) / 2 - row * rowPitch * card.Y;
             view.At((column - (_columns - 1) / 2f) * pitch, y);
             view.FanRoom = y + (room.Y - card.Y) / 2;
         }

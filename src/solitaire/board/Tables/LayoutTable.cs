@@ -10,16 +10,30 @@ internal sealed class LayoutTable : Table
     private const float GapAbove = 0.36f;
     private const float GapBelow = 0.1f;
 
+    /// <summary>Between the layout and a hand beside it, in card widths.</summary>
+    private const float GapBeside = 0.5f;
+
     /// <summary>On the canvas. A level of a few cards does not blow them up any further.</summary>
     private const float WidestCard = 190;
+
+    /// <summary>With the hand beside it, a full layout has the table's whole height and takes it before it reaches this.</summary>
+    private const float WidestCardBeside = 250;
 
     private readonly List<(SceneObject Piece, float X)> _hand = [];
     private readonly List<SceneObject> _slots = [];
     private readonly List<SceneObject> _buttons = [];
     private readonly DeckView _playfield;
+    private readonly bool _handBeside;
 
-    public LayoutTable(DeckType playfieldType, PlayfieldDeckView playfield) =>
+    /// <param name="handBeside">
+    /// Lets the hand stand in a column to the right of the layout in a window wider than the layout, where that gives larger
+    /// cards: for a layout that is not much wider than the hand.
+    /// </param>
+    public LayoutTable(DeckType playfieldType, PlayfieldDeckView playfield, bool handBeside = false)
+    {
         _playfield = AddPile(playfieldType, playfield, null);
+        _handBeside = handBeside;
+    }
 
     /// <param name="x">From the middle of the table, in card widths.</param>
     public LayoutTable With(DeckType type, float x, Sprite? marker, DeckView view)
@@ -43,11 +57,28 @@ internal sealed class LayoutTable : Table
     {
         var card = game.GetCardSize();
         var layout = ((LayoutSolitaireGame)game).Layout.GetSize();
-        var content = new Vector2(Math.Max(layout.X, HandWidth * card.X), layout.Y + (GapAbove + 1 + GapBelow) * card.Y);
-        var room = ScaleToFit(content, WidestCard / card.X);
+        var largestScale = WidestCard / card.X;
+        var below = new Vector2(Math.Max(layout.X, HandWidth * card.X), layout.Y + (GapAbove + 1 + GapBelow) * card.Y);
+        var (first, last) = _hand.Count > 0 ? (_hand.Min(piece => piece.X), _hand.Max(piece => piece.X)) : (0, 0);
+        var beside = new Vector2(layout.X + 2 * (GapBeside + 1) * card.X, Math.Max(layout.Y, (last - first) * card.X + card.Y));
+        if (_handBeside && Wideness > 0 && GetScaleToFit(beside, WidestCardBeside / card.X) > GetScaleToFit(below, largestScale))
+        {
+            ArrangeBeside(card, layout, ScaleToFit(beside, WidestCardBeside / card.X), (first + last) / 2);
+        }
+        else
+        {
+            ArrangeBelow(card, layout, ScaleToFit(below, largestScale));
+        }
 
+        _slots.ForEach(slot => slot.Size = card);
+        _buttons.ForEach(button => button.Scale = Vector2.One / Surface.Scale);
+    }
+
+    private void ArrangeBelow(Vector2 card, Vector2 layout, Vector2 room)
+    {
         // Of the height that is left over, a quarter goes below the hand and the rest around the layout.
-        var spare = room.Y - content.Y;
+        var content = layout.Y + (GapAbove + 1 + GapBelow) * card.Y;
+        var spare = room.Y - content;
         var handY = (card.Y - room.Y) / 2 + GapBelow * card.Y + 0.25f * spare;
         _playfield.At(0, (room.Y - layout.Y) / 2 - 0.42f * spare);
         foreach (var (piece, x) in _hand)
@@ -55,9 +86,18 @@ internal sealed class LayoutTable : Table
             piece.At(x * card.X, handY);
             piece.Find<DeckView>()?.FanRoom = (room.X - card.X) / 2 + x * card.X;
         }
+    }
 
-        _slots.ForEach(slot => slot.Size = card);
-        _buttons.ForEach(button => button.Scale = Vector2.One / Surface.Scale);
+    /// <summary>The hand turns into a column, its first piece on top, spaced as it is in a row.</summary>
+    private void ArrangeBeside(Vector2 card, Vector2 layout, Vector2 room, float middle)
+    {
+        var handX = layout.X / 2 + (GapBeside + 0.5f) * card.X;
+        _playfield.At(0, 0);
+        foreach (var (piece, x) in _hand)
+        {
+            piece.At(handX, (middle - x) * card.X);
+            piece.Find<DeckView>()?.FanRoom = (room.X - card.X) / 2 + handX;
+        }
     }
 
     private SceneObject AddToHand(SceneObject piece, float x)

@@ -26,6 +26,20 @@ internal abstract class Table : Component
 
     protected SceneObject PileLayer { get; } = new("Piles");
 
+    /// <summary>
+    /// From 0 in a window of the layout's width or narrower to 1 in one as wide as it is tall, so that a table that makes use of
+    /// a wide window does not jump while the window is dragged wider. In a portrait window a table stays as it always was.
+    /// </summary>
+    protected float Wideness
+    {
+        get
+        {
+            var viewport = Stage.Viewport;
+            var (visible, layout) = (viewport.VisibleSize, viewport.LayoutSize);
+            return Math.Clamp((visible.X - layout.X) / (visible.Y - layout.X), 0, 1);
+        }
+    }
+
     public DeckView GetDeckView(DeckType type, int index) => _deckViews.GetValueOrDefault((type, index))
         ?? throw new InvalidOperationException($"Unable to get deck view for group {type} with index {index}");
 
@@ -49,9 +63,15 @@ internal abstract class Table : Component
     /// <summary>Scales the surface as far as the content allows, and returns the room's size in the surface's units.</summary>
     protected Vector2 ScaleToFit(Vector2 content, float largestScale = float.PositiveInfinity)
     {
-        var ratios = SceneObject.Size / content;
-        Surface.Scale = new Vector2(Math.Min(largestScale, Math.Min(ratios.X, ratios.Y)));
+        Surface.Scale = new Vector2(GetScaleToFit(content, largestScale));
         return SceneObject.Size / Surface.Scale;
+    }
+
+    /// <summary>The scale that <see cref="ScaleToFit"/> would give the surface.</summary>
+    protected float GetScaleToFit(Vector2 content, float largestScale = float.PositiveInfinity)
+    {
+        var ratios = SceneObject.Size / content;
+        return Math.Min(largestScale, Math.Min(ratios.X, ratios.Y));
     }
 
     /// <summary>Adds the next pile of its type. One without a marker takes no clicks.</summary>
