@@ -15,7 +15,7 @@ internal sealed class LogsTextFilterView : Component
         Dev.Line(Dev.Text("Filter"), filter._textFilterInput.Flexible(4), filter._clearFilterButton).Add(filter);
         filter._textFilterInput.ValueChanged += _ => filter.OnTextChanged();
         filter._clearFilterButton.Clicked += () => filter._textFilterInput.Text = "";
-        filter._clearFilterButton.Interactable = false;
+        filter._clearFilterButton.SceneObject.Active = false;
         return filter;
     }
 
@@ -23,7 +23,7 @@ internal sealed class LogsTextFilterView : Component
 
     private void OnTextChanged()
     {
-        _clearFilterButton.Interactable = TextFilter.Length > 0;
+        _clearFilterButton.SceneObject.Active = TextFilter.Length > 0;
         _onFilterChanged?.Invoke();
     }
 }

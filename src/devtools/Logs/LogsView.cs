@@ -36,8 +36,9 @@ internal sealed class LogsView : Component
 
     protected override void OnFrame()
     {
-        _toTop.Interactable = _shown.Count > 0 && _scroller.CurrentFirstIndex > 0;
-        _toBottom.Interactable = _scroller.CurrentLastIndex < _shown.Count - 1;
+        var hasItems = _scroller.Generated && _scroller.TotalCount > 0;
+        _toTop.SceneObject.Active = hasItems && _scroller.CurrentFirstIndex > 0;
+        _toBottom.SceneObject.Active = hasItems && _scroller.CurrentLastIndex < _shown.Count - 1;
     }
 
     private SceneObject Build() => Dev.Stack(

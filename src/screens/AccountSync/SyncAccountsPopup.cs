@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Content.Views;
 using Tavrin.Framework.Common;
 using Tavrin.Framework.Logging;
+using Tavrin.Solitaire.UI.Effects;
 using Tavrin.Solitaire.UI.Popups;
 using Tavrin.Solitaire.UI.Toolkit;
 
@@ -21,9 +22,14 @@ public sealed class SyncAccountsPopup : PopupView
     private readonly SaveTile _device = new("Device", "icons/device", "sync.popup.device");
     private readonly SaveTile _cloud = new("Cloud", "icons/cloud", titleKey: null);
     private readonly Button _confirm = Button.Primary("common.confirm");
+    private readonly GrayscaleHerarchy _grayscale;
     private ILogger? _logger;
 
-    public SyncAccountsPopup() => CanClose = false;
+    public SyncAccountsPopup()
+    {
+        CanClose = false;
+        _grayscale = _confirm.SceneObject.Add(new GrayscaleHerarchy { IncludeRoot = true });
+    }
 
     public static SceneObject Template() => Popup.Create<SyncAccountsPopup>(view =>
         Panel.Titled("sync.popup.title",
@@ -45,7 +51,10 @@ public sealed class SyncAccountsPopup : PopupView
     {
         _logger?.Info("OnConfirmButtonClicked");
         _confirm.Interactable = _device.Toggle.Interactable = _cloud.Toggle.Interactable = false;
-        action(_cloud.Toggle.IsOn ? SyncAccountChoice.Cloud : SyncAccountChoice.Device);
+        if (_cloud.Toggle.IsOn || _device.Toggle.IsOn)
+        {
+            action(_cloud.Toggle.IsOn ? SyncAccountChoice.Cloud : SyncAccountChoice.Device);
+        }
     });
 
     protected override void OnSceneCreate()
@@ -62,7 +71,11 @@ public sealed class SyncAccountsPopup : PopupView
         RefreshToggleValue();
     }
 
-    private void RefreshToggleValue() => _confirm.Interactable = _device.Toggle.IsOn != _cloud.Toggle.IsOn;
+    private void RefreshToggleValue()
+    {
+        var isChosen = _device.Toggle.IsOn || _cloud.Toggle.IsOn;
+        (_confirm.Interactable, _grayscale.Grayscale) = (isChosen, !isChosen);
+    }
 
     private sealed class SaveTile
     {

@@ -46,6 +46,13 @@ public sealed class MultiObjectPooledVerticalScroller() : PooledScroller(Axis.Ve
     private protected override int ItemAt(float position) =>
         Array.BinarySearch(_positions, position) is var found && found >= 0 ? found : ~found - 1;
 
+    // An item that begins right at the viewport's far edge shows nothing yet.
+    private protected override int LastItemAt(float position) =>
+        Array.BinarySearch(_positions, position) is var found && found >= 0 ? found - 1 : ~found - 1;
+
+    private protected override Exception UnknownMethod(ScrollingJumpMethod method) =>
+        new NotImplementedException($"Provided jump method {method} is not implemented.");
+
     private protected override SceneObject TakeCell(int index, bool isFirst) => _cells[index] = _pools[_itemTypes[index]].Get(cell =>
     {
         cell.SiblingIndex = isFirst ? 0 : int.MaxValue;

@@ -22,9 +22,9 @@ public abstract class PooledScroller(Axis axis) : Component
     /// <summary>The last item that has a cell; less than the first when none has.</summary>
     public int CurrentLastIndex { get; private set; } = -1;
 
-    public int FirstItemIndex => ItemInViewAt(0);
+    public int FirstItemIndex => TotalCount == 0 ? 0 : Nearest(ItemAt(DistanceIntoList(0)));
 
-    public int LastItemIndex => ItemInViewAt(ViewportSize);
+    public int LastItemIndex => TotalCount == 0 ? 0 : Nearest(LastItemAt(DistanceIntoList(ViewportSize)));
 
     public float ViewportSize => ScrollView.SceneObject.Size.Along(axis);
 
@@ -70,7 +70,7 @@ public abstract class PooledScroller(Axis axis) : Component
             ScrollingJumpMethod.Center => spareRoom / 2,
             ScrollingJumpMethod.OnScreen when index > LastItemIndex => spareRoom,
             ScrollingJumpMethod.OnScreen or ScrollingJumpMethod.FirstInView => 0,
-            _ => throw new ArgumentOutOfRangeException(nameof(method)),
+            _ => throw UnknownMethod(method),
         };
         var share = Math.Clamp((Padding.Begin(axis) + PositionOf(index) - roomBefore) / ScrollView.MaxOffset, 0, 1);
         position = axis == Axis.Vertical ? 1 - share : share;
@@ -103,10 +103,15 @@ public abstract class PooledScroller(Axis axis) : Component
     {
     }
 
+    private protected virtual Exception UnknownMethod(ScrollingJumpMethod method) => new ArgumentOutOfRangeException(nameof(method));
+
     private protected abstract float PositionOf(int index);
 
     /// <summary>The item whose cell, or the gap after it, is at a position. The answer may lie outside the list.</summary>
     private protected abstract int ItemAt(float position);
+
+    /// <summary>The last item that shows before a position: by default, the one at it.</summary>
+    private protected virtual int LastItemAt(float position) => ItemAt(position);
 
     private protected abstract SceneObject TakeCell(int index, bool isFirst);
 
@@ -157,8 +162,7 @@ public abstract class PooledScroller(Axis axis) : Component
 
     private int Nearest(int index) => Math.Clamp(index, 0, Math.Max(0, TotalCount - 1));
 
-    private int ItemInViewAt(float distance) =>
-        TotalCount == 0 ? 0 : Nearest(ItemAt(ScrollView.Offset + distance - Padding.Begin(axis)));
+    private float DistanceIntoList(float distanceIntoView) => ScrollView.Offset + distanceIntoView - Padding.Begin(axis);
 
     private void UpdateScroll()
     {

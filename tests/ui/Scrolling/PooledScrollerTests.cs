@@ -85,6 +85,10 @@ public sealed class PooledScrollerTests
         list.Clear();
 
         list.Generate(templates, [.. Enumerable.Range(0, 100).Select(i => i % 2)], (type, index, cell) => cell.Name = $"{index}:{type}");
+
+        // The fourth item begins right at the bottom edge: it has no cell yet.
+        Assert.Equal([("0:0", 0), ("1:1", 100), ("2:0", 400)], Cells(list));
+        Assert.Throws<NotImplementedException>(() => list.TryGetScrollPosition(0, (ScrollingJumpMethod)3, out _));
         list.JumpTo(51, Center);
 
         Assert.Equal([("49:1", -295), ("50:0", 5), ("51:1", 105), ("52:0", 405)], Cells(list));

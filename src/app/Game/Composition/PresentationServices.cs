@@ -49,5 +49,5 @@ internal static class PresentationServices
     }
 
     private static AudioController CreateAudioController(AssetCatalog catalog, RootServices core) =>
-        new(core.Platform.Preferences, catalog.AddSoundTable(), catalog.AddMusicTable(), core.Queues.Background);
+        new(core.Platform.Preferences, catalog.AddSoundTable(), catalog.AddMusicTable(), core.Queues.LargeContent);
 }
