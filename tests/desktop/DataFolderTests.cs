@@ -73,13 +73,14 @@ public sealed class DataFolderTests : IDisposable
         await using var logs = await Mount.View(_logs.Path, _data["Logs"], readOnly: false);
         Fill(_data["filler"]);
 
+        // A small save may still squeeze into what the filler left, or what the game frees, before the filler goes.
+        var copied = File.GetLastWriteTimeUtc(_data["save.json"]);
         await Run(display, "full disk", async game =>
         {
             await Warned(game);
-            var saved = File.GetLastWriteTimeUtc(_data["save.json"]);
             File.Delete(_data["filler"]);
             await VirtualDisplay.WaitFor(
-                () => Task.FromResult($"{File.GetLastWriteTimeUtc(_data["save.json"])}"), time => time != $"{saved}");
+                () => Task.FromResult($"{File.GetLastWriteTimeUtc(_data["save.json"])}"), time => time != $"{copied}");
         });
 
         Assert.Contains("\"player\"", AppTools.UnzipFileSmart(_data["save.json"]));
