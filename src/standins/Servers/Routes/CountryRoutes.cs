@@ -7,7 +7,7 @@ public sealed class CountryRoutes : IRoutes
 
     public void Map(RouteTable table) => table.Get("authenticator/cc", _ => Answer.Json(new CountryDto { cc = Country }));
 
-    private sealed class CountryDto
+    internal sealed class CountryDto
     {
         public int result = 1;
         public string? cc;
