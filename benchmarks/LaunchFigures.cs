@@ -33,11 +33,11 @@ internal static class LaunchFigures
 
         var figures = new[]
         {
-            Figure.Ratio("Launch to first picture", measured, round => round.Picture / round.BarePicture, 1.5),
-            Figure.Ratio("Launch to a lobby that takes clicks", measured, round => round.Lobby / round.BarePicture, 5),
-            Figure.Ratio("Resident memory in a level", measured, round => round.Memory / round.BareMemory, 2),
+            Figure.Ratio("Launch to first picture", measured, round => round.Picture / round.BarePicture, 0.5),
+            Figure.Ratio("Launch to a lobby that takes clicks", measured, round => round.Lobby / round.BarePicture, 1.5),
+            Figure.Ratio("Resident memory in a level", measured, round => round.Memory / round.BareMemory, 1.2),
             Figure.Plain("CPU on a still table, % of a core", measured, round => round.StillLoad * 100, 3),
-            Figure.Plain("Play to a dealt table beyond the animations, ms", measured, round => round.PlayToTable, 100),
+            Figure.Plain("Play to a dealt table beyond the animations, ms", measured, round => round.PlayToTable, 50),
         };
         Console.WriteLine($"Bare window: first picture {Median(measured, r => r.BarePicture):F0} ms, "
             + $"{Median(measured, r => r.BareMemory):F0} MB; game: first picture {Median(measured, r => r.Picture):F0} ms, "

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tavrin.Contracts.Segments;
 using Tavrin.Features.Documents;
 using Tavrin.Framework.Collections;
@@ -6,7 +7,7 @@ using Tavrin.Framework.Data;
 namespace Tavrin.Features;
 
 /// <summary>A feature that is switched, targeted and tuned by a document. Without the document it is off.</summary>
-public abstract class AbstractFeature<TConfig>(
+public abstract class AbstractFeature<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] TConfig>(
     IFeatureContext context, FeatureOptions? options, int updateIntervalMs = AbstractFeature.NoUpdates,
     IFeatureDependency? dependency = null)
     : AbstractFeature(context, options, updateIntervalMs, dependency)

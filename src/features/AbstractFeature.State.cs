@@ -1,9 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using Tavrin.Features.Documents;
 
 namespace Tavrin.Features;
 
 /// <summary>A feature that keeps a state object in the player's record. An unreadable state counts as none.</summary>
-public abstract class AbstractFeature<TConfig, TState>(
+public abstract class AbstractFeature<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] TConfig, TState>(
     IFeatureContext context, FeatureOptions? options, int updateIntervalMs = AbstractFeature.NoUpdates,
     IFeatureDependency? dependency = null)
     : AbstractFeature<TConfig>(context, options, updateIntervalMs, dependency)

@@ -28,7 +28,7 @@ internal sealed class ChildProcess : IDisposable
     public string Id => $"{_process.Id}";
 
     public static ChildProcess Game(string? display, params IEnumerable<string> arguments) =>
-        new(display, Path.Combine(AppContext.BaseDirectory, "tavrin-solitaire"), arguments);
+        new(display, GameProgram.Path, arguments);
 
     public Task<string?> ReadLine() => _process.StandardOutput.ReadLineAsync().WaitAsync(Patience);
 

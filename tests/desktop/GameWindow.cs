@@ -38,7 +38,7 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
         .Single();
 
     /// <summary>The name of the state that the flow went to last.</summary>
-    private string Step => Log.Split(StepPrefix) is [_, .., var last] ? last.Split(')')[0] : "";
+    public string Step => Log.Split(StepPrefix) is [_, .., var last] ? last.Split(')')[0] : "";
 
     /// <summary>Every move is saved under a new name, and a win takes the save away.</summary>
     public string SavedLevel =>
@@ -120,6 +120,13 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
 
     /// <summary>Whether the flow has gone to this step in this run.</summary>
     public bool HasGoneTo(string step) => Log.Contains($"{StepPrefix}{step})");
+
+    /// <summary>The game's resident memory, as the system counts it.</summary>
+    public double ResidentMegabytes => File.ReadLines($"/proc/{game.Id}/status")
+        .Single(line => line.StartsWith("VmRSS:", StringComparison.Ordinal))
+        .Split(' ', StringSplitOptions.RemoveEmptyEntries) is [_, var kilobytes, ..]
+            ? double.Parse(kilobytes, CultureInfo.InvariantCulture) / 1024
+            : 0;
 
     public Task PressBack() => display.Xdotool($"windowfocus --sync {window} key Escape");
 

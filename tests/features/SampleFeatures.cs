@@ -1,9 +1,19 @@
 using System.Diagnostics.CodeAnalysis;
 using Tavrin.Features.Campaigns;
 using Tavrin.Features.Documents;
+using System.Text.Json.Serialization;
+using Tavrin.Features.Tests;
 using Tavrin.Framework.Data;
+using Tavrin.Platform;
+
+[assembly: RecordJsonContext(typeof(SampleFeaturesJsonContext))]
 
 namespace Tavrin.Features.Tests;
+
+[JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata, IncludeFields = true)]
+[JsonSerializable(typeof(QuestConfig))]
+[JsonSerializable(typeof(QuestState))]
+internal sealed partial class SampleFeaturesJsonContext : JsonSerializerContext;
 
 [StructuredData(Tag)]
 internal sealed record QuestConfig : FeatureConfig<FeatureCampaignDto>

@@ -105,7 +105,7 @@ public sealed class PlayerCountryCodeUpdater(
         _logger.LogInformation("Updated country code value from {oldCountryCode} to confirmed {countryCode}.", old, code);
     }
 
-    private sealed class CountryCodeResponse
+    internal sealed class CountryCodeResponse
     {
         [JsonPropertyName("result")]
         public int Result { get; set; }

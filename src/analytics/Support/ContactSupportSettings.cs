@@ -28,5 +28,7 @@ internal sealed record ContactSupportSettings
     public bool SendLogs { get; set; }
 }
 
+[JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata, IncludeFields = true)]
 [JsonSerializable(typeof(ContactSupportSettings))]
+[JsonSerializable(typeof(CustomerSupportLogsExtraData))]
 internal sealed partial class SupportJsonContext : JsonSerializerContext;

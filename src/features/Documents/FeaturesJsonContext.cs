@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Tavrin.Features.Documents;
+using Tavrin.Features.Levels;
 using Tavrin.Features.Segments;
 using Tavrin.Platform;
 
@@ -7,7 +8,7 @@ using Tavrin.Platform;
 
 namespace Tavrin.Features.Documents;
 
-/// <summary>The documents that are read on the way to the first screen.</summary>
+/// <summary>The features' documents and the states they keep.</summary>
 [JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata, IncludeFields = true)]
 [JsonSerializable(typeof(AdsConfig))]
 [JsonSerializable(typeof(AdsTrackingConfig))]
@@ -15,9 +16,11 @@ namespace Tavrin.Features.Documents;
 [JsonSerializable(typeof(BoostersConfig))]
 [JsonSerializable(typeof(EndLevelRewardConfig))]
 [JsonSerializable(typeof(ExcellentWordConfig))]
+[JsonSerializable(typeof(FeatureCampaignState))]
 [JsonSerializable(typeof(GiftsConfig))]
 [JsonSerializable(typeof(InAppBadgeConfig))]
 [JsonSerializable(typeof(InAppConfig))]
+[JsonSerializable(typeof(LevelBanksConfig))]
 [JsonSerializable(typeof(LevelSaveConfig))]
 [JsonSerializable(typeof(LocalizationConfig))]
 [JsonSerializable(typeof(NotificationsConfig))]

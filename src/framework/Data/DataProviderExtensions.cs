@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tavrin.Framework.Data;
 
 public static class DataProviderExtensions
 {
     /// <summary>Gets the document under its type's own tag.</summary>
-    public static Task<TData> GetDataAsync<TData>(this IDataProvider provider, CancellationToken cancellationToken = default) =>
+    public static Task<TData> GetDataAsync<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] TData>(
+        this IDataProvider provider, CancellationToken cancellationToken = default) =>
         provider.GetDataAsync<TData>(StructuredDataUtility.GetTag(typeof(TData)), cancellationToken);
 
     /// <summary>The pairs that have both a key and a value. Keys ignore case, and the first of equal keys wins.</summary>

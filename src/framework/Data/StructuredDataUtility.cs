@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tavrin.Framework.Data;
@@ -5,7 +6,7 @@ namespace Tavrin.Framework.Data;
 public static class StructuredDataUtility
 {
     /// <summary>The declared tag, else the type's <c>FileName</c> constant, else its name less "Config" or "Data".</summary>
-    public static string GetTag(Type? type)
+    public static string GetTag([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type? type)
     {
         if (type is null)
         {

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Framework.Injection;
 
 namespace Tavrin.Framework.Hosting;
 
@@ -16,7 +17,7 @@ public abstract class HostBuilder : IHostBuilder
     protected HostBuilder(IHostEnvironment environment)
     {
         Environment = environment ?? throw new ArgumentNullException(nameof(environment));
-        _services.AddSingleton<IHostLifetime>(_lifetime);
+        _services.AddSingleton<IHostLifetime>(_lifetime).AddEnumerable<IHostInitializer>().AddEnumerable<IHostedService>();
     }
 
     public IHostEnvironment Environment { get; }

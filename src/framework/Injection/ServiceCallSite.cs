@@ -90,7 +90,7 @@ internal sealed class TransientCallSite(ServiceIdentifier identifier, Func<IServ
 }
 
 /// <summary>All the singletons of one type as an array, in the order of their registration.</summary>
-internal sealed class SingletonEnumerableCallSite(Type elementType, ServiceCallSite first) : ServiceCallSite
+internal sealed class SingletonEnumerableCallSite(ServiceArray array, ServiceCallSite first) : ServiceCallSite
 {
     private readonly Lock _lock = new();
     private volatile Array? _services;
@@ -104,8 +104,7 @@ internal sealed class SingletonEnumerableCallSite(Type elementType, ServiceCallS
             return services;
         }
 
-        var identifier = new ServiceIdentifier(typeof(IEnumerable<>).MakeGenericType(elementType));
-        using var creating = BeginCreating(identifier, scope.Root.DetectDependencyLoops);
+        using var creating = BeginCreating(new ServiceIdentifier(array.EnumerableType), scope.Root.DetectDependencyLoops);
         lock (_lock)
         {
             return _services ??= ResolveAll(scope);
@@ -114,7 +113,7 @@ internal sealed class SingletonEnumerableCallSite(Type elementType, ServiceCallS
 
     private Array ResolveAll(ServiceProviderScope scope)
     {
-        var services = Array.CreateInstance(elementType, CallSites.Count);
+        var services = array.Create(CallSites.Count);
         for (var i = 0; i < services.Length; i++)
         {
             services.SetValue(CallSites[i].GetService(scope), i);

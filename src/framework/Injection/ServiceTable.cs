@@ -15,11 +15,17 @@ internal sealed class ServiceTable
 
     // Keyed by element type, so that start-up need not construct a generic type for every service.
     private readonly Dictionary<Type, SingletonEnumerableCallSite> _enumerables = [];
+    private readonly Dictionary<Type, ServiceArray> _arrays = [];
 
     public ServiceTable(IServiceCollection services, ServiceProvider provider)
     {
         _entries = new(services.Count + ProviderTypes.Length);
-        foreach (var descriptor in services)
+        foreach (var array in services.Select(descriptor => descriptor.ImplementationInstance).OfType<ServiceArray>())
+        {
+            _arrays.TryAdd(array.ElementType, array);
+        }
+
+        foreach (var descriptor in services.Where(descriptor => descriptor.ImplementationInstance is not ServiceArray))
         {
             Add(descriptor);
         }
@@ -85,15 +91,17 @@ internal sealed class ServiceTable
     /// <summary>The first registration answers single lookups; later ones, keyed or not, only join the enumerable.</summary>
     private void AddSingleton(ServiceIdentifier identifier, ServiceCallSite callSite)
     {
-        if (!_entries.TryAdd(identifier, callSite))
+        if (!_entries.TryAdd(identifier, callSite) && StartEnumerable(identifier))
         {
-            StartEnumerable(identifier);
             _enumerables[identifier.ServiceType].CallSites.Add(callSite);
         }
     }
 
-    private void StartEnumerable(ServiceIdentifier first) =>
-        _enumerables.TryAdd(first.ServiceType, new SingletonEnumerableCallSite(first.ServiceType, _entries[first]));
+    /// <summary>False where no enumerable of the type was asked for.</summary>
+    private bool StartEnumerable(ServiceIdentifier first) =>
+        _arrays.TryGetValue(first.ServiceType, out var array)
+        && (_enumerables.ContainsKey(first.ServiceType)
+            || _enumerables.TryAdd(first.ServiceType, new SingletonEnumerableCallSite(array, _entries[first])));
 
     private void AddUnique(ServiceIdentifier identifier, ServiceCallSite callSite)
     {

@@ -61,5 +61,5 @@ public static class JwtUtils
         return Convert.FromBase64String(part.Replace('-', '+').Replace('_', '/') + padding);
     }
 
-    private sealed record JwtHeaderDto([property: JsonPropertyName("alg")] string? Algorithm);
+    internal sealed record JwtHeaderDto([property: JsonPropertyName("alg")] string? Algorithm);
 }

@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Tavrin.Contracts.Segments;
 using Tavrin.Features.Documents;
 using Tavrin.Framework.Logging;
@@ -57,9 +58,8 @@ public sealed partial class GiftsFeature
     public Uri GetInviteLink(string? userId = null)
     {
         userId = string.IsNullOrEmpty(userId) ? Player.UserId : userId;
-        var data = JsonSerializer.Serialize(
-            new Dictionary<string, string> { ["uid"] = userId, ["source"] = "share" },
-            new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        var data = new JsonObject { ["uid"] = userId, ["source"] = "share" }
+            .ToJsonString(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         return new Uri(string.Format(null, _links.InviteLink, Uri.EscapeDataString(data)));
     }
 

@@ -12,6 +12,10 @@ namespace Tavrin.Platform;
 /// <see cref="JsonPropertyNameAttribute"/>) and enumerations are integers. A member that is absent or null keeps its
 /// initial value, and unknown members are skipped. Malformed text raises a <see cref="JsonException"/>.
 /// </summary>
+/// <remarks>
+/// Only records listed in a generated context are known, so nothing here needs reflection over members or code made at
+/// run time; any other type raises a <see cref="NotSupportedException"/>. See <see cref="RecordJsonContextAttribute"/>.
+/// </remarks>
 public static class RecordJson
 {
     private static readonly JsonSerializerOptions Options = new()
@@ -21,16 +25,23 @@ public static class RecordJson
         AllowTrailingCommas = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        TypeInfoResolver = new GeneratedFirstResolver().WithAddedModifier(KeepToStoredMembers),
+        TypeInfoResolver = new GeneratedContexts().WithAddedModifier(KeepToStoredMembers),
     };
 
-    public static string Write<T>(T value) => JsonSerializer.Serialize(value, value?.GetType() ?? typeof(T), Options);
+    public static string Write<T>(T value) => JsonSerializer.Serialize(value, TypeInfo(value?.GetType() ?? typeof(T)));
 
     /// <summary>An empty text gives the default value.</summary>
     public static T? Read<T>(string? json) => Read(json, typeof(T)) is T value ? value : default;
 
     public static object? Read(string? json, Type type) =>
-        string.IsNullOrWhiteSpace(json) ? null : JsonSerializer.Deserialize(json.AsSpan().TrimStart('\uFEFF'), type, Options);
+        string.IsNullOrWhiteSpace(json) ? null : JsonSerializer.Deserialize(json.AsSpan().TrimStart('\uFEFF'), TypeInfo(type));
+
+    /// <summary>Whether a generated context lists the type, so that it can be read and written.</summary>
+    public static bool Knows(Type type) => Options.TryGetTypeInfo(type, out _);
+
+    private static JsonTypeInfo TypeInfo(Type type) => Options.TryGetTypeInfo(type, out var info)
+        ? info
+        : throw new NotSupportedException($"No generated JSON context lists {type}.");
 
     private static void KeepToStoredMembers(JsonTypeInfo record)
     {
@@ -58,17 +69,51 @@ public static class RecordJson
         }
     }
 
-    /// <summary>Reflects over a type only when no generated context met so far knows it.</summary>
-    private sealed class GeneratedFirstResolver : IJsonTypeInfoResolver
+    /// <summary>
+    /// Asks the contexts of the assemblies that declare the type and its type arguments, then the plain values', then every
+    /// context met so far: the members of a record are asked for after the record itself, whose context then knows them.
+    /// </summary>
+    private sealed class GeneratedContexts : IJsonTypeInfoResolver
     {
-        private readonly ConcurrentDictionary<Assembly, IJsonTypeInfoResolver?> _contexts = new();
-        private readonly Lazy<DefaultJsonTypeInfoResolver> _reflection = new();
+        private readonly ConcurrentDictionary<Assembly, IJsonTypeInfoResolver?> _contexts = new()
+        {
+            [typeof(RecordJson).Assembly] = PlatformJsonContext.Default,
+        };
 
         public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
         {
-            _contexts.GetOrAdd(type.Assembly, owner => owner.GetCustomAttribute<RecordJsonContextAttribute>()?.CreateContext());
-            return _contexts.Values.Select(context => context?.GetTypeInfo(type, options)).OfType<JsonTypeInfo>().FirstOrDefault()
-                ?? _reflection.Value.GetTypeInfo(type, options);
+            foreach (var owner in OwnersOf(type))
+            {
+                if (_contexts.GetOrAdd(owner, ContextOf)?.GetTypeInfo(type, options) is { } info)
+                {
+                    return info;
+                }
+            }
+
+            return _contexts.Values.Select(context => context?.GetTypeInfo(type, options)).OfType<JsonTypeInfo>().FirstOrDefault();
+        }
+
+        private static IJsonTypeInfoResolver? ContextOf(Assembly owner) =>
+            owner.GetCustomAttribute<RecordJsonContextAttribute>()?.CreateContext();
+
+        private static IEnumerable<Assembly> OwnersOf(Type type)
+        {
+            yield return type.Assembly;
+            if (type.HasElementType && type.GetElementType() is { } element)
+            {
+                foreach (var owner in OwnersOf(element))
+                {
+                    yield return owner;
+                }
+            }
+
+            foreach (var argument in type.IsConstructedGenericType ? type.GenericTypeArguments : [])
+            {
+                foreach (var owner in OwnersOf(argument))
+                {
+                    yield return owner;
+                }
+            }
         }
     }
 }

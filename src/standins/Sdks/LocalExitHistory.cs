@@ -62,14 +62,14 @@ public sealed class LocalExitHistory : IExitHistory
 
     public override string ToString() => string.Join(", ", _history.Records.Select(record => record.Reason.ToString(CultureInfo.InvariantCulture)));
 
-    private sealed class Marker
+    internal sealed class Marker
     {
         public long LastAliveTime { get; set; }
 
         public bool WasResponding { get; set; }
     }
 
-    private sealed class History
+    internal sealed class History
     {
         public List<ProcessExitRecord> Records { get; set; } = [];
     }

@@ -133,7 +133,7 @@ public sealed class LocalNotifications : ILocalNotifications, IDisposable
 
     private void Save() => _store.TryWriteRecord(Key, _schedule);
 
-    private sealed class Schedule
+    internal sealed class Schedule
     {
         public bool WasAsked { get; set; }
 

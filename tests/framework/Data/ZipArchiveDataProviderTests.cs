@@ -103,7 +103,7 @@ public sealed class ZipArchiveDataProviderTests
         };
     }
 
-    private sealed record GiftData : StructuredData
+    internal sealed record GiftData : StructuredData
     {
         public int Amount { get; init; }
     }

@@ -14,6 +14,7 @@ public sealed class ServiceProviderTests
         _services.AddSingleton(_ => new Version(1, 0)).AddSingleton(new Version(2, 0)).AddSingleton("only");
         _services.AddKeyedSingleton("a", (_, key) => new Uri($"urn:{key}")).AddKeyedSingleton("a", new Uri("urn:second"));
         _services.AddTransient(_ => new object());
+        _services.AddEnumerable<Version>().AddEnumerable<string>().AddEnumerable<Uri>().AddEnumerable<object>();
         var provider = Build();
 
         Assert.Equal([1, 2], provider.GetServices<Version>().Select(version => version.Major));
@@ -23,6 +24,19 @@ public sealed class ServiceProviderTests
         Assert.Equal([new Uri("urn:a"), new Uri("urn:second")], provider.GetServices<Uri>());
         Assert.Null(provider.GetService<Uri>());
         Assert.Null(provider.GetService<IEnumerable<object>>());
+    }
+
+    [Fact]
+    public void Only_a_declared_enumerable_is_answered_and_a_late_declaration_still_lists_every_registration()
+    {
+        _services.AddSingleton(new Version(1, 0)).AddSingleton(new Version(2, 0)).AddSingleton("only");
+        _services.AddEnumerable<Version>();
+        var provider = Build();
+
+        Assert.Equal([1, 2], provider.GetServices<Version>().Select(version => version.Major));
+        Assert.IsType<Version[]>(provider.GetService<IEnumerable<Version>>());
+        Assert.Null(provider.GetService<IEnumerable<string>>());
+        Assert.False(provider.GetRequiredService<IServiceProviderIsService>().IsService(typeof(IEnumerable<string>)));
     }
 
     [Fact]
@@ -42,7 +56,7 @@ public sealed class ServiceProviderTests
     [Fact]
     public void A_transient_registered_before_a_singleton_answers_single_lookups()
     {
-        _services.AddTransient(_ => new Version(1, 0)).AddSingleton(new Version(2, 0));
+        _services.AddTransient(_ => new Version(1, 0)).AddSingleton(new Version(2, 0)).AddEnumerable<Version>();
         var provider = Build();
 
         Assert.NotSame(provider.GetService<Version>(), provider.GetService<Version>());
@@ -103,6 +117,7 @@ public sealed class ServiceProviderTests
     {
         var attempts = 0;
         _services.AddSingleton(_ => ++attempts == 1 ? throw new IOException() : "made").AddSingleton<Version>(_ => null!);
+        _services.AddEnumerable<string>();
         var provider = Build();
 
         Assert.Throws<IOException>(provider.GetServices<string>);

@@ -37,5 +37,5 @@ public sealed class JwtTests
 
     private static string Encode(string json) => Base64Url.EncodeToString(Encoding.UTF8.GetBytes(json));
 
-    private sealed record Gift(int Amount) : JwtPayloadDto;
+    internal sealed record Gift(int Amount) : JwtPayloadDto;
 }

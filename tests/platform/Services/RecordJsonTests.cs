@@ -1,7 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Tavrin.Engine.Tests.Services;
 using Tavrin.Platform;
+
+[assembly: RecordJsonContext(typeof(RecordJsonTestsContext))]
 
 namespace Tavrin.Engine.Tests.Services;
 
@@ -31,8 +34,17 @@ public sealed class RecordJsonTests
         Assert.ThrowsAny<JsonException>(() => RecordJson.Read<Sample>("{\"n\":"));
     }
 
+    [Fact]
+    public void A_type_that_no_generated_context_lists_is_refused_rather_than_reflected_over()
+    {
+        Assert.False(RecordJson.Knows(typeof(Unlisted)));
+        Assert.Throws<NotSupportedException>(() => RecordJson.Write(new Unlisted()));
+        Assert.Throws<NotSupportedException>(() => RecordJson.Read<Unlisted>("{}"));
+        Assert.True(RecordJson.Knows(typeof(Dictionary<string, object>)));
+    }
+
     [SuppressMessage("Style", "IDE1006", Justification = "Lower-case members, as the wire records have them.")]
-    private sealed class Sample
+    internal sealed class Sample
     {
         public string n = "none";
         public DayOfWeek day;
@@ -44,3 +56,12 @@ public sealed class RecordJsonTests
         public int Count => ids.Length;
     }
 }
+
+internal sealed class Unlisted
+{
+    public int Number { get; set; }
+}
+
+[JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Metadata, IncludeFields = true)]
+[JsonSerializable(typeof(RecordJsonTests.Sample))]
+internal sealed partial class RecordJsonTestsContext : JsonSerializerContext;

@@ -1,13 +1,21 @@
 using System.IO.Compression;
 using System.Net;
+using System.Text.Json.Serialization;
 using Microsoft.Extensions.Time.Testing;
+using Tavrin.Platform;
 using Tavrin.Server;
 using Tavrin.Solitaire.StandIns.Servers;
 using Tavrin.Solitaire.StandIns.Servers.Routes;
 using Tavrin.Solitaire.StandIns.Storage;
+using Tavrin.Solitaire.StandIns.Tests.Servers;
 using Tavrin.Testing;
 
+[assembly: RecordJsonContext(typeof(StandInServerTestsJsonContext))]
+
 namespace Tavrin.Solitaire.StandIns.Tests.Servers;
+
+[JsonSerializable(typeof(StandInServerTests.Note))]
+internal sealed partial class StandInServerTestsJsonContext : JsonSerializerContext;
 
 /// <summary>The server must behave alike in process and over sockets, so every test runs both ways.</summary>
 public abstract class StandInServerTests : IAsyncLifetime
@@ -203,7 +211,7 @@ public abstract class StandInServerTests : IAsyncLifetime
         }
     }
 
-    private sealed class Note
+    internal sealed class Note
     {
         public string Text { get; set; } = "";
     }

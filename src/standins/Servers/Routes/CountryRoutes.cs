@@ -10,7 +10,7 @@ public sealed class CountryRoutes : IRoutes
     public void Map(RouteTable table) => table.Get("authenticator/cc", _ => Answer.Json(new CountryDto { cc = Country }));
 
     [SuppressMessage("Style", "IDE1006", Justification = "The members are named as the country service sends them.")]
-    private sealed class CountryDto
+    internal sealed class CountryDto
     {
         public int result = 1;
         public string? cc;

@@ -64,7 +64,10 @@ public sealed class TournamentRoutes(
     private static JsonObject Fail(string message, JsonObject? tournament = null) =>
         new() { ["result"] = 3, ["msg"] = message, ["tournament"] = tournament };
 
-    private static JsonArray Prize(int rank) => rank switch
+    /// <summary>Pairs of a booster's number and a count.</summary>
+    private static JsonArray Prize(int rank) => new([.. PrizeOf(rank).Select(number => (JsonNode)number)]);
+
+    private static int[] PrizeOf(int rank) => rank switch
     {
         1 => [62, 3, 61, 5, 60, 2],
         2 => [62, 2, 61, 3, 60, 1],
@@ -152,7 +155,7 @@ public sealed class TournamentRoutes(
         var users = new JsonArray();
         foreach (var (index, member) in ladder.Index())
         {
-            users.Add(new JsonObject
+            users.Add((JsonNode)new JsonObject
             {
                 ["uid"] = member.Id,
                 ["n"] = member.Name,
