@@ -7,8 +7,8 @@ using Tavrin.Contracts.Messages;
 using Tavrin.Framework.Logging;
 using Tavrin.Platform.Ads;
 using Tavrin.Solitaire.App.Game;
-using Tavrin.Solitaire.Meta.Ads;
 using Tavrin.Solitaire.Board.Bridge;
+using Tavrin.Solitaire.Meta.Ads;
 using Tavrin.Solitaire.Rules.Plugins;
 using Tavrin.States;
 
