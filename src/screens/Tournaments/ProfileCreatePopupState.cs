@@ -22,11 +22,11 @@ public sealed class ProfileCreatePopupState : PopupViewState<ProfileCreatePopupV
         _analyticsProvider = context.GetRequiredService<IAnalyticsProvider>();
         _avatarAssetProvider = context.GetRequiredService<IAvatarAssetProvider>();
         _args = args;
-        context.Resources.Add(_player.MarkProfileCreateShown);
     }
 
     public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
     {
+        Context.Resources.Add(_player.MarkProfileCreateShown);
         using var submit = View.SubscribeSubmit(OnSubmit);
         return await base.Execute(context, cancellationToken);
     }

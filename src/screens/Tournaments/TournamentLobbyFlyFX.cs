@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrin.Solitaire.UI.Audio;
 using Tavrin.Solitaire.UI.Toolkit;
 
@@ -32,15 +33,16 @@ public sealed class TournamentLobbyFlyFX : Component
     public Tween PlayReward(int amount)
     {
         _targetParticles.Active = false;
-        _targetParticles.LocalPosition = _endPoint.LocalPosition;
-        _flyItemValue.Text = $"+{amount}";
+        _targetParticles.WorldPosition = _endPoint.WorldPosition;
+        _flyItemValue.Text = amount.ToString(CultureInfo.InvariantCulture);
         return Tween.Together(AnimateSingleItem(), Tween.After(FlyTime + 0.5f, () => _targetParticles.Active = false));
     }
 
     public Tween AnimateSingleItem()
     {
-        var (start, end) = (_startPoint.LocalPosition, _endPoint.LocalPosition);
-        (_flyItem.Active, _flyItem.LocalPosition) = (false, start);
+        // The path runs in the world: the start and the target sit under different parents.
+        var (start, end) = (_startPoint.WorldPosition, _endPoint.WorldPosition);
+        (_flyItem.Active, _flyItem.WorldPosition) = (false, start);
         var control = (start + end) / 2 + new Vector2(0.66f * 192, 0);
         return Tween.Sequence()
             .AppendCallback(() =>
@@ -48,12 +50,12 @@ public sealed class TournamentLobbyFlyFX : Component
                 _flyItem.Active = true;
                 Play(AudioIndex.fly_item);
             })
-            .Append(_flyItem.MoveThrough([start, control, end], FlyTime).WithEase(Ease.InOutQuad))
+            .Append(_flyItem.MoveThrough([start, control, end], FlyTime))
             .AppendCallback(() =>
             {
                 Play(AudioIndex.hit_item);
                 _targetParticles.Active = true;
-                (_flyItem.Active, _flyItem.LocalPosition) = (false, start);
+                (_flyItem.Active, _flyItem.WorldPosition) = (false, start);
             })
             .Append(_endPoint.ReactionTween(0.24f));
     }

@@ -69,10 +69,10 @@ public sealed class TournamentPopupState : PopupViewState<TournamentsMainPopup>
             View.RefreshVisible();
         }
 
+        using var info = View.SubscribeInfoClick(() => _ = OnInfoClick(context, cancellationToken));
         var messenger = Context.GetRequiredService<IMessenger>();
         messenger.Register<TournamentPopupState, UsernameChangedMessage>(this, (state, _) => state.View.RefreshVisible());
         messenger.Register<TournamentPopupState, AvatarChangedMessage>(this, (state, _) => state.View.RefreshVisible());
-        using var info = View.SubscribeInfoClick(() => _ = OnInfoClick(context, cancellationToken));
         using var messages = new DisposableAction(() => messenger.UnregisterAll(this));
         using var profile = View.SubscribeProfileClicked(member =>
         {

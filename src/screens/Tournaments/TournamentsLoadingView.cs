@@ -49,15 +49,12 @@ public sealed class TournamentsLoadingView : Component
         _tween = _canvas.FadeTo(1, FadeTime);
     }
 
-    public Task Hide()
+    /// <summary>The fade out cannot be cancelled; it leaves the fade in alone.</summary>
+    public Task Hide() => _canvas.FadeTo(0, FadeTime).OnComplete(() =>
     {
-        _tween?.Kill();
-        return _canvas.FadeTo(0, FadeTime).OnComplete(() =>
-        {
-            (_dotTimer, _dotCount, _canvas.Alpha) = (TextChangeFrequency, 0, 0);
-            _container.Active = false;
-        }).AsTask();
-    }
+        (_dotTimer, _dotCount, _canvas.Alpha) = (TextChangeFrequency, 0, 0);
+        _container.Active = false;
+    }).AsTask();
 
     public void ShowDebug() => Show("tournaments.popup.finishing");
 
