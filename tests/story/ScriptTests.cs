@@ -79,6 +79,7 @@ public sealed class ScriptTests
     [InlineData("$to = \"b\"\ngoto $to\na:\n@@log a\nb:\n@@log b", "b")]
     [InlineData("back:\n@@log a\ngoto back\n@@log b\nnext:\n@@log c", "a c")]
     [InlineData("goto a\na:\ngoto b\n@@log x\nb:\n@@log y", "x y")]
+    [InlineData("function f\ngoto nowhere\n@@log a\n@@log last\n@@endf\ncall f\ncall f\n@@log after", "last last after")]
     [InlineData("call f 1 2\nfunction f a b\n@@log in\n@@exit\n@@log never\n@@endf\ncall g\n@@log out", "in out")]
     [InlineData("function f\n@@log in\ngoto lost\n@@endf\ncall f\ncall f", "in in")]
     [InlineData("function f\ngoto end\nx:\n@@log never\nend:\n@@endf\ncall f\n@@log out", "out")]
@@ -151,7 +152,8 @@ public sealed class ScriptTests
             """);
 
         Assert.Equal((null, "1"), (game.Player.Vars.GetString("a"), game.Player.Vars.GetString("b")));
-        Assert.Equal(7, game.Player.Inventory.GetAmount(SkuId.BoosterWild));
+        // The first take was cut short to 2, and the second takes no more.
+        Assert.Equal(10, game.Player.Inventory.GetAmount(SkuId.BoosterWild));
         Assert.Equal(["level 7", "group b", "settings"], game.Calls);
         var sent = game.World.Analytics.Single("reached");
         Assert.Equal(("InAppScript", "15", "f1"), (sent["script_name"], sent["line"], sent["loading_funnel_id"]));
