@@ -35,6 +35,7 @@ public sealed class DailyBonusPopup : PopupView
     private DailyRewardTabItemView? _countdownDay;
     private (int Day, SkuBundle Reward)? _gift;
     private (int Index, SkuBundle Reward)? _chest;
+    private CancellationTokenSource? _giftRun;
 
     private event Action? CompleteRequested;
 
@@ -88,11 +89,19 @@ public sealed class DailyBonusPopup : PopupView
         return new DisposableAction(() => CompleteRequested -= action);
     }
 
-    /// <summary>The next day has begun. Its gift waits for the next time that the popup opens.</summary>
+    /// <summary>
+    /// The next day has begun while the popup is open. Its gift is laid out for the next time, and what was taken today is
+    /// shown once more, from its flight on; nothing new is collected.
+    /// </summary>
     public void ShowDailyBonusReady(DailyBonusCampaign campaign)
     {
         _countdownDay?.SetTimerVisibleInstantly(false);
         SetupMainItems(campaign);
+        if (_gift is var (day, _) && _giftRun is { IsCancellationRequested: false } run)
+        {
+            run.Cancel();
+            ShowMainRewardsCollectAnimation(day).WithTarget(this);
+        }
     }
 
     /// <summary>
@@ -102,7 +111,7 @@ public sealed class DailyBonusPopup : PopupView
     public override async Task ShowAsync(CancellationToken cancellationToken)
     {
         MainBackground.Alpha = 0;
-        var takeGift = _gift is var (day, gift) ? TakeGift(day, gift, cancellationToken) : Task.CompletedTask;
+        var takeGift = _gift is var (day, gift) ? TakeGiftUntilTapped(day, gift, cancellationToken) : Task.CompletedTask;
         if (_gift is not null)
         {
             _week.Get<Animator>().Pose(Popup.In);
@@ -210,6 +219,25 @@ public sealed class DailyBonusPopup : PopupView
     {
         _countdownDay = _campaign.CanCollectReward ? null : _days.ElementAtOrDefault(after + 1);
         return _countdownDay?.ShowTimer();
+    }
+
+    /// <summary>Shows the gift's taking, again from its start whenever a new day begins before it has ended.</summary>
+    private async Task TakeGiftUntilTapped(int dayIndex, SkuBundle gift, CancellationToken cancellationToken)
+    {
+        while (true)
+        {
+            using var run = _giftRun = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+            try
+            {
+                await TakeGift(dayIndex, gift, run.Token);
+                _giftRun = null;
+                return;
+            }
+            catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
+            {
+                _giftStage.Clear();
+            }
+        }
     }
 
     /// <summary>The gift's flight, the wait for the tap and the day ticked off; then the popup may go.</summary>
