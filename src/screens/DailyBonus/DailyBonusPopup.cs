@@ -91,7 +91,7 @@ public sealed class DailyBonusPopup : PopupView
 
     /// <summary>
     /// The next day has begun while the popup is open. Its gift is laid out for the next time, and what was taken today is
-    /// shown once more, from its flight on; nothing new is collected.
+    /// shown once more, from its flight on, unless the player has already tapped it away; nothing new is collected.
     /// </summary>
     public void ShowDailyBonusReady(DailyBonusCampaign campaign)
     {
@@ -230,7 +230,6 @@ public sealed class DailyBonusPopup : PopupView
             try
             {
                 await TakeGift(dayIndex, gift, run.Token);
-                _giftRun = null;
                 return;
             }
             catch (OperationCanceledException) when (!cancellationToken.IsCancellationRequested)
@@ -247,6 +246,7 @@ public sealed class DailyBonusPopup : PopupView
         day.SetButtonInteractable(false);
         await _giftStage.FlyGift(day.Gift, gift).WithTarget(this).AsTask(cancellationToken);
         await _giftStage.WaitForTap(cancellationToken);
+        _giftRun = null;
         await _giftStage.Collect().WithTarget(this).AsTask(cancellationToken);
         await Tween.Together(day.CompleteAnimation(gift).AppendInterval(1.33f), StartCountdown(dayIndex) ?? Tween.Interval(0))
             .WithTarget(this).AsTask(cancellationToken);
