@@ -175,6 +175,7 @@ public sealed class RateUsPopupView : PopupView
     {
         (_rateUsWindow.Active, _reviewWindow.Active, _feedbackWindow.Active) =
             (PopupState == PopupStates.RateUs, PopupState == PopupStates.Review, PopupState == PopupStates.Feedback);
+        // The review and feedback captions are longer than the width of a phone's button allows at this type size.
         var (key, text, width) = PopupState switch
         {
             PopupStates.RateUs => ("rate_us.popup.rate", "Rate", 340f),

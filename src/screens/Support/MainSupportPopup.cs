@@ -123,9 +123,9 @@ public sealed class MainSupportPopup : PopupView
             CultureInfo.CurrentCulture, "support.popup.copy".Localized("Copied: {0}"), text));
         (_copyTextHolder.Scale, _copyTextHolder.Active) = (Vector2.Zero, true);
         return Tween.InOrder(
-                _copyTextHolder.ScaleTo(1, CopiedShowTime).WithEase(Ease.OutBack),
+                _copyTextHolder.ScalarShowTween(CopiedShowTime),
                 Tween.Interval(CopiedHoldTime),
-                _copyTextHolder.ScaleTo(0, CopiedShowTime).WithEase(Ease.InBack))
+                _copyTextHolder.ScalarHideTween(CopiedShowTime))
             .OnKill(() => _copyTextHolder.Active = false);
     }
 
