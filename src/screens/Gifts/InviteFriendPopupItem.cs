@@ -73,7 +73,6 @@ public sealed class InviteFriendPopupItem : Component
         SceneObject.Active = true;
         _passedView.Active = _space.Active = SlotOf(_first).Active = SlotOf(_second).Active = false;
         _chest.SceneObject.Active = false;
-        _boxBundleTooltip.ShowTooltip(false);
         _placeholder.SceneObject.Active = true;
     }
 

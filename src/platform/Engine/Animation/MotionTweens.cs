@@ -89,6 +89,16 @@ public static class MotionTweens
                     Vibration.Shake(t, vibrations, randomness), Vibration.Shake(t, vibrations + 1, randomness)),
                 duration).WithTarget(self).WithEase(Ease.Linear);
 
+        /// <summary>Trembles about the scale, fading out, by up to this much on each axis.</summary>
+        /// <param name="randomness">How unlike the swings are: from 0, regular, to 180.</param>
+        public ValueTween<Vector2> ShakeScale(float strength, float duration, int vibrations = 10, float randomness = 90) =>
+            new ValueTween<Vector2>(
+                () => self.Scale,
+                value => self.Scale = value,
+                (start, t) => start + strength * new Vector2(
+                    Vibration.Shake(t, vibrations, randomness), Vibration.Shake(t, vibrations + 1, randomness)),
+                duration).WithTarget(self).WithEase(Ease.Linear);
+
         public ValueTween<float> ShakeRotation(float degrees, float duration, int vibrations = 10, float randomness = 90) => self
             .Turn((start, t) => start + degrees * Vibration.Shake(t, vibrations, randomness), duration)
             .WithEase(Ease.Linear);
