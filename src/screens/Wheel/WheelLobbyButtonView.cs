@@ -17,9 +17,10 @@ public sealed class WheelLobbyButtonView() : LobbyIconView("Wheel", "skus/wheel-
 
     public void SetToFreeSpin(int wheelsLeft) => ShowCaption("wheel.free", $"{wheelsLeft}");
 
+    // A little over a degree at most between two still frames: smooth at the icon's size, and an idle lobby costs next to nothing.
     protected override void OnActivate() => Tween
         .Value(0, MathF.Tau, RockingSeconds, phase => Picture.Rotation = RockingDegrees * MathF.Sin(phase))
-        .WithEase(Ease.Linear).WithLoops(Tween.Forever).WithTarget(this);
+        .WithEase(Ease.Linear).WithLoops(Tween.Forever).AtStillPace().WithTarget(this);
 
     protected override void OnDeactivate() => this.KillTweens();
 }

@@ -6,18 +6,24 @@ internal sealed class TweenRunner
     private readonly List<Tween> _tweens = [];
     private int _firstNew;
 
+    /// <summary>Whether a tween plays that wants the display's pace.</summary>
+    public bool NeedsEveryFrame => _tweens.Exists(static tween => tween is { IsActive: true, Owner: null, IsSlow: false });
+
     public void Add(Tween tween) => _tweens.Add(tween);
 
-    public void Advance(FrameTime time)
+    public void Advance(Stage stage)
     {
         ShowStartOfNew();
         for (int index = 0, count = _tweens.Count; index < count; index++)
         {
             if (_tweens[index] is { Owner: null } tween)
             {
-                tween.Advance(tween.IsUnscaled ? time.UnscaledDeltaTime : time.DeltaTime);
+                stage.IsMovingSlowly = tween.IsSlow;
+                tween.Advance(tween.IsUnscaled ? stage.Time.UnscaledDeltaTime : stage.Time.DeltaTime);
             }
         }
+
+        stage.IsMovingSlowly = false;
 
         ShowStartOfNew();
         _tweens.RemoveAll(static tween => !tween.IsActive || tween.Owner is not null);
