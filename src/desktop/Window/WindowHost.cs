@@ -39,7 +39,7 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
         Stage.Input.Clipboard = new SystemClipboard();
         _renderer = new Renderer(Stage);
         _input = new WindowInput(_window, Stage.Input);
-        _wakeUp = SDL_RegisterEvents(1);
+        _wakeUp = SDL_RegisterEvents(1) is var type and not 0 ? type : (uint)SDL_EVENT_USER;
         Stage.WorkArrived += WakeUp;
     }
 
@@ -92,7 +92,7 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
     private void SleepUntil(TimeSpan due, Stopwatch clock)
     {
         // Work that arrives once the flag is up pushes an event; work that came before it is seen by the second look.
-        Volatile.Write(ref _isAsleep, 1);
+        Interlocked.Exchange(ref _isAsleep, 1);
         var wait = due - clock.Elapsed;
         if (wait > TimeSpan.Zero && Stage.TimeToNextFrame() > TimeSpan.Zero)
         {
