@@ -56,6 +56,7 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
     {
         var clock = Stopwatch.StartNew();
         TimeSpan previous = default, due = default;
+        var isForWork = false;
         while (!Stage.IsQuitRequested)
         {
             HandleEvents();
@@ -66,9 +67,9 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
             }
 
             var now = clock.Elapsed;
-            RunFrame(now - previous);
+            RunFrame(now - previous, isForWork);
             previous = now;
-            SleepUntil(now + Stage.TimeToNextFrame(), clock);
+            isForWork = SleepUntil(now + Stage.TimeToNextFrame(), clock);
             due = WaitUntil(due + TimeSpan.FromSeconds(1.0 / FrameRate), clock);
         }
 
@@ -88,18 +89,23 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
         SDL_Quit();
     }
 
-    /// <summary>Waits for input or other work, but no longer than until the time given, while the stage stays still.</summary>
-    private void SleepUntil(TimeSpan due, Stopwatch clock)
+    /// <summary>
+    /// Waits for input or other work, but no longer than until the time given, while the stage stays still. True when it
+    /// was woken before that time.
+    /// </summary>
+    private bool SleepUntil(TimeSpan due, Stopwatch clock)
     {
+        var isWoken = false;
         // Work that arrives once the flag is up pushes an event; work that came before it is seen by the second look.
         Interlocked.Exchange(ref _isAsleep, 1);
         var wait = due - clock.Elapsed;
         if (wait > TimeSpan.Zero && Stage.TimeToNextFrame() > TimeSpan.Zero)
         {
-            SDL_WaitEventTimeout(null, (int)Math.Ceiling(wait.TotalMilliseconds));
+            isWoken = SDL_WaitEventTimeout(null, (int)Math.Ceiling(wait.TotalMilliseconds));
         }
 
         Volatile.Write(ref _isAsleep, 0);
+        return isWoken;
     }
 
     /// <summary>Called on any thread.</summary>
@@ -125,9 +131,9 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
         return due;
     }
 
-    private void RunFrame(TimeSpan elapsed)
+    private void RunFrame(TimeSpan elapsed, bool isForWork)
     {
-        Stage.RunFrame(elapsed);
+        Stage.RunFrame(elapsed, isForWork);
         _input.FollowFocus();
         var damage = _renderer.FindDamage();
         if (_isExposed || !damage.IsEmpty)

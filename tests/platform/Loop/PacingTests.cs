@@ -89,6 +89,21 @@ public sealed class PacingTests : IDisposable
     }
 
     [Fact]
+    public void A_slow_tween_waits_out_frames_run_early_for_work_and_then_catches_up()
+    {
+        Tween.Value(0, 100, 10, angle => _card.Rotation = angle).WithEase(Ease.Linear).AtStillPace();
+        _host.Stage.RunFrame(TimeSpan.FromSeconds(0.05));
+        var rotations = new[] { (0.05, true), (0.05, true), (0.1, true), (0.05, false) }.Select(frame =>
+        {
+            _host.Stage.RunFrame(TimeSpan.FromSeconds(frame.Item1), isForWork: frame.Item2);
+            return _card.Rotation;
+        });
+
+        // Held while less than a still frame's time has gone by; then all of it is made up for.
+        Assert.Equal([0.5f, 0.5f, 2.5f, 3], rotations, (a, b) => Math.Abs(a - b) < 1e-3f);
+    }
+
+    [Fact]
     public void A_caret_that_blinks_asks_for_the_frame_of_its_next_blink()
     {
         var label = new Label { FontSize = 40 };

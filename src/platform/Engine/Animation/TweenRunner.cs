@@ -18,8 +18,14 @@ internal sealed class TweenRunner
         {
             if (_tweens[index] is { Owner: null } tween)
             {
+                var seconds = tween.HeldSeconds + (tween.IsUnscaled ? stage.Time.UnscaledDeltaTime : stage.Time.DeltaTime);
+                var waits = tween.IsSlow && stage.IsFrameForWork && seconds < Stage.StillFrameInterval.TotalSeconds;
+                tween.HeldSeconds = waits ? seconds : 0;
                 stage.IsMovingSlowly = tween.IsSlow;
-                tween.Advance(tween.IsUnscaled ? stage.Time.UnscaledDeltaTime : stage.Time.DeltaTime);
+                if (!waits)
+                {
+                    tween.Advance(seconds);
+                }
             }
         }
 

@@ -8,7 +8,7 @@ namespace Tavrin.Engine;
 
 /// <summary>
 /// One running engine: its scene, clock and frame loop. The thread that creates a stage is its main thread.
-/// A host calls <see cref="RunFrame"/>, feeds <see cref="Input"/> and paints the scene.
+/// A host calls <see cref="RunFrame(TimeSpan)"/>, feeds <see cref="Input"/> and paints the scene.
 /// </summary>
 public sealed class Stage : IMainThread, IDisposable
 {
@@ -95,12 +95,20 @@ public sealed class Stage : IMainThread, IDisposable
     /// <summary>Whether anything visible was touched since the renderer last looked.</summary>
     internal bool PictureChanged { get; set; } = true;
 
+    internal bool IsFrameForWork { get; private set; }
+
     /// <summary>While true, what is touched moves at a pace of its own, and does not ask for the display's.</summary>
     internal bool IsMovingSlowly { get; set; }
 
-    public void RunFrame(TimeSpan elapsed)
+    public void RunFrame(TimeSpan elapsed) => RunFrame(elapsed, isForWork: false);
+
+    /// <param name="isForWork">
+    /// Whether the host runs the frame early, while the scene is still, for input or posted work: slow tweens then wait for
+    /// the next still frame, so that work which comes at odd moments does not make them paint more often.
+    /// </param>
+    public void RunFrame(TimeSpan elapsed, bool isForWork)
     {
-        (_hasMoved, _wantedFrameIn) = (false, double.PositiveInfinity);
+        (_hasMoved, _wantedFrameIn, IsFrameForWork) = (false, double.PositiveInfinity, isForWork);
         Time.Advance(elapsed);
         Mixer.Advance(Time.UnscaledDeltaTime);
         _frameWaiters.Release();
