@@ -17,12 +17,16 @@ public sealed class WheelLobbyButtonView() : LobbyIconView("Wheel", "skus/wheel-
 
     public void SetToFreeSpin(int wheelsLeft) => ShowCaption("wheel.free", $"{wheelsLeft}");
 
-    /// <summary>The rocking keeps to the game's clock, so the icon is where it would have been all along.</summary>
+    /// <summary>
+    /// The rocking keeps to the game's clock, so the icon is where it would have been all along. It moves a little over a
+    /// degree at most between two still frames: smooth at the icon's size, and an idle lobby costs next to nothing.
+    /// </summary>
     protected override void OnActivate()
     {
         this.KillTweens();
         Picture.Rotation = 0;
-        Tween.Interval(RockingSeconds).WithEase(Ease.InOutSine).WithLoops(Tween.Forever).WithTarget(this).OnUpdate(Rock);
+        Tween.Interval(RockingSeconds).WithEase(Ease.InOutSine).WithLoops(Tween.Forever).AtStillPace().WithTarget(this)
+            .OnUpdate(Rock);
     }
 
     protected override void OnDeactivate() => this.KillTweens();

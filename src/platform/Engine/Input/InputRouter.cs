@@ -74,6 +74,8 @@ public sealed class InputRouter
     /// <summary>Hands a click to an object as if the pointer had hit it.</summary>
     public void SendClick(SceneObject target) => _pointer.Click(target);
 
+    internal bool HasQueued => _queue.Count > 0;
+
     internal void Dispatch()
     {
         if (Focus is Component { IsActive: false })
