@@ -68,9 +68,16 @@ internal sealed partial class ChildProcess : IDisposable
 
     public async Task<(int Code, string Output, string Errors)> Exit()
     {
-        var output = await _process.StandardOutput.ReadToEndAsync().WaitAsync(Patience);
-        await _process.WaitForExitAsync().WaitAsync(Patience);
-        return (_process.ExitCode, output.Trim(), (await _errors.WaitAsync(Patience)).Trim());
+        try
+        {
+            var output = await _process.StandardOutput.ReadToEndAsync().WaitAsync(Patience);
+            await _process.WaitForExitAsync().WaitAsync(Patience);
+            return (_process.ExitCode, output.Trim(), (await _errors.WaitAsync(Patience)).Trim());
+        }
+        catch (TimeoutException exception)
+        {
+            throw new TimeoutException($"{_process.StartInfo.ArgumentList[0]} has not ended. Its threads: {Threads()}.", exception);
+        }
     }
 
     public async Task<(int Code, string Output, string Errors)> Stop(string signal)
@@ -110,6 +117,24 @@ internal sealed partial class ChildProcess : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         })!;
+    }
+
+    /// <summary>How many of the program's threads are in each state, and what each waits for in the kernel.</summary>
+    private string Threads()
+    {
+        try
+        {
+            return string.Join(", ", Directory.GetDirectories($"/proc/{_process.Id}/task")
+                .Select(task => $"{Read(task, "comm")} {Read(task, "stat").Split(')')[^1].Trim()[0]} {Read(task, "wchan")}")
+                .CountBy(thread => thread)
+                .Select(group => $"{group.Value} × {group.Key}"));
+        }
+        catch (IOException)
+        {
+            return "none left";
+        }
+
+        static string Read(string task, string file) => File.ReadAllText(Path.Combine(task, file)).Trim();
     }
 
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
