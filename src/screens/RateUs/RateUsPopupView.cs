@@ -23,7 +23,7 @@ public sealed class RateUsPopupView : PopupView
     private readonly Button _mainButton = Button.Primary().Named("Main");
     private readonly Button _backButton = Button.Link("rate_us.popup.later").Named("Later");
     private readonly InputField _feedbackInputField = InputField.Of("Feedback", "rate_us.popup.feedback_hint");
-    private readonly SceneObject _loadingView = Spinner.Create(90).Named("Loading");
+    private readonly SceneObject _loadingView = Spinner.Create(Theme.SpinnerSize).Named("Loading");
     private readonly MainRateUsStarView[] _starButtons = [.. Enumerable.Range(0, 5).Select(MainRateUsStarView.Create)];
     private int _givestars;
 

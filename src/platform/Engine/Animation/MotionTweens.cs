@@ -44,9 +44,6 @@ public static class MotionTweens
                 duration).WithTarget(self);
         }
 
-        public ValueTween<Vector2> ResizeTo(Vector2 size, float duration) =>
-            self.Change(() => self.Size, value => self.Size = value, size, duration);
-
         public ValueTween<Vector2> ScaleTo(Vector2 scale, float duration) =>
             self.Change(() => self.Scale, value => self.Scale = value, scale, duration);
 
