@@ -10,7 +10,8 @@ public sealed class BuildingTests
     private readonly RecordingLogger _log = new();
 
     [Theory]
-    [InlineData("Other", "Interstitial", "FullScreen", "adUnit", "Ad unit Interstitial belongs to provider Other (Net expected).")]
+    [InlineData(
+        "Other", "Interstitial", "FullScreen", "adUnit", "Ad unit Interstitial belongs to provider Other (Net expected).")]
     [InlineData("Net", "Interstitial", "BottomCenter", "adUnit", "Ad unit Interstitial only supports full-screen positioning.")]
     [InlineData("Net", "Interstitial", "FullScreen", null, null)]
     [InlineData("Net", "Banner", "BottomCenter", null, null)]
@@ -26,7 +27,8 @@ public sealed class BuildingTests
             builder.Add(Client(new AdUnitOptions("Net", type)));
         }
 
-        var error = Record.Exception(() => builder.Add(Client(new AdUnitOptions(provider, type) { DefaultPlacement = new("Here", at) })));
+        var error = Record.Exception(
+            () => builder.Add(Client(new AdUnitOptions(provider, type) { DefaultPlacement = new("Here", at) })));
 
         Assert.Equal(refusal, (error as ArgumentException)?.Message.Split(" (Parameter")[0]);
         Assert.Equal(parameter, (error as ArgumentException)?.ParamName);

@@ -7,7 +7,8 @@ public sealed class CompositionTests
     [Fact]
     public void The_root_says_why_it_cannot_present()
     {
-        var network = new ScriptedNetwork { Revenues = { ["r"] = 1 } }.Start((AdUnitType.Interstitial, "i"), (AdUnitType.RewardedVideo, "r"));
+        var network = new ScriptedNetwork { Revenues = { ["r"] = 1 } }
+            .Start((AdUnitType.Interstitial, "i"), (AdUnitType.RewardedVideo, "r"));
         var somewhere = new AdPlacement("Wheel");
 
         Assert.False(network.Root.CanPresent(somewhere, "Banner", out var unregistered));
@@ -18,8 +19,10 @@ public sealed class CompositionTests
             (unregistered, unfilled, unitReason));
         Assert.Equal(
             "Interstitial cannot be presented: Ad is not loaded.",
-            Assert.Throws<InvalidOperationException>(() => network.Root.Present(somewhere, "Interstitial", null, CancellationToken.None)).Message);
-        Assert.Equal("adUnitName", Assert.Throws<ArgumentException>(() => network.Root.CanPresent(somewhere, "", out _)).ParamName);
+            Assert.Throws<InvalidOperationException>(
+                () => network.Root.Present(somewhere, "Interstitial", null, CancellationToken.None)).Message);
+        Assert.Equal(
+            "adUnitName", Assert.Throws<ArgumentException>(() => network.Root.CanPresent(somewhere, "", out _)).ParamName);
         Assert.True(network.Root.CanPresent(somewhere, "RewardedVideo", out _));
         Assert.False(network.Root.TryGetBannerController(out _));
         Assert.Equal("AdCompositionRoot(Net)", network.Root.ToString());
@@ -45,7 +48,10 @@ public sealed class CompositionTests
 
         Assert.Equal("At least one ad provider must be added.", Assert.Throws<InvalidOperationException>(builder.Build).Message);
         Assert.Throws<ArgumentException>(() => builder.AddSegment("diffgroup", "3"));
-        Assert.Equal("viewFactory", Assert.Throws<ArgumentNullException>(() => new AdCompositionRootBuilder(network.Log, null!, network.Clock)).ParamName);
+        Assert.Equal(
+            "viewFactory",
+            Assert.Throws<ArgumentNullException>(
+                () => new AdCompositionRootBuilder(network.Log, null!, network.Clock)).ParamName);
 
         network.Start((AdUnitType.Interstitial, "i"));
         Assert.Equal("The builder is read-only.", Assert.Throws<InvalidOperationException>(network.RootBuilder.Build).Message);

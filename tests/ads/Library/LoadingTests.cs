@@ -10,7 +10,8 @@ namespace Tavrin.Ads.Tests.Library;
 public sealed class LoadingTests
 {
     [Theory]
-    [InlineData(AdErrorCategories.NoFill, "first", new[] { 2.0, 4, 8, 16, 32, 64, 64 }, AdLoadStates.RetryCooldown, LogLevel.Information)]
+    [InlineData(
+        AdErrorCategories.NoFill, "first", new[] { 2.0, 4, 8, 16, 32, 64, 64 }, AdLoadStates.RetryCooldown, LogLevel.Information)]
     [InlineData(AdErrorCategories.NetworkError, "a", new[] { 12.0, 24 }, AdLoadStates.RetryLimitReached, LogLevel.Warning)]
     [InlineData(AdErrorCategories.NoFill, "b", new[] { 24.0, 48 }, AdLoadStates.RetryLimitReached, LogLevel.Information)]
     [InlineData(AdErrorCategories.SetupError, "first", new double[0], AdLoadStates.Stopped, LogLevel.Error)]
@@ -25,10 +26,13 @@ public sealed class LoadingTests
         Assert.Equal(state, network[unit].LoadState);
 
         var title = network[unit].Definition.Title;
-        var failures = network.Log.Entries.Where(entry => entry.EventId.Name == "AdLoadFailed" && entry.Message.StartsWith(title)).ToArray();
+        var failures = network.Log.Entries
+            .Where(entry => entry.EventId.Name == "AdLoadFailed" && entry.Message.StartsWith(title))
+            .ToArray();
         Assert.All(failures, entry => Assert.Equal(level, entry.Level));
         Assert.Equal($"{title} load failed ({times.Length}): No ad (204)", failures[^1].Message);
-        var stopped = network.Log.Entries.SingleOrDefault(entry => entry.EventId.Name == "AdLoadStopped" && entry.Message.StartsWith(title));
+        var stopped = network.Log.Entries
+            .SingleOrDefault(entry => entry.EventId.Name == "AdLoadStopped" && entry.Message.StartsWith(title));
         Assert.Equal(
             state switch { AdLoadStates.Stopped => "No ad", AdLoadStates.RetryLimitReached => "RetryLimitReached", _ => null },
             stopped?.Message.Split("loading stopped: ")[1]);
@@ -85,7 +89,8 @@ public sealed class LoadingTests
     public void A_loader_leaves_no_final_state_and_names_what_went_wrong()
     {
         var log = new Testing.RecordingLogger();
-        var loader = new BareLoader(new AdUnitContext(new AdUnitDefinition(AdUnitType.Interstitial, "Net", "i"), log, Stack: null!));
+        var loader = new BareLoader(
+            new AdUnitContext(new AdUnitDefinition(AdUnitType.Interstitial, "Net", "i"), log, Stack: null!));
 
         Assert.True(loader.TrySet(AdLoadStates.Scheduled));
         Assert.Equal(
@@ -141,7 +146,8 @@ public sealed class LoadingTests
         gate.SetResult();
         await Task.WhenAll([first, .. others]);
 
-        Assert.Equal(["Banner Default", "Interstitial Default", "RewardedVideo Default", "AppOpen Default (3)", "AppOpen A"], started);
+        Assert.Equal(
+            ["Banner Default", "Interstitial Default", "RewardedVideo Default", "AppOpen Default (3)", "AppOpen A"], started);
 
         Task Enqueue(AdUnitType type, int segment, int attempt)
         {
@@ -188,8 +194,11 @@ public sealed class LoadingTests
     {
         private int _dropped;
 
-        private protected override Task<AdLoadRequestResult> ExecuteCore(AdLoadRequest request, CancellationToken cancellationToken) =>
-            ++_dropped <= drops ? Task.FromCanceled<AdLoadRequestResult>(new CancellationToken(canceled: true)) : request.InvokeAsync(cancellationToken);
+        private protected override Task<AdLoadRequestResult> ExecuteCore(
+            AdLoadRequest request, CancellationToken cancellationToken) =>
+            ++_dropped <= drops
+                ? Task.FromCanceled<AdLoadRequestResult>(new CancellationToken(canceled: true))
+                : request.InvokeAsync(cancellationToken);
     }
 
     private sealed class Request(AdUnitContext context, Func<AdLoadRequest, Task> load) : AdLoadRequest(context, null)

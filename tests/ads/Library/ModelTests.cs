@@ -9,7 +9,9 @@ public sealed class ModelTests
     [Fact]
     public void Equal_records_hash_alike_so_that_sets_and_maps_hold_each_once()
     {
-        var (applovin, house) = (new AdUnitDefinition(AdUnitType.Interstitial, "AppLovin", "u1"), new AdUnitDefinition(AdUnitType.Banner, "House", "u1"));
+        var (applovin, house) = (
+            new AdUnitDefinition(AdUnitType.Interstitial, "AppLovin", "u1"),
+            new AdUnitDefinition(AdUnitType.Banner, "House", "u1"));
         var (derived, named) = (AdUnitSegment.FromId(2), new AdUnitSegment(2, "Second"));
 
         Assert.Equal(applovin, house);
@@ -32,13 +34,20 @@ public sealed class ModelTests
     {
         Assert.Equal("id", Assert.Throws<ArgumentOutOfRangeException>(() => AdUnitSegment.FromId(27)).ParamName);
         Assert.Equal("id", Assert.Throws<ArgumentOutOfRangeException>(() => AdUnitSegment.FromId(-1)).ParamName);
-        Assert.Equal("adUnitName", Assert.Throws<ArgumentException>(() => new AdUnitType("", 0, TimeSpan.Zero, AdUnitFlags.None)).ParamName);
-        Assert.Equal("ordinal", Assert.Throws<ArgumentOutOfRangeException>(() => new AdUnitType("X", -1, TimeSpan.Zero, AdUnitFlags.None)).ParamName);
-        Assert.Equal("adUnitId", Assert.Throws<ArgumentException>(() => new AdUnitDefinition(AdUnitType.Banner, "Net", "")).ParamName);
+        Assert.Equal(
+            "adUnitName",
+            Assert.Throws<ArgumentException>(() => new AdUnitType("", 0, TimeSpan.Zero, AdUnitFlags.None)).ParamName);
+        Assert.Equal(
+            "ordinal",
+            Assert.Throws<ArgumentOutOfRangeException>(() => new AdUnitType("X", -1, TimeSpan.Zero, AdUnitFlags.None)).ParamName);
+        Assert.Equal(
+            "adUnitId", Assert.Throws<ArgumentException>(() => new AdUnitDefinition(AdUnitType.Banner, "Net", "")).ParamName);
         Assert.Equal(
             "MaxLoadAttempts",
-            Assert.Throws<ArgumentOutOfRangeException>(() => new AdUnitDefinition(AdUnitType.Banner, "Net", "b") { MaxLoadAttempts = -1 }).ParamName);
-        Assert.Equal("adId", Assert.Throws<ArgumentException>(() => new AdInfo(Unit(AdUnitType.Banner, "b"), "", null, Clock)).ParamName);
+            Assert.Throws<ArgumentOutOfRangeException>(
+                () => new AdUnitDefinition(AdUnitType.Banner, "Net", "b") { MaxLoadAttempts = -1 }).ParamName);
+        Assert.Equal(
+            "adId", Assert.Throws<ArgumentException>(() => new AdInfo(Unit(AdUnitType.Banner, "b"), "", null, Clock)).ParamName);
     }
 
     [Fact]
@@ -46,7 +55,8 @@ public sealed class ModelTests
     {
         AdUnitDefinition[] units =
         [
-            Unit(AdUnitType.Interstitial, "i"), Unit(AdUnitType.Banner, "ba", 1), Unit(AdUnitType.Banner, "b"), Unit(AdUnitType.AppOpen, "o"),
+            Unit(AdUnitType.Interstitial, "i"), Unit(AdUnitType.Banner, "ba", 1), Unit(AdUnitType.Banner, "b"),
+            Unit(AdUnitType.AppOpen, "o"),
         ];
         AdUnitType[] formats =
         [
@@ -57,7 +67,8 @@ public sealed class ModelTests
 
         Assert.Equal(["o", "b", "ba", "i"], units.Order().Select(unit => unit.AdUnitId));
         Assert.Equal(
-            "AppOpen Banner AudioIcon Interstitial RewardedVideo RewardedInterstitial MRec Native Offerwall InAppBanner InAppVideo InAppImage",
+            "AppOpen Banner AudioIcon Interstitial RewardedVideo RewardedInterstitial " +
+            "MRec Native Offerwall InAppBanner InAppVideo InAppImage",
             string.Join(' ', formats.Order()));
         Assert.Equal("Net Banner A (ba)", units[1].ToString());
     }
@@ -65,7 +76,8 @@ public sealed class ModelTests
     [Fact]
     public void An_ad_reads_well_before_and_after_the_network_fills_it_in()
     {
-        var ad = new AdInfo(Unit(AdUnitType.RewardedVideo, "r"), "ad1", AdFunnel.Null, Clock, [new("size", "large"), new("mode", "fast")]);
+        var ad = new AdInfo(
+            Unit(AdUnitType.RewardedVideo, "r"), "ad1", AdFunnel.Null, Clock, [new("size", "large"), new("mode", "fast")]);
 
         Assert.Equal(("USD", "", TimeSpan.FromHours(1)), (ad.CurrencyCode, ad.AdSource, ad.ExpirationTimeout));
         Assert.Equal(
@@ -92,7 +104,8 @@ public sealed class ModelTests
 
         Assert.Equal(AdViewPosition.BottomCenter, lookalike);
         Assert.NotEqual(new AdPlacement("Lobby", AdViewPosition.BottomCenter), new AdPlacement("Lobby", lookalike));
-        Assert.Equal(new AdPlacement("Lobby", AdViewPosition.BottomCenter), new AdPlacement("Lobby", AdViewPosition.BottomCenter));
+        Assert.Equal(
+            new AdPlacement("Lobby", AdViewPosition.BottomCenter), new AdPlacement("Lobby", AdViewPosition.BottomCenter));
         Assert.Equal("Lobby (BottomCenter)", new AdPlacement("Lobby", lookalike).ToString());
     }
 

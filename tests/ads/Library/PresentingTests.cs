@@ -62,7 +62,8 @@ public sealed class PresentingTests
     [InlineData("paid silent 46", "True", "present operation is too long")]
     public void Every_started_presentation_is_heard_to_end(string events, string outcome, string? timeout)
     {
-        var network = new ScriptedNetwork { Watchdog = new AdWatchdogOptions { OperationTimeoutMs = 45_000 }, Revenues = { ["i"] = 2 } };
+        var network =
+            new ScriptedNetwork { Watchdog = new AdWatchdogOptions { OperationTimeoutMs = 45_000 }, Revenues = { ["i"] = 2 } };
         network.Start((AdUnitType.Interstitial, "i"));
         if (events == "broken")
         {
@@ -77,13 +78,17 @@ public sealed class PresentingTests
                 continue;
             }
 
-            Action action = step == "paid" ? () => result.OnAdPaid(result.Ad) : () => network.Wait(double.Parse(step, CultureInfo.InvariantCulture));
+            Action action = step == "paid"
+                ? () => result.OnAdPaid(result.Ad)
+                : () => network.Wait(double.Parse(step, CultureInfo.InvariantCulture));
             action();
         }
 
         Assert.Equal(outcome, Describe(result.Task));
         Assert.Equal(timeout, network.Heard.FirstOrDefault(heard => heard.StartsWith("Watchdog"))?.Split(": ")[1].Split(" (")[0]);
-        Assert.Equal(result.IsCompleted ? ["started", "completed"] : ["started"], network.Heard.Where(heard => heard is "started" or "completed"));
+        Assert.Equal(
+            result.IsCompleted ? ["started", "completed"] : ["started"],
+            network.Heard.Where(heard => heard is "started" or "completed"));
         Assert.Equal(!result.IsCompleted, network["i"].IsVisible);
         var completed = network.Log.Entries.SingleOrDefault(entry => entry.EventId.Name == "AdCompleted");
         Assert.Equal(result.IsCompleted, completed is not null);
@@ -96,13 +101,16 @@ public sealed class PresentingTests
     [InlineData(0.004, 0.004, "ia")]
     [InlineData(0.005, 0.004, "i")]
     [InlineData(0.004, 0.005, "ia")]
-    public void The_best_paying_unit_of_a_format_is_shown_and_a_tie_goes_to_the_higher_segment(double first, double second, string shown)
+    public void The_best_paying_unit_of_a_format_is_shown_and_a_tie_goes_to_the_higher_segment(
+        double first, double second, string shown)
     {
-        var network = new ScriptedNetwork { Revenues = { ["i"] = first, ["ia"] = second } }.Start((AdUnitType.Interstitial, "i,ia"));
+        var network = new ScriptedNetwork { Revenues = { ["i"] = first, ["ia"] = second } }
+            .Start((AdUnitType.Interstitial, "i,ia"));
 
         Assert.True(network.Root.CanPresent(Somewhere, "Interstitial", out _, out var unit));
         Assert.Equal(shown, unit.Definition.AdUnitId);
-        Assert.Equal(shown, network.Root.Present(Somewhere, "Interstitial", funnel: null, CancellationToken.None).AdUnit.AdUnitId);
+        Assert.Equal(
+            shown, network.Root.Present(Somewhere, "Interstitial", funnel: null, CancellationToken.None).AdUnit.AdUnitId);
     }
 
     [Fact]
@@ -129,13 +137,16 @@ public sealed class PresentingTests
     {
         using var cancelled = new CancellationTokenSource();
         cancelled.Cancel();
-        var network = new ScriptedNetwork { InitializeToken = cancelled.Token, Revenues = { ["i"] = 1 } }.Start((AdUnitType.Interstitial, "i"));
+        var network = new ScriptedNetwork { InitializeToken = cancelled.Token, Revenues = { ["i"] = 1 } }
+            .Start((AdUnitType.Interstitial, "i"));
 
         Assert.False(network.Root.CanPresent(Somewhere, "Interstitial", out var reason));
         Assert.Equal("Ad composition root is not initialized", reason);
-        Assert.Equal("adUnitName", Assert.Throws<ArgumentException>(() => network.Root.CanPresent(Somewhere, "", out _, out _)).ParamName);
+        Assert.Equal(
+            "adUnitName", Assert.Throws<ArgumentException>(() => network.Root.CanPresent(Somewhere, "", out _, out _)).ParamName);
         Assert.Throws<ArgumentException>(() => network.Root.Present(Somewhere, "", null, CancellationToken.None));
-        var again = await Assert.ThrowsAsync<InvalidOperationException>(() => network.Root.InitializeAsync(CancellationToken.None));
+        var again = await Assert.ThrowsAsync<InvalidOperationException>(
+            () => network.Root.InitializeAsync(CancellationToken.None));
         Assert.Equal("InitializeAsync has already been called", again.Message);
         Assert.Empty(network.Loads);
     }
@@ -241,7 +252,8 @@ public sealed class PresentingTests
     {
         network ??= new ScriptedNetwork();
         (network.Revenues["i"], network.Revenues["m"], network.Revenues["r"], network.Revenues["b"]) = (2, 3, 9, 1);
-        return network.Start((AdUnitType.Interstitial, "i"), (AdUnitType.MRec, "m"), (AdUnitType.RewardedVideo, "r"), (AdUnitType.Banner, "b"));
+        return network.Start(
+            (AdUnitType.Interstitial, "i"), (AdUnitType.MRec, "m"), (AdUnitType.RewardedVideo, "r"), (AdUnitType.Banner, "b"));
     }
 
     private static BiddingAdPresenter Bidding(ScriptedNetwork network, float multiplier)

@@ -65,7 +65,8 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
         return this;
     }
 
-    /// <summary>Lets time pass in small steps. Without a synchronisation context, what waits for the clock runs inside them.</summary>
+    /// <summary>Lets time pass in small steps.
+    /// Without a synchronisation context, what waits for the clock runs inside them.</summary>
     public void Wait(double seconds)
     {
         var context = SynchronizationContext.Current;
@@ -97,7 +98,8 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
         protected override AdProvider Build(AdUnitCollection adUnits) => new Provider(Logger, adUnits, failsToStart);
     }
 
-    private sealed class Provider(ILogger logger, AdUnitCollection adUnits, bool failsToStart) : AdProvider("Net", logger, adUnits)
+    private sealed class Provider(ILogger logger, AdUnitCollection adUnits, bool failsToStart)
+        : AdProvider("Net", logger, adUnits)
     {
         protected override Task InitializeCore(CancellationToken cancellationToken) =>
             failsToStart ? Task.FromException(new InvalidOperationException("No SDK here.")) : Task.CompletedTask;
@@ -105,7 +107,8 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
 
     private sealed class Loader(AdUnitContext context, ScriptedNetwork network) : QueueingAdLoader(context)
     {
-        public void DeliverUnasked() => SetUnexpectedLoadResult(LoadAsync(new CompletedAdRequest(Context), default).Result.Result!);
+        public void DeliverUnasked() =>
+            SetUnexpectedLoadResult(LoadAsync(new CompletedAdRequest(Context), default).Result.Result!);
 
         protected override Task<AdLoadRequestResult> LoadAsync(AdLoadRequest request, CancellationToken cancellationToken)
         {
@@ -130,7 +133,8 @@ internal sealed class ScriptedNetwork : AdPlugin, IAdViewFactory
         }
     }
 
-    private sealed class Presentation(AdLoadResult loaded, AdPresentRequest request, bool isBroken) : AdPresentResult(loaded, request)
+    private sealed class Presentation(AdLoadResult loaded, AdPresentRequest request, bool isBroken)
+        : AdPresentResult(loaded, request)
     {
         protected override void PresentCore()
         {

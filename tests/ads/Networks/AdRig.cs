@@ -61,7 +61,8 @@ internal sealed class AdRig : IDisposable
         builder.AddOdeeo(_network.Sdks.AudioIcon, Host.Stage, "key").AddAudioIcon(new() { AdUnitIds = ["icon"] });
         if (SecondNetwork.Length > 0)
         {
-            var second = new AppLovinAdProviderBuilder(Screen.Log, Sdk, _network.Sdks.PreBidding, Host.Stage) { ApsAppId = "app" };
+            var second =
+                new AppLovinAdProviderBuilder(Screen.Log, Sdk, _network.Sdks.PreBidding, Host.Stage) { ApsAppId = "app" };
             Array.ForEach(SecondNetwork, format => second.AddFormat(format));
             builder.AddProvider(second);
         }

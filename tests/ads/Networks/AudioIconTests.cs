@@ -61,7 +61,9 @@ public sealed class AudioIconTests : IDisposable
         Assert.Equal("Music is playing", Assert.Throws<OdeeoException>(() => _rig.Host.Await(Show().Task)).Message);
 
         var builder = new AdCompositionRootBuilder(_rig.Screen.Log, new CanvasAdViewFactory(_rig.Host.Root), _rig.Clock);
-        Assert.Equal("appKey", Assert.Throws<ArgumentException>(() => builder.AddOdeeo(_rig.Sdks.AudioIcon, _rig.Host.Stage, "")).ParamName);
+        Assert.Equal(
+            "appKey",
+            Assert.Throws<ArgumentException>(() => builder.AddOdeeo(_rig.Sdks.AudioIcon, _rig.Host.Stage, "")).ParamName);
 
         var misplaced = _rig.Show("icon", AdViewPosition.TopLeft);
         Assert.Equal(

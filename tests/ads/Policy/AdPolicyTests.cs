@@ -76,7 +76,8 @@ public sealed class AdPolicyTests : IDisposable
         _world.Configuration["interstitial_rv_cooldown_segment"] = "0";
         var ads = Start(Everyone + """, "rvcldn": [{ "s": [0], "cldn": 60 }] """);
         var completed = new List<RewardedVideoCompletedMessage>();
-        _world.Messenger.Register<List<RewardedVideoCompletedMessage>, RewardedVideoCompletedMessage>(completed, (list, message) => list.Add(message));
+        _world.Messenger.Register<List<RewardedVideoCompletedMessage>, RewardedVideoCompletedMessage>(
+            completed, (list, message) => list.Add(message));
 
         Assert.True(_rig.Host.Await(ads.ShowRewardedVideoAsync(new("Here"))));
         _rig.Flush();
@@ -107,7 +108,8 @@ public sealed class AdPolicyTests : IDisposable
 
     private AdsFeature Start(string document)
     {
-        _rig.Start(new AppLovinInterstitialOptions { AdUnitIds = ["is"] }, new AppLovinRewardedVideoOptions { AdUnitIds = ["rv"] });
+        _rig.Start(
+            new AppLovinInterstitialOptions { AdUnitIds = ["is"] }, new AppLovinRewardedVideoOptions { AdUnitIds = ["rv"] });
         _world.Documents["advertisement"] = $"{{{document}}}";
         var ads = _world.Start(new AdsFeature(_world.Context, _rig.Root));
         _rig.Host.StepUntil(() => _rig["is"].Value > 0 && _rig["rv"].Value > 0, "both ads");

@@ -16,7 +16,9 @@ public sealed class AdsTrackingTests
         var tracking = _world.Start(new AdsTrackingFeature(_world.Context));
 
         Assert.True(tracking.TryGetCampaign(out var campaign));
-        Assert.Equal((true, 30, 2, 1, DateTime.MinValue), (campaign.ShowInLevel, campaign.ShowCooldown, campaign.Cap, campaign.ShowCount, campaign.LastShowTime));
+        Assert.Equal(
+            (true, 30, 2, 1, DateTime.MinValue),
+            (campaign.ShowInLevel, campaign.ShowCooldown, campaign.Cap, campaign.ShowCount, campaign.LastShowTime));
         var saved = campaign.GetSerializableState();
         Assert.Equal((7, 1, 0L), (saved.CampaignId, saved.ShowCount, saved.LastShowTs));
     }

@@ -100,7 +100,8 @@ public sealed class CloudTests
         second.WaitUntil(() => second.Find<SyncAccountsPopup>() is not null, "the conflict popup");
         second.Click("Cloud");
         second.Click("common.confirm");
-        Assert.Equal("The saved progress could not be loaded. Your progress on this device is untouched.", second.TextOf("Message"));
+        Assert.Equal(
+            "The saved progress could not be loaded. Your progress on this device is untouched.", second.TextOf("Message"));
         second.PressBack();
         second.EnterLevel();
         second.WinLevel();
@@ -113,7 +114,8 @@ public sealed class CloudTests
         Assert.Equal(1, second.Get<IPlayer>().Level);
     }
 
-    /// <summary>Wins two levels on a device of the player "ann". Answers the level that the cloud then holds, and whose it is.</summary>
+    /// <summary>Wins two levels on a device of the player "ann".
+    /// Answers the level that the cloud then holds, and whose it is.</summary>
     private static (int Level, string UserId) PlayTwoLevelsOnTheFirstDevice(TempFolder cloud)
     {
         using var first = new RunningGame();

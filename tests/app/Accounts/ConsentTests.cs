@@ -75,7 +75,8 @@ public sealed class ConsentTests
 
     private static RunningGame AtTheForm(SystemLanguage language = SystemLanguage.English)
     {
-        var game = new RunningGame { Device = new DeviceInfo { Language = language }, Settings = { ["consent_required"] = "true" } };
+        var game =
+            new RunningGame { Device = new DeviceInfo { Language = language }, Settings = { ["consent_required"] = "true" } };
         game.LaunchWithoutWaiting();
         game.WaitFor("consent.accept_all");
         game.Settle();

@@ -73,7 +73,8 @@ public sealed class StartupCheckTests
         StandStill(seconds: 20);
         Assert.Equal(1, Hangs());
 
-        int Hangs() => game.Outside.CrashReporter.Journal.Lines.Count(line => line.StartsWith("System.TimeoutException: The main"));
+        int Hangs() =>
+            game.Outside.CrashReporter.Journal.Lines.Count(line => line.StartsWith("System.TimeoutException: The main"));
 
         void StandStill(int seconds)
         {

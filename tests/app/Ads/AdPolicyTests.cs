@@ -117,7 +117,8 @@ public sealed class AdPolicyTests
         game.Settle();
 
         var skip = game.Analytics.Events.Last(e => e.Name == "ad_skip");
-        Assert.Equal(("LevelCompleted", "NoAdsSkuActive", "interstitial"), (skip["placement"], skip["fail_reason"], skip["ad_unit_name"]));
+        Assert.Equal(
+            ("LevelCompleted", "NoAdsSkuActive", "interstitial"), (skip["placement"], skip["fail_reason"], skip["ad_unit_name"]));
         Assert.False(banner.IsVisible);
         Assert.DoesNotContain(game.Outside.Ads.Journal.Lines, line => line.StartsWith("show") && line.Contains("LevelCompleted"));
         Assert.Empty(game.Errors);

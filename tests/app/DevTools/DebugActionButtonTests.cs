@@ -21,11 +21,13 @@ public sealed class DebugActionButtonTests
 
     [Theory]
     [MemberData(nameof(Arguments))]
-    public void A_command_gets_the_widget_of_its_argument_and_runs_with_it(FakeAction action, string widget, string? typed, object? argument)
+    public void A_command_gets_the_widget_of_its_argument_and_runs_with_it(
+        FakeAction action, string widget, string? typed, object? argument)
     {
         using var host = new HeadlessHost();
         var button = DebugActionButton.Create(action);
-        var shown = button.SceneObject.SelfAndDescendants().Where(part => part.Active && part.Name.StartsWith("Argument", StringComparison.Ordinal));
+        var shown = button.SceneObject.SelfAndDescendants()
+            .Where(part => part.Active && part.Name.StartsWith("Argument", StringComparison.Ordinal));
         Assert.Equal(widget, string.Join(",", shown.Select(part => part.Name)));
         if (typed is not null)
         {

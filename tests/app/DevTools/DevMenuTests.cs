@@ -34,7 +34,8 @@ public sealed class DevMenuTests
         Assert.Empty(game.Errors);
 
         string[] Entries(string page) =>
-            [.. game.WaitFor($"{page} page").FindAllInChildren<Button>().Select(button => button.SceneObject.Name).Except(["Back"])];
+            [.. game.WaitFor($"{page} page").FindAllInChildren<Button>()
+                .Select(button => button.SceneObject.Name).Except(["Back"])];
 
         void Visit(string page, Action inside)
         {
@@ -89,7 +90,9 @@ public sealed class DevMenuTests
         var inventory = game.Get<IPlayer>().Inventory;
         game.OpenDevPage("Cheats");
 
-        Array.ForEach(["Reset all items", "BoosterWild +1000", "BoosterWild -1", "BoosterUndo +1", "BoosterUndo -1000", "x0.5", "More"], Press);
+        Array.ForEach(
+            ["Reset all items", "BoosterWild +1000", "BoosterWild -1", "BoosterUndo +1", "BoosterUndo -1000", "x0.5", "More"],
+            Press);
 
         Assert.Equal(("999", 0), (game.TextOf("BoosterWild amount"), inventory.GetAmount(SkuId.BoosterUndo)));
         Assert.Equal(("0.60", 0.6f), (game.TextOf("Speed value"), game.Host.Stage.Time.TimeScale));

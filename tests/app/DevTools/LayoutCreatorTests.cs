@@ -13,8 +13,10 @@ public sealed class LayoutCreatorTests
     {
         // Card 2 lies under 5 and 7, which lie side by side; the rest lie apart on a row of their own.
         var layout = new EditableLayoutData(CardSize);
-        layout.Cards.AddRange(Enumerable.Range(0, 8).Select(index => new EditableLayoutCard { Position = new(-1000 + (300 * index), 900) }));
-        (layout.Cards[2].Position, layout.Cards[5].Position, layout.Cards[7].Position) = (new(120, -40), new(20, -40), new(220, -40));
+        layout.Cards.AddRange(
+            Enumerable.Range(0, 8).Select(index => new EditableLayoutCard { Position = new(-1000 + (300 * index), 900) }));
+        (layout.Cards[2].Position, layout.Cards[5].Position, layout.Cards[7].Position) =
+            (new(120, -40), new(20, -40), new(220, -40));
         layout.Cards[2].Face = CardFace.Ace;
         layout.Cards[6].Suit = CardSuit.Hearts;
 
@@ -38,7 +40,9 @@ public sealed class LayoutCreatorTests
         Assert.Throws<InvalidOperationException>(() => noHand.CardNumbers);
 
         var halfFixed = new EditableLayoutData(CardSize) { Cards = { new() { Face = CardFace.Ten } }, HandCards = { new() } };
-        Assert.Equal("Not implemented for variadic suit or face.", Assert.Throws<NotImplementedException>(() => halfFixed.CardNumbers).Message);
+        Assert.Equal(
+            "Not implemented for variadic suit or face.",
+            Assert.Throws<NotImplementedException>(() => halfFixed.CardNumbers).Message);
     }
 
     [Fact]

@@ -50,7 +50,8 @@ public sealed class LayoutEditorTests
     [Fact]
     public void Fixed_cards_give_the_numbers_that_a_deal_reads()
     {
-        var layout = new EditableLayoutData(new Vector2(180, 254)) { Cards = { new(), new() }, HandCards = { new(), new(), new() } };
+        var layout =
+            new EditableLayoutData(new Vector2(180, 254)) { Cards = { new(), new() }, HandCards = { new(), new(), new() } };
         Assert.Null(layout.CardNumbers);
 
         (layout.HandCards[0].Face, layout.HandCards[0].Suit) = (CardFace.Ace, CardSuit.Hearts);

@@ -16,7 +16,8 @@ public sealed class LogReadingTests
     {
         LoggerMessage[] written =
         [
-            new() { Timestamp = Morning.AddMilliseconds(250), LogLevel = LogLevel.Error, Category = "Save, local", Message = "Failed \"twice\"",
+            new() { Timestamp = Morning.AddMilliseconds(250), LogLevel = LogLevel.Error, Category = "Save, local",
+                Message = "Failed \"twice\"",
                 MessageTemplate = "Failed {Count}", EventId = new EventId(7, "SaveFailed"), ThreadId = 3,
                 Exception = new IOException("disk,\r\nfull") },
             new() { Timestamp = Morning, LogLevel = LogLevel.Trace, Category = "", Message = "plain", MessageTemplate = "plain" },
@@ -30,13 +31,16 @@ public sealed class LogReadingTests
         foreach (var (expected, actual) in written.Zip(read))
         {
             Assert.Equal(
-                (expected.Timestamp, expected.LogLevel, expected.Category, expected.Message, expected.MessageTemplate, expected.EventId, expected.ThreadId),
-                (actual.Timestamp, actual.LogLevel, actual.Category, actual.Message, actual.MessageTemplate, actual.EventId, actual.ThreadId));
+                (expected.Timestamp, expected.LogLevel, expected.Category, expected.Message, expected.MessageTemplate,
+                    expected.EventId, expected.ThreadId),
+                (actual.Timestamp, actual.LogLevel, actual.Category, actual.Message, actual.MessageTemplate,
+                    actual.EventId, actual.ThreadId));
             Assert.Equal(expected.ExceptionText, actual.ExceptionText);
         }
 
         Assert.Equal("2", read[0].Properties["slot"]);
-        Assert.Equal($"[09:41:07.2500000][Save, local] Failed \"twice\": {written[0].ExceptionText}", LogEntry.GetMessageText(read[0]));
+        Assert.Equal(
+            $"[09:41:07.2500000][Save, local] Failed \"twice\": {written[0].ExceptionText}", LogEntry.GetMessageText(read[0]));
         Assert.Equal("[09:41:07] plain", LogEntry.GetMessageText(read[1]));
     }
 

@@ -51,7 +51,8 @@ public sealed class DamageTests
                     else
                     {
                         Assert.False(
-                            file == "save.json" && wasUnreadable, $"The {damage} save was replaced without offering the cloud's copy.");
+                            file == "save.json" && wasUnreadable,
+                            $"The {damage} save was replaced without offering the cloud's copy.");
                     }
 
                     game.Reach("LobbyIdle");
@@ -72,14 +73,18 @@ public sealed class DamageTests
 
                     // What was saved after the damage loads again.
                     game.Launch();
-                    Assert.True(game.Get<SaveManager>().LastLoadError is null, $"After {file} was {damage}: {game.Get<SaveManager>().LastLoadError}");
+                    Assert.True(
+                        game.Get<SaveManager>().LastLoadError is null,
+                        $"After {file} was {damage}: {game.Get<SaveManager>().LastLoadError}");
                     game.Quit();
 
                     trials++;
                 }
             }
 
-            Trial.Report($"damage: {trials} damaged starts over {files.Count} files; asked which save goes on after {string.Join(", ", asked)}");
+            Trial.Report(
+                $"damage: {trials} damaged starts over {files.Count} files; " +
+                $"asked which save goes on after {string.Join(", ", asked)}");
         });
 
     [Fact]
@@ -119,7 +124,8 @@ public sealed class DamageTests
         return choice;
     }
 
-    private static int SignIns(RunningGame game) => game.Analytics.Names.Count(name => name is "signin_success" or "signin_failed");
+    private static int SignIns(RunningGame game) =>
+        game.Analytics.Names.Count(name => name is "signin_success" or "signin_failed");
 
     private static void Restore(string sound, string data)
     {

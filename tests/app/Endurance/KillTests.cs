@@ -46,7 +46,8 @@ public sealed class KillTests
                 game.KillAndRestart();
 
                 var level = game.Get<IPlayer>().Level;
-                Assert.True(level >= shownWon, $"Level {shownWon} was shown as won, yet the player is at {level} after the kill.");
+                Assert.True(
+                    level >= shownWon, $"Level {shownWon} was shown as won, yet the player is at {level} after the kill.");
                 Assert.InRange(level, levelBefore, levelBefore + (wasWon ? 1 : 0));
                 if (level == levelBefore)
                 {
@@ -57,7 +58,9 @@ public sealed class KillTests
                     game.Click("Home");
                 }
 
-                Assert.DoesNotContain(game.Errors, error => error.Contains("Unhandled") || error.Contains("save", StringComparison.OrdinalIgnoreCase));
+                Assert.DoesNotContain(
+                    game.Errors,
+                    error => error.Contains("Unhandled") || error.Contains("save", StringComparison.OrdinalIgnoreCase));
             }
 
             Trial.Report($"kill: {moments} moments, player at level {game.Get<IPlayer>().Level}");

@@ -41,7 +41,8 @@ public sealed class SoakTests
                     }
                     else if (level == WarmUpLevels)
                     {
-                        Trial.Report($"soak: added between level 20 and {WarmUpLevels}: {Added(early!, SceneObjectsByName(game))}");
+                        Trial.Report(
+                            $"soak: added between level 20 and {WarmUpLevels}: {Added(early!, SceneObjectsByName(game))}");
                     }
                 }
 
@@ -76,7 +77,9 @@ public sealed class SoakTests
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        var data = new DirectoryInfo(game.DataDirectory).EnumerateFiles("*", SearchOption.AllDirectories).Sum(file => file.Length);
+        var data = new DirectoryInfo(game.DataDirectory)
+            .EnumerateFiles("*", SearchOption.AllDirectories)
+            .Sum(file => file.Length);
         return new Figures(
             game.Host.Root.SelfAndDescendants().Count(), Subscriptions(game.Get<IMessenger>()), GC.GetTotalMemory(true), data);
     }
@@ -105,7 +108,8 @@ public sealed class SoakTests
     private static int Subscriptions(IMessenger messenger)
     {
         var inner = messenger is LoggerMessenger logged ? logged.Inner : messenger;
-        var recipients = inner.GetType().GetField("recipientsMap", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(inner)
+        var recipients = inner.GetType()
+            .GetField("recipientsMap", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(inner)
             ?? throw new InvalidOperationException($"{inner.GetType().Name} keeps its recipients elsewhere.");
         return recipients switch
         {
@@ -117,6 +121,7 @@ public sealed class SoakTests
     private sealed record Figures(int SceneObjects, int Subscriptions, long ManagedBytes, long DataBytes)
     {
         public override string ToString() =>
-            $"{SceneObjects} scene objects, {Subscriptions} subscribers, {ManagedBytes / 1e6:F1} MB managed, data folder {DataBytes / 1e3:F0} kB";
+            $"{SceneObjects} scene objects, {Subscriptions} subscribers, {ManagedBytes / 1e6:F1} MB managed, " +
+            $"data folder {DataBytes / 1e3:F0} kB";
     }
 }

@@ -10,7 +10,8 @@ internal sealed class Trial(int shortForm, int longForm)
 {
     public static bool IsLong => Environment.GetEnvironmentVariable("TAVRIN_LONG_TRIALS") == "1";
 
-    public int Seed { get; } = int.TryParse(Environment.GetEnvironmentVariable("TAVRIN_TRIAL_SEED"), out var seed) ? seed : 20260302;
+    public int Seed { get; } =
+        int.TryParse(Environment.GetEnvironmentVariable("TAVRIN_TRIAL_SEED"), out var seed) ? seed : 20260302;
 
     public int Length => IsLong ? longForm : shortForm;
 

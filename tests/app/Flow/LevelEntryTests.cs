@@ -39,7 +39,8 @@ public sealed class LevelEntryTests
             var screen = Rect.Around(Vector2.Zero, game.Host.Stage.Viewport.VisibleSize);
             Assert.All(game.Level.Cards.Select(card => card.GetView().SceneObject.WorldBounds), bounds =>
                 Assert.True(screen.Contains(bounds.Min) && screen.Contains(bounds.Max), $"A card is cut off at {bounds}."));
-            Assert.Contains(game.Log.Lines, line => line.Contains($"playfieldSize: <{screen.Size.X - 48:F0},", StringComparison.Ordinal));
+            Assert.Contains(
+                game.Log.Lines, line => line.Contains($"playfieldSize: <{screen.Size.X - 48:F0},", StringComparison.Ordinal));
             return game.Level.GetCardSize();
         }).ToArray();
 

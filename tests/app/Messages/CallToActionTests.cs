@@ -11,7 +11,8 @@ using Tavrin.Solitaire.UI.Popups;
 
 namespace Tavrin.Solitaire.App.Tests.Messages;
 
-/// <summary>Each message is opened from its lobby badge, as a player opens it, and its button is pressed twice in a row.</summary>
+/// <summary>Each message is opened from its lobby badge, as a player opens it,
+/// and its button is pressed twice in a row.</summary>
 [Collection(RunsAlone.Name)]
 public sealed class CallToActionTests
 {
@@ -43,7 +44,8 @@ public sealed class CallToActionTests
     {
         using var game = Start(
             game => game.Settings["tournaments_enabled"] = "true", new Message(90, OpenPopup, "tournament"));
-        game.WaitPatiently(() => ((TournamentsFeature)game.Get<SolitaireTournamentsFeature>()).TryGetTournament(out _), "a tournament");
+        game.WaitPatiently(
+            () => ((TournamentsFeature)game.Get<SolitaireTournamentsFeature>()).TryGetTournament(out _), "a tournament");
 
         ClickThrough(game);
 
@@ -201,7 +203,8 @@ public sealed class CallToActionTests
     [Fact]
     public void The_script_of_a_message_runs_before_what_its_button_opens()
     {
-        using var game = Start(new Message(90, OpenPopup, "update_popup", Script: "$seen = yes\n@@addsku sku:BoosterWild amount:2"));
+        using var game = Start(
+            new Message(90, OpenPopup, "update_popup", Script: "$seen = yes\n@@addsku sku:BoosterWild amount:2"));
 
         ClickThrough(game);
 

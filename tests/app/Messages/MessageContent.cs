@@ -8,11 +8,15 @@ internal static class MessageContent
     public static void ShipMessages(this RunningGame game, params Message[] messages)
     {
         game.WaitsForPictures = true;
-        game.Content.SetDocument("inapps", JsonSerializer.Serialize(new { sg = 1, c = messages.Select(message => message.ToDocument()) }));
+        game.Content.SetDocument(
+            "inapps", JsonSerializer.Serialize(new { sg = 1, c = messages.Select(message => message.ToDocument()) }));
         game.Content.SetDocument("inAppBadges", JsonSerializer.Serialize(new
         {
             sg = 1,
-            c = new[] { new { id = 1, n = "Test badge", sg = 1, p = 1, hc = 0, i = messages[0].Id, u = "remote/inapps/globe.png" } },
+            c = new[]
+            {
+                new { id = 1, n = "Test badge", sg = 1, p = 1, hc = 0, i = messages[0].Id, u = "remote/inapps/globe.png" },
+            },
         }));
     }
 }

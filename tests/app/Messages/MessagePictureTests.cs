@@ -21,7 +21,8 @@ public sealed class MessagePictureTests
         game.Server.Faults.Once("welcome.png", Fault.HeldUntil(answer.Task));
 
         game.Click("InAppBadgeView");
-        game.WaitUntil(() => game.Server.Requests.Any(request => request.Uri.AbsolutePath.EndsWith("welcome.png")), "the request");
+        game.WaitUntil(
+            () => game.Server.Requests.Any(request => request.Uri.AbsolutePath.EndsWith("welcome.png")), "the request");
         game.Host.Advance(6);
         answer.SetResult();
 

@@ -56,7 +56,11 @@ public sealed class ShippedContentTests
         game.ClickIntoLevel("level.win_popup.next");
 
         Assert.Contains("Presenting Evening table (4)", game.Log.Lines);
-        Assert.Equal(["3"], game.Analytics.Events.Where(e => e.Name == "popup_opened" && e["type"] == "InAppMessage").Select(e => e["popup_id"]));
+        Assert.Equal(
+            ["3"],
+            game.Analytics.Events
+                .Where(e => e.Name == "popup_opened" && e["type"] == "InAppMessage")
+                .Select(e => e["popup_id"]));
         Assert.Empty(game.Errors);
     }
 

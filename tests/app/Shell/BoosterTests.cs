@@ -63,7 +63,8 @@ public sealed class BoosterTests
         Assert.Empty(game.Errors);
     }
 
-    /// <summary>The wild card is offered in other ways; an enabled one comes with a starting balance unless it is set to none.</summary>
+    /// <summary>The wild card is offered in other ways;
+    /// an enabled one comes with a starting balance unless it is set to none.</summary>
     [Theory]
     [InlineData("as shipped", true, "3", null, 2)]
     [InlineData("off", false, null, null, 0)]
@@ -97,7 +98,8 @@ public sealed class BoosterTests
         {
             Assert.Equal(count, game.TextOf("WildCard"));
             var button = game.WaitFor("WildCard");
-            Assert.Equal(mark, new[] { "Video", "Buy" }.SingleOrDefault(name => button.FindByName(name)?.IsActiveInScene == true));
+            Assert.Equal(
+                mark, new[] { "Video", "Buy" }.SingleOrDefault(name => button.FindByName(name)?.IsActiveInScene == true));
             game.Click("WildCard");
             game.Settle();
         }

@@ -13,7 +13,8 @@ public sealed class SettingsTests
     [Fact]
     public void The_lobby_s_settings_switch_at_once_and_for_good_and_lead_to_the_main_game_s_rules_and_statistics()
     {
-        using var game = RunningGame.Start(game => game.Content.Configure("privacy_policy_url", "https://tavrin.example/privacy"));
+        using var game = RunningGame.Start(
+            game => game.Content.Configure("privacy_policy_url", "https://tavrin.example/privacy"));
         game.Reach("LobbyIdle");
         game.Click("Settings");
         Array.ForEach(["Music", "Sound", "Sound", "Haptic", "settings.privacy"], game.Click);

@@ -39,7 +39,8 @@ public sealed class LifecycleTests
         var shortages = new List<LowMemoryMessage>();
         game.Get<IMessenger>().Register<LowMemoryMessage>(shortages, (_, shortage) => shortages.Add(shortage));
 
-        MemoryUsage[] pressures = [MemoryUsage.High, MemoryUsage.Critical, MemoryUsage.Critical, MemoryUsage.Medium, MemoryUsage.Critical];
+        MemoryUsage[] pressures =
+            [MemoryUsage.High, MemoryUsage.Critical, MemoryUsage.Critical, MemoryUsage.Medium, MemoryUsage.Critical];
         foreach (var pressure in pressures)
         {
             game.Memory.Usage = pressure;
@@ -52,7 +53,8 @@ public sealed class LifecycleTests
                 "MemoryUsage: Critical", "LowMemory",
             ],
             game.Log.Lines.Where(line => line.StartsWith("MemoryUsage") || line == "LowMemory"));
-        Assert.All(shortages, shortage => Assert.Equal(("OnLowMemory", "LogMemory"), (shortage.Funnel.Source, shortage.Funnel.Trigger)));
+        Assert.All(
+            shortages, shortage => Assert.Equal(("OnLowMemory", "LogMemory"), (shortage.Funnel.Source, shortage.Funnel.Trigger)));
         Assert.Equal(2, shortages.Count);
         Assert.Equal(2, game.Analytics.Events.Count(recorded => recorded is { Name: "app_errors" } && recorded["code"] == "10"));
         Assert.Equal("LowMemoryWarning", game.Analytics.Events.First(recorded => recorded["code"] == "10")["message"]);

@@ -79,7 +79,8 @@ public sealed class TournamentTests : IDisposable
         _game.WaitFor("MessagePopupView");
         _game.Click("Ok");
         SaveAndKill();
-        _game.WaitPatiently(() => ((TournamentsFeature)Feature).TryGetTournament(out var held) && held.CanCollectReward, "the saved end");
+        _game.WaitPatiently(
+            () => ((TournamentsFeature)Feature).TryGetTournament(out var held) && held.CanCollectReward, "the saved end");
 
         Claim();
         _game.WaitPatiently(() => !((TournamentsFeature)Feature).TryGetTournament(out _), "the collection");
@@ -109,7 +110,8 @@ public sealed class TournamentTests : IDisposable
         _game.Click("level.lobby");
         _game.Reach("LobbyIdle");
 
-        Assert.DoesNotContain(_game.Server.Requests, request => request.Uri.AbsolutePath.Contains("tournaments/", StringComparison.Ordinal));
+        Assert.DoesNotContain(
+            _game.Server.Requests, request => request.Uri.AbsolutePath.Contains("tournaments/", StringComparison.Ordinal));
         Assert.Null(_game.Find<TournamentsLobbyButtonView>());
         Assert.Equal(10, Inventory.GetAmount(SkuId.TournamentTrophies));
     }
