@@ -23,9 +23,11 @@ internal static class AdEventBuilderExtensions
     public static string GetAdUnitShortName(this AdUnitDefinition unit) => GetAdUnitShortName(unit.AdUnitName);
 
     /// <summary>Null for a unit without a name.</summary>
-    public static string? GetAdUnitName(string? adUnitName) => string.IsNullOrEmpty(adUnitName) ? null : GetNames(adUnitName).Long;
+    public static string? GetAdUnitName(string? adUnitName) =>
+        string.IsNullOrEmpty(adUnitName) ? null : GetNames(adUnitName).Long;
 
-    public static string GetAdUnitShortName(string? adUnitName) => string.IsNullOrEmpty(adUnitName) ? "__" : GetNames(adUnitName).Short;
+    public static string GetAdUnitShortName(string? adUnitName) =>
+        string.IsNullOrEmpty(adUnitName) ? "__" : GetNames(adUnitName).Short;
 
     extension(AnalyticsEventBuilder builder)
     {

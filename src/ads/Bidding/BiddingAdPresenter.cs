@@ -19,7 +19,8 @@ public sealed class BiddingAdPresenter : IAdPresenter
         FindRequested(placement, adUnitName, out reason) is not null;
 
     public bool CanPresent(
-        AdPlacement placement, string adUnitName, [NotNullWhen(false)] out string? reason, [NotNullWhen(true)] out IAdUnitInfo? adUnit)
+        AdPlacement placement, string adUnitName, [NotNullWhen(false)] out string? reason,
+        [NotNullWhen(true)] out IAdUnitInfo? adUnit)
     {
         var requested = FindRequested(placement, adUnitName, out reason);
         adUnit = requested is null ? null : Rank(requested, placement).FirstOrDefault();
@@ -32,7 +33,8 @@ public sealed class BiddingAdPresenter : IAdPresenter
     }
 
     /// <summary>Tries each bidder once, best first, until one does not fail at once.</summary>
-    public AdPresentResult Present(AdPlacement placement, string adUnitName, AdFunnel? funnel, CancellationToken cancellationToken)
+    public AdPresentResult Present(
+        AdPlacement placement, string adUnitName, AdFunnel? funnel, CancellationToken cancellationToken)
     {
         var requested = FindRequested(placement, adUnitName, out var reason)
             ?? throw new InvalidOperationException($"Ad unit {adUnitName} cannot be presented: {reason}.");

@@ -9,7 +9,9 @@ public interface IAdBiddingProvider
 /// <summary>By how much an ad of another format must outbid the requested one; 0 or less keeps it out.</summary>
 public delegate float MultiplierDelegate(IAdUnitInfo originalAd, IAdUnitInfo overrideAd);
 
-/// <summary>Ranks units by how far their value exceeds the requested unit's, scaled by the multiplier of the two formats.</summary>
+/// <summary>
+/// Ranks units by how far their value exceeds the requested unit's, scaled by the multiplier of the two formats.
+/// </summary>
 public sealed class HighestValueBiddingProvider : IAdBiddingProvider
 {
     private readonly Dictionary<(string Requested, string Override), MultiplierDelegate> _multipliers = [];

@@ -65,10 +65,12 @@ public class AdCompositionRoot : IAdPresenter, IDisposable
     }
 
     public bool CanPresent(
-        AdPlacement placement, string adUnitName, [NotNullWhen(false)] out string? reason, [NotNullWhen(true)] out IAdUnitInfo? adUnit) =>
+        AdPlacement placement, string adUnitName, [NotNullWhen(false)] out string? reason,
+        [NotNullWhen(true)] out IAdUnitInfo? adUnit) =>
         (adUnit = FindWinner(placement, adUnitName, out reason)) is not null;
 
-    public AdPresentResult Present(AdPlacement placement, string adUnitName, AdFunnel? funnel, CancellationToken cancellationToken) =>
+    public AdPresentResult Present(
+        AdPlacement placement, string adUnitName, AdFunnel? funnel, CancellationToken cancellationToken) =>
         FindWinner(placement, adUnitName, out var reason)?.Present(placement, originalUnit: null, funnel, cancellationToken)
         ?? throw new InvalidOperationException($"{adUnitName} cannot be presented: {reason}.");
 
@@ -110,7 +112,9 @@ public class AdCompositionRoot : IAdPresenter, IDisposable
     private AdUnit? FindWinner(AdPlacement placement, string adUnitName, out string? reason)
     {
         ArgumentException.ThrowIfNullOrEmpty(adUnitName);
-        return (reason = _lifecycle.Refusal("Ad composition root")) is null ? AdUnits.FindHighestValue(placement, adUnitName, out reason) : null;
+        return (reason = _lifecycle.Refusal("Ad composition root")) is null
+            ? AdUnits.FindHighestValue(placement, adUnitName, out reason)
+            : null;
     }
 
     private void Forward(Action<AdProvider> toProvider, Action<AdUnit> toUnit, Action<AdBackgroundService> toService)

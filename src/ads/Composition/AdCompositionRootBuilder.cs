@@ -51,7 +51,8 @@ public class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdViewFacto
     {
         if (_isReadOnly || _providers.Count == 0)
         {
-            throw new InvalidOperationException(_isReadOnly ? "The builder is read-only." : "At least one ad provider must be added.");
+            throw new InvalidOperationException(
+                _isReadOnly ? "The builder is read-only." : "At least one ad provider must be added.");
         }
 
         _isReadOnly = true;
@@ -71,6 +72,7 @@ public class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdViewFacto
 
     /// <summary>Makes the root itself, once everything it owns is built.</summary>
     protected virtual AdCompositionRoot Build(
-        AdCompositionRoot.InitializeContext context, IReadOnlyList<AdBackgroundService> backgroundServices, IReadOnlyList<AdProvider> providers) =>
+        AdCompositionRoot.InitializeContext context, IReadOnlyList<AdBackgroundService> backgroundServices,
+        IReadOnlyList<AdProvider> providers) =>
         new(context, backgroundServices, providers);
 }

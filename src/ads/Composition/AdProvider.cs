@@ -22,7 +22,9 @@ public abstract class AdProvider : IDisposable
     public string ProviderVersionStr
     {
         get;
-        protected set => field = value is { Length: > 0 } ? value : throw new ArgumentException("A version is needed.", nameof(ProviderVersionStr));
+        protected set => field = value is { Length: > 0 }
+            ? value
+            : throw new ArgumentException("A version is needed.", nameof(ProviderVersionStr));
     } = "";
 
     public ILogger Logger { get; }
@@ -35,7 +37,8 @@ public abstract class AdProvider : IDisposable
     public async Task InitializeAsync(CancellationToken cancellationToken)
     {
         _lifecycle.BeginInitialize();
-        _lifecycle.EndInitialize(!cancellationToken.IsCancellationRequested && await TryInitializeAsync(cancellationToken).ConfigureAwait(false));
+        _lifecycle.EndInitialize(
+            !cancellationToken.IsCancellationRequested && await TryInitializeAsync(cancellationToken).ConfigureAwait(false));
     }
 
     public virtual void OnPause()
@@ -75,7 +78,9 @@ public abstract class AdProvider : IDisposable
             await InitializeCore(cancellationToken).ConfigureAwait(false);
 
             // Every default unit starts loading before any segmented one.
-            foreach (var unit in AdUnits.OrderBy(unit => unit.Definition.Segment.Id).TakeWhile(_ => !cancellationToken.IsCancellationRequested))
+            foreach (var unit in AdUnits
+                .OrderBy(unit => unit.Definition.Segment.Id)
+                .TakeWhile(_ => !cancellationToken.IsCancellationRequested))
             {
                 await unit.InitializeAsync().ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
             }

@@ -62,7 +62,8 @@ internal sealed class AdRotateService(BannerController controller, TimeProvider 
     {
         { Definition.IsImpressionOnly: false } => age >= MinRotateInterval ? "another ad loaded" : null,
         null when visible.Definition is { IsDefault: true, IsImpressionOnly: false } => null,
-        _ when age > MaxRotateInterval => string.Create(CultureInfo.InvariantCulture, $"ad has not been refreshed for {age.TotalSeconds:N2}s"),
+        _ when age > MaxRotateInterval =>
+            string.Create(CultureInfo.InvariantCulture, $"ad has not been refreshed for {age.TotalSeconds:N2}s"),
         _ => null,
     };
 }

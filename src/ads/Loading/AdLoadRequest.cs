@@ -22,7 +22,9 @@ public abstract class AdLoadRequest(AdUnitContext context, AdFunnel? loadFunnel)
 
     public RequestStatus Status { get; protected internal set; }
 
-    /// <summary>The lowest goes first: default units before segmented ones, first attempts before retries, then by format.</summary>
+    /// <summary>
+    /// The lowest goes first: default units before segmented ones, first attempts before retries, then by format.
+    /// </summary>
     internal (int Segment, int RetryAttempt, int Format) Priority => (AdUnit.Segment.Id, RetryAttempt, AdUnit.AdType.Ordinal);
 
     /// <summary>Default units before segmented ones, first attempts before retries, then by format.</summary>

@@ -20,7 +20,8 @@ public abstract class AdLoadRequestQueue : IDisposable
 
     private sealed class NullRequestQueue : AdLoadRequestQueue
     {
-        private protected override Task<AdLoadRequestResult> ExecuteCore(AdLoadRequest request, CancellationToken cancellationToken) =>
+        private protected override Task<AdLoadRequestResult> ExecuteCore(
+            AdLoadRequest request, CancellationToken cancellationToken) =>
             request.InvokeAsync(cancellationToken);
     }
 }

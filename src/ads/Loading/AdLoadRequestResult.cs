@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Tavrin.Ads.Loading;
 
-/// <summary>How a request ended: with an ad, with an error, or, when it only started a self-loading network, with neither.</summary>
+/// <summary>
+/// How a request ended: with an ad, with an error, or, when it only started a self-loading network, with neither.
+/// </summary>
 public sealed class AdLoadRequestResult
 {
     public AdLoadRequestResult(AdLoadResult result)

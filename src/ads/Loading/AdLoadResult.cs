@@ -19,7 +19,8 @@ public abstract class AdLoadResult : IDisposable
     public AdLoadRequest LoadRequest
     {
         get;
-        set => field = OfThisUnit(value ?? throw new ArgumentNullException(nameof(LoadRequest)), value.AdUnit, nameof(LoadRequest));
+        set => field = OfThisUnit(
+            value ?? throw new ArgumentNullException(nameof(LoadRequest)), value.AdUnit, nameof(LoadRequest));
     }
 
     public AdInfo Ad
@@ -30,7 +31,9 @@ public abstract class AdLoadResult : IDisposable
 
     public bool IsDisposed { get; private set; }
 
-    /// <summary>A presentation that has not been started, or <see cref="CreateNotReadyResult"/> when the network has lost the ad.</summary>
+    /// <summary>
+    /// A presentation that has not been started, or <see cref="CreateNotReadyResult"/> when the network has lost the ad.
+    /// </summary>
     public abstract AdPresentResult Present(AdPresentRequest request);
 
     public virtual void Dispose() => IsDisposed = true;

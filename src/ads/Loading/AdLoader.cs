@@ -67,7 +67,8 @@ public abstract class AdLoader(AdUnitContext context) : IDisposable
         }
     }
 
-    protected bool TrySetLoadStateIfNotLoaded(AdLoadStates state) => TrySetLoadState(state, static now => now != AdLoadStates.Loaded);
+    protected bool TrySetLoadStateIfNotLoaded(AdLoadStates state) =>
+        TrySetLoadState(state, static now => now != AdLoadStates.Loaded);
 
     protected bool TrySetLoadState(AdLoadStates state, AdLoadStates expected)
     {

@@ -3,7 +3,9 @@ using Tavrin.Framework.Logging;
 
 namespace Tavrin.Ads.Loading;
 
-/// <summary>A loader for networks that load one ad on request. Attempts go through the queue and are retried with back-off.</summary>
+/// <summary>
+/// A loader for networks that load one ad on request. Attempts go through the queue and are retried with back-off.
+/// </summary>
 public abstract class QueueingAdLoader(AdUnitContext context) : AdLoader(context)
 {
     private readonly CancellationTokenSource _disposal = new();
@@ -53,7 +55,8 @@ public abstract class QueueingAdLoader(AdUnitContext context) : AdLoader(context
     /// <summary>Takes an ad that the network reports although no load is pending.</summary>
     protected void SetUnexpectedLoadResult(AdLoadResult loadResult)
     {
-        var pushedOut = Volatile.Read(ref _primaryAd) is { } held && Interlocked.CompareExchange(ref _primaryAd, loadResult, held) == held
+        var pushedOut = Volatile.Read(ref _primaryAd) is { } held
+            && Interlocked.CompareExchange(ref _primaryAd, loadResult, held) == held
             ? held
             : Interlocked.Exchange(ref _secondaryAd, loadResult);
         OnAdLoaded(loadResult.LoadRequest, loadResult.Ad);

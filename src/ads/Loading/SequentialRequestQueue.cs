@@ -6,7 +6,8 @@ namespace Tavrin.Ads.Loading;
 /// Keeps ad loads from competing: default units load one after the other, and beside them at most one segmented unit.
 /// Each load also waits its turn among the game's other background work.
 /// </summary>
-public sealed class SequentialRequestQueue(IAsyncActionQueue backgroundQueue, IAsyncActionQueue largeContentQueue, TimeProvider clock)
+public sealed class SequentialRequestQueue(
+    IAsyncActionQueue backgroundQueue, IAsyncActionQueue largeContentQueue, TimeProvider clock)
     : AdLoadRequestQueue
 {
     private static readonly TimeSpan PollInterval = TimeSpan.FromSeconds(1);
@@ -65,7 +66,9 @@ public sealed class SequentialRequestQueue(IAsyncActionQueue backgroundQueue, IA
             return item.Task;
         }
 
-        /// <summary>Starts the most urgent request, the oldest among equals. The task never fails; null when none waits.</summary>
+        /// <summary>
+        /// Starts the most urgent request, the oldest among equals. The task never fails; null when none waits.
+        /// </summary>
         public Task? RunNext(CancellationToken cancellationToken)
         {
             LoadItem? next;
@@ -80,11 +83,13 @@ public sealed class SequentialRequestQueue(IAsyncActionQueue backgroundQueue, IA
     }
 
     private sealed class LoadItem(AdLoadRequest request)
-        : TaskCompletionSource<AdLoadRequestResult>(TaskCreationOptions.RunContinuationsAsynchronously), IAsyncAction<AdLoadRequestResult>
+        : TaskCompletionSource<AdLoadRequestResult>(TaskCreationOptions.RunContinuationsAsynchronously),
+            IAsyncAction<AdLoadRequestResult>
     {
         public AdLoadRequest LoadRequest => request;
 
-        public Task<AdLoadRequestResult> InvokeAsync(CancellationToken cancellationToken) => request.InvokeAsync(cancellationToken);
+        public Task<AdLoadRequestResult> InvokeAsync(CancellationToken cancellationToken) =>
+            request.InvokeAsync(cancellationToken);
 
         public async Task RunOn(IAsyncActionQueue actionQueue, CancellationToken cancellationToken)
         {

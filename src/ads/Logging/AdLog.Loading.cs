@@ -41,7 +41,8 @@ internal static partial class AdLog
         Of(request, ("Cooldown", delay.TotalSeconds)));
 
     public static void AdLoadStopped(this AdLoadRequest request, string reason) => Write(
-        request.Context.Logger, LogLevel.Warning, $"{request.AdUnit.Title} loading stopped: {reason}", Of(request, ("Reason", reason)));
+        request.Context.Logger, LogLevel.Warning, $"{request.AdUnit.Title} loading stopped: {reason}",
+        Of(request, ("Reason", reason)));
 
     public static void AdUnloaded(this AdUnitContext context, AdInfo ad) =>
         Write(context.Logger, LogLevel.Debug, $"{context.AdUnit.Title} unloaded", Of(ad));
@@ -60,7 +61,9 @@ internal static partial class AdLog
     }
 
     public static void AdNotReady(this AdUnitContext context, AdInfo ad, string? reason) =>
-        Write(context.Logger, LogLevel.Warning, $"{context.AdUnit.Title} not ready{After(": ", reason)}", [("Reason", reason), .. Of(ad)]);
+        Write(
+            context.Logger, LogLevel.Warning, $"{context.AdUnit.Title} not ready{After(": ", reason)}",
+            [("Reason", reason), .. Of(ad)]);
 
     private static void AdWaterfall(AdLoadRequest request, AdInfo ad, AdWaterfallInfo waterfall) => Write(
         request.Context.Logger,

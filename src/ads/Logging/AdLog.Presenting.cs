@@ -17,9 +17,11 @@ internal static partial class AdLog
         public void AdFailed(AdInfo ad, AdError error) =>
             WritePresentation(result, ad, LogLevel.Warning, $"failed: {error}", error, withEventLog: true);
 
-        public void AdRefreshed(AdInfo ad) => WritePresentation(result, ad, LogLevel.Debug, $"refreshed{AfterSeconds(result.TimeSinceRefresh)}");
+        public void AdRefreshed(AdInfo ad) =>
+            WritePresentation(result, ad, LogLevel.Debug, $"refreshed{AfterSeconds(result.TimeSinceRefresh)}");
 
-        public void AdPaid(AdInfo ad) => WritePresentation(result, ad, LogLevel.Information, $"paid: {ad.CurrencyCode} {Money(ad.Revenue)}");
+        public void AdPaid(AdInfo ad) =>
+            WritePresentation(result, ad, LogLevel.Information, $"paid: {ad.CurrencyCode} {Money(ad.Revenue)}");
 
         public void AdImpressionRecorded(AdInfo ad) => WritePresentation(result, ad, LogLevel.Debug, "impression recorded");
 
@@ -52,7 +54,8 @@ internal static partial class AdLog
             WriteProblem(result, result.Ad, LogLevel.Warning, "timeout", reason, AdErrorCategories.TimeoutError);
 
         public void AdInfoChanged(AdInfo ad) => WritePresentation(
-            result, ad, LogLevel.Trace, $"changed: {result.Ad.AdSource} {Money(result.Ad.Revenue)} -> {ad.AdSource} {Money(ad.Revenue)}");
+            result, ad, LogLevel.Trace,
+            $"changed: {result.Ad.AdSource} {Money(result.Ad.Revenue)} -> {ad.AdSource} {Money(ad.Revenue)}");
 
         public void AdRotate(AdUnitSegment to, string reason) =>
             WritePresentation(result, result.Ad, LogLevel.Debug, $"will be rotated to {to}: {reason}");

@@ -25,7 +25,9 @@ internal static partial class AdLog
         [("AdProvider", options.AdProvider)]);
 
     public static void AdUnitInitialize(this AdUnitContext context) =>
-        Write(context.Logger, LogLevel.Debug, $"Initializing {context.AdUnit.Title} ({context.AdUnit.AdUnitId})", Of(context.AdUnit));
+        Write(
+            context.Logger, LogLevel.Debug, $"Initializing {context.AdUnit.Title} ({context.AdUnit.AdUnitId})",
+            Of(context.AdUnit));
 
     public static void AdUnitInitializeFailed(this AdUnitContext context, AdError error) => Write(
         context.Logger,
@@ -35,7 +37,9 @@ internal static partial class AdLog
         error.InnerException);
 
     public static void AdPluginError(this ILogger logger, IAdPlugin plugin, string operation, Exception exception) =>
-        Write(logger, LogLevel.Error, $"Unhandled plugin exception at {plugin}.{operation}", [("Plugin", plugin.GetType().Name)], exception);
+        Write(
+            logger, LogLevel.Error, $"Unhandled plugin exception at {plugin}.{operation}", [("Plugin", plugin.GetType().Name)],
+            exception);
 
     private static void Write(
         ILogger logger,

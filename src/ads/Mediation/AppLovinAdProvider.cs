@@ -82,8 +82,10 @@ internal sealed partial class AppLovinAdProvider : AdProvider
             MediationEvent.Clicked, MediationEvent.RevenuePaid, MediationEvent.Displayed, MediationEvent.Hidden,
             MediationEvent.DisplayFailed,
         ],
-        [AdUnitType.Banner.Id] = [MediationEvent.Clicked, MediationEvent.RevenuePaid, MediationEvent.Expanded, MediationEvent.Collapsed],
-        [AdUnitType.MRec.Id] = [MediationEvent.Clicked, MediationEvent.RevenuePaid, MediationEvent.Expanded, MediationEvent.Collapsed],
+        [AdUnitType.Banner.Id] =
+            [MediationEvent.Clicked, MediationEvent.RevenuePaid, MediationEvent.Expanded, MediationEvent.Collapsed],
+        [AdUnitType.MRec.Id] =
+            [MediationEvent.Clicked, MediationEvent.RevenuePaid, MediationEvent.Expanded, MediationEvent.Collapsed],
     };
 
     [LoggerMessage(0, LogLevel.Information, "Network adapter {NetworkName} ({ClassName} v{Version}): {Status}")]

@@ -12,7 +12,8 @@ public class AdInfo : IEquatable<AdInfo>, IComparable<AdInfo>, IComparable
 
     /// <param name="extras">What only this network reports.</param>
     public AdInfo(
-        AdUnitDefinition adUnit, string adId, AdFunnel? loadFunnel, TimeProvider clock, IEnumerable<KeyValuePair<string, string>>? extras = null)
+        AdUnitDefinition adUnit, string adId, AdFunnel? loadFunnel, TimeProvider clock,
+        IEnumerable<KeyValuePair<string, string>>? extras = null)
     {
         ArgumentNullException.ThrowIfNull(adUnit);
         ArgumentException.ThrowIfNullOrEmpty(adId);

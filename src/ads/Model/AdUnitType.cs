@@ -25,17 +25,21 @@ public sealed class AdUnitType : IEquatable<AdUnitType>, IComparable<AdUnitType>
     /// <summary>The predefined ordinals are multiples of this.</summary>
     public const int OrderMultiplier = 1000;
 
-    public static readonly AdUnitType AppOpen = new(nameof(AppOpen), 1 * OrderMultiplier, TimeSpan.FromHours(4), AdUnitFlags.Fullscreen);
+    public static readonly AdUnitType AppOpen =
+        new(nameof(AppOpen), 1 * OrderMultiplier, TimeSpan.FromHours(4), AdUnitFlags.Fullscreen);
 
-    public static readonly AdUnitType Interstitial = new(nameof(Interstitial), 4 * OrderMultiplier, TimeSpan.FromHours(1), AdUnitFlags.Fullscreen);
+    public static readonly AdUnitType Interstitial =
+        new(nameof(Interstitial), 4 * OrderMultiplier, TimeSpan.FromHours(1), AdUnitFlags.Fullscreen);
 
     public static readonly AdUnitType RewardedVideo =
         new(nameof(RewardedVideo), 5 * OrderMultiplier, TimeSpan.FromHours(1), AdUnitFlags.Fullscreen | AdUnitFlags.Rewarded);
 
     public static readonly AdUnitType RewardedInterstitial =
-        new(nameof(RewardedInterstitial), 6 * OrderMultiplier, TimeSpan.FromHours(1), AdUnitFlags.Fullscreen | AdUnitFlags.Rewarded);
+        new(nameof(RewardedInterstitial), 6 * OrderMultiplier, TimeSpan.FromHours(1),
+            AdUnitFlags.Fullscreen | AdUnitFlags.Rewarded);
 
-    public static readonly AdUnitType Offerwall = new(nameof(Offerwall), 200 * OrderMultiplier, TimeSpan.Zero, AdUnitFlags.Fullscreen);
+    public static readonly AdUnitType Offerwall =
+        new(nameof(Offerwall), 200 * OrderMultiplier, TimeSpan.Zero, AdUnitFlags.Fullscreen);
 
     public static readonly AdUnitType Banner =
         new(nameof(Banner), 2 * OrderMultiplier, TimeSpan.FromHours(1), AdUnitFlags.Refreshable | AdUnitFlags.Dismissible);
@@ -45,16 +49,20 @@ public sealed class AdUnitType : IEquatable<AdUnitType>, IComparable<AdUnitType>
 
     public static readonly AdUnitType Native = new(nameof(Native), 101 * OrderMultiplier, TimeSpan.Zero, AdUnitFlags.Dismissible);
 
-    public static readonly AdUnitType AudioIcon = new(nameof(AudioIcon), 3 * OrderMultiplier, TimeSpan.Zero, AdUnitFlags.Dismissible);
+    public static readonly AdUnitType AudioIcon =
+        new(nameof(AudioIcon), 3 * OrderMultiplier, TimeSpan.Zero, AdUnitFlags.Dismissible);
 
     public static readonly AdUnitType InAppBanner = new(
-        nameof(InAppBanner), 300 * OrderMultiplier, TimeSpan.Zero, AdUnitFlags.Refreshable | AdUnitFlags.Dismissible | AdUnitFlags.ImpressionOnly);
+        nameof(InAppBanner), 300 * OrderMultiplier, TimeSpan.Zero,
+        AdUnitFlags.Refreshable | AdUnitFlags.Dismissible | AdUnitFlags.ImpressionOnly);
 
     public static readonly AdUnitType InAppVideo = new(
-        nameof(InAppVideo), 301 * OrderMultiplier, TimeSpan.Zero, AdUnitFlags.Fullscreen | AdUnitFlags.Dismissible | AdUnitFlags.ImpressionOnly);
+        nameof(InAppVideo), 301 * OrderMultiplier, TimeSpan.Zero,
+        AdUnitFlags.Fullscreen | AdUnitFlags.Dismissible | AdUnitFlags.ImpressionOnly);
 
     public static readonly AdUnitType InAppImage = new(
-        nameof(InAppImage), 302 * OrderMultiplier, TimeSpan.Zero, AdUnitFlags.Fullscreen | AdUnitFlags.Dismissible | AdUnitFlags.ImpressionOnly);
+        nameof(InAppImage), 302 * OrderMultiplier, TimeSpan.Zero,
+        AdUnitFlags.Fullscreen | AdUnitFlags.Dismissible | AdUnitFlags.ImpressionOnly);
 
     /// <param name="adUnitName">The name of the units of this format.</param>
     /// <param name="expirationTimeout">How long a loaded ad stays usable; zero for no limit.</param>

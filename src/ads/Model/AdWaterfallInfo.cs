@@ -10,5 +10,7 @@ public sealed record AdWaterfallInfo(string Name, IReadOnlyList<NetworkResponseI
 public readonly record struct NetworkResponseInfo(string NetworkName, string Status, string? Error, long LatencyMs)
 {
     public override string ToString() =>
-        string.IsNullOrEmpty(Error) ? $"{NetworkName}: {Status}, {LatencyMs}ms" : $"{NetworkName}: {Status} ({Error}), {LatencyMs}ms";
+        string.IsNullOrEmpty(Error)
+            ? $"{NetworkName}: {Status}, {LatencyMs}ms"
+            : $"{NetworkName}: {Status} ({Error}), {LatencyMs}ms";
 }

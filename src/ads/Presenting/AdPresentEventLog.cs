@@ -12,7 +12,9 @@ public readonly record struct AdPresentEvent(string EventName, TimeSpan ElapsedT
     public override string ToString() => $"{EventName}, {ElapsedTimeMs}";
 }
 
-/// <summary>The latest events of a presentation, oldest first, for finding out why it went wrong. Writers may be on any thread.</summary>
+/// <summary>
+/// The latest events of a presentation, oldest first, for finding out why it went wrong. Writers may be on any thread.
+/// </summary>
 public sealed class AdPresentEventLog : IReadOnlyList<AdPresentEvent>
 {
     public const int DefaultCapacity = 32;

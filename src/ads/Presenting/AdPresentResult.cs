@@ -69,7 +69,8 @@ public abstract partial class AdPresentResult : IAdWatchdogTarget
     /// <summary>Started and not completed.</summary>
     public bool IsPresented => _startedAt is not null && !IsCompleted;
 
-    public TimeSpan Duration => _startedAt is { } start ? Clock.GetElapsedTime(start, _completedAt ?? Clock.GetTimestamp()) : TimeSpan.Zero;
+    public TimeSpan Duration =>
+        _startedAt is { } start ? Clock.GetElapsedTime(start, _completedAt ?? Clock.GetTimestamp()) : TimeSpan.Zero;
 
     /// <summary>How long the current ad has been showing; zero unless presented.</summary>
     public TimeSpan TimeSinceRefresh => IsPresented ? Clock.GetElapsedTime(_refreshedAt) : TimeSpan.Zero;
@@ -96,7 +97,8 @@ public abstract partial class AdPresentResult : IAdWatchdogTarget
         }
     }
 
-    public override string ToString() => AdUnit.IsFullScreen ? $"{AdUnit.Title} at {Placement.Id}" : $"{AdUnit.Title} at {Placement}";
+    public override string ToString() =>
+        AdUnit.IsFullScreen ? $"{AdUnit.Title} at {Placement.Id}" : $"{AdUnit.Title} at {Placement}";
 
     void IAdWatchdogTarget.Timeout(string reason, long elapsedMs)
     {
@@ -107,7 +109,9 @@ public abstract partial class AdPresentResult : IAdWatchdogTarget
 
     void IAdWatchdogTarget.SetCompleted(Exception? exception) => SetCompleted(exception);
 
-    /// <summary>Asks the network, on the main thread, to show the ad. The network's events, or the watchdog, end the presentation.</summary>
+    /// <summary>
+    /// Asks the network, on the main thread, to show the ad. The network's events, or the watchdog, end the presentation.
+    /// </summary>
     protected abstract void PresentCore();
 
     protected virtual void DismissCore() => throw NotDismissible();
@@ -139,7 +143,9 @@ public abstract partial class AdPresentResult : IAdWatchdogTarget
             _startedAt = _refreshedAt = Clock.GetTimestamp();
             this.AdInvoked();
             Plugins.OnAdPresentStarted(this, Ad);
-            _watchdog = AdUnit.IsFullScreen ? new AdWatchdog(this, AdUnit.IsRewarded, Context.Stack.WatchdogOptions, Clock) : null;
+            _watchdog = AdUnit.IsFullScreen
+                ? new AdWatchdog(this, AdUnit.IsRewarded, Context.Stack.WatchdogOptions, Clock)
+                : null;
             _watchdog?.Start(CancellationToken);
             Record(nameof(Present));
             PresentCore();
@@ -201,7 +207,8 @@ public abstract partial class AdPresentResult : IAdWatchdogTarget
     private bool GetShouldReward()
     {
         var options = Context.Stack.RewardOptions;
-        return ShouldReward || (_isPaid && (!AdUnit.IsRewarded || (!options.StrictMode && Duration >= options.MinimumAdDuration)));
+        return ShouldReward
+            || (_isPaid && (!AdUnit.IsRewarded || (!options.StrictMode && Duration >= options.MinimumAdDuration)));
     }
 
     private bool TryClaimCompletion()

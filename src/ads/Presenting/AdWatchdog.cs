@@ -34,7 +34,8 @@ internal interface IAdWatchdogTarget
 /// </summary>
 internal sealed class AdWatchdog(IAdWatchdogTarget target, bool isRewarded, AdWatchdogOptions options, TimeProvider clock)
 {
-    private readonly Events _required = Events.Presented | Events.Paid | Events.Dismissed | (isRewarded ? Events.Rewarded : Events.None);
+    private readonly Events _required =
+        Events.Presented | Events.Paid | Events.Dismissed | (isRewarded ? Events.Rewarded : Events.None);
     private readonly Dictionary<Events, long> _arrivals = [];
     private readonly long _startedAt = clock.GetTimestamp();
     private Events _seen;
@@ -83,7 +84,8 @@ internal sealed class AdWatchdog(IAdWatchdogTarget target, bool isRewarded, AdWa
         {
             do
             {
-                await Task.Delay(TimeSpan.FromMilliseconds(options.UpdateIntervalMs), clock, cancellationToken).ConfigureAwait(false);
+                await Task.Delay(TimeSpan.FromMilliseconds(options.UpdateIntervalMs), clock, cancellationToken)
+                    .ConfigureAwait(false);
             }
             while (!target.IsCompleted && (IsPaused || (Missing != Events.None && !ReportTimeout())));
 

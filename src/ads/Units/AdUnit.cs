@@ -6,7 +6,9 @@ using Tavrin.Framework.Common;
 
 namespace Tavrin.Ads;
 
-/// <summary>A network's unit at run time: it owns its loader and runs one presentation at a time. Driven on the main thread.</summary>
+/// <summary>
+/// A network's unit at run time: it owns its loader and runs one presentation at a time. Driven on the main thread.
+/// </summary>
 public sealed class AdUnit : IAdUnitInfo, IDisposable
 {
     internal const string AlreadyPresented = "Ad unit is already presented";
@@ -65,7 +67,8 @@ public sealed class AdUnit : IAdUnitInfo, IDisposable
     public bool CanPresent(AdPlacement placement, [NotNullWhen(false)] out string? reason)
     {
         reason = _lifecycle.Refusal("Ad unit")
-            ?? (CoversScreen(placement.Position ?? DefaultPlacement.Position) && _context.Stack.BusyLock.IsBusy ? AdBusyLock.BusyReason
+            ?? (CoversScreen(placement.Position ?? DefaultPlacement.Position) && _context.Stack.BusyLock.IsBusy
+                ? AdBusyLock.BusyReason
                 : IsVisible ? AlreadyPresented
                 : Switch is { } gate && !gate.CanPresent(Definition, placement, out var closed) ? closed
                 : !_loader.IsLoaded() ? "Ad is not loaded"
@@ -84,12 +87,15 @@ public sealed class AdUnit : IAdUnitInfo, IDisposable
 
     /// <param name="originalUnit">The unit that was asked for, when this one is shown in its place.</param>
     public AdPresentResult Present(
-        AdPlacement placement, IAdUnitInfo? originalUnit = null, AdFunnel? funnel = null, CancellationToken cancellationToken = default)
+        AdPlacement placement, IAdUnitInfo? originalUnit = null, AdFunnel? funnel = null,
+        CancellationToken cancellationToken = default)
     {
         ThrowIfRefused(placement);
         var effective = new AdPlacement(
             string.IsNullOrEmpty(placement.Id) ? DefaultPlacement.Id : placement.Id,
-            (originalUnit ?? this).Definition.IsFullScreen ? AdViewPosition.FullScreen : placement.Position ?? DefaultPlacement.Position);
+            (originalUnit ?? this).Definition.IsFullScreen
+                ? AdViewPosition.FullScreen
+                : placement.Position ?? DefaultPlacement.Position);
         if (Switch is { } gate && !gate.CanPresent(Definition, placement, out var closed))
         {
             throw new InvalidOperationException($"{Definition.Title} cannot be presented: {closed}.");
@@ -99,7 +105,8 @@ public sealed class AdUnit : IAdUnitInfo, IDisposable
         var scope = new DisposableAction(() => Release(loaded));
         try
         {
-            var result = loaded.Present(new AdPresentRequest(effective, originalUnit, funnel ?? new AdFunnel(), cancellationToken));
+            var result = loaded.Present(
+                new AdPresentRequest(effective, originalUnit, funnel ?? new AdFunnel(), cancellationToken));
             if (result.TryStart(scope))
             {
                 Switch?.UpdateState(Definition, effective);
@@ -139,7 +146,8 @@ public sealed class AdUnit : IAdUnitInfo, IDisposable
     }
 
     public override string ToString() => _loader.Peek() is { } ad
-        ? string.Create(CultureInfo.InvariantCulture, $"{Definition} LoadState={LoadState} Value={ad.CurrencyCode} {ad.Revenue:N2}")
+        ? string.Create(
+            CultureInfo.InvariantCulture, $"{Definition} LoadState={LoadState} Value={ad.CurrencyCode} {ad.Revenue:N2}")
         : Definition.ToString();
 
     private AdPresentResult? RunningPresentation => _lifecycle.IsInitialized ? PresentResult : null;

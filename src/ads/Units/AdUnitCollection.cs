@@ -53,7 +53,8 @@ public sealed class AdUnitCollection : ReadOnlyCollection<AdUnit>
         foreach (var unit in Named(adUnitName))
         {
             if (unit.CanPresent(placement, out var value, out reason)
-                && (winner is null || value > best || (value == best && unit.Definition.Segment.Id > winner.Definition.Segment.Id)))
+                && (winner is null || value > best
+                    || (value == best && unit.Definition.Segment.Id > winner.Definition.Segment.Id)))
             {
                 (winner, best) = (unit, value);
             }

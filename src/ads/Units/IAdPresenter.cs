@@ -9,7 +9,8 @@ public interface IAdPresenter
 
     /// <param name="adUnit">The unit that would be shown.</param>
     bool CanPresent(
-        AdPlacement placement, string adUnitName, [NotNullWhen(false)] out string? reason, [NotNullWhen(true)] out IAdUnitInfo? adUnit);
+        AdPlacement placement, string adUnitName, [NotNullWhen(false)] out string? reason,
+        [NotNullWhen(true)] out IAdUnitInfo? adUnit);
 
     /// <exception cref="InvalidOperationException">No unit of the format can present.</exception>
     AdPresentResult Present(AdPlacement placement, string adUnitName, AdFunnel? funnel, CancellationToken cancellationToken);

@@ -19,7 +19,8 @@ internal sealed class Lifecycle(object owner)
     public bool IsDisposed => _state == State.Disposed;
 
     /// <summary>Why the owner cannot work; null when it can.</summary>
-    public string? Refusal(string subject) => IsInitialized ? null : IsDisposed ? $"{subject} is disposed" : $"{subject} is not initialized";
+    public string? Refusal(string subject) =>
+        IsInitialized ? null : IsDisposed ? $"{subject} is disposed" : $"{subject} is not initialized";
 
     public void BeginInitialize()
     {

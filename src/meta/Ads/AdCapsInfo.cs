@@ -3,7 +3,8 @@ using Tavrin.Contracts.Segments;
 namespace Tavrin.Solitaire.Meta.Ads;
 
 /// <summary>How many times a day the players of some segments may see an ad at one placement.</summary>
-public sealed class AdCapsInfo(string placement, int[] segments, int cap, int ordinal) : ISegmentFilterable, IComparable<AdCapsInfo>
+public sealed class AdCapsInfo(string placement, int[] segments, int cap, int ordinal)
+    : ISegmentFilterable, IComparable<AdCapsInfo>
 {
     public string Placement => placement;
 

@@ -26,7 +26,8 @@ public sealed class AdImpressionCounter : IEnumerator<bool>
             ? (campaign.RewardedVideoCap1, campaign.RewardedVideoCap2, campaign.RewardedVideoCap3)
             : (campaign.InterstitialCap1, campaign.InterstitialCap2, campaign.InterstitialCap3);
         (_cap1, _cap2, Cap) = (cap1, cap2, cap1 + cap2 + cap3);
-        (_cooldown1, _cooldown2, _cooldown3) = (Seconds(campaign.CooldownSeconds1), Seconds(campaign.CooldownSeconds2), Seconds(campaign.CooldownSeconds3));
+        (_cooldown1, _cooldown2, _cooldown3) =
+            (Seconds(campaign.CooldownSeconds1), Seconds(campaign.CooldownSeconds2), Seconds(campaign.CooldownSeconds3));
         if (campaign.InitialDelaySeconds > 0)
         {
             _startTime = time.Now + Seconds(campaign.InitialDelaySeconds);

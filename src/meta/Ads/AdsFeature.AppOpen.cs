@@ -73,7 +73,9 @@ public sealed partial class AdsFeature
         }
         catch (Exception exception) when (exception is AdNotReadyException or AdExpiredException)
         {
-            var failure = exception is AdNotReadyException ? AppOpenShowState.AdNotReadyException : AppOpenShowState.AdExpiredException;
+            var failure = exception is AdNotReadyException
+                ? AppOpenShowState.AdNotReadyException
+                : AppOpenShowState.AdExpiredException;
             SendAdSkippedEvent(placement, "appopen", failure.ToString(), ecpm, null);
         }
         catch (Exception exception)

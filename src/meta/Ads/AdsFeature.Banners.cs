@@ -56,7 +56,8 @@ public sealed partial class AdsFeature
             return;
         }
 
-        if (Configuration.GetString("odeeo_audio_icon_ad_segments") is { Length: > 0 } segments && !Query.ContainsCsvAny(segments))
+        if (Configuration.GetString("odeeo_audio_icon_ad_segments") is { Length: > 0 } segments
+            && !Query.ContainsCsvAny(segments))
         {
             Logger.LogDebug("[Odeeo] Audio icon ad not shown because of player segments");
             return;
@@ -64,7 +65,8 @@ public sealed partial class AdsFeature
 
         if (_audioIconFrequency > 0 && ++_audioIconCounter < _audioIconFrequency)
         {
-            Logger.LogDebug("[Odeeo] Audio icon ad not shown because of frequency {0}/{1}", _audioIconCounter, _audioIconFrequency);
+            Logger.LogDebug(
+                "[Odeeo] Audio icon ad not shown because of frequency {0}/{1}", _audioIconCounter, _audioIconFrequency);
             return;
         }
 

@@ -33,7 +33,9 @@ public sealed partial class AdsFeature
         var query = Query;
         if (!query.ContainsAny(_config!.InterstitialSegments) || query.ContainsAny(_config.InterstitialExcludedSegments))
         {
-            state = query.ContainsAny(_config.InterstitialSegments) ? InterstitialShowState.InExcludeSegment : InterstitialShowState.NotInSegment;
+            state = query.ContainsAny(_config.InterstitialSegments)
+                ? InterstitialShowState.InExcludeSegment
+                : InterstitialShowState.NotInSegment;
             ecpm = GetInterstitialEcpmForPlacement(placement);
             return false;
         }
@@ -59,7 +61,8 @@ public sealed partial class AdsFeature
     }
 
     public bool CanShowInterstitialWithAdsData(
-        AdPlacement placement, bool updateFilter, bool ignoreCooldown, AdsData? data, out InterstitialShowState state, out double? ecpm)
+        AdPlacement placement, bool updateFilter, bool ignoreCooldown, AdsData? data, out InterstitialShowState state,
+        out double? ecpm)
     {
         // A trigger that is not due takes nothing from the day's budget, and a counted request brings it closer.
         var isDue = data?.IsAdsCanTrigger() != false;
@@ -87,7 +90,8 @@ public sealed partial class AdsFeature
 
     bool IInterstitials.CanShowInterstitial(string placement) => CanShowInterstitial(new AdPlacement(placement));
 
-    Task<bool> IInterstitials.ShowInterstitialAsync(string placement) => ShowInterstitialCoreAsync(new AdPlacement(placement), null, false);
+    Task<bool> IInterstitials.ShowInterstitialAsync(string placement) =>
+        ShowInterstitialCoreAsync(new AdPlacement(placement), null, false);
 
     /// <returns>Whether an ad was shown to its end.</returns>
     private async Task<bool> ShowInterstitialCoreAsync(AdPlacement placement, AdsData? data, bool ignoreCooldown)
@@ -202,24 +206,33 @@ public sealed partial class AdsFeature
         return new(refusal, GetInterstitialEcpmForPlacement(placement), IgnoreCooldown: false, broken, 0);
     }
 
-    /// <summary>Tells of a cooldown that a high eCPM has broken for a request that counts, even one that the budget then refuses.</summary>
+    /// <summary>
+    /// Tells of a cooldown that a high eCPM has broken for a request that counts, even one that the budget then refuses.
+    /// </summary>
     private void ReportBreak(AdPlacement placement, CooldownVerdict verdict)
     {
         switch (verdict)
         {
             case { Break: CooldownBreak.HighEcpm, Ecpm: { } ecpm }:
+                #pragma warning disable TAV0002 // the text is one line
                 EngineLog.Info(Invariant(
                     $"[{Tag}] Interstitial for placement {placement.Id} has broken the cooldown because of high eCPM/CD {ecpm}/{verdict.Elapsed:N2}s"));
-                Analytics.GetEventBuilder("ads_inter_cd_ecpm").AddParameter("ecpm", ecpm).AddParameter("cd", verdict.Elapsed).Send();
+                #pragma warning restore TAV0002
+                Analytics.GetEventBuilder("ads_inter_cd_ecpm")
+                    .AddParameter("ecpm", ecpm)
+                    .AddParameter("cd", verdict.Elapsed)
+                    .Send();
                 break;
             case { Break: CooldownBreak.HighEcpmAfterVideo, Ecpm: { } ecpm }:
-                Logger.LogDebug("Interstitial for placement {0} has broken the cooldown because of high eCPM {1}", placement.Id, ecpm);
+                Logger.LogDebug(
+                    "Interstitial for placement {0} has broken the cooldown because of high eCPM {1}", placement.Id, ecpm);
                 Analytics.GetEventBuilder("ads_rv_inter_cd_ecpm").AddParameter("ecpm", ecpm).Send();
                 break;
         }
     }
 
-    private bool FinalChecks(AdPlacement placement, bool updateFilter, bool ignore, ref double? ecpm, out InterstitialShowState state)
+    private bool FinalChecks(
+        AdPlacement placement, bool updateFilter, bool ignore, ref double? ecpm, out InterstitialShowState state)
     {
         if (HasNoAds || HasNoInterstitials)
         {
@@ -294,11 +307,14 @@ public sealed partial class AdsFeature
         {
             -5602 => InterstitialShowState.DontKeepActivitiesEnabled,
             -5200 when Has(text, "Missing ad resources") => InterstitialShowState.ALEMissingAdResources,
-            -4205 when Has(network, "The ad can not be shown when app is not in foreground") => InterstitialShowState.ALEAppBackground,
+            -4205 when Has(network, "The ad can not be shown when app is not in foreground") =>
+                InterstitialShowState.ALEAppBackground,
             -5209 when Has(text, "Internal Error") => InterstitialShowState.ALEInternalError,
-            -4205 when Has(network, "network exception") || Has(network, "network is exception") => InterstitialShowState.ALEConnectivity,
+            -4205 when Has(network, "network exception") || Has(network, "network is exception") =>
+                InterstitialShowState.ALEConnectivity,
             -4205 when Has(network, "unexpected destroy") => InterstitialShowState.ALEAppDestroy,
-            -4205 when Has(network, "Ad show failed despite a successful ad load. Internal renderer error") => InterstitialShowState.ALELoadedButFailedToShow,
+            -4205 when Has(network, "Ad show failed despite a successful ad load. Internal renderer error") =>
+                InterstitialShowState.ALELoadedButFailedToShow,
             -4205 when Has(network, "Timeout for show call succeed") => InterstitialShowState.ALEAdDisplayShowTimeout,
             _ => InterstitialShowState.ALEUnknownError,
         };

@@ -33,7 +33,9 @@ public sealed partial class AdsFeature
     }
 
     private static List<AdCooldownInfo>? ReadCooldowns(AdsCooldownDto[]? cooldowns) =>
-        cooldowns is null ? null : [.. cooldowns.Select((dto, index) => new AdCooldownInfo(dto.Segments, dto.CooldownSeconds, index + 1))];
+        cooldowns is null
+            ? null
+            : [.. cooldowns.Select((dto, index) => new AdCooldownInfo(dto.Segments, dto.CooldownSeconds, index + 1))];
 
     private void MakeMrecFilter(ISegmentQuery query)
     {
@@ -85,24 +87,42 @@ public sealed partial class AdsFeature
 
     private void ApplyOverrides(ISegmentQuery query)
     {
-        var (rvOn, rv) = Override(Configuration.GetRvOverrideSegments(), Configuration.GetRvOverrideMultiplier(), Configuration.GetRvOverrideMultiplierSegmented());
-        var (mrecOn, mrec) = Override(Configuration.GetMrecOverrideSegments(), Configuration.GetMrecOverrideMultiplier(), Configuration.GetMrecOverrideMultiplierSegmented());
-        var (appOpenOn, appOpen) = Override(Configuration.GetAppOpenOverrideSegments(), Configuration.GetAppOpenOverrideMultiplier(), Configuration.GetAppOpenOverrideMultiplierSegmented());
-        var (nativeOn, native) = Override(Configuration.GetNativeAdOverrideSegments(), Configuration.GetNativeAdOverrideMultiplier(), Configuration.GetNativeAdOverrideMultiplierSegmented());
+        var (rvOn, rv) = Override(
+            Configuration.GetRvOverrideSegments(),
+            Configuration.GetRvOverrideMultiplier(),
+            Configuration.GetRvOverrideMultiplierSegmented());
+        var (mrecOn, mrec) = Override(
+            Configuration.GetMrecOverrideSegments(),
+            Configuration.GetMrecOverrideMultiplier(),
+            Configuration.GetMrecOverrideMultiplierSegmented());
+        var (appOpenOn, appOpen) = Override(
+            Configuration.GetAppOpenOverrideSegments(),
+            Configuration.GetAppOpenOverrideMultiplier(),
+            Configuration.GetAppOpenOverrideMultiplierSegmented());
+        var (nativeOn, native) = Override(
+            Configuration.GetNativeAdOverrideSegments(),
+            Configuration.GetNativeAdOverrideMultiplier(),
+            Configuration.GetNativeAdOverrideMultiplierSegmented());
         _adsBiddingProvider.SetOverrideMultiplier(RewardedVideo, Interstitial, rv);
         _adsBiddingProvider.SetOverrideMultiplier(RewardedVideo, "MRec", mrec);
         _adsBiddingProvider.SetOverrideMultiplier(RewardedVideo, AppOpen, appOpen);
         _adsBiddingProvider.SetOverrideMultiplier(Interstitial, "MRec", mrec);
         _adsBiddingProvider.SetOverrideMultiplier(Interstitial, AppOpen, appOpen);
 
-        _rvInterResetEcpm = SegmentedAdValue.TryGetFloat(Configuration.GetRvInterEcpmSegmented(), query, out var rvEcpm) && rvEcpm > 0 ? rvEcpm : 0;
+        _rvInterResetEcpm =
+            SegmentedAdValue.TryGetFloat(Configuration.GetRvInterEcpmSegmented(), query, out var rvEcpm) && rvEcpm > 0
+                ? rvEcpm
+                : 0;
         (_interResetEcpm, _interResetCdSeconds) =
-            SegmentedAdValue.TryGetPair(Configuration.GetInterEcpmCdSegmented(), query, out var ecpm, out var cd) ? (ecpm, cd) : (0, 0);
+            SegmentedAdValue.TryGetPair(Configuration.GetInterEcpmCdSegmented(), query, out var ecpm, out var cd)
+                ? (ecpm, cd)
+                : (0, 0);
 
         _interRvOverrideFilter = null;
         if (IsIn(Configuration.GetInterRvOverrideSegments()))
         {
-            var parsed = SegmentedAdValue.TryGetPair(Configuration.GetInterRvOverrideMultiplierSegmented(), query, out var multiplier, out var seconds);
+            var parsed = SegmentedAdValue.TryGetPair(
+                Configuration.GetInterRvOverrideMultiplierSegmented(), query, out var multiplier, out var seconds);
             var kept = parsed ? multiplier : 0;
             if (parsed && seconds > 0)
             {

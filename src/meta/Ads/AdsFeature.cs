@@ -104,7 +104,9 @@ public sealed partial class AdsFeature : AbstractFeature<AdsConfig, AdsFeatureSt
     /// <summary>Trigger data of a window type, by its rewarded placement, when the player is in its segment.</summary>
     public bool TryGetAdsData(string windowType, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AdsData? data)
     {
-        data = IsInitializedAndEnabled && _adsData.TryGetValue(windowType, out var found) && Query.Contains(found.Segment) ? found : null;
+        data = IsInitializedAndEnabled && _adsData.TryGetValue(windowType, out var found) && Query.Contains(found.Segment)
+            ? found
+            : null;
         return data is not null;
     }
 

@@ -2,7 +2,9 @@ using Tavrin.Features.Documents;
 
 namespace Tavrin.Solitaire.Meta.EndLevel;
 
-/// <summary>An end-of-level reward offered to some segments for a time. Without a start or an end it is not limited there.</summary>
+/// <summary>
+/// An end-of-level reward offered to some segments for a time. Without a start or an end it is not limited there.
+/// </summary>
 public sealed class EndLevelRewardCampaign(EndLevelRewardCampaignDto dto)
 {
     public int Id => dto.Id;

@@ -14,7 +14,8 @@ namespace Tavrin.Solitaire.Meta.ExitInfo;
 /// once when one of them stopped responding in the foreground.
 /// </summary>
 public sealed class AppExitInfoTrackerFeature(
-    IFeatureContext context, IExitHistory history, IPreferences preferences, IAnrReportSender support, FeatureOptions? options = null)
+    IFeatureContext context, IExitHistory history, IPreferences preferences, IAnrReportSender support,
+    FeatureOptions? options = null)
     : AbstractFeature<AppExitInfoTrackerConfig, AppExitInfoTrackerStateDto, AppExitInfoTrackerCampaign,
         AppExitInfoTrackerCampaignDto, FeatureCampaignState>(context, options)
 {
@@ -24,7 +25,9 @@ public sealed class AppExitInfoTrackerFeature(
     /// <summary>The newest handled record's time; unreadable text counts as 0.</summary>
     public long LastTrackedExitTime
     {
-        get => long.TryParse(preferences.GetString(LastTrackedExitTimeKey), CultureInfo.InvariantCulture, out var time) ? time : 0;
+        get => long.TryParse(preferences.GetString(LastTrackedExitTimeKey), CultureInfo.InvariantCulture, out var time)
+            ? time
+            : 0;
         set
         {
             preferences.SetString(LastTrackedExitTimeKey, value.ToString(CultureInfo.InvariantCulture));

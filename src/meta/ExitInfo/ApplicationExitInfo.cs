@@ -52,7 +52,8 @@ public sealed record ApplicationExitInfo(
 
     public ProcessImportanceType ProcessImportance => (ProcessImportanceType)ProcessImportanceId;
 
-    public bool IsForegroundAnr => Reason == ReasonType.REASON_ANR && ProcessImportance == ProcessImportanceType.IMPORTANCE_FOREGROUND;
+    public bool IsForegroundAnr =>
+        Reason == ReasonType.REASON_ANR && ProcessImportance == ProcessImportanceType.IMPORTANCE_FOREGROUND;
 
     public override string ToString() => string.Format(
         CultureInfo.InvariantCulture,

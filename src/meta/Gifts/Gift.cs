@@ -5,7 +5,9 @@ using Tavrin.Framework.Tracking;
 
 namespace Tavrin.Solitaire.Meta.Gifts;
 
-/// <summary>A reward from outside the game loop: a cloud record or a gift link. Two gifts with one id are the same gift.</summary>
+/// <summary>
+/// A reward from outside the game loop: a cloud record or a gift link. Two gifts with one id are the same gift.
+/// </summary>
 public sealed class Gift : IEquatable<Gift>
 {
     private readonly GiftsFeature _feature;

@@ -15,7 +15,8 @@ public sealed class InAppBadgeCampaign : FeatureCampaign<InAppBadgeCampaign, InA
         ArgumentException.ThrowIfNullOrEmpty(dto.ImageUrl, nameof(ImageUrl));
         (_feature, Placement, HideCondition, InAppId) = (feature, dto.Placement, dto.HideCondition, dto.InAppId);
         ImageUrl = UrlResolver.Resolve(dto.ImageUrl);
-        (TooltipLocalizedKey, TooltipDefaultText, HideTextBackground) = (dto.TooltipLocalizationKey ?? "", dto.TooltipText ?? "", dto.HideTextBackground);
+        (TooltipLocalizedKey, TooltipDefaultText, HideTextBackground) =
+            (dto.TooltipLocalizationKey ?? "", dto.TooltipText ?? "", dto.HideTextBackground);
     }
 
     public InAppBadgePlacement Placement { get; }

@@ -9,7 +9,9 @@ using Tavrin.Solitaire.Meta.InApps;
 
 namespace Tavrin.Solitaire.Meta.InAppBadges;
 
-/// <summary>Chooses one badge for the lobby and one for the level screen, each leading to a message that can still be shown.</summary>
+/// <summary>
+/// Chooses one badge for the lobby and one for the level screen, each leading to a message that can still be shown.
+/// </summary>
 /// <param name="isMessageActive">Whether the message of this id is there to be opened.</param>
 /// <param name="messages">
 /// The feature of the messages: badges are chosen once it is ready, as one chosen before would find no message to open and
@@ -28,7 +30,8 @@ public sealed partial class InAppBadgesFeature(
     private InAppBadgeCampaign? _lobbyCampaign;
     private InAppBadgeCampaign? _levelCampaign;
 
-    public bool ShouldBeActive(InAppBadgeCampaign campaign) => isMessageActive(campaign.InAppId) && !_usedBadges.Contains(campaign.Id);
+    public bool ShouldBeActive(InAppBadgeCampaign campaign) =>
+        isMessageActive(campaign.InAppId) && !_usedBadges.Contains(campaign.Id);
 
     public bool TryGetCampaign(InAppBadgePlacement placement, [NotNullWhen(true)] out InAppBadgeCampaign? campaign) =>
         TryGetUpdatedCampaign(placement, out campaign);
@@ -49,7 +52,10 @@ public sealed partial class InAppBadgesFeature(
     public void OnIconClick(InAppBadgeCampaign campaign, Funnel funnel)
     {
         Analytics.GetEventBuilder("icon_clicked")
-            .AddParameter("source", funnel.Source).AddParameter("trigger", funnel.Trigger).AddParameter("type", funnel.Type).Send();
+            .AddParameter("source", funnel.Source)
+            .AddParameter("trigger", funnel.Trigger)
+            .AddParameter("type", funnel.Type)
+            .Send();
         if (campaign.HideCondition == InAppBadgeHideCondition.OnClick && _usedBadges.Add(campaign.Id))
         {
             SetChangedAndDirty();
@@ -79,7 +85,9 @@ public sealed partial class InAppBadgesFeature(
         return base.FetchAsync(state, cancellationToken);
     }
 
-    /// <summary>The badges are first chosen here, at start-up: their pictures are fetched before the lobby asks for them.</summary>
+    /// <summary>
+    /// The badges are first chosen here, at start-up: their pictures are fetched before the lobby asks for them.
+    /// </summary>
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -97,8 +105,10 @@ public sealed partial class InAppBadgesFeature(
     protected override IReadOnlyList<InAppBadgeCampaign> FilterCampaigns(DateTime time)
     {
         var fitting = base.FilterCampaigns(time);
-        var lobby = fitting.FirstOrDefault(campaign => campaign.Placement.HasFlag(InAppBadgePlacement.Lobby) && ShouldBeActive(campaign));
-        var level = fitting.FirstOrDefault(campaign => campaign.Placement.HasFlag(InAppBadgePlacement.Level) && ShouldBeActive(campaign));
+        var lobby = fitting.FirstOrDefault(campaign =>
+            campaign.Placement.HasFlag(InAppBadgePlacement.Lobby) && ShouldBeActive(campaign));
+        var level = fitting.FirstOrDefault(campaign =>
+            campaign.Placement.HasFlag(InAppBadgePlacement.Level) && ShouldBeActive(campaign));
         return (lobby, level) switch
         {
             (null, null) => [],
@@ -118,7 +128,8 @@ public sealed partial class InAppBadgesFeature(
     {
         try
         {
-            await images.DownloadAsync(campaign.ImageId, campaign.ImageUrl, AsyncActionPriority.Background, TimeSpan.Zero, CancellationToken.None);
+            await images.DownloadAsync(
+                campaign.ImageId, campaign.ImageUrl, AsyncActionPriority.Background, TimeSpan.Zero, CancellationToken.None);
         }
         catch (Exception error)
         {

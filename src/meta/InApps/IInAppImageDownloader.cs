@@ -7,5 +7,6 @@ public interface IInAppImageDownloader
 {
     /// <param name="timeout">Zero for no limit.</param>
     /// <exception cref="Tavrin.Content.Http.DownloadFileException">The picture could not be had.</exception>
-    Task DownloadAsync(string imageId, string url, AsyncActionPriority priority, TimeSpan timeout, CancellationToken cancellationToken);
+    Task DownloadAsync(
+        string imageId, string url, AsyncActionPriority priority, TimeSpan timeout, CancellationToken cancellationToken);
 }

@@ -8,7 +8,9 @@ using Tavrin.Solitaire.Meta.Promotions;
 
 namespace Tavrin.Solitaire.Meta.InApps;
 
-/// <summary>One remotely configured message: its texts, picture, call to action, reward, script and the rules of when it is due.</summary>
+/// <summary>
+/// One remotely configured message: its texts, picture, call to action, reward, script and the rules of when it is due.
+/// </summary>
 public sealed class InAppMessage : FeatureCampaign<InAppMessage>
 {
     private readonly InAppMessagesFeature _feature;
@@ -20,17 +22,22 @@ public sealed class InAppMessage : FeatureCampaign<InAppMessage>
     private readonly string? _localizedBackground;
     private int _adsViewed;
 
-    internal InAppMessage(InAppMessagesFeature feature, InAppMessageDto dto, bool isDegradedMode, IPromoGlobalCooldownProvider? cooldown)
+    internal InAppMessage(
+        InAppMessagesFeature feature, InAppMessageDto dto, bool isDegradedMode, IPromoGlobalCooldownProvider? cooldown)
         : base(feature, dto)
     {
         (_feature, _cooldown) = (feature, cooldown);
-        (Priority, MinLevel, Type, CloseType, CtaType, CtaValue) = (dto.Priority, dto.MinLevel, dto.Type, dto.CloseMode, dto.Action, dto.ActionValue ?? "");
-        (InappScript, Reward, CloseAction, AdsCount, MarketingName) = (dto.Script, dto.Reward.ToBundle(readOnly: true), dto.CloseAction, dto.AdCount, dto.MarketingName);
+        (Priority, MinLevel, Type, CloseType, CtaType, CtaValue) =
+            (dto.Priority, dto.MinLevel, dto.Type, dto.CloseMode, dto.Action, dto.ActionValue ?? "");
+        (InappScript, Reward, CloseAction, AdsCount, MarketingName) =
+            (dto.Script, dto.Reward.ToBundle(readOnly: true), dto.CloseAction, dto.AdCount, dto.MarketingName);
         (HeaderText, BodyText, ButtonText) = (dto.HeaderText ?? "", dto.BodyText ?? "", dto.ButtonText ?? "");
-        ImageUrl = UrlResolver.Resolve(isDegradedMode && !string.IsNullOrEmpty(dto.DegradedImageUrl) ? dto.DegradedImageUrl : dto.ImageUrl ?? "");
+        ImageUrl = UrlResolver.Resolve(
+            isDegradedMode && !string.IsNullOrEmpty(dto.DegradedImageUrl) ? dto.DegradedImageUrl : dto.ImageUrl ?? "");
         _localizedBackground = dto.LocalizedBackground;
         (ShowTimer, StopSequence, ParamStr1, ParamStr2, ParamInt1, ParamInt2) =
-            (dto.ShowTimer, dto.StopSequence, dto.TextParameter1 ?? "", dto.TextParameter2, dto.NumberParameter1, dto.NumberParameter2);
+            (dto.ShowTimer, dto.StopSequence, dto.TextParameter1 ?? "", dto.TextParameter2, dto.NumberParameter1,
+                dto.NumberParameter2);
         (TriggerType, UsePromoGlobalCooldown) = (dto.Trigger, dto.UsePromoGlobalCooldown);
         _loginFilter = new InAppMessageFilter(dto.LoginFrequency, dto.PerXHours, dto.Id, feature);
         _momentFilter = dto.Trigger switch
@@ -75,7 +82,8 @@ public sealed class InAppMessage : FeatureCampaign<InAppMessage>
     /// <summary>Already the lighter picture when the game runs in degraded mode. A path is taken from the content host.</summary>
     public string ImageUrl { get; }
 
-    public string LocalizedImageUrl => string.IsNullOrEmpty(_localizedBackground) ? "" : UrlResolver.Resolve(_localizedBackground);
+    public string LocalizedImageUrl =>
+        string.IsNullOrEmpty(_localizedBackground) ? "" : UrlResolver.Resolve(_localizedBackground);
 
     public bool ShowTimer { get; }
 
@@ -137,7 +145,8 @@ public sealed class InAppMessage : FeatureCampaign<InAppMessage>
     /// <summary>Records the showing, but only for a message whose rules depend on it.</summary>
     public void SetUsed()
     {
-        if (_afterLevelFilter.LevelFrequency > 0 || _loginFilter.HasCooldownOrTriggerOnce || _momentFilter.HasCooldownOrTriggerOnce
+        if (_afterLevelFilter.LevelFrequency > 0 || _loginFilter.HasCooldownOrTriggerOnce
+            || _momentFilter.HasCooldownOrTriggerOnce
             || CloseType == InAppCloseModes.HideOnFirstImpression)
         {
             _feature.SetUsed(Id, rewardCollected: false);
@@ -160,5 +169,7 @@ public sealed class InAppMessage : FeatureCampaign<InAppMessage>
     public override string ToString() => Name is "" ? $"{Id}" : $"{Name} ({Id})";
 
     private bool Take(string filterId, IImpressionFilter filter) =>
-        UsePromoGlobalCooldown && _cooldown is { } cooldown ? cooldown.TryUpdate(_feature.Tag, filterId, filter) : filter.MoveNext();
+        UsePromoGlobalCooldown && _cooldown is { } cooldown
+            ? cooldown.TryUpdate(_feature.Tag, filterId, filter)
+            : filter.MoveNext();
 }

@@ -4,7 +4,9 @@ using Tavrin.Framework.Common;
 
 namespace Tavrin.Solitaire.Meta.InApps;
 
-/// <summary>Due every so many levels, once after so many, or after so many at most once a day: the first rule given counts.</summary>
+/// <summary>
+/// Due every so many levels, once after so many, or after so many at most once a day: the first rule given counts.
+/// </summary>
 public sealed class InAppMessageAfterLevelFilter : IImpressionFilter
 {
     private readonly InAppMessagesFeature _feature;
@@ -55,6 +57,7 @@ public sealed class InAppMessageAfterLevelFilter : IImpressionFilter
             return true;
         }
 
-        return !_once && _feature.TimeProvider.Now - DateTimeUtility.FromUnixTimestamp(usage.Timestamp, DateTime.UnixEpoch) >= _cooldown;
+        return !_once
+            && _feature.TimeProvider.Now - DateTimeUtility.FromUnixTimestamp(usage.Timestamp, DateTime.UnixEpoch) >= _cooldown;
     }
 }

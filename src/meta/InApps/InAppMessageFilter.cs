@@ -8,7 +8,8 @@ namespace Tavrin.Solitaire.Meta.InApps;
 /// A repeat rule of a message, read from the message's usage record rather than from a memory of its own, so that the rule holds
 /// across restarts for as long as the record lives.
 /// </summary>
-public class InAppMessageFilter(InAppLoginTrigger rule, int perXHours, int messageId, InAppMessagesFeature feature) : IImpressionFilter
+public class InAppMessageFilter(InAppLoginTrigger rule, int perXHours, int messageId, InAppMessagesFeature feature)
+    : IImpressionFilter
 {
     public string Id { get; } = rule.ToString();
 

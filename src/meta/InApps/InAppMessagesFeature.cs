@@ -16,8 +16,8 @@ using Tavrin.Solitaire.Meta.Promotions;
 namespace Tavrin.Solitaire.Meta.InApps;
 
 /// <summary>
-/// Holds the configured messages and decides which are due at login, after levels and at the game's moments. What is shown, and in
-/// which order, is up to the screens.
+/// Holds the configured messages and decides which are due at login, after levels and at the game's moments. What is shown,
+/// and in which order, is up to the screens.
 /// </summary>
 public sealed partial class InAppMessagesFeature(
     IFeatureContext context,
@@ -116,7 +116,8 @@ public sealed partial class InAppMessagesFeature(
         var imageId = $"inapp_primary_image_{message.Id}";
         try
         {
-            await images.DownloadAsync(imageId, isLocalized ? message.LocalizedImageUrl : message.ImageUrl, priority, timeout, cancellationToken);
+            await images.DownloadAsync(
+                imageId, isLocalized ? message.LocalizedImageUrl : message.ImageUrl, priority, timeout, cancellationToken);
         }
         catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
         {
@@ -198,7 +199,8 @@ public sealed partial class InAppMessagesFeature(
         && !(string.IsNullOrEmpty(dto.ImageUrl) && string.IsNullOrEmpty(dto.DegradedImageUrl));
 
     private static bool IsWaitingForAds(InAppMessage message) =>
-        message.CtaType is InAppCtaTypes.RewardVideoAds or InAppCtaTypes.Interstitial && message.AdsViewed > 0 && message.AdsViewed < message.AdsCount;
+        message.CtaType is InAppCtaTypes.RewardVideoAds or InAppCtaTypes.Interstitial
+            && message.AdsViewed > 0 && message.AdsViewed < message.AdsCount;
 
     private bool IsOffered(InAppMessage message, ISegmentQuery segments) =>
         segments.Contains(message) && message.IsActive && !message.IsRewardCollected;

@@ -238,7 +238,8 @@ public sealed class NotificationsFeature
     {
         _notificationsEnabled = state?.IsEnabled ?? _notificationsEnabled;
         // A damaged time must not fail the fetch, which would leave the reminders off for good.
-        _lastNotificationsSettingsOpenTime = DateTimeUtility.FromUnixTimestamp(state?.LastSettingsOpenTime ?? 0, DateTime.MinValue);
+        _lastNotificationsSettingsOpenTime =
+            DateTimeUtility.FromUnixTimestamp(state?.LastSettingsOpenTime ?? 0, DateTime.MinValue);
         return base.FetchAsync(state, cancellationToken);
     }
 
@@ -253,7 +254,8 @@ public sealed class NotificationsFeature
     protected override NotificationsCampaign CreateCampaign(NotificationsCampaignDto dto) => new(this, dto);
 
     protected override bool TryDeserializeCampaign(
-        NotificationsState state, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out NotificationsCampaignState? campaignState)
+        NotificationsState state,
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out NotificationsCampaignState? campaignState)
     {
         campaignState = state.Campaign;
         return campaignState is not null;
@@ -281,7 +283,9 @@ public sealed class NotificationsFeature
             AndroidBackground = "nextlevel",
         });
 
-    /// <summary>Only the item that fires just before the new one is compared, or the first when the new one comes first.</summary>
+    /// <summary>
+    /// Only the item that fires just before the new one is compared, or the first when the new one comes first.
+    /// </summary>
     private bool PassesCooldown(QueueItem item)
     {
         var cooldown = ActiveCampaign?.NotificationCooldown ?? TimeSpan.Zero;

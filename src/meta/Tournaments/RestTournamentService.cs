@@ -87,7 +87,8 @@ public sealed class RestTournamentService : Disposable, ITournamentService
         nameof(FetchAsync), "tournament", [("batchId", tournamentId)], HttpRequestPriority.Normal,
         "Failed to fetch tournament state", TournamentExceptionsFlags.HttpError, cancellationToken);
 
-    public async Task<TournamentDto?> UpdateProgressAsync(string tournamentId, int scoreAdded, CancellationToken cancellationToken)
+    public async Task<TournamentDto?> UpdateProgressAsync(
+        string tournamentId, int scoreAdded, CancellationToken cancellationToken)
     {
         var level = Decimal(_player.Level);
         (string, string)[] pairs =
@@ -149,7 +150,8 @@ public sealed class RestTournamentService : Disposable, ITournamentService
     private static TournamentDto? Parse(TournamentRequestResponse response) =>
         response.Tournament is { Members: { } members } tournament ? ToDto(response, tournament, members) : null;
 
-    private static TournamentDto ToDto(TournamentRequestResponse response, TournamentResponse tournament, TournamentMemberResponse?[] members) => new()
+    private static TournamentDto ToDto(
+        TournamentRequestResponse response, TournamentResponse tournament, TournamentMemberResponse?[] members) => new()
     {
         PlayerId = response.EncodedUserId,
         CampaignId = tournament.CampaignId,
@@ -158,7 +160,8 @@ public sealed class RestTournamentService : Disposable, ITournamentService
         EndTimestamp = tournament.EndTimestamp,
         Status = tournament.Status,
         IsRewardCollected = members.FirstOrDefault(member =>
-            member is not null && string.Equals(member.Id, response.EncodedUserId, StringComparison.Ordinal))?.IsRewardCollected == true,
+            member is not null
+                && string.Equals(member.Id, response.EncodedUserId, StringComparison.Ordinal))?.IsRewardCollected == true,
         Members = [.. members.Select(member => member is null ? null : new TournamentMemberDto
         {
             Id = member.Id,
@@ -215,13 +218,16 @@ public sealed class RestTournamentService : Disposable, ITournamentService
 
         if (response.Result >= 2)
         {
-            _logger.LogInformation("{MethodName} failed: {Response} ({ResponseCode})", methodName, response.Message, response.Result);
+            _logger.LogInformation(
+                "{MethodName} failed: {Response} ({ResponseCode})", methodName, response.Message, response.Result);
             if (NotFoundMessages.Contains(response.Message))
             {
                 return null;
             }
 
-            var retry = NotRetryMessages.Contains(response.Message) ? TournamentExceptionsFlags.None : TournamentExceptionsFlags.ShouldRetry;
+            var retry = NotRetryMessages.Contains(response.Message)
+                ? TournamentExceptionsFlags.None
+                : TournamentExceptionsFlags.ShouldRetry;
             throw new TournamentException(response.Message ?? "", retry);
         }
 
@@ -249,10 +255,12 @@ public sealed class RestTournamentService : Disposable, ITournamentService
                 continue;
             }
 
-            var isPlayer = tournament.PlayerId is { Length: > 0 } playerId && string.Equals(playerId, member.Id, StringComparison.Ordinal);
+            var isPlayer = tournament.PlayerId is { Length: > 0 } playerId
+                && string.Equals(playerId, member.Id, StringComparison.Ordinal);
             if (isPlayer)
             {
-                needsUpdate = member.AvatarIndex != _player.AvatarIndex || !string.Equals(member.Name, _player.Name, StringComparison.Ordinal);
+                needsUpdate = member.AvatarIndex != _player.AvatarIndex
+                    || !string.Equals(member.Name, _player.Name, StringComparison.Ordinal);
             }
 
             var (name, avatar) = isPlayer ? (_player.Name, _player.AvatarIndex) : (member.Name, member.AvatarIndex);
@@ -309,7 +317,8 @@ public sealed class RestTournamentService : Disposable, ITournamentService
             if (!response.IsSuccessStatusCode)
             {
                 throw new TournamentException(
-                    string.Format(CultureInfo.InvariantCulture, "Failed to update profile: {0} ({1})", response.ReasonPhrase, (int)response.StatusCode));
+                    string.Format(CultureInfo.InvariantCulture, "Failed to update profile: {0} ({1})", response.ReasonPhrase,
+                        (int)response.StatusCode));
             }
         }
     }

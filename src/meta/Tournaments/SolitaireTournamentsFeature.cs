@@ -48,7 +48,8 @@ public sealed class SolitaireTournamentsFeature : TournamentsFeature
 
     /// <param name="serviceUrl">The configured tournament address, or the services address.</param>
     public static RestTournamentService CreateService(
-        IFeatureContext context, IHttpClientFactory httpClientFactory, string serviceUrl, string version, string platform, string salt)
+        IFeatureContext context, IHttpClientFactory httpClientFactory, string serviceUrl, string version, string platform,
+        string salt)
     {
         var url = context.Configuration.GetTournamentsBaseUrl() ?? serviceUrl.TrimEnd('/') + "/tournaments";
         return new RestTournamentService(
@@ -127,7 +128,8 @@ public sealed class SolitaireTournamentsFeature : TournamentsFeature
             }
             else
             {
-                Logger.LogInformation("[MarkScoreAsSeen] Seen rank ({0}) is still outdated. Actual is {1}", seenRank, player.Rank);
+                Logger.LogInformation(
+                    "[MarkScoreAsSeen] Seen rank ({0}) is still outdated. Actual is {1}", seenRank, player.Rank);
             }
         }
         else
@@ -195,7 +197,8 @@ public sealed class SolitaireTournamentsFeature : TournamentsFeature
         var context = new SkuTransactionContext(funnel.Type, Tag, funnel);
         if (!Inventory.Consume(SkuId.TournamentTrophies.WithAmount(amount), context))
         {
-            Logger.LogWarning("[ConsumeInvTrophies] Unable to consume {0} pending trophies. Inv consume retrieved false.", amount);
+            Logger.LogWarning(
+                "[ConsumeInvTrophies] Unable to consume {0} pending trophies. Inv consume retrieved false.", amount);
             return;
         }
 

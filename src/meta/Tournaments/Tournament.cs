@@ -19,7 +19,8 @@ public sealed class Tournament
     private readonly List<TournamentMember> _ladder = [];
     private bool _isExpiredRaised;
 
-    public Tournament(TournamentsFeature feature, ILogger logger, TimeProvider clock, TournamentsCampaign? campaign, TournamentDto dto)
+    public Tournament(
+        TournamentsFeature feature, ILogger logger, TimeProvider clock, TournamentsCampaign? campaign, TournamentDto dto)
     {
         (_feature, _logger, _clock, Campaign) = (feature, logger, clock, campaign);
         Id = dto.TournamentId ?? "";
@@ -162,7 +163,8 @@ public sealed class Tournament
         IsRewardCollectedOnServer = dto.IsRewardCollected;
         StartTime = DateTimeUtility.FromUnixTimestamp(dto.StartTimestamp) is { } start && dto.StartTimestamp > 0
             ? start : DateTime.MinValue;
-        EndTime = DateTimeUtility.FromUnixTimestamp(dto.EndTimestamp) is { } end && dto.EndTimestamp > 0 ? end : DateTime.MaxValue;
+        EndTime = DateTimeUtility.FromUnixTimestamp(dto.EndTimestamp) is { } end && dto.EndTimestamp > 0
+            ? end : DateTime.MaxValue;
         Status = dto.Status;
         _ladder.Clear();
         foreach (var entry in dto.Members ?? [])
@@ -207,7 +209,8 @@ public sealed class Tournament
     {
         if (!IsActive)
         {
-            _logger.LogWarning("{MethodName} called on a not active tournament: ({TournamentId}) ({Status})", methodName, Id, Status);
+            _logger.LogWarning(
+                "{MethodName} called on a not active tournament: ({TournamentId}) ({Status})", methodName, Id, Status);
             return false;
         }
 

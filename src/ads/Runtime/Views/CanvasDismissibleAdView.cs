@@ -108,7 +108,8 @@ public sealed class CanvasDismissibleAdView : CanvasAdView
         _dismissButtonX.SceneObject.Active = offered && DismissText.Length == 0;
         if (counting)
         {
-            _dismissTimerText.SetLocalizedText(string.Format(CultureInfo.InvariantCulture, DismissTimerText.Localized(), _dismissTimer));
+            _dismissTimerText.SetLocalizedText(
+                string.Format(CultureInfo.InvariantCulture, DismissTimerText.Localized(), _dismissTimer));
         }
 
         if (_dismissButton.SceneObject.Active)
