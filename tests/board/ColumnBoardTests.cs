@@ -187,7 +187,8 @@ public sealed class ColumnBoardTests : BoardTest
     public void A_finished_run_that_empties_its_column_leaves_in_the_same_move()
     {
         Open(SolitaireType.Spider).Deal(
-            arrange: game => game.SetColumns(game.Decks.Pack, "K♠ Q♠ J♠ T♠ 9♠ 8♠ 7♠ 6♠ 5♠ 4♠ 3♠ 2♠", "A♠", "#5♠ 9♠"));
+            arrange: game => game.SetColumns(
+                game.Decks.Pack, "K♠ Q♠ J♠ T♠ 9♠ 8♠ 7♠ 6♠ 5♠ 4♠ 3♠ 2♠", "A♠", "#5♠ 9♠"));
 
         Rig.Drag(Column(1).GetTopCard(), Column(0));
         Assert.Equal((0, 13, 20, 1), (Column(0).Count, Game.Decks.Aces[0].Count, Game.ScoreCount, Game.StepCount));

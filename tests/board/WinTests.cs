@@ -27,7 +27,9 @@ public sealed class WinTests : BoardTest
     [Fact]
     public void Spider_is_won_with_a_last_deal_from_the_stock()
     {
-        var columns = Enumerable.Range(0, 8).Select(column => Suited(column < 2 ? "KQJT9876543" : "KQJT98765432", '♠')).ToArray();
+        var columns = Enumerable.Range(0, 8)
+            .Select(column => Suited(column < 2 ? "KQJT9876543" : "KQJT98765432", '♠'))
+            .ToArray();
         Open(SolitaireType.Spider).Configuration.SetValue("spider_deal_when_empty_bottom_deck", "0:1");
         Rig.Deal(arrange: game => game.SetColumns(game.Decks.Pack, columns));
 

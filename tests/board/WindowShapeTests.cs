@@ -2,7 +2,8 @@ using Tavrin.Solitaire.Rules.Variants.Pyramid;
 
 namespace Tavrin.Solitaire.Board.Tests;
 
-/// <summary>Every board in portrait and landscape windows, and in a window that turns from one to the other during play.</summary>
+/// <summary>Every board in portrait and landscape windows, and in a window that turns from one to the other
+/// during play.</summary>
 public sealed class WindowShapeTests : BoardTest
 {
     private static readonly (int Width, int Height) Portrait = (720, 960);

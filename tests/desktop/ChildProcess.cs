@@ -76,7 +76,8 @@ internal sealed partial class ChildProcess : IDisposable
         }
         catch (TimeoutException exception)
         {
-            throw new TimeoutException($"{_process.StartInfo.ArgumentList[0]} has not ended. Its threads: {Threads()}.", exception);
+            throw new TimeoutException(
+                $"{_process.StartInfo.ArgumentList[0]} has not ended. Its threads: {Threads()}.", exception);
         }
     }
 

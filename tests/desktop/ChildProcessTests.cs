@@ -11,7 +11,8 @@ public sealed class ChildProcessTests
     {
         using var host = new ChildProcess(null, "sleep", "600");
         using var program = new ChildProcess(
-            null, "sh", ["-c", "sleep 600 & echo $!; wait"], guarded: true, host: int.Parse(host.Id, CultureInfo.InvariantCulture));
+            null, "sh", ["-c", "sleep 600 & echo $!; wait"], guarded: true,
+            host: int.Parse(host.Id, CultureInfo.InvariantCulture));
         string[] ids = [program.Id, await program.ReadLine() ?? ""];
 
         if (hostDies)

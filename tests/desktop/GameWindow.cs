@@ -34,7 +34,8 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
     /// <summary>The most resident memory that the game has held at once, in megabytes.</summary>
     public long PeakMegabytes => File.ReadLines($"/proc/{game.Id}/status")
         .Where(line => line.StartsWith("VmHWM:", StringComparison.Ordinal))
-        .Select(line => long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024)
+        .Select(line =>
+            long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024)
         .Single();
 
     /// <summary>The name of the state that the flow went to last.</summary>

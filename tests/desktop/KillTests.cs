@@ -115,10 +115,12 @@ public sealed class KillTests : IDisposable
                             {
                                 // Just after the win and its reward reach the save.
                                 await VirtualDisplay.WaitFor(
-                                    () => Task.FromResult($"{SaveFile.Read(_data.Path).Level}"), level => level != $"{start.Level}");
+                                    () => Task.FromResult($"{SaveFile.Read(_data.Path).Level}"),
+                                    level => level != $"{start.Level}");
                             }
 
-                            await Task.Delay(random.Next(moment == Moment.Win ? MostMillisecondsOfAWin : MostMillisecondsAfterAMove));
+                            await Task.Delay(
+                                random.Next(moment == Moment.Win ? MostMillisecondsOfAWin : MostMillisecondsAfterAMove));
                             await game.Close("KILL");
                             Count(moment);
                             var shownWon = game.HasGoneTo("LevelWin");
@@ -161,7 +163,8 @@ public sealed class KillTests : IDisposable
         }
         catch (Exception failure)
         {
-            throw new InvalidOperationException($"Failed after {kills} kills with TAVRIN_TRIAL_SEED={trial.Seed}: {failure.Message}", failure);
+            throw new InvalidOperationException(
+                $"Failed after {kills} kills with TAVRIN_TRIAL_SEED={trial.Seed}: {failure.Message}", failure);
         }
 
         var counts = string.Join(", ", moments.Select(moment => $"{moment.Value} {moment.Key}"));
@@ -179,7 +182,9 @@ public sealed class KillTests : IDisposable
             var level = player.GetProperty("vars").EnumerateObject()
                 .FirstOrDefault(variable => variable.Name.Equals("level", StringComparison.OrdinalIgnoreCase)).Value;
             var inventory = player.GetProperty("inventory").EnumerateObject().Select(amount => $"{amount.Name}={amount.Value}");
-            return new SaveFile(level.ValueKind == JsonValueKind.String ? int.Parse(level.GetString()!) : 0, string.Join(", ", inventory));
+            return new SaveFile(
+                level.ValueKind == JsonValueKind.String ? int.Parse(level.GetString()!) : 0,
+                string.Join(", ", inventory));
         }
     }
 }

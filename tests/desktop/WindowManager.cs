@@ -39,7 +39,8 @@ internal static partial class WindowManager
 
     [LibraryImport(X11)]
     private static partial int XSendEvent(
-        nint display, ulong window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long eventMask, ref ClientMessageEvent message);
+        nint display, ulong window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long eventMask,
+        ref ClientMessageEvent message);
 
     [LibraryImport(X11)]
     private static partial int XFlush(nint display);

@@ -33,7 +33,8 @@ public sealed class FreeCellTests
     public void An_empty_column_counts_itself_and_takes_no_longer_run_than_that_allows(string from, bool mayMove)
     {
         // One cell and one empty column allow four cards.
-        var game = Game(FreecellAmountType.OneFreeCell).WithColumns("J♠ T♥ 9♠ 8♥ 7♠", "K♠", "K♥", "K♣", "K♦", "2♠", "2♣");
+        var game = Game(FreecellAmountType.OneFreeCell)
+            .WithColumns("J♠ T♥ 9♠ 8♥ 7♠", "K♠", "K♥", "K♣", "K♦", "2♠", "2♣");
 
         Assert.Equal(mayMove, game.Decks.WillDeckAcceptCard(game.Decks.BottomDecks[7], game.Card(from)));
     }

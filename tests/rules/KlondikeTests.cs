@@ -38,9 +38,14 @@ public sealed class KlondikeTests
         game.WithColumns("K♠ Q♥", "#4♣ 3♥ 2♠", "4♠", "#Q♦ J♣", "3♣", "3♦");
 
         Assert.Equal(
-            ["2♠: B#2 -> B#6", "K♠+1: B#1 -> B#7", "3♥+1: B#2 -> B#3", "J♣: B#4 -> B#1", "2♦: W#1 -> B#5", "3♦: B#6 -> B#3"],
+            [
+                "2♠: B#2 -> B#6", "K♠+1: B#1 -> B#7", "3♥+1: B#2 -> B#3", "J♣: B#4 -> B#1", "2♦: W#1 -> B#5",
+                "3♦: B#6 -> B#3",
+            ],
             game.Hints());
-        Assert.Equal(["3♥+1: B#2 -> B#3", "J♣: B#4 -> B#1", "2♦: W#1 -> B#5", "3♦: B#6 -> B#3"], game.AutoCompleteHints());
+        Assert.Equal(
+            ["3♥+1: B#2 -> B#3", "J♣: B#4 -> B#1", "2♦: W#1 -> B#5", "3♦: B#6 -> B#3"],
+            game.AutoCompleteHints());
     }
 
     [Fact]
@@ -129,7 +134,8 @@ public sealed class KlondikeTests
 
     [Theory]
     [InlineData(
-        KlondikeDeckRule.OneRule, "6♦", "3♥+1: B#1 -> B#3", "J♣+1: B#6 -> B#5", "2♠: B#1 -> A#1", "6♦: W#1 -> B#2", "6♦: W#1 -> B#2")]
+        KlondikeDeckRule.OneRule, "6♦", "3♥+1: B#1 -> B#3", "J♣+1: B#6 -> B#5", "2♠: B#1 -> A#1", "6♦: W#1 -> B#2",
+        "6♦: W#1 -> B#2")]
     [InlineData(KlondikeDeckRule.ThreeRule, "", "3♥+1: B#1 -> B#3", "J♣+1: B#6 -> B#5", "2♠: B#1 -> A#1")]
     public void The_filter_moves_runs_only_to_turn_up_or_clear_and_favours_the_waste_by_its_draws(
         KlondikeDeckRule rule, string waste, params string[] moves)

@@ -61,7 +61,8 @@ public sealed class RandomPlayTests
             (game.Id, game.LevelId, game.ScoreCount, game.StepCount, game.Time, game.Position(), string.Concat(game.Hints()));
     }
 
-    /// <summary>Makes one of the moves that a player could make now, as the board would make it; false when there is none.</summary>
+    /// <summary>Makes one of the moves that a player could make now, as the board would make it; false when there
+    /// is none.</summary>
     internal static bool TryMove(SolitaireGame game, Random random) => TryMove(game, random, before: () => { });
 
     /// <param name="before">Runs just before the chosen move.</param>

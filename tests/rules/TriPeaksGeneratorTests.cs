@@ -78,7 +78,8 @@ public sealed class TriPeaksGeneratorTests
         var order = Generate(layout, new()).Numbers;
         List<string> log = [];
 
-        Assert.False(TriPeaksCardNumbersGeneratorUtils.TryPlay(order, layout, out var moves, out var stack, out var field, log, 0));
+        Assert.False(
+            TriPeaksCardNumbersGeneratorUtils.TryPlay(order, layout, out var moves, out var stack, out var field, log, 0));
         Assert.Equal((1, 23, 28, 0), (moves, stack, field, log.Count));
         var refusal = Assert.Throws<ArgumentException>(() => TriPeaksCardNumbersGeneratorUtils.TryPlay(
             order[1..], layout, out _, out _, out _));

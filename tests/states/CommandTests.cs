@@ -30,7 +30,9 @@ public sealed class CommandTests
 
         Assert.Same(Commands.GoBack(), Commands.GoTo());
         Assert.Same(only, Commands.GoTo(only));
-        Assert.Equal("Sequence[GoTo(Scripted)->GoBack->Exit]", Commands.GoTo(only, Commands.GoBack(), Commands.Exit()).ToString());
+        Assert.Equal(
+            "Sequence[GoTo(Scripted)->GoBack->Exit]",
+            Commands.GoTo(only, Commands.GoBack(), Commands.Exit()).ToString());
     }
 
     [Fact]

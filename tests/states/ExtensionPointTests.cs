@@ -52,7 +52,9 @@ public sealed class ExtensionPointTests
         _points.Get<AfterWin, string>("", output);
         _points.Get<AfterWin, string>("", output);
 
-        Assert.Equal(["GoTo(Scripted)", "GoTo(Scripted)", "Lazy(AfterWin.Bonus)", "Lazy(AfterWin.Bonus)"], output.Select(c => $"{c}"));
+        Assert.Equal(
+            ["GoTo(Scripted)", "GoTo(Scripted)", "Lazy(AfterWin.Bonus)", "Lazy(AfterWin.Bonus)"],
+            output.Select(c => $"{c}"));
         Assert.Same(second, output[1]);
         Assert.NotSame(output[2], output[3]);
     }

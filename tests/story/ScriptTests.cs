@@ -50,7 +50,9 @@ public sealed class ScriptTests
         var game = new Stagehand().Run("@@log a#\n@@log b {!}");
 
         Assert.Equal("a b", game.Trace);
-        Assert.Equal(4, game.World.Log.Entries.Count(entry => entry.Message.StartsWith("No token begins with", StringComparison.Ordinal)));
+        Assert.Equal(
+            4,
+            game.World.Log.Entries.Count(entry => entry.Message.StartsWith("No token begins with", StringComparison.Ordinal)));
         Assert.DoesNotContain(game.World.Log.Entries, entry => entry.Message.Contains("Syntax error"));
     }
 
@@ -68,7 +70,9 @@ public sealed class ScriptTests
 
         Assert.Equal(
             ["Float parsing failed: $x", "Int parsing failed: 1.5", "Float parsing failed: far", "E:: SKIP IS OFF"],
-            game.World.Log.Entries.Select(entry => entry.Message).Where(line => line.Contains("parsing failed") || line.StartsWith("E::")));
+            game.World.Log.Entries
+                .Select(entry => entry.Message)
+                .Where(line => line.Contains("parsing failed") || line.StartsWith("E::")));
     }
 
     [Theory]
@@ -108,7 +112,9 @@ public sealed class ScriptTests
         var game = new Stagehand().Run(script);
 
         Assert.Equal(trace, game.Trace);
-        Assert.Equal(errors, game.World.Log.Entries.Count(entry => entry.Message.StartsWith("Syntax error", StringComparison.Ordinal)));
+        Assert.Equal(
+            errors,
+            game.World.Log.Entries.Count(entry => entry.Message.StartsWith("Syntax error", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -173,7 +179,9 @@ public sealed class ScriptTests
         var game = new Stagehand();
         game.Player.SetRateUsStars(4);
 
-        game.Run("@@rateus\n@@popup name:GDPR show:no\n@@popup Name:GDPR\n@@popup\n@@popup name:unknown\n@@rateus force:1\n@@log after");
+        game.Run(
+            "@@rateus\n@@popup name:GDPR show:no\n@@popup Name:GDPR\n@@popup\n@@popup name:unknown\n"
+                + "@@rateus force:1\n@@log after");
         Assert.Equal(["popup unknown rezaz/showpopup", "popup rate_us rezaz/showpopup"], game.Calls);
         Assert.Equal(("", 0), (game.Trace, game.Completions));
 
@@ -195,7 +203,8 @@ public sealed class ScriptTests
     {
         string[] pieces =
         [
-            "\n", "\n", " ", ";", "\"", "\\", ":", "//", "$", "@", "=", ".", "-1", "1e99", "a", "a:", "k:\"\"", "goto a", "goto $a", "call a",
+            "\n", "\n", " ", ";", "\"", "\\", ":", "//", "$", "@", "=", ".", "-1", "1e99", "a", "a:", "k:\"\"", "goto a",
+            "goto $a", "call a",
             "function a", "@@endf", "@@remf", "@@setlevel", "@@addsku sku:9 amount:", "@@log", "runtask", "@@wait", "\0", "é",
         ];
         var random = new Random(1);

@@ -33,12 +33,17 @@ public sealed class ShippedScriptTests
         Assert.Equal(4, _game.Player.Inventory.GetAmount(SkuId.BoosterUndo));
         Assert.Equal("yes", _game.Player.Vars.GetString("welcome_gift_given"));
         Assert.Equal(1, _game.Completions);
-        Assert.DoesNotContain(_game.World.Log.Entries, entry => entry.Message.StartsWith("Parse failed") || entry.Message.StartsWith("Line: ") || entry.Message.Contains("Syntax error"));
+        Assert.DoesNotContain(
+            _game.World.Log.Entries,
+            entry => entry.Message.StartsWith("Parse failed")
+                || entry.Message.StartsWith("Line: ")
+                || entry.Message.Contains("Syntax error"));
     }
 
     private static string MessageScript(int id)
     {
-        using var document = JsonDocument.Parse(Read("inapps"), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        using var document = JsonDocument.Parse(
+            Read("inapps"), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
         return document.RootElement.GetProperty("c").EnumerateArray()
             .Single(message => message.GetProperty("id").GetInt32() == id).GetProperty("script").GetString()!;
     }

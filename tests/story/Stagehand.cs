@@ -26,7 +26,8 @@ internal sealed class Stagehand : IStoryHost, IStateContext, ICompletionAware
     public int Completions { get; private set; }
 
     /// <summary>The tags of the "@@log" commands that ran.</summary>
-    public string Trace => string.Join(' ', World.Analytics.Events.Where(sent => sent.Name == "script_log").Select(sent => sent["tag"]));
+    public string Trace => string.Join(
+        ' ', World.Analytics.Events.Where(sent => sent.Name == "script_log").Select(sent => sent["tag"]));
 
     public IPlayer Player => World.Player;
 

@@ -5,7 +5,8 @@ namespace Tavrin.Testing;
 /// <summary>What a damaged disk, another program or a careless player may leave where the game expects a small file.</summary>
 public static class OddEntries
 {
-    /// <summary>Folder, pipe, endless device, huge file or a file of the given size: "folder", "pipe", "endless", "huge".</summary>
+    /// <summary>Folder, pipe, endless device, huge file or a file of the given size: "folder", "pipe", "endless",
+    /// "huge".</summary>
     public static void Put(string path, string kind, long hugeLength = 8 * 1024 * 1024)
     {
         switch (kind)

@@ -34,7 +34,9 @@ public sealed class ConsentManagerTests : IConsentForm
 
         Assert.Equal(TrackingAuthorizationStatus.NotRequired, _manager.TrackingAuthorizationStatus);
         Assert.Equal((ConsentStatus.Required, false, null), Summary());
-        Assert.Equal("ConsentManager is busy.", FailureOf<InvalidOperationException>(_manager.ShowConsentFormIfRequiredAsync).Message);
+        Assert.Equal(
+            "ConsentManager is busy.",
+            FailureOf<InvalidOperationException>(_manager.ShowConsentFormIfRequiredAsync).Message);
 
         _choice.SetResult(new ConsentChoice(Storage: true, Measurement: true, Personalization: false));
         _mainThread.RunUntil(flow);
@@ -69,7 +71,9 @@ public sealed class ConsentManagerTests : IConsentForm
     {
         _choice.SetException(new Exception("no screen"));
 
-        Assert.Equal("ShowConsentFormIfRequired failed: no screen", FailureOf<ConsentException>(_manager.RequestConsentAsync).Message);
+        Assert.Equal(
+            "ShowConsentFormIfRequired failed: no screen",
+            FailureOf<ConsentException>(_manager.RequestConsentAsync).Message);
         FailureOf<ConsentException>(_manager.ShowConsentFormIfRequiredAsync);
 
         Assert.Equal((ConsentStatus.Required, false, null), Summary());

@@ -9,7 +9,8 @@ public sealed class IdentityTests
     public async Task Missing_identifiers_are_empty_or_zeroed_and_a_reason_is_logged()
     {
         using var log = new CapturedEngineLog();
-        var plugin = new Identifiers(new() { AdvertisingId = "", AdvertisingIdError = "off", LimitAdTracking = true, AppSetIdScope = 2 });
+        var plugin = new Identifiers(
+            new() { AdvertisingId = "", AdvertisingIdError = "off", LimitAdTracking = true, AppSetIdScope = 2 });
 
         var ids = await AppIdentifiersProxy.GetAsync(plugin, new DeviceInfo { UniqueIdentifier = "n/a" }, default);
 

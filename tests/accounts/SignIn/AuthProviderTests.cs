@@ -123,7 +123,8 @@ public sealed class AuthProviderTests : IDisposable
     {
         public List<string> Seen { get; } = [];
 
-        public override void OnAuthenticateStarted(string providerId, Funnel funnel) => Seen.Add($"{funnel.Source}/{funnel.Type}");
+        public override void OnAuthenticateStarted(string providerId, Funnel funnel) =>
+            Seen.Add($"{funnel.Source}/{funnel.Type}");
 
         public override void OnAuthenticateCompleted(AuthResult result, Funnel funnel) =>
             Seen.Add($"{funnel.Source}/{funnel.Type}");

@@ -14,7 +14,8 @@ public sealed class SignInManagerBuilderTests : IDisposable
         var builder = _device.Builder();
         var standalone = new ScriptedProvider(new AuthResult("Standalone"), _device.Log);
         builder.AddProvider(standalone);
-        Assert.ThrowsAny<ArgumentException>(() => builder.AddProvider(new ScriptedProvider(new AuthResult("Standalone"), _device.Log)));
+        Assert.ThrowsAny<ArgumentException>(
+            () => builder.AddProvider(new ScriptedProvider(new AuthResult("Standalone"), _device.Log)));
 
         using var manager = builder.Build();
         var again = Assert.Throws<InvalidOperationException>(builder.Build);

@@ -19,7 +19,8 @@ public sealed class BatchSenderTests
         var service = new AcceptingService();
         using var client = new HttpClient(service) { BaseAddress = new Uri("http://events.invalid/") };
         var sender = new BatchSender(
-            client, () => "batch", Cooldown, _world.Clock, _world.Log, delete: _ => throw new IOException("Read-only file system"));
+            client, () => "batch", Cooldown, _world.Clock, _world.Log,
+            delete: _ => throw new IOException("Read-only file system"));
         using var stop = new CancellationTokenSource();
 
         sender.Add(path);

@@ -53,7 +53,9 @@ public sealed class SegmentCollectionTests : IDisposable
         _segments.Whitelist.Add(1);
         _segments.Whitelist.Add(9);
         Assert.Equal("[9, 1, 0]", Current);
-        Assert.True(_segments.Query().Contains(9, out var unknown) && unknown.ToString() == "Segment_9 (9) Priority=0 Value=True");
+        Assert.True(
+            _segments.Query().Contains(9, out var unknown)
+            && unknown.ToString() == "Segment_9 (9) Priority=0 Value=True");
 
         _segments.Blacklist.Add(9);
         Assert.Equal("[1, 0]", Current);

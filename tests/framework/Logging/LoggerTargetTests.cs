@@ -37,7 +37,10 @@ public sealed class LoggerTargetTests : IDisposable
     [Fact]
     public void A_log_that_reaches_its_limit_starts_again_and_keeps_the_latest_lines()
     {
-        var builder = new LoggerFactoryBuilder(_failures.Enqueue) { Clock = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1)) };
+        var builder = new LoggerFactoryBuilder(_failures.Enqueue)
+        {
+            Clock = new FakeTimeProvider(DateTimeOffset.FromUnixTimeSeconds(1)),
+        };
         var target = builder.AddFileLoggerTarget(new(_folder["Logs"]), new CsvMessageFormatter(), LogLevel.Trace);
         (target.ShutdownTimeout, target.MaxFileBytes) = (Patience, 300);
         using (var factory = builder.Build())

@@ -29,7 +29,10 @@ public sealed class TypedAccessTests
     [Fact]
     public async Task Numbers_do_not_follow_the_players_culture() => await Task.Run(() =>
     {
-        CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = ",", NegativeSign = "−" } };
+        CultureInfo.CurrentCulture = new CultureInfo("")
+        {
+            NumberFormat = { NumberDecimalSeparator = ",", NegativeSign = "−" },
+        };
         var storage = new DictionaryKeyValueStorage();
         storage.SetDouble("double", -0.1);
         storage.SetLong("long", -5);

@@ -19,7 +19,10 @@ public sealed class AppExitInfoTrackerTests
     [Fact]
     public void New_exits_are_reported_once_and_the_newest_foreground_anr_uploads_the_logs()
     {
-        _history.Records = [new(3000, Anr, 0, Foreground, 1, 2), new(2000, Crash, 0, Foreground, 1, 2), new(1000, Anr, 0, Foreground, 1, 2)];
+        _history.Records =
+        [
+            new(3000, Anr, 0, Foreground, 1, 2), new(2000, Crash, 0, Foreground, 1, 2), new(1000, Anr, 0, Foreground, 1, 2),
+        ];
 
         var tracker = Start(sendAnalytics: true, sendLogs: true);
 

@@ -82,7 +82,8 @@ public sealed class GiftsTests
         // The token check itself refuses a token past its end; a gift can also pass its end after it was read.
         Assert.False(_gifts.TryGetDeeplinkGift(GiftTokens.Sign($$"""{"jti":"g","exp":{{Yesterday}},"sku":62,"am":1}"""), out _));
 
-        Assert.True(_gifts.TryGetDeeplinkGift(GiftTokens.Sign($$"""{"jti":"g","exp":{{Tomorrow}},"sku":62,"am":1}"""), out var gift));
+        Assert.True(_gifts.TryGetDeeplinkGift(
+            GiftTokens.Sign($$"""{"jti":"g","exp":{{Tomorrow}},"sku":62,"am":1}"""), out var gift));
         _world.Clock.Advance(TimeSpan.FromDays(2));
         Assert.True(gift.IsExpired);
         Assert.False(gift.TryCollect(new Funnel()));
@@ -156,7 +157,8 @@ public sealed class GiftsTests
         }
 
         _gifts = _world.Start(new GiftsFeature(
-            _world.Context, new() { Required = true }, cloud: null, () => false, new GiftLinks(key, GiftLinks.DefaultInviteLink)));
+            _world.Context, new() { Required = true }, cloud: null, () => false,
+            new GiftLinks(key, GiftLinks.DefaultInviteLink)));
     }
 
     private void Restart()

@@ -19,7 +19,8 @@ public sealed class InviteTests
     [InlineData("""{"ID":1,"Segments":[5,9],"End":{end}}""", null)]
     [InlineData("""{"ID":1,"Segments":[7],"End":{end}},{"ID":2,"Segments":[5,7],"End":{end}}""", 2)]
     [InlineData("""{"ID":1,"Segments":[7],"End":{end}},{"ID":2,"Segments":[5],"End":{end}}""", 2)]
-    public void The_campaign_is_the_first_of_the_best_segment_that_runs_and_fits_all_of_its_segments(string campaigns, int? chosen)
+    public void The_campaign_is_the_first_of_the_best_segment_that_runs_and_fits_all_of_its_segments(
+        string campaigns, int? chosen)
     {
         _world.Segments.Join(5, priority: 10);
         _world.Segments.Join(7, priority: 1);
@@ -57,7 +58,9 @@ public sealed class InviteTests
     public void Every_x_levels_fires_after_x_levels_and_counts_again_from_there_but_not_in_the_first_run()
     {
         _world.Segments.Join(5);
+#pragma warning disable TAV0002 // the text is one line
         var gifts = Start($$"""{"ID":1,"Segments":[5],"End":{{NextYear}},"Triggers":[{"tx":"EVERY_X_LEVELS","x":3}],"Bundles":[{{SixBundles}}]}""");
+#pragma warning restore TAV0002
 
         _isFirstRun = true;
         CompleteLevels(3);
@@ -95,6 +98,7 @@ public sealed class InviteTests
     {
         _world.Documents["gifts"] = $$"""{"sg":1,"Campaigns":[{{campaigns}}]}""";
         return _world.Start(new GiftsFeature(
-            _world.Context, new() { Required = true }, cloud: null, () => _isFirstRun, new GiftLinks("key", GiftLinks.DefaultInviteLink)));
+            _world.Context, new() { Required = true }, cloud: null, () => _isFirstRun,
+            new GiftLinks("key", GiftLinks.DefaultInviteLink)));
     }
 }

@@ -11,16 +11,20 @@ public sealed class InAppBadgesTests
 {
     private readonly MessageWorld _game = new();
 
-    public InAppBadgesTests() => _game.Configure("\"id\":1", "\"id\":2", "\"id\":3,\"l\":99", "\"id\":4,\"a\":6,\"r\":{\"skus\":[61,1]}");
+    public InAppBadgesTests() =>
+        _game.Configure("\"id\":1", "\"id\":2", "\"id\":3,\"l\":99", "\"id\":4,\"a\":6,\"r\":{\"skus\":[61,1]}");
 
     [Fact]
     public void Each_place_shows_the_lowest_badge_whose_message_can_be_opened()
     {
-        _game.ConfigureBadges(Badge(5, place: 1, message: 2), Badge(3, place: 3, message: 1), Badge(2, place: 2, message: 3), Badge(9, 2, 404));
+        _game.ConfigureBadges(
+            Badge(5, place: 1, message: 2), Badge(3, place: 3, message: 1), Badge(2, place: 2, message: 3), Badge(9, 2, 404));
         _game.Start();
 
         Assert.Equal((3, 3), (Shown(InAppBadgePlacement.Lobby), Shown(InAppBadgePlacement.Level)));
-        Assert.Equal("https://assets.invalid/remote/badge-3.png", _game.Badges.ActiveCampaigns.Single(badge => badge.Id == 3).ImageUrl);
+        Assert.Equal(
+            "https://assets.invalid/remote/badge-3.png",
+            _game.Badges.ActiveCampaigns.Single(badge => badge.Id == 3).ImageUrl);
     }
 
     [Fact]
@@ -61,14 +65,21 @@ public sealed class InAppBadgesTests
         _game.ConfigureBadges(Badge(1, place: 1, message: 1));
         var (world, documents) = (_game.World, new LateDocuments(_game.World.Documents));
         var messages = new InAppMessagesFeature(
-            new FeatureContext(world, documents, world.Context.ContentUrlResolver, world.Context.ServiceUrlResolver, world.Clock, world.Messenger),
+            new FeatureContext(
+                world,
+                documents,
+                world.Context.ContentUrlResolver,
+                world.Context.ServiceUrlResolver,
+                world.Clock,
+                world.Messenger),
             new FeatureOptions { Tag = "InApps" },
             _game,
             _game,
             cooldown: null);
         var badges = new InAppBadgesFeature(world.Context, options: null, messages.HasActiveInApp, _game, messages);
 
-        var started = world.MainThread.Invoke(() => Task.WhenAll(messages.InitializeAsync(default), badges.InitializeAsync(default)));
+        var started = world.MainThread.Invoke(
+            () => Task.WhenAll(messages.InitializeAsync(default), badges.InitializeAsync(default)));
         documents.Arrive();
         world.MainThread.RunUntil(started);
 

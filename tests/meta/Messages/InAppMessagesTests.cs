@@ -74,7 +74,8 @@ public sealed class InAppMessagesTests
         _game.Configure("\"id\":1,\"tr\":4,\"x\":2,\"tf\":4", "\"id\":2,\"tr\":4,\"x\":3,\"tf\":4");
         _game.Start();
 
-        var due = Enumerable.Range(0, 6).Select(_ => string.Join('+', _game.Messages.TryGetInApp(InAppTriggerTypes.LevelCompleted).Select(m => m.Id)));
+        var due = Enumerable.Range(0, 6)
+            .Select(_ => string.Join('+', _game.Messages.TryGetInApp(InAppTriggerTypes.LevelCompleted).Select(m => m.Id)));
 
         Assert.Equal(["", "1", "", "1", "", "1"], due);
         Assert.Empty(_game.Messages.TryGetInApp(InAppTriggerTypes.BackToLobby));
@@ -101,7 +102,9 @@ public sealed class InAppMessagesTests
 
         Assert.Equal([1, 6, 7, 8], _game.Messages.Messages.Select(message => message.Id));
         Assert.Equal("first", _game.Messages.Messages.First().HeaderText);
-        Assert.Equal([true, true, false, false], _game.Messages.Messages.Select(message => _game.Messages.HasActiveInApp(message.Id)));
+        Assert.Equal(
+            [true, true, false, false],
+            _game.Messages.Messages.Select(message => _game.Messages.HasActiveInApp(message.Id)));
     }
 
     [Fact]
@@ -155,7 +158,8 @@ public sealed class InAppMessagesTests
         _game.Start();
         var (localized, plain) = (_game.Messages.Messages.First(), _game.Messages.Messages.Last());
         _game.BrokenImages[localized.LocalizedImageUrl] =
-            DownloadFileException.ProtocolExceptions("sale", new HttpRequestException(null, null, HttpStatusCode.NotFound), HttpStatusCode.NotFound);
+            DownloadFileException.ProtocolExceptions(
+                "sale", new HttpRequestException(null, null, HttpStatusCode.NotFound), HttpStatusCode.NotFound);
         _game.BrokenImages[plain.ImageUrl] = new InvalidDataException("Not a picture.");
 
         _game.World.MainThread.Run(() => localized.LoadImageAsync(default, TimeSpan.FromSeconds(5), CancellationToken.None));
@@ -163,7 +167,9 @@ public sealed class InAppMessagesTests
 
         Assert.True(localized.IsLocalizedBgNotFound(_game.World.Player.Language));
         Assert.Contains($"inapp_fallback_image_1 {localized.ImageUrl}", _game.Downloads);
-        Assert.Contains(_game.World.Log.Entries, entry => entry.Message.Contains("Unable to download inapp_primary_image_2. Unknown exception."));
+        Assert.Contains(
+            _game.World.Log.Entries,
+            entry => entry.Message.Contains("Unable to download inapp_primary_image_2. Unknown exception."));
     }
 
     [Fact]

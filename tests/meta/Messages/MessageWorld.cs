@@ -54,12 +54,14 @@ internal sealed class MessageWorld : IInAppImageDownloader, IAppInfo
         World.Documents["inapps"] = $$"""{"sg":1,"c":[{{string.Join(',', messages.Select(Message))}}]}""";
 
     public void ConfigureBadges(params string[] badges) =>
-        World.Documents["inAppBadges"] = $$"""{"sg":1,"c":[{{string.Join(',', badges.Select(badge => $$"""{"sg":1,{{badge}}}"""))}}]}""";
+        World.Documents["inAppBadges"] =
+            $$"""{"sg":1,"c":[{{string.Join(',', badges.Select(badge => $$"""{"sg":1,{{badge}}}"""))}}]}""";
 
     /// <summary>Starts the game again over the same saved player.</summary>
     public MessageWorld Start()
     {
-        Messages = World.Start(new InAppMessagesFeature(World.Context, new FeatureOptions { Tag = "InApps" }, this, this, cooldown: null));
+        Messages = World.Start(
+            new InAppMessagesFeature(World.Context, new FeatureOptions { Tag = "InApps" }, this, this, cooldown: null));
         if (World.Documents.ContainsKey("inAppBadges"))
         {
             Badges = World.Start(new InAppBadgesFeature(World.Context, options: null, Messages.HasActiveInApp, this, Messages));
@@ -78,7 +80,8 @@ internal sealed class MessageWorld : IInAppImageDownloader, IAppInfo
         }
     }
 
-    public Task DownloadAsync(string imageId, string url, AsyncActionPriority priority, TimeSpan timeout, CancellationToken cancellationToken)
+    public Task DownloadAsync(
+        string imageId, string url, AsyncActionPriority priority, TimeSpan timeout, CancellationToken cancellationToken)
     {
         Downloads.Add($"{imageId} {url}");
         return BrokenImages.TryGetValue(url, out var failure) ? Task.FromException(failure) : Task.CompletedTask;

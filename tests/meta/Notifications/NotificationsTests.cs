@@ -120,7 +120,8 @@ public sealed class NotificationsTests
         Assert.NotNull(notifications);
     }
 
-    /// <summary>A damaged time in the stored state reads as never: the feature still runs, and the player's switch holds.</summary>
+    /// <summary>A damaged time in the stored state reads as never: the feature still runs, and the player's switch
+    /// holds.</summary>
     [Theory]
     [InlineData(1_741_608_000L, 1_741_608_000L)]
     [InlineData(253_402_300_799L, 253_402_300_799L)]

@@ -47,7 +47,9 @@ public sealed class RestTournamentServiceTests : HttpMessageHandler, IHttpClient
     public async Task A_join_names_the_version_platform_level_and_segments_and_escapes_what_it_sends()
     {
         await _service.JoinAsync(CancellationToken.None);
-        Assert.Equal("/api/tournaments/add_user?v=1.2.3&p=Desktop&level=57&s=12,0", _requests[0].Request.RequestUri!.PathAndQuery);
+        Assert.Equal(
+            "/api/tournaments/add_user?v=1.2.3&p=Desktop&level=57&s=12,0",
+            _requests[0].Request.RequestUri!.PathAndQuery);
         Assert.Equal(32, _requests[0].Request.Headers.GetValues("xguid").Single().Length);
 
         await _service.FetchAsync("t 1&x", CancellationToken.None);
@@ -93,7 +95,9 @@ public sealed class RestTournamentServiceTests : HttpMessageHandler, IHttpClient
     public async Task A_score_update_is_signed_and_an_ended_tournament_still_answers_with_its_ladder()
     {
         await _service.JoinAsync(CancellationToken.None);
-        Answer("update_score", Ladder.Replace("\"result\":0", "\"result\":2,\"msg\":\"TOURNAMENT_ENDED\"", StringComparison.Ordinal));
+        Answer(
+            "update_score",
+            Ladder.Replace("\"result\":0", "\"result\":2,\"msg\":\"TOURNAMENT_ENDED\"", StringComparison.Ordinal));
 
         var tournament = await _service.UpdateProgressAsync("t1", 25, CancellationToken.None);
 
@@ -105,11 +109,13 @@ public sealed class RestTournamentServiceTests : HttpMessageHandler, IHttpClient
     [Theory]
     [InlineData(HttpStatusCode.InternalServerError, TournamentExceptionsFlags.HttpError | TournamentExceptionsFlags.ShouldRetry)]
     [InlineData(HttpStatusCode.OK, TournamentExceptionsFlags.None)]
-    public async Task A_failed_answer_is_a_failure_with_the_flags_of_its_operation(HttpStatusCode status, TournamentExceptionsFlags flags)
+    public async Task A_failed_answer_is_a_failure_with_the_flags_of_its_operation(
+        HttpStatusCode status, TournamentExceptionsFlags flags)
     {
         _answers["update_score"] = () => new HttpResponseMessage(status) { Content = new StringContent("null") };
 
-        var failure = await Assert.ThrowsAsync<TournamentException>(() => _service.UpdateProgressAsync("t1", 1, CancellationToken.None));
+        var failure = await Assert.ThrowsAsync<TournamentException>(
+            () => _service.UpdateProgressAsync("t1", 1, CancellationToken.None));
 
         Assert.Equal(flags, failure.Flags);
     }
@@ -161,7 +167,9 @@ public sealed class RestTournamentServiceTests : HttpMessageHandler, IHttpClient
             await slow.Task.WaitAsync(cancellationToken);
         }
 
-        return _answers.TryGetValue(path, out var answer) ? answer() : new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("{}") };
+        return _answers.TryGetValue(path, out var answer)
+            ? answer()
+            : new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("{}") };
     }
 
     private static async Task Until(Func<bool> condition)
@@ -174,5 +182,6 @@ public sealed class RestTournamentServiceTests : HttpMessageHandler, IHttpClient
     }
 
     private void Answer(string path, string json) =>
-        _answers[path] = () => new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(json, Encoding.UTF8, "application/json") };
+        _answers[path] = () =>
+            new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(json, Encoding.UTF8, "application/json") };
 }

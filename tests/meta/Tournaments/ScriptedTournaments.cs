@@ -39,7 +39,8 @@ internal sealed class ScriptedTournaments : ITournamentService
         Answer("collect", cancellationToken);
 
     /// <summary>A ladder of five, scores 100 down to 60, the player last, each place with its prize of undos.</summary>
-    public static TournamentDto FiveMembers(DateTime now, TimeSpan left, TournamentStatus status = TournamentStatus.Running) => new()
+    public static TournamentDto FiveMembers(
+        DateTime now, TimeSpan left, TournamentStatus status = TournamentStatus.Running) => new()
     {
         CampaignId = 1,
         TournamentId = "t1",
@@ -61,7 +62,8 @@ internal sealed class ScriptedTournaments : ITournamentService
     /// <summary>The server's ladder after a gain: in order again, with the prizes where they were.</summary>
     private static TournamentDto WithPlayerScore(TournamentDto ladder, int added)
     {
-        var members = ladder.Members!.Select(member => member!.Id == ladder.PlayerId ? member with { Score = member.Score + added } : member!);
+        var members = ladder.Members!
+            .Select(member => member!.Id == ladder.PlayerId ? member with { Score = member.Score + added } : member!);
         var prizes = ladder.Members!.Select(member => member!.Reward).ToArray();
         return ladder with
         {

@@ -15,11 +15,13 @@ public sealed class TournamentsFeatureTests
 
     public TournamentsFeatureTests()
     {
-        _world.Documents["tournaments"] = """{"sg":1,"c":[{"id":1,"sg":1,"r":[{"rmax":1,"inapp":11},{"rmax":3,"inapp":12},{"rmax":10,"inapp":13}]}]}""";
+        _world.Documents["tournaments"] =
+            """{"sg":1,"c":[{"id":1,"sg":1,"r":[{"rmax":1,"inapp":11},{"rmax":3,"inapp":12},{"rmax":10,"inapp":13}]}]}""";
         _server.Ladder = ScriptedTournaments.FiveMembers(_world.Now, Day);
     }
 
-    private Tournament Tournament => _feature.TryGetTournament(out var tournament) ? tournament : throw new InvalidOperationException("No tournament.");
+    private Tournament Tournament =>
+        _feature.TryGetTournament(out var tournament) ? tournament : throw new InvalidOperationException("No tournament.");
 
     [Fact]
     public void Trophies_move_the_player_up_while_the_prizes_stay_with_the_places()
@@ -159,13 +161,17 @@ public sealed class TournamentsFeatureTests
         Assert.Null(_world.StateOf(_feature));
     }
 
-    /// <summary>A lost answer leaves the prize to collect again: the server answers that collection as it did the first.</summary>
+    /// <summary>A lost answer leaves the prize to collect again: the server answers that collection as it did the
+    /// first.</summary>
     [Fact]
     public void A_collection_whose_answer_was_lost_can_be_made_again()
     {
         Start();
         _world.Clock.Advance(Day);
-        var ended = ScriptedTournaments.FiveMembers(_world.Now - Day, Day, TournamentStatus.Finished) with { IsRewardCollected = true };
+        var ended = ScriptedTournaments.FiveMembers(_world.Now - Day, Day, TournamentStatus.Finished) with
+        {
+            IsRewardCollected = true,
+        };
         _server.Then(_ => Task.FromException<TournamentDto?>(new OperationCanceledException()));
         Assert.Throws<OperationCanceledException>(() => Collect());
 

@@ -60,7 +60,8 @@ public sealed class PointerTests
         List<string> changes = [];
         foreach (var (name, x) in new[] { ("A", -200), ("B", 200) })
         {
-            host.Root.AddChild(Box(name).At(x, 0)).Add(new Toggle { Group = group }).ValueChanged += isOn => changes.Add($"{name}:{isOn}");
+            host.Root.AddChild(Box(name).At(x, 0)).Add(new Toggle { Group = group }).ValueChanged +=
+                isOn => changes.Add($"{name}:{isOn}");
         }
 
         host.Click("A");
@@ -75,7 +76,8 @@ public sealed class PointerTests
     {
         using var host = new HeadlessHost();
         var fill = new SceneObject("Fill").Stretched();
-        var slider = host.Root.AddChild(Box("Slider").WithChildren(fill)).Add(new Slider { MaxValue = 4, WholeNumbers = true, Fill = fill });
+        var slider = host.Root.AddChild(Box("Slider").WithChildren(fill))
+            .Add(new Slider { MaxValue = 4, WholeNumbers = true, Fill = fill });
 
         host.Click(new Vector2(-45, 0));
         Assert.Equal((1, 50), (slider.Value, fill.Width));

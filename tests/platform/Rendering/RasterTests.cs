@@ -110,7 +110,9 @@ public sealed class RasterTests
 
         // Of a square that covers the window, the middle shows. The other was painted at twice the size.
         var middle = new SKSizeI(Width + 2, Height);
-        Assert.Equal([("felt", false, middle), ("other", false, new SKSizeI(Width + 2, Height + 2)), ("other", true, middle)], paints);
+        Assert.Equal(
+            [("felt", false, middle), ("other", false, new SKSizeI(Width + 2, Height + 2)), ("other", true, middle)],
+            paints);
 
         Sprite Felt(string name) => new(new Vector2(1920, 1920), canvas =>
         {

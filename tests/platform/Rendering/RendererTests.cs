@@ -70,7 +70,8 @@ public sealed class RendererTests
 
         for (var frame = 10; frame > 0; frame--)
         {
-            (card.AnchoredPosition, card.Rotation, card.Scale) = (new Vector2(frame * 3.3f), frame * 7, new Vector2(frame / 10f, 1));
+            (card.AnchoredPosition, card.Rotation, card.Scale) =
+                (new Vector2(frame * 3.3f), frame * 7, new Vector2(frame / 10f, 1));
             host.Render();
         }
 
@@ -97,7 +98,8 @@ public sealed class RendererTests
         var sprite = Sprite.FromSvg(RedAndBlue);
         var window = host.Root.AddChild(new SceneObject("Window").Sized(700, 900).With(new Mask()));
         var things = Enumerable.Range(0, 12).Select(index => Thing(index).Sized(300, 300).With(new FadeGroup())).ToArray();
-        host.Root.WithChildren(things).AddChild("Sparks").Add(new ParticleEmitter { Sprite = sprite, Rate = 0.8f, Scale = (3, 5), Random = random });
+        host.Root.WithChildren(things).AddChild("Sparks")
+            .Add(new ParticleEmitter { Sprite = sprite, Rate = 0.8f, Scale = (3, 5), Random = random });
 
         for (var frame = 0; frame < 400; frame++)
         {
@@ -111,7 +113,12 @@ public sealed class RendererTests
         }
 
         SceneObject Thing(int index) => new SceneObject("Thing").With(index % 2 == 0
-            ? new Shape { CornerRadius = 40, Shadow = new Shadow(Color.White, new Vector2(60, -60), Blur: 30), Color = RandomColor() }
+            ? new Shape
+            {
+                CornerRadius = 40,
+                Shadow = new Shadow(Color.White, new Vector2(60, -60), Blur: 30),
+                Color = RandomColor(),
+            }
             : new Image { Sprite = sprite, Glow = Color.White });
 
         Color RandomColor() => new(random.Next(2), random.Next(2), random.Next(2));
@@ -142,7 +149,8 @@ public sealed class RendererTests
         using var renderer = new Renderer(host.Stage);
         using var surface = SKSurface.Create(new SKImageInfo(108, 192));
         var canvas = surface.Canvas;
-        var card = host.Root.AddChild("Card").Sized(200, 200).With(new Image { Sprite = Sprite.FromSvg(RedAndBlue), ReceivesInput = true });
+        var card = host.Root.AddChild("Card").Sized(200, 200)
+            .With(new Image { Sprite = Sprite.FromSvg(RedAndBlue), ReceivesInput = true });
         host.Root.AddChild(Square(Color.White, 100)).SortingOrder = 1;
         host.MovePointer(Vector2.Zero);
         MoveAndPaint();
@@ -166,7 +174,8 @@ public sealed class RendererTests
         }
     }
 
-    private static SceneObject Square(Color color, float side) => new SceneObject("Square").Sized(side, side).With(new Shape { Color = color });
+    private static SceneObject Square(Color color, float side) =>
+        new SceneObject("Square").Sized(side, side).With(new Shape { Color = color });
 
     private static SKColor PixelAt(HeadlessHost host, float x, float y)
     {

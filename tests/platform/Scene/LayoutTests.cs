@@ -31,7 +31,8 @@ public sealed class LayoutTests
         var table = host.Root.AddChild(new SceneObject("Table").Stretched().With(new FillWindowWidth()));
         var rows = table.AddChild(new SceneObject("Rows").Stretched(new Padding(24, 0)));
 
-        foreach (var (pixelWidth, pixelHeight, width) in new[] { (1920, 1080, 3413.33f), (2400, 1080, 4266.67f), (720, 960, 1440) })
+        foreach (var (pixelWidth, pixelHeight, width) in
+            new[] { (1920, 1080, 3413.33f), (2400, 1080, 4266.67f), (720, 960, 1440) })
         {
             host.Stage.Resize(pixelWidth, pixelHeight);
             host.Step();
@@ -98,7 +99,8 @@ public sealed class LayoutTests
 
     private static SceneObject Box(float width, float height) => new SceneObject("Box").Sized(width, height);
 
-    private static void AssertNear(Vector2 expected, Vector2 actual) => Assert.InRange(Vector2.Distance(expected, actual), 0, 0.01f);
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.InRange(Vector2.Distance(expected, actual), 0, 0.01f);
 
     private sealed class WrappingText(float area) : Component, ILayoutElement
     {

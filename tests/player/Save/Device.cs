@@ -92,7 +92,9 @@ internal sealed class Device : ISaveHost, IDisposable
 
     public void Dispose() => Folder.Dispose();
 
-    private Stream Create(string path) => WriteRefusal is { } refusal ? throw refusal : new CrampedFile(path, FreeBytes + (File.Exists(path) ? (int)new FileInfo(path).Length : 0));
+    private Stream Create(string path) => WriteRefusal is { } refusal
+        ? throw refusal
+        : new CrampedFile(path, FreeBytes + (File.Exists(path) ? (int)new FileInfo(path).Length : 0));
 
     /// <summary>A file on a disk that has room for this many bytes only.</summary>
     private sealed class CrampedFile(string path, int? room) : Stream

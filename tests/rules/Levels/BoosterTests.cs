@@ -84,5 +84,6 @@ public sealed class BoosterTests : IDisposable
         Assert.Equal(expected, game.Decks.Stack.Count);
     }
 
-    private static SkuId[] Available(SolitaireGame game) => [.. All.Where(game.GetPlugin<GameBoostersPlugin>().IsAvailableToPlay)];
+    private static SkuId[] Available(SolitaireGame game) =>
+        [.. All.Where(game.GetPlugin<GameBoostersPlugin>().IsAvailableToPlay)];
 }

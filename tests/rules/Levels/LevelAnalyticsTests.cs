@@ -40,7 +40,8 @@ public sealed class LevelAnalyticsTests : IDisposable
                 + "stack_size=1 playfield_size=2 estimated_win_ratio=0 synced_time=777",
             $"level_paused {id} pause_num=1 total_time=15",
             $"level_resumed {id} pause_num=1 total_time=15",
-            $"level_ended_a {id} level_config_id=4 level_id=small level_type=Main moves_used=5 pause_num=1 total_time=22 did_win=True",
+            $"level_ended_a {id} level_config_id=4 level_id=small level_type=Main moves_used=5 pause_num=1 total_time=22 "
+                + "did_win=True",
             $"level_ended_b {id} level_start_ts={Start} level_end_ts={Start + 182} wilds_used=2 undos_used=1 plus5_used=0 "
                 + "cards_left_in_stack=1 cards_left_on_playfield=0",
         ];

@@ -50,7 +50,9 @@ public sealed class LevelSaveTests : IDisposable
         game.Play("2♠");
 
         Assert.Empty(_world.App.Log.Errors);
-        Assert.Contains(_world.App.Log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("could not be saved"));
+        Assert.Contains(
+            _world.App.Log.Entries,
+            entry => entry.Level == LogLevel.Warning && entry.Message.Contains("could not be saved"));
         File.Delete(folder);
         Directory.CreateDirectory(folder);
         game.Undo();

@@ -33,7 +33,9 @@ public sealed class StatisticsTests : IDisposable
         _world.Wait(1);
         _world.Updates.Update();
 
-        Assert.Equal("""{"s":[{"k":"STATISTICS_TRIPEAKS","vs":[{"k":"pga","v":1},{"k":"ma","v":2},{"k":"gta","v":1}]}]}""", Stored);
+        Assert.Equal(
+            """{"s":[{"k":"STATISTICS_TRIPEAKS","vs":[{"k":"pga","v":1},{"k":"ma","v":2},{"k":"gta","v":1}]}]}""",
+            Stored);
     }
 
     [Fact]

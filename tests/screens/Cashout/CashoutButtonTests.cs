@@ -85,7 +85,8 @@ public sealed class CashoutButtonTests : ScreenTest
         Screen.Show(view);
         var controller = CashoutButtonController.AddTo(view.Get<CashoutButtonView>());
         controller.Initialize(
-            NullLoggerFactory.Instance, "https://partner.example", advertisingId, "com.tavrin.solitaire", new HttpClient(_partner), _clock);
+            NullLoggerFactory.Instance, "https://partner.example", advertisingId, "com.tavrin.solitaire",
+            new HttpClient(_partner), _clock);
         Screen.Host.Advance(0.1);
         return controller;
     }

@@ -34,7 +34,9 @@ public sealed class DailyBonusPopupTests : ScreenTest
         Assert.Equal(lineStart, forward > 0 ? fill.Min.X : fill.Max.X, tolerance: groove.Size.X / 50);
 
         var targets = month.Rewards.Select(reward => reward.ActiveDaysTarget).ToList();
-        var along = targets.Select(target => forward * (Screen.Host.Find($"Chest{target}")!.WorldPosition.X - lineStart)).ToList();
+        var along = targets
+            .Select(target => forward * (Screen.Host.Find($"Chest{target}")!.WorldPosition.X - lineStart))
+            .ToList();
         Assert.Equal(along.Order(), along);
         Assert.All(along, place => Assert.InRange(place, 0, groove.Size.X));
         Assert.Equal(
@@ -55,7 +57,8 @@ public sealed class DailyBonusPopupTests : ScreenTest
         var marker = Screen.Host.Find("Today")!;
         Assert.Equal(
             (-forward, forward, -forward, forward),
-            (Side(number), Side(day.FindByName("Done")!), Side(marker), Math.Sign(marker.ToWorld(Vector2.UnitX).X - marker.WorldPosition.X)));
+            (Side(number), Side(day.FindByName("Done")!), Side(marker),
+                Math.Sign(marker.ToWorld(Vector2.UnitX).X - marker.WorldPosition.X)));
 
         int Side(SceneObject piece) => Math.Sign(piece.WorldPosition.X - day.WorldPosition.X);
     }
@@ -67,7 +70,8 @@ public sealed class DailyBonusPopupTests : ScreenTest
         Screen.Host.Advance(0.8f);
 
         var stage = Screen.Host.Find("GiftStage")!;
-        Assert.InRange(Vector2.Distance(stage.FindByName("Center")!.WorldPosition, stage.FindByName("Prize")!.WorldPosition), 0, 1);
+        Assert.InRange(
+            Vector2.Distance(stage.FindByName("Center")!.WorldPosition, stage.FindByName("Prize")!.WorldPosition), 0, 1);
         Assert.Equal(3, stage.FindByName("Prize")!.Scale.X, tolerance: 0.01f);
 
         Screen.Settle();

@@ -65,13 +65,16 @@ public sealed class DailyBonusStateTests : ScreenTest, ILocalNotifications
         Screen.Click("TakeGift");
         Screen.Host.Await(popup);
 
-        Assert.Equal((3, 0), (World.Player.Inventory.GetAmount(SkuId.BoosterUndo), World.Player.Inventory.GetAmount(SkuId.BoosterPlusCards)));
+        Assert.Equal(
+            (3, 0),
+            (World.Player.Inventory.GetAmount(SkuId.BoosterUndo), World.Player.Inventory.GetAmount(SkuId.BoosterPlusCards)));
         Assert.True(_week.ActiveCampaign!.CanCollectReward);
     }
 
     private Task<ICommand> Open()
     {
-        var popup = Screen.Run(context => new Screens.DailyBonus.DailyBonusState(context, new(_week.ActiveCampaign!, new Funnel())));
+        var popup = Screen.Run(
+            context => new Screens.DailyBonus.DailyBonusState(context, new(_week.ActiveCampaign!, new Funnel())));
         Screen.Host.StepUntil(() => Has("daily_bonus.tap_to_collect"), "the prompt");
         Screen.Settle();
         return popup;

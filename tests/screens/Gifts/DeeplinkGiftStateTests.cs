@@ -16,7 +16,8 @@ public sealed class DeeplinkGiftStateTests : ScreenTest
     {
         World.Documents["gifts"] = """{"sg":1}""";
         Screen.Provide<IDeeplinkApi>(_links)
-            .Provide(World.Start(new GiftsFeature(World.Context, null, null, () => false, new GiftLinks(null, GiftLinks.DefaultInviteLink))));
+            .Provide(World.Start(
+                new GiftsFeature(World.Context, null, null, () => false, new GiftLinks(null, GiftLinks.DefaultInviteLink))));
     }
 
     [Fact]
@@ -105,7 +106,8 @@ public sealed class DeeplinkGiftAnswerTests
         world.Documents["gifts"] = """{"sg":1}""";
         using var screen = new ScreenHost(language) { Fallback = world };
         screen.Catalog.AddScreenViews();
-        screen.Provide(world.Start(new GiftsFeature(world.Context, null, null, () => false, new GiftLinks("key", GiftLinks.DefaultInviteLink))));
+        screen.Provide(world.Start(
+            new GiftsFeature(world.Context, null, null, () => false, new GiftLinks("key", GiftLinks.DefaultInviteLink))));
 
         screen.Start(DeeplinkGiftState.FromDeeplink("a.b.c", new Funnel(), screen)!);
 

@@ -11,7 +11,9 @@ public sealed class InviteGiftPopupTests : ScreenTest
 {
     /// <summary>Bundle 0 is never shown; then one item, one item, two items, a chest of four and one item.</summary>
     private const string Bundles =
+#pragma warning disable TAV0002 // the text is one line
         """[{"skus":[61,1]},{"skus":[61,2]},{"skus":[62,1]},{"skus":[62,1,63,1]},{"skus":[60,1,61,2,62,2,63,1]},{"skus":[62,3]}]""";
+#pragma warning restore TAV0002
 
     private readonly Share _share = new();
 
@@ -47,7 +49,8 @@ public sealed class InviteGiftPopupTests : ScreenTest
     [InlineData("BACK_TO_LOBBY", "app loaded", false, false)]
     [InlineData("BACK_TO_LOBBY", "lobby after a quit", false, true)]
     [InlineData("BACK_TO_LOBBY", "next level", false, false)]
-    public void The_popup_is_offered_where_a_trigger_of_the_campaign_fires(string trigger, string moment, bool isFirstRun, bool isOffered)
+    public void The_popup_is_offered_where_a_trigger_of_the_campaign_fires(
+        string trigger, string moment, bool isFirstRun, bool isOffered)
     {
         Start([trigger], invited: [], isFirstRun);
 
@@ -67,9 +70,11 @@ public sealed class InviteGiftPopupTests : ScreenTest
         World.Player.Features.SetValue("Gifts", $$"""{"i":[{{string.Join(',', invited.Select(id => $"\"{id}\""))}}]}""");
         var end = new DateTimeOffset(FeatureWorld.StartTime.AddYears(1)).ToUnixTimeSeconds();
         var list = string.Join(',', triggers.Select(name => $$"""{"tx":"{{name}}"}"""));
-        World.Documents["gifts"] = $$"""{"sg":1,"Campaigns":[{"ID":1,"Segments":[5],"End":{{end}},"Triggers":[{{list}}],"Bundles":{{Bundles}}}]}""";
+        World.Documents["gifts"] =
+            $$"""{"sg":1,"Campaigns":[{"ID":1,"Segments":[5],"End":{{end}},"Triggers":[{{list}}],"Bundles":{{Bundles}}}]}""";
         var gifts = World.Start(new GiftsFeature(
-            World.Context, new() { Required = true }, cloud: null, () => World.Player.IsFirstRun, new GiftLinks("key", GiftLinks.DefaultInviteLink)));
+            World.Context, new() { Required = true }, cloud: null, () => World.Player.IsFirstRun,
+            new GiftLinks("key", GiftLinks.DefaultInviteLink)));
         Screen.Provide(gifts);
         return gifts;
     }

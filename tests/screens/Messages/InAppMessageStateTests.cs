@@ -16,12 +16,18 @@ public sealed class InAppMessageStateTests
     [InlineData("\"a\":2", "level")]
     [InlineData("\"a\":3,\"a_android\":\"https://tavrin.invalid/news\"", "https://tavrin.invalid/news")]
     [InlineData("\"a\":3,\"a_android\":\"mailto:help@tavrin.invalid\"", "mailto:help@tavrin.invalid")]
-    [InlineData("\"a\":3,\"a_android\":\"https://tavrin.invalid/news?task={task}&payer={p}\"", "https://tavrin.invalid/news?task=none&payer=False")]
+    [InlineData(
+        "\"a\":3,\"a_android\":\"https://tavrin.invalid/news?task={task}&payer={p}\"",
+        "https://tavrin.invalid/news?task=none&payer=False")]
     [InlineData("\"a\":3,\"a_android\":\"file:///home/player/.ssh/id_rsa\"", "")]
     [InlineData("\"a\":3,\"a_android\":\"javascript:alert(1)\"", "")]
     [InlineData("\"a\":4,\"script\":\"@@popup name:GDPR\"", "GDPR")]
-    [InlineData("\"a\":3,\"a_android\":\"https://a.invalid\",\"script\":\"@@popup name:tournament\"", "https://a.invalid tournament")]
-    [InlineData("\"a\":0,\"a_android\":\"update_popup\",\"script\":\"@@popup name:force_update_popup\"", "force_update_popup update_popup")]
+    [InlineData(
+        "\"a\":3,\"a_android\":\"https://a.invalid\",\"script\":\"@@popup name:tournament\"",
+        "https://a.invalid tournament")]
+    [InlineData(
+        "\"a\":0,\"a_android\":\"update_popup\",\"script\":\"@@popup name:force_update_popup\"",
+        "force_update_popup update_popup")]
     [InlineData("\"a\":5", "")]
     public void The_button_opens_what_the_message_names_and_its_script_runs_first(string keys, string opened)
     {
@@ -61,7 +67,8 @@ public sealed class InAppMessageStateTests
     public void A_button_whose_action_cannot_be_done_still_lets_the_player_go_on(int cta)
     {
         using var stage = new MessageStage($"\"id\":1,\"a\":{cta}");
-        stage.Screen.Start(Tavrin.States.Commands.GoTo<InAppMessageState, InAppMessageState.Args>(new(stage.Message(1), new(), true)));
+        stage.Screen.Start(
+            Tavrin.States.Commands.GoTo<InAppMessageState, InAppMessageState.Args>(new(stage.Message(1), new(), true)));
         stage.Screen.Settle();
 
         stage.Screen.Click("InAppAction");
@@ -69,7 +76,9 @@ public sealed class InAppMessageStateTests
 
         Assert.Null(stage.Screen.Find<InAppMessagePopup>());
         Assert.Empty(stage.Screen.Log.Errors);
-        Assert.Single(stage.Screen.Log.Entries, entry => entry.Level == Microsoft.Extensions.Logging.LogLevel.Warning && entry.Exception is not null);
+        Assert.Single(
+            stage.Screen.Log.Entries,
+            entry => entry.Level == Microsoft.Extensions.Logging.LogLevel.Warning && entry.Exception is not null);
     }
 
     [Fact]
@@ -127,7 +136,8 @@ public sealed class InAppMessageStateTests
         using var stage = new MessageStage("\"id\":1,\"tl\":1,\"a\":5", "\"id\":2,\"tl\":1,\"a\":2");
         stage.MissingPictures.Add(stage.Message(1).ImageUrl);
 
-        stage.Screen.Start(InAppMessageState.Create(new Tavrin.Solitaire.UI.Flow.AppLoadedStatesArguments(default, new()), stage.Screen)!);
+        stage.Screen.Start(
+            InAppMessageState.Create(new Tavrin.Solitaire.UI.Flow.AppLoadedStatesArguments(default, new()), stage.Screen)!);
         stage.Screen.Settle();
         stage.Screen.Click("InAppAction");
         stage.Screen.Settle();
@@ -149,7 +159,9 @@ public sealed class InAppMessageStateTests
         stage.Open(3);
 
         Assert.Equal(["https://tavrin.invalid/sale", "rate_us"], stage.Opened);
-        Assert.Equal(("yes", 2L), (stage.World.Player.Vars.GetString("seen"), stage.World.Player.Inventory.GetAmount(SkuId.BoosterWild)));
+        Assert.Equal(
+            ("yes", 2L),
+            (stage.World.Player.Vars.GetString("seen"), stage.World.Player.Inventory.GetAmount(SkuId.BoosterWild)));
         Assert.True(stage.Feature.IsUsed(1) && stage.Feature.IsUsed(3));
     }
 

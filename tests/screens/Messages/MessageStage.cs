@@ -25,8 +25,11 @@ internal sealed class MessageStage
 {
     public MessageStage(params string[] messages)
     {
+#pragma warning disable TAV0002 // the text is one line
         World.Documents["inapps"] = $$"""{"sg":1,"c":[{{string.Join(',', messages.Select(keys => $$"""{"sg":1,"img":"pics/{{keys.GetHashCode():x}}.png",{{keys}}}"""))}}]}""";
-        Feature = World.Start(new InAppMessagesFeature(World.Context, new FeatureOptions { Tag = "InApps" }, new TestApp(), this, cooldown: null));
+#pragma warning restore TAV0002
+        Feature = World.Start(
+            new InAppMessagesFeature(World.Context, new FeatureOptions { Tag = "InApps" }, new TestApp(), this, cooldown: null));
         Screen.Catalog.AddScreenViews();
         Screen.States.Add<InAppMessageState, InAppMessageState.Args>((context, args) => new(context, args));
         Screen.States.Add<RunRezazScriptState, RunRezazScriptState.Args>((context, args) => new(context, args));
@@ -37,7 +40,8 @@ internal sealed class MessageStage
             Routes.Register(popup, (_, _) => Commands.GoTo<Probe, string>(popup.ToString()));
         }
 
-        Screen.Provide<IImageLoader>(this).Provide<IAddressOpener>(this).Provide<IInterstitials>(this).Provide<IRewardedVideos>(this).Provide<ILevelFlow>(this).Provide(Routes)
+        Screen.Provide<IImageLoader>(this).Provide<IAddressOpener>(this).Provide<IInterstitials>(this)
+            .Provide<IRewardedVideos>(this).Provide<ILevelFlow>(this).Provide(Routes)
             .Provide(new RezazController(this, Screen.Host.Stage, Screen.Log)).Fallback = World;
     }
 
@@ -72,7 +76,8 @@ internal sealed class MessageStage
     /// <summary>Opens the message as the game does, and lets the popup come in.</summary>
     public void Open(int id)
     {
-        var command = InAppMessageState.Create((id, new Funnel()), Screen) ?? throw new InvalidOperationException("Nothing to open.");
+        var command = InAppMessageState.Create((id, new Funnel()), Screen)
+            ?? throw new InvalidOperationException("Nothing to open.");
         Screen.Start(command);
         Screen.Settle();
     }
@@ -82,10 +87,12 @@ internal sealed class MessageStage
     public Task<ISpriteReference> GetFromCache(ImageId imageId, CancellationToken cancellationToken) =>
         Task.FromResult<ISpriteReference>(new Picture());
 
-    public Task<ISpriteReference> Get(ImageId imageId, AsyncActionPriority priority, TimeSpan timeout, CancellationToken cancellationToken) =>
+    public Task<ISpriteReference> Get(
+        ImageId imageId, AsyncActionPriority priority, TimeSpan timeout, CancellationToken cancellationToken) =>
         GetFromCache(imageId, cancellationToken);
 
-    public Task DownloadAsync(string imageId, string url, AsyncActionPriority priority, TimeSpan timeout, CancellationToken cancellationToken) =>
+    public Task DownloadAsync(
+        string imageId, string url, AsyncActionPriority priority, TimeSpan timeout, CancellationToken cancellationToken) =>
         Task.CompletedTask;
 
     public bool Open(string address)

@@ -12,7 +12,8 @@ namespace Tavrin.Solitaire.Screens.Tests.Notifications;
 
 public sealed class NotificationToastTests
 {
-    /// <summary>The longest reminder, in the window shapes 3:4 and 9:19.5, over a lobby whose side slots are all filled.</summary>
+    /// <summary>The longest reminder, in the window shapes 3:4 and 9:19.5, over a lobby whose side slots are all
+    /// filled.</summary>
     [Theory]
     [InlineData("en", 720, 960)]
     [InlineData("de", 720, 960)]
@@ -62,6 +63,7 @@ public sealed class NotificationToastTests
         screen.Settle();
 
         static void Fill(SceneObject slot, string name) =>
-            slot.WithChildren(FeatureButtonView.Create(name, Art.Get("skus/wheel-spin"), "common.claim").SceneObject).Active = true;
+            slot.WithChildren(
+                FeatureButtonView.Create(name, Art.Get("skus/wheel-spin"), "common.claim").SceneObject).Active = true;
     }
 }

@@ -16,6 +16,8 @@ public sealed class RewardSourceTests
         ];
 
         Assert.Equal(names, Enumerable.Range(0, names.Length).Select(value => ((RewardSource)value).GetName()));
-        Assert.All([-1, names.Length], value => Assert.Throws<ArgumentOutOfRangeException>("source", () => ((RewardSource)value).GetName()));
+        Assert.All(
+            [-1, names.Length],
+            value => Assert.Throws<ArgumentOutOfRangeException>("source", () => ((RewardSource)value).GetName()));
     }
 }

@@ -19,8 +19,16 @@ public sealed class AccountDeletionTests : ScreenTest
 
     [Theory]
     [InlineData("ok", true, "Delete process initiated. Privacy and data security are our priority.")]
-    [InlineData("OK", false, "Delete process initiation failed. Please try again or contact support. Privacy and data security are our priority.")]
-    [InlineData(null, false, "Delete process initiation failed. Please try again or contact support. Privacy and data security are our priority.")]
+    [InlineData(
+        "OK",
+        false,
+        "Delete process initiation failed. Please try again or contact support. "
+            + "Privacy and data security are our priority.")]
+    [InlineData(
+        null,
+        false,
+        "Delete process initiation failed. Please try again or contact support. "
+            + "Privacy and data security are our priority.")]
     public void An_accepted_request_is_recorded_while_its_message_is_still_open(string? answer, bool isAccepted, string message)
     {
         _accounts.Answer = answer;

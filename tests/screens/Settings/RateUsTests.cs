@@ -82,7 +82,8 @@ public sealed class RateUsTests : ScreenTest
     {
         public IPlayAsyncOperation<ReviewInfo, ReviewError> RequestReviewFlow() => new Done<ReviewInfo>(new("flow"), error);
 
-        public IPlayAsyncOperation<bool, ReviewError> LaunchReviewFlow(ReviewInfo info) => new Done<bool>(true, ReviewError.NoError);
+        public IPlayAsyncOperation<bool, ReviewError> LaunchReviewFlow(ReviewInfo info) =>
+            new Done<bool>(true, ReviewError.NoError);
 
         private sealed class Done<T>(T result, ReviewError error) : IPlayAsyncOperation<T, ReviewError>
         {
@@ -108,7 +109,8 @@ public sealed class RateUsTests : ScreenTest
 
         public List<string?> Mails { get; } = [];
 
-        public Task SendReportAsync(CustomerSupportCategory category, string ticketId, CancellationToken cancellationToken = default)
+        public Task SendReportAsync(
+            CustomerSupportCategory category, string ticketId, CancellationToken cancellationToken = default)
         {
             Reports.Add(category);
             return Task.CompletedTask;

@@ -4,7 +4,8 @@ namespace Tavrin.Solitaire.Screens.Tests.Settings;
 
 public sealed class UpdateVersionTests : ScreenTest
 {
-    /// <summary>The forced form hides its later button, which then has no say in the size of the update button's caption.</summary>
+    /// <summary>The forced form hides its later button, which then has no say in the size of the update button's
+    /// caption.</summary>
     [Fact]
     public void The_forced_form_has_no_way_to_close_and_its_update_caption_keeps_its_size()
     {

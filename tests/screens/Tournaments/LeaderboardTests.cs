@@ -91,7 +91,8 @@ public sealed class LeaderboardTests : ScreenTest
             ladder.Members[2] = ladder.Members[2]! with { Id = "zz" };
         }
 
-        var feature = World.Start(new SolitaireTournamentsFeature(World.Context, World.Player.Inventory, new OneLadder(ladder), null));
+        var feature = World.Start(
+            new SolitaireTournamentsFeature(World.Context, World.Player.Inventory, new OneLadder(ladder), null));
         World.Update(feature);
         feature.TryGetTournament(out var tournament);
         var view = Screen.Show<TournamentsMainPopup>(popup => popup.Initialize(_avatars, World.Player, tournament!, feature));
@@ -105,9 +106,11 @@ public sealed class LeaderboardTests : ScreenTest
 
         public Task<TournamentDto?> JoinAsync(CancellationToken cancellationToken) => Task.FromResult<TournamentDto?>(ladder);
 
-        public Task<TournamentDto?> FetchAsync(string tournamentId, CancellationToken cancellationToken) => JoinAsync(cancellationToken);
+        public Task<TournamentDto?> FetchAsync(string tournamentId, CancellationToken cancellationToken) =>
+            JoinAsync(cancellationToken);
 
-        public Task<TournamentDto?> UpdateProgressAsync(string tournamentId, int scoreAdded, CancellationToken cancellationToken) =>
+        public Task<TournamentDto?> UpdateProgressAsync(
+            string tournamentId, int scoreAdded, CancellationToken cancellationToken) =>
             JoinAsync(cancellationToken);
 
         public Task<TournamentDto?> CollectRewardAsync(string tournamentId, CancellationToken cancellationToken) =>

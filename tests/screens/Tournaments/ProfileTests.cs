@@ -48,7 +48,9 @@ public sealed class ProfileTests : ScreenTest
         Screen.Click("SaveProfile");
 
         Assert.Equal(("يعقوب", 16), (World.Player.Name, World.Player.AvatarIndex));
-        Assert.Equal(["name_changed", "avatar_changed"], Screen.Analytics.Names.Where(name => name.EndsWith("_changed", StringComparison.Ordinal)));
+        Assert.Equal(
+            ["name_changed", "avatar_changed"],
+            Screen.Analytics.Names.Where(name => name.EndsWith("_changed", StringComparison.Ordinal)));
         Assert.Equal("Ann", Screen.Analytics.Events.Single(recorded => recorded.Name == "name_changed")["old_name"]);
         Assert.True(World.Player.IsProfileCreateShown());
     }

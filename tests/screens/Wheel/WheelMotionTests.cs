@@ -9,7 +9,10 @@ public sealed class WheelMotionTests : ScreenTest
     private const float QuarterSector = 360f / RewardWheelView.SectorCount / 4;
 
     private static readonly WheelSector[] Sectors =
-        [.. Enumerable.Range(0, RewardWheelView.SectorCount).Select(id => new WheelSector(id, 1, SkuId.BoosterUndo.WithAmount(id + 1)))];
+        [
+            .. Enumerable.Range(0, RewardWheelView.SectorCount)
+                .Select(id => new WheelSector(id, 1, SkuId.BoosterUndo.WithAmount(id + 1))),
+        ];
 
     [Theory]
     [InlineData(0, 0.0, 1)]
@@ -54,7 +57,9 @@ public sealed class WheelMotionTests : ScreenTest
         var spin = wheel.SpinAsync(default);
         Assert.Throws<InvalidOperationException>(() => { _ = wheel.SpinAsync(default); });
         Screen.Host.Await(spin);
-        Assert.Throws<ArgumentOutOfRangeException>("sectorIndex", () => { _ = wheel.StopAsync(RewardWheelView.SectorCount, default); });
+        Assert.Throws<ArgumentOutOfRangeException>(
+            "sectorIndex",
+            () => { _ = wheel.StopAsync(RewardWheelView.SectorCount, default); });
     }
 
     [Theory]

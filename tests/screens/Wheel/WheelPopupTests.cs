@@ -17,7 +17,8 @@ public sealed class WheelPopupTests : ScreenTest
     {
         var sectors = string.Join(',', Enumerable.Range(1, RewardWheelView.SectorCount)
             .Select(amount => $$$"""{"id":{{{amount}}},"ww":1,"b":{"skus":[61,{{{amount}}}]}}"""));
-        var wheels = string.Join(',', Enumerable.Range(1, 3).Select(id => $$"""{"id":{{id}},"sg":1,"o":{{id}},"ss":[{{sectors}}]}"""));
+        var wheels = string.Join(',', Enumerable.Range(1, 3)
+            .Select(id => $$"""{"id":{{id}},"sg":1,"o":{{id}},"ss":[{{sectors}}]}"""));
         World.Documents["wheel"] = $$"""{"sg":1,"c":[{{wheels}}]}""";
         var serverTime = new SyncTimeProvider(World.Log, new DictionaryKeyValueStorage(), World.Clock);
         serverTime.SynchronizeWithServerTimeFromHeader("", World.Now, World.Now);

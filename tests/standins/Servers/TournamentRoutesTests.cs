@@ -22,7 +22,10 @@ public sealed class TournamentRoutesTests : IDisposable
     {
         var settings = new Dictionary<string, string> { ["tournaments_salt"] = Salt, ["tournaments_hours"] = "24" };
         _server = new StandInServer(_folder["state"], _folder["packaged"], _clock, settings);
-        _client = new HttpClient(new StandInTransport(_server)) { BaseAddress = new Uri("https://services.tavrin.invalid/tournaments/") };
+        _client = new HttpClient(new StandInTransport(_server))
+        {
+            BaseAddress = new Uri("https://services.tavrin.invalid/tournaments/"),
+        };
     }
 
     private static string Me => TournamentRoutes.EncodedIdOf("user-1");
@@ -121,7 +124,8 @@ public sealed class TournamentRoutesTests : IDisposable
 
     private static string Sign(string id) => HashUtility.GetMd5Hash($"{Me}_{id}_3{Salt}")!;
 
-    private static string Score(string id, int score, string blob) => $"update_score?batchId={id}&score={score}&level=3&blob={blob}";
+    private static string Score(string id, int score, string blob) =>
+        $"update_score?batchId={id}&score={score}&level=3&blob={blob}";
 
     private async Task<JsonNode> Get(string path)
     {

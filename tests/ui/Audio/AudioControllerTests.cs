@@ -91,10 +91,15 @@ public sealed class AudioControllerTests
         using var host = new HeadlessHost();
         using var log = new CapturedEngineLog();
         var table = new AudioItemCollectionTable(
-            [new(AudioIndex.Win, Clip("Fanfare")), new(AudioIndex.Win, Clip("Other")), new(AudioIndex.music_background, Clip("Waltz"))]);
+            [
+                new(AudioIndex.Win, Clip("Fanfare")),
+                new(AudioIndex.Win, Clip("Other")),
+                new(AudioIndex.music_background, Clip("Waltz")),
+            ]);
         var catalog = new AssetCatalog();
         using var queue = new AsyncActionQueue();
-        var audio = host.Root.Add(new AudioController(_preferences, catalog.Add("S", () => table), catalog.Add("M", () => table), queue));
+        var audio = host.Root.Add(
+            new AudioController(_preferences, catalog.Add("S", () => table), catalog.Add("M", () => table), queue));
 
         audio.Init();
         audio.PlaySound(AudioIndex.Win);
@@ -112,7 +117,10 @@ public sealed class AudioControllerTests
     private AudioController Start(HeadlessHost host)
     {
         var table = new AudioItemCollectionTable(
-            [.. Enum.GetValues<AudioIndex>().Select(index => new AudioItem(index, new AudioClip($"{index}", new float[50], 100)))]);
+            [
+                .. Enum.GetValues<AudioIndex>()
+                    .Select(index => new AudioItem(index, new AudioClip($"{index}", new float[50], 100))),
+            ]);
         var catalog = new AssetCatalog();
         using var queue = new AsyncActionQueue();
         queue.Start();

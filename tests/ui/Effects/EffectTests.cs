@@ -13,7 +13,8 @@ public sealed class EffectTests
         var sign = root.AddChild("Sign").With(new Shape()).With(new IgnoreNoInternetGrayscale()).Hidden();
         var badge = sign.AddChild("Badge").With(new Label());
         var view = root.Add(new NoInternetConnectionView { OfflineIcon = sign, DisableObjects = [badge] });
-        bool[] Looks() => [.. new[] { root, sign, badge }.Select(piece => piece.Get<Graphic>().Grayscale), sign.Active, badge.Active];
+        bool[] Looks() =>
+            [.. new[] { root, sign, badge }.Select(piece => piece.Get<Graphic>().Grayscale), sign.Active, badge.Active];
 
         view.Offline = true;
         Assert.Equal([false, false, true, true, false], Looks());
@@ -26,7 +27,8 @@ public sealed class EffectTests
     {
         using var host = new HeadlessHost();
         var label = host.Root.AddChild("Title").Add(new Label());
-        var curve = label.SceneObject.Add(new CurvedTextLabel { CurvePoints = [new(-100, 0), new(0, 100), new(100, 0)], YOffset = 5 });
+        var curve = label.SceneObject.Add(
+            new CurvedTextLabel { CurvePoints = [new(-100, 0), new(0, 100), new(100, 0)], YOffset = 5 });
 
         foreach (var (x, height, degrees) in new[] { (-150, 5, 45), (-50, 42.5, 26.6), (0, 55, 0), (150, 5, -45) })
         {

@@ -115,7 +115,9 @@ public sealed class PieceTests : IDisposable, IClickSound
         wordy.Caption.Showing("Allow");
         _screen.Settle();
 
-        Assert.Equal([Theme.CaptionSize, Theme.CaptionSize], new[] { later, wordy }.Select(button => button.Caption.ShownFontSize));
+        Assert.Equal(
+            [Theme.CaptionSize, Theme.CaptionSize],
+            new[] { later, wordy }.Select(button => button.Caption.ShownFontSize));
     }
 
     [Theory]
@@ -131,7 +133,9 @@ public sealed class PieceTests : IDisposable, IClickSound
         _screen.Host.Step();
 
         var (groove, fill) = (bar.SceneObject.WorldBounds, bar.SceneObject.FindByName("Fill")!.WorldBounds);
-        var (start, end) = forward > 0 ? (fill.Min.X - groove.Min.X, groove.Max.X - fill.Max.X) : (groove.Max.X - fill.Max.X, fill.Min.X - groove.Min.X);
+        var (start, end) = forward > 0
+            ? (fill.Min.X - groove.Min.X, groove.Max.X - fill.Max.X)
+            : (groove.Max.X - fill.Max.X, fill.Min.X - groove.Min.X);
         Assert.InRange(start, 0, groove.Size.X / 50);
         Assert.InRange(end, groove.Size.X / 2, groove.Size.X);
     }

@@ -84,7 +84,8 @@ public sealed class PooledScrollerTests
         list.JumpTo(3, Center);
         list.Clear();
 
-        list.Generate(templates, [.. Enumerable.Range(0, 100).Select(i => i % 2)], (type, index, cell) => cell.Name = $"{index}:{type}");
+        list.Generate(
+            templates, [.. Enumerable.Range(0, 100).Select(i => i % 2)], (type, index, cell) => cell.Name = $"{index}:{type}");
 
         // The fourth item begins right at the bottom edge: it has no cell yet.
         Assert.Equal([("0:0", 0), ("1:1", 100), ("2:0", 400)], Cells(list));
@@ -113,6 +114,8 @@ public sealed class PooledScrollerTests
     {
         var window = list.ScrollView.SceneObject.WorldBounds;
         return [.. list.SceneObject.Children.Where(cell => cell.Active).Select(cell => (cell.Name, MathF.Round(
-            list.ScrollView.Direction == Axis.Vertical ? window.Max.Y - cell.WorldBounds.Max.Y : cell.WorldBounds.Min.X - window.Min.X)))];
+            list.ScrollView.Direction == Axis.Vertical
+                ? window.Max.Y - cell.WorldBounds.Max.Y
+                : cell.WorldBounds.Min.X - window.Min.X)))];
     }
 }
