@@ -132,7 +132,8 @@ internal static class LaunchFigures
     private static double ResidentMegabytes(Process process) =>
         File.ReadLines($"/proc/{process.Id}/status")
             .Where(line => line.StartsWith("VmRSS:", StringComparison.Ordinal))
-            .Select(line => double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024)
+            .Select(line =>
+                double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024)
             .Single();
 
     /// <summary>The share of a core that the process uses while it is left alone.</summary>
@@ -149,13 +150,16 @@ internal static class LaunchFigures
         // The name in the second field may hold spaces, so the fields are counted from its closing bracket.
         var stat = File.ReadAllText($"/proc/{process.Id}/stat");
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
+        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture))
+            / 100.0;
     }
 
     private static double Median(List<Round> rounds, Func<Round, double> value)
     {
         var sorted = rounds.Select(value).Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+        return sorted.Length % 2 == 1
+            ? sorted[sorted.Length / 2]
+            : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
     private sealed record Run(Process Process, long StartedAt, Stopwatch Clock) : IDisposable
@@ -189,14 +193,17 @@ internal static class LaunchFigures
         /// <summary>The share of a core used by the lobby that waits for a click, while only its wheel rocks.</summary>
         public double LobbyLoad { get; init; }
 
-        /// <summary>Where the way from Play to the deal goes: the level's screen, its first picture and layout, and the game.</summary>
+        /// <summary>
+        /// Where the way from Play to the deal goes: the level's screen, its first picture and layout, and the game.
+        /// </summary>
         public (long Screen, long Layout, long Game) Split { get; init; }
 
         /// <summary>Milliseconds from the click on Play until the level has started, after the lobby's fade.</summary>
         public long PlayToStart { get; init; }
 
         public override string ToString() => $"bare {BarePicture:F0} ms, {BareMemory:F0} MB; game picture {Picture:F0} ms, "
-            + $"lobby {Lobby:F0} ms, idle {LobbyLoad:P1}, {Memory:F0} MB, still {StillLoad:P1}, Play to the deal {PlayToTable:F0} ms "
+            + $"lobby {Lobby:F0} ms, idle {LobbyLoad:P1}, {Memory:F0} MB, still {StillLoad:P1}, "
+            + $"Play to the deal {PlayToTable:F0} ms "
             + $"(screen {Split.Screen}, layout {Split.Layout}, game {Split.Game}), to the start {PlayToStart} ms";
     }
 
@@ -220,7 +227,8 @@ internal static class LaunchFigures
         private static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(2);
 
         /// <summary>The time of the first line that holds the text.</summary>
-        public long WaitFor(string text) => Find(text, Patience) ?? throw new TimeoutException($"The game never logged '{text}'.");
+        public long WaitFor(string text) =>
+            Find(text, Patience) ?? throw new TimeoutException($"The game never logged '{text}'.");
 
         /// <summary>Does the action until the text is logged, and gives the time of the line.</summary>
         public long Retry(Action action, string text)
@@ -245,7 +253,8 @@ internal static class LaunchFigures
             {
                 if (File.Exists(path) && Read().FirstOrDefault(line => line.Contains(text, StringComparison.Ordinal)) is { } line)
                 {
-                    return long.Parse(line.TrimStart('\uFEFF')[..line.TrimStart('\uFEFF').IndexOf(',')], CultureInfo.InvariantCulture);
+                    return long.Parse(
+                        line.TrimStart('\uFEFF')[..line.TrimStart('\uFEFF').IndexOf(',')], CultureInfo.InvariantCulture);
                 }
 
                 Thread.Sleep(1);

@@ -79,9 +79,12 @@ public class MovingCardsBenchmarks
     public static bool KeptToBounds(IEnumerable<Summary> summaries)
     {
         var medians = summaries.SelectMany(summary => summary.Reports)
-            .Where(report => report.BenchmarkCase.Descriptor.Type == typeof(MovingCardsBenchmarks) && report.ResultStatistics is not null)
-            .ToDictionary(report => report.BenchmarkCase.Descriptor.WorkloadMethod.Name, report => report.ResultStatistics!.Median);
-        if (!medians.TryGetValue(nameof(SkiaAlone), out var alone) || !medians.TryGetValue(nameof(ThroughTheEngine), out var engine))
+            .Where(report => report.BenchmarkCase.Descriptor.Type == typeof(MovingCardsBenchmarks)
+                && report.ResultStatistics is not null)
+            .ToDictionary(
+                report => report.BenchmarkCase.Descriptor.WorkloadMethod.Name, report => report.ResultStatistics!.Median);
+        if (!medians.TryGetValue(nameof(SkiaAlone), out var alone)
+            || !medians.TryGetValue(nameof(ThroughTheEngine), out var engine))
         {
             return true;
         }

@@ -60,7 +60,8 @@ internal sealed partial class ScreenProbe : IDisposable
     private static partial int XDisplayHeight(nint display, int screen);
 
     [LibraryImport("libX11.so.6")]
-    private static partial nint XGetImage(nint display, nint drawable, int x, int y, uint width, uint height, ulong planes, int format);
+    private static partial nint XGetImage(
+        nint display, nint drawable, int x, int y, uint width, uint height, ulong planes, int format);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFree(nint data);

@@ -19,7 +19,8 @@ internal static class StillWindow
         host.Run();
         measuring.GetAwaiter().GetResult();
 
-        Console.WriteLine($"A still scene in a window: {painted} frames painted in {Measured.TotalSeconds} s, {load:P1} of a core.");
+        Console.WriteLine(
+            $"A still scene in a window: {painted} frames painted in {Measured.TotalSeconds} s, {load:P1} of a core.");
         return painted == 0 && load < 0.01 ? 0 : 1;
 
         async Task Watch()

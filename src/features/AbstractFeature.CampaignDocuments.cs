@@ -5,7 +5,11 @@ using Tavrin.Features.Documents;
 namespace Tavrin.Features;
 
 /// <summary>A feature whose campaigns are listed in its document. Of campaigns with one id, the first is kept.</summary>
-public abstract class AbstractFeature<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] TConfig, TState, TCampaign, TCampaignDto>(
+public abstract class AbstractFeature<
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] TConfig,
+    TState,
+    TCampaign,
+    TCampaignDto>(
     IFeatureContext context, FeatureOptions? options, int updateIntervalMs = AbstractFeature.NoUpdates,
     IFeatureDependency? dependency = null)
     : AbstractFeature<TConfig, TState, TCampaign>(context, options, updateIntervalMs, dependency)

@@ -5,7 +5,10 @@ using Tavrin.Features.Documents;
 namespace Tavrin.Features;
 
 /// <summary>A feature that owns campaigns and chooses among them.</summary>
-public abstract class AbstractFeature<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] TConfig, TState, TCampaign>(
+public abstract class AbstractFeature<
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] TConfig,
+    TState,
+    TCampaign>(
     IFeatureContext context, FeatureOptions? options, int updateIntervalMs = AbstractFeature.NoUpdates,
     IFeatureDependency? dependency = null)
     : AbstractFeature<TConfig, TState>(context, options, updateIntervalMs, dependency), IFeatureCampaignContext<TCampaign>

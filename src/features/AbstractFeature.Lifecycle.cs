@@ -19,7 +19,9 @@ public abstract partial class AbstractFeature
         /// <summary>The document switched the feature off.</summary>
         InitOff = 1,
 
-        /// <summary>The stored state could not be read: the feature is off, and overwrites nothing, until a fetch succeeds.</summary>
+        /// <summary>
+        /// The stored state could not be read: the feature is off, and overwrites nothing, until a fetch succeeds.
+        /// </summary>
         FetchFailed = 2,
         Enabled = 4,
 

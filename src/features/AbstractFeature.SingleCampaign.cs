@@ -5,7 +5,12 @@ using Tavrin.Features.Documents;
 namespace Tavrin.Features;
 
 /// <summary>A feature that runs one campaign at a time and resumes it from the saved state.</summary>
-public abstract class AbstractFeature<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] TConfig, TState, TCampaign, TCampaignDto, TCampaignState>(
+public abstract class AbstractFeature<
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] TConfig,
+    TState,
+    TCampaign,
+    TCampaignDto,
+    TCampaignState>(
     IFeatureContext context, FeatureOptions? options, int updateIntervalMs = AbstractFeature.NoUpdates,
     IFeatureDependency? dependency = null)
     : AbstractFeature<TConfig, TState, TCampaign, TCampaignDto>(context, options, updateIntervalMs, dependency),

@@ -5,7 +5,12 @@ using Tavrin.Features.Documents;
 namespace Tavrin.Features;
 
 /// <summary>A feature that runs all its fitting campaigns at once and resumes them from the saved state.</summary>
-public abstract class MultiCampaignFeature<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] TConfig, TState, TCampaign, TCampaignDto, TCampaignState>(
+public abstract class MultiCampaignFeature<
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] TConfig,
+    TState,
+    TCampaign,
+    TCampaignDto,
+    TCampaignState>(
     IFeatureContext context, FeatureOptions? options, int updateIntervalMs = AbstractFeature.NoUpdates,
     IFeatureDependency? dependency = null)
     : AbstractFeature<TConfig, TState, TCampaign, TCampaignDto>(context, options, updateIntervalMs, dependency)

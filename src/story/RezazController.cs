@@ -23,13 +23,15 @@ public sealed class RezazController(IStoryHost host, IMainThread mainThread, ILo
 
     /// <summary>Starts a script in place of the one that is running.</summary>
     /// <param name="context">The state above which the script's popups open; without one they are left out.</param>
-    public void RunScript(string? script, string name, bool addExitCommand, IStateContext? context, ICompletionAware? completion) =>
+    public void RunScript(
+        string? script, string name, bool addExitCommand, IStateContext? context, ICompletionAware? completion) =>
         _ = RunAsync(script, name, addExitCommand, context, completion);
 
     /// <summary>Stops the running script before its next command.</summary>
     public void Exit() => _running?.Cancel();
 
-    private async Task RunAsync(string? script, string name, bool addExitCommand, IStateContext? context, ICompletionAware? completion)
+    private async Task RunAsync(
+        string? script, string name, bool addExitCommand, IStateContext? context, ICompletionAware? completion)
     {
         try
         {

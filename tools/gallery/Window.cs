@@ -1,6 +1,8 @@
 namespace Tavrin.Gallery;
 
-/// <summary>A shape of window that every screen has to suit, in pixels: the two portrait extremes and three landscape ones.</summary>
+/// <summary>
+/// A shape of window that every screen has to suit, in pixels: the two portrait extremes and three landscape ones.
+/// </summary>
 internal sealed record Window(string Name, int Width, int Height)
 {
     public static IReadOnlyList<Window> All { get; } = [

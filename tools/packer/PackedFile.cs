@@ -10,7 +10,8 @@ internal sealed record PackedFile(string Name, byte[] Bytes)
     private static readonly DateTimeOffset EntryTime = new(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
     private static readonly JsonSerializerOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public static PackedFile Json<T>(string name, T document) => new(name, JsonSerializer.SerializeToUtf8Bytes(document, Compact));
+    public static PackedFile Json<T>(string name, T document) =>
+        new(name, JsonSerializer.SerializeToUtf8Bytes(document, Compact));
 
     /// <summary>The same entries always give the same bytes, so an archive's hash changes only with its content.</summary>
     public static PackedFile Zip(string name, IEnumerable<PackedFile> entries)

@@ -20,7 +20,8 @@ internal static class RemoteImages
             throw new FormatException("An SVG picture with a width and a height is expected.");
         }
 
-        using var surface = SKSurface.Create(new SKImageInfo((int)MathF.Ceiling(bounds.Width), (int)MathF.Ceiling(bounds.Height)));
+        using var surface = SKSurface.Create(
+            new SKImageInfo((int)MathF.Ceiling(bounds.Width), (int)MathF.Ceiling(bounds.Height)));
         surface.Canvas.DrawPicture(picture);
         using var pixels = surface.PeekPixels();
         using var png = pixels.Encode(SKPngEncoderOptions.Default)!;

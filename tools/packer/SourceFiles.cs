@@ -14,7 +14,9 @@ internal static class SourceFiles
 
     /// <summary>The matching files in and below a folder, in the same order on every machine.</summary>
     public static IEnumerable<string> Find(string folder, string pattern) =>
-        Directory.Exists(folder) ? Directory.GetFiles(folder, pattern, SearchOption.AllDirectories).Order(StringComparer.Ordinal) : [];
+        Directory.Exists(folder)
+            ? Directory.GetFiles(folder, pattern, SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            : [];
 
     /// <summary>Parses a file's text and blames the file for whatever the parser rejects.</summary>
     public static T Read<T>(string path, Func<string, T> parse)
@@ -30,5 +32,6 @@ internal static class SourceFiles
     }
 
     public static T ReadObject<T>(string path, Func<JsonObject, T> parse) => Read(path, text =>
-        parse(JsonNode.Parse(text, documentOptions: Strict) as JsonObject ?? throw new FormatException("An object is expected.")));
+        parse(JsonNode.Parse(text, documentOptions: Strict) as JsonObject
+            ?? throw new FormatException("An object is expected.")));
 }

@@ -28,7 +28,9 @@ public sealed class FirebaseSignInManager(
 
     private IAuthProvider? DefaultProvider => TryGetProvider(AuthProviderIds.PlayGames, out var provider) ? provider : null;
 
-    /// <summary>The app's id of a provider that the backend names in its own way; null for one that the app has no name for.</summary>
+    /// <summary>
+    /// The app's id of a provider that the backend names in its own way; null for one that the app has no name for.
+    /// </summary>
     public static string? TranslateFirebaseAuthProviderId(string cloudProviderId) => cloudProviderId switch
     {
         CloudProviderIds.PlayGames => AuthProviderIds.PlayGames,

@@ -5,7 +5,8 @@ using Tavrin.Platform.Cloud;
 namespace Tavrin.Solitaire.Accounts.CloudSignIn;
 
 /// <param name="firebaseProviderId">The backend's id of the provider.</param>
-internal sealed class OAuthCredentialProvider(string firebaseProviderId, AuthResult result) : CredentialProvider(result.ProviderId)
+internal sealed class OAuthCredentialProvider(string firebaseProviderId, AuthResult result)
+    : CredentialProvider(result.ProviderId)
 {
     private readonly string _providerId = Required(firebaseProviderId, nameof(firebaseProviderId));
     private readonly string _idToken = Required(result.IdToken, nameof(result.IdToken));

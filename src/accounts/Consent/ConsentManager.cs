@@ -91,7 +91,9 @@ public abstract class ConsentManager(ILoggerFactory loggerFactory) : IConsentMan
     /// <summary>An operation that is running goes on.</summary>
     public void Dispose() => _disposed = true;
 
-    /// <summary>A time-out fails with a <see cref="TimeoutException"/>, a network error with an <see cref="IOException"/>.</summary>
+    /// <summary>
+    /// A time-out fails with a <see cref="TimeoutException"/>, a network error with an <see cref="IOException"/>.
+    /// </summary>
     protected abstract Task<TcStatus> RequestConsentInfoUpdate(CancellationToken cancellationToken);
 
     /// <summary>What the platform knows without asking a server.</summary>

@@ -46,7 +46,8 @@ internal static class PlayerSecurityVarsExtensions
 
     private static string ShortHash(string source, int length) => HashUtility.GetMd5Hash(source)[..length];
 
-    private static string? Read(IKeyValueStorage storage, string key) => storage.GetString(key) is { Length: > 0 } value ? value : null;
+    private static string? Read(IKeyValueStorage storage, string key) =>
+        storage.GetString(key) is { Length: > 0 } value ? value : null;
 
     private static void Write(IKeyValueStorage storage, string key, string formerKey, string? value)
     {

@@ -55,7 +55,9 @@ internal static partial class TallylineLog
     [LoggerMessage(LogLevel.Warning, "Service point has been disposed. Waiting for next attempt. Message: {message}")]
     public static partial void TransportDisposed(this ILogger logger, Exception exception, string message);
 
-    [LoggerMessage(LogLevel.Warning, "{file} was accepted but cannot be deleted ({message}); it is not sent again while the game runs.")]
+    [LoggerMessage(
+        LogLevel.Warning,
+        "{file} was accepted but cannot be deleted ({message}); " + "it is not sent again while the game runs.")]
     public static partial void Undeletable(this ILogger logger, string file, string message);
 
     [LoggerMessage(LogLevel.Error, "Unexpected exception during sending request. Waiting for next attempt.")]

@@ -11,7 +11,9 @@ public interface ILocalFileCache
     /// <summary>Deletes every revision of a key, which must have an entry.</summary>
     void Delete(LocalFileCacheKey key);
 
-    /// <summary>Deletes all but the newest revision of a key. For a key that is written often and read by its writer only.</summary>
+    /// <summary>
+    /// Deletes all but the newest revision of a key. For a key that is written often and read by its writer only.
+    /// </summary>
     void DeleteSuperseded(LocalFileCacheKey key);
 
     void DeleteWhen(Func<ILocalFileEntry, bool> predicate);

@@ -97,7 +97,9 @@ public sealed class EngineWebRequestHttpMessageHandler(HttpMessageHandler transp
         }
     }
 
-    /// <summary>A failure to connect says so in the way that <see cref="HttpClientExtensions.IsConnectionError"/> reads.</summary>
+    /// <summary>
+    /// A failure to connect says so in the way that <see cref="HttpClientExtensions.IsConnectionError"/> reads.
+    /// </summary>
     private async Task<HttpResponseMessage> StartAsync(HttpRequestMessage webRequest, CancellationToken cancellationToken)
     {
         try

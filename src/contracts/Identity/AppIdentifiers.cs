@@ -1,6 +1,8 @@
 namespace Tavrin.Contracts.Identity;
 
-/// <summary>The device's identifiers, read once in a run, after the player was asked for consent. A new record knows none.</summary>
+/// <summary>
+/// The device's identifiers, read once in a run, after the player was asked for consent. A new record knows none.
+/// </summary>
 public sealed record AppIdentifiers
 {
     public string? DeviceId { get; init; }

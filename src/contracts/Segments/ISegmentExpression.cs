@@ -9,6 +9,8 @@ public interface ISegmentExpression
 /// <summary>What one evaluation hands down to every test it makes.</summary>
 public interface ISegmentExpressionContext
 {
-    /// <summary>The moment of the evaluation, in UTC: tests that depend on time read it rather than a clock of their own.</summary>
+    /// <summary>
+    /// The moment of the evaluation, in UTC: tests that depend on time read it rather than a clock of their own.
+    /// </summary>
     DateTime UtcNow { get; }
 }

@@ -8,7 +8,9 @@ public static class SegmentUtility
     private static readonly SearchValues<char> AsciiLetters =
         SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz");
 
-    /// <summary>Reads a gate's name in any case, such as <c>and</c> or <c>XNOR</c>. Spaces or digits around it are refused.</summary>
+    /// <summary>
+    /// Reads a gate's name in any case, such as <c>and</c> or <c>XNOR</c>. Spaces or digits around it are refused.
+    /// </summary>
     public static bool TryParseLogicGate(ReadOnlySpan<char> word, out SegmentLogicGate gate)
     {
         gate = default;

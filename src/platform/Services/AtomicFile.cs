@@ -18,7 +18,11 @@ public static class AtomicFile
     /// <param name="create">Creates the temporary file; by default one on this disk.</param>
     /// <param name="beforeReplace">Runs when the new content is whole, just before it takes the file's place.</param>
     public static void Write(
-        string path, Action<Stream> write, string? temporary = null, Func<string, Stream>? create = null, Action? beforeReplace = null)
+        string path,
+        Action<Stream> write,
+        string? temporary = null,
+        Func<string, Stream>? create = null,
+        Action? beforeReplace = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         temporary ??= path + ".tmp";

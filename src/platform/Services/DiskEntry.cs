@@ -53,7 +53,9 @@ public readonly partial record struct DiskEntry(DiskEntryKind Kind, long Length)
     /// device in its place cannot hold the caller, and a huge file cannot fill the memory.
     /// </summary>
     /// <exception cref="FileNotFoundException">Nothing is there.</exception>
-    /// <exception cref="InvalidDataException">It is not a plain file, or it holds more than <paramref name="limit"/> bytes.</exception>
+    /// <exception cref="InvalidDataException">
+    /// It is not a plain file, or it holds more than <paramref name="limit"/> bytes.
+    /// </exception>
     public static byte[] ReadSmallFile(string path, long limit)
     {
         var entry = At(path);

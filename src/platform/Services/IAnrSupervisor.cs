@@ -1,6 +1,8 @@
 namespace Tavrin.Platform;
 
-/// <summary>Watches the main thread for hangs ("application not responding"), from its first settings until it is disposed.</summary>
+/// <summary>
+/// Watches the main thread for hangs ("application not responding"), from its first settings until it is disposed.
+/// </summary>
 public interface IAnrSupervisor : IDisposable
 {
     void UpdateSettings(AnrSettings settings);

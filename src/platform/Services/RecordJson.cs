@@ -90,7 +90,10 @@ public static class RecordJson
                 }
             }
 
-            return _contexts.Values.Select(context => context?.GetTypeInfo(type, options)).OfType<JsonTypeInfo>().FirstOrDefault();
+            return _contexts.Values
+                .Select(context => context?.GetTypeInfo(type, options))
+                .OfType<JsonTypeInfo>()
+                .FirstOrDefault();
         }
 
         private static IJsonTypeInfoResolver? ContextOf(Assembly owner) =>

@@ -49,7 +49,8 @@ public sealed class SaveFiles(
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                EngineLog.Warning($"[SaveManager] A save that cannot be read stays in its place until it can be moved: {e.Message}");
+                EngineLog.Warning(
+                    $"[SaveManager] A save that cannot be read stays in its place until it can be moved: {e.Message}");
             }
         });
         return result;
@@ -183,10 +184,13 @@ public sealed class SaveFiles(
         return Enumerable.InfiniteSequence(1, 1).Select(n => n == 1 ? dated : $"{dated}-{n}").First(name => !File.Exists(name));
     }
 
-    /// <summary>The names of the rescued files begin with the time they were set aside, so they sort from oldest to newest.</summary>
+    /// <summary>
+    /// The names of the rescued files begin with the time they were set aside, so they sort from oldest to newest.
+    /// </summary>
     private void ForgetOldRescues(string path)
     {
-        var rescues = Directory.GetFileSystemEntries(directory, $"{Path.GetFileName(path)}.unreadable-*").Order(StringComparer.Ordinal);
+        var rescues = Directory.GetFileSystemEntries(directory, $"{Path.GetFileName(path)}.unreadable-*")
+            .Order(StringComparer.Ordinal);
         foreach (var old in rescues.SkipLast(KeptRescues))
         {
             Listeners.Guard(() =>

@@ -215,9 +215,12 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
         }
     }
 
-    /// <summary>A full disk, or a folder that may be read but not written: the player is told that progress is not kept.</summary>
+    /// <summary>
+    /// A full disk, or a folder that may be read but not written: the player is told that progress is not kept.
+    /// </summary>
     private static bool RefusesWrites(Exception e) =>
-        e is UnauthorizedAccessException || e is IOException io && (io.IsOutOfDiskSpace() || io.HResult == UnixReadOnlyFileSystem);
+        e is UnauthorizedAccessException
+        || e is IOException io && (io.IsOutOfDiskSpace() || io.HResult == UnixReadOnlyFileSystem);
 
     private DatabaseUserDataDto ToCloudRecord(Player2 profile, byte[] content) => new()
     {

@@ -26,7 +26,9 @@ public static partial class AppTools
         ZipToStream(value, file);
     }
 
-    /// <summary>As <see cref="ZipToFile"/>, and gives the same bytes in Base64, so that a copy elsewhere matches the file.</summary>
+    /// <summary>
+    /// As <see cref="ZipToFile"/>, and gives the same bytes in Base64, so that a copy elsewhere matches the file.
+    /// </summary>
     public static string ZipToFileStr(object? value, string path)
     {
         var packed = Zip(value);

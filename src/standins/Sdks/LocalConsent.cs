@@ -13,7 +13,8 @@ public sealed class LocalConsent(IPreferences preferences, IReadOnlyDictionary<s
 {
     private const int PurposeCount = 10;
 
-    private readonly bool _isRequired = bool.TryParse(settings.GetValueOrDefault("consent_required"), out var required) && required;
+    private readonly bool _isRequired =
+        bool.TryParse(settings.GetValueOrDefault("consent_required"), out var required) && required;
 
     /// <summary>Makes the update of the consent information fail.</summary>
     public ConsentSdkError? UpdateFailure { get; set; }
@@ -38,7 +39,8 @@ public sealed class LocalConsent(IPreferences preferences, IReadOnlyDictionary<s
         : preferences.HasKey(TcfKeys.TcString) ? ConsentStatus.Obtained
         : ConsentStatus.Required;
 
-    public void RequestConsentInfoUpdate(bool tagForUnderAgeOfConsent, Action<ConsentSdkError?> onAnswer) => onAnswer(UpdateFailure);
+    public void RequestConsentInfoUpdate(bool tagForUnderAgeOfConsent, Action<ConsentSdkError?> onAnswer) =>
+        onAnswer(UpdateFailure);
 
     public void LoadAndShowConsentFormIfRequired(IConsentForm form, Action<ConsentSdkError?> onDismissed) =>
         _ = ShowAsync(form, onDismissed);

@@ -56,11 +56,13 @@ public sealed class LocalExitHistory : IExitHistory
     private void Add(ProcessExitRecord record)
     {
         _history.Records.Insert(0, record);
-        _history.Records.RemoveRange(Math.Min(MostRecords, _history.Records.Count), Math.Max(0, _history.Records.Count - MostRecords));
+        _history.Records.RemoveRange(
+            Math.Min(MostRecords, _history.Records.Count), Math.Max(0, _history.Records.Count - MostRecords));
         _store.TryWriteRecord(HistoryKey, _history);
     }
 
-    public override string ToString() => string.Join(", ", _history.Records.Select(record => record.Reason.ToString(CultureInfo.InvariantCulture)));
+    public override string ToString() =>
+        string.Join(", ", _history.Records.Select(record => record.Reason.ToString(CultureInfo.InvariantCulture)));
 
     internal sealed class Marker
     {

@@ -4,7 +4,8 @@ using Tavrin.Platform;
 namespace Tavrin.Solitaire.StandIns.Sdks;
 
 /// <summary>Answers with the setting "install_referrer". The first request counts as the moment of installation.</summary>
-public sealed class LocalInstallReferrer(IPreferences preferences, IReadOnlyDictionary<string, string> settings, TimeProvider clock)
+public sealed class LocalInstallReferrer(
+    IPreferences preferences, IReadOnlyDictionary<string, string> settings, TimeProvider clock)
     : IInstallReferrerPlugin
 {
     private const string InstallTimeKey = "install_referrer_time";

@@ -21,12 +21,14 @@ public sealed class LocalNotifications : ILocalNotifications, IDisposable
     private Schedule _schedule;
 
     /// <param name="settings">"notifications_permission": "denied" refuses the permission.</param>
-    public LocalNotifications(BoundedStore store, TimeProvider clock, IMainThread mainThread, IReadOnlyDictionary<string, string> settings)
+    public LocalNotifications(
+        BoundedStore store, TimeProvider clock, IMainThread mainThread, IReadOnlyDictionary<string, string> settings)
     {
         (_store, _clock, _mainThread) = (store, clock, mainThread);
         _isDenied = settings.GetValueOrDefault("notifications_permission") == "denied";
         _schedule = store.ReadRecord<Schedule>(Key) ?? new();
-        _timer = clock.CreateTimer(_ => _mainThread.Context.Post(_ => DeliverDue(), null), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+        _timer = clock.CreateTimer(
+            _ => _mainThread.Context.Post(_ => DeliverDue(), null), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
 
     public event Action<ReceivedNotification>? Received;

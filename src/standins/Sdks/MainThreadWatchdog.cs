@@ -11,7 +11,11 @@ namespace Tavrin.Solitaire.StandIns.Sdks;
 /// Told when a hang begins and ends, so that a run which is ended while it hangs is found at the next start as not responding.
 /// </param>
 public sealed class MainThreadWatchdog(
-    IMainThread mainThread, Func<bool> isPaused, ICrashReporter crashReporter, TimeProvider clock, LocalExitHistory? exitHistory = null)
+    IMainThread mainThread,
+    Func<bool> isPaused,
+    ICrashReporter crashReporter,
+    TimeProvider clock,
+    LocalExitHistory? exitHistory = null)
     : IAnrSupervisor
 {
     private static readonly TimeSpan ShortestInterval = TimeSpan.FromMilliseconds(10);

@@ -20,7 +20,9 @@ public static class StateExtensionPointsExtensions
         extensionPoints.Add<TStateOrder, TStateArg>(order, (_, services) => command(services));
     }
 
-    /// <summary>The contributions in running order, ready to be a machine's initial sequence; empty when there are none.</summary>
+    /// <summary>
+    /// The contributions in running order, ready to be a machine's initial sequence; empty when there are none.
+    /// </summary>
     public static ICommand[] GetAsArray<TStateOrder, TStateArg>(this IStateExtensionPoints extensionPoints, TStateArg arg)
         where TStateOrder : struct, Enum
     {

@@ -20,9 +20,12 @@ internal sealed class Parameters(Statement statement, ILogger logger)
     public string? this[string key] => _values.GetValueOrDefault(key);
 
     public static float? ReadNumber(string? text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number) ? number : null;
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number)
+            ? number
+            : null;
 
-    public long? Whole(string key) => long.TryParse(this[key], NumberStyles.Float, CultureInfo.InvariantCulture, out var number) ? number : null;
+    public long? Whole(string key) =>
+        long.TryParse(this[key], NumberStyles.Float, CultureInfo.InvariantCulture, out var number) ? number : null;
 
     public bool Flag(string key, bool defaultValue)
     {

@@ -30,7 +30,12 @@ internal sealed class StoryLangCompiler
         string source, Dictionary<string, StoryLangFunction> functions, ILogger logger, out string errorMessage, out bool error)
     {
         var compiler = new StoryLangCompiler(functions, logger);
-        Parse(StoryLangLexer.Read(source, token => logger.Info($"No token begins with {token.Text} in line {token.Line}")), logger, out errorMessage, out error).ForEach(compiler.Add);
+        Parse(
+                StoryLangLexer.Read(source, token => logger.Info($"No token begins with {token.Text} in line {token.Line}")),
+                logger,
+                out errorMessage,
+                out error)
+            .ForEach(compiler.Add);
         return compiler._main.Commands;
     }
 
@@ -49,7 +54,8 @@ internal sealed class StoryLangCompiler
                 : $"Parse failed : Reading stopped at the first error{Environment.NewLine}{exception.Message}";
             error = true;
             logger.Info(errorMessage);
-            return StoryLangParser.ParseRecovering(tokens, token => logger.Info($"Syntax error in line {token.Line} at {token.Text}"));
+            return StoryLangParser.ParseRecovering(
+                tokens, token => logger.Info($"Syntax error in line {token.Line} at {token.Text}"));
         }
     }
 
@@ -82,10 +88,14 @@ internal sealed class StoryLangCompiler
         return statement[1].ToLowerInvariant() is "movetofront" or "movetoback" ? new PassedOverCommand("movecharz") : null;
     }
 
-    /// <summary>The presenter's lines give no command, but their numbers are still read, and one that is none is reported.</summary>
+    /// <summary>
+    /// The presenter's lines give no command, but their numbers are still read, and one that is none is reported.
+    /// </summary>
     private BaseCommand? ReadPresenterNumbers(Statement statement)
     {
-        foreach (var token in statement.Tokens.Skip(1).Where(token => token.Kind is TokenKind.Variable or TokenKind.Int or TokenKind.Float))
+        foreach (var token in statement.Tokens
+            .Skip(1)
+            .Where(token => token.Kind is TokenKind.Variable or TokenKind.Int or TokenKind.Float))
         {
             WarnUnlessNumber(Statement.Strip(token.Text), wholeNumber: statement[0] == "message");
         }
@@ -135,7 +145,8 @@ internal sealed class StoryLangCompiler
         "rateus" => new ShowRateUsPopup(parameters.Flag("force", defaultValue: false)),
         "log" when parameters["event"] is { } name => new LogEventCommand(name, parameters["tag"] ?? ""),
         "addsku" when (parameters.Sku, parameters.Whole("amount")) is ({ } sku, { } amount) => new AddSKUCommand(sku, amount),
-        "reducesku" when (parameters.Sku, parameters.Whole("amount"), parameters.Whole("min")) is ({ } sku, { } amount, { } min) =>
+        "reducesku" when (parameters.Sku, parameters.Whole("amount"), parameters.Whole("min"))
+            is ({ } sku, { } amount, { } min) =>
             new ReduceSKUCommand(sku, amount, min),
         "savetocloud" => new SaveAndPushToCloudCommand(),
         _ => null,

@@ -19,7 +19,9 @@ internal sealed class StoryLangProgram(string name, List<BaseCommand> commands, 
         while (_next < commands.Count)
         {
             // The command at a jump's target is taken as it is: if it is another jump, it does nothing.
-            var command = commands[_next++] is var fetched && fetched is GotoCommand jump ? Jump(jump, jump.GetLabel(Host)) : fetched;
+            var command = commands[_next++] is var fetched && fetched is GotoCommand jump
+                ? Jump(jump, jump.GetLabel(Host))
+                : fetched;
             if (command is PassedOverCommand)
             {
                 continue;

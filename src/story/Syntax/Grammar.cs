@@ -87,7 +87,9 @@ internal static class Grammar
 
         /// <summary>Whether the token may come next at the place: in the form, or as the separator after it.</summary>
         public bool Admits(Place place, Token token) =>
-            Reach(place).Any(next => IsComplete(next) ? token.EndsStatement : next.Taken < Slots[next.Slot].Most && Slots[next.Slot].Accepts(token));
+            Reach(place).Any(next => IsComplete(next)
+                ? token.EndsStatement
+                : next.Taken < Slots[next.Slot].Most && Slots[next.Slot].Accepts(token));
     }
 
     /// <param name="Missing">What stands in for the slot's token where one is missing and put in.</param>

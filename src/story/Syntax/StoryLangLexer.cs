@@ -20,7 +20,9 @@ internal static class StoryLangLexer
         Rule(TokenKind.Declare, "@{0,2}function"),
         Rule(TokenKind.Equals, "="),
         Rule(TokenKind.Execute, $"@@{Name}"),
-        Rule(TokenKind.Word, "@cam|@@@fake|userselect|uservar|confirm|place|move|message|goto|addtask|runtask|look|say|remove|fix"),
+        Rule(
+            TokenKind.Word,
+            "@cam|@@@fake|userselect|uservar|confirm|place|move|message|goto|" + "addtask|runtask|look|say|remove|fix"),
         Rule(TokenKind.Word, "hide(?:all|dialog)?|show(?:all|dialog|l|r)?"),
         Rule(TokenKind.Label, $"{Name}{Blanks}:"),
         Rule(TokenKind.Param, $@"{Name}{Blanks}:{Blanks}(?:\$?{Name}|{Float}|{Int}|{Quoted})"),

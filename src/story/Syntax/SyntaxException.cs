@@ -5,7 +5,8 @@ namespace Tavrin.Solitaire.Story.Syntax;
 /// No form of statement fits what follows the token, which begins the statement; otherwise the token is where a chosen
 /// form broke.
 /// </param>
-internal sealed class SyntaxException(Token token, bool isChoice) : FormatException($"Unexpected {token.Text} in line {token.Line}")
+internal sealed class SyntaxException(Token token, bool isChoice)
+    : FormatException($"Unexpected {token.Text} in line {token.Line}")
 {
     public Token Token { get; } = token;
 

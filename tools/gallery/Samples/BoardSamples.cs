@@ -43,7 +43,8 @@ internal static class BoardSamples
 
     public static void KlondikeLongestColumn(ScreenHost screen) =>
         new BoardRig(screen, SolitaireType.Klondike) { BannerUiEnabled = true }
-            .Deal(arrange: game => game.SetColumns(game.Decks.Pack, "K♦", "", "#7♦ 4♣", $"#2♣ #3♣ #5♣ #6♣ #7♣ #8♣ {FullRun}"));
+            .Deal(arrange: game =>
+                game.SetColumns(game.Decks.Pack, "K♦", "", "#7♦ 4♣", $"#2♣ #3♣ #5♣ #6♣ #7♣ #8♣ {FullRun}"));
 
     public static void KlondikeAutoComplete(ScreenHost screen) => new BoardRig(screen, SolitaireType.Klondike)
         .Deal(arrange: game => game.SetColumns(null, "K♠ Q♥ J♠", "K♥ Q♠", "K♣ Q♦", "K♦ Q♣ J♦"));
@@ -54,7 +55,10 @@ internal static class BoardSamples
 
     public static void FreeCellLongestColumn(ScreenHost screen) =>
         new BoardRig(screen, SolitaireType.Freecell) { BannerUiEnabled = true }
-            .Deal(arrange: game => game.SetColumns(null, $"K♣ Q♣ J♣ T♣ 9♣ 8♣ {FullRun}", "K♥ Q♠ J♥ T♠ 9♥ 8♠ 7♥ 6♠ 5♥ 4♠ 3♥ 2♠"));
+            .Deal(arrange: game => game.SetColumns(
+                null,
+                $"K♣ Q♣ J♣ T♣ 9♣ 8♣ {FullRun}",
+                "K♥ Q♠ J♥ T♠ 9♥ 8♠ 7♥ 6♠ 5♥ 4♠ 3♥ 2♠"));
 
     public static void SpiderDealt(ScreenHost screen) => new BoardRig(screen, SolitaireType.Spider).Deal(options: TwoSuits);
 

@@ -48,7 +48,8 @@ internal static class InAppMessageSamples
     /// <summary>The game as it is installed, with every picture at hand.</summary>
     private sealed class Shipped : IInAppImageDownloader
     {
-        public Task DownloadAsync(string imageId, string url, AsyncActionPriority priority, TimeSpan timeout, CancellationToken cancellationToken) =>
+        public Task DownloadAsync(
+            string imageId, string url, AsyncActionPriority priority, TimeSpan timeout, CancellationToken cancellationToken) =>
             Task.CompletedTask;
     }
 }

@@ -10,7 +10,8 @@ internal static class TournamentSamples
 {
     private static readonly string[] Names =
     [
-        "Marguerite", "Maximiliana Featherstonehaugh-Wolfeschlegel", "نور الهدى", "Björn", "", "Aiko", "Dmitri", "יעל",
+        "Marguerite", "Maximiliana Featherstonehaugh-Wolfeschlegel", "نور الهدى", "Björn", "",
+        "Aiko", "Dmitri", "יעל",
         "Lucía", "Oskar", "Priya", "Thandiwe", "Émile", "Sung-min", "سلمى", "Greta", "Rafael", "Kofi", "Ines", "Tomasz",
         "Hanna", "Yusuf", "Chloé", "Arvid", "Mei", "Paulo", "Zainab", "Leif", "Anouk", "Cyrus",
     ];
@@ -139,7 +140,10 @@ internal static class TournamentSamples
                 AvatarIndex = rank % 17,
                 Score = 40 * (members - rank) + 15,
                 Rank = rank,
-                Reward = new SkuBundleDto { skus = rank switch { 1 => [62, 3, 61, 5], 2 => [62, 2, 61, 3], 3 => [61, 2], <= 10 => [61, 1], _ => null } },
+                Reward = new SkuBundleDto
+                {
+                    skus = rank switch { 1 => [62, 3, 61, 5], 2 => [62, 2, 61, 3], 3 => [61, 2], <= 10 => [61, 1], _ => null },
+                },
             })],
         };
     }
@@ -150,9 +154,11 @@ internal static class TournamentSamples
 
         public Task<TournamentDto?> JoinAsync(CancellationToken cancellationToken) => Task.FromResult<TournamentDto?>(ladder);
 
-        public Task<TournamentDto?> FetchAsync(string tournamentId, CancellationToken cancellationToken) => JoinAsync(cancellationToken);
+        public Task<TournamentDto?> FetchAsync(string tournamentId, CancellationToken cancellationToken) =>
+            JoinAsync(cancellationToken);
 
-        public Task<TournamentDto?> UpdateProgressAsync(string tournamentId, int scoreAdded, CancellationToken cancellationToken) =>
+        public Task<TournamentDto?> UpdateProgressAsync(
+            string tournamentId, int scoreAdded, CancellationToken cancellationToken) =>
             JoinAsync(cancellationToken);
 
         public Task<TournamentDto?> CollectRewardAsync(string tournamentId, CancellationToken cancellationToken) =>

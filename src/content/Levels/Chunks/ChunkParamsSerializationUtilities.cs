@@ -42,7 +42,9 @@ internal static class ChunkParamsSerializationUtilities
             DownloadFileException.ContentException(lang, message, cause);
     }
 
-    /// <summary>The first entry for the language or for all languages: an earlier "default" wins over a later exact match.</summary>
+    /// <summary>
+    /// The first entry for the language or for all languages: an earlier "default" wins over a later exact match.
+    /// </summary>
     public static bool TryGetChunkParams(
         IEnumerable<LevelsChunksParamsDto?> entries, string lang, [NotNullWhen(true)] out LevelsChunksParamsDto? entry)
     {

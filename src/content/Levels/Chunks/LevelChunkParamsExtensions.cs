@@ -24,7 +24,9 @@ public static class LevelChunkParamsExtensions
         return chunkParams.LevelsPerChunk > 0 ? (inner - 1) / chunkParams.LevelsPerChunk + 1 : 1;
     }
 
-    /// <summary>The chunk that the player reaches after this one; null after the last chunk of a line that does not loop.</summary>
+    /// <summary>
+    /// The chunk that the player reaches after this one; null after the last chunk of a line that does not loop.
+    /// </summary>
     public static int? GetNextChunkNum(this ILevelChunkParams chunkParams, int chunk)
     {
         if (chunk < chunkParams.GetChunkNumFromLevel(chunkParams.LevelCount))
@@ -35,7 +37,9 @@ public static class LevelChunkParamsExtensions
         return chunkParams.LoopStartLevel > 0 ? chunkParams.GetChunkNumFromLevel(chunkParams.LoopStartLevel) : null;
     }
 
-    /// <summary>Fills the list with the level's chunk and those that the player reaches after it, in that order and each once.</summary>
+    /// <summary>
+    /// Fills the list with the level's chunk and those that the player reaches after it, in that order and each once.
+    /// </summary>
     public static void FillNecessaryChunks(this ILevelChunkParams chunkParams, int level, int preloadCount, List<int> chunks)
     {
         chunks.Clear();

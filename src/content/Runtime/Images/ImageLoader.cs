@@ -46,7 +46,9 @@ public sealed class ImageLoader : IImageLoader, IDisposable
     {
         await _mainThread.SwitchAsync();
         return await AcquireAsync(
-            imageId, token => _cache.GetOrDownloadAsync(_httpClient, imageId, priority, timeout, _clock, token), cancellationToken);
+            imageId,
+            token => _cache.GetOrDownloadAsync(_httpClient, imageId, priority, timeout, _clock, token),
+            cancellationToken);
     }
 
     /// <summary>Pictures that are still held stay usable.</summary>

@@ -123,7 +123,9 @@ public static class ImageLoaderCacheExtensions
         }
     }
 
-    /// <summary>Decodes the cached file. A file that is no picture leaves the cache, so that the next request downloads it.</summary>
+    /// <summary>
+    /// Decodes the cached file. A file that is no picture leaves the cache, so that the next request downloads it.
+    /// </summary>
     /// <exception cref="InvalidOperationException">The file is missing, unreadable or no picture.</exception>
     public static async Task<Sprite> GetTextureAsync(this IFileCache cache, ImageId imageId, CancellationToken cancellationToken)
     {

@@ -51,7 +51,9 @@ public static class SegmentProperty
     public static SegmentPropertyFactoryDelegate FixedList(Func<string, bool> matches) => (name, arguments) =>
     {
         var slash = arguments.IndexOf('/');
-        var (include, exclude) = slash < 0 ? (arguments.Trim(), "") : (arguments[..slash].Trim(), arguments[(slash + 1)..].Trim());
+        var (include, exclude) = slash < 0
+            ? (arguments.Trim(), "")
+            : (arguments[..slash].Trim(), arguments[(slash + 1)..].Trim());
         return exclude.Length > 0 && Items(exclude).Any(matches) ? SegmentPropertyExpression.FromConstant(name, false)
             : include.Length == 0 ? null
             : SegmentPropertyExpression.FromConstant(name, Items(include).Any(matches));

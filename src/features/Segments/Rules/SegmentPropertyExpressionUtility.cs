@@ -123,7 +123,8 @@ public static class SegmentPropertyExpressionUtility
     {
         var parsed = TryParseUnits(text, TimeSpan.MaxValue.Ticks / ticksPerUnit, out var first, out var last);
         (min, max) = parsed
-            ? (TimeSpan.FromTicks(first * ticksPerUnit), last is { } end ? TimeSpan.FromTicks(end * ticksPerUnit) : TimeSpan.MaxValue)
+            ? (TimeSpan.FromTicks(first * ticksPerUnit),
+                last is { } end ? TimeSpan.FromTicks(end * ticksPerUnit) : TimeSpan.MaxValue)
             : (TimeSpan.Zero, TimeSpan.Zero);
         return parsed;
     }

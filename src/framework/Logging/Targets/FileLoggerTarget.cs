@@ -44,7 +44,8 @@ public sealed class FileLoggerTarget : LoggerTarget, ILoggerDataAccess
     }
 
     protected override Stream GetOutputStream() =>
-        new CappedStream(new FileStream(_current, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read, bufferSize: 1), MaxFileBytes);
+        new CappedStream(
+            new FileStream(_current, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read, bufferSize: 1), MaxFileBytes);
 
     private sealed class CappedStream : Stream
     {

@@ -80,7 +80,8 @@ public sealed class Dropdown(Label caption, Func<string, SceneObject> createRow)
 
         // A click beside the list lands on the blocker and so comes to this control, which closes.
         var blocker = new SceneObject("Blocker").With(new FillWindow()).With(new HitArea());
-        _overlay = SceneObject.AddChild(new SceneObject("List") { SortingOrder = ListOrder }.Stretched().WithChildren(blocker, list));
+        _overlay = SceneObject.AddChild(
+            new SceneObject("List") { SortingOrder = ListOrder }.Stretched().WithChildren(blocker, list));
         Stage.Input.Focus = this;
     }
 

@@ -14,7 +14,9 @@ public enum InputValidation
     Decimal,
 }
 
-/// <summary>One line of text that the player edits. A click starts the editing; Enter, Escape or a click elsewhere ends it.</summary>
+/// <summary>
+/// One line of text that the player edits. A click starts the editing; Enter, Escape or a click elsewhere ends it.
+/// </summary>
 /// <param name="label">Shows the text. The caret is added below its object.</param>
 public sealed class InputField(Label label) : Control, IClickHandler, IKeyboardHandler
 {
@@ -79,7 +81,9 @@ public sealed class InputField(Label label) : Control, IClickHandler, IKeyboardH
 
         BeginEdit();
         var offset = (label.SceneObject.ToLocal(pointer.Position) ?? default).X - label.SceneObject.Rect.Min.X;
-        MoveCaret(StringInfo.ParseCombiningCharacters(_text).Append(_text.Length).MinBy(index => Math.Abs(label.CaretOffset(index) - offset)));
+        MoveCaret(StringInfo.ParseCombiningCharacters(_text)
+            .Append(_text.Length)
+            .MinBy(index => Math.Abs(label.CaretOffset(index) - offset)));
     }
 
     void IKeyboardHandler.OnText(string text) => Insert(text);
@@ -140,9 +144,11 @@ public sealed class InputField(Label label) : Control, IClickHandler, IKeyboardH
     /// <summary>A number may be unfinished, such as "-" or "1.": it only has to be one with another digit.</summary>
     private bool IsAllowed(string text) => (CharacterLimit == 0 || text.Length <= CharacterLimit) && Validation switch
     {
-        InputValidation.Integer => BigInteger.TryParse(text + "0", NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
+        InputValidation.Integer =>
+            BigInteger.TryParse(text + "0", NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
         InputValidation.Decimal =>
-            double.TryParse(text + "0", NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out _),
+            double.TryParse(
+                text + "0", NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out _),
         _ => true,
     };
 
@@ -155,7 +161,8 @@ public sealed class InputField(Label label) : Control, IClickHandler, IKeyboardH
         _caret ??= label.SceneObject.AddChild("Caret").Add<Shape>();
         var from = label.CaretOffset(_isAllSelected ? 0 : _caretIndex);
         var to = _isAllSelected ? label.CaretOffset(_text.Length) : from;
-        _caret.SceneObject.Sized(Math.Abs(to - from) + CaretWidth, label.ShownFontSize * 1.2f).Pinned(Anchor.Left, Math.Min(from, to));
+        _caret.SceneObject.Sized(Math.Abs(to - from) + CaretWidth, label.ShownFontSize * 1.2f)
+            .Pinned(Anchor.Left, Math.Min(from, to));
         _caret.Color = label.Color.WithAlpha(_isAllSelected ? 0.25f : 1);
         _caret.Enabled = _isAllSelected || (Stage.Time.UnscaledElapsed - _blinkStart) % (2 * BlinkSeconds) < BlinkSeconds;
         if (!_isAllSelected)

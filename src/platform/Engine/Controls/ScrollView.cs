@@ -107,7 +107,9 @@ public class ScrollView : Component, IDragHandler, IWheelHandler
         if (IsDragging)
         {
             // Smoothed, as pointer events do not come evenly with the frames.
-            Velocity = seconds > 0 ? float.Lerp(Velocity, (_offset - _offsetInLastFrame) / seconds, Math.Min(1, seconds * 15)) : Velocity;
+            Velocity = seconds > 0
+                ? float.Lerp(Velocity, (_offset - _offsetInLastFrame) / seconds, Math.Min(1, seconds * 15))
+                : Velocity;
         }
         else
         {

@@ -14,10 +14,12 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
-    public static implicit operator SKColor(Color color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+    public static implicit operator SKColor(Color color) =>
+        new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
 
     /// <summary>From 0xRRGGBB.</summary>
-    public static Color Hex(uint rgb, float alpha = 1) => new((rgb >> 16 & 255) / 255f, (rgb >> 8 & 255) / 255f, (rgb & 255) / 255f, alpha);
+    public static Color Hex(uint rgb, float alpha = 1) =>
+        new((rgb >> 16 & 255) / 255f, (rgb >> 8 & 255) / 255f, (rgb & 255) / 255f, alpha);
 
     /// <summary>Reads "#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" or a common colour name.</summary>
     public static bool TryParse(string? text, out Color color)

@@ -89,7 +89,8 @@ public class Image : Graphic, ILayoutElement
         }
     }
 
-    private static SKRect WithHalo(SKRect rect) => SKRect.Inflate(rect, rect.Width * Sprite.HaloMargin, rect.Height * Sprite.HaloMargin);
+    private static SKRect WithHalo(SKRect rect) =>
+        SKRect.Inflate(rect, rect.Width * Sprite.HaloMargin, rect.Height * Sprite.HaloMargin);
 
     /// <summary>The size at which a picture of the native size is shown in a rectangle of the given size.</summary>
     public static Vector2 Fitted(Vector2 native, Vector2 bounds, ImageFit fit)

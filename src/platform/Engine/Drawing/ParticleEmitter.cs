@@ -130,13 +130,17 @@ public sealed class ParticleEmitter : Graphic
         foreach (var particle in _particles)
         {
             var center = Vector2.Transform(particle.Position, toGraphic);
-            var pose = SKMatrix.CreateRotationDegrees(particle.Angle + particle.Spin * particle.Age).PostConcat(SKMatrix.CreateTranslation(center.X, center.Y));
+            var pose = SKMatrix.CreateRotationDegrees(particle.Angle + particle.Spin * particle.Age)
+                .PostConcat(SKMatrix.CreateTranslation(center.X, center.Y));
             var posed = context with { Matrix = context.Matrix.PreConcat(pose), IsScaling = true };
             var tint = Tints[particle.TintIndex] * Color;
             var life = Math.Min(1, (1 - particle.Age / particle.Lifetime) / FadingShare);
             var half = Sprite.Size * particle.Scale / 2;
             context.Canvas.SetMatrix(posed.Matrix);
-            Sprite.Draw(posed, new SKRect(-half.X, -half.Y, half.X, half.Y), _tints[particle.TintIndex].Paint(posed, tint.WithAlpha(tint.A * life)));
+            Sprite.Draw(
+                posed,
+                new SKRect(-half.X, -half.Y, half.X, half.Y),
+                _tints[particle.TintIndex].Paint(posed, tint.WithAlpha(tint.A * life)));
         }
     }
 

@@ -14,12 +14,16 @@ internal sealed class RasterBudget : IDisposable
     /// <summary>Caches that gained a raster for this renderer, until the next release takes them in.</summary>
     private readonly ConcurrentQueue<RasterCache> _newcomers = new();
 
-    /// <summary>The caches that hold rasters that this renderer used last. Locked before any of them, never the other way.</summary>
+    /// <summary>
+    /// The caches that hold rasters that this renderer used last. Locked before any of them, never the other way.
+    /// </summary>
     private readonly HashSet<RasterCache> _holding = [];
 
     private long _uses;
 
-    /// <summary>Until the renderer has painted a whole picture, nobody knows what it shows, so nothing counts as unused.</summary>
+    /// <summary>
+    /// Until the renderer has painted a whole picture, nobody knows what it shows, so nothing counts as unused.
+    /// </summary>
     private long _wholePictureBegan;
 
     private bool _isDisposed;

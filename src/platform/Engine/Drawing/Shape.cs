@@ -31,7 +31,8 @@ public class Shape : Graphic
     protected internal override SKRect PaintBounds => (Color.A, Stroke, Shadow) switch
     {
         ( <= 0, null, _) => SKRect.Empty,
-        (_, _, { } shadow) => SKRect.Union(base.PaintBounds, SKRect.Inflate(Cast(base.PaintBounds, shadow), shadow.Blur * 1.5f, shadow.Blur * 1.5f)),
+        (_, _, { } shadow) => SKRect.Union(
+            base.PaintBounds, SKRect.Inflate(Cast(base.PaintBounds, shadow), shadow.Blur * 1.5f, shadow.Blur * 1.5f)),
         _ => base.PaintBounds,
     };
 

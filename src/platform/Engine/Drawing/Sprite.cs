@@ -68,7 +68,8 @@ public sealed class Sprite(Vector2 size, Action<SKCanvas> drawing) : IDisposable
         var pixels = RasterCache.PixelsFor(matrix, size);
         lock (_rasters.Gate)
         {
-            return _rasters.PaintAhead(pixels, PartOf(matrix, target, SKRect.Create(within.X, within.Y), pixels) ?? SKRectI.Create(pixels));
+            return _rasters.PaintAhead(
+                pixels, PartOf(matrix, target, SKRect.Create(within.X, within.Y), pixels) ?? SKRectI.Create(pixels));
         }
     }
 
@@ -140,7 +141,10 @@ public sealed class Sprite(Vector2 size, Action<SKCanvas> drawing) : IDisposable
 
             var density = new Vector2(raster.Width, raster.Height) / Size;
             var middle = SKRectI.Round(new SKRect(
-                Border.Left * density.X, Border.Top * density.Y, (Size.X - Border.Right) * density.X, (Size.Y - Border.Bottom) * density.Y));
+                Border.Left * density.X,
+                Border.Top * density.Y,
+                (Size.X - Border.Right) * density.X,
+                (Size.Y - Border.Bottom) * density.Y));
             var scaledTarget = SKMatrix.CreateScale(density.X, density.Y).MapRect(target);
             context.Canvas.Scale(1 / density.X, 1 / density.Y);
             context.Canvas.DrawImageNinePatch(raster, middle, scaledTarget, SKFilterMode.Linear, paint);

@@ -90,7 +90,8 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    public void Click(string name) => Click(Find(name) ?? throw new InvalidOperationException($"No active object is named {name}."));
+    public void Click(string name) =>
+        Click(Find(name) ?? throw new InvalidOperationException($"No active object is named {name}."));
 
     /// <summary>Clicks the middle of an object; whatever lies on top there gets the click.</summary>
     public void Click(SceneObject target) => Click(target.WorldBounds.Center);

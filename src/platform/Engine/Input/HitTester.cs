@@ -24,7 +24,11 @@ internal sealed class HitTester(Stage stage)
     public List<SceneObject> All(Vector2 point)
     {
         _list.Build(stage.Root);
-        return [.. _list.Items.ToArray().Where(item => IsHit(item, point)).Select(item => item.Graphic.SceneObject).Reverse().Distinct()];
+        return [.. _list.Items.ToArray()
+            .Where(item => IsHit(item, point))
+            .Select(item => item.Graphic.SceneObject)
+            .Reverse()
+            .Distinct()];
     }
 
     private bool IsHit(in DisplayList.Item item, Vector2 point) =>
@@ -41,7 +45,9 @@ internal sealed class HitTester(Stage stage)
         }
 
         var clip = _list.Clips[clipIndex];
-        return ToLocal(point, clip.LocalToWorld) is { } local && clip.Rect.Contains(local) && IsInsideClip(clip.OuterIndex, point);
+        return ToLocal(point, clip.LocalToWorld) is { } local
+            && clip.Rect.Contains(local)
+            && IsInsideClip(clip.OuterIndex, point);
     }
 
     private static Vector2? ToLocal(Vector2 point, Matrix3x2 localToWorld) =>

@@ -126,7 +126,8 @@ public sealed class InputRouter
         _pointer.Press(target);
     }
 
-    private void Scroll(float notches) => _pointer.Target.Nearest<IWheelHandler>().Tell<IWheelHandler>(handler => handler.OnWheel(notches));
+    private void Scroll(float notches) =>
+        _pointer.Target.Nearest<IWheelHandler>().Tell<IWheelHandler>(handler => handler.OnWheel(notches));
 
     private void HandleKey(Key key)
     {
@@ -136,5 +137,6 @@ public sealed class InputRouter
         }
     }
 
-    private readonly record struct RawInput(Kind Kind, Vector2 Point = default, float Notches = 0, Key Key = default, string Text = "");
+    private readonly record struct RawInput(
+        Kind Kind, Vector2 Point = default, float Notches = 0, Key Key = default, string Text = "");
 }

@@ -56,7 +56,8 @@ internal sealed class PointerTracker(HitTester hitTester)
         Click(clicked);
     }
 
-    public void Click(SceneObject? target) => target.Nearest<IClickHandler>().Tell<IClickHandler>(handler => handler.OnClick(_pointer));
+    public void Click(SceneObject? target) =>
+        target.Nearest<IClickHandler>().Tell<IClickHandler>(handler => handler.OnClick(_pointer));
 
     /// <summary>Also needed for a pointer that lies still, since the scene moves under it.</summary>
     public void UpdateHover()
@@ -74,7 +75,9 @@ internal sealed class PointerTracker(HitTester hitTester)
     {
         var first = _dragCandidate;
         _dragCandidate = null;
-        for (var candidate = first; candidate is not null && _dragging is null; candidate = candidate.Parent.Nearest<IDragHandler>())
+        for (var candidate = first;
+            candidate is not null && _dragging is null;
+            candidate = candidate.Parent.Nearest<IDragHandler>())
         {
             candidate.Tell<IDragHandler>(handler => _dragging ??= handler.OnBeginDrag(_pointer) ? (Component)handler : null);
         }

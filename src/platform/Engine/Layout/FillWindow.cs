@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Tavrin.Engine.Layout;
 
-/// <summary>Keeps its object over the whole window, also where that is wider than the layout: for backdrops and dimmers.</summary>
+/// <summary>
+/// Keeps its object over the whole window, also where that is wider than the layout: for backdrops and dimmers.
+/// </summary>
 public sealed class FillWindow : Component
 {
     protected override void OnActivate()

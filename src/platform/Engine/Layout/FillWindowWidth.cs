@@ -2,7 +2,8 @@ namespace Tavrin.Engine.Layout;
 
 /// <summary>
 /// Widens an object that is stretched over the layout to the window's whole width, so that what it lays out uses a landscape
-/// window edge to edge. Its height and its place in the layout stay as they are; in a window of 3:4 or narrower it changes nothing.
+/// window edge to edge. Its height and its place in the layout stay as they are;
+/// in a window of 3:4 or narrower it changes nothing.
 /// </summary>
 public sealed class FillWindowWidth : Component
 {

@@ -191,7 +191,9 @@ public sealed class Stage : IMainThread, IDisposable
         _context.RunPosted();
     }
 
-    /// <summary>Something visible was touched: the renderer looks again and, unless it moves slowly, the host keeps pace.</summary>
+    /// <summary>
+    /// Something visible was touched: the renderer looks again and, unless it moves slowly, the host keeps pace.
+    /// </summary>
     internal void Repaint()
     {
         PictureChanged = true;

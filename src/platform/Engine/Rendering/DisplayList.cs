@@ -45,7 +45,10 @@ internal sealed class DisplayList
 
         if (sceneObject.Find<FadeGroup>() is { IsActive: true } group)
         {
-            state = state with { Opacity = state.Opacity * group.Alpha, ReceivesInput = state.ReceivesInput && group.ReceivesInput };
+            state = state with
+            {
+                Opacity = state.Opacity * group.Alpha, ReceivesInput = state.ReceivesInput && group.ReceivesInput
+            };
         }
 
         var stateOfChildren = state;

@@ -135,7 +135,9 @@ public sealed class Renderer(Stage stage) : IDisposable
     }
 
     private static int PlaceIn(List<Visible> picture, Graphic graphic) =>
-        graphic.PlaceInPicture < picture.Count && picture[graphic.PlaceInPicture].Graphic == graphic ? graphic.PlaceInPicture : -1;
+        graphic.PlaceInPicture < picture.Count && picture[graphic.PlaceInPicture].Graphic == graphic
+            ? graphic.PlaceInPicture
+            : -1;
 
     private void Damage(SKRectI area) => _damage = _damage.IsEmpty ? area : SKRectI.Union(_damage, area);
 

@@ -110,7 +110,8 @@ public sealed partial class SceneObject(string name)
     public bool IsSelfOrBelow(SceneObject ancestor) => this == ancestor || Parent?.IsSelfOrBelow(ancestor) == true;
 
     /// <summary>This object and everything below it, active or not, in drawing order.</summary>
-    public IEnumerable<SceneObject> SelfAndDescendants() => _children.SelectMany(child => child.SelfAndDescendants()).Prepend(this);
+    public IEnumerable<SceneObject> SelfAndDescendants() =>
+        _children.SelectMany(child => child.SelfAndDescendants()).Prepend(this);
 
     /// <summary>Destroys the object with its components and children, at once.</summary>
     public void Destroy()

@@ -50,7 +50,8 @@ internal sealed class ColumnTable : Table
         var card = game.GetCardSize();
         var wide = Wideness;
         var rowPitch = float.Lerp(RowPitch, _rowPitchWhenWide, wide);
-        var room = ScaleToFit(card * new Vector2((_columns - 1) * TightestPitch + 1, float.Lerp(LeastHeight, _leastHeightWhenWide, wide)));
+        var room = ScaleToFit(
+            card * new Vector2((_columns - 1) * TightestPitch + 1, float.Lerp(LeastHeight, _leastHeightWhenWide, wide)));
         var pitch = Math.Min(WidestPitch * card.X, (room.X - card.X) / (_columns - 1));
         foreach (var (view, column, row) in _places)
         {

@@ -16,7 +16,9 @@ internal sealed class LayoutTable : Table
     /// <summary>On the canvas. A level of a few cards does not blow them up any further.</summary>
     private const float WidestCard = 190;
 
-    /// <summary>With the hand beside it, a full layout has the table's whole height and takes it before it reaches this.</summary>
+    /// <summary>
+    /// With the hand beside it, a full layout has the table's whole height and takes it before it reaches this.
+    /// </summary>
     private const float WidestCardBeside = 250;
 
     private readonly List<(SceneObject Piece, float X)> _hand = [];

@@ -91,7 +91,8 @@ public sealed partial class LevelSaveFeature
 
     protected override LevelSaveCampaign CreateCampaign(LevelSaveCampaignDto dto) => new(this, dto);
 
-    protected override LevelSaveFeatureState GetSerializableState() => new() { Campaign = ActiveCampaign?.GetSerializableState() };
+    protected override LevelSaveFeatureState GetSerializableState() =>
+        new() { Campaign = ActiveCampaign?.GetSerializableState() };
 
     protected override bool TryDeserializeCampaign(
         LevelSaveFeatureState state, [NotNullWhen(true)] out FeatureCampaignState? campaignState) =>

@@ -50,7 +50,9 @@ internal sealed class StatisticsCounters(IPlayer player, IObjectSerializer seria
         return _counters.GetValueOrDefault(key) ?? (_counters[key] = []);
     }
 
-    /// <summary>Another text than ours means another player, as after a save from the cloud: theirs are the counters now.</summary>
+    /// <summary>
+    /// Another text than ours means another player, as after a save from the cloud: theirs are the counters now.
+    /// </summary>
     private void FollowPlayer()
     {
         var text = player.Vars.GetString(Variable);

@@ -26,7 +26,10 @@ internal sealed class FullScreenAdvert(Advert advert, SceneObject showpiece) : T
 
         var pitch = Column.Of(showpiece, campaign.Name(132), campaign.Slogan(54));
         var footer = Column.Of(view.CountdownRow(), view._progress).Spaced(Theme.SmallGap);
-        return new SceneObject("Advert") { SortingOrder = Theme.AdvertOrder }.Stretched().With(new FillWindowWidth()).With(view._fade)
+        return new SceneObject("Advert") { SortingOrder = Theme.AdvertOrder }
+            .Stretched()
+            .With(new FillWindowWidth())
+            .With(view._fade)
             .WithChildren(
                 backdrop,
                 OfWidth(pitch, 900).At(0, -100),

@@ -25,7 +25,8 @@ public sealed class PartnerRoutes(BoundedStore balances) : IRoutes
     public void Map(RouteTable table) => table.Get("api/v1/balance/public", request =>
     {
         var (idfa, bundleId) = (request.RequiredQuery("idfa"), request.RequiredQuery("bundleId"));
-        var balance = balances.ReadRecord<BalanceDto>(Key(bundleId, idfa)) ?? new BalanceDto { revShareTargetValue = DefaultTarget };
+        var balance = balances.ReadRecord<BalanceDto>(Key(bundleId, idfa))
+            ?? new BalanceDto { revShareTargetValue = DefaultTarget };
         balance.idfa = idfa;
         balance.userPublicId = string.Create(CultureInfo.InvariantCulture, $"p{(uint)idfa.GetHashCode():x8}");
         return Answer.Json(balance);

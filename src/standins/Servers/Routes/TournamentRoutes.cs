@@ -149,7 +149,8 @@ public sealed class TournamentRoutes(
     private JsonObject Describe(string userId, Entry entry)
     {
         var profile = accounts.ProfileOf(userId);
-        var player = new Member(EncodedIdOf(userId), profile?.name ?? "", profile?.avatar ?? 0, entry.Score, entry.LastScoreUpdate);
+        var player = new Member(
+            EncodedIdOf(userId), profile?.name ?? "", profile?.avatar ?? 0, entry.Score, entry.LastScoreUpdate);
         var ladder = RivalsOf(entry).Append(player)
             .OrderByDescending(member => member.Score).ThenBy(member => member.Id, StringComparer.Ordinal).ToList();
         var users = new JsonArray();

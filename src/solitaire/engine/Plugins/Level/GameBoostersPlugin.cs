@@ -10,7 +10,9 @@ using Tavrin.Solitaire.Rules.Variants.TriPeaks;
 
 namespace Tavrin.Solitaire.Rules.Plugins;
 
-/// <summary>Plays boosters on the game. The caller asks <see cref="IsAvailableToPlay"/> first, and then takes the payment.</summary>
+/// <summary>
+/// Plays boosters on the game. The caller asks <see cref="IsAvailableToPlay"/> first, and then takes the payment.
+/// </summary>
 /// <param name="random">Chooses the plus cards; null for the shared one.</param>
 public sealed partial class GameBoostersPlugin(
     IFeatureContext context, BoostersFeature boosters, ITriPeaksGameSettings settings, Random? random = null)
@@ -48,7 +50,8 @@ public sealed partial class GameBoostersPlugin(
         (_, null or { State: GameState.Won }) => null,
         (SkuId.BoosterUndo, { } game) when game.GetUndo().HasState => () => UndoWithPayback(game),
         (SkuId.BoosterWild, TripeaksSolitaireGame game) when !game.Decks.Tray.GetTopCard().IsWild => game.PlayWildCard,
-        (SkuId.BoosterPlusCards, TripeaksSolitaireGame game) when game.IsPossibleToPlayPlusCards() && settings.PlusCards.IsValid =>
+        (SkuId.BoosterPlusCards, TripeaksSolitaireGame game)
+            when game.IsPossibleToPlayPlusCards() && settings.PlusCards.IsValid =>
             () => game.PlayPlusCards(PlusCardAmount, settings.PlusCards, random),
         _ => null,
     };

@@ -28,9 +28,11 @@ internal static class LevelAnalyticsProviderExtensions
                 .Send();
         }
 
-        public void SendLevelResumedEvent(SolitaireGame game) => analytics.SendPause("level_resumed", game, game.GetSaveGeneration());
+        public void SendLevelResumedEvent(SolitaireGame game) =>
+            analytics.SendPause("level_resumed", game, game.GetSaveGeneration());
 
-        public void SendLevelPausedEvent(SolitaireGame game) => analytics.SendPause("level_paused", game, game.GetSaveGeneration() + 1);
+        public void SendLevelPausedEvent(SolitaireGame game) =>
+            analytics.SendPause("level_paused", game, game.GetSaveGeneration() + 1);
 
         public void SendLevelEnded(SolitaireGame game)
         {

@@ -9,7 +9,8 @@ public static class KlondikeCardNumbersGeneratorUtils
     private const int MaxCandidates = 500;
     private const int MaxMoves = 150;
 
-    public static int[] GenerateSolvableSequence(KlondikeDeckRule rule, KlondikeDifficultyType difficulty, Random? random = null) =>
+    public static int[] GenerateSolvableSequence(
+        KlondikeDeckRule rule, KlondikeDifficultyType difficulty, Random? random = null) =>
         TryGenerateSolvableSequence(rule, difficulty, random, statistics: null, MaxCandidates, MaxMoves)
         ?? throw new InvalidOperationException("Failed to generate solvable sequence.");
 
