@@ -7,7 +7,14 @@ internal static class Dev
     public const float Gap = 12;
 
     public static Label Text(string text = "", Color? color = null) => new SceneObject(text).Fitted().Add(
-        new Label { Text = text, FontSize = Theme.SmallestText, ParsesTags = false, Color = color ?? Theme.Cream, Alignment = Anchor.Left });
+        new Label
+        {
+            Text = text,
+            FontSize = Theme.SmallestText,
+            ParsesTags = false,
+            Color = color ?? Theme.Cream,
+            Alignment = Anchor.Left,
+        });
 
     public static Button Button(string text, Action? onClick = null, Tone? tone = null)
     {
@@ -30,7 +37,8 @@ internal static class Dev
 
     /// <summary>A row of the page's width. Buttons and fields share what its other pieces leave.</summary>
     public static SceneObject Line(params IEnumerable<SceneObject> pieces) =>
-        new SceneObject("Line").Sized(0, Height).With(new HorizontalGroup { Spacing = Gap, Alignment = Anchor.Left }).WithChildren(pieces);
+        new SceneObject("Line").Sized(0, Height).With(new HorizontalGroup { Spacing = Gap, Alignment = Anchor.Left })
+            .WithChildren(pieces);
 
     /// <summary>A column whose pieces take its width. It is as high as they are, or else flexible.</summary>
     public static SceneObject Stack(params IEnumerable<SceneObject> pieces) => new SceneObject("Stack").Fitted(Axes.Vertical)

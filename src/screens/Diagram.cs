@@ -5,8 +5,8 @@ using Tavrin.Solitaire.Rules.Model;
 namespace Tavrin.Solitaire.Screens;
 
 /// <summary>
-/// Lays out the game's own cards as a picture. Cards go by their names, such as "Q♥" and "10♠", and lie where their centres are
-/// put; the origin is the middle of the picture, and y points down.
+/// Lays out the game's own cards as a picture. Cards go by their names, such as "Q♥" and "10♠", and lie where
+/// their centres are put; the origin is the middle of the picture, and y points down.
 /// </summary>
 internal sealed class Diagram(SKCanvas canvas, float cardScale)
 {

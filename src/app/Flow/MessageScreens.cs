@@ -20,7 +20,9 @@ internal static class MessageScreens
         moments.At(AppLoadedStatesOrder.JoinMailingList, JoinMailingListState.Create);
         moments.At(AppLoadedStatesOrder.InviteFriends, InviteGiftPopupState.Create);
 
-        moments.At(LevelCompletedBeforeNextLevelOrder.NotificationsAuthorization, (_, services) => NotificationsAuthorizationState.Create(services));
+        moments.At(
+            LevelCompletedBeforeNextLevelOrder.NotificationsAuthorization,
+            (_, services) => NotificationsAuthorizationState.Create(services));
         moments.At(LevelCompletedBeforeNextLevelOrder.Gdpr, GdprPopupState.Create);
         moments.At(LevelCompletedBeforeNextLevelOrder.DeeplinkGift, DeeplinkGiftState.Create);
         moments.At(LevelCompletedBeforeNextLevelOrder.JoinMailingList, JoinMailingListState.Create);
@@ -31,7 +33,9 @@ internal static class MessageScreens
         moments.At(LobbyAfterLevelQuitOrder.JoinMailingList, JoinMailingListState.Create);
         moments.At(LobbyAfterLevelQuitOrder.InviteFriends, InviteGiftPopupState.Create);
 
-        moments.At(LobbyAfterLevelWinOrder.NotificationsAuthorization, (_, services) => NotificationsAuthorizationState.Create(services));
+        moments.At(
+            LobbyAfterLevelWinOrder.NotificationsAuthorization,
+            (_, services) => NotificationsAuthorizationState.Create(services));
         moments.At(LobbyAfterLevelWinOrder.Gdpr, GdprPopupState.Create);
         moments.At(LobbyAfterLevelWinOrder.DeeplinkGift, DeeplinkGiftState.Create);
         moments.At(LobbyAfterLevelWinOrder.JoinMailingList, JoinMailingListState.Create);

@@ -83,14 +83,16 @@ internal static class StateTable
         states.Add<FinalExitState, FinalExitState.Args>((_, _) => new());
         states.Add<GdprPopupState, GdprPopupState.Args>((context, args) => new(context, args));
         states.Add<AllowAdsTrackPopupState, AllowAdsTrackPopupState.Args>((context, args) => new(context, args));
-        states.Add<AccountDeletionConfirmationPopupState, AccountDeletionConfirmationPopupState.Args>((context, args) => new(context, args));
+        states.Add<AccountDeletionConfirmationPopupState, AccountDeletionConfirmationPopupState.Args>(
+            (context, args) => new(context, args));
         states.Add<JoinMailingListState, JoinMailingListState.Args>((context, args) => new(context, args));
         states.Add<DailyBonusState, DailyBonusState.Args>((context, args) => new(context, args));
         states.Add<AdsRewardedState, AdsData>((context, args) => new(context, args));
         states.Add<AdsInterstitialState, AdsData>((context, args) => new(context, args));
         states.Add<AdsAppOpenState, AdsAppOpenState.Args>((context, _) => new(context));
         states.Add<NotificationsAuthorizationState, NotificationsAuthorizationState.Args>((context, args) => new(context, args));
-        states.Add<OpenNotificationSettingsPopupState, OpenNotificationSettingsPopupState.Args>((context, args) => new(context, args));
+        states.Add<OpenNotificationSettingsPopupState, OpenNotificationSettingsPopupState.Args>(
+            (context, args) => new(context, args));
         states.Add<InviteGiftPopupState, InviteGiftPopupState.Args>((context, args) => new(context, args));
         states.Add<RunRezazScriptState, RunRezazScriptState.Args>((context, args) => new(context, args));
         states.Add<InAppMessageState, InAppMessageState.Args>((context, args) => new(context, args));
@@ -110,7 +112,8 @@ internal static class StateTable
         BesideLevelRoot((_, level) => new BackButtonHandleDecorator(level));
         BesideLevelRoot((context, level) => new SyncAccountStateDecorator(context, level));
         BesideLevelRoot((context, _) => new InAppBadgeRootSubState(
-            context, Slot<LevelController>(context, level => level.InAppBadgeContainer), Badges(context).Level, InAppBadgePlacement.Level));
+            context, Slot<LevelController>(context, level => level.InAppBadgeContainer), Badges(context).Level,
+            InAppBadgePlacement.Level));
 
         BesideLobbyRoot((_, lobby) => new BackButtonHandleDecorator(lobby));
         BesideLobbyRoot((context, lobby) => new SyncAccountStateDecorator(context, lobby));
@@ -118,7 +121,8 @@ internal static class StateTable
         BesideLobbyRoot((context, _) => new SimpleChallengeLobbyRootSubState(context));
         BesideLobbyRoot((context, _) => new WheelButtonLobbyRootSubState(context));
         BesideLobbyRoot((context, _) => new InAppBadgeRootSubState(
-            context, Slot<LobbyController>(context, lobby => lobby.InAppBadgeContainer), Badges(context).Lobby, InAppBadgePlacement.Lobby));
+            context, Slot<LobbyController>(context, lobby => lobby.InAppBadgeContainer), Badges(context).Lobby,
+            InAppBadgePlacement.Lobby));
         BesideLobbyRoot((context, _) => new PelliskButtonRootState(context));
 
         BesideLobbyIdle(context => new OutOfDiskSpaceLobbyLevelIdleSubState(context));
@@ -136,7 +140,8 @@ internal static class StateTable
 
         static InAppBadgeHolders Badges(IServiceProvider services) => services.GetRequiredService<InAppBadgeHolders>();
 
-        static Func<SceneObject?> Slot<TScreen>(IServiceProvider services, Func<TScreen, SceneObject> slot) where TScreen : class =>
+        static Func<SceneObject?> Slot<TScreen>(IServiceProvider services, Func<TScreen, SceneObject> slot)
+            where TScreen : class =>
             () => services.GetRequiredService<SharedView<TScreen>>() is { HasView: true } screen ? slot(screen.View) : null;
 
         void BesideLevelRoot<T>(Func<IInitializeContext, IStateMachine, T> create) where T : IState =>

@@ -9,8 +9,10 @@ namespace Tavrin.Solitaire.App.Game;
 
 internal sealed class DevHost(AM app) : IDevHost
 {
-    public async Task<ILayoutData> LoadCurrentLayoutAsync(CancellationToken cancellationToken) => await app.Get<LevelBanksFeature>()
-        .PickMainLevelAsync(SolitaireGameBuilder.GetLevelToPlay(SolitaireType.Tripeaks, app.Get<IPlayer>()), cancellationToken);
+    public async Task<ILayoutData> LoadCurrentLayoutAsync(CancellationToken cancellationToken) =>
+        await app.Get<LevelBanksFeature>()
+            .PickMainLevelAsync(
+                SolitaireGameBuilder.GetLevelToPlay(SolitaireType.Tripeaks, app.Get<IPlayer>()), cancellationToken);
 
     public void Reload()
     {

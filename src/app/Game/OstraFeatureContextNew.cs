@@ -21,5 +21,6 @@ internal sealed class OstraFeatureContextNew(AM app, IDataProvider documents, IP
         app.Core.Messenger)
 {
     public static OstraFeatureContextNew Create(AM app) => new(
-        app, app.GetRequiredService<IDataProvider>(), app.GetRequiredService<IPlayer>(), app.GetRequiredService<IConfiguration>());
+        app, app.GetRequiredService<IDataProvider>(), app.GetRequiredService<IPlayer>(),
+        app.GetRequiredService<IConfiguration>());
 }

@@ -21,7 +21,8 @@ internal sealed class StartReports(AM app)
     public void Send()
     {
         app.Core.Messenger.Register<LowMemoryMessage>(
-            _analytics, static (analytics, _) => ((IAnalyticsEventLogger)analytics).LogErrorEvent(LowMemoryErrorCode, "LowMemoryWarning"));
+            _analytics,
+            static (analytics, _) => ((IAnalyticsEventLogger)analytics).LogErrorEvent(LowMemoryErrorCode, "LowMemoryWarning"));
         if (app.IsFirstRun)
         {
             _analytics.GetEventBuilder("install")

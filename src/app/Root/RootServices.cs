@@ -124,7 +124,8 @@ internal sealed class RootServices : IDisposable
         }
     }
 
-    /// <summary>The root's own factory: its requests pass the server-time handler, then the connection probe, then the network.</summary>
+    /// <summary>The root's own factory: its requests pass the server-time handler, then the connection probe,
+    /// then the network.</summary>
     private HttpClientFactory BuildHttpClientFactory() => CreateHttpClientFactory(Connection);
 
     private void OnServerTime(string path, DateTimeOffset serverTime, DateTimeOffset clientTime) =>

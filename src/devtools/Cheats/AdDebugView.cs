@@ -15,7 +15,8 @@ internal sealed class AdDebugView : Component
     public static SceneObject Create(AdCompositionRoot? ads)
     {
         var view = new AdDebugView();
-        return Dev.Scrolling(Dev.Stack(ads?.AdProviders.SelectMany(view.Describe) ?? [Dev.Text("The game has no ads.")])).With(view);
+        return Dev.Scrolling(Dev.Stack(ads?.AdProviders.SelectMany(view.Describe) ?? [Dev.Text("The game has no ads.")]))
+            .With(view);
     }
 
     protected override void OnFrame()
@@ -23,7 +24,9 @@ internal sealed class AdDebugView : Component
         foreach (var (unit, name, status) in _rows)
         {
             var ad = unit.IsVisible ? unit.PresentResult.Ad : unit.LoadedUnusedAd;
-            name.Text = ad is { AdSource.Length: > 0 } ? $"{unit.Definition.Segment} ({ad.AdSource})" : unit.Definition.Segment.Name;
+            name.Text = ad is { AdSource.Length: > 0 }
+                ? $"{unit.Definition.Segment} ({ad.AdSource})"
+                : unit.Definition.Segment.Name;
             status.Text = ad is null ? $"{unit.LoadState}" : (ad.Revenue * 1000).ToString("F8", CultureInfo.InvariantCulture);
             status.Color = (ad, unit.LoadState) switch
             {
@@ -41,7 +44,8 @@ internal sealed class AdDebugView : Component
     private IEnumerable<SceneObject> Describe(AdProvider provider) =>
     [
         Dev.Line(Dev.Text($"{provider}", Color.White)).With(Shape.Flat(ProviderBackground)),
-        .. provider.AdUnits.GroupBy(unit => unit.AdUnitName).SelectMany(units => units.Select(Row).Prepend(ShowButton(units.First()))),
+        .. provider.AdUnits.GroupBy(unit => unit.AdUnitName)
+            .SelectMany(units => units.Select(Row).Prepend(ShowButton(units.First()))),
         .. provider.DebugActions.Select(action => Dev.Line(Dev.Button(action.Name, action.Invoke))),
     ];
 

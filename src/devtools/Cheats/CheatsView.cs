@@ -18,7 +18,8 @@ internal sealed class CheatsView : Component
         return Dev.Scrolling(Dev.Stack(
         [
             speed,
-            Dev.Line(TimeScales.Select(scale => Dev.Button($"x{scale}", () => view.Stage.Time.TimeScale = speed.Value = scale).SceneObject)),
+            Dev.Line(TimeScales.Select(scale =>
+                Dev.Button($"x{scale}", () => view.Stage.Time.TimeScale = speed.Value = scale).SceneObject)),
             Dev.Line(restart, SavesLoaderDebug.Create()),
             Dev.Line(ResetUserStatsButton.Create()),
             .. SkuCatalogStatsCheatView.Create(),

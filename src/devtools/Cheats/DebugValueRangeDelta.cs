@@ -23,7 +23,8 @@ internal sealed class DebugValueRangeDelta(float min, float max, float delta, La
         var text = Dev.Text().Named($"{name} value").Sized(120, Dev.Height);
         text.Alignment = Anchor.Center;
         var stepper = new DebugValueRangeDelta(min, max, delta, text) { Value = min };
-        return Dev.Line(Dev.Text(name), Dev.Button("Less", () => stepper.Step(-1)), text, Dev.Button("More", () => stepper.Step(1)))
+        return Dev.Line(
+                Dev.Text(name), Dev.Button("Less", () => stepper.Step(-1)), text, Dev.Button("More", () => stepper.Step(1)))
             .Add(stepper);
     }
 
@@ -31,7 +32,9 @@ internal sealed class DebugValueRangeDelta(float min, float max, float delta, La
     public static string DoFormat(float value)
     {
         var text = value.ToString("0.00", CultureInfo.InvariantCulture);
-        return text.EndsWith("00", StringComparison.Ordinal) ? ((long)MathF.Round(value)).ToString(CultureInfo.InvariantCulture) : text;
+        return text.EndsWith("00", StringComparison.Ordinal)
+            ? ((long)MathF.Round(value)).ToString(CultureInfo.InvariantCulture)
+            : text;
     }
 
     private void Step(int direction)

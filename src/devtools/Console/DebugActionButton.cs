@@ -56,7 +56,8 @@ internal sealed class DebugActionButton(Label label, InputField input, Slider sl
         {
             try
             {
-                action.Invoke([type == typeof(string) ? input.Text : Convert.ChangeType(input.Text, type, CultureInfo.InvariantCulture)]);
+                action.Invoke(
+                    [type == typeof(string) ? input.Text : Convert.ChangeType(input.Text, type, CultureInfo.InvariantCulture)]);
             }
             catch (Exception exception) when (exception is FormatException or OverflowException or InvalidCastException)
             {
@@ -89,10 +90,12 @@ internal sealed class DebugActionButton(Label label, InputField input, Slider sl
         {
             input.Validation = IntegerTypes.Contains(type) ? InputValidation.Integer : InputValidation.Decimal;
             input.Text = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "0";
-            if ((type == typeof(int) || type == typeof(float)) && action is IRangeCheatValue range && range.IsRange(out var min, out var max))
+            if ((type == typeof(int) || type == typeof(float))
+                && action is IRangeCheatValue range && range.IsRange(out var min, out var max))
             {
                 input.Interactable = false;
-                (slider.SceneObject.Active, slider.MinValue, slider.MaxValue, slider.WholeNumbers) = (true, min, max, type == typeof(int));
+                (slider.SceneObject.Active, slider.MinValue, slider.MaxValue, slider.WholeNumbers) =
+                    (true, min, max, type == typeof(int));
                 slider.SetValueWithoutNotify(Convert.ToSingle(value ?? 0, CultureInfo.InvariantCulture));
             }
         }

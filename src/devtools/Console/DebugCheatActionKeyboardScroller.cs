@@ -20,7 +20,8 @@ internal sealed class DebugCheatActionKeyboardScroller : Component, IKeyboardHan
     void IKeyboardHandler.OnText(string text)
     {
         if (IsOn && text.FirstOrDefault(char.IsLetter) is var letter and not '\0'
-            && _actions.FindIndex(action => action.StartsWith(letter.ToString(), StringComparison.OrdinalIgnoreCase)) is var index and >= 0)
+            && _actions.FindIndex(action => action.StartsWith(letter.ToString(), StringComparison.OrdinalIgnoreCase))
+                is var index and >= 0)
         {
             ScrollTo?.Invoke(index);
         }

@@ -55,7 +55,8 @@ internal sealed class EditableLayoutData(Vector2 cardSize) : ILayoutData
     public static EditableLayoutData From(ILayoutData level)
     {
         var layout = new EditableLayoutData(level.CardSize);
-        layout.Cards.AddRange(level.Select(slot => new EditableLayoutCard { Position = slot.Position, Rotation = slot.Rotation }));
+        layout.Cards.AddRange(
+            level.Select(slot => new EditableLayoutCard { Position = slot.Position, Rotation = slot.Rotation }));
         layout.HandCards.AddRange(Enumerable.Range(0, level.HandSize).Select(_ => new EditableLayoutCard()));
         return layout;
     }

@@ -3,7 +3,8 @@ using Tavrin.Engine.Input;
 namespace Tavrin.Solitaire.DevTools.Editor;
 
 /// <summary>A card in the editor. A click or a first drag selects it; dragging the selected card carries it.</summary>
-internal sealed class LayoutCard(LayoutCreator editor, EditableLayoutCard card, Shape face, Label info) : Component, IClickHandler, IDragHandler
+internal sealed class LayoutCard(LayoutCreator editor, EditableLayoutCard card, Shape face, Label info)
+    : Component, IClickHandler, IDragHandler
 {
     private bool _isDragging;
 

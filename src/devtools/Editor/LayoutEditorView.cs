@@ -18,8 +18,10 @@ internal sealed class LayoutEditorView : Component
     private readonly InputField _rotation = Dev.Input("Angle field", InputValidation.Decimal);
     private readonly InputField _index = Dev.Input("Z field", InputValidation.Integer);
     private readonly InputField _distance = Dev.Input("Distance field", InputValidation.Integer);
-    private readonly Dropdown _face = Dev.Choice("Face list", ["No face", .. Enumerable.Range(1, 13).Select(face => $"{(CardFace)face}")]);
-    private readonly Dropdown _suit = Dev.Choice("Suit list", ["No suit", .. Enumerable.Range(0, 4).Select(suit => $"{(CardSuit)suit}")]);
+    private readonly Dropdown _face =
+        Dev.Choice("Face list", ["No face", .. Enumerable.Range(1, 13).Select(face => $"{(CardFace)face}")]);
+    private readonly Dropdown _suit =
+        Dev.Choice("Suit list", ["No suit", .. Enumerable.Range(0, 4).Select(suit => $"{(CardSuit)suit}")]);
     private readonly Button _remove = Dev.Button("Remove", tone: Theme.Coral);
     private readonly SceneObject _layers;
     private readonly Button _showLayers;
@@ -51,11 +53,13 @@ internal sealed class LayoutEditorView : Component
     }
 
     /// <summary>A distance that is no number moves by nothing.</summary>
-    private static int Read(InputField field) => int.TryParse(field.Text, CultureInfo.InvariantCulture, out var number) ? number : 0;
+    private static int Read(InputField field) =>
+        int.TryParse(field.Text, CultureInfo.InvariantCulture, out var number) ? number : 0;
 
     private SceneObject Build()
     {
-        var table = new SceneObject("Table").Flexible().With(Shape.Flat(Theme.Felt)).With(new Mask()).WithChildren(_canvas, _layers);
+        var table = new SceneObject("Table").Flexible().With(Shape.Flat(Theme.Felt)).With(new Mask())
+            .WithChildren(_canvas, _layers);
         table.Add<Button>().Clicked += () => Editor.SelectCard(null);
         return Dev.Stack(
             _source,
@@ -70,17 +74,21 @@ internal sealed class LayoutEditorView : Component
             Dev.Line(
                 Dev.Text("X"), _x, Dev.Text("Y"), _y, Dev.Text("Angle"), _rotation,
                 Dev.Button("Place", () => Editor.SetPosition(_x.Text, _y.Text, _rotation.Text))),
-            Dev.Line(Dev.Text("Z"), _index, Dev.Button("Set Z", () => Editor.SetLayer(_index.Text)), _face.Flexible(1.8f), _suit.Flexible(1.8f)),
+            Dev.Line(
+                Dev.Text("Z"), _index, Dev.Button("Set Z", () => Editor.SetLayer(_index.Text)),
+                _face.Flexible(1.8f), _suit.Flexible(1.8f)),
             Dev.Line(
                 Dev.Text("Move all"), _distance,
-                Move("Left", -Vector2.UnitX), Move("Right", Vector2.UnitX), Move("Up", Vector2.UnitY), Move("Down", -Vector2.UnitY)),
+                Move("Left", -Vector2.UnitX), Move("Right", Vector2.UnitX),
+                Move("Up", Vector2.UnitY), Move("Down", -Vector2.UnitY)),
             Dev.Line(_showLayers)).Flexible();
 
         Button Move(string text, Vector2 direction) => Dev.Button(text, () => Editor.MoveAll(direction * Read(_distance)));
     }
 
     private void SetFaceAndSuit() =>
-        Editor.SetFaceAndSuit(_face.Value > 0 ? (CardFace)_face.Value : null, _suit.Value > 0 ? (CardSuit)(_suit.Value - 1) : null);
+        Editor.SetFaceAndSuit(
+            _face.Value > 0 ? (CardFace)_face.Value : null, _suit.Value > 0 ? (CardSuit)(_suit.Value - 1) : null);
 
     private void Refresh()
     {

@@ -10,7 +10,8 @@ internal sealed class TransportTool
 
     public EditableLayoutCard? Card { get; private set; }
 
-    public void SetCard(EditableLayoutCard card, Vector2 pointer) => (Card, _offsetBetweenCardCenterAndMouse) = (card, pointer - card.Position);
+    public void SetCard(EditableLayoutCard card, Vector2 pointer) =>
+        (Card, _offsetBetweenCardCenterAndMouse) = (card, pointer - card.Position);
 
     /// <summary>Moves the carried card to follow the pointer; false when no card is carried.</summary>
     public bool Follow(Vector2 pointer)

@@ -19,7 +19,8 @@ public sealed class CsvMessageReader : ILoggerMessageReader
     {
         while (reader.Peek() >= 0)
         {
-            if (ReadFields(reader) is [var time, [var level], var thread, var eventId, var category, var text, var template, var trace, .. var pairs]
+            if (ReadFields(reader) is
+                [var time, [var level], var thread, var eventId, var category, var text, var template, var trace, .. var pairs]
                 && long.TryParse(time, CultureInfo.InvariantCulture, out var milliseconds)
                 && LevelLetters.Contains(level))
             {
@@ -47,7 +48,9 @@ public sealed class CsvMessageReader : ILoggerMessageReader
     private static EventId ParseEventId(string field)
     {
         var (id, name) = field.Split(':', 2) is [var number, var text] ? (number, text) : (field, null);
-        return int.TryParse(id, CultureInfo.InvariantCulture, out var value) ? new EventId(value, name) : new EventId(0, field is "" ? null : field);
+        return int.TryParse(id, CultureInfo.InvariantCulture, out var value)
+            ? new EventId(value, name)
+            : new EventId(0, field is "" ? null : field);
     }
 
     private static void AddPairs(LoggerMessage message, List<string> pairs)

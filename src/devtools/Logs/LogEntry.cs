@@ -15,7 +15,8 @@ internal enum LogGroup
 /// <param name="Index">The place in the list of every record read.</param>
 internal readonly record struct LogEntry(int Index, string Text, LogLevel LogLevel, LoggerMessage Message)
 {
-    /// <summary>Trace, debug and information go together, as do error and critical; <see cref="LogLevel.None"/> is no group.</summary>
+    /// <summary>Trace, debug and information go together, as do error and critical; <see cref="LogLevel.None"/>
+    /// is no group.</summary>
     public LogGroup? Group => LogLevel switch
     {
         < LogLevel.Warning => LogGroup.Info,

@@ -64,7 +64,8 @@ internal sealed class LogsView : Component
 
     private void Refresh()
     {
-        _lastReadBytes = LogsUtilities.GetLogs(this.GetService<ILoggerDataAccess>(), this.GetService<ILoggerMessageReader>(), _logs, _skippedBytes);
+        _lastReadBytes = LogsUtilities.GetLogs(
+            this.GetService<ILoggerDataAccess>(), this.GetService<ILoggerMessageReader>(), _logs, _skippedBytes);
         UpdateFilter();
     }
 

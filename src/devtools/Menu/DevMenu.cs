@@ -60,7 +60,8 @@ internal static class DevMenu
     private static SceneObject StoryScript(DebugConsoleView console)
     {
         var path = Dev.Input("Path field");
-        return Dev.Stack(Dev.Text("The path of a script file"), Dev.Line(path), Dev.Line(Dev.Button("Run", () => Toast.Show(console, Run()))));
+        return Dev.Stack(
+            Dev.Text("The path of a script file"), Dev.Line(path), Dev.Line(Dev.Button("Run", () => Toast.Show(console, Run()))));
 
         string Run()
         {
@@ -70,7 +71,9 @@ internal static class DevMenu
             }
 
             console.GetService<RezazController>()
-                .RunScript(File.ReadAllText(path.Text), Path.GetFileName(path.Text), addExitCommand: true, context: null, completion: null);
+                .RunScript(
+                    File.ReadAllText(path.Text), Path.GetFileName(path.Text),
+                    addExitCommand: true, context: null, completion: null);
             return "The script is running.";
         }
     }

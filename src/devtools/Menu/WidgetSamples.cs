@@ -34,12 +34,14 @@ internal static class WidgetSamples
             new SceneObject("Hand") { Pivot = Anchor.Bottom }.Sized(8, length).With(Shape.Flat(Theme.Ink, Theme.Round));
     }
 
-    private static SceneObject Indicator() => Image.Icon(Symbols.Down, tint: Theme.Gold.Face).SceneObject.With(new IndicatorAnimator());
+    private static SceneObject Indicator() =>
+        Image.Icon(Symbols.Down, tint: Theme.Gold.Face).SceneObject.With(new IndicatorAnimator());
 
     private static SceneObject TintedToggle()
     {
         var lamp = Shape.Flat(Theme.Cream);
-        return new SceneObject("Tinted toggle").Sized(120, 120).With(lamp).With(new ColorTintedToggle(lamp, Theme.Gold.Face, Theme.Cream));
+        return new SceneObject("Tinted toggle").Sized(120, 120).With(lamp)
+            .With(new ColorTintedToggle(lamp, Theme.Gold.Face, Theme.Cream));
     }
 
     private static SceneObject FlyingLetters()

@@ -17,7 +17,8 @@ public sealed record CloudSignIn(DatabaseUserDataDto Save, UserAccount User, boo
     public PlayerCompareResult CompareWith(Player2 player) => player.Compare(Save, User, IsAuto);
 }
 
-/// <summary>Keeps the latest sign-in that found a cloud save, until a screen is there to deal with it. Main thread only.</summary>
+/// <summary>Keeps the latest sign-in that found a cloud save, until a screen is there to deal with it.
+/// Main thread only.</summary>
 public sealed class SyncAccountEventHandler : IDisposable
 {
     private const int SignInErrorCode = 8;

@@ -17,7 +17,8 @@ namespace Tavrin.Solitaire.Screens.AccountSync;
 public sealed class SyncAccountState(IInitializeContext context, SyncAccountState.Args args)
     : PopupViewState<SyncAccountsPopup>(context, args.Funnel)
 {
-    /// <summary>Starts the game over on the cloud save. One that cannot be taken changes nothing, and the player is told.</summary>
+    /// <summary>Starts the game over on the cloud save. One that cannot be taken changes nothing, and the
+    /// player is told.</summary>
     public static ICommand CreateUseRemote(Args args, IServiceProvider services)
     {
         EngineLog.Info("[Sync] CreateUseRemote");

@@ -15,7 +15,8 @@ public enum SyncAccountChoice
     Cloud,
 }
 
-/// <summary>The two saves side by side. It cannot be closed without a choice, or the next win would overwrite the cloud's.</summary>
+/// <summary>The two saves side by side. It cannot be closed without a choice, or the next win would
+/// overwrite the cloud's.</summary>
 [ViewAssetKey("SyncAccountsPopup")]
 public sealed class SyncAccountsPopup : PopupView
 {

@@ -9,7 +9,8 @@ namespace Tavrin.Solitaire.Screens.AdsTracking;
 [ViewAssetKey("AdsTrackingControlPopup")]
 public sealed class AdsTrackingControlPopupView : PopupView
 {
-    private readonly Button _settingsButton = Button.Primary("ads_tracking.popup.settings", Art.Get("icons/settings")).Named("Settings");
+    private readonly Button _settingsButton =
+        Button.Primary("ads_tracking.popup.settings", Art.Get("icons/settings")).Named("Settings");
     private readonly Button _lessRelevantButton = Button.Link("ads_tracking.popup.less_relevant").Named("LessRelevant");
 
     public static SceneObject Template() => Popup.Create<AdsTrackingControlPopupView>(view => Panel.Titled(

@@ -10,7 +10,8 @@ using Tavrin.States;
 namespace Tavrin.Solitaire.Screens.Badges;
 
 /// <summary>Turns a tap on the badge of one place into the message that the badge opens.</summary>
-public sealed class InAppBadgeIdleSubState(IInitializeContext context, SharedView<InAppBadgeView> holder, InAppBadgePlacement placement)
+public sealed class InAppBadgeIdleSubState(
+    IInitializeContext context, SharedView<InAppBadgeView> holder, InAppBadgePlacement placement)
     : StateWithCompletionSource
 {
     private readonly InAppBadgesFeature _feature = context.GetRequiredService<InAppBadgesFeature>();

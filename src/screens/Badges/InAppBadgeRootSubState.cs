@@ -10,7 +10,8 @@ using Tavrin.States;
 
 namespace Tavrin.Solitaire.Screens.Badges;
 
-/// <summary>Keeps the badge of one place current: it shows the chosen badge once its picture is there, and hides it otherwise.</summary>
+/// <summary>Keeps the badge of one place current: it shows the chosen badge once its picture is there, and
+/// hides it otherwise.</summary>
 /// <param name="container">Where the badge goes; null when the screen has no such place.</param>
 /// <param name="holder">Hands the loaded view to the idle sub-state of the same place.</param>
 public sealed class InAppBadgeRootSubState(
@@ -84,7 +85,8 @@ public sealed class InAppBadgeRootSubState(
             parent.Active &= campaign == _shown;
             var view = await GetViewAsync(parent, cancellationToken);
             var image = await _images.GetSpriteOrDefault(
-                new ImageId(campaign.ImageId, campaign.ImageUrl), context.Logger, AsyncActionPriority.Foreground, ImageTimeout, cancellationToken);
+                new ImageId(campaign.ImageId, campaign.ImageUrl), context.Logger, AsyncActionPriority.Foreground, ImageTimeout,
+                cancellationToken);
             if (cancellationToken.IsCancellationRequested)
             {
                 image?.Dispose();
@@ -99,7 +101,8 @@ public sealed class InAppBadgeRootSubState(
 
             context.Resources.Add(image);
             _shown = campaign;
-            view.SetToActive(campaign.TooltipDefaultText, campaign.TooltipLocalizedKey, campaign.NeedTextBackground, image.Sprite);
+            view.SetToActive(
+                campaign.TooltipDefaultText, campaign.TooltipLocalizedKey, campaign.NeedTextBackground, image.Sprite);
             parent.Active = true;
         }
         finally
@@ -115,7 +118,8 @@ public sealed class InAppBadgeRootSubState(
             return holder.View;
         }
 
-        var view = await context.GetRequiredService<IViewAssetLoader>().GetViewInSlot<InAppBadgeView>(context.Resources, parent, cancellationToken);
+        var view = await context.GetRequiredService<IViewAssetLoader>()
+            .GetViewInSlot<InAppBadgeView>(context.Resources, parent, cancellationToken);
         holder.SetView(view, context.Resources);
         context.Resources.Add(new DisposableAction(() => parent.Active = false));
         return view;

@@ -20,8 +20,10 @@ public sealed class InAppBadgeView : Component
         // A note is a word or two; a longer one wraps under the picture rather than reaching across the lobby.
         _text.MaxWidth = 186;
         _textContainer = Row.Of(_text).Named("Tooltip").Snug().Padded(new Padding(22, 6)).With(_textBackground);
-        _button = Button.Around("InAppBadge", Column.Of(new SceneObject("Picture").Sized(180, 180).WithChildren(_icon), _textContainer)
-            .Spaced(0).Sized(230, 0).Fitted(Axes.Vertical));
+        _button = Button.Around(
+            "InAppBadge",
+            Column.Of(new SceneObject("Picture").Sized(180, 180).WithChildren(_icon), _textContainer)
+                .Spaced(0).Sized(230, 0).Fitted(Axes.Vertical));
     }
 
     public static SceneObject Template()

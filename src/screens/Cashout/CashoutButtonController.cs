@@ -42,7 +42,8 @@ public sealed class CashoutButtonController : Component
     public static CashoutButtonController AddTo(CashoutButtonView view) => view.SceneObject.Add<CashoutButtonController>();
 
     public void Initialize(
-        ILoggerFactory loggerFactory, string serverUrl, string advertisingId, string bundleId, HttpClient http, TimeProvider clock)
+        ILoggerFactory loggerFactory, string serverUrl, string advertisingId, string bundleId,
+        HttpClient http, TimeProvider clock)
     {
         ArgumentNullException.ThrowIfNull(loggerFactory);
         ArgumentException.ThrowIfNullOrEmpty(serverUrl);
@@ -135,7 +136,8 @@ public sealed class CashoutButtonController : Component
         SetState(State.WaitingForResponse);
         try
         {
-            var url = $"{_serverUrl}/api/v1/balance/public?idfa={Uri.EscapeDataString(_advertisingId)}&bundleId={Uri.EscapeDataString(_bundleId)}";
+            var url = $"{_serverUrl}/api/v1/balance/public?idfa={Uri.EscapeDataString(_advertisingId)}"
+                + $"&bundleId={Uri.EscapeDataString(_bundleId)}";
             var http = _http ?? throw new InvalidOperationException("The button is not initialized.");
             for (var attempt = 0; attempt < Attempts; attempt++)
             {
@@ -152,7 +154,8 @@ public sealed class CashoutButtonController : Component
                     }
                 }
                 catch (Exception exception) when (
-                    exception is HttpRequestException || (exception is TaskCanceledException && !DestroyToken.IsCancellationRequested))
+                    exception is HttpRequestException
+                    || (exception is TaskCanceledException && !DestroyToken.IsCancellationRequested))
                 {
                     // A refused or timed-out request is worth another attempt.
                     _logger.LogDebug("UpdateState error: {Error}", exception.Message);

@@ -31,8 +31,10 @@ public sealed class CashoutButtonView : Component
         var view = new CashoutButtonView();
         view._button.Caption.SceneObject.Active = false;
         view._button.SceneObject.WithChildren(view._collectPanel.SceneObject, view._cashoutPanel.SceneObject);
-        view._valuePanel = Column.Of(view._valueText.SceneObject, view._slider.SceneObject.Sized(Width - 60, 40)).Spaced(6).Named("Value");
-        var plate = Column.Of(view._valuePanel, view._button.SceneObject).Snug().Padded(new Padding(24, 16)).With(view._background);
+        view._valuePanel = Column.Of(view._valueText.SceneObject, view._slider.SceneObject.Sized(Width - 60, 40))
+            .Spaced(6).Named("Value");
+        var plate = Column.Of(view._valuePanel, view._button.SceneObject).Snug().Padded(new Padding(24, 16))
+            .With(view._background);
         return new SceneObject("PELLISK_Button").Sized(Width, 170).WithChildren(plate).Add(view).SceneObject;
     }
 

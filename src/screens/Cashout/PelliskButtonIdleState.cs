@@ -12,7 +12,8 @@ namespace Tavrin.Solitaire.Screens.Cashout;
 public sealed class PelliskButtonIdleState(IServiceProvider services) : StateWithCompletionSource
 {
     private readonly IConfiguration _configuration = services.GetRequiredService<IConfiguration>();
-    private readonly SharedView<CashoutButtonController> _holder = services.GetRequiredService<SharedView<CashoutButtonController>>();
+    private readonly SharedView<CashoutButtonController> _holder =
+        services.GetRequiredService<SharedView<CashoutButtonController>>();
     private readonly OpenInAppMessage? _openMessage = services.GetService<OpenInAppMessage>();
     private readonly IAnalyticsEventLogger _analytics = services.GetRequiredService<IAnalyticsEventLogger>();
 

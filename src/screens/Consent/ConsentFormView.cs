@@ -3,7 +3,8 @@ using Tavrin.Solitaire.UI.Popups;
 
 namespace Tavrin.Solitaire.Screens.Consent;
 
-/// <summary>Asks what the player allows. Nothing is switched on beforehand, and refusing takes one click as accepting does.</summary>
+/// <summary>Asks what the player allows. Nothing is switched on beforehand, and refusing takes one click as
+/// accepting does.</summary>
 public sealed class ConsentFormView : PopupView
 {
     private readonly Toggle _storage = Toggle.Switch("Storage");

@@ -95,7 +95,8 @@ internal sealed class DailyRewardTabItemView : Component
 
     public void SetButtonInteractable(bool isInteractable) => _giftButton.Interactable = isInteractable;
 
-    public void SetTimerVisibleInstantly(bool isVisible) => (_timer.Active, _timer.Scale) = (isVisible, new Vector2(isVisible ? 1 : 0, 1));
+    public void SetTimerVisibleInstantly(bool isVisible) =>
+        (_timer.Active, _timer.Scale) = (isVisible, new Vector2(isVisible ? 1 : 0, 1));
 
     public Tween ShowTimer()
     {

@@ -27,7 +27,8 @@ internal sealed class MonthlyRewardsView : Component
             .Add(Popup.In, () => Tween.Together(
                 fade.FadeTo(1, 0.2f).From(0),
                 view.SceneObject.ScaleTo(1, 0.4f).From(0.85f).WithEase(Ease.OutBack)))
-            .Add(Popup.Out, () => Tween.Together(fade.FadeTo(0, 0.25f), view.SceneObject.ScaleTo(0.9f, 0.25f).WithEase(Ease.InQuad)));
+            .Add(Popup.Out, () => Tween.Together(
+                fade.FadeTo(0, 0.25f), view.SceneObject.ScaleTo(0.9f, 0.25f).WithEase(Ease.InQuad)));
         // The bar leaves room at its end for the half of the last chest that stands past it.
         var track = new SceneObject("Track").Sized(TrackWidth, BarHeight).At(Reading.Forward(-22), -62);
         return view.WithChildren(track.WithChildren(view._bar.Stretched(), view._chests));

@@ -35,7 +35,8 @@ internal sealed class PrizeStage : Component
         var stage = new SceneObject(name).Stretched().Hidden().Add<PrizeStage>();
         if (waitsForTap)
         {
-            stage._dimmer = new SceneObject("TakeGift").With(new FillWindow()).Add(new Shape { Color = Theme.Dim, ReceivesInput = true });
+            stage._dimmer = new SceneObject("TakeGift").With(new FillWindow())
+                .Add(new Shape { Color = Theme.Dim, ReceivesInput = true });
             stage._dimmer.SceneObject.Add<Button>();
             stage._prompt = Label.Outlined("daily_bonus.tap_to_collect", Theme.TitleSize).At(0, -620);
             stage.SceneObject.AddChild(stage._dimmer.SceneObject);
@@ -75,7 +76,8 @@ internal sealed class PrizeStage : Component
     }
 
     /// <summary>Completes on the first tap after the prompt has appeared.</summary>
-    public Task WaitForTap(CancellationToken cancellationToken) => _dimmer!.SceneObject.Get<Button>().WaitForClick(cancellationToken);
+    public Task WaitForTap(CancellationToken cancellationToken) =>
+        _dimmer!.SceneObject.Get<Button>().WaitForClick(cancellationToken);
 
     /// <summary>The prompt, the items and the gift go, and then the dimmer.</summary>
     public Sequence Collect()
@@ -107,7 +109,8 @@ internal sealed class PrizeStage : Component
         var (_, items) = TakeOff(chest, bundle);
         var clips = _prize.Animator;
         var rise = 0.9f * clips.GetClipAnimationTime(PrizeBox.In);
-        var flyOut = rise + FlightSeconds + clips.GetClipAnimationTime(PrizeBox.InEnd) + 0.45f * clips.GetClipAnimationTime(PrizeBox.Open);
+        var flyOut = rise + FlightSeconds + clips.GetClipAnimationTime(PrizeBox.InEnd)
+            + 0.45f * clips.GetClipAnimationTime(PrizeBox.Open);
         var hide = flyOut + 3;
         var goesBack = hide + 0.24f + clips.GetClipAnimationTime(PrizeBox.Out);
         return Tween.Sequence()

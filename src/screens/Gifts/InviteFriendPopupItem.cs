@@ -29,7 +29,8 @@ public sealed class InviteFriendPopupItem : Component
     public static InviteFriendPopupItem Create(int step)
     {
         var item = new InviteFriendPopupItem();
-        item._friend.Text = string.Format(CultureInfo.CurrentCulture, "invite_friend_popup.friend".Localized("Friend {0}"), step + 1);
+        item._friend.Text = string.Format(
+            CultureInfo.CurrentCulture, "invite_friend_popup.friend".Localized("Friend {0}"), step + 1);
         item._passedView = Row.Of(Image.Icon(Art.Get("icons/check"), 72, tint: Theme.Teal.Face), item._fromCounter)
             .Spaced(Theme.SmallGap).Named("Passed");
         var rewards = Row.Of(

@@ -21,7 +21,8 @@ public sealed class InviteGiftPopupState(IInitializeContext context, InviteGiftP
 
     /// <summary>A waiting invite bonus calls for the popup; without one, the login trigger.</summary>
     public static ICommand? Create(AppLoadedStatesArguments args, IServiceProvider services) =>
-        Offer(services, args.Funnel, gifts => (gifts.IsInitializedAndEnabled && gifts.Gifts.Any(IsWaitingBonus)) || gifts.TriggerLogin);
+        Offer(services, args.Funnel, gifts =>
+            (gifts.IsInitializedAndEnabled && gifts.Gifts.Any(IsWaitingBonus)) || gifts.TriggerLogin);
 
     public static ICommand? Create(LevelCompletedBeforeNextLevelArgs args, IServiceProvider services) =>
         Offer(services, args.Funnel, gifts => gifts.TriggerEveryXLevel);

@@ -34,7 +34,8 @@ public sealed class NotificationGiftLobbyIdleSubState(IServiceProvider services)
             var funnel = _feature.CreateFunnel("Lobby", "notification");
             CompletionSource.TrySetResult(Commands.GoTo(
                 GenericRewardPopupState.Create,
-                new GenericRewardPopupState.Args(RewardSource.NotificationGift, reward, funnel, "common.generic_reward_popup.title")));
+                new GenericRewardPopupState.Args(
+                    RewardSource.NotificationGift, reward, funnel, "common.generic_reward_popup.title")));
         }
     }
 }

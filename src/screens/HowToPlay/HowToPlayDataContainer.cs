@@ -116,7 +116,8 @@ internal static class HowToPlayDataContainer
             table.Peak(0, -145, "Q♠", "3♦ 7♣", "J♥ 2♠ 10♦", "6♣ A♥ 8♠ K♦", "4♥ 5♠! J♣ 8♦! 2♥")),
         Page("rules.pyramid.pairs", 0.72f, table =>
         {
-            foreach (var (pair, x, y) in new[] { ("A♥ Q♠", -1, -1), ("2♣ J♦", 1, -1), ("3♦ 10♣", -1, 1), ("6♠ 7♥", 1, 1) })
+            foreach (var (pair, x, y) in
+                new[] { ("A♥ Q♠", -1, -1), ("2♣ J♦", 1, -1), ("3♦ 10♣", -1, 1), ("6♠ 7♥", 1, 1) })
             {
                 table.Run(pair, x * 200 - 95, y * 130, 190, 0);
                 table.Plus(x * 200, y * 130);

@@ -29,7 +29,8 @@ public sealed class LanguageSelectionPopupView : PopupView
     public IReadOnlyList<LanguageSelectionItemView> Rows => _pool[.._taken];
 
     /// <param name="assets">The flags and names to list from; by default the game's own.</param>
-    public void Initialize(string currentLanguage, IReadOnlyCollection<string> supportedLanguages, LanguageAssetCollection? assets = null)
+    public void Initialize(
+        string currentLanguage, IReadOnlyCollection<string> supportedLanguages, LanguageAssetCollection? assets = null)
     {
         _languageAssets = assets ?? _languageAssets;
         foreach (var row in _pool)

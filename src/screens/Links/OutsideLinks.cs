@@ -16,12 +16,14 @@ public static class OutsideLinks
             && services.GetRequiredService<IAddressOpener>().Open(address);
         if (!opened)
         {
-            Toast.Show(services.GetRequiredService<Stage>().Root, "links.unavailable".Localized("This page cannot be opened here."));
+            Toast.Show(
+                services.GetRequiredService<Stage>().Root, "links.unavailable".Localized("This page cannot be opened here."));
         }
 
         return opened;
     }
 
     public static bool IsPlaceholder(string address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Host.EndsWith(PlaceholderDomain, StringComparison.OrdinalIgnoreCase);
+        Uri.TryCreate(address, UriKind.Absolute, out var uri)
+            && uri.Host.EndsWith(PlaceholderDomain, StringComparison.OrdinalIgnoreCase);
 }

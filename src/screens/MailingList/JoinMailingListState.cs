@@ -18,7 +18,8 @@ using Tavrin.States;
 
 namespace Tavrin.Solitaire.Screens.MailingList;
 
-/// <summary>From level 50 on, invites the player once to the mailing list; joining composes the mail and may pay a reward.</summary>
+/// <summary>From level 50 on, invites the player once to the mailing list; joining composes the mail and may
+/// pay a reward.</summary>
 public sealed class JoinMailingListState(IInitializeContext context, JoinMailingListState.Args args)
     : PopupViewState<GameStartJoinMailingListPopup>(context, args.Funnel)
 {
@@ -48,7 +49,8 @@ public sealed class JoinMailingListState(IInitializeContext context, JoinMailing
 
     public static ICommand? Create(LobbyAfterLevelQuitArguments args, IServiceProvider services) => Create(args.Funnel, services);
 
-    public static ICommand? Create(LevelCompletedBeforeNextLevelArgs args, IServiceProvider services) => Create(args.Funnel, services);
+    public static ICommand? Create(LevelCompletedBeforeNextLevelArgs args, IServiceProvider services) =>
+        Create(args.Funnel, services);
 
     public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
     {

@@ -20,8 +20,10 @@ public sealed class InAppAdState(IInitializeContext context, InAppAdState.Args a
         try
         {
             _ = args.Ad == Kind.Interstitial
-                ? await (context.GetService<IInterstitials>()?.ShowInterstitialAsync(InAppInterstitialState.Placement) ?? Task.FromResult(false))
-                : await (context.GetService<IRewardedVideos>()?.ShowRewardedVideoAsync(InAppInterstitialState.Placement) ?? Task.FromResult(false));
+                ? await (context.GetService<IInterstitials>()?.ShowInterstitialAsync(InAppInterstitialState.Placement)
+                    ?? Task.FromResult(false))
+                : await (context.GetService<IRewardedVideos>()?.ShowRewardedVideoAsync(InAppInterstitialState.Placement)
+                    ?? Task.FromResult(false));
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {

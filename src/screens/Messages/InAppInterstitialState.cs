@@ -32,6 +32,7 @@ public static class InAppInterstitialState
         }
 
         args.Message.IncrementAdsViewCounter();
-        return GenericRewardPopupState.Create(new(RewardSource.InAppAds, args.Message.Reward, args.Funnel, args.Message.HeaderText), services);
+        return GenericRewardPopupState.Create(
+            new(RewardSource.InAppAds, args.Message.Reward, args.Funnel, args.Message.HeaderText), services);
     }
 }

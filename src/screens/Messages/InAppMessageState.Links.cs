@@ -22,7 +22,8 @@ public sealed partial class InAppMessageState
     {
         var identifiers = services.GetService<AppIdentifiers>();
         var filled = TavrinUtil.UpdateUrlParams(
-            address, services.GetRequiredService<IPlayer>(), new LinkIdentifiers(identifiers?.AdvertisingId, identifiers?.Asid.Id));
+            address, services.GetRequiredService<IPlayer>(),
+            new LinkIdentifiers(identifiers?.AdvertisingId, identifiers?.Asid.Id));
         if (filled.StartsWith("http", StringComparison.Ordinal))
         {
             filled = services.GetRequiredService<InAppMessagesFeature>().ContentUrlResolver.Resolve(filled);

@@ -32,7 +32,8 @@ public sealed partial class InAppMessageState
     public static ICommand? Create((int Id, Funnel Funnel) request, IServiceProvider services) => Create(request, services, []);
 
     /// <summary>The command that shows this message, or does what it asks for directly; null for none.</summary>
-    public static ICommand? Create(InAppMessage message, Funnel funnel, IServiceProvider services) => Create(message, funnel, services, []);
+    public static ICommand? Create(InAppMessage message, Funnel funnel, IServiceProvider services) =>
+        Create(message, funnel, services, []);
 
     public static ICommand? Create(AppLoadedStatesArguments args, IServiceProvider services) =>
         Create(args.Funnel, services, feature => feature.GetLoginInApps());
@@ -41,10 +42,12 @@ public sealed partial class InAppMessageState
         Create(args.Funnel, services, feature => feature.TryGetInApp(InAppTriggerTypes.LevelStarted));
 
     public static ICommand? Create(LevelCompletedBeforeNextLevelArgs args, IServiceProvider services) => Create(
-        args.Funnel, services, feature => feature.TryGetInApp(InAppTriggerTypes.LevelCompleted), feature => feature.GetAfterLevelInApps());
+        args.Funnel, services, feature => feature.TryGetInApp(InAppTriggerTypes.LevelCompleted),
+        feature => feature.GetAfterLevelInApps());
 
     public static ICommand? Create(LobbyAfterLevelQuitArguments args, IServiceProvider services) => Create(
-        args.Funnel, services, feature => feature.GetAfterLevelInApps(), feature => feature.TryGetInApp(InAppTriggerTypes.BackToLobby));
+        args.Funnel, services, feature => feature.GetAfterLevelInApps(),
+        feature => feature.TryGetInApp(InAppTriggerTypes.BackToLobby));
 
     public static ICommand? Create(LobbyAfterLevelWinArguments args, IServiceProvider services) => Create(
         args.Funnel,
@@ -121,7 +124,8 @@ public sealed partial class InAppMessageState
         }
     }
 
-    private static ICommand? Create(Funnel funnel, IServiceProvider services, params Func<InAppMessagesFeature, IReadOnlyList<InAppMessage>>[] lists)
+    private static ICommand? Create(
+        Funnel funnel, IServiceProvider services, params Func<InAppMessagesFeature, IReadOnlyList<InAppMessage>>[] lists)
     {
         var feature = services.GetRequiredService<InAppMessagesFeature>();
         if (!feature.IsInitializedAndEnabled)
@@ -145,7 +149,8 @@ public sealed partial class InAppMessageState
         return commands is [] ? null : Commands.GoTo([.. commands]);
     }
 
-    private static ICommand? GetPopupState(string? ctaValue, string? parameter, Funnel funnel, IServiceProvider services, HashSet<int> opening)
+    private static ICommand? GetPopupState(
+        string? ctaValue, string? parameter, Funnel funnel, IServiceProvider services, HashSet<int> opening)
     {
         if (!TryParsePopupId(ctaValue, out var popup))
         {

@@ -38,13 +38,16 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
 
     private InAppMessage Message => _args.Message;
 
-    public static bool IsCloseAdsAvailable(InAppMessage message, IServiceProvider services) => CanShowAd(message.CloseAction, services);
+    public static bool IsCloseAdsAvailable(InAppMessage message, IServiceProvider services) =>
+        CanShowAd(message.CloseAction, services);
 
     /// <summary>Whether an ad of the kind that the action names can be shown now; false for an action that is no ad.</summary>
     private static bool CanShowAd(InAppCtaTypes action, IServiceProvider services) => action switch
     {
-        InAppCtaTypes.Interstitial => services.GetService<IInterstitials>()?.CanShowInterstitial(InAppInterstitialState.Placement) == true,
-        InAppCtaTypes.RewardVideoAds => services.GetService<IRewardedVideos>()?.CanShowRewardedVideo(InAppInterstitialState.Placement) == true,
+        InAppCtaTypes.Interstitial =>
+            services.GetService<IInterstitials>()?.CanShowInterstitial(InAppInterstitialState.Placement) == true,
+        InAppCtaTypes.RewardVideoAds =>
+            services.GetService<IRewardedVideos>()?.CanShowRewardedVideo(InAppInterstitialState.Placement) == true,
         _ => false,
     };
 
@@ -85,12 +88,14 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
         try
         {
             var view = base.LoadViewAsync(cancellationToken);
-            using var timeout = new TimeLimit(ImageTimeout, Context.GetService<TimeProvider>() ?? TimeProvider.System, cancellationToken);
+            using var timeout = new TimeLimit(
+                ImageTimeout, Context.GetService<TimeProvider>() ?? TimeProvider.System, cancellationToken);
             try
             {
                 await Message.LoadImageAsync(AsyncActionPriority.Foreground, ImageTimeout, timeout.Token);
             }
-            catch (Exception exception) when (exception is not OperationCanceledException || !cancellationToken.IsCancellationRequested)
+            catch (Exception exception) when (
+                exception is not OperationCanceledException || !cancellationToken.IsCancellationRequested)
             {
                 // A message without its picture is left out below.
             }
@@ -173,7 +178,9 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
             Analytics.GetEventBuilder("inapp_clicked").AddParameter("popup_id", Message.Id)
                 .AddParameter("inapp_button_clicked", cta ? "cta" : "x").AddFunnel(_args.Funnel).Send();
             var command = cta ? await GetCtaResult() : await GetCloseResult();
-            var script = string.IsNullOrWhiteSpace(Message.InappScript) ? null : RunRezazScriptState.For(Message.InappScript, _args.Funnel);
+            var script = string.IsNullOrWhiteSpace(Message.InappScript)
+                ? null
+                : RunRezazScriptState.For(Message.InappScript, _args.Funnel);
             CompletionSource.TrySetResult((script, command) switch
             {
                 ({ } first, { } then) => Commands.GoTo(first, then),
@@ -242,7 +249,9 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
             case InAppCtaTypes.Interstitial when IsCloseAdsAvailable(Message, _services):
                 var showAd = IsAdsCounterAvailable(Message);
                 Message.IncrementAdsViewCounter();
-                return showAd ? Commands.GoTo<InAppAdState, InAppAdState.Args>(new(InAppAdState.Kind.Interstitial, _args.Funnel)) : null;
+                return showAd
+                    ? Commands.GoTo<InAppAdState, InAppAdState.Args>(new(InAppAdState.Kind.Interstitial, _args.Funnel))
+                    : null;
             case InAppCtaTypes.RewardVideoAds when IsCloseAdsAvailable(Message, _services):
                 if (IsAdsCounterAvailable(Message))
                 {
@@ -260,7 +269,9 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
     }
 
     private ICommand RewardPopup(RewardSource source) =>
-        Commands.GoTo(GenericRewardPopupState.Create, new GenericRewardPopupState.Args(source, Message.Reward, _args.Funnel, Message.HeaderText));
+        Commands.GoTo(
+            GenericRewardPopupState.Create,
+            new GenericRewardPopupState.Args(source, Message.Reward, _args.Funnel, Message.HeaderText));
 
     [LoggerMessage(LogLevel.Information, "Presenting {Message}")]
     private static partial void LogPresenting(ILogger logger, string message);

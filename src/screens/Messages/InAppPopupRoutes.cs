@@ -11,7 +11,8 @@ public sealed class InAppPopupRoutes
 {
     private readonly Dictionary<InAppMessageState.CtaPopupId, Func<Funnel, IServiceProvider, ICommand?>> _routes = [];
 
-    public void Register(InAppMessageState.CtaPopupId popup, Func<Funnel, IServiceProvider, ICommand?> create) => _routes[popup] = create;
+    public void Register(InAppMessageState.CtaPopupId popup, Func<Funnel, IServiceProvider, ICommand?> create) =>
+        _routes[popup] = create;
 
     public ICommand? Create(InAppMessageState.CtaPopupId popup, Funnel funnel, IServiceProvider services) =>
         _routes.TryGetValue(popup, out var create) ? create(funnel, services) : null;

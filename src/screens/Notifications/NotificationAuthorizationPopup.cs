@@ -14,7 +14,8 @@ public sealed class NotificationAuthorizationPopup : PopupView
 
     public static SceneObject Template() => Popup.Create<NotificationAuthorizationPopup>(view => Panel.Titled(
         "notifications.popup.title",
-        new SceneObject("Emblem").Sized(300, 260).WithChildren(Image.Rays(420), Image.Icon(Art.Get("icons/notifications"), 200, tint: Theme.Teal.Face)),
+        new SceneObject("Emblem").Sized(300, 260)
+            .WithChildren(Image.Rays(420), Image.Icon(Art.Get("icons/notifications"), 200, tint: Theme.Teal.Face)),
         Label.Body("notifications.popup.text").SceneObject,
         EvenCaptions.On(Row.InReadingOrder(view._laterButton, view._confirmButton).Spaced(Theme.Gap))));
 

@@ -9,11 +9,13 @@ namespace Tavrin.Solitaire.Screens.Notifications;
 [ViewAssetKey("OpenNotificationSettingsPopup")]
 public sealed class OpenNotificationSettingsPopupView : PopupView
 {
-    private readonly Button _confirmButton = Button.Primary("notifications.settings.open", Art.Get("icons/settings")).Named("OpenSettings");
+    private readonly Button _confirmButton =
+        Button.Primary("notifications.settings.open", Art.Get("icons/settings")).Named("OpenSettings");
 
     public static SceneObject Template() => Popup.Create<OpenNotificationSettingsPopupView>(view => Panel.Titled(
         "notifications.popup.title",
-        new SceneObject("Emblem").Sized(300, 260).WithChildren(Image.Rays(420), Image.Icon(Art.Get("icons/notifications"), 200, tint: Theme.Teal.Face)),
+        new SceneObject("Emblem").Sized(300, 260)
+            .WithChildren(Image.Rays(420), Image.Icon(Art.Get("icons/notifications"), 200, tint: Theme.Teal.Face)),
         Label.Body("notifications.settings.text").SceneObject,
         view._confirmButton.Wide()));
 

@@ -54,7 +54,8 @@ public sealed class RateUsPopupView : PopupView
             Label.Body("rate_us.popup.review_text").SceneObject).Named("ReviewWindow");
         view._feedbackWindow = Column.Of(
             Label.Body("rate_us.popup.feedback_text").SceneObject, view._feedbackInputField.SceneObject).Named("FeedbackWindow");
-        view._windows = Column.Of(view._rateUsWindow, view._reviewWindow, view._feedbackWindow).Named("Windows").With(new FadeGroup());
+        view._windows = Column.Of(view._rateUsWindow, view._reviewWindow, view._feedbackWindow)
+            .Named("Windows").With(new FadeGroup());
         return Panel.Titled(
             view._titleText,
             view._windows,

@@ -9,7 +9,8 @@ using Tavrin.States;
 namespace Tavrin.Solitaire.Screens.Support;
 
 /// <summary>Asks for the deletion of the account, or, in the week after a request, whether it still stands.</summary>
-public sealed class AccountDeletionConfirmationPopupState(IInitializeContext context, AccountDeletionConfirmationPopupState.Args args)
+public sealed class AccountDeletionConfirmationPopupState(
+    IInitializeContext context, AccountDeletionConfirmationPopupState.Args args)
     : PopupViewState<AccountDeletionConfirmationPopup>(context, args.Funnel)
 {
     private const double ReminderDays = 7;
@@ -20,7 +21,8 @@ public sealed class AccountDeletionConfirmationPopupState(IInitializeContext con
     public static ICommand? Create(AppLoadedStatesArguments args, IServiceProvider services)
     {
         var player = services.GetRequiredService<IPlayer>();
-        var pendingDays = (services.GetRequiredService<TimeProvider>().GetLocalNow().Date - player.RemoveAccountRequestTime).TotalDays;
+        var pendingDays =
+            (services.GetRequiredService<TimeProvider>().GetLocalNow().Date - player.RemoveAccountRequestTime).TotalDays;
         EngineLog.Info(
             $"AccountDeletionConfirmationAction: IsPendingRemoveAccount={player.IsPendingRemoveAccount}, "
             + $"IsRemoveAccountConfirmed={player.IsRemoveAccountConfirmed}, pending days={pendingDays}");

@@ -26,7 +26,8 @@ public sealed class MainSupportPopup : PopupView
     private readonly Button _reportABugButton = Button.Secondary("support.popup.bug").Named("ReportABug");
     private readonly Button _privacyRequestButton = Button.Secondary("support.popup.privacy").Named("PrivacyRequest");
     private readonly Button _creditsButton = Button.Link("settings.credits").Named("Credits");
-    private readonly Button _deletionRequestButton = Button.Destructive("support.popup.delete_account", Art.Get("icons/trash")).Named("DeleteAccount");
+    private readonly Button _deletionRequestButton =
+        Button.Destructive("support.popup.delete_account", Art.Get("icons/trash")).Named("DeleteAccount");
     private readonly SceneObject _loadingContainer = Spinner.Create(Theme.SpinnerSize).Named("Loading");
     private readonly List<DisposableAction> _contactListeners = [];
     private DisposableAction? _copyListener;

@@ -26,7 +26,8 @@ public sealed class SupportPopupState(IInitializeContext context, SupportPopupSt
     public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
     {
         using var credits = View.SubscribeCreditsClick(() => CompletionSource.TrySetResult(
-            Commands.GoTo<CreditsPopupState, CreditsPopupState.Args>(new(new Funnel { Source = "support", Trigger = "OnClickCreditsButton" }))));
+            Commands.GoTo<CreditsPopupState, CreditsPopupState.Args>(
+                new(new Funnel { Source = "support", Trigger = "OnClickCreditsButton" }))));
         using var deletion = View.SubscribeDeletionRequest(() => _ = SendEmailDeletionRequest(context, cancellationToken));
         using var contact = View.SubscribeContactSupport(OnContactSupport);
         return await base.Execute(context, cancellationToken);

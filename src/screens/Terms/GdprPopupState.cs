@@ -38,7 +38,8 @@ public sealed class GdprPopupState(IInitializeContext context, GdprPopupState.Ar
 
     public static ICommand? Create(LobbyAfterLevelQuitArguments args, IServiceProvider services) => Create(args.Funnel, services);
 
-    public static ICommand? Create(LevelCompletedBeforeNextLevelArgs args, IServiceProvider services) => Create(args.Funnel, services);
+    public static ICommand? Create(LevelCompletedBeforeNextLevelArgs args, IServiceProvider services) =>
+        Create(args.Funnel, services);
 
     public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
     {
@@ -50,7 +51,8 @@ public sealed class GdprPopupState(IInitializeContext context, GdprPopupState.Ar
             CompletionSource.TrySetResult(Commands.GoBack());
         });
         using var terms = View.SubscribeOpenTos(() => OutsideLinks.Open(Context, _configuration.GetTermsOfServiceUrl()));
-        using var privacy = View.SubscribeOpenPrivacyPolicy(() => OutsideLinks.Open(Context, _configuration.GetPrivacyPolicyUrl()));
+        using var privacy =
+            View.SubscribeOpenPrivacyPolicy(() => OutsideLinks.Open(Context, _configuration.GetPrivacyPolicyUrl()));
         return await popup;
     }
 

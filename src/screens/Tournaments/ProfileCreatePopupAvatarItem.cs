@@ -23,7 +23,8 @@ public sealed class ProfileCreatePopupAvatarItem : Component
             .With(new Shape { Color = Color.Clear, CornerRadius = Theme.Round, Stroke = new Stroke(Theme.Line, 4) });
         var selected = new SceneObject("Selected").Stretched()
             .With(new Shape { Color = Color.Clear, CornerRadius = Theme.Round, Stroke = new Stroke(Theme.Gold.Face, 10) });
-        var button = Button.Around("AvatarChoice", new SceneObject("Cell").Sized(Size, Size).WithChildren(ring, avatar.SceneObject, selected));
+        var button = Button.Around(
+            "AvatarChoice", new SceneObject("Cell").Sized(Size, Size).WithChildren(ring, avatar.SceneObject, selected));
         var item = button.SceneObject.Add<ProfileCreatePopupAvatarItem>();
         (item._avatar, item._avatarIcon, item._avatarSelectedIcon) = (avatar, ring, selected);
         button.Clicked += () => item._onClickCallback?.Invoke(item._index);
@@ -38,7 +39,8 @@ public sealed class ProfileCreatePopupAvatarItem : Component
         SceneObject.Name = $"Avatar{index}";
     }
 
-    public void SetAvatarSelectedIcon(bool isSelected) => (_avatarSelectedIcon.Active, _avatarIcon.Active) = (isSelected, !isSelected);
+    public void SetAvatarSelectedIcon(bool isSelected) =>
+        (_avatarSelectedIcon.Active, _avatarIcon.Active) = (isSelected, !isSelected);
 
     public void Select()
     {

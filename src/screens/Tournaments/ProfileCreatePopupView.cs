@@ -120,7 +120,8 @@ public sealed class ProfileCreatePopupView : PopupView
         && (IsNameValidAndChanged() || IsAvatarValidAndChanged());
 
     public bool IsNameValidAndChanged() =>
-        ProfileCreateUtils.IsPlayerNameValid(_nameInput.Text) && !string.Equals(_nameInput.Text, _currentUserName, StringComparison.Ordinal);
+        ProfileCreateUtils.IsPlayerNameValid(_nameInput.Text)
+            && !string.Equals(_nameInput.Text, _currentUserName, StringComparison.Ordinal);
 
     public bool IsAvatarValidAndChanged() =>
         ProfileCreateUtils.IsAvatarValid(_avatarAssetProvider, _selectedAvatarId) && _selectedAvatarId != _currentAvatarIndex;

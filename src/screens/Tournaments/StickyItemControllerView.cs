@@ -26,10 +26,12 @@ public sealed class StickyItemControllerView : Component
     public SceneObject StickyItem => _stickyItem;
 
     /// <param name="top">The pinned row's parent at the top edge of the list; <paramref name="bottom"/> at the bottom.</param>
-    public static StickyItemControllerView Create(PooledVerticalScroller scroller, SceneObject top, SceneObject bottom, SceneObject item)
+    public static StickyItemControllerView Create(
+        PooledVerticalScroller scroller, SceneObject top, SceneObject bottom, SceneObject item)
     {
         var sticky = new SceneObject("StickyRow").Add<StickyItemControllerView>();
-        (sticky._scroller, sticky._stickyTopContainer, sticky._stickyBottomContainer, sticky._stickyItem) = (scroller, top, bottom, item);
+        (sticky._scroller, sticky._stickyTopContainer, sticky._stickyBottomContainer, sticky._stickyItem) =
+            (scroller, top, bottom, item);
         item.Active = false;
         top.WithChildren(item.Stretched());
         return sticky;

@@ -6,7 +6,8 @@ namespace Tavrin.Solitaire.Screens.Tournaments;
 
 /// <summary>Puts the tournament's button into the lobby while the feature runs, and keeps it up to date.</summary>
 public sealed class TournamentButtonLobbyRootSubState(IInitializeContext context)
-    : LobbyIconRootSubState<SolitaireTournamentsFeature, TournamentsLobbyButtonView>(context, lobby => lobby.TournamentButtonParent)
+    : LobbyIconRootSubState<SolitaireTournamentsFeature, TournamentsLobbyButtonView>(
+        context, lobby => lobby.TournamentButtonParent)
 {
     protected override bool HasOffer => Feature.IsInitializedAndEnabled;
 

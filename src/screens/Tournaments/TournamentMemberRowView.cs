@@ -2,7 +2,8 @@ using System.Globalization;
 
 namespace Tavrin.Solitaire.Screens.Tournaments;
 
-/// <summary>One member on the ladder: place, avatar, name, trophies and the prize of the place. The player's row is gold.</summary>
+/// <summary>One member on the ladder: place, avatar, name, trophies and the prize of the place. The player's
+/// row is gold.</summary>
 public sealed class TournamentMemberRowView : Component
 {
     public const float Height = 124;

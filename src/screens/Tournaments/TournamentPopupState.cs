@@ -81,7 +81,8 @@ public sealed class TournamentPopupState : PopupViewState<TournamentsMainPopup>
                 _ = ShowAvatarSelectionPopup(context, "Click", cancellationToken);
             }
         });
-        using var prizes = View.SubscribeRewardClicked((member, position) => _ = OnRewardInfoClicked(context, member, position, cancellationToken));
+        using var prizes = View.SubscribeRewardClicked(
+            (member, position) => _ = OnRewardInfoClicked(context, member, position, cancellationToken));
         using var finish = View.SubscribeFinishRequested(() => _ = OnFinishTournamentClicked(context, cancellationToken));
         return await popup;
     }
@@ -152,7 +153,9 @@ public sealed class TournamentPopupState : PopupViewState<TournamentsMainPopup>
         switch (result)
         {
             case Result.BetterLuckMessage:
-                await ShowMessage(context, "tournament_better_luck", "tournaments.popup.better_luck", "Better luck next time!", funnel, cancellationToken);
+                await ShowMessage(
+                    context, "tournament_better_luck", "tournaments.popup.better_luck", "Better luck next time!",
+                    funnel, cancellationToken);
                 CompletionSource.TrySetResult(Commands.GoBack());
                 break;
             case Result.Reward:
@@ -176,7 +179,8 @@ public sealed class TournamentPopupState : PopupViewState<TournamentsMainPopup>
         IStateContext context, Tournament tournament, SkuBundle reward, Funnel funnel,
         CancellationToken cancellationToken)
     {
-        var args = new GenericRewardPopupState.Args(RewardSource.TournamentCompletion, reward, funnel, "common.generic_reward_popup.title");
+        var args = new GenericRewardPopupState.Args(
+            RewardSource.TournamentCompletion, reward, funnel, "common.generic_reward_popup.title");
         await context.ExecuteSubStateAsync(Commands.GoTo(GenericRewardPopupState.Create, args), cancellationToken);
         return tournament.TryGetInapp(out var message) && message > 0
             ? Commands.GoTo(InAppMessageState.Create, (message, funnel))

@@ -7,7 +7,8 @@ using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.Screens.Tournaments;
 
-/// <summary>The leaderboard: the player's place and prize, every member in order, and the way to finish once it is over.</summary>
+/// <summary>The leaderboard: the player's place and prize, every member in order, and the way to finish once
+/// it is over.</summary>
 [ViewAssetKey(ContentKey)]
 public sealed class TournamentsMainPopup : PopupView
 {
@@ -46,7 +47,8 @@ public sealed class TournamentsMainPopup : PopupView
         var ladder = TournamentsMainPopupScrollView.Create(Theme.ContentWidth, LadderHeight);
         var loading = TournamentsLoadingView.Create();
         (view._header, view._scroll, view._loadingView) =
-            (header.Get<TournamentsMainPopupHeaderView>(), ladder.Get<TournamentsMainPopupScrollView>(), loading.Get<TournamentsLoadingView>());
+            (header.Get<TournamentsMainPopupHeaderView>(), ladder.Get<TournamentsMainPopupScrollView>(),
+                loading.Get<TournamentsLoadingView>());
         view._infoButton = Button.Icon("TournamentInfo", Art.Get("icons/info"), Theme.Teal, 104);
         var panel = Panel.Titled("tournaments.popup.title", header, ladder, view._finishTournamentView.Container)
             .WithOverlay(view._infoButton.SceneObject.Pinned(Anchor.TopLeft, 36, 34), loading);
@@ -56,7 +58,8 @@ public sealed class TournamentsMainPopup : PopupView
         return panel;
     });
 
-    public void Initialize(IAvatarAssetProvider avatars, IPlayer player, Tournament tournament, SolitaireTournamentsFeature feature)
+    public void Initialize(
+        IAvatarAssetProvider avatars, IPlayer player, Tournament tournament, SolitaireTournamentsFeature feature)
     {
         (_avatars, _player, _tournament, _updateTimer) = (avatars, player, tournament, 0);
         var playerRow = tournament.Members.Index().First(member => member.Item.IsPlayer).Index;
@@ -64,7 +67,8 @@ public sealed class TournamentsMainPopup : PopupView
         var background = feature.TryGetCampaign(out var campaign) && campaign.HeaderImagePath is { Length: > 0 } path
             && tournament.IsActive ? path : null;
         var player_ = tournament.Player!;
-        _header.UpdateData(tournament.TimeLeft, player_.Rank, !player_.Reward.IsEmpty, playerRow, background, OnRewardInfoClicked);
+        _header.UpdateData(
+            tournament.TimeLeft, player_.Rank, !player_.Reward.IsEmpty, playerRow, background, OnRewardInfoClicked);
         UpdateFinishView();
     }
 
@@ -113,7 +117,8 @@ public sealed class TournamentsMainPopup : PopupView
         var idSum = member.Id.Sum(unit => (int)unit);
         if (string.IsNullOrEmpty(name))
         {
-            name = string.Format(System.Globalization.CultureInfo.InvariantCulture, SolitaireTournamentsFeature.DefaultNameFormat, idSum);
+            name = string.Format(
+                System.Globalization.CultureInfo.InvariantCulture, SolitaireTournamentsFeature.DefaultNameFormat, idSum);
         }
 
         return (name, avatar >= 1 && avatar <= _avatars.AvatarCount ? avatar : (idSum % _avatars.AvatarCount) + 1);

@@ -43,5 +43,6 @@ public sealed class TournamentsMainPopupScrollView : Component
         _stickyItemView.Refresh();
     }
 
-    private void UpdateItemView(int index, SceneObject cell) => _updateItemAction?.Invoke(index, cell.Get<TournamentMemberRowView>());
+    private void UpdateItemView(int index, SceneObject cell) =>
+        _updateItemAction?.Invoke(index, cell.Get<TournamentMemberRowView>());
 }

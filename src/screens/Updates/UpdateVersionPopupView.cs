@@ -18,9 +18,11 @@ public sealed class UpdateVersionPopupView : PopupView
             view._laterButtonContainer = Row.Of(view._laterButton).Named("LaterContainer");
             return Panel.Titled(
                 "update.popup.title",
-                new SceneObject("Emblem").Sized(300, 260).WithChildren(Image.Rays(420), Image.Icon(Art.Get("icons/down"), 200, tint: Theme.Teal.Face)),
+                new SceneObject("Emblem").Sized(300, 260)
+                    .WithChildren(Image.Rays(420), Image.Icon(Art.Get("icons/down"), 200, tint: Theme.Teal.Face)),
                 Label.Body("update.popup.text").SceneObject,
-                EvenCaptions.On(Row.InReadingOrder(view._laterButtonContainer, view._updateButton.SceneObject).Spaced(Theme.Gap)));
+                EvenCaptions.On(
+                    Row.InReadingOrder(view._laterButtonContainer, view._updateButton.SceneObject).Spaced(Theme.Gap)));
         });
 
     private SceneObject? CloseContainer => CloseButton?.SceneObject;

@@ -1,6 +1,7 @@
 namespace Tavrin.Solitaire.UI.Effects;
 
-/// <summary>Sets the letters of its object's label on a Bézier curve, which is read as a height over the label's width.</summary>
+/// <summary>Sets the letters of its object's label on a Bézier curve, which is read as a height over the
+/// label's width.</summary>
 public sealed class CurvedTextLabel : Component
 {
     private const int FewestPoints = 3;

@@ -15,7 +15,8 @@ internal sealed class LobbyLayout(SceneObject games, SceneObject[] sides, SceneO
     /// <summary>How far above the bottom the games sit in a window of the reference height.</summary>
     private const float GamesBottom = 190;
 
-    /// <summary>The share of a tall window's extra height that the games rise by; the rest goes to the props below them.</summary>
+    /// <summary>The share of a tall window's extra height that the games rise by; the rest goes to the props
+    /// below them.</summary>
     private const float GamesRise = 0.7f;
 
     private const float SlotsBesideLogoTop = 270;
@@ -36,7 +37,8 @@ internal sealed class LobbyLayout(SceneObject games, SceneObject[] sides, SceneO
         var isRoomy = SceneObject.Width >= WidthForSlotsBesideLogo;
         foreach (var side in sides)
         {
-            side.AnchoredPosition = side.AnchoredPosition with { Y = -(isRoomy ? SlotsBesideLogoTop : SlotsUnderLogoTop) + Theme.SmallGap };
+            side.AnchoredPosition =
+                side.AnchoredPosition with { Y = -(isRoomy ? SlotsBesideLogoTop : SlotsUnderLogoTop) + Theme.SmallGap };
         }
 
         foreach (var prop in besideWindow)

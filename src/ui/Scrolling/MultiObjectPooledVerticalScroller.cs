@@ -53,11 +53,12 @@ public sealed class MultiObjectPooledVerticalScroller() : PooledScroller(Axis.Ve
     private protected override Exception UnknownMethod(ScrollingJumpMethod method) =>
         new NotImplementedException($"Provided jump method {method} is not implemented.");
 
-    private protected override SceneObject TakeCell(int index, bool isFirst) => _cells[index] = _pools[_itemTypes[index]].Get(cell =>
-    {
-        cell.SiblingIndex = isFirst ? 0 : int.MaxValue;
-        _fill?.Invoke(_itemTypes[index], index, cell);
-    });
+    private protected override SceneObject TakeCell(int index, bool isFirst) =>
+        _cells[index] = _pools[_itemTypes[index]].Get(cell =>
+        {
+            cell.SiblingIndex = isFirst ? 0 : int.MaxValue;
+            _fill?.Invoke(_itemTypes[index], index, cell);
+        });
 
     private protected override void ReturnCell(int index, bool isFirst)
     {

@@ -103,7 +103,8 @@ public abstract class PooledScroller(Axis axis) : Component
     {
     }
 
-    private protected virtual Exception UnknownMethod(ScrollingJumpMethod method) => new ArgumentOutOfRangeException(nameof(method));
+    private protected virtual Exception UnknownMethod(ScrollingJumpMethod method) =>
+        new ArgumentOutOfRangeException(nameof(method));
 
     private protected abstract float PositionOf(int index);
 

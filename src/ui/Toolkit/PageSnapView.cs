@@ -110,7 +110,8 @@ public sealed class PageSnapView(SceneObject content, Axis direction = Axis.Hori
         }
     }
 
-    /// <summary>The page at a place counted from the content's start, and, as the mapping is its own inverse, a page's place.</summary>
+    /// <summary>The page at a place counted from the content's start, and, as the mapping is its own inverse,
+    /// a page's place.</summary>
     private int PageAt(int place) => _isMirrored ? LastPage - place : place;
 
     private float OffsetOf(int page) => PageAt(page) * PageSize;

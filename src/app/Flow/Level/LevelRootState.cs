@@ -106,7 +106,8 @@ internal sealed class LevelRootState(IInitializeContext context, LevelArgs args)
     private async Task Enter(CancellationToken cancellationToken)
     {
         // The felt is the slowest art to paint: the thread pool does it while the level's screen is built.
-        _ = LevelBoard.PaintTableAhead(_context.GetRequiredService<IPreferences>(), _context.GetRequiredService<Stage>().Viewport);
+        _ = LevelBoard.PaintTableAhead(
+            _context.GetRequiredService<IPreferences>(), _context.GetRequiredService<Stage>().Viewport);
         _context.GetRequiredService<AM>().GameFunnelId = HashUtility.GenerateHash32();
         var controller = await LoadLevelView(cancellationToken);
         _context.GetRequiredService<SharedView<LevelController>>().SetView(controller, _context.Resources);

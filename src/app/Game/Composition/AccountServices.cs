@@ -38,7 +38,8 @@ internal static class AccountServices
                 core.Clock))
             .AddHostInitializer(provider => provider.Get<UpdateProfileService>());
 
-        /// <summary>Made by an initializer of its own, before sign-in starts, so that no sign-in of start-up goes unseen.</summary>
+        /// <summary>Made by an initializer of its own, before sign-in starts, so that no sign-in of start-up
+        /// goes unseen.</summary>
         public void AddServiceAccountHandler(RootServices core) => services
             .AddSingleton(provider => new SyncAccountEventHandler(provider, core.Platform.CrashReporter))
             .AddHostInitializer(provider => provider.Get<SyncAccountEventHandler>());

@@ -18,6 +18,7 @@ internal static class DevServices
         }
 
         services.AddSingleton<IDevHost>(new DevHost(app))
-            .AddSingleton<ILoggerMessageReader>(new CsvMessageReader()).AddHostInitializer(_ => app.Stage.Root.AddChild(DebugConsoleView.Create()));
+            .AddSingleton<ILoggerMessageReader>(new CsvMessageReader())
+            .AddHostInitializer(_ => app.Stage.Root.AddChild(DebugConsoleView.Create()));
     }
 }

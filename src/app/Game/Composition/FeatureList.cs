@@ -36,7 +36,8 @@ internal static class FeatureList
         features.Offer<ILevelDownloadStatusProvider>(
             features.Add(() => new LevelBanksFeature(context.Get<ILevelBank>(), context, Required)));
         features.AddGifts(context);
-        var cooldown = features.Add(() => new PromoGlobalCooldownFeature(context, new() { AnalyticsTag = "promo_global_cooldown" }));
+        var cooldown = features.Add(
+            () => new PromoGlobalCooldownFeature(context, new() { AnalyticsTag = "promo_global_cooldown" }));
         features.Offer<IPromoGlobalCooldownProvider>(cooldown);
         var images = context.Get<IInAppImageDownloader>();
         var messages = features.Add(() => new InAppMessagesFeature(
@@ -71,7 +72,8 @@ internal static class FeatureList
             features.Add(() => new MonthlyRewardsFeature(context, dailyBonus, analytics, SavedAs("WeeklyRewards")));
         }
 
-        static FeatureOptions SavedAs(string key) => Required with { SerializationKey = key, ContentKey = DailyBonusPopup.ContentKey };
+        static FeatureOptions SavedAs(string key) =>
+            Required with { SerializationKey = key, ContentKey = DailyBonusPopup.ContentKey };
     }
 
     private static Vector4? ParseColor(string text) =>

@@ -78,7 +78,8 @@ internal static class MessageFeatures
             }
         };
 
-    /// <summary>The switch was the profile's before it was the feature's: the first run that has the feature takes it over.</summary>
+    /// <summary>The switch was the profile's before it was the feature's: the first run that has the feature
+    /// takes it over.</summary>
     private static void Migrate(NotificationsFeature notifications, Player2 profile, IPreferences preferences)
     {
         if (!preferences.HasKey(MigratedKey))

@@ -14,7 +14,8 @@ internal static class PlayerDataIntegrityBuilder
     extension(IServiceCollection services)
     {
         public void AddPlayerDataIntegrity(RootServices core) => services
-            .AddSingleton(provider => new PlayerDataIntegrityHash(provider.Get<IPlayer>(), provider.Get<ISettings>(), Random.Shared))
+            .AddSingleton(provider => new PlayerDataIntegrityHash(
+                provider.Get<IPlayer>(), provider.Get<ISettings>(), Random.Shared))
             .AddSingleton(provider => new PlayerDataIntegrity(
                 provider.Get<PlayerDataIntegrityHash>(),
                 provider.Get<IPlayer>(),

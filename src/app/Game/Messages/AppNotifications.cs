@@ -14,8 +14,10 @@ namespace Tavrin.Solitaire.App.Game.Messages;
 /// The local notifications that belong to no feature of their own: one that the daily bonus keeps pending, replaced at each
 /// turn of its streak, and the word tip. A new language renews every pending notification's text. Main thread only.
 /// </summary>
-/// <param name="services">Finds the notifications and daily bonus features once they exist; a feature that failed is none.</param>
-internal sealed class AppNotifications(IServiceProvider services, IMessenger messenger, ISegmentQueryable segments, IConfiguration configuration)
+/// <param name="services">Finds the notifications and daily bonus features once they exist; a feature that
+/// failed is none.</param>
+internal sealed class AppNotifications(
+    IServiceProvider services, IMessenger messenger, ISegmentQueryable segments, IConfiguration configuration)
 {
     public const string DailyBonusId = "daily";
     public const string WordTipId = "wordpuzzle";
@@ -110,7 +112,8 @@ internal sealed class AppNotifications(IServiceProvider services, IMessenger mes
             "kiln_daily",
             timer + Margin,
             Channel: null,
-            string.Format(CultureInfo.InvariantCulture, "notification.reward_calendar.title".Localized("\U0001F5D3\uFE0F Day {0}"), day),
+            string.Format(
+                CultureInfo.InvariantCulture, "notification.reward_calendar.title".Localized("\U0001F5D3\uFE0F Day {0}"), day),
             "notification.reward_calendar.text".Localized("Get your Daily Bonus streak going!"),
             Data: null)
         {
@@ -180,7 +183,8 @@ internal sealed class AppNotifications(IServiceProvider services, IMessenger mes
             : null;
     }
 
-    private static bool IsReady(NotificationsFeature notifications) => notifications is { IsInitialized: true, IsServiceReady: true };
+    private static bool IsReady(NotificationsFeature notifications) =>
+        notifications is { IsInitialized: true, IsServiceReady: true };
 
     private void ScheduleWaiting(NotificationsFeature notifications)
     {
@@ -207,7 +211,8 @@ internal sealed class AppNotifications(IServiceProvider services, IMessenger mes
         delay,
         Channel: null,
         "notification.wordpuzzle.title".Localized("Word Tip!"),
-        string.Format(CultureInfo.InvariantCulture, "notification.wordpuzzle.text".Localized("The hint says \"{0}\" is an answer!"), word),
+        string.Format(
+            CultureInfo.InvariantCulture, "notification.wordpuzzle.text".Localized("The hint says \"{0}\" is an answer!"), word),
         Data: null)
     {
         IosAttachment = "nextlevelios.jpg",

@@ -39,7 +39,8 @@ internal sealed class StoryHost(
         return reader.ReadToEnd();
     }
 
-    public ICommand? CreatePopup(string popupId, Funnel funnel) => InAppMessageState.GetPopupState(popupId, null, funnel, services);
+    public ICommand? CreatePopup(string popupId, Funnel funnel) =>
+        InAppMessageState.GetPopupState(popupId, null, funnel, services);
 
     public void SetMainLevel(int level) => player.SetMainLevel(level, logger, messenger);
 
@@ -49,7 +50,8 @@ internal sealed class StoryHost(
 
     public void OpenNotificationSettingsUnlessGranted()
     {
-        if (services.GetService(typeof(NotificationsFeature)) is NotificationsFeature { SystemNotificationsEnabled: false } notifications)
+        if (services.GetService(typeof(NotificationsFeature))
+            is NotificationsFeature { SystemNotificationsEnabled: false } notifications)
         {
             notifications.OpenSystemNotificationSettings();
         }

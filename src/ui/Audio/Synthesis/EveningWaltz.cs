@@ -87,7 +87,8 @@ internal static class EveningWaltz
     }
 
     /// <summary>No player strikes twice alike: each note is a little late, and a little louder or softer.</summary>
-    private static void PlayByHand(Track track, Instrument instrument, Note note, double at, double level, double held, Random touch) =>
+    private static void PlayByHand(
+        Track track, Instrument instrument, Note note, double at, double level, double held, Random touch) =>
         track.Play(instrument, note, at + 0.014 * touch.NextDouble(), level * (0.9 + 0.2 * touch.NextDouble()), held);
 
     /// <param name="Melody">Six eighths: a note, or a dash to let the last one ring.</param>

@@ -5,7 +5,8 @@ namespace Tavrin.Solitaire.UI.Audio.Synthesis;
 /// <param name="Overtones">Each as a multiple of the note's frequency, a level, and the time to lose two thirds of it.</param>
 public sealed record Instrument(double Attack, double Release, params (double Ratio, double Level, double Decay)[] Overtones)
 {
-    public static Instrument Kalimba { get; } = new(0.003, 0.15, (1, 1, 0.16), (2, 0.22, 0.09), (3, 0.1, 0.05), (5.4, 0.06, 0.015));
+    public static Instrument Kalimba { get; } =
+        new(0.003, 0.15, (1, 1, 0.16), (2, 0.22, 0.09), (3, 0.1, 0.05), (5.4, 0.06, 0.015));
 
     public static Instrument Bell { get; } = new(0.003, 0.4, (1, 1, 0.35), (2, 0.25, 0.2), (3, 0.07, 0.12), (4, 0.04, 0.06));
 

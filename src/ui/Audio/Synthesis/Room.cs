@@ -1,6 +1,7 @@
 namespace Tavrin.Solitaire.UI.Audio.Synthesis;
 
-/// <summary>Reverberation: four echoes of unrelated lengths that feed one another, and lose their treble on every round.</summary>
+/// <summary>Reverberation: four echoes of unrelated lengths that feed one another, and lose their treble on
+/// every round.</summary>
 /// <param name="reverberationTime">The seconds in which a sound falls by 60 decibels.</param>
 internal sealed class Room(int sampleRate, double reverberationTime)
 {

@@ -40,12 +40,14 @@ internal static class SoundEffects
     [
         Sound(extra_word_found, 0.24f, new Track(0.9)
             .Glide("C4", "C5", 0.08, level: 0.9).Run(Bell, "E5 G5 C6", every: 0.055, at: 0.04, level: 0.6).InRoom(0.25f, 0.9)),
-        Sound(fly_item, 0.18f, new Track(0.45).Brush(600, 2800, 0.45, peakAt: 0.55).Glide("G4", "G5", 0.45, level: 0.15, peakAt: 0.55)),
+        Sound(fly_item, 0.18f, new Track(0.45)
+            .Brush(600, 2800, 0.45, peakAt: 0.55).Glide("G4", "G5", 0.45, level: 0.15, peakAt: 0.55)),
         Sound(hit_item, 0.24f, new Track(0.5).Play(Wood, "C5").Run(Kalimba, "G5 C6", every: 0.035).InRoom(0.2f, 0.6)),
         Sound(fill_progress, 0.2f, new Track(0.75).Run(Marimba, "C5 D5 E5 G5 A5 C6", every: 0.065).InRoom(0.2f, 0.6)),
         Sound(wheel_pointer_sound, 0.16f, new Track(0.06).Play(Wood, "D6").Brush(3000, 2000, 0.015, level: 0.8)),
         Sound(wheel_switch, 0.22f, new Track(1.1)
-            .Brush(700, 2600, 0.5, level: 0.6, peakAt: 0.5).Run(Kalimba, "G4 C5 A4 D5 C5 E5 G5", every: 0.075).InRoom(0.25f, 0.9)),
+            .Brush(700, 2600, 0.5, level: 0.6, peakAt: 0.5).Run(Kalimba, "G4 C5 A4 D5 C5 E5 G5", every: 0.075)
+            .InRoom(0.25f, 0.9)),
         Sound(wheel_win, 0.36f, new Track(1.9)
             .Run(Kalimba, "G4 C5 E5", every: 0.09).Run(Bell, "C5 G5 C6 E6", every: 0.02, at: 0.3, level: 0.6).InRoom(0.3f, 1.4)),
         Sound(Win, 0.48f, Fanfare()),

@@ -29,7 +29,8 @@ public sealed class Track(double seconds, int sampleRate = Mixer.SampleRate, boo
         foreach (var (ratio, overtoneLevel, decay) in instrument.Overtones)
         {
             // A point that circles the origin and spirals inwards: a dying sine wave for a few multiplications a sample.
-            var turn = Complex.FromPolarCoordinates(Math.Exp(-1 / (decay * sampleRate)), Math.Tau * note.Hertz * ratio / sampleRate);
+            var turn = Complex.FromPolarCoordinates(
+                Math.Exp(-1 / (decay * sampleRate)), Math.Tau * note.Hertz * ratio / sampleRate);
             var (cos, sin, x, y) = (turn.Real, turn.Imaginary, level * overtoneLevel, 0.0);
             var length = ToSamples(Math.Min(held + instrument.Release, instrument.Attack + AudibleDecays * decay));
             var start = ToSamples(at);
@@ -59,7 +60,8 @@ public sealed class Track(double seconds, int sampleRate = Mixer.SampleRate, boo
     {
         var phase = 0.0;
         var (low, ratio) = (from.Hertz, to.Hertz / from.Hertz);
-        return Swell(at, length, level, peakAt, progress => Math.Sin(phase += Math.Tau * low * Math.Pow(ratio, progress) / sampleRate));
+        return Swell(
+            at, length, level, peakAt, progress => Math.Sin(phase += Math.Tau * low * Math.Pow(ratio, progress) / sampleRate));
     }
 
     /// <summary>A band of noise that moves in pitch: paper on felt, or air.</summary>
@@ -95,7 +97,8 @@ public sealed class Track(double seconds, int sampleRate = Mixer.SampleRate, boo
         return this;
     }
 
-    /// <summary>Finishes the track: its loudest sample is 1 and, unless it loops, it fades out. Nothing can be added after.</summary>
+    /// <summary>Finishes the track: its loudest sample is 1 and, unless it loops, it fades out. Nothing can be
+    /// added after.</summary>
     public AudioClip ToClip(string name)
     {
         var samples = Samples;
