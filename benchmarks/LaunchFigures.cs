@@ -36,7 +36,8 @@ internal static class LaunchFigures
             Figure.Ratio("Launch to first picture", measured, round => round.Picture / round.BarePicture, 0.5),
             Figure.Ratio("Launch to a lobby that takes clicks", measured, round => round.Lobby / round.BarePicture, 1.5),
             Figure.Ratio("Resident memory in a level", measured, round => round.Memory / round.BareMemory, 1.2),
-            Figure.Plain("CPU on a still table, % of a core", measured, round => round.StillLoad * 100, 3),
+            Figure.Plain("CPU on an idle lobby, % of a core", measured, round => round.LobbyLoad * 100, 1),
+            Figure.Plain("CPU on a still table, % of a core", measured, round => round.StillLoad * 100, 1),
             Figure.Plain("Play to a dealt table beyond the animations, ms", measured, round => round.PlayToTable, 50),
         };
         Console.WriteLine($"Bare window: first picture {Median(measured, r => r.BarePicture):F0} ms, "
@@ -67,6 +68,8 @@ internal static class LaunchFigures
             var picture = WaitForPicture(probe, run);
             var log = new GameLog(Path.Combine(data.FullName, "Logs", "current.log"));
             var lobby = log.WaitFor("GameMode switched from None to Lobby.") - run.StartedAt;
+            Thread.Sleep(Settling);
+            var lobbyLoad = Load(run.Process);
 
             var clicked = log.Retry(() => Click(left + PlayX, top + PlayY), "OnLobbyPlayLevelClick");
             var shown = log.WaitFor("GameMode switched from Lobby to Level.");
@@ -75,11 +78,10 @@ internal static class LaunchFigures
             var started = log.WaitFor("Level started");
             Thread.Sleep(Settling);
             var memory = ResidentMegabytes(run.Process);
-            var usedBefore = CpuTime(run.Process);
-            Thread.Sleep(StillSpan);
-            var load = (CpuTime(run.Process) - usedBefore) / StillSpan.TotalSeconds;
+            var load = Load(run.Process);
             return new Round(picture, lobby, memory, load, dealing - clicked)
             {
+                LobbyLoad = lobbyLoad,
                 Split = (shown - clicked, picked - shown, dealing - picked),
                 PlayToStart = started - clicked,
             };
@@ -133,6 +135,14 @@ internal static class LaunchFigures
             .Select(line => double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024)
             .Single();
 
+    /// <summary>The share of a core that the process uses while it is left alone.</summary>
+    private static double Load(Process process)
+    {
+        var usedBefore = CpuTime(process);
+        Thread.Sleep(StillSpan);
+        return (CpuTime(process) - usedBefore) / StillSpan.TotalSeconds;
+    }
+
     /// <summary>Seconds of user and system time that the process has used.</summary>
     private static double CpuTime(Process process)
     {
@@ -165,7 +175,7 @@ internal static class LaunchFigures
     /// <param name="Picture">Milliseconds to the first picture.</param>
     /// <param name="Lobby">Milliseconds to the lobby that takes clicks.</param>
     /// <param name="Memory">Resident megabytes in a level.</param>
-    /// <param name="StillLoad">The share of a core used while nothing moves.</param>
+    /// <param name="StillLoad">The share of a core used while nothing moves in a level.</param>
     /// <param name="PlayToTable">
     /// Milliseconds from the click on Play until the deal begins. From then on the table only plays its animations: the deal,
     /// and the lobby's fade, which the level waits for before it counts as started and the first popup may open.
@@ -176,6 +186,9 @@ internal static class LaunchFigures
 
         public double BareMemory { get; init; }
 
+        /// <summary>The share of a core used by the lobby that waits for a click, while only its wheel rocks.</summary>
+        public double LobbyLoad { get; init; }
+
         /// <summary>Where the way from Play to the deal goes: the level's screen, its first picture and layout, and the game.</summary>
         public (long Screen, long Layout, long Game) Split { get; init; }
 
@@ -183,7 +196,7 @@ internal static class LaunchFigures
         public long PlayToStart { get; init; }
 
         public override string ToString() => $"bare {BarePicture:F0} ms, {BareMemory:F0} MB; game picture {Picture:F0} ms, "
-            + $"lobby {Lobby:F0} ms, {Memory:F0} MB, still {StillLoad:P1}, Play to the deal {PlayToTable:F0} ms "
+            + $"lobby {Lobby:F0} ms, idle {LobbyLoad:P1}, {Memory:F0} MB, still {StillLoad:P1}, Play to the deal {PlayToTable:F0} ms "
             + $"(screen {Split.Screen}, layout {Split.Layout}, game {Split.Game}), to the start {PlayToStart} ms";
     }
 

@@ -10,7 +10,7 @@ internal sealed class VirtualDisplay(ChildProcess server, string name) : IAsyncD
 
     public static async Task<VirtualDisplay> Start()
     {
-        var server = new ChildProcess(null, "Xvfb", "-displayfd", "1", "-screen", "0", "1280x1000x24", "-noreset");
+        var server = new ChildProcess(null, "Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1000x24", "-noreset"], guarded: true);
         return new VirtualDisplay(server, $":{await server.ReadLine()}");
     }
 

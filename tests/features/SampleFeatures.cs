@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text.Json.Serialization;
 using Tavrin.Features.Campaigns;
 using Tavrin.Features.Documents;
-using System.Text.Json.Serialization;
 using Tavrin.Features.Tests;
 using Tavrin.Framework.Data;
 using Tavrin.Platform;

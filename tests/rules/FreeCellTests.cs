@@ -27,6 +27,17 @@ public sealed class FreeCellTests
         Assert.Equal(threeMayMove, game.Decks.WillDeckAcceptCard(game.Decks.BottomDecks[1], game.Card("9♥")));
     }
 
+    [Theory]
+    [InlineData("T♥", true)]
+    [InlineData("J♠", false)]
+    public void An_empty_column_counts_itself_and_takes_no_longer_run_than_that_allows(string from, bool mayMove)
+    {
+        // One cell and one empty column allow four cards.
+        var game = Game(FreecellAmountType.OneFreeCell).WithColumns("J♠ T♥ 9♠ 8♥ 7♠", "K♠", "K♥", "K♣", "K♦", "2♠", "2♣");
+
+        Assert.Equal(mayMove, game.Decks.WillDeckAcceptCard(game.Decks.BottomDecks[7], game.Card(from)));
+    }
+
     [Fact]
     public void A_cell_takes_one_card_and_an_automatic_finish_never_parks_or_shuffles_sideways()
     {

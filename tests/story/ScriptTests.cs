@@ -79,11 +79,12 @@ public sealed class ScriptTests
     [InlineData("$to = \"b\"\ngoto $to\na:\n@@log a\nb:\n@@log b", "b")]
     [InlineData("back:\n@@log a\ngoto back\n@@log b\nnext:\n@@log c", "a c")]
     [InlineData("goto a\na:\ngoto b\n@@log x\nb:\n@@log y", "x y")]
+    [InlineData("function f\ngoto nowhere\n@@log a\n@@log last\n@@endf\ncall f\ncall f\n@@log after", "last last after")]
     [InlineData("call f 1 2\nfunction f a b\n@@log in\n@@exit\n@@log never\n@@endf\ncall g\n@@log out", "in out")]
     [InlineData("function f\n@@log in\ngoto lost\n@@endf\ncall f\ncall f", "in in")]
     [InlineData("function f\ngoto end\nx:\n@@log never\nend:\n@@endf\ncall f\n@@log out", "out")]
     [InlineData("function f\n@@log never\n@@endf\n. broken\n@@log out", "out")]
-    [InlineData("function show\n@@log never\n@@endf\n@@log out", "out")]
+    [InlineData("function show\n@@log inline\n@@endf\n@@log out", "inline out")]
     [InlineData("@@log a\n@@savetocloud now:1\n@@log never", "a")]
     [InlineData("function f\ncall f\ncall f\n@@endf\ncall f\n@@log never", "")]
     public void A_script_runs_the_right_commands_and_completes_its_caller_once(string script, string trace)
@@ -93,6 +94,31 @@ public sealed class ScriptTests
         Assert.Equal((trace, 1), (game.Trace, game.Completions));
     }
 
+    /// <param name="errors">How many syntax errors the recovering reading reports.</param>
+    [Theory]
+    [InlineData("goto\nend\n@@log a\nend:\n@@log b", "b", 1)]
+    [InlineData("$x =\n$y = = 5\n@@log a", "a", 2)]
+    [InlineData("@@log a b\n@@log c", "a c", 1)]
+    [InlineData("@@log a b c\n@@log d", "a d", 1)]
+    [InlineData("@@x a:1 b:2 c\n@@log d", "d", 1)]
+    [InlineData("$x = = = 5\nb goto c\n@@log a\nc:\n@@log d", "d", 2)]
+    public void Recovery_mends_a_statement_short_of_a_token_or_with_one_too_many_and_reports_each_error_once(
+        string script, string trace, int errors)
+    {
+        var game = new Stagehand().Run(script);
+
+        Assert.Equal(trace, game.Trace);
+        Assert.Equal(errors, game.World.Log.Entries.Count(entry => entry.Message.StartsWith("Syntax error", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_mended_assignment_takes_the_token_put_in_or_the_one_after_the_surplus_token()
+    {
+        var game = new Stagehand().Run("$x =\n\n$y = = 5");
+
+        Assert.Equal(("<missing PATH>", "5"), (game.Player.Vars.GetString("x"), game.Player.Vars.GetString("y")));
+    }
+
     [Fact]
     public void Functions_are_shared_between_scripts_until_they_are_removed()
     {
@@ -100,8 +126,8 @@ public sealed class ScriptTests
 
         game.Run("function f\n@@log ignored\n@@endf\ncall f").Run("@@remf f\nfunction f\n@@log own\n@@endf\ncall f");
 
-        Assert.Equal("global own", game.Trace);
-        Assert.Equal("func_f", game.World.Analytics.Events[0]["script_name"]);
+        Assert.Equal("ignored global own", game.Trace);
+        Assert.Equal("func_f", game.World.Analytics.Events.Single(sent => sent["tag"] == "global")["script_name"]);
     }
 
     [Fact]
@@ -126,7 +152,8 @@ public sealed class ScriptTests
             """);
 
         Assert.Equal((null, "1"), (game.Player.Vars.GetString("a"), game.Player.Vars.GetString("b")));
-        Assert.Equal(7, game.Player.Inventory.GetAmount(SkuId.BoosterWild));
+        // The first take was cut short to 2, and the second takes no more.
+        Assert.Equal(10, game.Player.Inventory.GetAmount(SkuId.BoosterWild));
         Assert.Equal(["level 7", "group b", "settings"], game.Calls);
         var sent = game.World.Analytics.Single("reached");
         Assert.Equal(("InAppScript", "15", "f1"), (sent["script_name"], sent["line"], sent["loading_funnel_id"]));

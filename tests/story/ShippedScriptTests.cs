@@ -33,7 +33,7 @@ public sealed class ShippedScriptTests
         Assert.Equal(4, _game.Player.Inventory.GetAmount(SkuId.BoosterUndo));
         Assert.Equal("yes", _game.Player.Vars.GetString("welcome_gift_given"));
         Assert.Equal(1, _game.Completions);
-        Assert.DoesNotContain(_game.World.Log.Entries, entry => entry.Message.StartsWith("Parse failed") || entry.Message.Contains("Syntax error"));
+        Assert.DoesNotContain(_game.World.Log.Entries, entry => entry.Message.StartsWith("Parse failed") || entry.Message.StartsWith("Line: ") || entry.Message.Contains("Syntax error"));
     }
 
     private static string MessageScript(int id)

@@ -7,7 +7,11 @@ using static SDL.SDL_EventType;
 
 namespace Tavrin.Solitaire.Desktop.Window;
 
-/// <summary>Runs a stage in a native window, on the calling thread. While the window is minimised no frames run.</summary>
+/// <summary>
+/// Runs a stage in a native window, on the calling thread. While anything moves, frames come at the display's pace; while
+/// the scene is still the loop sleeps until input, work from another thread, or the stage's next frame is due. While the
+/// window is minimised no frames run.
+/// </summary>
 public sealed unsafe class WindowHost : IAppWindow, IDisposable
 {
     /// <summary>How soon a paused game notices that it is asked to quit.</summary>
@@ -18,8 +22,10 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
     private readonly NativeWindow _window;
     private readonly Renderer _renderer;
     private readonly WindowInput _input;
+    private readonly uint _wakeUp;
     private Speakers? _speakers;
     private bool _isExposed;
+    private int _isAsleep;
 
     public WindowHost(AppInfo app, WindowOptions options)
     {
@@ -33,6 +39,8 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
         Stage.Input.Clipboard = new SystemClipboard();
         _renderer = new Renderer(Stage);
         _input = new WindowInput(_window, Stage.Input);
+        _wakeUp = SDL_RegisterEvents(1) is var type and not 0 ? type : (uint)SDL_EVENT_USER;
+        Stage.WorkArrived += WakeUp;
     }
 
     public Stage Stage { get; }
@@ -48,6 +56,7 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
     {
         var clock = Stopwatch.StartNew();
         TimeSpan previous = default, due = default;
+        var isForWork = false;
         while (!Stage.IsQuitRequested)
         {
             HandleEvents();
@@ -58,8 +67,9 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
             }
 
             var now = clock.Elapsed;
-            RunFrame(now - previous);
+            RunFrame(now - previous, isForWork);
             previous = now;
+            isForWork = SleepUntil(now + Stage.TimeToNextFrame(), clock);
             due = WaitUntil(due + TimeSpan.FromSeconds(1.0 / FrameRate), clock);
         }
 
@@ -79,6 +89,35 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
         SDL_Quit();
     }
 
+    /// <summary>
+    /// Waits for input or other work, but no longer than until the time given, while the stage stays still. True when it
+    /// was woken before that time.
+    /// </summary>
+    private bool SleepUntil(TimeSpan due, Stopwatch clock)
+    {
+        var isWoken = false;
+        // Work that arrives once the flag is up pushes an event; work that came before it is seen by the second look.
+        Interlocked.Exchange(ref _isAsleep, 1);
+        var wait = due - clock.Elapsed;
+        if (wait > TimeSpan.Zero && Stage.TimeToNextFrame() > TimeSpan.Zero)
+        {
+            isWoken = SDL_WaitEventTimeout(null, (int)Math.Ceiling(wait.TotalMilliseconds));
+        }
+
+        Volatile.Write(ref _isAsleep, 0);
+        return isWoken;
+    }
+
+    /// <summary>Called on any thread.</summary>
+    private void WakeUp()
+    {
+        if (Interlocked.Exchange(ref _isAsleep, 0) == 1)
+        {
+            var wakeUp = new SDL_Event { type = _wakeUp };
+            SDL_PushEvent(&wakeUp);
+        }
+    }
+
     /// <summary>Gives the time from which the next frame is counted: a late frame is not made up for by hurrying.</summary>
     private static TimeSpan WaitUntil(TimeSpan due, Stopwatch clock)
     {
@@ -92,9 +131,9 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
         return due;
     }
 
-    private void RunFrame(TimeSpan elapsed)
+    private void RunFrame(TimeSpan elapsed, bool isForWork)
     {
-        Stage.RunFrame(elapsed);
+        Stage.RunFrame(elapsed, isForWork);
         _input.FollowFocus();
         var damage = _renderer.FindDamage();
         if (_isExposed || !damage.IsEmpty)

@@ -10,7 +10,7 @@ public sealed class SimpleChallengeLobbyIdleSubState(IServiceProvider services)
 {
     protected override void OnClick(IStateContext context, CancellationToken cancellationToken)
     {
-        if (!Feature.TryGetCampaign(out var campaign))
+        if (!Feature.TryGetCampaign(out var campaign) || campaign.IsCompleted)
         {
             Feature.Logger.Info("[SimpleChallenge] Lobby click. Ignored. No campaign.");
             return;

@@ -11,7 +11,7 @@ public sealed class SimpleChallengeLobbyRootSubState(IInitializeContext context)
 
     protected override void UpdateView(OneChallengeLobbyIconView view)
     {
-        if (!Feature.TryGetCampaign(out var campaign))
+        if (!Feature.TryGetCampaign(out var campaign) || campaign.IsCompleted)
         {
             view.SetToDisabled();
         }

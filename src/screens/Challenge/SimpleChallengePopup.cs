@@ -43,15 +43,13 @@ public sealed class SimpleChallengePopup : PopupView
         UpdateState();
     }
 
+    /// <summary>New progress counts up after the popup is in, and is seen once it has, even when the view goes first.</summary>
     public override async Task ShowAsync(CancellationToken cancellationToken)
     {
         await base.ShowAsync(cancellationToken);
         if (_campaign.HasUnseenChanges)
         {
-            await CountUp(_campaign.SeenProgress, _campaign.Progress, cancellationToken);
-            _campaign.MarkProgressSeen();
-            (MainButton.Interactable, CanClose) = (true, !_campaign.IsReadyToCollect);
-            UpdateState();
+            CountUp(_campaign.SeenProgress, _campaign.Progress);
         }
     }
 
@@ -81,13 +79,26 @@ public sealed class SimpleChallengePopup : PopupView
         (_progress.Value, _progress.Caption.Text) = (goal == 0 ? 0 : levels / goal, $"{(int)levels}/{goal}");
     }
 
-    private async Task CountUp(IntProgress seen, IntProgress current, CancellationToken cancellationToken)
+    private void CountUp(IntProgress seen, IntProgress current)
     {
-        if (seen != current)
+        var duration = Math.Abs(current.Value - seen.Value) * SecondsPerLevel;
+        if (duration <= 0)
         {
-            (MainButton.Interactable, CanClose) = (false, false);
-            await Tween.Value(seen.Value, current.Value, Math.Abs(current.Value - seen.Value) * SecondsPerLevel, ShowProgress)
-                .WithEase(Ease.Linear).WithDelay(1).WithTarget(this).AsTask(cancellationToken);
+            OnProgressSeen();
+            return;
         }
+
+        (MainButton.Interactable, CanClose) = (false, false);
+        Tween.Value(seen.Value, current.Value, duration, ShowProgress)
+            .WithEase(Ease.Linear).WithDelay(1).WithTarget(this).OnComplete(UpdateState).OnKill(OnProgressSeen);
+    }
+
+    /// <summary>A challenge that is ready to collect is left only through its button.</summary>
+    private void OnProgressSeen()
+    {
+        MainButton.Interactable = true;
+        _campaign.MarkProgressSeen();
+        CanClose = !_campaign.IsReadyToCollect;
+        UpdateState();
     }
 }

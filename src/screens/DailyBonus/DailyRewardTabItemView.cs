@@ -33,13 +33,20 @@ internal sealed class DailyRewardTabItemView : Component
         [DailyRewardLampView.Create().At(-LampX, 0), DailyRewardLampView.Create().At(LampX, 0)];
 
     private SkuBundle _bundle = SkuBundle.Empty;
+    private bool _isAhead;
 
     private DailyRewardTabItemView(int day)
     {
         _day = day;
         _timer = Pill.Of(_timerText).At(Reading.Forward(212), 0);
         _giftButton = Button.Around($"Gift{day + 1}", Gift).At(Reading.Forward(20), 4);
-        _giftButton.Clicked += () => BundleClick?.Invoke(_bundle, _giftButton);
+        _giftButton.Clicked += () =>
+        {
+            if (_isAhead)
+            {
+                BundleClick?.Invoke(_bundle, Gift.SceneObject);
+            }
+        };
     }
 
     public event Action<SkuBundle, SceneObject>? BundleClick;
@@ -60,8 +67,10 @@ internal sealed class DailyRewardTabItemView : Component
         return view.WithChildren([view._root, .. view._lamps]);
     }
 
-    public void Setup(DailyBonusCampaign campaign, bool isCompleted)
+    /// <param name="isAhead">A day still to come, whose gift shows what it holds when clicked.</param>
+    public void Setup(DailyBonusCampaign campaign, bool isCompleted, bool isAhead)
     {
+        _isAhead = isAhead;
         var isGolden = campaign.IsDailyBonusDayGolden(_day);
         _bundle = campaign.GetReward(_day);
         _background.Gradient = new Gradient(isGolden ? Theme.Gold.Light.Lighter(0.35f) : Theme.Paper.Face);
@@ -84,6 +93,10 @@ internal sealed class DailyRewardTabItemView : Component
         return Tween.Together(_lamps.Select(lamp => lamp.SetLampActiveAnimated()));
     }
 
+    public void SetButtonInteractable(bool isInteractable) => _giftButton.Interactable = isInteractable;
+
+    public void SetTimerVisibleInstantly(bool isVisible) => (_timer.Active, _timer.Scale) = (isVisible, new Vector2(isVisible ? 1 : 0, 1));
+
     public Tween ShowTimer()
     {
         (_timer.Active, _timer.Scale) = (true, new Vector2(0, 1));
@@ -96,9 +109,15 @@ internal sealed class DailyRewardTabItemView : Component
     {
         var bounce = _day < DailyBonusCampaign.CycleLength - 1 ? _root.ReactionTween(0.33f) : Tween.Interval(0);
         return Tween.Sequence()
-            .Append(bounce).Join(_completed.FadeTo(1, 0.33f))
+            .AppendCallback(() =>
+            {
+                _header.SceneObject.Active = false;
+                (_checkMark.SceneObject.Active, _checkMark.SceneObject.Scale, _checkMark.Alpha) = (true, new Vector2(1.4f), 0);
+            })
+            .Append(bounce)
             .AppendCallback(() => ShowCompleted(reward))
-            .Append(_checkMark.SceneObject.ScaleTo(1, 0.33f).From(1.4f)).Join(_checkMark.FadeTo(1, 0.24f).From(0));
+            .Append(_checkMark.SceneObject.ScaleTo(1, 0.33f)).Join(_checkMark.FadeTo(1, 0.24f))
+            .Insert(0, _completed.FadeTo(1, 0.33f));
     }
 
     /// <param name="reward">Null for a day that still has its gift.</param>

@@ -23,10 +23,14 @@ internal sealed class MonthlyRewardsChestItem : Component
         return chest.WithChildren(button, target, chest._stamp);
     }
 
-    public Tween SetDayCompleted()
+    /// <summary>The stamp at full scale, and the chest resting open.</summary>
+    public void SetDayCompletedInstantly()
     {
+        _stamp.Scale = Vector2.One;
+        Box.Animator.Pose(PrizeBox.OpenedIdle);
         Box.ShowOpened();
         Box.IsVisible = true;
-        return _stamp.ScalarShowTween(0.5f);
     }
+
+    public Tween SetDayCompletedAnimated() => _stamp.ScalarShowTween(0.5f);
 }

@@ -2,13 +2,19 @@ using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.Screens.DailyBonus;
 
-/// <summary>A gift or a chest, closed or open.</summary>
+/// <summary>A gift or a chest, closed or open, with the clips that it plays when it is collected.</summary>
 internal sealed class PrizeBox : Component
 {
-    public const float OpenSeconds = 0.9f;
+    public const string In = "in";
+    public const string InEnd = "in_end";
+    public const string Open = "open";
+    public const string Out = "out";
+    public const string OpenedIdle = "opened_idle";
+
+    private const float OpenSeconds = 0.9f;
 
     /// <summary>The share of the opening after which the lid is off.</summary>
-    public const float LidOff = 0.46f;
+    private const float LidOff = 0.46f;
 
     private const int Tiers = 3;
 
@@ -21,9 +27,18 @@ internal sealed class PrizeBox : Component
         set => _picture.SceneObject.Active = value;
     }
 
+    public Animator Animator => SceneObject.Get<Animator>();
+
     public static PrizeBox Create(float size)
     {
         var box = new SceneObject("Prize").Sized(size, size).Add<PrizeBox>();
+        var body = box._picture.SceneObject;
+        box.SceneObject.Add(new Animator { Enabled = false })
+            .Add(In, () => body.PunchRotation(8, 0.5f, vibrations: 4))
+            .Add(InEnd, () => body.ScaleTo(1, 0.2f).From(new Vector2(1.08f, 0.92f)))
+            .Add(Open, box.Opening)
+            .Add(Out, () => body.ScaleTo(new Vector2(1.18f, 0.86f), 0.3f).From(1))
+            .Add(OpenedIdle, () => Tween.Sequence().AppendCallback(box.ShowOpened).Append(body.ScaleTo(1, 0)));
         return box.WithChildren(box._picture);
     }
 
@@ -52,11 +67,11 @@ internal sealed class PrizeBox : Component
     }
 
     /// <summary>It rattles, ducks and bursts open.</summary>
-    public Tween Open()
+    private Tween Opening()
     {
         var (body, closed) = (_picture.SceneObject, OpenSeconds * LidOff);
         return Tween.Sequence()
-            .Append(body.PunchRotation(10, closed, vibrations: 5)).Join(body.ScaleTo(new Vector2(1.12f, 0.84f), closed))
+            .Append(body.PunchRotation(10, closed, vibrations: 5)).Join(body.ScaleTo(new Vector2(1.12f, 0.84f), closed).From(1))
             .AppendCallback(ShowOpened)
             .Append(body.ScaleTo(1, OpenSeconds - closed).WithEase(Ease.OutElastic));
     }

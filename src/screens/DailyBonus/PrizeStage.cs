@@ -7,15 +7,18 @@ using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.Screens.DailyBonus;
 
-/// <summary>Dims the popup while a gift or a chest flies to the middle, opens and spills its items.</summary>
+/// <summary>
+/// Where a gift or a chest flies to the middle, opens and spills its items. The gift's stage dims the popup behind it and
+/// waits for a tap; the chest's is left clear.
+/// </summary>
 internal sealed class PrizeStage : Component
 {
     private const float DimAlpha = 0.8f;
     private const float FlightSeconds = 0.75f;
     private const float PrizeY = -190;
 
-    private readonly Shape _dimmer = new SceneObject("TakeGift").With(new FillWindow())
-        .Add(new Shape { Color = Theme.Dim, ReceivesInput = true });
+    /// <summary>A unit of the arcs' middle points, a tenth of the canvas's height.</summary>
+    private const float ArcUnit = 192;
 
     private readonly SceneObject _center = new SceneObject("Center").At(0, PrizeY);
     private readonly Image _rays = Image.Rays(1150).At(0, PrizeY);
@@ -23,81 +26,166 @@ internal sealed class PrizeStage : Component
     private readonly SceneObject _burst = Sparkles.Burst().Hidden().At(0, PrizeY);
     private readonly DynamicGridLayout _layout = DynamicGridLayout.Create();
     private readonly SceneObject _items = new("Items");
-    private readonly Label _prompt = Label.Outlined("daily_bonus.tap_to_collect", Theme.TitleSize).At(0, -620);
+    private Shape? _dimmer;
+    private Label? _prompt;
 
-    public static PrizeStage Create()
+    /// <param name="itemsY">Where the items land, so that a chest's and a gift's that open together keep apart.</param>
+    public static PrizeStage Create(string name, bool waitsForTap, float itemsY)
     {
-        var stage = new SceneObject("PrizeStage").Stretched().Hidden().Add<PrizeStage>();
-        stage._dimmer.SceneObject.Add<Button>();
+        var stage = new SceneObject(name).Stretched().Hidden().Add<PrizeStage>();
+        if (waitsForTap)
+        {
+            stage._dimmer = new SceneObject("TakeGift").With(new FillWindow()).Add(new Shape { Color = Theme.Dim, ReceivesInput = true });
+            stage._dimmer.SceneObject.Add<Button>();
+            stage._prompt = Label.Outlined("daily_bonus.tap_to_collect", Theme.TitleSize).At(0, -620);
+            stage.SceneObject.AddChild(stage._dimmer.SceneObject);
+        }
+
         // Turned over where lines run from the right, so that the items land in the order that the days show them.
-        stage._layout.Sized(1000, 0).At(0, 330).SceneObject.Scale = new Vector2(Reading.Forward(1), 1);
-        return stage.WithChildren(
-            stage._dimmer, stage._center, stage._rays, stage._prize, stage._burst, stage._layout, stage._items, stage._prompt);
+        stage._layout.Sized(1000, 0).At(0, itemsY).SceneObject.Scale = new Vector2(Reading.Forward(1), 1);
+        stage.SceneObject.WithChildren(stage._center, stage._rays, stage._prize, stage._burst, stage._layout, stage._items);
+        return stage._prompt is { } prompt ? stage.WithChildren(prompt) : stage;
     }
 
     public void Clear()
     {
         _items.DestroyChildren();
-        SceneObject.Active = _prompt.SceneObject.Active = _burst.Active = false;
-        _dimmer.Alpha = _rays.Alpha = 0;
+        SceneObject.Active = _burst.Active = false;
+        _rays.Alpha = 0;
+        if (_prompt is not null && _dimmer is not null)
+        {
+            (_prompt.SceneObject.Active, _dimmer.Alpha) = (false, 0);
+        }
     }
 
-    /// <summary>Takes the prize from its place. Completes when the items have landed.</summary>
-    public async Task Open(PrizeBox source, SkuBundle bundle, CancellationToken cancellationToken)
+    /// <summary>
+    /// The gift leaves its day, flies to the middle and opens; its items fly out and the prompt appears, and the stage then
+    /// waits for the tap.
+    /// </summary>
+    public Sequence FlyGift(PrizeBox gift, SkuBundle bundle)
     {
-        _prize.LookLike(source);
-        (source.IsVisible, SceneObject.Active) = (false, true);
-        _rays.SceneObject.SpinTo(-360, 24).From(0).WithEase(Ease.Linear).WithLoops(Tween.Forever);
-        Play(AudioIndex.whoosh_in);
-        await Tween.Sequence()
-            .Append(FlyToCenter(source)).Join(_dimmer.FadeTo(DimAlpha, 0.5f))
-            .Append(_prize.Open()).Join(Spill(bundle).WithDelay(PrizeBox.OpenSeconds * PrizeBox.LidOff))
-            .WithTarget(this).AsTask(cancellationToken);
+        var (opening, items) = TakeOff(gift, bundle);
+        var flight = Tween.Sequence()
+            .Append(_dimmer!.FadeTo(DimAlpha, 0.5f))
+            .Join(_prize.Animator.DoPlay2(PrizeBox.In))
+            .Join(Fly(_prize, new(gift, _center, FlightSeconds) { MiddleScale = 2, EndScale = 3 }, new(-1, -2), new(1, 3)));
+        return flight
+            .Append(_prize.Animator.DoPlay2(PrizeBox.Open))
+            .Insert(FlightSeconds + opening, Tween.Sequence().Append(Spill(items)).Join(ShowPrompt()));
     }
 
-    public async Task WaitForTap(CancellationToken cancellationToken)
+    /// <summary>Completes on the first tap after the prompt has appeared.</summary>
+    public Task WaitForTap(CancellationToken cancellationToken) => _dimmer!.SceneObject.Get<Button>().WaitForClick(cancellationToken);
+
+    /// <summary>The prompt, the items and the gift go, and then the dimmer.</summary>
+    public Sequence Collect()
     {
-        var prompt = _prompt.SceneObject;
-        (prompt.Active, prompt.Scale, _prompt.Alpha) = (true, Vector2.One, 0);
-        await Tween.Together(_prompt.FadeTo(1, 0.2f), prompt.ScalarShowTween(0.33f)).AsTask(cancellationToken);
-        await _dimmer.SceneObject.Get<Button>().WaitForClick(cancellationToken);
-        await Tween.Together(_prompt.FadeTo(0, 0.14f).WithDelay(0.1f), prompt.ScalarHideTween(0.24f)).AsTask(cancellationToken);
+        var (prompt, outSeconds) = (_prompt!, _prize.Animator.GetClipAnimationTime(PrizeBox.Out));
+        return Tween.Sequence()
+            .Append(prompt.FadeTo(0, 0.14f).WithDelay(0.1f)).Join(prompt.SceneObject.ScalarHideTween(0.24f))
+            .AppendCallback(() =>
+            {
+                prompt.SceneObject.Active = false;
+                Play(AudioIndex.whoosh_out);
+            })
+            .Append(Tween.Together(_items.Children.Select(item => item.ScalarHideTween(0.33f))))
+            .Join(_prize.Animator.DoPlay2(PrizeBox.Out))
+            .Join(_prize.SceneObject.ScalarHideTween(outSeconds).WithDelay(0.24f))
+            .Join(_rays.FadeTo(0, 0.5f))
+            .Append(_dimmer!.FadeTo(0, 0.5f))
+            .AppendCallback(Clear);
     }
 
-    public async Task Close(CancellationToken cancellationToken)
+    /// <summary>
+    /// The chest plays its way in and flies to the middle, where it opens and its items fly out. They stay a while, and the
+    /// chest goes back to its place opened.
+    /// </summary>
+    /// <param name="stamp">Shows the chest's done mark on the bar.</param>
+    /// <param name="back">Puts the chest back on the bar, opened.</param>
+    public Sequence OpenChest(PrizeBox chest, SkuBundle bundle, Tween stamp, Action back)
     {
-        Play(AudioIndex.whoosh_out);
-        await Tween.Together(_items.Children.Select(item => item.ScalarHideTween(0.33f)))
-            .Insert(0, _rays.FadeTo(0, 0.5f))
-            .Insert(0.24f, _prize.SceneObject.ScalarHideTween(0.3f))
-            .Append(_dimmer.FadeTo(0, 0.5f))
-            .AsTask(cancellationToken);
-        Clear();
+        var (_, items) = TakeOff(chest, bundle);
+        var clips = _prize.Animator;
+        var rise = 0.9f * clips.GetClipAnimationTime(PrizeBox.In);
+        var flyOut = rise + FlightSeconds + clips.GetClipAnimationTime(PrizeBox.InEnd) + 0.45f * clips.GetClipAnimationTime(PrizeBox.Open);
+        var hide = flyOut + 3;
+        var goesBack = hide + 0.24f + clips.GetClipAnimationTime(PrizeBox.Out);
+        return Tween.Sequence()
+            .Append(clips.DoPlay2(PrizeBox.In))
+            .Insert(rise, Tween.Sequence()
+                .Append(Fly(_prize, new(chest, _center, FlightSeconds) { MiddleScale = 2, EndScale = 3 }, new(-1, -3), new(2, 3)))
+                .Append(clips.DoPlay2(PrizeBox.InEnd))
+                .Append(clips.DoPlay2(PrizeBox.Open)))
+            .Insert(1.33f * rise, stamp)
+            .Insert(flyOut, Spill(items))
+            .Insert(hide, Tween.Together(items.Select(item => item.ScalarHideTween(0.33f)).Append(_rays.FadeTo(0, 0.5f))))
+            .Insert(hide + 0.24f, clips.DoPlay2(PrizeBox.Out))
+            .Insert(hide + 0.48f, Tween.Sequence().AppendCallback(_layout.ResetGrids))
+            .Insert(goesBack, Tween.Sequence().AppendCallback(() =>
+            {
+                Clear();
+                back();
+            }));
     }
 
     protected override void OnDeactivate() => _rays.SceneObject.KillTweens();
 
-    private Tween FlyToCenter(PrizeBox source) => Fly(
-        _prize,
-        new(source, _center, FlightSeconds) { MiddleScale = 2, EndScale = 3.4f, Middle = new(Reading.Forward(-192), -384) },
-        spread: new(192, 576));
-
-    private Sequence Spill(SkuBundle bundle)
+    /// <summary>A copy of the prize takes the prize's place on the stage, and its items wait, hidden, for their flight.</summary>
+    private (float Opening, List<SceneObject> Items) TakeOff(PrizeBox source, SkuBundle bundle)
     {
-        var spill = Tween.Sequence().AppendCallback(() => _burst.Active = true).AppendCallback(() => Play(AudioIndex.reward_win));
+        Clear();
+        _prize.LookLike(source);
+        (source.IsVisible, SceneObject.Active) = (false, true);
+        (_prize.SceneObject.WorldPosition, _prize.SceneObject.Scale) = (source.SceneObject.WorldPosition, Vector2.One);
+        _rays.SceneObject.SpinTo(-360, 24).From(0).WithEase(Ease.Linear).WithLoops(Tween.Forever);
+        Play(AudioIndex.whoosh_in);
+        List<SceneObject> items = [];
         foreach (var (item, slot) in bundle.Zip(_layout.GetBundlePositions(bundle.Count)))
         {
             var view = GenericUISkuItem.Create().Hidden();
             view.SetFromSkuAssets(item.Sku, item.Amount);
-            var arc = new MoveByArcEffectParams(_center, slot, 0.5f) { StartScale = 0.2f, MiddleScale = 0.6f };
-            spill.Join(Fly(_items.AddChild(view), arc with { Middle = new(Reading.Forward(192), 0) }, spread: new(288, 0)));
+            items.Add(_items.AddChild(view).Named(slot.Name));
         }
 
-        return spill.Join(_rays.FadeTo(1, 0.3f));
+        return (0.46f * _prize.Animator.GetClipAnimationTime(PrizeBox.Open), items);
     }
 
-    private Tween Fly(SceneObject flyer, MoveByArcEffectParams arc, Vector2 spread) => flyer
-        .MoveByArc(arc with { MiddleRandMin = -spread, MiddleRandMax = spread }, this.FindService<Random>() ?? Random.Shared)
+    private Sequence Spill(List<SceneObject> items)
+    {
+        var spill = Tween.Sequence()
+            .AppendCallback(() => _burst.Active = true)
+            .AppendCallback(() => Play(AudioIndex.reward_win));
+        var slots = _layout.GetBundlePositions(items.Count);
+        foreach (var (item, slot) in items.Zip(slots))
+        {
+            var arc = new MoveByArcEffectParams(_center, slot, 0.5f) { StartScale = 0.2f, MiddleScale = 0.6f };
+            spill.Join(Fly(item, arc, new(1, 0), new(1.5f, 0)));
+        }
+
+        return spill.Join(_rays.FadeTo(1, 0.3f).From(0));
+    }
+
+    /// <summary>Shown at full scale, it fades and springs in; the tap counts once it is there.</summary>
+    private Tween ShowPrompt()
+    {
+        var prompt = _prompt!;
+        return Tween.Sequence()
+            .AppendCallback(() => (prompt.SceneObject.Active, prompt.SceneObject.Scale, prompt.Alpha) = (true, Vector2.One, 0))
+            .Append(prompt.FadeTo(1, 0.2f))
+            .Join(prompt.SceneObject.ScalarShowTween(0.33f));
+    }
+
+    /// <param name="middle">The arc's middle point, in arc units, as lines run.</param>
+    /// <param name="spread">How far chance moves the middle point either way, in arc units.</param>
+    private Tween Fly(SceneObject flyer, MoveByArcEffectParams arc, Vector2 middle, Vector2 spread) => flyer
+        .MoveByArc(
+            arc with
+            {
+                Middle = new Vector2(Reading.Forward(middle.X), middle.Y) * ArcUnit,
+                MiddleRandMin = -spread * ArcUnit,
+                MiddleRandMax = spread * ArcUnit,
+            },
+            this.FindService<Random>() ?? Random.Shared)
         .WithEase(Ease.InOutSine);
 
     private void Play(AudioIndex sound) => this.FindService<AudioController>()?.PlaySound(sound);

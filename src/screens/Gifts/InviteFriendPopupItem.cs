@@ -37,7 +37,7 @@ public sealed class InviteFriendPopupItem : Component
             Scaled(item._first.SceneObject), item._space, Scaled(item._second.SceneObject),
             item._chest.SceneObject.WithChildren(item._boxBundleTooltip.SceneObject.At(0, 70)), item._passedView);
         var tile = Panel.Well(Row.InReadingOrder(
-                Column.Of(item._friend.Leading(), item._placeholder.Leading()).Spaced(4).Flexible(),
+                Column.Of(item._friend.Leading(), item._placeholder.Leading()).Spaced(Theme.TightGap).Flexible(),
                 rewards))
             .Padded(new Padding(Theme.Gap, 6)).Named($"Step{step + 1}");
         return tile.Add(item);
@@ -73,7 +73,6 @@ public sealed class InviteFriendPopupItem : Component
         SceneObject.Active = true;
         _passedView.Active = _space.Active = SlotOf(_first).Active = SlotOf(_second).Active = false;
         _chest.SceneObject.Active = false;
-        _boxBundleTooltip.ShowTooltip(false);
         _placeholder.SceneObject.Active = true;
     }
 

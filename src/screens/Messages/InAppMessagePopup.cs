@@ -10,7 +10,11 @@ using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.Screens.Messages;
 
-/// <summary>A message: its picture, header and body over one button, with a countdown when the message asks for it.</summary>
+/// <summary>
+/// A message: its picture, header and body over one button, with a countdown when the message asks for it. The campaign's
+/// name is not shown: it is the operators' label of the message, sent with its analytics and its rewards, and has no
+/// translations.
+/// </summary>
 [ViewAssetKey("InAppMessagePopup")]
 public sealed class InAppMessagePopup : PopupView
 {
@@ -45,7 +49,8 @@ public sealed class InAppMessagePopup : PopupView
         ArgumentNullException.ThrowIfNull(inApp);
         _inApp = inApp;
         _background.Sprite = image;
-        // A text that is no key of ours is shown as the server wrote it.
+        // The shipped messages give text keys, as the reward popup takes the header for its title key; a text that is no
+        // key of ours is shown as the server wrote it.
         _titleText.Text = inApp.HeaderText.Localized(inApp.HeaderText);
         _bodyText.Text = inApp.BodyText.Localized(inApp.BodyText);
         ButtonCta.Caption.Localize(inApp.ButtonText);

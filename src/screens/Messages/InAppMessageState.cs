@@ -156,7 +156,10 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
         }
     }
 
-    /// <summary>The first answer counts: a second click while the first is being handled does nothing.</summary>
+    /// <summary>
+    /// The first answer counts: a second click while the first is being handled does nothing, so that one message never
+    /// shows two ads, grants twice or is reported clicked twice.
+    /// </summary>
     private async void ProcessResult(bool cta)
     {
         if (_isAnswered)

@@ -1,3 +1,5 @@
+using Tavrin.Solitaire.UI.Toolkit;
+
 namespace Tavrin.Solitaire.Screens.RateUs;
 
 /// <summary>One star: a grey outline, and a gold star that springs in over it when chosen.</summary>
@@ -34,14 +36,14 @@ public sealed class MainRateUsStarView : Component
             }
 
             _starGold.Active = true;
-            _starGold.Scale = Vector2.Zero;
-            _starGold.ScaleTo(1, ShowTime).WithEase(Ease.OutBack).WithDelay(delay).WithTarget(this);
+            _starGold.PlayScalarShow(ShowTime, startDelay: delay);
             return StarDelayStep;
         }
 
+        // A star that is already hidden plays nothing: a hide left running would put out a star chosen again meanwhile.
         if (_starGold.Active)
         {
-            _starGold.ScaleTo(0, ShowTime).WithEase(Ease.InBack).WithTarget(this).OnKill(() => _starGold.Active = false);
+            _starGold.PlayScalarHide(ShowTime, onComplete: () => _starGold.Active = false);
         }
 
         return StarDelayStep;

@@ -23,7 +23,7 @@ public sealed class RateUsPopupView : PopupView
     private readonly Button _mainButton = Button.Primary().Named("Main");
     private readonly Button _backButton = Button.Link("rate_us.popup.later").Named("Later");
     private readonly InputField _feedbackInputField = InputField.Of("Feedback", "rate_us.popup.feedback_hint");
-    private readonly SceneObject _loadingView = Spinner.Create(90).Named("Loading");
+    private readonly SceneObject _loadingView = Spinner.Create(Theme.SpinnerSize).Named("Loading");
     private readonly MainRateUsStarView[] _starButtons = [.. Enumerable.Range(0, 5).Select(MainRateUsStarView.Create)];
     private int _givestars;
 
@@ -175,6 +175,7 @@ public sealed class RateUsPopupView : PopupView
     {
         (_rateUsWindow.Active, _reviewWindow.Active, _feedbackWindow.Active) =
             (PopupState == PopupStates.RateUs, PopupState == PopupStates.Review, PopupState == PopupStates.Feedback);
+        // The review and feedback captions are longer than the width of a phone's button allows at this type size.
         var (key, text, width) = PopupState switch
         {
             PopupStates.RateUs => ("rate_us.popup.rate", "Rate", 340f),

@@ -40,7 +40,7 @@ internal sealed class GenericRewardItemView : Component
         .Append(_amount.TintTo(Highlight, 0.5f))
         .AppendCallback(() => SetAmount(item))
         .AppendCallback(Burst)
-        .Append(_amount.SceneObject.PunchScale(0.33f, 1, vibrations: 5))
+        .Append(_amount.SceneObject.ShakeScale(0.33f, 1, vibrations: 5))
         .Append(_amount.TintTo(Color.White, 0.5f))
         .AppendInterval(0.5f);
 

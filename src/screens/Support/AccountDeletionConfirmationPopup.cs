@@ -44,6 +44,10 @@ public sealed class AccountDeletionConfirmationPopup : PopupView
         SetInteractable(true);
     }
 
+    /// <summary>
+    /// While an answer is on its way the popup cannot be closed either: the outcome's message is shown above it, in its
+    /// context.
+    /// </summary>
     public new void SetInteractable(bool interactable)
     {
         _confirmButton.Interactable = _cancelButton.Interactable = interactable;

@@ -27,7 +27,7 @@ public sealed class MainSupportPopup : PopupView
     private readonly Button _privacyRequestButton = Button.Secondary("support.popup.privacy").Named("PrivacyRequest");
     private readonly Button _creditsButton = Button.Link("settings.credits").Named("Credits");
     private readonly Button _deletionRequestButton = Button.Destructive("support.popup.delete_account", Art.Get("icons/trash")).Named("DeleteAccount");
-    private readonly SceneObject _loadingContainer = Spinner.Create(90).Named("Loading");
+    private readonly SceneObject _loadingContainer = Spinner.Create(Theme.SpinnerSize).Named("Loading");
     private readonly List<DisposableAction> _contactListeners = [];
     private DisposableAction? _copyListener;
     private Tween? _copied;
@@ -123,9 +123,9 @@ public sealed class MainSupportPopup : PopupView
             CultureInfo.CurrentCulture, "support.popup.copy".Localized("Copied: {0}"), text));
         (_copyTextHolder.Scale, _copyTextHolder.Active) = (Vector2.Zero, true);
         return Tween.InOrder(
-                _copyTextHolder.ScaleTo(1, CopiedShowTime).WithEase(Ease.OutBack),
+                _copyTextHolder.ScalarShowTween(CopiedShowTime),
                 Tween.Interval(CopiedHoldTime),
-                _copyTextHolder.ScaleTo(0, CopiedShowTime).WithEase(Ease.InBack))
+                _copyTextHolder.ScalarHideTween(CopiedShowTime))
             .OnKill(() => _copyTextHolder.Active = false);
     }
 

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.DependencyInjection;
 using Tavrin.Contracts.Players;
+using Tavrin.Framework.Localization;
 using Tavrin.Framework.Logging;
 using Tavrin.Framework.Tracking;
 using Tavrin.Platform;
@@ -78,7 +79,7 @@ public sealed class SupportPopupState(IInitializeContext context, SupportPopupSt
             var funnel = new Funnel { Source = "support", Trigger = "SendEmailDeletionRequest" };
             await context.ExecuteSubStateAsync(
                 _context.GetRequiredService<IPlayer>().IsPendingRemoveAccount
-                    ? AccountDeletionUtils.GetDeleteAccountSuccess(funnel)
+                    ? PendingRequestMessage(funnel)
                     : Commands.GoTo<AccountDeletionConfirmationPopupState, AccountDeletionConfirmationPopupState.Args>(
                         new(DeletionWasRequested: false, funnel)),
                 cancellationToken);
@@ -92,6 +93,12 @@ public sealed class SupportPopupState(IInitializeContext context, SupportPopupSt
             View.SetLoading(false);
         }
     }
+
+    /// <summary>A request that is already pending is not sent again; the player is told that it runs.</summary>
+    public static ICommand PendingRequestMessage(Funnel funnel) => MessagePopupState.Create(
+        "delete_account_success", "delete.account.success.title".Localized("Delete account"),
+        "delete.account.success.description".Localized("Delete process initiated. Privacy and data security are our priority."),
+        "OK", funnel);
 
     public readonly record struct Args(Funnel Funnel);
 }

@@ -17,9 +17,9 @@ public sealed class TournamentsMainPopupHeaderView : Component
     public static SceneObject Create()
     {
         var header = new TournamentsMainPopupHeaderView();
-        var place = Column.Of(header._rank.SceneObject, Label.Note("tournaments.popup.your_place")).Spaced(4).Snug();
-        var prize = Column.Of(header._reward.SceneObject, Label.Note("tournaments.popup.your_prize")).Spaced(4).Snug();
-        var time = Column.Of(header._background.SceneObject, header._timer.SceneObject).Spaced(4).Snug();
+        var place = Column.Of(header._rank.SceneObject, Label.Note("tournaments.popup.your_place")).Spaced(Theme.TightGap).Snug();
+        var prize = Column.Of(header._reward.SceneObject, Label.Note("tournaments.popup.your_prize")).Spaced(Theme.TightGap).Snug();
+        var time = Column.Of(header._background.SceneObject, header._timer.SceneObject).Spaced(Theme.TightGap).Snug();
         return new SceneObject("Header").Wide(230).With(Shape.Sunken())
             .WithChildren(Row.InReadingOrder(place, time, prize).Spaced(Theme.Gap).Padded(new Padding(Theme.Gap, 10)).Stretched())
             .With(header);

@@ -10,8 +10,6 @@ public sealed class TournamentsMainPopupScrollView : Component
     private Action<int, TournamentMemberRowView>? _updateItemAction;
     private int _userIndex;
 
-    public PooledVerticalScroller Scroller => _scroller;
-
     public StickyItemControllerView Sticky => _stickyItemView;
 
     public static SceneObject Create(float width, float height)

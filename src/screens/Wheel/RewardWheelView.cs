@@ -158,7 +158,7 @@ public sealed class RewardWheelView : Component
         angle %= 360;
         if (PegAt(angle, SoundLead) != PegAt(_angle, SoundLead))
         {
-            Play(AudioIndex.wheel_pointer_sound, pitch: 0.95f + 0.15f * _speed / FullSpeed);
+            Play(AudioIndex.wheel_pointer_sound, pitch: 0.95f + 0.15f * Math.Clamp(_speed / FullSpeed, 0, 1));
         }
 
         if (PegAt(angle, PointerLead) != PegAt(_angle, PointerLead))

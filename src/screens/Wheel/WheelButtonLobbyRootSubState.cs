@@ -7,7 +7,7 @@ namespace Tavrin.Solitaire.Screens.Wheel;
 public sealed class WheelButtonLobbyRootSubState(IInitializeContext context)
     : LobbyIconRootSubState<WheelFeature, WheelLobbyButtonView>(context, lobby => lobby.WheelButtonParent)
 {
-    protected override bool HasOffer => Feature.TryGetTimeToNextWheel(out _);
+    protected override bool HasOffer => Feature.TryGetCurrentWheel(out _) || Feature.TryGetTimeToNextWheel(out _);
 
     protected override void UpdateView(WheelLobbyButtonView view)
     {

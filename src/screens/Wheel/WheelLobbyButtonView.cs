@@ -17,9 +17,20 @@ public sealed class WheelLobbyButtonView() : LobbyIconView("Wheel", "skus/wheel-
 
     public void SetToFreeSpin(int wheelsLeft) => ShowCaption("wheel.free", $"{wheelsLeft}");
 
-    protected override void OnActivate() => Tween
-        .Value(0, MathF.Tau, RockingSeconds, phase => Picture.Rotation = RockingDegrees * MathF.Sin(phase))
-        .WithEase(Ease.Linear).WithLoops(Tween.Forever).WithTarget(this);
+    /// <summary>
+    /// The rocking keeps to the game's clock, so the icon is where it would have been all along. It moves a little over a
+    /// degree at most between two still frames: smooth at the icon's size, and an idle lobby costs next to nothing.
+    /// </summary>
+    protected override void OnActivate()
+    {
+        this.KillTweens();
+        Picture.Rotation = 0;
+        Tween.Interval(RockingSeconds).WithEase(Ease.InOutSine).WithLoops(Tween.Forever).AtStillPace().WithTarget(this)
+            .OnUpdate(Rock);
+    }
 
     protected override void OnDeactivate() => this.KillTweens();
+
+    private void Rock() =>
+        Picture.Rotation = RockingDegrees * MathF.Sin(MathF.Tau * (float)(Stage.Time.Elapsed % RockingSeconds) / RockingSeconds);
 }

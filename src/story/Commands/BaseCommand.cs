@@ -2,7 +2,7 @@ using Tavrin.Solitaire.Story.Running;
 
 namespace Tavrin.Solitaire.Story.Commands;
 
-/// <summary>One step of a script. Commands hold no state: a function's are run again by every call.</summary>
+/// <summary>One step of a script. A function's commands are run again by every call.</summary>
 internal abstract record BaseCommand
 {
     /// <summary>The line of the script, counted from 1.</summary>

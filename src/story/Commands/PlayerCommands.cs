@@ -41,16 +41,28 @@ internal sealed record AddSKUCommand(SkuId Sku, long Amount) : BaseCommand
     }
 }
 
-/// <summary>Takes up to an amount, but leaves a minimum. Timers count in whole minutes.</summary>
+/// <summary>
+/// Takes up to an amount, but leaves a minimum. Timers count in whole minutes. A take that the minimum cuts short is the
+/// most that the command takes from then on, when a jump or a call runs it again.
+/// </summary>
 internal sealed record ReduceSKUCommand(SkuId Sku, long Amount, long Min) : BaseCommand
 {
+    private long _amount = Amount;
+
     protected override void Execute(StoryLangProgram program)
     {
         var inventory = program.Host.Player.Inventory;
         var held = Sku.IsTimer() ? (long)inventory.GetTimer(Sku).TotalMinutes : inventory.GetAmount(Sku);
-        if (Sku != SkuId.None && held > Min)
+        if (Sku == SkuId.None || Min >= held)
         {
-            inventory.Consume(new SkuItem(Sku, Math.Min(Amount, held - Min)), "Script", "Script");
+            return;
         }
+
+        if (held - _amount < Min)
+        {
+            _amount = held - Min;
+        }
+
+        inventory.Consume(new SkuItem(Sku, _amount), "Script", "Script");
     }
 }

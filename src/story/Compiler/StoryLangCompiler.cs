@@ -41,9 +41,13 @@ internal sealed class StoryLangCompiler
             (errorMessage, error) = ("", false);
             return StoryLangParser.ParseStrictly(tokens);
         }
-        catch (FormatException exception)
+        catch (SyntaxException exception)
         {
-            (errorMessage, error) = (exception.Message, true);
+            // A statement that no form fits is reported by where it begins; a form that breaks, by the reading's end.
+            errorMessage = exception.IsChoice
+                ? $"Line: {exception.Token.Line}, Text:{exception.Token.Text}"
+                : $"Parse failed : Reading stopped at the first error{Environment.NewLine}{exception.Message}";
+            error = true;
             logger.Info(errorMessage);
             return StoryLangParser.ParseRecovering(tokens, token => logger.Info($"Syntax error in line {token.Line} at {token.Text}"));
         }
@@ -67,7 +71,6 @@ internal sealed class StoryLangCompiler
         StatementKind.Assign => new AssignVarCommand(statement[0].Trim('$'), statement.Value(2)!),
         StatementKind.CallFunction => new CallFunctionCommand(statement[1]),
         StatementKind.DeclareFunction => DeclareFunction(statement[1]),
-        StatementKind.BrokenFunction => BeginBody(new StoryLangFunction(statement[0])),
         StatementKind.HideCharacter => new PassedOverCommand("hide_character"),
         StatementKind.CharacterCommand => CharacterCommand(statement),
         _ => ReadPresenterNumbers(statement),
@@ -148,19 +151,17 @@ internal sealed class StoryLangCompiler
         return new PassedOverCommand("wait");
     }
 
-    /// <summary>A name that is taken keeps its function, and the new body is thrown away.</summary>
+    /// <summary>A name that is taken keeps its function, and the body that follows goes where commands went before.</summary>
     private BaseCommand? DeclareFunction(string name)
     {
         var function = new StoryLangFunction(name);
-        if (_functions.TryAdd(name, function))
-        {
-            _logger.Info("Creating Function " + name);
-        }
-        else
+        if (!_functions.TryAdd(name, function))
         {
             _logger.Error("Compiler error  :This function already exists : " + name);
+            return null;
         }
 
+        _logger.Info("Creating Function " + name);
         return BeginBody(function);
     }
 

@@ -19,7 +19,7 @@ internal sealed class StoryLangProgram(string name, List<BaseCommand> commands, 
         while (_next < commands.Count)
         {
             // The command at a jump's target is taken as it is: if it is another jump, it does nothing.
-            var command = commands[_next++] is var fetched && fetched is GotoCommand jump ? Jump(jump.GetLabel(Host)) : fetched;
+            var command = commands[_next++] is var fetched && fetched is GotoCommand jump ? Jump(jump, jump.GetLabel(Host)) : fetched;
             if (command is PassedOverCommand)
             {
                 continue;
@@ -35,8 +35,11 @@ internal sealed class StoryLangProgram(string name, List<BaseCommand> commands, 
 
     public void Exit() => _next = commands.Count;
 
-    /// <summary>Fetches the command after the label. A missing label leads to the next label of any name, or ends the program.</summary>
-    private BaseCommand Jump(string label)
+    /// <summary>
+    /// Fetches the command after the label. A missing label leads to the next label of any name; with none, the last
+    /// command looked at runs, and the program ends. The list stays whole, for a function's later calls.
+    /// </summary>
+    private BaseCommand Jump(GotoCommand jump, string label)
     {
         var target = commands.FindIndex(_next, command => command is LabelCommand candidate && candidate.Label == label);
         if (!IsFollowed(target))
@@ -48,7 +51,9 @@ internal sealed class StoryLangProgram(string name, List<BaseCommand> commands, 
         if (!IsFollowed(target))
         {
             env.Logger.Error("[SCRIPT ERROR] No Goto Labels were found in the script");
-            return new ExitCommand();
+            var last = _next < commands.Count ? commands[^1] : jump;
+            Exit();
+            return last;
         }
 
         _next = target + 2;

@@ -10,9 +10,6 @@ internal enum StatementKind
     Label,
     Assign,
     DeclareFunction,
-
-    /// <summary>A function's head that does not parse. Its body must not be taken for the main flow.</summary>
-    BrokenFunction,
     CallFunction,
     HideCharacter,
     CharacterCommand,

@@ -39,4 +39,41 @@ internal enum TokenKind
 internal readonly record struct Token(TokenKind Kind, string Text, int Line)
 {
     public bool EndsStatement => Kind is TokenKind.Semicolon or TokenKind.Newline or TokenKind.End;
+
+    /// <summary>The kind's place in the lexer's list of rules.</summary>
+    public static int Number(TokenKind kind) => kind switch
+    {
+        TokenKind.Semicolon => 1,
+        TokenKind.Call => 2,
+        TokenKind.Declare => 3,
+        TokenKind.Equals => 4,
+        TokenKind.Execute => 5,
+        TokenKind.Label => 22,
+        TokenKind.Param => 31,
+        TokenKind.Character => 32,
+        TokenKind.Path => 33,
+        TokenKind.Variable => 34,
+        TokenKind.Name => 35,
+        TokenKind.Int => 36,
+        TokenKind.Float => 37,
+        TokenKind.String => 38,
+        TokenKind.Newline => 39,
+        TokenKind.Dot => 40,
+        _ => int.MaxValue,
+    };
+
+    /// <summary>The kind's name in error reports: the text itself for a kind that has only one.</summary>
+    public static string NameOf(TokenKind kind) => kind switch
+    {
+        TokenKind.Semicolon => "';'",
+        TokenKind.Call => "CALL_F",
+        TokenKind.Declare => "DECLARE_F",
+        TokenKind.Equals => "'='",
+        TokenKind.Execute => "EXECUTE",
+        TokenKind.Character => "CHAR",
+        TokenKind.Variable => "VAR_V",
+        TokenKind.Name => "VAR",
+        TokenKind.Dot => "'.'",
+        _ => kind.ToString().ToUpperInvariant(),
+    };
 }

@@ -20,7 +20,7 @@ public sealed class ErrorMessageView : PopupView
         var toast = Toast.Around(view._text).With(new FadeGroup());
         var clips = new Animator { Enabled = false }
             .Add(Popup.In, () => Tween.Together(
-                toast.FadeTo(1, Theme.CloseTime).From(0), toast.ScaleTo(1, Theme.OpenTime).From(0.8f).WithEase(Ease.OutBack)))
+                toast.FadeTo(1, Theme.CloseTime).From(0), toast.ScaleTo(1, Theme.OpenTime).From(Theme.PopScale).WithEase(Ease.OutBack)))
             .Add(Popup.Idle, () => Tween.Together(toast.FadeTo(1, 0), toast.ScaleTo(1, 0)))
             .Add(Popup.Out, () => toast.FadeTo(0, Theme.CloseTime));
         return new SceneObject(nameof(ErrorMessageView)).Stretched().WithChildren(toast).With(clips).With(view);

@@ -39,6 +39,8 @@ public static class Theme
     public const float NoteSize = 36;
     public const float SmallestText = 34;
 
+    /// <summary>Between a line and the caption or counter stacked on it.</summary>
+    public const float TightGap = 4;
     public const float SmallGap = 16;
     public const float Gap = 32;
     public const float WideGap = 48;
@@ -65,6 +67,9 @@ public static class Theme
     public const float FieldHeight = 112;
     public const float IconSize = 80;
 
+    /// <summary>The spinner a popup shows while it waits for an answer.</summary>
+    public const float SpinnerSize = 90;
+
     /// <summary>The height of the darker edge below a raised piece.</summary>
     public const float Depth = 12;
 
@@ -77,4 +82,7 @@ public static class Theme
     public const float OpenTime = 0.35f;
     public const float CloseTime = 0.2f;
     public const float ToastTime = 2.2f;
+
+    /// <summary>The scale a popup or toast shrinks to on its way out, and the lobby's pieces spring in from.</summary>
+    public const float PopScale = 0.8f;
 }

@@ -13,7 +13,7 @@ internal sealed class LobbyTransitionView(Animator animator) : Component
         new(lobby.With(new FadeGroup()).Add<Animator>()
             .Add(In, () => Tween.Together(
                 lobby.FadeTo(1, Theme.CloseTime).From(0),
-                logo.ScaleTo(1, 1.5f * Theme.OpenTime).From(0.8f).WithEase(Ease.OutBack),
+                logo.ScaleTo(1, 1.5f * Theme.OpenTime).From(Theme.PopScale).WithEase(Ease.OutBack),
                 games.ScaleTo(1, Theme.OpenTime).From(0.86f).WithEase(Ease.OutBack)))
             .Add(Out, () => Tween.Together(
                 lobby.FadeTo(0, Theme.OpenTime).WithEase(Ease.InQuad),

@@ -12,7 +12,7 @@ internal sealed class LobbyVariantsView : Component
     {
         var view = new LobbyVariantsView();
         AppLevelType[] variants = [AppLevelType.Klondike, AppLevelType.Spider, AppLevelType.Freecell, AppLevelType.Pyramid];
-        return Row.InReadingOrder(variants.Select(view.Medallion)).Named("Variants").Spaced(4).Snug().Add(view);
+        return Row.InReadingOrder(variants.Select(view.Medallion)).Named("Variants").Spaced(Theme.TightGap).Snug().Add(view);
     }
 
     public DisposableAction SubscribeOnClick(Action<AppLevelType> action)

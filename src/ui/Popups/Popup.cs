@@ -43,5 +43,5 @@ public static class Popup
         .Add(Out, () => Tween.Together(
             dimmer.FadeTo(0, Theme.CloseTime).WithEase(Ease.InQuad),
             content.FadeTo(0, Theme.CloseTime).WithEase(Ease.InCubic),
-            content.ScaleTo(0.8f, Theme.CloseTime).WithEase(Ease.InBack)));
+            content.ScaleTo(Theme.PopScale, Theme.CloseTime).WithEase(Ease.InBack)));
 }

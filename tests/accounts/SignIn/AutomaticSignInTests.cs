@@ -51,6 +51,7 @@ public sealed class AutomaticSignInTests : IDisposable
         var games = _device.SignInAuto(_device.Builder().Build());
         Assert.NotEqual(anonymous.UserId, games.UserId);
         Assert.Equal(["PlayGames"], games.User.LinkedAuthProviders);
+        Assert.False(games.User.IsAnonymous);
         Assert.Equal("ann", _device.Analytics.Events.Last(sent => sent.Name == "play_games_connected")["play_games_id"]);
     }
 

@@ -17,9 +17,9 @@ public sealed class AppExitInfoTrackerTests
     private readonly Support _support = new();
 
     [Fact]
-    public void New_exits_are_reported_once_and_a_foreground_anr_uploads_the_logs()
+    public void New_exits_are_reported_once_and_the_newest_foreground_anr_uploads_the_logs()
     {
-        _history.Records = [new(3000, Anr, 0, Foreground, 1, 2), new(2000, Crash, 0, Foreground, 1, 2), new(1000, Anr, 0, Background, 1, 2)];
+        _history.Records = [new(3000, Anr, 0, Foreground, 1, 2), new(2000, Crash, 0, Foreground, 1, 2), new(1000, Anr, 0, Foreground, 1, 2)];
 
         var tracker = Start(sendAnalytics: true, sendLogs: true);
 

@@ -33,7 +33,7 @@ public sealed class MixerTests
         (voice.Pitch, voice.Loop) = (pitch, loop);
         voice.Play(new AudioClip("Ramp", [0.1f, 0.2f, 0.3f, 0.4f], rate));
 
-        Assert.Equal(expected, Mix(6), (a, b) => Math.Abs(a - b) < 1e-6);
+        Assert.Equal(expected, Mix(6), (a, b) => Math.Abs(a - b) < 1 / AudioClip.FullScale);
         Assert.Equal(expected[^1] != 0, voice.IsPlaying);
     }
 
@@ -50,7 +50,7 @@ public sealed class MixerTests
 
         _mixer.IsPaused = false;
         heard.AddRange(Mix(1000));
-        Assert.Equal(0.5f, heard[^1]);
+        Assert.Equal(0.5f, heard[^1], 1 / AudioClip.FullScale);
 
         voice.Stop();
         heard.AddRange(Mix(1000));

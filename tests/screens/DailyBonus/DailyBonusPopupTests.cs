@@ -60,8 +60,26 @@ public sealed class DailyBonusPopupTests : ScreenTest
         int Side(SceneObject piece) => Math.Sign(piece.WorldPosition.X - day.WorldPosition.X);
     }
 
+    [Fact]
+    public void The_gift_flies_while_the_popup_opens_and_waits_for_the_tap_and_a_day_to_come_shows_what_it_holds()
+    {
+        Open(days: 3, settles: false);
+        Screen.Host.Advance(0.8f);
+
+        var stage = Screen.Host.Find("GiftStage")!;
+        Assert.InRange(Vector2.Distance(stage.FindByName("Center")!.WorldPosition, stage.FindByName("Prize")!.WorldPosition), 0, 1);
+        Assert.Equal(3, stage.FindByName("Prize")!.Scale.X, tolerance: 0.01f);
+
+        Screen.Settle();
+        Screen.Click("TakeGift");
+        Screen.Settle();
+        Assert.False(stage.Active);
+        Screen.Click("Gift5");
+        Assert.True(Screen.Host.Find("CloseTooltip")?.Active);
+    }
+
     /// <summary>Opens the popup on the day after this many days were collected, with that day's gift waiting.</summary>
-    private MonthlyRewardsCampaign Open(int days)
+    private MonthlyRewardsCampaign Open(int days, bool settles = true)
     {
         var week = World.Start(new DailyBonusFeature(World.Context, null, null));
         var month = World.Start(new MonthlyRewardsFeature(World.Context, week, null, null));
@@ -73,8 +91,12 @@ public sealed class DailyBonusPopupTests : ScreenTest
             World.Update(month);
         }
 
-        Screen.Show<DailyBonusPopup>(view => view.Initialize(week.ActiveCampaign!, month.ActiveCampaign, new()));
-        Screen.Settle();
+        Screen.Show<DailyBonusPopup>(view => view.Initialize(week.ActiveCampaign!, month.ActiveCampaign, new()), settles);
+        if (settles)
+        {
+            Screen.Settle();
+        }
+
         return month.ActiveCampaign!;
     }
 }

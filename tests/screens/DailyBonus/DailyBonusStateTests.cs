@@ -55,10 +55,13 @@ public sealed class DailyBonusStateTests : ScreenTest, ILocalNotifications
     }
 
     [Fact]
-    public void A_day_that_begins_while_the_gift_waits_is_left_for_the_next_popup()
+    public void A_day_that_begins_while_the_gift_waits_shows_the_taken_gift_again_and_is_left_for_the_next_popup()
     {
         var popup = Open();
         World.Update(_week, TimeSpan.FromDays(1));
+        Screen.Host.StepUntil(() => !Has("daily_bonus.tap_to_collect"), "the gift to fly again");
+        Screen.Host.StepUntil(() => Has("daily_bonus.tap_to_collect"), "the prompt again");
+        Screen.Settle();
         Screen.Click("TakeGift");
         Screen.Host.Await(popup);
 

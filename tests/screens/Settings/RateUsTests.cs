@@ -1,5 +1,6 @@
 using Tavrin.Framework.Storage;
 using Tavrin.Framework.Tracking;
+using Tavrin.Platform;
 using Tavrin.Solitaire.Analytics.Support;
 using Tavrin.Solitaire.Screens.RateUs;
 
@@ -37,6 +38,24 @@ public sealed class RateUsTests : ScreenTest
     }
 
     [Theory]
+    [InlineData(ReviewError.NoError, "play_review_start play_review_finish", false)]
+    [InlineData(ReviewError.PlayStoreNotFound, "play_review_start play_review_failed -1", true)]
+    public void A_player_in_the_review_segments_reviews_in_the_game_and_is_offered_the_store_only_when_that_fails(
+        ReviewError error, string events, bool offersStore)
+    {
+        World.Configuration["google_play_in_app_review_ss"] = "3,0";
+        World.Segments.Join(0);
+        Screen.Provide<IReviewDialog>(new ReviewDialog(error));
+
+        Vote(5);
+
+        Assert.Equal(events, string.Join(' ', Screen.Analytics.Events
+            .Where(recorded => recorded.Name.StartsWith("play_review", StringComparison.Ordinal))
+            .Select(recorded => recorded.Name == "play_review_failed" ? $"{recorded.Name} {recorded["code"]}" : recorded.Name)));
+        Assert.Equal(offersStore ? RateUsPopupView.PopupStates.Review : null, Screen.Find<RateUsPopupView>()?.PopupState);
+    }
+
+    [Theory]
     [InlineData("help@tavrin.invalid", 1)]
     [InlineData("", 0)]
     public void Feedback_goes_to_support_and_closes_the_popup_even_without_an_address(string address, int mails)
@@ -57,6 +76,30 @@ public sealed class RateUsTests : ScreenTest
         View.SetStars(stars);
         Screen.Click("Main");
         Screen.Settle();
+    }
+
+    private sealed class ReviewDialog(ReviewError error) : IReviewDialog
+    {
+        public IPlayAsyncOperation<ReviewInfo, ReviewError> RequestReviewFlow() => new Done<ReviewInfo>(new("flow"), error);
+
+        public IPlayAsyncOperation<bool, ReviewError> LaunchReviewFlow(ReviewInfo info) => new Done<bool>(true, ReviewError.NoError);
+
+        private sealed class Done<T>(T result, ReviewError error) : IPlayAsyncOperation<T, ReviewError>
+        {
+            public event Action<IPlayAsyncOperation<T, ReviewError>>? Completed
+            {
+                add => value?.Invoke(this);
+                remove { }
+            }
+
+            public bool IsDone => true;
+
+            public bool IsSuccessful => error == ReviewError.NoError;
+
+            public ReviewError Error => error;
+
+            public T GetResult() => result;
+        }
     }
 
     private sealed class Support : ICustomerSupportLogsService, IEmailSender

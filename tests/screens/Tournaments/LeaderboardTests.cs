@@ -11,7 +11,7 @@ public sealed class LeaderboardTests : ScreenTest
     public LeaderboardTests()
     {
         World.Documents["tournaments"] = """{"sg":1,"c":[{"id":1,"sg":1}]}""";
-        _avatars = new AvatarAssetProvider(AvatarAssetReference.DrawnAvatars, World.Log);
+        _avatars = new AvatarAssetProvider(LoadedAvatars.Reference, World.Log);
         Screen.Provide<IAvatarAssetProvider>(_avatars);
     }
 

@@ -7,7 +7,7 @@ namespace Tavrin.Solitaire.Screens.Tests.Tournaments;
 public sealed class ProfileTests : ScreenTest
 {
     public ProfileTests() =>
-        Screen.Provide<IAvatarAssetProvider>(new AvatarAssetProvider(AvatarAssetReference.DrawnAvatars, World.Log));
+        Screen.Provide<IAvatarAssetProvider>(new AvatarAssetProvider(LoadedAvatars.Reference, World.Log));
 
     private ProfileCreatePopupView View => Screen.Find<ProfileCreatePopupView>()!;
 

@@ -112,14 +112,19 @@ public sealed class ScreenHost : IServiceProvider, IGameRootTransforms, IDisposa
     public Task<ICommand> Start(params ICommand[] commands) => Run(context => new Machine(context, commands));
 
     /// <summary>Loads and shows a view without a state: a popup on the popup layer, anything else in the lobby's.</summary>
-    public TView Show<TView>(Action<TView>? fill = null) where TView : class
+    /// <param name="settles">Whether the view's first moments pass before this returns.</param>
+    public TView Show<TView>(Action<TView>? fill = null, bool settles = true) where TView : class
     {
         var layer = typeof(TView).IsAssignableTo(typeof(IPopupView)) ? Popups : LobbyParent;
         var loader = (IViewAssetLoader)_services[typeof(IViewAssetLoader)];
         var view = Host.Await(loader.GetView<TView>(_rootContext.Resources, layer, _stop.Token));
         fill?.Invoke(view);
         _ = (view as IPopupView)?.ShowAsync(_stop.Token);
-        Settle();
+        if (settles)
+        {
+            Settle();
+        }
+
         return view;
     }
 

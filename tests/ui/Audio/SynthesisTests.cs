@@ -15,7 +15,7 @@ public sealed class SynthesisTests
         Assert.Equal(played, Sounds.Select(sound => (int)sound.AudioIndex).Order());
         Assert.All(Sounds, sound =>
         {
-            var samples = sound.Clip!.Samples.ToArray();
+            var samples = Levels(sound.Clip!);
             Assert.InRange(samples.Max(Math.Abs) * sound.Volume, 0.1f, 0.5f);
             Assert.InRange(samples[..3].Concat(samples[^3..]).Max(Math.Abs), 0, 0.01f);
         });
@@ -34,7 +34,7 @@ public sealed class SynthesisTests
     public void The_music_lasts_over_a_minute_and_its_end_runs_smoothly_into_its_start()
     {
         var clip = EveningWaltz.Create().Clip!;
-        var samples = clip.Samples.ToArray();
+        var samples = Levels(clip);
         float[] around = [.. samples[^1000..], .. samples[..1000]];
         var bends = around.Zip(around.Skip(1), around.Skip(2)).Select(s => Math.Abs(s.First - 2 * s.Second + s.Third)).ToArray();
 
@@ -43,7 +43,9 @@ public sealed class SynthesisTests
         Assert.InRange(samples.Chunk(clip.SampleRate).Min(second => second.Max()), 0.1f, 1);
     }
 
-    private static double Strength(AudioClip clip, double hertz) => Complex.Abs(clip.Samples[..6000].ToArray()
+    private static float[] Levels(AudioClip clip) => [.. clip.Samples.ToArray().Select(sample => sample / AudioClip.FullScale)];
+
+    private static double Strength(AudioClip clip, double hertz) => Complex.Abs(Levels(clip)[..6000]
         .Select((sample, i) => Complex.FromPolarCoordinates(sample, Math.Tau * hertz * i / clip.SampleRate))
         .Aggregate(Complex.Add));
 }

@@ -15,9 +15,9 @@ namespace Tavrin.Gallery.Samples;
 /// <summary>The daily bonus, the wheel and the challenge with the documents that ship, at rest and in motion.</summary>
 internal static class CelebrationSamples
 {
-    public static void DailyGiftFlies(ScreenHost screen) => OpenDailyBonus(screen, day: 4, seconds: 0.7f);
+    public static void DailyGiftFlies(ScreenHost screen) => OpenDailyBonus(screen, day: 4, seconds: 0.45f);
 
-    public static void DailyGiftOpens(ScreenHost screen) => OpenDailyBonus(screen, day: 7, seconds: 2);
+    public static void DailyGiftOpens(ScreenHost screen) => OpenDailyBonus(screen, day: 7, seconds: 1.3f);
 
     public static void DailyGiftWaits(ScreenHost screen)
     {
@@ -26,7 +26,7 @@ internal static class CelebrationSamples
         screen.Settle();
     }
 
-    public static void DailyChestOpens(ScreenHost screen) => OpenDailyBonus(screen, day: 12, seconds: 2);
+    public static void DailyChestOpens(ScreenHost screen) => OpenDailyBonus(screen, day: 12, seconds: 2.6f);
 
     public static void DailyTickedOff(ScreenHost screen)
     {
@@ -100,7 +100,7 @@ internal static class CelebrationSamples
             world.Update(month);
         }
 
-        screen.Show<DailyBonusPopup>(view => view.Initialize(week.ActiveCampaign!, month.ActiveCampaign, new()));
+        screen.Show<DailyBonusPopup>(view => view.Initialize(week.ActiveCampaign!, month.ActiveCampaign, new()), settles: false);
         screen.Host.Advance(seconds);
     }
 

@@ -44,9 +44,6 @@ public static class MotionTweens
                 duration).WithTarget(self);
         }
 
-        public ValueTween<Vector2> ResizeTo(Vector2 size, float duration) =>
-            self.Change(() => self.Size, value => self.Size = value, size, duration);
-
         public ValueTween<Vector2> ScaleTo(Vector2 scale, float duration) =>
             self.Change(() => self.Scale, value => self.Scale = value, scale, duration);
 
@@ -85,6 +82,16 @@ public static class MotionTweens
             new ValueTween<Vector2>(
                 () => self.AnchoredPosition,
                 value => self.AnchoredPosition = value,
+                (start, t) => start + strength * new Vector2(
+                    Vibration.Shake(t, vibrations, randomness), Vibration.Shake(t, vibrations + 1, randomness)),
+                duration).WithTarget(self).WithEase(Ease.Linear);
+
+        /// <summary>Trembles about the scale, fading out, by up to this much on each axis.</summary>
+        /// <param name="randomness">How unlike the swings are: from 0, regular, to 180.</param>
+        public ValueTween<Vector2> ShakeScale(float strength, float duration, int vibrations = 10, float randomness = 90) =>
+            new ValueTween<Vector2>(
+                () => self.Scale,
+                value => self.Scale = value,
                 (start, t) => start + strength * new Vector2(
                     Vibration.Shake(t, vibrations, randomness), Vibration.Shake(t, vibrations + 1, randomness)),
                 duration).WithTarget(self).WithEase(Ease.Linear);

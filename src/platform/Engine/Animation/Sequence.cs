@@ -38,8 +38,6 @@ public sealed class Sequence : Tween
 
     public Sequence AppendCallback(Action callback) => Append(Sequence().OnComplete(callback));
 
-    public Sequence InsertCallback(float time, Action callback) => Insert(time, Sequence().OnComplete(callback));
-
     internal override void ShowStart()
     {
         // Backwards, so that of several tweens of one property the first has the last word.

@@ -41,6 +41,12 @@ public abstract class Tween
 
     internal bool IsUnscaled { get; set; }
 
+    /// <summary>Whether the frames that come while the scene is still show the tween well enough.</summary>
+    internal bool IsSlow { get; set; }
+
+    /// <summary>The time that a slow tween has let pass without moving.</summary>
+    internal float HeldSeconds { get; set; }
+
     /// <summary>The sequence or animator that plays this tween in place of the stage.</summary>
     internal object? Owner { get; private set; }
 

@@ -6,18 +6,30 @@ internal sealed class TweenRunner
     private readonly List<Tween> _tweens = [];
     private int _firstNew;
 
+    /// <summary>Whether a tween plays that wants the display's pace.</summary>
+    public bool NeedsEveryFrame => _tweens.Exists(static tween => tween is { IsActive: true, Owner: null, IsSlow: false });
+
     public void Add(Tween tween) => _tweens.Add(tween);
 
-    public void Advance(FrameTime time)
+    public void Advance(Stage stage)
     {
         ShowStartOfNew();
         for (int index = 0, count = _tweens.Count; index < count; index++)
         {
             if (_tweens[index] is { Owner: null } tween)
             {
-                tween.Advance(tween.IsUnscaled ? time.UnscaledDeltaTime : time.DeltaTime);
+                var seconds = tween.HeldSeconds + (tween.IsUnscaled ? stage.Time.UnscaledDeltaTime : stage.Time.DeltaTime);
+                var waits = tween.IsSlow && stage.IsFrameForWork && seconds < Stage.StillFrameInterval.TotalSeconds;
+                tween.HeldSeconds = waits ? seconds : 0;
+                stage.IsMovingSlowly = tween.IsSlow;
+                if (!waits)
+                {
+                    tween.Advance(seconds);
+                }
             }
         }
+
+        stage.IsMovingSlowly = false;
 
         ShowStartOfNew();
         _tweens.RemoveAll(static tween => !tween.IsActive || tween.Owner is not null);

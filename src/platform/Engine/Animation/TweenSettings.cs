@@ -20,6 +20,13 @@ public static class TweenSettings
         /// <summary>Follows real time, whatever the time scale.</summary>
         public T Unscaled() => Set(tween, () => tween.IsUnscaled = true);
 
+        /// <summary>
+        /// For slow and small motion, which looks as smooth at a few frames a second: the tween does not keep the host at the
+        /// display's pace, and while nothing else moves it plays at <see cref="Stage.StillFrameInterval"/>. Only a tween that
+        /// plays by itself, outside a sequence, can ask for it.
+        /// </summary>
+        public T AtStillPace() => Set(tween, () => tween.IsSlow = true);
+
         /// <summary>After the delay.</summary>
         public T OnStart(Action callback) => Set(tween, () => tween.Started += callback);
 

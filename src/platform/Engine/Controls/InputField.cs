@@ -158,5 +158,10 @@ public sealed class InputField(Label label) : Control, IClickHandler, IKeyboardH
         _caret.SceneObject.Sized(Math.Abs(to - from) + CaretWidth, label.ShownFontSize * 1.2f).Pinned(Anchor.Left, Math.Min(from, to));
         _caret.Color = label.Color.WithAlpha(_isAllSelected ? 0.25f : 1);
         _caret.Enabled = _isAllSelected || (Stage.Time.UnscaledElapsed - _blinkStart) % (2 * BlinkSeconds) < BlinkSeconds;
+        if (!_isAllSelected)
+        {
+            // The next blink comes on time, however still the rest of the scene is.
+            Stage.WantFrameIn(BlinkSeconds - (Stage.Time.UnscaledElapsed - _blinkStart) % BlinkSeconds);
+        }
     }
 }

@@ -45,12 +45,5 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
 
     public Color Darker(float amount) => Lerp(this, Black.WithAlpha(A), amount);
 
-    /// <summary>The gray of the same luminance.</summary>
-    public Color ToGray()
-    {
-        var luminance = 0.299f * R + 0.587f * G + 0.114f * B;
-        return new Color(luminance, luminance, luminance, A);
-    }
-
     private static byte ToByte(float part) => (byte)MathF.Round(Math.Clamp(part, 0, 1) * 255);
 }

@@ -11,7 +11,10 @@ public sealed class FadeGroup : Component
             if (field != value)
             {
                 field = value;
-                Stage.PictureChanged |= IsActive;
+                if (IsActive)
+                {
+                    Stage.Repaint();
+                }
             }
         }
     } = 1;

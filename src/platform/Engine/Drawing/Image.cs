@@ -49,8 +49,6 @@ public class Image : Graphic, ILayoutElement
     protected internal override SKRect PaintBounds =>
         Sprite is null || Color.A <= 0 ? SKRect.Empty : Glow.A > 0 ? WithHalo(base.PaintBounds) : base.PaintBounds;
 
-    public void SetNativeSize() => SceneObject.Size = Sprite?.Size ?? SceneObject.Size;
-
     public float GetPreferredSize(Axis axis) => Sprite?.Size.Along(axis) ?? 0;
 
     protected internal override void Draw(in DrawContext context)

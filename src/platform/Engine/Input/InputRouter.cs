@@ -34,9 +34,6 @@ public sealed class InputRouter
 
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
-    /// <summary>On the canvas.</summary>
-    public Vector2 PointerPosition => _pointer.Position;
-
     /// <summary>The component that gets the keyboard. It loses it when it turns inactive or something else is pressed.</summary>
     public IKeyboardHandler? Focus
     {
@@ -73,6 +70,8 @@ public sealed class InputRouter
 
     /// <summary>Hands a click to an object as if the pointer had hit it.</summary>
     public void SendClick(SceneObject target) => _pointer.Click(target);
+
+    internal bool HasQueued => _queue.Count > 0;
 
     internal void Dispatch()
     {

@@ -3,9 +3,12 @@ using System.Collections.Concurrent;
 namespace Tavrin.Engine;
 
 /// <summary>The tasks that wait for the next frame.</summary>
-internal sealed class FrameWaiters
+/// <param name="added">Told, on the waiting thread, of every new wait.</param>
+internal sealed class FrameWaiters(Action added)
 {
     private readonly ConcurrentQueue<(TaskCompletionSource Source, CancellationToken Token)> _waiters = new();
+
+    public bool IsWaiting => !_waiters.IsEmpty;
 
     public Task Add(CancellationToken cancellationToken)
     {
@@ -16,6 +19,7 @@ internal sealed class FrameWaiters
 
         var source = new TaskCompletionSource();
         _waiters.Enqueue((source, cancellationToken));
+        added();
         return source.Task;
     }
 

@@ -2,12 +2,19 @@ using System.Collections.Concurrent;
 
 namespace Tavrin.Engine;
 
-internal sealed class MainThreadContext : SynchronizationContext
+/// <param name="posted">Told, on the posting thread, of every piece of work that is posted.</param>
+internal sealed class MainThreadContext(Action posted) : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _posted = new();
     private readonly int _threadId = Environment.CurrentManagedThreadId;
 
-    public override void Post(SendOrPostCallback callback, object? state) => _posted.Enqueue((callback, state));
+    public bool HasPosted => !_posted.IsEmpty;
+
+    public override void Post(SendOrPostCallback callback, object? state)
+    {
+        _posted.Enqueue((callback, state));
+        posted();
+    }
 
     public override void Send(SendOrPostCallback callback, object? state)
     {

@@ -4,6 +4,8 @@ internal sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = [];
 
+    public bool IsRunning => _routines.Count > 0;
+
     public Routine Start(Component owner, IEnumerable<Wait> steps)
     {
         var routine = new Routine(owner, steps);

@@ -8,16 +8,24 @@ namespace Tavrin.Engine;
 
 /// <summary>
 /// One running engine: its scene, clock and frame loop. The thread that creates a stage is its main thread.
-/// A host calls <see cref="RunFrame"/>, feeds <see cref="Input"/> and paints the scene.
+/// A host calls <see cref="RunFrame(TimeSpan)"/>, feeds <see cref="Input"/> and paints the scene.
 /// </summary>
 public sealed class Stage : IMainThread, IDisposable
 {
+    /// <summary>
+    /// While nothing moves, frames still come this often: for what looks at the clock, or at the work of other threads, once
+    /// a frame, and for slow tweens.
+    /// </summary>
+    public static readonly TimeSpan StillFrameInterval = TimeSpan.FromSeconds(1.0 / 8);
+
     [ThreadStatic]
     private static Stage? _current;
 
     private readonly SynchronizationContext? _outerContext = SynchronizationContext.Current;
-    private readonly MainThreadContext _context = new();
-    private readonly FrameWaiters _frameWaiters = new();
+    private readonly MainThreadContext _context;
+    private readonly FrameWaiters _frameWaiters;
+    private bool _hasMoved;
+    private double _wantedFrameIn = double.PositiveInfinity;
 
     public Stage(int pixelWidth, int pixelHeight)
     {
@@ -27,6 +35,8 @@ public sealed class Stage : IMainThread, IDisposable
         }
 
         _current = this;
+        _context = new MainThreadContext(RaiseWorkArrived);
+        _frameWaiters = new FrameWaiters(RaiseWorkArrived);
         SynchronizationContext.SetSynchronizationContext(_context);
         Root = SceneObject.CreateRoot();
         Input = new InputRouter(this);
@@ -68,6 +78,12 @@ public sealed class Stage : IMainThread, IDisposable
 
     public event Action? Resized;
 
+    /// <summary>
+    /// Raised on any thread when work for the main thread arrives: posted work, a wait for the next frame, or a request to
+    /// quit. A host that sleeps between frames wakes up for it.
+    /// </summary>
+    public event Action? WorkArrived;
+
     internal ActiveComponents Components { get; } = new();
 
     internal RoutineRunner Routines { get; } = new();
@@ -79,8 +95,20 @@ public sealed class Stage : IMainThread, IDisposable
     /// <summary>Whether anything visible was touched since the renderer last looked.</summary>
     internal bool PictureChanged { get; set; } = true;
 
-    public void RunFrame(TimeSpan elapsed)
+    internal bool IsFrameForWork { get; private set; }
+
+    /// <summary>While true, what is touched moves at a pace of its own, and does not ask for the display's.</summary>
+    internal bool IsMovingSlowly { get; set; }
+
+    public void RunFrame(TimeSpan elapsed) => RunFrame(elapsed, isForWork: false);
+
+    /// <param name="isForWork">
+    /// Whether the host runs the frame early, while the scene is still, for input or posted work: slow tweens then wait for
+    /// the next still frame, so that work which comes at odd moments does not make them paint more often.
+    /// </param>
+    public void RunFrame(TimeSpan elapsed, bool isForWork)
     {
+        (_hasMoved, _wantedFrameIn, IsFrameForWork) = (false, double.PositiveInfinity, isForWork);
         Time.Advance(elapsed);
         Mixer.Advance(Time.UnscaledDeltaTime);
         _frameWaiters.Release();
@@ -89,7 +117,7 @@ public sealed class Stage : IMainThread, IDisposable
         Input.Dispatch();
         Components.Call(static component => component.Frame());
         Routines.Resume(endOfFrame: false);
-        Tweens.Advance(Time);
+        Tweens.Advance(this);
         _context.RunPosted();
         Components.Call(static component => component.LateFrame());
         Layouts.Flush();
@@ -100,6 +128,22 @@ public sealed class Stage : IMainThread, IDisposable
 
     public Task NextFrameAsync(CancellationToken cancellationToken = default) => _frameWaiters.Add(cancellationToken);
 
+    /// <summary>
+    /// How long after the start of the frame just run, and painted, the next one may wait when no input or other work comes.
+    /// Zero while anything moves, plays, or waits for a frame: then the host keeps the display's pace. Otherwise frames
+    /// come at <see cref="StillFrameInterval"/>, or sooner where a control asks for it.
+    /// </summary>
+    public TimeSpan TimeToNextFrame()
+    {
+        if (_hasMoved || PictureChanged || IsHurried || IsQuitRequested || Tweens.NeedsEveryFrame || Routines.IsRunning
+            || _frameWaiters.IsWaiting || _context.HasPosted || Input.HasQueued)
+        {
+            return TimeSpan.Zero;
+        }
+
+        return TimeSpan.FromSeconds(Math.Min(StillFrameInterval.TotalSeconds, _wantedFrameIn));
+    }
+
     public void Resize(int pixelWidth, int pixelHeight)
     {
         var viewport = new Viewport(Math.Max(1, pixelWidth), Math.Max(1, pixelHeight));
@@ -109,7 +153,7 @@ public sealed class Stage : IMainThread, IDisposable
         }
 
         Viewport = viewport;
-        PictureChanged = true;
+        Repaint();
         Root.Size = viewport.LayoutSize;
         Guard.Raise(Resized);
     }
@@ -133,7 +177,11 @@ public sealed class Stage : IMainThread, IDisposable
     }
 
     /// <summary>Asks the host to end the run. May be called from any thread.</summary>
-    public void RequestQuit() => IsQuitRequested = true;
+    public void RequestQuit()
+    {
+        IsQuitRequested = true;
+        RaiseWorkArrived();
+    }
 
     /// <summary>The normal end of a run: components hear that the app quits, then the scene is destroyed.</summary>
     public void Quit()
@@ -142,6 +190,16 @@ public sealed class Stage : IMainThread, IDisposable
         Root.Destroy();
         _context.RunPosted();
     }
+
+    /// <summary>Something visible was touched: the renderer looks again and, unless it moves slowly, the host keeps pace.</summary>
+    internal void Repaint()
+    {
+        PictureChanged = true;
+        _hasMoved |= !IsMovingSlowly;
+    }
+
+    /// <summary>Asks for a frame no later than this many seconds of real time after the start of this one.</summary>
+    internal void WantFrameIn(double seconds) => _wantedFrameIn = Math.Min(_wantedFrameIn, seconds);
 
     /// <summary>Gives the thread back. Without <see cref="Quit"/> nobody is told, as when the process is killed.</summary>
     public void Dispose()
@@ -152,4 +210,6 @@ public sealed class Stage : IMainThread, IDisposable
             SynchronizationContext.SetSynchronizationContext(_outerContext);
         }
     }
+
+    private void RaiseWorkArrived() => Guard.Raise(WorkArrived);
 }

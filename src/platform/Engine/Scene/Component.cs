@@ -194,7 +194,7 @@ public abstract class Component
         }
 
         IsActive = isActive;
-        Stage.PictureChanged = true;
+        Stage.Repaint();
         SceneObject.InvalidateLayout();
         if (isActive)
         {

@@ -143,7 +143,13 @@ public sealed partial class SceneObject(string name)
 
     internal static SceneObject CreateRoot() => new("Root") { _isRoot = true, IsActiveInScene = true };
 
-    internal void InvalidatePicture() => Stage.PictureChanged |= IsActiveInScene;
+    internal void InvalidatePicture()
+    {
+        if (IsActiveInScene)
+        {
+            Stage.Repaint();
+        }
+    }
 
     private void LeaveParent()
     {

@@ -31,7 +31,7 @@ internal sealed class Playback(Voice voice, AudioClip clip)
             var index = (int)_position;
             var next = index + 1 < samples.Length ? samples[index + 1] : voice.Loop ? samples[0] : 0;
             _gain += Math.Clamp(target - _gain, -RampPerSample, RampPerSample);
-            output[i] += _gain * float.Lerp(samples[index], next, (float)(_position - index));
+            output[i] += _gain * (1 / AudioClip.FullScale) * float.Lerp(samples[index], next, (float)(_position - index));
             Move(step);
         }
 

@@ -1,10 +1,12 @@
+using Tavrin.Content.Http;
 using Tavrin.Engine.Sound;
 
 namespace Tavrin.Solitaire.UI.Audio.Synthesis;
 
 /// <summary>
 /// A stretch of silence to lay sounds on. Times are in seconds. Every sound begins and ends at zero, so nothing clicks; on a
-/// loop, what runs over the end goes on at the start.
+/// loop, what runs over the end goes on at the start. The track is worked on in floats outside the managed heap, so that
+/// the memory goes back as soon as <see cref="ToClip"/> has made the clip.
 /// </summary>
 public sealed class Track(double seconds, int sampleRate = Mixer.SampleRate, bool isLoop = false)
 {
@@ -13,12 +15,17 @@ public sealed class Track(double seconds, int sampleRate = Mixer.SampleRate, boo
     /// <summary>After so many of its decay times an overtone cannot be heard.</summary>
     private const double AudibleDecays = 8;
 
-    private readonly float[] _samples = new float[(int)Math.Round(seconds * sampleRate)];
+    private readonly NativeArrayMemory<float> _buffer = Silence((int)Math.Round(seconds * sampleRate));
+
+    ~Track() => ((IDisposable)_buffer).Dispose();
+
+    private Span<float> Samples => _buffer.GetSpan();
 
     /// <param name="held">The time until the note is let go; by default it rings out.</param>
     public Track Play(Instrument instrument, Note note, double at = 0, double level = 1, double held = double.PositiveInfinity)
     {
         var (attack, release) = (instrument.Attack * sampleRate, instrument.Release * sampleRate);
+        var samples = Samples;
         foreach (var (ratio, overtoneLevel, decay) in instrument.Overtones)
         {
             // A point that circles the origin and spirals inwards: a dying sine wave for a few multiplications a sample.
@@ -29,7 +36,7 @@ public sealed class Track(double seconds, int sampleRate = Mixer.SampleRate, boo
             for (var i = 0; i < length; i++)
             {
                 (x, y) = (x * cos - y * sin, x * sin + y * cos);
-                Add(start + i, y * Ramp(i / attack) * Ramp((length - i) / release));
+                Add(samples, start + i, y * Ramp(i / attack) * Ramp((length - i) / release));
             }
         }
 
@@ -74,12 +81,13 @@ public sealed class Track(double seconds, int sampleRate = Mixer.SampleRate, boo
     public Track InRoom(float level, double reverberationTime)
     {
         var room = new Room(sampleRate, reverberationTime);
-        foreach (var sample in isLoop ? _samples.AsSpan(^ToSamples(2 * reverberationTime)) : [])
+        var samples = Samples;
+        foreach (var sample in isLoop ? samples[^ToSamples(2 * reverberationTime)..] : [])
         {
             room.Answer(sample);
         }
 
-        foreach (ref var sample in _samples.AsSpan())
+        foreach (ref var sample in samples)
         {
             sample += level * room.Answer(sample);
         }
@@ -87,29 +95,47 @@ public sealed class Track(double seconds, int sampleRate = Mixer.SampleRate, boo
         return this;
     }
 
-    /// <summary>Finishes the track: its loudest sample is 1 and, unless it loops, it fades out.</summary>
+    /// <summary>Finishes the track: its loudest sample is 1 and, unless it loops, it fades out. Nothing can be added after.</summary>
     public AudioClip ToClip(string name)
     {
-        var gain = 1 / _samples.Max(Math.Abs);
-        for (var i = 0; i < _samples.Length; i++)
+        var samples = Samples;
+        var loudest = 0f;
+        foreach (var sample in samples)
         {
-            _samples[i] *= isLoop ? gain : gain * (float)Ramp((_samples.Length - 1 - i) / (FadeOutShare * _samples.Length));
+            loudest = Math.Max(loudest, Math.Abs(sample));
         }
 
-        return new AudioClip(name, _samples, sampleRate);
+        var gain = 1 / loudest;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= isLoop ? gain : gain * (float)Ramp((samples.Length - 1 - i) / (FadeOutShare * samples.Length));
+        }
+
+        var clip = new AudioClip(name, samples, sampleRate);
+        ((IDisposable)_buffer).Dispose();
+        GC.SuppressFinalize(this);
+        return clip;
     }
 
     /// <summary>Rises from 0 to 1 without a corner, and stays there.</summary>
     private static double Ramp(double progress) => progress >= 1 ? 1 : progress * progress * (3 - 2 * progress);
 
+    private static NativeArrayMemory<float> Silence(int length)
+    {
+        var buffer = new NativeArrayMemory<float>(length);
+        buffer.GetSpan().Clear();
+        return buffer;
+    }
+
     private Track Swell(double at, double length, double level, double peakAt, Func<double, double> wave)
     {
         var (start, count) = (ToSamples(at), ToSamples(length));
+        var samples = Samples;
         for (var i = 0; i < count; i++)
         {
             var progress = (double)i / count;
             var fall = Ramp((1 - progress) / (1 - peakAt));
-            Add(start + i, level * wave(progress) * Ramp(progress / peakAt) * fall * fall);
+            Add(samples, start + i, level * wave(progress) * Ramp(progress / peakAt) * fall * fall);
         }
 
         return this;
@@ -117,15 +143,15 @@ public sealed class Track(double seconds, int sampleRate = Mixer.SampleRate, boo
 
     private int ToSamples(double time) => (int)(time * sampleRate);
 
-    private void Add(int index, double value)
+    private void Add(Span<float> samples, int index, double value)
     {
-        if (index < _samples.Length)
+        if (index < samples.Length)
         {
-            _samples[index] += (float)value;
+            samples[index] += (float)value;
         }
         else if (isLoop)
         {
-            _samples[index - _samples.Length] += (float)value;
+            samples[index - samples.Length] += (float)value;
         }
     }
 }
