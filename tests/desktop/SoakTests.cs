@@ -7,8 +7,12 @@ namespace Tavrin.Solitaire.Desktop.Tests;
 /// <summary>The game in its window, level after level: what a long evening of play does to its memory.</summary>
 public sealed class SoakTests : IDisposable
 {
-    /// <summary>The caches, pools and features that the first levels fill stay filled; growth after this is a leak.</summary>
-    private const int WarmUpLevels = 10;
+    /// <summary>
+    /// The caches, pools and features that the first levels fill stay filled; growth after this is a leak. Besides the game's
+    /// own, Skia keeps blurred masks and mipmaps in a cache of some 32 MB and glyphs in one of 2 MB, and the native heap's
+    /// arenas grow with the painting threads; together they take some 20 levels of play to fill.
+    /// </summary>
+    private const int WarmUpLevels = 20;
 
     /// <summary>A few cards drawn from the stack, so that each level moves and is saved before it is left.</summary>
     private const int Draws = 6;
