@@ -3,6 +3,7 @@ using Tavrin.Framework.Tracking;
 using Tavrin.Platform;
 using Tavrin.Solitaire.Analytics.Support;
 using Tavrin.Solitaire.Screens.RateUs;
+using Tavrin.Solitaire.StandIns.Sdks;
 
 namespace Tavrin.Solitaire.Screens.Tests.Settings;
 
@@ -45,7 +46,8 @@ public sealed class RateUsTests : ScreenTest
     {
         World.Configuration["google_play_in_app_review_ss"] = "3,0";
         World.Segments.Join(0);
-        Screen.Provide<IReviewDialog>(new ReviewDialog(error));
+        var settings = new Dictionary<string, string> { ["review_error"] = $"{(int)error}" };
+        Screen.Provide<IReviewDialog>(new LocalReviewDialog(settings));
 
         Vote(5);
 
@@ -76,31 +78,6 @@ public sealed class RateUsTests : ScreenTest
         View.SetStars(stars);
         Screen.Click("Main");
         Screen.Settle();
-    }
-
-    private sealed class ReviewDialog(ReviewError error) : IReviewDialog
-    {
-        public IPlayAsyncOperation<ReviewInfo, ReviewError> RequestReviewFlow() => new Done<ReviewInfo>(new("flow"), error);
-
-        public IPlayAsyncOperation<bool, ReviewError> LaunchReviewFlow(ReviewInfo info) =>
-            new Done<bool>(true, ReviewError.NoError);
-
-        private sealed class Done<T>(T result, ReviewError error) : IPlayAsyncOperation<T, ReviewError>
-        {
-            public event Action<IPlayAsyncOperation<T, ReviewError>>? Completed
-            {
-                add => value?.Invoke(this);
-                remove { }
-            }
-
-            public bool IsDone => true;
-
-            public bool IsSuccessful => error == ReviewError.NoError;
-
-            public ReviewError Error => error;
-
-            public T GetResult() => result;
-        }
     }
 
     private sealed class Support : ICustomerSupportLogsService, IEmailSender
