@@ -214,10 +214,10 @@ public sealed partial class AdsFeature
         switch (verdict)
         {
             case { Break: CooldownBreak.HighEcpm, Ecpm: { } ecpm }:
-                #pragma warning disable TAV0002 // the text is one line
+#pragma warning disable TAV0002 // the text is one line
                 EngineLog.Info(Invariant(
                     $"[{Tag}] Interstitial for placement {placement.Id} has broken the cooldown because of high eCPM/CD {ecpm}/{verdict.Elapsed:N2}s"));
-                #pragma warning restore TAV0002
+#pragma warning restore TAV0002
                 Analytics.GetEventBuilder("ads_inter_cd_ecpm")
                     .AddParameter("ecpm", ecpm)
                     .AddParameter("cd", verdict.Elapsed)

@@ -152,17 +152,17 @@ public sealed class RestTournamentService : Disposable, ITournamentService
 
     private static TournamentDto ToDto(
         TournamentRequestResponse response, TournamentResponse tournament, TournamentMemberResponse?[] members) => new()
-    {
-        PlayerId = response.EncodedUserId,
-        CampaignId = tournament.CampaignId,
-        TournamentId = tournament.TournamentId,
-        StartTimestamp = tournament.StartTimestamp,
-        EndTimestamp = tournament.EndTimestamp,
-        Status = tournament.Status,
-        IsRewardCollected = members.FirstOrDefault(member =>
-            member is not null
-                && string.Equals(member.Id, response.EncodedUserId, StringComparison.Ordinal))?.IsRewardCollected == true,
-        Members = [.. members.Select(member => member is null ? null : new TournamentMemberDto
+        {
+            PlayerId = response.EncodedUserId,
+            CampaignId = tournament.CampaignId,
+            TournamentId = tournament.TournamentId,
+            StartTimestamp = tournament.StartTimestamp,
+            EndTimestamp = tournament.EndTimestamp,
+            Status = tournament.Status,
+            IsRewardCollected = members.FirstOrDefault(member =>
+                member is not null
+                    && string.Equals(member.Id, response.EncodedUserId, StringComparison.Ordinal))?.IsRewardCollected == true,
+            Members = [.. members.Select(member => member is null ? null : new TournamentMemberDto
         {
             Id = member.Id,
             Name = member.Name,
@@ -172,7 +172,7 @@ public sealed class RestTournamentService : Disposable, ITournamentService
             LastScoreUpdate = member.LastScoreUpdate,
             Reward = member.Reward,
         })],
-    };
+        };
 
     private string Sign(string tournamentId, string level) => Sign(PlayerServerId, tournamentId, level, _options.Salt);
 

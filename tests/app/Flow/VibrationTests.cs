@@ -45,7 +45,6 @@ public sealed class VibrationTests
 
         public void DoFeedback(IReadOnlyList<TimeSpan> timings, IReadOnlyList<float>? intensities = null) =>
             Played.Add(FormattableString.Invariant(
-                $"pattern {string.Join(',', timings.Select(t => t.TotalMilliseconds))} {
-                    (intensities is null ? "-" : string.Join(',', intensities))}"));
+                $"pattern {string.Join(',', timings.Select(t => t.TotalMilliseconds))} {(intensities is null ? "-" : string.Join(',', intensities))}"));
     }
 }

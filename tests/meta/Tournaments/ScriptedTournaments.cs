@@ -41,14 +41,14 @@ internal sealed class ScriptedTournaments : ITournamentService
     /// <summary>A ladder of five, scores 100 down to 60, the player last, each place with its prize of undos.</summary>
     public static TournamentDto FiveMembers(
         DateTime now, TimeSpan left, TournamentStatus status = TournamentStatus.Running) => new()
-    {
-        CampaignId = 1,
-        TournamentId = "t1",
-        PlayerId = "me",
-        StartTimestamp = (now - TimeSpan.FromHours(1)).ToUnixTimestamp(),
-        EndTimestamp = (now + left).ToUnixTimestamp(),
-        Status = status,
-        Members = [.. new[] { "a", "b", "c", "d", "me" }.Select((id, index) => new TournamentMemberDto
+        {
+            CampaignId = 1,
+            TournamentId = "t1",
+            PlayerId = "me",
+            StartTimestamp = (now - TimeSpan.FromHours(1)).ToUnixTimestamp(),
+            EndTimestamp = (now + left).ToUnixTimestamp(),
+            Status = status,
+            Members = [.. new[] { "a", "b", "c", "d", "me" }.Select((id, index) => new TournamentMemberDto
         {
             Id = id,
             Name = id,
@@ -57,7 +57,7 @@ internal sealed class ScriptedTournaments : ITournamentService
             Rank = index + 1,
             Reward = new() { skus = [61, 5 - index] },
         })],
-    };
+        };
 
     /// <summary>The server's ladder after a gain: in order again, with the prizes where they were.</summary>
     private static TournamentDto WithPlayerScore(TournamentDto ladder, int added)

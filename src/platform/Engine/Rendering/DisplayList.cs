@@ -47,7 +47,8 @@ internal sealed class DisplayList
         {
             state = state with
             {
-                Opacity = state.Opacity * group.Alpha, ReceivesInput = state.ReceivesInput && group.ReceivesInput
+                Opacity = state.Opacity * group.Alpha,
+                ReceivesInput = state.ReceivesInput && group.ReceivesInput
             };
         }
 
