@@ -45,6 +45,8 @@ public sealed class VibrationTests
 
         public void DoFeedback(IReadOnlyList<TimeSpan> timings, IReadOnlyList<float>? intensities = null) =>
             Played.Add(FormattableString.Invariant(
-                $"pattern {string.Join(',', timings.Select(t => t.TotalMilliseconds))} {(intensities is null ? "-" : string.Join(',', intensities))}"));
+                $"pattern {Joined(timings.Select(t => t.TotalMilliseconds))} {Joined(intensities)}"));
+
+        private static string Joined<T>(IEnumerable<T>? values) => values is null ? "-" : string.Join(',', values);
     }
 }
