@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Text.RegularExpressions;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.Diagnostics;
@@ -11,33 +10,20 @@ namespace Tavrin.Analyzers;
 /// it is declared.
 /// </summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
-public sealed class CapitalsNameAnalyzer : DiagnosticAnalyzer
+public sealed class CapitalsNameAnalyzer() : HouseRule(
+    Id, "Write names in words", "'{0}' is written in capitals and underscores; write it in Pascal or camel case", "Naming")
 {
     public const string Id = "TAV0001";
 
     private static readonly Regex Capitals = new("^_?[A-Z0-9]+(_[A-Z0-9]+)+$", RegexOptions.CultureInvariant);
 
-    private static readonly DiagnosticDescriptor Rule = new(
-        Id,
-        "Write names in words",
-        "'{0}' is written in capitals and underscores; write it in Pascal or camel case",
-        "Naming",
-        DiagnosticSeverity.Warning,
-        isEnabledByDefault: true);
-
-    public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics => [Rule];
-
-    public override void Initialize(AnalysisContext context)
-    {
-        context.ConfigureGeneratedCodeAnalysis(GeneratedCodeAnalysisFlags.None);
-        context.EnableConcurrentExecution();
+    protected override void Register(AnalysisContext context) =>
         context.RegisterSymbolAction(
             Check,
             SymbolKind.NamedType, SymbolKind.Field, SymbolKind.Property, SymbolKind.Method, SymbolKind.Event,
             SymbolKind.Parameter);
-    }
 
-    private static void Check(SymbolAnalysisContext context)
+    private void Check(SymbolAnalysisContext context)
     {
         var symbol = context.Symbol;
         if (symbol.IsImplicitlyDeclared || !Capitals.IsMatch(symbol.Name))

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.Diagnostics;
 
@@ -6,28 +5,15 @@ namespace Tavrin.Analyzers;
 
 /// <summary>Lines keep within the editor's <c>max_line_length</c>, so that two files fit side by side.</summary>
 [DiagnosticAnalyzer(LanguageNames.CSharp)]
-public sealed class LineLengthAnalyzer : DiagnosticAnalyzer
+public sealed class LineLengthAnalyzer()
+    : HouseRule(Id, "Keep lines short", "This line is {0} characters long; the most is {1}", "Style")
 {
     public const string Id = "TAV0002";
 
-    private static readonly DiagnosticDescriptor Rule = new(
-        Id,
-        "Keep lines short",
-        "This line is {0} characters long; the most is {1}",
-        "Style",
-        DiagnosticSeverity.Warning,
-        isEnabledByDefault: true);
-
-    public override ImmutableArray<DiagnosticDescriptor> SupportedDiagnostics => [Rule];
-
-    public override void Initialize(AnalysisContext context)
-    {
-        context.ConfigureGeneratedCodeAnalysis(GeneratedCodeAnalysisFlags.None);
-        context.EnableConcurrentExecution();
+    protected override void Register(AnalysisContext context) =>
         context.RegisterSyntaxTreeAction(Check);
-    }
 
-    private static void Check(SyntaxTreeAnalysisContext context)
+    private void Check(SyntaxTreeAnalysisContext context)
     {
         var options = context.Options.AnalyzerConfigOptionsProvider.GetOptions(context.Tree);
         if (!options.TryGetValue("max_line_length", out var text) || !int.TryParse(text, out var most) || most <= 0)
