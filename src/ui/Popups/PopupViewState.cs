@@ -19,6 +19,7 @@ public abstract class PopupViewState<TView>(IInitializeContext context, Funnel? 
     private readonly SharedView<IGameRootTransforms> _roots = context.GetRequiredService<SharedView<IGameRootTransforms>>();
     private readonly string _name = name ?? context.Name;
     private TView? _view;
+    private bool _isOnScreen;
 
     protected IInitializeContext Context { get; } = context;
 
@@ -41,6 +42,7 @@ public abstract class PopupViewState<TView>(IInitializeContext context, Funnel? 
     public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
     {
         var result = base.Execute(context, cancellationToken);
+        _isOnScreen = true;
         using var showing = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
         var show = ShowAsync(showing.Token);
 
@@ -60,9 +62,13 @@ public abstract class PopupViewState<TView>(IInitializeContext context, Funnel? 
         return command;
     }
 
+    /// <summary>
+    /// The back key closes the popup once it is on screen. Until then it is meant for the popup that is still leaving, or for
+    /// none, and would close this one before the player has seen it.
+    /// </summary>
     public virtual void Cancel()
     {
-        if (_view is { CanClose: true })
+        if (_isOnScreen && _view is { CanClose: true })
         {
             OnClose();
         }

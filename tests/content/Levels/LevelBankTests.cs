@@ -32,6 +32,9 @@ public sealed class LevelBankTests : IAsyncLifetime
     private LoopbackServer _host = null!;
     private ILevelBank _bank = null!;
 
+    /// <summary>What a request throws once it has been cancelled; by default the handler's own failure.</summary>
+    private Exception? _failureWhenCancelled;
+
     public LevelBankTests()
     {
         _server = new StandInServer(_folder["state"], _folder["served"], TimeProvider.System);
@@ -40,7 +43,7 @@ public sealed class LevelBankTests : IAsyncLifetime
         Array.ForEach(_queues, queue => queue.Start());
         var queues = names.Zip(_queues, (name, queue) => new RecordingQueue(name, queue, _queued)).ToArray();
         _clients = new HttpClientFactoryBuilder(_log)
-            .UseMessageHandler(new SocketsHttpHandler { UseProxy = false })
+            .UseMessageHandler(new FailingWhenCancelled(new SocketsHttpHandler { UseProxy = false }, () => _failureWhenCancelled))
             .UseRequestQueue(new(queues[0], queues[1], queues[2]))
             .Build();
     }
@@ -237,6 +240,31 @@ public sealed class LevelBankTests : IAsyncLifetime
         Assert.Equal((Shipped + 95, Shipped + 71), (await HandOf(95), await HandOf(122)));
     }
 
+    [Theory]
+    [InlineData("cancelled", "chunk_10")]
+    [InlineData("disposed", "chunk_10")]
+    [InlineData("aborted", "chunk_10")]
+    [InlineData("disposed", "params")]
+    public async Task A_download_cut_short_by_closing_the_bank_is_no_error_whatever_it_throws(string failure, string held)
+    {
+        _failureWhenCancelled = failure switch
+        {
+            "disposed" => new ObjectDisposedException(nameof(SocketsHttpHandler)),
+            "aborted" => new HttpRequestException("Error while copying content.", new IOException("Connection aborted.")),
+            _ => null,
+        };
+        var release = new TaskCompletionSource();
+        _server.Faults.Once(held, Fault.HeldUntil(release.Task));
+        var update = Ensure(95);
+        await UntilRequested(held == "params" ? 1 : 2);
+
+        _bank.Dispose();
+        release.SetResult();
+
+        await update;
+        Assert.Empty(_log.Errors);
+    }
+
     private Task Ensure(int level, CancellationToken token = default) => _bank.EnsureLevelIsUpToDate("any", level, token);
 
     private async Task<int> HandOf(int level) =>
@@ -287,6 +315,23 @@ public sealed class LevelBankTests : IAsyncLifetime
             }
 
             return queue.InvokeAsync(action, cancellationToken);
+        }
+    }
+
+    /// <summary>Stands for a handler that is torn down beside the download, which then fails in its own way.</summary>
+    private sealed class FailingWhenCancelled(HttpMessageHandler inner, Func<Exception?> failure) : DelegatingHandler(inner)
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(
+            HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            try
+            {
+                return await base.SendAsync(request, cancellationToken);
+            }
+            catch (OperationCanceledException) when (failure() is { } instead)
+            {
+                throw instead;
+            }
         }
     }
 }

@@ -81,6 +81,21 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_while_the_last_popup_leaves_does_not_close_the_next_before_it_is_seen()
+    {
+        _screen.Start(Message("a"), Message("b"));
+        _screen.Host.Click("Ok");
+        _screen.Host.Step(4);
+        Assert.Equal(0, Opacity(View));
+
+        _screen.Host.PressKey(Key.Escape);
+        _screen.Settle();
+
+        Assert.Equal((Popup.Idle, 1), (View.Animator.CurrentClip?.Name, Opacity(View)));
+        Assert.Equal(["popup_opened [type=a]", "popup_closed [type=a]", "popup_opened [type=b]"], Events());
+    }
+
+    [Fact]
     public void A_popup_that_may_not_close_ignores_all_but_its_own_button_and_its_view_forgets_that()
     {
         _screen.Start(Message("a"), Message("b"), Message("c"));

@@ -49,6 +49,8 @@ internal sealed class ChunkParamsProvider(
         }
         catch (Exception failure) when (failure is not OperationCanceledException)
         {
+            // What a called-off download throws follows from that, such as a connection taken down as the game closes.
+            cancellationToken.ThrowIfCancellationRequested();
             Report(failure, stopwatch.Elapsed);
         }
 

@@ -60,7 +60,7 @@ internal sealed class ChunkStore(
         }
         catch (Exception failure)
         {
-            return Report(failure, key, stopwatch.Elapsed);
+            return Report(failure, key, stopwatch.Elapsed, cancellationToken.IsCancellationRequested);
         }
     }
 
@@ -81,10 +81,15 @@ internal sealed class ChunkStore(
         }
     }
 
-    private UpdateChunkCacheResult Report(Exception failure, LocalFileCacheKey key, TimeSpan elapsed)
+    /// <param name="isCancelled">
+    /// Whether the download was called off. Whatever it throws then follows from that: the game may be closing and taking the
+    /// connection down beside it.
+    /// </param>
+    private UpdateChunkCacheResult Report(Exception failure, LocalFileCacheKey key, TimeSpan elapsed, bool isCancelled)
     {
         return failure switch
         {
+            _ when isCancelled => Expected("Cancelled", UpdateChunkCacheResult.Cancelled),
             OperationCanceledException => Expected("Cancelled", UpdateChunkCacheResult.Cancelled),
             DownloadFileException { IsNoInternetException: true } =>
                 Expected("No internet", UpdateChunkCacheResult.FailedNoInternet),
