@@ -95,7 +95,8 @@ public sealed class TripeaksSolitaireGame : LayoutSolitaireGame
         AddUndoState();
         WildPlayed++;
         var wildCard = Cards.AddCard(Card.WildCard(Cards.Count));
-        Tray.PushCardFaceUp(wildCard);
+        Decks.Wild.PushCardFaceUp(wildCard);
+        Tray.PushTopFromOtherDeck(Decks.Wild);
         FinishMove(plugin => plugin.OnWild(this, wildCard));
     }
 
