@@ -100,7 +100,11 @@ internal sealed class AppFlow(IServiceProvider services, ILogger logger, TimePro
         {
             logger.LogWarning("Unable to cancel previous state machine execute. Timeout in {time}.", clock.GetElapsedTime(began));
         }
-        catch (Exception exception) when (exception is not OperationCanceledException)
+        catch (OperationCanceledException)
+        {
+            // The previous machine was called off by something else than its own token: it has ended all the same.
+        }
+        catch (Exception exception)
         {
             logger.LogError(exception, "Previous state machine execute failed in {time}.", clock.GetElapsedTime(began));
         }
