@@ -26,17 +26,15 @@ internal sealed partial class AM
     /// <summary>Null until the services are composed.</summary>
     public static TvEventManager? EventManager => _instance?.Services.GetService<TvEventManager>();
 
-    /// <exception cref="InvalidOperationException">The services are not composed yet.</exception>
-    public static IConfiguration GameConfig => Required<IConfiguration>();
+    /// <summary>Null without a root.</summary>
+    /// <exception cref="InvalidOperationException">There is a root, but its services are not composed yet.</exception>
+    public static IConfiguration? GameConfig => _instance?.GetRequiredService<IConfiguration>();
 
     /// <inheritdoc cref="GameConfig"/>
-    public static ISegmentQueryable SegmentManager => Required<ISegmentQueryable>();
+    public static ISegmentQueryable? SegmentManager => _instance?.GetRequiredService<ISegmentQueryable>();
 
     /// <inheritdoc cref="GameConfig"/>
-    public static IUserAccountApi UserAccountService => Required<IUserAccountApi>();
-
-    private static T Required<T>() where T : notnull =>
-        (_instance ?? throw new InvalidOperationException("Service provider is not initialized.")).GetRequiredService<T>();
+    public static IUserAccountApi? UserAccountService => _instance?.GetRequiredService<IUserAccountApi>();
 
     private void BecomeInstance() => _instance = this;
 

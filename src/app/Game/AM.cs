@@ -9,6 +9,8 @@ using Tavrin.Features.Segments.Rules;
 using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Logging;
 using Tavrin.Platform;
+using Tavrin.Players.Config;
+using Tavrin.Players.Tools;
 using Tavrin.Solitaire.Accounts.Identity;
 using Tavrin.Solitaire.Analytics;
 using Tavrin.Solitaire.Analytics.Links;
@@ -130,6 +132,7 @@ internal sealed partial class AM : EngineApplicationRoot, IGameReloader
         Stage.IsHurried = CurrentGameMode == GameMode.None && Stage.Time.UnscaledElapsed < HurriedSeconds;
         _sessions.Update();
         _features.Collection.Update();
+        _sessions.CountNewSession();
         FollowGameMode();
     }
 
@@ -174,6 +177,12 @@ internal sealed partial class AM : EngineApplicationRoot, IGameReloader
             Logger.Info("OnLoadingCompleted");
             var configuration = this.GetRequiredService<IConfiguration>();
             this.GetRequiredService<IPlayerCountryCodeUpdater>().Update();
+            if (configuration.GetPlayerSaveBufferSize() is >= 0 and var bufferSize)
+            {
+                // A file stream takes no negative size; the default then stays.
+                AppTools.SaveBufferSize = bufferSize;
+            }
+
             _sessions.Configure(configuration);
             _progress.StartSaving(configuration);
             await _flow.InitializeStateMachine(DestroyToken);

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Tavrin.Contracts.Segments;
 using Tavrin.Framework.Common;
 using Tavrin.Framework.Logging;
 using Tavrin.Solitaire.App.Flow;
@@ -36,6 +37,8 @@ internal sealed class AppFlow(IServiceProvider services, ILogger logger, TimePro
         var (context, token) = (StateContext.Create(typeof(AppStateMachine), services), _stop.Token);
         try
         {
+            // The states ask the player's segments all along: without them no machine is made.
+            _ = services.GetRequiredService<ISegmentQueryable>();
             var state = services.GetRequiredService<IStateFactory>()
                 .Create<AppStateMachine, AppStateMachine.Args>(context, default);
             await ((state as IAsyncInitializable)?.InitializeAsync(token) ?? Task.CompletedTask);
@@ -97,7 +100,11 @@ internal sealed class AppFlow(IServiceProvider services, ILogger logger, TimePro
         {
             logger.LogWarning("Unable to cancel previous state machine execute. Timeout in {time}.", clock.GetElapsedTime(began));
         }
-        catch (Exception exception) when (exception is not OperationCanceledException)
+        catch (OperationCanceledException)
+        {
+            // The previous machine was called off by something else than its own token: it has ended all the same.
+        }
+        catch (Exception exception)
         {
             logger.LogError(exception, "Previous state machine execute failed in {time}.", clock.GetElapsedTime(began));
         }

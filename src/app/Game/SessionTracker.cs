@@ -22,12 +22,15 @@ internal sealed class SessionTracker(RootServices core, Player2 profile)
     public void Configure(IConfiguration configuration) =>
         _pauseDurationToTriggerNewSession = configuration.GetPauseDurationToTriggerNewSession();
 
+    /// <summary>Called every frame before the features' update.</summary>
     public void Update()
     {
         StampEnd();
         StoreLength();
-        CountSessionAfter(TimeSpan.FromSeconds(core.Stage.Time.UnscaledDeltaTime));
     }
+
+    /// <summary>Called every frame after the features' update.</summary>
+    public void CountNewSession() => CountSessionAfter(TimeSpan.FromSeconds(core.Stage.Time.UnscaledDeltaTime));
 
     private void StampEnd()
     {

@@ -15,12 +15,15 @@ internal sealed class ActionQueues(ILoggerFactory loggerFactory) : IDisposable
 
     public HttpRequestQueues ForRequests => new(Foreground, Background, LargeContent);
 
-    private AsyncActionQueue[] All => [Foreground, Background, LargeContent];
+    /// <summary>The order in which the queues start and are disposed.</summary>
+    private AsyncActionQueue[] BackgroundFirst => [Background, Foreground, LargeContent];
 
-    public void Start() => Array.ForEach(All, queue => queue.Start());
+    private AsyncActionQueue[] ForegroundFirst => [Foreground, Background, LargeContent];
+
+    public void Start() => Array.ForEach(BackgroundFirst, queue => queue.Start());
 
     /// <summary>Cancels whatever is waiting or running.</summary>
-    public void Reset() => Array.ForEach(All, queue => queue.Reset());
+    public void Reset() => Array.ForEach(ForegroundFirst, queue => queue.Reset());
 
-    public void Dispose() => Array.ForEach(All, queue => queue.Dispose());
+    public void Dispose() => Array.ForEach(BackgroundFirst, queue => queue.Dispose());
 }

@@ -105,7 +105,7 @@ internal abstract partial class EngineApplicationRoot
 
     /// <summary>Requests that miss the budget are not cancelled: their answers are put to use when they come.</summary>
     private Task WaitForConfigurationAsync(Task requests, CancellationToken cancellationToken) =>
-        StartupTimeout - TimeInStartup is { Ticks: > 0 } budget
+        StartupTimeout - TimeInStartup is { Ticks: >= 0 } budget
             ? Tracing.RunAsync("WaitForConfiguration", () =>
                 Task.WhenAny(requests, Task.Delay(budget, Core.Clock, cancellationToken)))
             : Task.CompletedTask;
@@ -129,18 +129,42 @@ internal abstract partial class EngineApplicationRoot
         return host;
     }
 
-    /// <summary>An initializer that fails is reported, and the game starts without it.</summary>
+    /// <summary>
+    /// An initializer that fails is reported, and the game starts without it: the step still counts as done. Only running out
+    /// of time, or the end of the game, ends start-up here.
+    /// </summary>
     private async Task StartHostAsync(IHost host, CancellationToken cancellationToken)
     {
-        using var timeout = new EngineCancellationTokenSource(InitializeTimeout, Core.Session, Core.Clock);
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, timeout.Token);
-        await RunGuardedAsync("InitializeHost", () => host.StartAsync(limit.Token).WaitAsync(limit.Token), limit.Token);
-        StartupMetrics.InitializeTime = TimeInStartup;
-        limit.Token.ThrowIfCancellationRequested();
+        var activity = Tracing.Start("InitializeHost");
+        try
+        {
+            using var timeout = new EngineCancellationTokenSource(InitializeTimeout, Core.Session, Core.Clock);
+            using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, timeout.Token);
+            try
+            {
+                await host.StartAsync(limit.Token).WaitAsync(limit.Token);
+            }
+            catch (Exception exception) when (!limit.IsCancellationRequested && !IsDestroyed)
+            {
+                Core.OnUnhandledException(exception);
+            }
+            finally
+            {
+                StartupMetrics.InitializeTime = TimeInStartup;
+            }
+
+            limit.Token.ThrowIfCancellationRequested();
+            activity.Finish(error: null);
+        }
+        catch (Exception exception)
+        {
+            activity.Finish(exception);
+            throw;
+        }
     }
 
-    /// <summary>Reports the step's failure instead of throwing it, unless the step was called off.</summary>
-    private async Task RunGuardedAsync(string name, Func<Task> step, CancellationToken calledOff = default)
+    /// <summary>Reports the step's failure instead of throwing it, unless the game has ended.</summary>
+    private async Task RunGuardedAsync(string name, Func<Task> step)
     {
         try
         {
@@ -148,7 +172,7 @@ internal abstract partial class EngineApplicationRoot
         }
         catch (Exception exception)
         {
-            if (!calledOff.IsCancellationRequested && !IsDestroyed)
+            if (!IsDestroyed)
             {
                 Core.OnUnhandledException(exception);
             }

@@ -33,6 +33,7 @@ internal static class SystemReport
             $"ProcessorType = {RuntimeInformation.ProcessArchitecture}",
             $"ProcessorCount = {Environment.ProcessorCount}",
             $"GraphicsDeviceName = {device.GraphicsDeviceName}",
+            $"GraphicsDeviceType = {device.GraphicsDeviceType}",
             $"GraphicsMemorySize = {device.GraphicsMemoryMegabytes}Mb",
             $"ScreenResolution = {width}x{height} @ {device.Dpi} DPI");
     }

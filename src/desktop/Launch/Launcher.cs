@@ -26,6 +26,7 @@ internal static class Launcher
         var device = DeviceInfo.Detect(preferences) with
         {
             GraphicsDeviceName = host.GraphicsDeviceName,
+            GraphicsDeviceType = host.GraphicsDeviceType,
             Resolutions = Displays.Resolutions(),
         };
         var opener = new SafeAddressOpener();

@@ -33,6 +33,8 @@ internal sealed unsafe class GpuWindow : NativeWindow
 
     public override string DeviceName { get; } = "Unknown";
 
+    public override string DeviceType => "OpenGL";
+
     private bool IsEmulated =>
         DeviceName.Contains("llvmpipe") || DeviceName.Contains("softpipe") || DeviceName.Contains("Basic Render");
 

@@ -20,6 +20,9 @@ internal abstract unsafe class NativeWindow : IDisposable
 
     public abstract string DeviceName { get; }
 
+    /// <summary>The interface that the window paints through.</summary>
+    public abstract string DeviceType { get; }
+
     public SKSizeI PixelSize
     {
         get

@@ -13,6 +13,8 @@ internal sealed unsafe class SoftwareWindow(SDL_Window* handle) : NativeWindow(h
 
     public override string DeviceName => "Software";
 
+    public override string DeviceType => "Software";
+
     public static SoftwareWindow Open(string title, (int Width, int Height) size)
     {
         if (SDL_GetCurrentVideoDriver() is "x11" or "windows")

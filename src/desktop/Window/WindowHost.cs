@@ -47,6 +47,8 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
 
     public string GraphicsDeviceName => _window.DeviceName;
 
+    public string GraphicsDeviceType => _window.DeviceType;
+
     public int PaintedFrames { get; private set; }
 
     private int FrameRate => Stage.IsHurried ? HurriedFrameRate : Stage.TargetFrameRate > 0 ? Stage.TargetFrameRate : 60;

@@ -21,6 +21,9 @@ public sealed record DeviceInfo
 
     public string GraphicsDeviceName { get; init; } = "Software";
 
+    /// <summary>The interface that the pictures are painted through.</summary>
+    public string GraphicsDeviceType { get; init; } = "Software";
+
     public int SystemMemoryMegabytes { get; init; } = 8192;
 
     /// <summary>Desktops do not tell it, and textures can always spill into system memory: that is what is reported.</summary>

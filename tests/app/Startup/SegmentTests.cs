@@ -1,3 +1,4 @@
+using System.Net;
 using Tavrin.Contracts.Segments;
 using Tavrin.Contracts.Skus;
 using Tavrin.Framework.Common;
@@ -54,6 +55,18 @@ public sealed class SegmentTests
 
         release.SetResult();
         game.WaitPatiently(() => game.Get<Player2>().Vars.GetString("acquisition_source") == "organic");
+    }
+
+    [Fact]
+    public void A_refusal_is_no_fault_of_the_game_and_the_cached_answer_serves()
+    {
+        using var game = RunningGame.Start(game => game.Server.Faults.Once(Route, Answers("""{"segments": [{"id": 6}]}""")));
+
+        game.Server.Faults.Once(Route, Fault.Status(HttpStatusCode.ServiceUnavailable));
+        game.QuitAndRestart();
+
+        Assert.Equal([6], SegmentsOf(game));
+        Assert.DoesNotContain(game.Log.Lines, line => line.StartsWith("Failed to fetch segments", StringComparison.Ordinal));
     }
 
     [Fact]

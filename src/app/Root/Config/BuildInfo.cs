@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using Tavrin.Framework.Common;
 
@@ -8,6 +9,10 @@ internal sealed record BuildInfo(SemVersion SemVer, string Platform, string Sha 
 {
     /// <summary>The version's code with one more digit, which tells builds of one version apart and is never compared.</summary>
     public int VersionCode => SemVer.ToVersionCode() * 10;
+
+    /// <summary>One line for each fact, each ended by a line break.</summary>
+    public override string ToString() => string.Create(
+        CultureInfo.InvariantCulture, $"SemVer: {SemVer}\nCommit: {Sha}\nPlatform: {Platform}\nVersionCode: {VersionCode}\n");
 
     /// <summary>The commit as the compiler stamped it on this assembly, after the "+" of its informational version.</summary>
     public static string StampedCommit() =>

@@ -103,18 +103,18 @@ internal sealed class PlayerSegments(RootServices core, IPlayer player) : IDispo
 
     private void Apply(SegmentRequestResultDto answer)
     {
-        if (answer.Properties is { } properties)
-        {
-            BiProperties.Clear();
-            Array.ForEach(properties, AddProperty);
-        }
-
         foreach (var segment in answer.Segments ?? [])
         {
             if (segment is { Id: >= 1 })
             {
                 Collection[segment.Id] = segment.ToSegment();
             }
+        }
+
+        if (answer.Properties is { } properties)
+        {
+            BiProperties.Clear();
+            Array.ForEach(properties, AddProperty);
         }
 
         if (answer.AcquisitionSource is { Length: > 0 } source)

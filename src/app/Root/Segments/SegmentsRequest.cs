@@ -22,6 +22,10 @@ internal sealed class SegmentsRequest(RootServices core, IConfiguration configur
             var address = GetSegmentsRequestUrl();
             return await Tracing.RunAsync("RequestSegments", () => Task.Run(() => FetchAsync(address, cancellationToken)));
         }
+        catch (RefusedException)
+        {
+            // The server has answered, and said no: the step is marked as failed, and the cached answer serves.
+        }
         catch (Exception exception) when (exception is HttpRequestException or JsonException)
         {
             core.Logger.LogWarning(exception, "Failed to fetch segments: {Reason}", exception.Message);
@@ -49,7 +53,12 @@ internal sealed class SegmentsRequest(RootServices core, IConfiguration configur
         using var request = new HttpRequestMessage(HttpMethod.Get, address);
         request.SetPriority(HttpRequestPriority.Realtime);
         using var response = await client.SendAsync(request, cancellationToken);
-        if (await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync(cancellationToken) is not { Length: > 0 } text)
+        if (!response.IsSuccessStatusCode)
+        {
+            throw new RefusedException(response);
+        }
+
+        if (await response.Content.ReadAsStringAsync(cancellationToken) is not { Length: > 0 } text)
         {
             return null;
         }
@@ -69,4 +78,8 @@ internal sealed class SegmentsRequest(RootServices core, IConfiguration configur
 
         static string Escape(string value) => Uri.EscapeDataString(value);
     }
+
+    /// <summary>An answer with an error status. Its message is the status's reason phrase.</summary>
+    private sealed class RefusedException(HttpResponseMessage response)
+        : HttpRequestException(response.ReasonPhrase ?? $"{(int)response.StatusCode}", null, response.StatusCode);
 }
