@@ -109,5 +109,15 @@ public sealed class SavedGameTests
         Assert.NotEqual(game.Id, replay.Id);
         Assert.Throws<InvalidOperationException>(() =>
             SolitaireGameBuilder.CreateGame(type, new(), Table.LayoutFor(type), sourceGame: game, saved: new()));
+
+        // Refused before any plugin of the level is made, so before any service is asked for.
+        var collision = Assert.Throws<InvalidOperationException>(() =>
+            SolitaireGameBuilder.CreateGame(type, game, new UndoData(), new NoServices(), null, Table.LayoutFor(type)));
+        Assert.Equal("There is collision of level replay and restore.", collision.Message);
+    }
+
+    private sealed class NoServices : IServiceProvider
+    {
+        public object? GetService(Type serviceType) => null;
     }
 }

@@ -37,6 +37,11 @@ public sealed record HintElement(Card HintCard, Deck? Deck, Card? TargetCard)
         return $"{HintCard}{above}: {NameOf(HintCard.Deck)} -> {NameOf(target)}";
     }
 
-    private static string NameOf(Deck deck) =>
-        $"{string.Concat(deck.Type.ToString().Split('_').Skip(2).Select(word => word[0]))}#{deck.IndexInType + 1}";
+    /// <summary>The initials of the role after its "DECK_TYPE_" prefix and the place among its kind: B#3, PT#1.</summary>
+    private static string NameOf(Deck deck) => deck.Type.ToString().Split('_') switch
+    {
+        [_, _, var role] => $"{role[0]}#{deck.IndexInType + 1}",
+        [_, _, var first, var second] => $"{first[0]}{second[0]}#{deck.IndexInType + 1}",
+        _ => throw new InvalidOperationException($"Unknown deck type {deck.Type}"),
+    };
 }

@@ -22,6 +22,7 @@ public static class SolitaireGameBuilder
         ISolitaireGamePlugin? bridge,
         ILayoutData? layout)
     {
+        EnsureOneSource(sourceGame, saved);
         var level = saved?.LevelConfig?.LevelInfo ?? GetLevelToPlay(solitaireType, services.GetRequiredService<IPlayer>());
         var levelPlugins = services.GetRequiredService<ILevelPluginFactory>().CreatePlugins(solitaireType, level, saved);
         var plugins = new GamePluginCollection([.. levelPlugins, bridge]);
@@ -40,11 +41,7 @@ public static class SolitaireGameBuilder
         SolitaireGame? sourceGame = null,
         UndoData? saved = null)
     {
-        if (sourceGame is not null && saved is not null)
-        {
-            throw new InvalidOperationException("There is collision of level replay and restore.");
-        }
-
+        EnsureOneSource(sourceGame, saved);
         plugins ??= GamePluginCollection.Empty;
         var game = new GameRequest(sourceGame, saved, options, plugins, layout).Build(solitaireType);
         if (saved is null)
@@ -59,5 +56,14 @@ public static class SolitaireGameBuilder
 
         game.Plugins.ForEachPlugin(plugin => plugin.OnGameCreated(game));
         return game;
+    }
+
+    /// <summary>Refuses a replay that is also a restore before anything of the game is made.</summary>
+    private static void EnsureOneSource(SolitaireGame? sourceGame, UndoData? saved)
+    {
+        if (sourceGame is not null && saved is not null)
+        {
+            throw new InvalidOperationException("There is collision of level replay and restore.");
+        }
     }
 }

@@ -58,6 +58,9 @@ public sealed partial class GameBoostersPlugin(
 
     private void UndoWithPayback(SolitaireGame game)
     {
+        // The strategies are read and the plays counted before the undo brings the counters back.
+        var wildStrategy = ReadStrategy("undo_wild_strategy");
+        var plusCardsStrategy = ReadStrategy("undo_plus_card_strategy");
         var before = game.GetUndo().Latest;
         var (wilds, plusCards) = game is TripeaksSolitaireGame peaks
             ? (peaks.WildPlayed - before.GetWildPlayed(), peaks.PlusCardsPlayed - before.GetPlusCardsPlayed())
@@ -69,14 +72,16 @@ public sealed partial class GameBoostersPlugin(
         finally
         {
             // The play is taken back even when a plugin fails to hear of it.
-            PayBack(SkuId.BoosterWild, wilds, "undo_wild_strategy");
-            PayBack(SkuId.BoosterPlusCards, plusCards, "undo_plus_card_strategy");
+            PayBack(SkuId.BoosterWild, wilds, wildStrategy);
+            PayBack(SkuId.BoosterPlusCards, plusCards, plusCardsStrategy);
         }
     }
 
-    private void PayBack(SkuId sku, int amount, string strategyKey)
+    private UndoBoosterStrategy ReadStrategy(string key) =>
+        context.Configuration.GetSegmentedEnum(key, context.Segments.Query(), UndoBoosterStrategy.Payback);
+
+    private void PayBack(SkuId sku, int amount, UndoBoosterStrategy strategy)
     {
-        var strategy = context.Configuration.GetSegmentedEnum(strategyKey, context.Segments.Query(), UndoBoosterStrategy.Payback);
         if (amount > 0 && strategy == UndoBoosterStrategy.Payback)
         {
             context.Player.Inventory.Add(sku.WithAmount(amount), "Use Undo Booster", "in-game");
