@@ -72,6 +72,29 @@ public sealed class RestTournamentService : Disposable, ITournamentService
         _client.BaseAddress = new Uri(NormalizeServiceUrl(options.ServiceUrl), UriKind.Absolute);
     }
 
+    /// <summary>Refusals that a tester can ask the server for, by operation.</summary>
+    public static IReadOnlyList<string> FetchErrorResponses { get; } = NotFoundMessages;
+
+    public static IReadOnlyList<string> ProgressErrorResponses { get; } =
+    [
+        .. NotFoundMessages, "INVALID_SCORE", "TOURNAMENT_NOT_STARTED", ScoreEnded, "TOURNAMENT_SCORE_UPDATE_ERROR",
+        "TOURNAMENT_SCORE_UPDATE_ERROR_2",
+    ];
+
+    public static IReadOnlyList<string> CollectErrorResponses { get; } = [.. NotFoundMessages, .. NotRetryMessages];
+
+    /// <summary>
+    /// For testing by hand: fetches, score updates and collections ask the server to answer with the fake text of their
+    /// operation. Nothing in the game sets it.
+    /// </summary>
+    public bool EmulateFetchResponse { get; set; }
+
+    public string FakeFetchResponse { get; set; } = "";
+
+    public string FakeProgressResponse { get; set; } = "";
+
+    public string FakeCollectResponse { get; set; } = "";
+
     /// <summary>The player's id as the server last named it.</summary>
     public string PlayerServerId { get; private set; } = "";
 
@@ -84,7 +107,7 @@ public sealed class RestTournamentService : Disposable, ITournamentService
         "Failed to join a tournament", TournamentExceptionsFlags.HttpError, cancellationToken);
 
     public Task<TournamentDto?> FetchAsync(string tournamentId, CancellationToken cancellationToken) => RunAsync(
-        nameof(FetchAsync), "tournament", [("batchId", tournamentId)], HttpRequestPriority.Normal,
+        nameof(FetchAsync), "tournament", Emulated([("batchId", tournamentId)], FakeFetchResponse), HttpRequestPriority.Normal,
         "Failed to fetch tournament state", TournamentExceptionsFlags.HttpError, cancellationToken);
 
     public async Task<TournamentDto?> UpdateProgressAsync(
@@ -93,6 +116,7 @@ public sealed class RestTournamentService : Disposable, ITournamentService
         var level = Decimal(_player.Level);
         (string, string)[] pairs =
             [("batchId", tournamentId), ("score", Decimal(scoreAdded)), ("level", level), ("blob", Sign(tournamentId, level))];
+        pairs = Emulated(pairs, FakeProgressResponse);
         var response = await SendAsync(
             "update_score", pairs, HttpRequestPriority.Normal, "Failed to update tournament progress",
             TournamentExceptionsFlags.ShouldRetry | TournamentExceptionsFlags.HttpError, noInternetFlag: true, cancellationToken);
@@ -105,8 +129,9 @@ public sealed class RestTournamentService : Disposable, ITournamentService
     }
 
     public Task<TournamentDto?> CollectRewardAsync(string tournamentId, CancellationToken cancellationToken) => RunAsync(
-        nameof(CollectRewardAsync), "collect", [("batchId", tournamentId)], HttpRequestPriority.Foreground,
-        "Failed to collect reward", TournamentExceptionsFlags.HttpError, cancellationToken, noInternetFlag: true);
+        nameof(CollectRewardAsync), "collect", Emulated([("batchId", tournamentId)], FakeCollectResponse),
+        HttpRequestPriority.Foreground, "Failed to collect reward", TournamentExceptionsFlags.HttpError, cancellationToken,
+        noInternetFlag: true);
 
     /// <summary>The address with a trailing slash, in the "tournaments/" folder.</summary>
     public static string NormalizeServiceUrl(string serviceUrl)
@@ -147,8 +172,21 @@ public sealed class RestTournamentService : Disposable, ITournamentService
 
     private static int IdSum(string? id) => (id ?? "").Sum(unit => (int)unit);
 
-    private static TournamentDto? Parse(TournamentRequestResponse response) =>
-        response.Tournament is { Members: { } members } tournament ? ToDto(response, tournament, members) : null;
+    /// <summary>
+    /// Reads a successful answer, and an ended tournament's, which comes with a refusal's code. A missing ladder is a failure:
+    /// no tournament would make the feature leave one whose prize is still to be collected.
+    /// </summary>
+    private TournamentDto Parse(TournamentRequestResponse response)
+    {
+        if (response.EncodedUserId is { Length: > 0 } serverId)
+        {
+            PlayerServerId = serverId;
+        }
+
+        return response.Tournament is { Members: { } members } tournament
+            ? ToDto(response, tournament, members)
+            : throw new TournamentException("Failed to parse response");
+    }
 
     private static TournamentDto ToDto(
         TournamentRequestResponse response, TournamentResponse tournament, TournamentMemberResponse?[] members) => new()
@@ -173,6 +211,9 @@ public sealed class RestTournamentService : Disposable, ITournamentService
             Reward = member.Reward,
         })],
         };
+
+    private (string, string)[] Emulated((string, string)[] pairs, string fakeResponse) =>
+        EmulateFetchResponse ? [.. pairs, ("responseMessage", fakeResponse)] : pairs;
 
     private string Sign(string tournamentId, string level) => Sign(PlayerServerId, tournamentId, level, _options.Salt);
 
@@ -231,12 +272,7 @@ public sealed class RestTournamentService : Disposable, ITournamentService
             throw new TournamentException(response.Message ?? "", retry);
         }
 
-        if (response.EncodedUserId is { Length: > 0 } serverId)
-        {
-            PlayerServerId = serverId;
-        }
-
-        var tournament = Parse(response) ?? throw new TournamentException("Failed to parse response");
+        var tournament = Parse(response);
         await CheckProfileAsync(tournament, cancellationToken).ConfigureAwait(false);
         return tournament;
     }

@@ -187,7 +187,9 @@ public sealed class SolitaireTournamentsFeature : TournamentsFeature
             return;
         }
 
-        if (!base.TryGetTournament(out var tournament) || !tournament.AcceptsScore)
+        // The lookup notes the rank that the lobby last saw before this score moves the player; a tournament already left
+        // takes no score.
+        if (!TryGetTournament(out var tournament) || tournament == _heldTournament || !tournament.AcceptsScore)
         {
             Logger.LogInformation(
                 "[ConsumeInvTrophies] There is no active tournament to consume {0} pending trophies.", amount);

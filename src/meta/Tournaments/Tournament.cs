@@ -143,13 +143,20 @@ public sealed class Tournament
     public void FromDto(TournamentDto dto) => FromDto(dto, confirmedScore: 0);
 
     /// <param name="confirmedScore">Of the score not yet confirmed, what the server has just taken.</param>
-    /// <remarks>Score gained since the request left is kept on top of the server's figure, to be sent next.</remarks>
+    /// <remarks>
+    /// Score gained since the request left is kept on top of the server's figure, to be sent next. An answer that does not
+    /// list the player leaves the player's score and the confirmed score as they were.
+    /// </remarks>
     public void FromDto(TournamentDto dto, int confirmedScore)
     {
         var pending = Math.Max(0, UnsyncedScore - confirmedScore);
-        ReadDto(dto);
-        LastServerScore = Player?.Score ?? LastServerScore;
-        if (pending > 0 && Player is not null)
+        if (!ReadDto(dto))
+        {
+            return;
+        }
+
+        LastServerScore = Player!.Score;
+        if (pending > 0)
         {
             MovePlayer(pending);
         }
@@ -157,8 +164,10 @@ public sealed class Tournament
 
     public override string ToString() => $"{{Id={Id}, State={Status}, TimeLeft={TimeLeft}, RewardCollected={IsRewardCollected}}}";
 
-    private void ReadDto(TournamentDto dto)
+    /// <returns>Whether the ladder lists the player.</returns>
+    private bool ReadDto(TournamentDto dto)
     {
+        var isListed = false;
         PlayerId = dto.PlayerId is { Length: > 0 } playerId ? playerId : PlayerId;
         IsRewardCollectedOnServer = dto.IsRewardCollected;
         StartTime = DateTimeUtility.FromUnixTimestamp(dto.StartTimestamp) is { } start && dto.StartTimestamp > 0
@@ -187,9 +196,11 @@ public sealed class Tournament
             _ladder.Add(member);
             if (member.IsPlayer)
             {
-                Player = member;
+                (Player, isListed) = (member, true);
             }
         }
+
+        return isListed;
     }
 
     /// <summary>The prizes stay with the positions; the player's score moves the player among them.</summary>

@@ -83,10 +83,28 @@ public sealed class InAppBadgeRootSubState(
             }
 
             parent.Active &= campaign == _shown;
-            var view = await GetViewAsync(parent, cancellationToken);
-            var image = await _images.GetSpriteOrDefault(
+
+            // The view and the picture load side by side.
+            var viewLoad = GetViewAsync(parent, cancellationToken);
+            var imageLoad = _images.GetSpriteOrDefault(
                 new ImageId(campaign.ImageId, campaign.ImageUrl), context.Logger, AsyncActionPriority.Foreground, ImageTimeout,
                 cancellationToken);
+            try
+            {
+                await Task.WhenAll(viewLoad, imageLoad);
+            }
+            catch
+            {
+                if (imageLoad.IsCompletedSuccessfully)
+                {
+                    imageLoad.Result?.Dispose();
+                }
+
+                throw;
+            }
+
+            var (view, image) = (viewLoad.Result, imageLoad.Result);
+
             if (cancellationToken.IsCancellationRequested)
             {
                 image?.Dispose();

@@ -54,6 +54,10 @@ public sealed class RestTournamentServiceTests : HttpMessageHandler, IHttpClient
 
         await _service.FetchAsync("t 1&x", CancellationToken.None);
         Assert.EndsWith("tournament?v=1.2.3&p=Desktop&batchId=t%201%26x&s=12,0", _requests[1].Request.RequestUri!.AbsoluteUri);
+
+        (_service.EmulateFetchResponse, _service.FakeFetchResponse) = (true, RestTournamentService.FetchErrorResponses[2]);
+        await _service.FetchAsync("t1", CancellationToken.None);
+        Assert.EndsWith("&batchId=t1&responseMessage=TOURNAMENT_OBJ_NOT_FOUND&s=12,0", _requests[2].Request.RequestUri!.Query);
     }
 
     [Fact]
@@ -104,6 +108,19 @@ public sealed class RestTournamentServiceTests : HttpMessageHandler, IHttpClient
         Assert.Equal("t 1&x", tournament!.TournamentId);
         var blob = HashUtility.GetMd5Hash("me_t1_57saltsaltsalt");
         Assert.Contains($"&score=25&level=57&blob={blob}&", _requests[^1].Request.RequestUri!.Query);
+    }
+
+    /// <summary>No tournament would make the feature leave it, and with it the prize that is still to be collected.</summary>
+    [Fact]
+    public async Task An_ended_tournament_without_its_ladder_is_a_failure_and_not_the_end_of_the_tournament()
+    {
+        Answer("update_score", """{"result":2,"msg":"TOURNAMENT_ENDED","enc_uid":"me2"}""");
+
+        var failure = await Assert.ThrowsAsync<TournamentException>(
+            () => _service.UpdateProgressAsync("t1", 1, CancellationToken.None));
+
+        Assert.Equal(("Failed to parse response", TournamentExceptionsFlags.None), (failure.Message, failure.Flags));
+        Assert.Equal("me2", _service.PlayerServerId);
     }
 
     [Theory]

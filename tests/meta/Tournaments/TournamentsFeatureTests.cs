@@ -58,6 +58,19 @@ public sealed class TournamentsFeatureTests
     }
 
     [Fact]
+    public void After_a_restart_the_lobby_still_shows_the_place_that_the_first_win_climbs_from()
+    {
+        Start();
+        var beforeRestart = _feature;
+        Restart();
+        _world.MainThread.Invoke(() => beforeRestart.SetPaused(true));
+        WinTrophies(25);
+
+        using var seen = _world.MainThread.Invoke(_feature.PopLobbyUnseenScore);
+        Assert.Equal((25, 5, 3), (seen.UnseenScore, seen.LastSeenRank, seen.ActualRank));
+    }
+
+    [Fact]
     public void Trophies_that_the_inventory_refuses_to_give_up_are_not_counted()
     {
         var player = new RefusingPlayer(_world.Player);
@@ -208,6 +221,7 @@ public sealed class TournamentsFeatureTests
         Assert.Equal(inApp, campaign.TryGetInapp(rank, out var id) ? id : 0);
     }
 
+    /// <summary>A ladder without the player confirms none of the player's score, so what was not sent stays to be sent.</summary>
     [Fact]
     public void Reading_a_ladder_drops_nameless_entries_keeps_the_player_and_never_ends_without_an_end_time()
     {
@@ -215,12 +229,14 @@ public sealed class TournamentsFeatureTests
         _server.Ladder = ladder with { Members = [.. ladder.Members!, new TournamentMemberDto { Id = "" }, null] };
         Start();
         Assert.Equal(5, Tournament.Members.Count);
+        _server.ThenFail(TournamentExceptionsFlags.None);
+        WinTrophies(30);
 
         _world.Clock.Advance(3650 * Day);
         Assert.False(Tournament.IsExpired);
 
         Tournament.FromDto(ladder with { Members = [.. ladder.Members!.Take(4)], Status = TournamentStatus.Finished });
-        Assert.Equal("me", Tournament.Player!.Id);
+        Assert.Equal(("me", 90, 30), (Tournament.Player!.Id, Tournament.Player.Score, Tournament.UnsyncedScore));
         Assert.True(Tournament.IsExpired);
     }
 
