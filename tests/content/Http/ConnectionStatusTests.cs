@@ -33,7 +33,13 @@ public sealed class ConnectionStatusTests : INetworkStatus, IDisposable
         _handler.ConnectionStatusChanged += (_, _) => _changes.Add(_handler.ConnectionStatus);
     }
 
-    public NetworkReachability Reachability { get; set; } = NetworkReachability.ViaLocalNetwork;
+    private int _failingReachabilityReads;
+
+    public NetworkReachability Reachability
+    {
+        get => _failingReachabilityReads-- > 0 ? throw new InvalidOperationException("No answer from the system.") : field;
+        set;
+    } = NetworkReachability.ViaLocalNetwork;
 
     public void Dispose() => _handler.Dispose();
 
@@ -89,6 +95,18 @@ public sealed class ConnectionStatusTests : INetworkStatus, IDisposable
 
         Assert.Empty(_probes);
         Assert.Equal([HttpConnectionStatus.NoNetwork], _changes);
+    }
+
+    [Fact]
+    public void A_pass_that_fails_counts_as_failed_and_the_probing_goes_on()
+    {
+        _handler.Start();
+        _failingReachabilityReads = 1;
+
+        Pass(seconds: 20);
+
+        Assert.Equal(["a@20"], _probes);
+        Assert.Equal([HttpConnectionStatus.NotAvailable], _changes);
     }
 
     [Fact]

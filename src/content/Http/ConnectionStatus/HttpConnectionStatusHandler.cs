@@ -91,25 +91,41 @@ public sealed class HttpConnectionStatusHandler(
         var (failedPasses, favourite) = (0, 0);
         while (true)
         {
-            await WaitForSilenceAsync(cancellationToken).ConfigureAwait(false);
-            if (!HasNetwork)
+            try
             {
-                SetConnectionStatus(HttpConnectionStatus.NoNetwork);
-                failedPasses++;
+                (failedPasses, favourite) = await ProbeAsync(uris, failedPasses, favourite, cancellationToken)
+                    .ConfigureAwait(false);
             }
-            else if (await FindAnsweringAsync(uris, favourite, cancellationToken).ConfigureAwait(false) is { } answered)
+            catch (Exception) when (!cancellationToken.IsCancellationRequested)
             {
-                SetConnectionStatus(HttpConnectionStatus.Available);
-                (failedPasses, favourite) = (0, answered);
-            }
-            else
-            {
+                // A pass that went wrong is a failed pass: the loop backs off and goes on.
                 SetConnectionStatus(HttpConnectionStatus.NotAvailable);
                 (failedPasses, favourite) = (failedPasses + 1, 0);
             }
 
             await Task.Delay(GetRetryDelay(failedPasses), clock, cancellationToken).ConfigureAwait(false);
         }
+    }
+
+    /// <summary>One pass after a silence: the failed passes so far and the address to try first next time.</summary>
+    private async Task<(int FailedPasses, int Favourite)> ProbeAsync(
+        IReadOnlyList<Uri> uris, int failedPasses, int favourite, CancellationToken cancellationToken)
+    {
+        await WaitForSilenceAsync(cancellationToken).ConfigureAwait(false);
+        if (!HasNetwork)
+        {
+            SetConnectionStatus(HttpConnectionStatus.NoNetwork);
+            return (failedPasses + 1, favourite);
+        }
+
+        if (await FindAnsweringAsync(uris, favourite, cancellationToken).ConfigureAwait(false) is { } answered)
+        {
+            SetConnectionStatus(HttpConnectionStatus.Available);
+            return (0, answered);
+        }
+
+        SetConnectionStatus(HttpConnectionStatus.NotAvailable);
+        return (failedPasses + 1, 0);
     }
 
     private async Task WaitForSilenceAsync(CancellationToken cancellationToken)

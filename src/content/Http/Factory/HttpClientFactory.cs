@@ -28,6 +28,7 @@ public sealed class HttpClientFactory : IHttpClientFactory, IDisposable
     /// <summary>A factory with the same settings over another base, which stays the caller's to dispose.</summary>
     public HttpClientFactory WithMessageHandler(HttpMessageHandler messageHandler)
     {
+        ArgumentNullException.ThrowIfNull(messageHandler);
         ObjectDisposedException.ThrowIf(_disposed, this);
         return new HttpClientFactory(_loggerFactory, _settings, messageHandler, disposeHandler: false);
     }

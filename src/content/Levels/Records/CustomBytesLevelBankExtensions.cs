@@ -29,8 +29,9 @@ public static class CustomBytesLevelBankExtensions
         LayoutData Read(Stream archive, ILevelChunkParams chunkParams)
         {
             using var chunk = new ZipArchive(archive, ZipArchiveMode.Read, leaveOpen: true);
-            var text = LevelRecord.EncryptDecrypt(chunk.ReadRecord(chooseRecord(chunk, chunkParams), level), bank.ScrambleKey);
+            var record = chooseRecord(chunk, chunkParams);
             cancellationToken.ThrowIfCancellationRequested();
+            var text = LevelRecord.EncryptDecrypt(chunk.ReadRecord(record, level), bank.ScrambleKey);
 
             // A byte-order mark that was scrambled with the text is still in front of it.
             return LayoutJson.Parse(text is [not '{', .. var json] ? json : text);
