@@ -6,6 +6,7 @@ using Tavrin.Players.Save;
 using Tavrin.Solitaire.Screens.Challenge;
 using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.Screens.Settings;
+using Tavrin.Solitaire.Story;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Solitaire.UI.Lobby;
 using Tavrin.Solitaire.UI.Popups;
@@ -34,6 +35,9 @@ internal sealed class AppStateMachine(IInitializeContext context)
         {
             player.Info.FirstDayLaunch = _context.GetRequiredService<ITimeProvider>().Now.Date;
         }
+
+        // A story left running by the flow that this one replaces would go on over the new screens.
+        _context.GetRequiredService<RezazController>().Exit();
 
         _context.GetRequiredService<SharedView<IGameRootTransforms>>().SetView(scene, resources);
         _context.GetRequiredService<SharedView<LoadingCircle>>().SetView(scene.LoadingCircle, resources);

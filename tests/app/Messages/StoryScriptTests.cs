@@ -1,5 +1,7 @@
 using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Skus;
 using Tavrin.Framework.Storage;
+using Tavrin.Solitaire.App.Game;
 
 namespace Tavrin.Solitaire.App.Tests.Messages;
 
@@ -28,5 +30,22 @@ public sealed class StoryScriptTests
 
         Assert.Equal(opens, notifications.SettingsOpened);
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_script_that_waits_for_its_popup_ends_when_another_player_takes_over()
+    {
+        using var game = RunningGame.Start(game => game.ShipMessages(
+            new Message(90, ForceRunScript, Script: "@@popup name:update_popup\n@@addsku sku:BoosterWild amount:2")));
+        game.Reach("LobbyIdle");
+        game.Click("InAppBadgeView");
+        game.WaitUntil(() => game.Texts.Contains("New version"), "the script's popup");
+
+        game.App.ReloadMeadowry();
+        game.WaitUntil(() => game.App.CurrentGameMode == GameMode.Lobby, "the new lobby");
+        game.Settle();
+
+        Assert.DoesNotContain("New version", game.Texts);
+        Assert.Equal(0, game.Get<IPlayerInventory>().GetAmount(SkuId.BoosterWild));
     }
 }
