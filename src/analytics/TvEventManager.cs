@@ -116,7 +116,8 @@ public sealed class TvEventManager : IAnalyticsProvider, IDisposable
 
     private void OnPlayerChanged(object? sender, EventArgs e) => UpdatePlayerData();
 
-    private void UpdatePlayerData()
+    /// <summary>Tells the sinks who is playing now: after a change of the profile, and after another save was loaded.</summary>
+    public void UpdatePlayerData()
     {
         SetUserId(_player.UserId);
         ReportIfChanged("ouid", _player.OriginalUserId);

@@ -7,6 +7,7 @@ using Tavrin.Players.Config;
 using Tavrin.Players.Profile;
 using Tavrin.Players.Save;
 using Tavrin.Solitaire.Accounts.Integrity;
+using Tavrin.Solitaire.Analytics;
 using Tavrin.Solitaire.Rules.Stats;
 using Tavrin.Solitaire.UI.Audio;
 
@@ -89,7 +90,11 @@ internal sealed class PlayerProgress : ISaveHost
         StoreIntoProfile();
     }
 
-    void ISaveHost.OnReloaded() => _app.Services.GetService<AudioController>()?.Load();
+    void ISaveHost.OnReloaded()
+    {
+        _app.Services.GetService<AudioController>()?.Load();
+        _app.Services.GetService<TvEventManager>()?.UpdatePlayerData();
+    }
 
     void ISaveHost.SetCrashMetadata(string key, string value) => _platform.CrashReporter.SetMetadata(key, value);
 

@@ -117,11 +117,12 @@ public sealed class BoostersFeature(
         }
 
         _state.ActivatedBoosters = [.. _state.ActivatedBoosters, sku];
-        SetChangedAndDirty();
         if (!Owns(sku) && settings.TryGetInitialItem(out var balance))
         {
             Inventory.Add(balance, initialBalanceBonusType, Tag, CreateFunnel("", ""));
         }
+
+        SetChangedAndDirty();
     }
 
     private bool Owns(SkuId sku) => Inventory.GetAmount(sku) > 0;

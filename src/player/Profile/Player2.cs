@@ -82,9 +82,12 @@ public sealed partial class Player2 : IPlayer, IChangeTracking, INotifyChanged
         get => _avatarIndex;
         set
         {
-            if (Change(ref _avatarIndex, value))
+            // The listeners of the message hear of the new avatar before those of Changed.
+            if (_avatarIndex != value)
             {
+                _avatarIndex = value;
                 _messenger.Send(new AvatarChangedMessage(value));
+                SetChanged();
             }
         }
     }

@@ -119,11 +119,13 @@ public class ProfileTests
     {
         Record<UsernameChangedMessage>();
         Record<AvatarChangedMessage>();
+        _profile.Changed += (_, _) => _messages.Add("Changed");
 
         (_profile.Name, _profile.Name, _profile.AvatarIndex, _profile.AvatarIndex) = ("Kim", "Kim", 4, 4);
 
+        // A name is stored before it is announced; an avatar is announced before the profile tells of its change.
         const string Named = "UsernameChangedMessage(Username = Kim)";
-        Assert.Equal([Named, Named, "AvatarChangedMessage(AvatarIndex = 4)"], _messages);
+        Assert.Equal(["Changed", Named, Named, "AvatarChangedMessage(AvatarIndex = 4)", "Changed"], _messages);
     }
 
     [Fact]
