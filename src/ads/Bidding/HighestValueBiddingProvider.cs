@@ -25,8 +25,10 @@ public sealed class HighestValueBiddingProvider : IAdBiddingProvider
         _multipliers[(adUnitName, overrideName)] = multiplierDelegate;
     }
 
-    public IEnumerable<T> GetOverrides<T>(T originalAd, IEnumerable<T> ads) where T : IAdUnitInfo =>
-        _multipliers.Keys.Any(pair => pair.Requested == originalAd.Definition.AdUnitName)
+    public IEnumerable<T> GetOverrides<T>(T originalAd, IEnumerable<T> ads) where T : IAdUnitInfo
+    {
+        ArgumentNullException.ThrowIfNull(originalAd);
+        return _multipliers.Keys.Any(pair => pair.Requested == originalAd.Definition.AdUnitName)
             ? from ad in ads
               where ad.Value > 0
               let multiplier = GetMultiplier(originalAd, ad)
@@ -34,6 +36,7 @@ public sealed class HighestValueBiddingProvider : IAdBiddingProvider
               orderby ad.Value - originalAd.Value * multiplier descending
               select ad
             : [];
+    }
 
     private float GetMultiplier(IAdUnitInfo originalAd, IAdUnitInfo ad)
     {

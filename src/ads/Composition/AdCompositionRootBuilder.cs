@@ -55,7 +55,6 @@ public class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdViewFacto
                 _isReadOnly ? "The builder is read-only." : "At least one ad provider must be added.");
         }
 
-        _isReadOnly = true;
         var logger = LoggerFactory.CreateLogger("Ads");
         var plugins = new AdPluginCollection(logger, [.. _plugins]);
         var stack = new AdStack(ViewFactory, plugins, _requestQueue, clock) { WatchdogOptions = WatchdogOptions };
@@ -65,9 +64,11 @@ public class AdCompositionRootBuilder(ILoggerFactory loggerFactory, IAdViewFacto
         AdBackgroundService[] rotations =
         [
             .. new[] { AdUnitType.Banner.Id, AdUnitType.MRec.Id }.Where(adUnits.ContainsAdUnitName)
-                .Select(name => new AdRotateService(new BannerController(adUnits.Named(name)), clock)),
+                .Select(name => new AdRotateService(logger, new BannerController(adUnits.Named(name)), clock)),
         ];
-        return Build(new AdCompositionRoot.InitializeContext(logger, adUnits, stack), rotations, providers);
+        var root = Build(new AdCompositionRoot.InitializeContext(logger, adUnits, stack), rotations, providers);
+        _isReadOnly = true;
+        return root;
     }
 
     /// <summary>Makes the root itself, once everything it owns is built.</summary>

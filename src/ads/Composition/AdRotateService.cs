@@ -1,15 +1,13 @@
 using System.Globalization;
+using Microsoft.Extensions.Logging;
 using Tavrin.Ads.Logging;
 
 namespace Tavrin.Ads.Composition;
 
 /// <summary>Puts banners up and takes them down, and swaps the visible one when another has a fresh ad.</summary>
-internal sealed class AdRotateService(BannerController controller, TimeProvider clock) : AdBackgroundService
+/// <param name="logger">The composition root's.</param>
+internal sealed class AdRotateService(ILogger logger, BannerController controller, TimeProvider clock) : AdBackgroundService
 {
-    private static readonly TimeSpan UpdateInterval = TimeSpan.FromSeconds(1);
-    private static readonly TimeSpan MinRotateInterval = TimeSpan.FromSeconds(4);
-    private static readonly TimeSpan MaxRotateInterval = TimeSpan.FromSeconds(30);
-
     private long _lastRun = clock.GetTimestamp();
 
     public BannerController Controller => controller;
@@ -26,7 +24,7 @@ internal sealed class AdRotateService(BannerController controller, TimeProvider 
 
     public override void OnUpdate()
     {
-        if (clock.GetElapsedTime(_lastRun) < UpdateInterval)
+        if (clock.GetElapsedTime(_lastRun) < controller.UpdateInterval)
         {
             return;
         }
@@ -35,6 +33,10 @@ internal sealed class AdRotateService(BannerController controller, TimeProvider 
         if (controller.Enabled == false)
         {
             Units.ToList().ForEach(unit => unit.Dismiss());
+        }
+        else if (Units.Count == 0 || !Units[0].Definition.IsRefreshable)
+        {
+            return;
         }
         else if (Units.LastOrDefault(unit => unit.IsVisible) is { PresentResult: { } showing } visible)
         {
@@ -50,19 +52,21 @@ internal sealed class AdRotateService(BannerController controller, TimeProvider 
     {
         var fresh = Units.Where(unit => !unit.IsVisible && unit.LoadedUnusedAd is not null).MaxBy(unit => unit.Value);
         var next = fresh ?? Units[0];
-        if (FindReason(visible, showing.TimeSinceRefresh, fresh) is { } reason && next.CanPresent(showing.Placement))
+        if (next != visible
+            && FindReason(visible, showing.TimeSinceRefresh, fresh) is { } reason
+            && next.CanPresent(showing.Placement))
         {
-            showing.AdRotate(next.Definition.Segment, reason);
+            showing.AdRotate(logger, next.Definition.Segment, reason);
             visible.Dismiss();
             next.Present(showing.Placement, originalUnit: null, showing.Funnel, showing.CancellationToken);
         }
     }
 
-    private static string? FindReason(AdUnit visible, TimeSpan age, AdUnit? fresh) => fresh switch
+    private string? FindReason(AdUnit visible, TimeSpan age, AdUnit? fresh) => fresh switch
     {
-        { Definition.IsImpressionOnly: false } => age >= MinRotateInterval ? "another ad loaded" : null,
+        { Definition.IsImpressionOnly: false } => age >= controller.MinRotateInterval ? "another ad loaded" : null,
         null when visible.Definition is { IsDefault: true, IsImpressionOnly: false } => null,
-        _ when age > MaxRotateInterval =>
+        _ when controller.MaxRotateInterval > TimeSpan.Zero && age > controller.MaxRotateInterval =>
             string.Create(CultureInfo.InvariantCulture, $"ad has not been refreshed for {age.TotalSeconds:N2}s"),
         _ => null,
     };

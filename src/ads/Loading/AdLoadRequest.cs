@@ -55,5 +55,5 @@ public sealed class CompletedAdRequest : AdLoadRequest
         Status = RequestStatus.Completed;
 
     protected override Task<AdLoadRequestResult> InvokeCore(CancellationToken cancellationToken) =>
-        throw new NotSupportedException("A completed request loads nothing.");
+        throw new NotImplementedException("A completed request loads nothing.");
 }

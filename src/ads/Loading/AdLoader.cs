@@ -5,11 +5,12 @@ namespace Tavrin.Ads.Loading;
 /// <summary>Gets one unit's ads from its network. The main thread, the load queue and the network all change its state.</summary>
 public abstract class AdLoader(AdUnitContext context) : IDisposable
 {
+    private readonly AdUnitContext _context = context ?? throw new ArgumentNullException(nameof(context));
     private volatile AdLoadStates _state;
 
-    public AdUnitContext Context => context;
+    public AdUnitContext Context => _context;
 
-    public AdUnitDefinition AdUnit => context.AdUnit;
+    public AdUnitDefinition AdUnit => _context.AdUnit;
 
     public AdLoadStates State => _state;
 
@@ -77,7 +78,7 @@ public abstract class AdLoader(AdUnitContext context) : IDisposable
             return false;
         }
 
-        context.AdLoadStateChanged(expected, state);
+        _context.AdLoadStateChanged(expected, state);
         return true;
     }
 
@@ -99,16 +100,16 @@ public abstract class AdLoader(AdUnitContext context) : IDisposable
     protected void OnAdLoaded(AdLoadRequest request, AdInfo ad)
     {
         request.AdLoaded(ad);
-        context.Stack.Plugins.OnAdLoaded(request, ad);
+        _context.Stack.Plugins.OnAdLoaded(request, ad);
     }
 
     protected void OnAdLoadFailed(AdLoadRequest request, AdError error)
     {
         request.AdLoadFailed(error);
-        context.Stack.Plugins.OnAdLoadFailed(request, error);
+        _context.Stack.Plugins.OnAdLoadFailed(request, error);
     }
 
-    protected void OnAdUnloaded(AdInfo ad) => context.AdUnloaded(ad);
+    protected void OnAdUnloaded(AdInfo ad) => _context.AdUnloaded(ad);
 
     /// <summary>Ends loading for the rest of the run.</summary>
     protected void StopLoading(AdLoadRequest request, AdLoadStates finalState, string reason)

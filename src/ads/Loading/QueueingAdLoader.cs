@@ -55,6 +55,7 @@ public abstract class QueueingAdLoader(AdUnitContext context) : AdLoader(context
     /// <summary>Takes an ad that the network reports although no load is pending.</summary>
     protected void SetUnexpectedLoadResult(AdLoadResult loadResult)
     {
+        ArgumentNullException.ThrowIfNull(loadResult);
         var pushedOut = Volatile.Read(ref _primaryAd) is { } held
             && Interlocked.CompareExchange(ref _primaryAd, loadResult, held) == held
             ? held
@@ -72,7 +73,12 @@ public abstract class QueueingAdLoader(AdUnitContext context) : AdLoader(context
 
     private AdLoadResult? TakeSecondaryAd() => Interlocked.Exchange(ref _secondaryAd, null);
 
-    private async Task LoadAd()
+    /// <summary>Starts a load cycle, which nobody waits for; a loader that holds its ad refuses at once.</summary>
+    private Task LoadAd() => Volatile.Read(ref _primaryAd) is null
+        ? RunLoadCycleAsync()
+        : throw new InvalidOperationException($"{AdUnit.Title} is already loaded.");
+
+    private async Task RunLoadCycleAsync()
     {
         try
         {
@@ -95,6 +101,11 @@ public abstract class QueueingAdLoader(AdUnitContext context) : AdLoader(context
         var failures = 0;
         do
         {
+            if (cancellationToken.IsCancellationRequested)
+            {
+                return;
+            }
+
             if (TakeSecondaryAd() is { } spare)
             {
                 Store(spare, report: false);

@@ -57,8 +57,9 @@ internal static partial class AdLog
             result, ad, LogLevel.Trace,
             $"changed: {result.Ad.AdSource} {Money(result.Ad.Revenue)} -> {ad.AdSource} {Money(ad.Revenue)}");
 
-        public void AdRotate(AdUnitSegment to, string reason) =>
-            WritePresentation(result, result.Ad, LogLevel.Debug, $"will be rotated to {to}: {reason}");
+        /// <param name="logger">The composition root's, which runs the rotation.</param>
+        public void AdRotate(ILogger logger, AdUnitSegment to, string reason) =>
+            WritePresentation(result, result.Ad, LogLevel.Debug, $"will be rotated to {to}: {reason}", logger: logger);
     }
 
     private static string Money(double amount) => amount.ToString("F8", CultureInfo.InvariantCulture);
@@ -88,6 +89,7 @@ internal static partial class AdLog
         string text,
         AdError? error = null,
         bool withEventLog = false,
+        ILogger? logger = null,
         [CallerMemberName] string eventName = "")
     {
         (string Name, object? Value)[] whenKnown =
@@ -108,6 +110,7 @@ internal static partial class AdLog
             .. Of(error),
             .. whenKnown.Where(property => property.Value is not null),
         ];
-        Write(result.Context.Logger, level, $"{result} {text}", properties, error?.InnerException, eventName);
+        Write(
+            logger ?? result.Context.Logger, level, $"{result} {text}", properties, error?.InnerException, eventName: eventName);
     }
 }

@@ -36,10 +36,11 @@ internal static partial class AdLog
         [.. Of(context.AdUnit), .. Of(error)],
         error.InnerException);
 
+    /// <summary>Handed to the logger whatever its level: a failing plugin is never to go unseen.</summary>
     public static void AdPluginError(this ILogger logger, IAdPlugin plugin, string operation, Exception exception) =>
         Write(
             logger, LogLevel.Error, $"Unhandled plugin exception at {plugin}.{operation}", [("Plugin", plugin.GetType().Name)],
-            exception);
+            exception, always: true);
 
     private static void Write(
         ILogger logger,
@@ -47,9 +48,10 @@ internal static partial class AdLog
         FormattableString text,
         Properties properties,
         Exception? exception = null,
+        bool always = false,
         [CallerMemberName] string eventName = "")
     {
-        if (!logger.IsEnabled(level))
+        if (!always && !logger.IsEnabled(level))
         {
             return;
         }

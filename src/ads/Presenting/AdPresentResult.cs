@@ -28,6 +28,7 @@ public abstract partial class AdPresentResult : IAdWatchdogTarget
 
     protected AdPresentResult(AdLoadResult loadResult, AdPresentRequest request)
     {
+        ArgumentNullException.ThrowIfNull(loadResult);
         (Context, Ad, _request) = (loadResult.Context, loadResult.Ad, request);
         OriginalAdUnitValue = request.OriginalUnit?.Value ?? 0;
     }

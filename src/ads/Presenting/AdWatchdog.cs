@@ -62,7 +62,12 @@ internal sealed class AdWatchdog(IAdWatchdogTarget target, bool isRewarded, AdWa
 
     public void OnPause() => Add(Events.Paused);
 
-    public void OnResume() => Add(IsPaused ? Events.Resumed : Events.None);
+    /// <summary>A resume after the first one starts no new grace time, but may still find everything there.</summary>
+    public void OnResume()
+    {
+        Add(IsPaused ? Events.Resumed : Events.None);
+        CompleteIfAllArrived();
+    }
 
     public void Add(Events arrived)
     {
@@ -72,7 +77,15 @@ internal sealed class AdWatchdog(IAdWatchdogTarget target, bool isRewarded, AdWa
             _arrivals[arrived] = clock.GetTimestamp();
         }
 
-        if (arrived is Events.Rewarded or Events.Dismissed or Events.Resumed && Missing == Events.None && !IsPaused)
+        if (arrived is Events.Rewarded or Events.Dismissed)
+        {
+            CompleteIfAllArrived();
+        }
+    }
+
+    private void CompleteIfAllArrived()
+    {
+        if (Missing == Events.None && !IsPaused)
         {
             target.SetCompleted(null);
         }

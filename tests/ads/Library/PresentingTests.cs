@@ -20,6 +20,7 @@ public sealed class PresentingTests
     [InlineData("Interstitial", "shown paid pause dismissed 60", "running", null)]
     [InlineData("Interstitial", "shown paid pause dismissed resume", "True", null)]
     [InlineData("Interstitial", "shown paid pause 60 resume 6", "True", "some of the required events missing after resume")]
+    [InlineData("Interstitial", "shown pause resume pause dismissed paid resume", "True", null)]
     [InlineData("Interstitial", "failed 6", "Faulted", "some of the required events missing after a present error")]
     [InlineData("Interstitial", "shown cancel 1", "Canceled", null)]
     [InlineData("Banner", "paid dismissed", "True", null)]
