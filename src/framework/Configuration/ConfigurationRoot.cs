@@ -35,10 +35,28 @@ public sealed class ConfigurationRoot : IConfigurationRoot, IDisposable
     public async Task ReloadAsync(CancellationToken cancellationToken = default)
     {
         using var activity = Activities.StartActivity("Reload");
-        var outcomes = await Task.WhenAll(_providers.Select(provider => TryReloadAsync(provider, cancellationToken)))
-            .ConfigureAwait(false);
-        var errors = outcomes.OfType<Exception>().ToList();
-        if (errors.Count < outcomes.Length)
+        List<Exception> errors = [];
+        List<Task> started = new(_providers.Length);
+        foreach (var provider in _providers)
+        {
+            Collect(errors, () => started.Add(provider.ReloadAsync(cancellationToken)));
+        }
+
+        var reloaded = 0;
+        foreach (var reload in started)
+        {
+            try
+            {
+                await reload.ConfigureAwait(false);
+                reloaded++;
+            }
+            catch (Exception exception)
+            {
+                errors.Add(exception);
+            }
+        }
+
+        if (reloaded > 0)
         {
             Collect(errors, () => Changed?.Invoke(this, EventArgs.Empty));
         }
@@ -65,19 +83,6 @@ public sealed class ConfigurationRoot : IConfigurationRoot, IDisposable
         if (errors.Count > 0)
         {
             throw new AggregateException(errors);
-        }
-    }
-
-    private static async Task<Exception?> TryReloadAsync(IConfigurationProvider provider, CancellationToken cancellationToken)
-    {
-        try
-        {
-            await provider.ReloadAsync(cancellationToken).ConfigureAwait(false);
-            return null;
-        }
-        catch (Exception exception)
-        {
-            return exception;
         }
     }
 

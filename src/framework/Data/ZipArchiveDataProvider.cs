@@ -57,19 +57,8 @@ public sealed partial class ZipArchiveDataProvider : IDataProvider, IDisposable
         }
     }
 
+    /// <summary>Lookup, inflating and parsing hold the archive, so that one entry is read at a time.</summary>
     private TData ReadDocument<TData>(string tag)
-    {
-        var bytes = ReadEntry(tag);
-        var document = Deserialize<TData>(bytes);
-        if (CacheEntries)
-        {
-            _cache.TryAdd(tag, bytes);
-        }
-
-        return document;
-    }
-
-    private byte[] ReadEntry(string tag)
     {
         var path = Router?.Invoke(tag) ?? tag;
         LogReadEntry(path, tag);
@@ -82,23 +71,39 @@ public sealed partial class ZipArchiveDataProvider : IDataProvider, IDisposable
                 throw new FileNotFoundException($"ZIP entry for tag {tag} not found", path);
             }
 
-            var bytes = new byte[entry.Length];
             using var stream = entry.Open();
-            var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-            return read == bytes.Length
-                ? bytes
-                : throw new InvalidDataException(
-                    $"Could not read the entire data for tag '{tag}'. Expected {bytes.Length} bytes, but read {read} bytes.");
+            if (!CacheEntries && typeof(TData) != typeof(byte[]))
+            {
+                return Cast<TData>(_deserializer(stream, typeof(TData)));
+            }
+
+            var bytes = ReadWhole(tag, entry, stream);
+            var document = Deserialize<TData>(bytes);
+
+            // Only bytes that parsed are kept: a broken entry fails again on the next request instead of being served.
+            if (CacheEntries)
+            {
+                _cache.TryAdd(tag, bytes);
+            }
+
+            return document;
         }
     }
 
-    private TData Deserialize<TData>(byte[] bytes)
+    private static byte[] ReadWhole(string tag, ZipArchiveEntry entry, Stream stream)
     {
-        var document = typeof(TData) == typeof(byte[])
+        var bytes = new byte[entry.Length];
+        var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        return read == bytes.Length
             ? bytes
-            : _deserializer(new MemoryStream(bytes, writable: false), typeof(TData));
-        return document is null ? default! : (TData)document;
+            : throw new InvalidDataException(
+                $"Could not read the entire data for tag '{tag}'. Expected {bytes.Length} bytes, but read {read} bytes.");
     }
+
+    private TData Deserialize<TData>(byte[] bytes) => Cast<TData>(
+        typeof(TData) == typeof(byte[]) ? bytes : _deserializer(new MemoryStream(bytes, writable: false), typeof(TData)));
+
+    private static TData Cast<TData>(object? document) => document is null ? default! : (TData)document;
 
     private void ThrowIfDisposed()
     {

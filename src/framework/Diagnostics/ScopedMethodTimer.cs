@@ -18,15 +18,25 @@ public readonly struct ScopedMethodTimer : IDisposable
 
     public ScopedMethodTimer(ILogger? logger, LogLevel level, string memberName, TimeProvider? clock = null)
     {
-        _logger = logger?.IsEnabled(level) == true ? logger : null;
+        _logger = logger;
         _level = level;
         _memberName = memberName;
         _clock = clock ?? TimeProvider.System;
         _start = _clock.GetTimestamp();
-        _logger?.Log(level, "{MethodName}", memberName);
+        if (logger?.IsEnabled(level) == true)
+        {
+            logger.Log(level, "{MethodName}", memberName);
+        }
     }
 
     public int ElapsedTimeMs => (int)_clock.GetElapsedTime(_start).TotalMilliseconds;
 
-    public void Dispose() => _logger?.Log(_level, "{MethodName} completed in {ElapsedTimeMs}ms", _memberName, ElapsedTimeMs);
+    /// <summary>Logs again on every call.</summary>
+    public void Dispose()
+    {
+        if (_logger?.IsEnabled(_level) == true)
+        {
+            _logger.Log(_level, "{MethodName} completed in {ElapsedTimeMs}ms", _memberName, ElapsedTimeMs);
+        }
+    }
 }

@@ -87,6 +87,20 @@ public sealed class ZipArchiveDataProviderTests
         Assert.Equal("no/b.zip", error.FileName);
     }
 
+    [Fact]
+    public void The_deserializer_reads_a_stream_to_its_end_and_refuses_one_that_ends_early()
+    {
+        var bytes = Encoding.UTF8.GetBytes("\uFEFF" + """{"Amount":5}""");
+
+        var gift = Utf8JsonDataDeserializer.Deserialize(new MemoryStream(bytes), typeof(GiftData));
+
+        Assert.Equal(new GiftData { Amount = 5 }, gift);
+        Assert.Equal("""{"Amount":5}""", Utf8JsonDataDeserializer.Deserialize(new OneWayStream(bytes), typeof(string)));
+        var error = Assert.Throws<InvalidOperationException>(
+            () => Utf8JsonDataDeserializer.Deserialize(new ShortStream(bytes), typeof(GiftData)));
+        Assert.Equal("Failed to read data from the stream.", error.Message);
+    }
+
     private ZipArchiveDataProvider Archive(string entryPath, string text)
     {
         var bytes = new MemoryStream();
@@ -113,5 +127,16 @@ public sealed class ZipArchiveDataProviderTests
     private sealed record NamedConfig
     {
         public const string FileName = "named_by_constant";
+    }
+
+    private sealed class OneWayStream(byte[] bytes) : MemoryStream(bytes)
+    {
+        public override bool CanSeek => false;
+    }
+
+    /// <summary>Claims more bytes than it holds.</summary>
+    private sealed class ShortStream(byte[] bytes) : MemoryStream(bytes)
+    {
+        public override long Length => base.Length + 10;
     }
 }

@@ -37,24 +37,29 @@ public sealed class LocalizedTextTests : SceneTest
         Assert.Empty(Logged);
     }
 
-    [Fact]
-    public void A_group_warns_of_empty_and_unknown_keys_and_goes_on()
+    [Theory]
+    [InlineData(true, "typo", "", "quit", "fallback designed designed", "'typo' does not exist|Missing key for Popup/B")]
+    [InlineData(true, "typo", "play", "quit", "fallback Play Quit", "'typo' does not exist (Screen/Group)")]
+    [InlineData(false, "play", "typo", "quit", "fallback designed designed", "")]
+    public void A_group_goes_on_past_an_unknown_key_and_stops_at_an_empty_one_or_before_the_languages_load(
+        bool loaded, string first, string second, string third, string shown, string warnings)
     {
-        Host.Await(_languages.InitializeAsync());
+        if (loaded)
+        {
+            Host.Await(_languages.InitializeAsync());
+        }
+
         Label[] labels = [AddLabel("A"), AddLabel("B"), AddLabel("C")];
-        Host.Root.AddChild("Screen").AddChild("Group")
-            .Add(new LocalizedTextGroup(new(labels[0], ""), new(labels[1], "typo"), new(labels[2], "quit")));
+        LocalizedTextGroup.TextData[] entries = [new(labels[0], first), new(labels[1], second), new(labels[2], third)];
+        Array.ForEach(entries, entry => entry.DefaultText = "fallback");
+        Host.Root.AddChild("Screen").AddChild("Group").Add(new LocalizedTextGroup(entries));
 
         Host.Step();
 
-        Assert.Equal(["designed", "designed", "Quit"], labels.Select(label => label.Text));
-        Assert.Equal(
-            [
-                "[Localization] Missing key for Popup/A",
-                "[Localization] Value for key 'typo' does not exist (Screen/Group). "
-                + "Check the key for spaces, typos and other mistakes.",
-            ],
-            Logged);
+        Assert.Equal(shown, string.Join(' ', labels.Select(label => label.Text)));
+        var expected = warnings.Split('|', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(expected.Length, Logged.Count);
+        Assert.All(expected.Zip(Logged), pair => Assert.Contains(pair.First, pair.Second, StringComparison.Ordinal));
     }
 
     [Theory]

@@ -51,23 +51,34 @@ public abstract class LocalizedComponent : Component
 
     protected override void OnDestroyed() => LocalizationProvider = null;
 
-    /// <summary>Falls back to the default text, with a warning once the languages are loaded.</summary>
-    protected void Show(ILocalizationProvider provider, Label label, string? key, string? defaultText)
+    /// <summary>
+    /// Falls back to the default text, with a warning once the languages are loaded. False for an empty key, and for a text
+    /// missing before the languages are loaded: a group shows nothing further in that pass.
+    /// </summary>
+    protected bool Show(ILocalizationProvider provider, Label label, string? key, string? defaultText)
     {
         if (string.IsNullOrEmpty(key))
         {
             EngineLog.Warning($"[Localization] Missing key for {PathOf(label.SceneObject)}");
-            return;
+            return false;
         }
 
         var text = provider.GetString(key, null);
         label.SetLocalizedText(text ?? defaultText);
-        if (text is null && provider is not LocalizationManager { IsInitialized: false })
+        if (text is not null)
         {
-            EngineLog.Warning(
-                $"[Localization] Value for key '{key}' does not exist ({PathOf(SceneObject)}). "
-                + "Check the key for spaces, typos and other mistakes.");
+            return true;
         }
+
+        if (provider is LocalizationManager { IsInitialized: false })
+        {
+            return false;
+        }
+
+        EngineLog.Warning(
+            $"[Localization] Value for key '{key}' does not exist ({PathOf(SceneObject)}). "
+            + "Check the key for spaces, typos and other mistakes.");
+        return true;
     }
 
     private static string PathOf(SceneObject item) => item.Parent is { } parent ? $"{parent.Name}/{item.Name}" : item.Name;

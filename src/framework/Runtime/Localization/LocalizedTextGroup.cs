@@ -2,7 +2,10 @@ using Tavrin.Engine.Text;
 
 namespace Tavrin.Framework.Localization;
 
-/// <summary>Keeps several labels showing their keys' texts in the current language.</summary>
+/// <summary>
+/// Keeps several labels showing their keys' texts in the current language, in order. A pass stops at an entry without a key,
+/// and, before the languages are loaded, at the first text that is missing.
+/// </summary>
 public sealed class LocalizedTextGroup(params IReadOnlyList<LocalizedTextGroup.TextData> entries) : LocalizedComponent
 {
     public IReadOnlyList<TextData> LocalizationData => entries;
@@ -11,7 +14,10 @@ public sealed class LocalizedTextGroup(params IReadOnlyList<LocalizedTextGroup.T
     {
         foreach (var entry in entries)
         {
-            Show(provider, entry.Label, entry.TextId, entry.DefaultText);
+            if (!Show(provider, entry.Label, entry.TextId, entry.DefaultText))
+            {
+                return;
+            }
         }
     }
 

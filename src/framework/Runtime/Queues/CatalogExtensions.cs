@@ -12,8 +12,14 @@ public static class CatalogExtensions
         IAsyncActionQueue queue,
         string? assetName,
         CancellationToken cancellationToken = default)
-        where T : class =>
-        reference.Asset is { } asset
-            ? Task.FromResult(asset)
-            : queue.InvokeAsync(new CatalogLoadAssetReferenceAction<T>(reference, assetName, Stage.Current), cancellationToken);
+        where T : class
+    {
+        if (reference.Asset is { } asset)
+        {
+            return Task.FromResult(asset);
+        }
+
+        ArgumentNullException.ThrowIfNull(queue);
+        return queue.InvokeAsync(new CatalogLoadAssetReferenceAction<T>(reference, assetName, Stage.Current), cancellationToken);
+    }
 }

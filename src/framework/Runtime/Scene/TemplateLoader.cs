@@ -37,7 +37,7 @@ public abstract class TemplateLoader : Component
     /// <summary>Gives the template back and destroys the instance. False while loading, or when there is neither.</summary>
     public bool TryRelease()
     {
-        if (IsLoading || !IsLoaded)
+        if (IsLoading || (!IsLoaded && Instance is null))
         {
             return false;
         }

@@ -96,19 +96,23 @@ public abstract class ViewController<TView> : Component
 
     private void AdoptViewOf(TemplateLoader loader)
     {
-        if (!IsDestroyed && loader.Instance?.Find<TView>() is { } view)
+        if (!IsDestroyed && !loader.IsDestroyed && loader.Instance?.Find<TView>() is { } view)
         {
             View = view;
+            StartUpdateTimer();
             OnViewLoaded();
-            RestartUpdates();
+            OnUpdateState();
         }
     }
 
     private void RestartUpdates()
     {
-        _updateTimer = UpdateInterval > MinTimerStart ? float.Lerp(MinTimerStart, UpdateInterval, Random.NextSingle()) : 0;
+        StartUpdateTimer();
         OnUpdateState();
     }
+
+    private void StartUpdateTimer() =>
+        _updateTimer = UpdateInterval > MinTimerStart ? float.Lerp(MinTimerStart, UpdateInterval, Random.NextSingle()) : 0;
 
     private void LogNoView() =>
         EngineLog.Warning($"View controller {SceneObject.Name} does not have a view attached ({typeof(TView).Name} expected).");
