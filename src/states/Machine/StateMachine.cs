@@ -16,6 +16,9 @@ public abstract class StateMachine : IState, IStateMachine
     private CancellationTokenSource? _currentStateCts;
     private IState? _currentState;
     private StateContext? _currentStateContext;
+
+    // What the next state waits for before it executes. A state that fails leaves it as it was: the one after it still waits
+    // for the last state that ran, so that it never shows over a view that is still leaving.
     private Task _previousStop = Task.CompletedTask;
 
     /// <param name="initialSequence">In running order.</param>
@@ -145,6 +148,8 @@ public abstract class StateMachine : IState, IStateMachine
             var state = constructor.CreateState(_factory, stateContext);
             (_currentState, _currentStateContext) = (state, stateContext);
             await Task.WhenAll(_previousStop, state.InitializeIfNeeded(stateToken));
+
+            // Cancelled while it prepared: executing it would only set up its view to take it down again.
             stateToken.ThrowIfCancellationRequested();
             var result = await state.Execute(stateContext, stateToken)
                 ?? throw new InvalidOperationException($"The state {constructor} ended without a command.");
