@@ -39,6 +39,8 @@ public sealed class TvEventManager : IAnalyticsProvider, IDisposable
     public TvEventManager(
         Player2 player, AnalyticsSinks sinks, IConfiguration configuration, IMessenger messenger, ICrashReporter crashReporter)
     {
+        ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(sinks);
         (_player, _configuration, _messenger, _crashReporter) = (player, configuration, messenger, crashReporter);
         _eventSinks = Present(sinks.Collection, sinks.Cloud, sinks.Attribution, sinks.Observer);
         _propertySinks = Present(sinks.Cloud, sinks.Collection, sinks.Attribution, sinks.Observer);

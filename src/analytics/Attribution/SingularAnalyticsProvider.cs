@@ -18,18 +18,23 @@ public sealed class SingularAnalyticsProvider(
     ILoggerFactory loggerFactory,
     IAttributionSdk sdk,
     SingularInitializer initializer,
-    IAnalyticsAppInfo appInfo,
+    IAnalyticsAppInfo analyticsAppInfo,
     IConfiguration configuration,
-    ISegmentQueryable segments,
+    ISegmentQueryable segmentation,
     IUpdateProvider updateProvider,
     SingularAnalyticsOptions options) : InitializableAnalyticsProvider(loggerFactory.CreateLogger("Singular"), options)
 {
     private const string UserIdProperty = "uid";
 
+    private readonly IAnalyticsAppInfo _appInfo = analyticsAppInfo ?? throw new ArgumentNullException(nameof(analyticsAppInfo));
+    private readonly IConfiguration _configuration = configuration ?? throw new ArgumentNullException(nameof(configuration));
+    private readonly ISegmentQueryable _segmentation = segmentation ?? throw new ArgumentNullException(nameof(segmentation));
+    private readonly IUpdateProvider _updateProvider = updateProvider ?? throw new ArgumentNullException(nameof(updateProvider));
+
     private volatile bool _isLoggingEnabledBySegment;
     private IDisposable? _updateSubscription;
 
-    public bool ShouldLogAnyEvent() => _isLoggingEnabledBySegment && appInfo.IsRelease;
+    public bool ShouldLogAnyEvent() => _isLoggingEnabledBySegment && _appInfo.IsRelease;
 
     public void LogAdRevenueEvent(AdRevenue revenue)
     {
@@ -42,9 +47,9 @@ public sealed class SingularAnalyticsProvider(
     protected override async Task Initialize(CancellationToken cancellationToken)
     {
         await initializer.WaitInitializedAsync();
-        sdk.SetGlobalProperty("app_version", appInfo.Version);
-        var interval = TimeSpan.FromMilliseconds(configuration.GetInt("singular_segments_refresh_interval_ms", 1000));
-        _updateSubscription = updateProvider.Subscribe(OnUpdate, interval);
+        sdk.SetGlobalProperty("app_version", _appInfo.Version);
+        var interval = TimeSpan.FromMilliseconds(_configuration.GetInt("singular_segments_refresh_interval_ms", 1000));
+        _updateSubscription = _updateProvider.Subscribe(OnUpdate, interval);
         OnUpdate();
     }
 
@@ -99,5 +104,5 @@ public sealed class SingularAnalyticsProvider(
 
     /// <summary>Null when the configuration lists no segments under the key.</summary>
     private bool? IsInAnyOf(string key) =>
-        configuration.GetString(key) is { Length: > 0 } ids ? segments.Query().ContainsCsvAny(ids) : null;
+        _configuration.GetString(key) is { Length: > 0 } ids ? _segmentation.Query().ContainsCsvAny(ids) : null;
 }

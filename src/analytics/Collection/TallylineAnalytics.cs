@@ -27,8 +27,13 @@ public sealed class TallylineAnalytics : AnalyticsProvider
         IHttpClientFactory httpClientFactory,
         TallylineAnalyticsOptions options,
         TimeProvider clock)
-        : base(loggerFactory.CreateLogger(Name), options)
+        : base(loggerFactory.CreateLogger(Name), options ?? throw new ArgumentNullException(nameof(options)))
     {
+        ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(appInfo);
+        ArgumentNullException.ThrowIfNull(httpClientFactory);
+        ArgumentNullException.ThrowIfNull(options.ContentDirectory, nameof(options.ContentDirectory));
+        ArgumentNullException.ThrowIfNull(options.ServiceUrl, nameof(options.ServiceUrl));
         _httpClient = httpClientFactory.CreateClient(Name);
         _httpClient.Timeout = options.RequestTimeout;
         _httpClient.BaseAddress = options.ServiceUrl;

@@ -106,7 +106,15 @@ public sealed class CustomerSupportLogsService(
             form.Add(new StringContent(ticket.UserId), "uid");
         }
 
-        form.Add(new StringContent(RecordJson.Write(ticket.ExtraData)), "extras");
+        try
+        {
+            form.Add(new StringContent(RecordJson.Write(ticket.ExtraData)), "extras");
+        }
+        catch (Exception exception)
+        {
+            _logger.ExtrasFailed(exception);
+        }
+
         AddLogs(form, "currentLog", logIndex: 0, ticket.CurrentLogsSizeLimit);
         AddLogs(form, "prevLog", logIndex: 1, ticket.PreviousLogsSizeLimit);
         return form;

@@ -13,7 +13,7 @@ public sealed class EmailSender(SupportContext context, IAddressOpener opener, T
     public void SendEmail(string? address, string? subject, string? body, string? ticketId)
     {
         var product = context.App.ProductName;
-        var userId = context.UserId ?? Unknown;
+        var userId = context.Player?.UserId ?? Unknown;
         var title = string.IsNullOrEmpty(subject) ? product : $"{product} - {subject}";
         var divider = "email.body.app_data_line".Localized("Please do not write anything below this line");
         var text = $"{product}\n{body}\n \n \n \n \n \n{divider}\n\n{AppData(ticketId, userId)}".Replace("{uid}", userId);

@@ -20,6 +20,9 @@ internal static partial class SupportLog
     [LoggerMessage(LogLevel.Warning, "Token is absent. Sending without token.")]
     public static partial void TokenFailed(this ILogger logger, Exception exception);
 
+    [LoggerMessage(LogLevel.Error, "Unable to add extras.")]
+    public static partial void ExtrasFailed(this ILogger logger, Exception exception);
+
     [LoggerMessage(LogLevel.Error, "An exception occurred during log creating")]
     public static partial void LogUnreadable(this ILogger logger, Exception exception);
 

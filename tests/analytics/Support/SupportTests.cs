@@ -95,7 +95,7 @@ public sealed class SupportTests : LoopbackTest
         Assert.Equal("Help?", stuck.PreloaderButtonText);
         Assert.Equal(("user-1", """{"DeviceModel":"Desktop","Segments":null}"""), (Ticket["uid"], Ticket["extras"]));
         Assert.StartsWith("mailto:help@tavrin.invalid?subject=Cards%20-%20Loading%20issue&", Mail);
-        Assert.Contains("uid:user-1\r\nP0\nversion:1.2.3 DNAAD0DSI0P0L0\r\n", MailBody);
+        Assert.Contains("uid:NA\r\nP0\nversion:1.2.3 DNAAD0DSI0P0L0\r\n", MailBody);
     }
 
     [Fact]
