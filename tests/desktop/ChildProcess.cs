@@ -38,8 +38,10 @@ internal sealed partial class ChildProcess : IDisposable
     /// <param name="host">The process whose death the watcher waits for; by default the test process.</param>
     public ChildProcess(string? display, string program, IEnumerable<string> arguments, bool guarded = false, int? host = null)
     {
-        // Not being a group leader, setsid makes a session and a group of the program's own and becomes the program.
-        _process = Process.Start(new ProcessStartInfo("setsid", [program, .. arguments])
+        // Not being a group leader, setsid makes a session and a group of the program's own and becomes the program. A
+        // test suite run as a background job inherits an ignored interrupt, which a program keeps ignoring: env gives it
+        // back its usual meaning, so that Ctrl+C can be tried.
+        _process = Process.Start(new ProcessStartInfo("setsid", ["env", "--default-signal=INT", program, .. arguments])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -1,9 +1,15 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Tavrin.Solitaire.Desktop.Tests;
 
-public sealed class ChildProcessTests
+public sealed partial class ChildProcessTests
 {
+    private const int SigInt = 2;
+
+    /// <summary>The size of the system's signal action record on 64-bit Linux: handler, mask, flags, restorer.</summary>
+    private const int SignalActionSize = 152;
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -27,6 +33,32 @@ public sealed class ChildProcessTests
         await VirtualDisplay.WaitFor(() => Task.FromResult(string.Join(' ', ids.Where(IsRunning))), running => running == "");
     }
 
+    [Fact]
+    public async Task A_program_takes_an_interrupt_even_when_the_tests_run_where_it_is_ignored()
+    {
+        // A shell starts a background job, such as a suite run with "&", with the interrupt ignored, and its children
+        // inherit that.
+        ChildProcess program;
+        var usual = new byte[SignalActionSize];
+        var ignore = new byte[SignalActionSize];
+        BitConverter.TryWriteBytes(ignore, (nint)1);
+        Assert.Equal(0, SignalAction(SigInt, ignore, usual));
+        try
+        {
+            program = new ChildProcess(null, "sh", "-c", "grep SigIgn /proc/$$/status");
+        }
+        finally
+        {
+            SignalAction(SigInt, usual, null);
+        }
+
+        using (program)
+        {
+            var ignored = (await program.Exit()).Output.Split('\t')[^1];
+            Assert.Equal(0, long.Parse(ignored, NumberStyles.HexNumber, CultureInfo.InvariantCulture) & 1 << (SigInt - 1));
+        }
+    }
+
     /// <summary>A process that has ended but is not yet reaped no longer runs.</summary>
     private static bool IsRunning(string id)
     {
@@ -39,4 +71,7 @@ public sealed class ChildProcessTests
             return false;
         }
     }
+
+    [LibraryImport("libc", EntryPoint = "sigaction", SetLastError = true)]
+    private static partial int SignalAction(int signal, byte[] action, byte[]? previous);
 }
