@@ -104,6 +104,9 @@ public abstract partial class AbstractFeature
 
     public override string ToString() => Tag;
 
+    /// <summary>By the tag; a feature is still equal only to itself.</summary>
+    public override int GetHashCode() => Tag.GetHashCode(StringComparison.Ordinal);
+
     void IFeatureTriggerContext.OnTrigger(FeatureTrigger trigger)
     {
         if (IsInitializedAndEnabled)

@@ -28,7 +28,11 @@ public static class SegmentLogicGateExtensions
         _ => false,
     };
 
-    /// <summary>False when no player at all can pass the gate over these segments.</summary>
+    /// <summary>
+    /// False when no player at all can pass the gate over these segments: for <see cref="SegmentLogicGate.Nop"/>, and for an
+    /// empty list under a gate that needs a segment to be present or missing. A gate unknown to this build is not judged here.
+    /// </summary>
     public static bool CanEvaluateToTrue(this SegmentLogicGate gate, IReadOnlyList<int> segments) =>
-        gate != SegmentLogicGate.Nop && (segments.Count > 0 || gate.Passes(0, 0));
+        gate != SegmentLogicGate.Nop
+        && (segments.Count > 0 || gate is not (SegmentLogicGate.Or or SegmentLogicGate.Xor or SegmentLogicGate.Nand));
 }

@@ -84,7 +84,7 @@ public sealed class ImpressionFilter(ITimeProvider timeProvider) : IImpressionFi
         var now = timeProvider.Now;
         if (IsWindowOver(now))
         {
-            StartWindow(now);
+            StartWindow(_resetMode == ImpressionFilterResetModes.None ? now : GetResetTime(_resetMode, now));
         }
 
         if (!IsListening(now))
@@ -126,9 +126,10 @@ public sealed class ImpressionFilter(ITimeProvider timeProvider) : IImpressionFi
 
     private bool IsWindowOver(DateTime now) => _resetMode == ImpressionFilterResetModes.None
         ? _resetPeriod > TimeSpan.Zero && now - _lastResetTime > _resetPeriod
-        : GetResetTime(_resetMode, now) > _lastResetTime;
+        : GetResetTime(_resetMode, now) > GetResetTime(_resetMode, _lastResetTime);
 
-    private void StartWindow(DateTime now) => (_lastResetTime, SkipProgress, TakeProgress) = (now, 0, 0);
+    /// <param name="start">The start of the calendar window or, without a reset mode, the moment the window opens.</param>
+    private void StartWindow(DateTime start) => (_lastResetTime, SkipProgress, TakeProgress) = (start, 0, 0);
 
     private static int InRange(int value, [CallerMemberName] string name = "") =>
         value is >= 0 and <= ushort.MaxValue ? value : throw new ArgumentOutOfRangeException(name);
