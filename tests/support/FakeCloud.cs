@@ -41,5 +41,5 @@ public sealed class FakeCloud : IFirebaseApi
 
     public Task RemoveGiftAsync(string giftId, CancellationToken cancellationToken) => Task.CompletedTask;
 
-    public IDisposable SubscribeSignedIn(Action action) => throw new NotSupportedException();
+    public IDisposable SubscribeSignedIn(Action signedInHandler) => throw new NotSupportedException();
 }

@@ -24,9 +24,9 @@ public sealed partial class FirebaseController
     /// <summary>The backend's id of the player; null until a sign-in has completed.</summary>
     public string? UserId { get; private set; }
 
-    public IDisposable SubscribeSignedIn(Action action)
+    public IDisposable SubscribeSignedIn(Action signedInHandler)
     {
-        ArgumentNullException.ThrowIfNull(action);
+        ArgumentNullException.ThrowIfNull(signedInHandler);
         SignInCompleted += OnCompleted;
         return new DisposableAction(() => SignInCompleted -= OnCompleted);
 
@@ -34,7 +34,7 @@ public sealed partial class FirebaseController
         {
             if (signIn.IsSignedIn)
             {
-                action();
+                signedInHandler();
             }
         }
     }

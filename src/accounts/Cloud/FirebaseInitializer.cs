@@ -15,21 +15,33 @@ public sealed class FirebaseInitializer(ICloudSdk sdk)
     internal ICloudSdk Sdk => sdk;
 
     /// <summary>Call it once the player's consent is known. The outcome goes to the waiters.</summary>
-    public void Initialize()
+    public void Initialize() => _ = InitializeAsync();
+
+    /// <summary>
+    /// Starts the check and gives the outcome that every waiter sees. Cancelling the token ends the start cancelled for all
+    /// of them; the check's later result is then dropped.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The start was asked for before.</exception>
+    /// <exception cref="OperationCanceledException">The token is already cancelled; nothing is started.</exception>
+    public Task InitializeAsync(CancellationToken cancellationToken = default)
     {
-        if (Interlocked.Exchange(ref _initializeCalled, true))
+        if (_initializeCalled)
         {
             throw new InvalidOperationException("InitializeAsync has already been called");
         }
 
-        _ = CheckAsync();
+        cancellationToken.ThrowIfCancellationRequested();
+        _initializeCalled = true;
+        var cancelling = cancellationToken.Register(() => _started.TrySetCanceled(cancellationToken));
+        _ = CheckAsync(cancelling);
+        return _started.Task;
     }
 
     /// <summary>Cancelling ends this wait only.</summary>
     public Task WaitInitializedAsync(CancellationToken cancellationToken = default) =>
         _started.Task.WithCancellation(cancellationToken);
 
-    private async Task CheckAsync()
+    private async Task CheckAsync(CancellationTokenRegistration cancelling)
     {
         try
         {
@@ -38,11 +50,15 @@ public sealed class FirebaseInitializer(ICloudSdk sdk)
                 throw new CloudException(CloudError.None, $"{CheckName} failed with status {status}");
             }
 
-            _started.SetResult();
+            _started.TrySetResult();
         }
         catch (Exception exception)
         {
-            _started.SetException(exception);
+            _started.TrySetException(exception);
+        }
+        finally
+        {
+            await cancelling.DisposeAsync();
         }
     }
 }

@@ -1,6 +1,7 @@
 using Tavrin.Contracts.Analytics;
 using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Storage;
+using Tavrin.Players.Config;
 
 namespace Tavrin.Solitaire.Analytics.Collection;
 
@@ -14,9 +15,8 @@ public sealed class TallylineAnalyticsOptions : AnalyticsOptions
     {
         TimeSpan Seconds(string key, int fallback) => TimeSpan.FromSeconds(Math.Max(1, configuration.GetInt(key, fallback)));
 
-        var configured = configuration.GetString("analytics_events")?.Split(',', StringSplitOptions.RemoveEmptyEntries) ?? [];
-        ConversionEvents = DefaultConversionEvents.Concat(configured).ToHashSet();
-        SendConversionEventsOnly = configuration.GetBool("analytics_send_conversion_only");
+        ConversionEvents = DefaultConversionEvents.Concat(configuration.GetAnalyticsEvents() ?? []).ToHashSet();
+        SendConversionEventsOnly = configuration.GetAnalyticsSendConversionOnly();
         ContentDirectory = contentDirectory;
         ServiceUrl = configuration.GetServicesUri();
         MaxEventsPerBatch = configuration.GetInt("tl_max_events_per_batch", 16);

@@ -5,11 +5,13 @@ namespace Tavrin.Solitaire.Analytics.Links;
 
 public sealed class ShareService(IPlayer player, IShareSheet sheet) : IShareApi
 {
+    private readonly IPlayer _player = player ?? throw new ArgumentNullException(nameof(player));
+
     public async Task ShareAsync(string? subject, string? text, byte[]? image, CancellationToken cancellationToken = default)
     {
         var request = new ShareRequest(
             string.IsNullOrEmpty(subject) ? null : subject,
-            string.IsNullOrEmpty(text) ? null : text.Replace("{uid}", player.UserId),
+            string.IsNullOrEmpty(text) ? null : text.Replace("{uid}", _player.UserId),
             image is null ? null : new SharedFile("Image.png", image));
         var closed = new TaskCompletionSource<(ShareResult, string?)>(TaskCreationOptions.RunContinuationsAsynchronously);
         sheet.Show(request, (result, target) => closed.TrySetResult((result, target)));

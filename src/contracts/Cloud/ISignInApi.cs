@@ -10,7 +10,7 @@ public interface ISignInApi
 
     bool IsSignedIn { get; }
 
-    IDisposable SubscribeSignedIn(Action action);
+    IDisposable SubscribeSignedIn(Action signedInHandler);
 
     Task SignInAsync(CancellationToken cancellationToken = default);
 }

@@ -4,7 +4,6 @@ using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Segments;
 using Tavrin.Contracts.Skus;
 using Tavrin.Framework.Configuration;
-using Tavrin.Framework.Storage;
 using Tavrin.Platform;
 using Tavrin.Players.Config;
 using Tavrin.Solitaire.Meta.Ads;
@@ -72,8 +71,8 @@ public sealed class DefaultBannerController(DefaultBannerContext game, Func<Defa
             var view = bannerTemplate();
             game.Roots.View.BannerParent.AddChild(view.SceneObject);
             view.SetHeight(BANNER_HEIGHT);
-            view.SetImage(game.Configuration?.GetString("banner_image_url"));
-            view.ButtonClickAction += () => game.OpenUrl(game.Configuration?.GetString("banner_url") ?? "");
+            view.SetImage(game.Configuration.GetBannerImageUrl());
+            view.ButtonClickAction += () => game.OpenUrl(game.Configuration.GetBannerUrl());
             view.SetActive(false);
             _defaultBannerView = view;
         }

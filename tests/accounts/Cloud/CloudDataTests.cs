@@ -40,6 +40,8 @@ public sealed class CloudDataTests : IDisposable
     {
         _device.Database.Write(Shard, SavePath, asString ? JsonValue.Create(Stored).ToJsonString() : Stored);
         _device.Api.SubscribeSignedIn(() => throw new FormatException());
+        Assert.Equal(
+            "signedInHandler", Assert.Throws<ArgumentNullException>(() => _device.Api.SubscribeSignedIn(null!)).ParamName);
         _device.Player.SetUserId("local", null);
 
         Assert.Equal(9, _device.SignIn().UserData!.level);

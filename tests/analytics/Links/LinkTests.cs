@@ -55,5 +55,8 @@ public sealed class LinkTests
         Assert.Equal("Join me\nuser-1 at ?from=user-1", clipboard.Text);
         Assert.Equal(
             ["[Share] Share completed (target=clipboard)", "[Share] Share failed with result NotShared (target=)"], log.Notes);
+        Assert.Equal(
+            "player",
+            Assert.Throws<ArgumentNullException>(() => new ShareService(null!, new ClipboardShareSheet(clipboard))).ParamName);
     }
 }
