@@ -22,7 +22,7 @@ public sealed class FirebaseSignInManagerBuilder(
     private SignInAnalyticsPlugin? _analytics;
     private bool _readOnly;
 
-    public ILoggerFactory LoggerFactory => loggerFactory;
+    public ILoggerFactory LoggerFactory { get; } = loggerFactory ?? throw new ArgumentNullException(nameof(loggerFactory));
 
     public FirebaseSignInOptions Options { get; init; } = new();
 
@@ -40,10 +40,10 @@ public sealed class FirebaseSignInManagerBuilder(
         return this;
     }
 
-    public FirebaseSignInManagerBuilder SendAnalytics(IAnalyticsEventLogger analytics)
+    public FirebaseSignInManagerBuilder SendAnalytics(IAnalyticsEventLogger analyticsProvider)
     {
-        ArgumentNullException.ThrowIfNull(analytics);
-        _analytics = new SignInAnalyticsPlugin(analytics);
+        ArgumentNullException.ThrowIfNull(analyticsProvider);
+        _analytics = new SignInAnalyticsPlugin(analyticsProvider);
         return this;
     }
 
@@ -54,7 +54,7 @@ public sealed class FirebaseSignInManagerBuilder(
             throw new InvalidOperationException("The instance is read-only.");
         }
 
-        var manager = new FirebaseSignInManager(loggerFactory, backend, mainThread, preferences, _authProviders, Options);
+        var manager = new FirebaseSignInManager(LoggerFactory, backend, mainThread, preferences, _authProviders, Options);
         foreach (var provider in _authProviders.Values)
         {
             AddPresent(provider.Plugins, _messages, _analytics, authPlugin);

@@ -5,6 +5,11 @@ public sealed record AndroidAdvertisingId
 {
     public const string Zeroed = "00000000-0000-0000-0000-000000000000";
 
+    /// <summary>An unknown id, with ad tracking limited.</summary>
+    public AndroidAdvertisingId() : this(null, isLimitAdTrackingEnabled: true)
+    {
+    }
+
     public AndroidAdvertisingId(string? id, bool isLimitAdTrackingEnabled) =>
         (Id, IsLimitAdTrackingEnabled) = (string.IsNullOrEmpty(id) ? Zeroed : id, isLimitAdTrackingEnabled);
 

@@ -16,7 +16,7 @@ public sealed record AppIdentifiers
 
     public AndroidAdvertisingId Adid => new(AdvertisingId, !IsAdvertisingTrackingEnabled);
 
-    public AndroidAppSetId Asid { get; init; } = new(null, AndroidAppSetIdScopes.Undefined);
+    public AndroidAppSetId Asid { get; init; } = new();
 
     public override string ToString() =>
         $"DeviceId={DeviceId}, AndroidId={AndroidId}, Asid={Asid}, Idfv=, AdvertisingId={AdvertisingId}, "

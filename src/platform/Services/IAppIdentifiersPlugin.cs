@@ -4,6 +4,12 @@ namespace Tavrin.Platform;
 public interface IAppIdentifiersPlugin
 {
     Task<AppIdentifiersResult> GetAllAsync();
+
+    /// <summary>Fills only the advertising id and its limit-ad-tracking flag.</summary>
+    Task<AppIdentifiersResult> GetAdvertisingIdAsync();
+
+    /// <summary>Fills only the app-set id and its scope.</summary>
+    Task<AppIdentifiersResult> GetAppSetIdAsync();
 }
 
 /// <summary>An identifier that cannot be had is null or empty, and its error may say why.</summary>

@@ -12,11 +12,19 @@ public sealed class LocalIdentifiers(IPreferences preferences, IReadOnlyDictiona
     public Task<AppIdentifiersResult> GetAllAsync() => Task.FromResult(new AppIdentifiersResult
     {
         AndroidId = Stored("android_id").Replace("-", "")[^16..],
-        AdvertisingId = _consent.AllowsTracking ? Stored("advertising_id") : AndroidAdvertisingId.Zeroed,
+        AdvertisingId = AdvertisingId,
         LimitAdTracking = !_consent.AllowsTracking,
         AppSetId = Stored("app_set_id"),
         AppSetIdScope = (int)AndroidAppSetIdScopes.App,
     });
+
+    public Task<AppIdentifiersResult> GetAdvertisingIdAsync() => Task.FromResult(
+        new AppIdentifiersResult { AdvertisingId = AdvertisingId, LimitAdTracking = !_consent.AllowsTracking });
+
+    public Task<AppIdentifiersResult> GetAppSetIdAsync() => Task.FromResult(
+        new AppIdentifiersResult { AppSetId = Stored("app_set_id"), AppSetIdScope = (int)AndroidAppSetIdScopes.App });
+
+    private string AdvertisingId => _consent.AllowsTracking ? Stored("advertising_id") : AndroidAdvertisingId.Zeroed;
 
     private string Stored(string key)
     {

@@ -20,6 +20,42 @@ public sealed class IdentityTests
         Assert.Equal(["Failed to retrieve Advertising ID: off"], log.Notes);
     }
 
+    [Theory]
+    [InlineData(AppIdentifiersProxy.ModeFlags.None, "None")]
+    [InlineData(AppIdentifiersProxy.ModeFlags.AndroidId, "AndroidId")]
+    [InlineData(AppIdentifiersProxy.ModeFlags.AdvertisingId | AppIdentifiersProxy.ModeFlags.AppSetId, "AdvertisingId, AppSetId")]
+    public async Task Only_one_group_or_all_of_them_can_be_asked_for(AppIdentifiersProxy.ModeFlags mode, string name)
+    {
+        var plugin = new Identifiers(new() { AndroidId = "a" });
+
+        var failure = await Assert.ThrowsAsync<NotSupportedException>(
+            () => AppIdentifiersProxy.GetAsync(plugin, "d", mode, default));
+
+        Assert.Equal($"The mode '{name}' is not supported.", failure.Message);
+        Assert.Empty(plugin.Calls);
+    }
+
+    [Fact]
+    public async Task A_single_group_leaves_the_others_unknown()
+    {
+        var plugin = new Identifiers(new()
+        {
+            AndroidId = "a",
+            AdvertisingId = "ad",
+            LimitAdTracking = true,
+            AppSetId = "set",
+            AppSetIdScope = 1,
+        });
+
+        var ads = await AppIdentifiersProxy.GetAsync(plugin, "d", AppIdentifiersProxy.ModeFlags.AdvertisingId, default);
+        var set = await AppIdentifiersProxy.GetAsync(plugin, "d", AppIdentifiersProxy.ModeFlags.AppSetId, default);
+
+        Assert.Equal(["advertising", "app set"], plugin.Calls);
+        Assert.Equal((null, "ad", false, ""), (ads.AndroidId, ads.AdvertisingId, ads.IsAdvertisingTrackingEnabled, ads.Asid.Id));
+        Assert.Equal((null, null, true), (set.AndroidId, set.AdvertisingId, set.IsAdvertisingTrackingEnabled));
+        Assert.Equal(("set", AndroidAppSetIdScopes.App, AndroidAdvertisingId.Zeroed), (set.Asid.Id, set.Asid.Scope, set.Adid.Id));
+    }
+
     [Fact]
     public async Task The_referrers_first_answer_holds_and_a_time_below_one_is_unknown()
     {
@@ -48,9 +84,22 @@ public sealed class IdentityTests
         Assert.Equal(text, (await Assert.ThrowsAsync(type, () => fetch)).Message);
     }
 
+    /// <summary>Answers every request with the same result, as a plugin that knows every identifier would.</summary>
     private sealed class Identifiers(AppIdentifiersResult result) : IAppIdentifiersPlugin
     {
-        public Task<AppIdentifiersResult> GetAllAsync() => Task.FromResult(result);
+        public List<string> Calls { get; } = [];
+
+        public Task<AppIdentifiersResult> GetAllAsync() => Answer("all");
+
+        public Task<AppIdentifiersResult> GetAdvertisingIdAsync() => Answer("advertising");
+
+        public Task<AppIdentifiersResult> GetAppSetIdAsync() => Answer("app set");
+
+        private Task<AppIdentifiersResult> Answer(string call)
+        {
+            Calls.Add(call);
+            return Task.FromResult(result);
+        }
     }
 
     private sealed class Referrer(Action<IInstallReferrerCallback> answer) : IInstallReferrerPlugin
