@@ -11,10 +11,24 @@ public sealed class AppLovinAdProviderBuilder(
 {
     private readonly AppLovinState _state = new(sdk, preBidding, mainThread);
 
-    /// <summary>Without one the pre-bidding SDK is never started.</summary>
-    public string? ApsAppId { get; init; }
+    private string? _apsAppId;
+    private string? _userId;
 
-    public string? UserId { get; init; }
+    /// <summary>Without one the pre-bidding SDK is never started.</summary>
+    public AppLovinAdProviderBuilder WithApsAppId(string apsAppId)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(apsAppId);
+        _apsAppId = apsAppId;
+        return this;
+    }
+
+    /// <summary>Without one the mediation SDK is given no user id.</summary>
+    public AppLovinAdProviderBuilder WithUserId(string userId)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(userId);
+        _userId = userId;
+        return this;
+    }
 
     public AppLovinAdProviderBuilder AddFormat(AppLovinOptions options)
     {
@@ -34,6 +48,6 @@ public sealed class AppLovinAdProviderBuilder(
     protected override AdProvider Build(AdUnitCollection adUnits)
     {
         (_state.Segments, _state.AdUnits) = ([.. Segments], adUnits);
-        return new AppLovinAdProvider(Logger, _state, UserId, ApsAppId);
+        return new AppLovinAdProvider(Logger, _state, _userId, _apsAppId);
     }
 }
