@@ -11,6 +11,11 @@ public sealed class AppLovinAdProviderBuilder(
 {
     private readonly AppLovinState _state = new(sdk, preBidding, mainThread);
 
+    /// <summary>
+    /// The one unasked show of each format that stays on screen. Loaders look it up when they are made, so a later
+    /// options object of the same format replaces an earlier one's.
+    /// </summary>
+    private readonly Dictionary<AdFormat, PresentWhenLoadedState> _firstShows = [];
     private string? _apsAppId;
     private string? _userId;
 
@@ -34,8 +39,13 @@ public sealed class AppLovinAdProviderBuilder(
     {
         if (options is AppLovinViewOptions view)
         {
-            var firstShow = view.PresentWhenLoaded ? new PresentWhenLoadedState(_state, view.DefaultPlacement) : null;
-            Add(new AdUnitClient(view, context => new AppLovinViewLoader(context, _state, view, firstShow)));
+            if (view.PresentWhenLoaded)
+            {
+                _firstShows[view.Format] = new PresentWhenLoadedState(_state, view.DefaultPlacement);
+            }
+
+            Add(new AdUnitClient(view, context => new AppLovinViewLoader(
+                context, _state, view, view.PresentWhenLoaded ? _firstShows.GetValueOrDefault(view.Format) : null)));
         }
         else
         {
