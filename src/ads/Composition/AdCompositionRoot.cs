@@ -26,6 +26,8 @@ public class AdCompositionRoot : IAdPresenter, IDisposable
 
     public IReadOnlyList<AdProvider> AdProviders { get; }
 
+    public bool IsDisposed => _lifecycle.IsDisposed;
+
     /// <summary>Starts the networks one after the other. One that fails stops no other, and does not fail the task.</summary>
     public async Task InitializeAsync(CancellationToken cancellationToken)
     {

@@ -45,7 +45,7 @@ internal sealed class AppLovinAdInfo : AdInfo
             return new AppLovinAdInfo(context, record, loadFunnel: null);
         }
 
-        (known.Revenue, known.RevenuePrecision) = (record.Revenue, record.RevenuePrecision);
+        known.SetRevenue(record.Revenue, record.RevenuePrecision, currencyCode: null);
         return known;
     }
 

@@ -48,7 +48,10 @@ internal sealed class AppLovinViewAd(AdLoadRequest loadRequest, AdInfo ad, AppLo
             if (loaded.InitAd is { } record)
             {
                 loaded.InitAd = null;
-                OnAdRevenuePaid(AppLovinAdInfo.GetOrCreateAdInfo(Context, record, Ad));
+                // The first show's impression, then the payment held back, which brings an impression of its own.
+                var paid = AppLovinAdInfo.GetOrCreateAdInfo(Context, record, Ad);
+                OnAdImpressionRecorded(paid);
+                OnAdRevenuePaid(paid);
             }
         });
 

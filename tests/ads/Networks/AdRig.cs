@@ -52,7 +52,7 @@ internal sealed class AdRig : IDisposable
     /// <summary>Starts these formats and the audio icon "icon".</summary>
     public AdRig Start(params AppLovinOptions[] formats)
     {
-        var mediation = new AppLovinAdProviderBuilder(Screen.Log, Sdk, _network.Sdks.PreBidding, Host.Stage) { ApsAppId = "app" };
+        var mediation = new AppLovinAdProviderBuilder(Screen.Log, Sdk, _network.Sdks.PreBidding, Host.Stage).WithApsAppId("app");
         Array.ForEach(formats, format => mediation.AddFormat(format));
         var builder = new AdCompositionRootBuilder(Screen.Log, new CanvasAdViewFactory(Host.Root), Clock)
             .AddSegment("DiffGroup", "B")
@@ -62,7 +62,7 @@ internal sealed class AdRig : IDisposable
         if (SecondNetwork.Length > 0)
         {
             var second =
-                new AppLovinAdProviderBuilder(Screen.Log, Sdk, _network.Sdks.PreBidding, Host.Stage) { ApsAppId = "app" };
+                new AppLovinAdProviderBuilder(Screen.Log, Sdk, _network.Sdks.PreBidding, Host.Stage).WithApsAppId("app");
             Array.ForEach(SecondNetwork, format => second.AddFormat(format));
             builder.AddProvider(second);
         }

@@ -133,7 +133,10 @@ public sealed class BannerTests : IDisposable
         _rig.Sdk.Send(new(MediationEvent.RevenuePaid, "bn", ad));
         _rig.Sdk.Send(new(MediationEvent.Loaded, "bn", ad));
 
-        Assert.Equal(0.25, _rig.Show("bn").Value);
+        var show = _rig.Show("bn");
+        Assert.Equal(0.25, show.Value);
+        string[] booked = [.. show.EventLog.Select(entry => entry.EventName).SkipWhile(name => name != "OnAdPresented")];
+        Assert.Equal(["OnAdPresented", "OnAdImpressionRecorded", "OnAdImpressionRecorded", "OnAdPaid"], booked);
         Assert.Empty(_rig.Errors);
     }
 

@@ -136,5 +136,18 @@ public sealed class FullScreenTests : IDisposable
         Assert.Equal(["5", "7"], _rig.Events("ad_impression", "is").Select(sent => sent["value"]));
     }
 
+    [Fact]
+    public void The_frame_listener_goes_with_its_root()
+    {
+        StartInterstitial().Host.Step(1);
+        Assert.NotNull(_rig.Host.Find("AdEventListener"));
+
+        _rig.Root.Dispose();
+        _rig.Host.Step(1);
+
+        Assert.Null(_rig.Host.Find("AdEventListener"));
+        Assert.Empty(_rig.Errors);
+    }
+
     private AdRig StartInterstitial() => _rig.Start(new AppLovinInterstitialOptions { AdUnitIds = ["is"] });
 }

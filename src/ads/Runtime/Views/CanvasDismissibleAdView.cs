@@ -7,7 +7,7 @@ namespace Tavrin.Ads.Views;
 /// <summary>
 /// The stage for a small ad that stands in for a full-screen one. It can be skipped once its countdown has run out.
 /// </summary>
-public sealed class CanvasDismissibleAdView : CanvasAdView
+public sealed class CanvasDismissibleAdView : CanvasAdView, IDismissibleAdView
 {
     private const float CloseSize = 104;
 

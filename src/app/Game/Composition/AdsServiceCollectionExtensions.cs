@@ -136,11 +136,19 @@ internal static class AdsServiceCollectionExtensions
     private static AppLovinAdProviderBuilder CreateMediation(AM app, Player2 profile, IConfiguration configuration)
     {
         var (core, sdks) = (app.Core, app.Core.Platform.Ads);
-        var mediation = new AppLovinAdProviderBuilder(core.LoggerFactory, sdks.Mediation, sdks.PreBidding, core.Stage)
+        var mediation = new AppLovinAdProviderBuilder(core.LoggerFactory, sdks.Mediation, sdks.PreBidding, core.Stage);
+
+        // The builder refuses an empty value, which a configuration without the setting must not turn into a failed stack.
+        if (profile.OriginalUserId is { Length: > 0 } userId)
         {
-            UserId = profile.OriginalUserId,
-            ApsAppId = configuration.GetString("ads_prebid_app_id"),
-        };
+            mediation.WithUserId(userId);
+        }
+
+        if (configuration.GetString("ads_prebid_app_id") is { Length: > 0 } apsAppId)
+        {
+            mediation.WithApsAppId(apsAppId);
+        }
+
         if (GetAdsLowEnd(app, configuration))
         {
             var defaultUnit = configuration.GetString("ads_low_end_ad_unit");
