@@ -8,7 +8,7 @@ using Tavrin.Solitaire.UI.Timers;
 
 namespace Tavrin.Solitaire.Screens.Challenge;
 
-[ViewAssetKey(ContentKey)]
+[ViewAssetKey("OneChallengePopup")]
 public sealed class SimpleChallengePopup : PopupView
 {
     /// <summary>The challenge runs only when this asset is there.</summary>
