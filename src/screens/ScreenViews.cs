@@ -31,6 +31,9 @@ public static class ScreenViews
     /// <summary>The art of the notifications, under the key that their feature asks for.</summary>
     public const string NotificationArtKey = "Notifications";
 
+    private static readonly string[] FeatureContentKeys =
+        [DailyBonusPopup.ContentKey, TournamentsMainPopup.ContentKey, SimpleChallengePopup.ContentKey];
+
     /// <summary>Registers the template of every view of this project under the view's key.</summary>
     public static void AddScreenViews(this AssetCatalog catalog)
     {
@@ -76,5 +79,12 @@ public static class ScreenViews
 
         // The notifications feature fetches its art before it starts: without it, no reminder is ever set.
         catalog.Add(NotificationArtKey, () => Art.Get("icons/notifications"));
+
+        // These features fetch their content before they start. Their popups ship with the game under their own keys,
+        // so the content is only a label that says it is there.
+        foreach (var key in FeatureContentKeys)
+        {
+            catalog.Add(key, () => key);
+        }
     }
 }

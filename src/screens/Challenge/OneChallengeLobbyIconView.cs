@@ -3,7 +3,7 @@ using Tavrin.Solitaire.Screens.Celebrations;
 
 namespace Tavrin.Solitaire.Screens.Challenge;
 
-[ViewAssetKey("SimpleChallengeIcon")]
+[ViewAssetKey("OneChallengeLobbyIcon")]
 public sealed class OneChallengeLobbyIconView() : LobbyIconView("Challenge", "rewards/challenge")
 {
     private const string Attention = "!";

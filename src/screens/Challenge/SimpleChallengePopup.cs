@@ -8,7 +8,7 @@ using Tavrin.Solitaire.UI.Timers;
 
 namespace Tavrin.Solitaire.Screens.Challenge;
 
-[ViewAssetKey(ContentKey)]
+[ViewAssetKey("OneChallengePopup")]
 public sealed class SimpleChallengePopup : PopupView
 {
     /// <summary>The challenge runs only when this asset is there.</summary>
@@ -43,11 +43,14 @@ public sealed class SimpleChallengePopup : PopupView
         UpdateState();
     }
 
-    /// <summary>New progress counts up after the popup is in, and is seen once it has, even when the view goes first.</summary>
+    /// <summary>
+    /// New progress counts up after the popup is in, and is seen once it has, even when the view goes first. A popup that
+    /// was never given a campaign (the developer menu shows each template bare) only appears.
+    /// </summary>
     public override async Task ShowAsync(CancellationToken cancellationToken)
     {
         await base.ShowAsync(cancellationToken);
-        if (_campaign.HasUnseenChanges)
+        if (_campaign is { HasUnseenChanges: true })
         {
             CountUp(_campaign.SeenProgress, _campaign.Progress);
         }

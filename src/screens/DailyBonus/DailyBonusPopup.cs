@@ -11,7 +11,7 @@ using Tavrin.Solitaire.UI.Toolkit;
 namespace Tavrin.Solitaire.Screens.DailyBonus;
 
 /// <summary>The month's chests above the week's days. What was collected opens in the middle: a chest, then the gift.</summary>
-[ViewAssetKey(ContentKey)]
+[ViewAssetKey("DailyBonusPopup")]
 public sealed class DailyBonusPopup : PopupView
 {
     /// <summary>The daily bonus and the chests run only when this asset is there.</summary>

@@ -5,7 +5,7 @@ using Tavrin.Solitaire.UI.Popups;
 
 namespace Tavrin.Solitaire.Screens.LevelStart;
 
-[ViewAssetKey("SpiderLevelStartPopup")]
+[ViewAssetKey("SpiderGameLayer")]
 public sealed class SpiderLevelStartPopupView : BaseLevelStartPopupView
 {
     internal OptionRow<SpiderSuitsType> Suits { get; } = new(

@@ -10,7 +10,7 @@ using Tavrin.Solitaire.UI.Toolkit;
 namespace Tavrin.Solitaire.Screens.RateUs;
 
 /// <summary>Stars first; then either the way to the store's review or a feedback form.</summary>
-[ViewAssetKey("RateUsPopup")]
+[ViewAssetKey("MainRateUsPopup")]
 public sealed class RateUsPopupView : PopupView
 {
     private const float SwitchTime = 0.3f;

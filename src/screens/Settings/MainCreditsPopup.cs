@@ -5,7 +5,7 @@ using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.Screens.Settings;
 
-[ViewAssetKey("CreditsPopup")]
+[ViewAssetKey("MainCreditsPopup")]
 public sealed class MainCreditsPopup : PopupView
 {
     private readonly Button _mainButton = Button.Primary("common.ok");

@@ -3,7 +3,7 @@ using Tavrin.Solitaire.UI.Popups;
 
 namespace Tavrin.Solitaire.Screens.Settings;
 
-[ViewAssetKey("SettingsPopup")]
+[ViewAssetKey("SettingsPopupView")]
 public sealed class SettingsPopupView : PopupView
 {
     public Toggle Music { get; } = Toggle.Switch("Music").Silent();

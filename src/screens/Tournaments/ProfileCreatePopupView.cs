@@ -10,7 +10,7 @@ namespace Tavrin.Solitaire.Screens.Tournaments;
 /// The name and the avatar that the other members see. It can be saved only with both, and only when one of them changed;
 /// a player who has no name yet has to give one.
 /// </summary>
-[ViewAssetKey("ProfileCreatePopup")]
+[ViewAssetKey("AvatarSelectionPopup")]
 public sealed class ProfileCreatePopupView : PopupView
 {
     private const int Columns = 4;

@@ -6,7 +6,7 @@ using Tavrin.Solitaire.UI.Audio;
 namespace Tavrin.Solitaire.Screens.Tournaments;
 
 /// <summary>The tournament in the lobby: the player's place, the time left or the end, and whether it can be reached.</summary>
-[ViewAssetKey("TournamentsLobbyButton")]
+[ViewAssetKey("TournamentsLobbyIcon")]
 public sealed class TournamentsLobbyButtonView() : LobbyIconView("Tournament", "skus/tournament-trophies")
 {
     private const float AnimationDuration = 0.16f;

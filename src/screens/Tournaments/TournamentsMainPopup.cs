@@ -9,7 +9,7 @@ namespace Tavrin.Solitaire.Screens.Tournaments;
 
 /// <summary>The leaderboard: the player's place and prize, every member in order, and the way to finish once
 /// it is over.</summary>
-[ViewAssetKey(ContentKey)]
+[ViewAssetKey("TournamentsMainPopup")]
 public sealed class TournamentsMainPopup : PopupView
 {
     /// <summary>The tournaments run only when this asset is there.</summary>

@@ -3,7 +3,7 @@ using Tavrin.Solitaire.Screens.Celebrations;
 
 namespace Tavrin.Solitaire.Screens.Wheel;
 
-[ViewAssetKey("WheelLobbyButton")]
+[ViewAssetKey("WheelLobbyButtonView")]
 public sealed class WheelLobbyButtonView() : LobbyIconView("Wheel", "skus/wheel-spin")
 {
     private const float RockingSeconds = 10;

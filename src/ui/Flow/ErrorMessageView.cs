@@ -4,7 +4,7 @@ using Tavrin.Solitaire.UI.Popups;
 
 namespace Tavrin.Solitaire.UI.Flow;
 
-[ViewAssetKey("ErrorMessage")]
+[ViewAssetKey("ErrorMessageView")]
 public sealed class ErrorMessageView : PopupView
 {
     private static readonly Vector2 DefaultPosition = new(0, 765.98f);

@@ -42,6 +42,8 @@ public sealed class LoadingCircle(FadeGroup container) : Component
         }
     }
 
+    protected override void OnDestroyed() => _fade?.Kill();
+
     private Tween Fade(float from, float to)
     {
         container.Alpha = from;

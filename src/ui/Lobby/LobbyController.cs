@@ -8,7 +8,7 @@ namespace Tavrin.Solitaire.UI.Lobby;
 /// The lobby: the ways into a level, the settings button, and the slots into which features load their buttons. A slot is as
 /// large as what it holds, and an inactive one takes no room.
 /// </summary>
-[ViewAssetKey("Lobby")]
+[ViewAssetKey("LobbyMain")]
 public sealed class LobbyController : Component
 {
     private readonly LobbyPlayButtonView _play = LobbyPlayButtonView.Create();

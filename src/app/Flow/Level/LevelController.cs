@@ -118,17 +118,17 @@ internal abstract partial class LevelController : Component
 }
 
 // The view loader keeps one template for each class.
-[ViewAssetKey("TriPeaksLevel")]
+[ViewAssetKey("TriPeaksSolitaireLevelController")]
 internal sealed class TriPeaksSolitaireLevelController : LevelController;
 
-[ViewAssetKey("PyramidLevel")]
+[ViewAssetKey("PyramidSolitaireLevelController")]
 internal sealed class PyramidSolitaireLevelController : LevelController;
 
-[ViewAssetKey("KlondikeLevel")]
+[ViewAssetKey("KlondikeSolitaireLevelController")]
 internal sealed class KlondikeSolitaireLevelController : LevelController;
 
-[ViewAssetKey("FreecellLevel")]
+[ViewAssetKey("FreecellSolitaireLevelController")]
 internal sealed class FreecellSolitaireLevelController : LevelController;
 
-[ViewAssetKey("SpiderLevel")]
+[ViewAssetKey("SpiderSolitaireLevelController")]
 internal sealed class SpiderSolitaireLevelController : LevelController;

@@ -5,7 +5,7 @@ using Tavrin.Solitaire.UI.Popups;
 namespace Tavrin.Solitaire.App.Flow;
 
 /// <summary>The game's scene: its layers from the back to the front, on the bare table that shows between two screens.</summary>
-[ViewAssetKey("Scene")]
+[ViewAssetKey("MainGameSceneObject")]
 internal sealed class SceneObjectView : Component, IGameRootTransforms
 {
     public SceneObject LevelParent { get; } = Layer("LevelLayer");

@@ -1,4 +1,5 @@
 using System.Net;
+using SkiaSharp;
 using Tavrin.Content.Http;
 using Tavrin.Content.Http.RequestQueue;
 using Tavrin.Engine.Drawing;
@@ -146,7 +147,7 @@ public static class ImageLoaderCacheExtensions
             {
                 var bytes = await ReadToEndAsync(stream, cancellationToken).ConfigureAwait(false);
                 var texture = IsKtx(imageId.GetUrl())
-                    ? KtxDecoder.Decode(bytes, imageId.Id)
+                    ? DecodeKtx(bytes, imageId.Id, cancellationToken)
                     : TextureTools.LoadTextureFromBytes(bytes);
                 sprite = texture is null ? null : TextureTools.CreateSprite(texture, imageId.Id);
             }
@@ -166,6 +167,19 @@ public static class ImageLoaderCacheExtensions
         }
 
         return sprite;
+    }
+
+    /// <summary>A caller who gave up while the texture was decoded never gets it.</summary>
+    private static SKImage DecodeKtx(byte[] bytes, string name, CancellationToken cancellationToken)
+    {
+        var texture = KtxDecoder.Decode(bytes, name);
+        if (cancellationToken.IsCancellationRequested)
+        {
+            texture.Dispose();
+            cancellationToken.ThrowIfCancellationRequested();
+        }
+
+        return texture;
     }
 
     /// <summary>Exactly the stream's length, or an error: a file that shrinks while it is read is no picture.</summary>
