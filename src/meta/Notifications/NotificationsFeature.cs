@@ -135,8 +135,9 @@ public sealed class NotificationsFeature
             }
 
             var delay = entry.Day == days ? firstDelay : TimeSpan.FromDays(entry.Day - days);
+            // Only a reminder of a later day is reached through repeats; today's comes at the first delay alone.
             var gap = delay - previous;
-            if (gap > repeatDelay)
+            if (entry.Day > days && gap > repeatDelay)
             {
                 for (var k = 1; k * repeatDelay < gap; k++, scheduled++)
                 {

@@ -89,6 +89,17 @@ public sealed class NotificationsTests
     }
 
     [Fact]
+    public void Todays_reminder_has_no_repeats_before_it_however_late_it_comes()
+    {
+        var notifications = Start(""","dd0":345600,"ddd":86400""", """{"id":0},{"id":3}""");
+
+        Assert.Equal(
+            ["Come_Back_0 96", "Come_Back_3 72"],
+            notifications.Queue.OrderBy(item => item.Data.Id).Select(
+                item => $"{item.Data.Id} {(item.Timestamp - _world.Now).TotalHours}"));
+    }
+
+    [Fact]
     public void Reminders_all_in_the_past_leave_one_at_the_repeat_delay()
     {
         _world.Clock.Advance(TimeSpan.FromDays(30));
