@@ -10,8 +10,9 @@ public sealed record NotificationsConfig : FeatureConfig<NotificationsCampaignDt
     [JsonPropertyName("te")]
     public int[] ToggleSegments { get; set; } = [];
 
+    /// <summary>The comeback reminders; null when the document has none, which schedules no reminder at all.</summary>
     [JsonPropertyName("dn")]
-    public DailyNotificationDto[] DailyNotifications { get; set; } = [];
+    public DailyNotificationDto[]? DailyNotifications { get; set; }
 }
 
 public sealed record NotificationsCampaignDto : FeatureCampaignDto

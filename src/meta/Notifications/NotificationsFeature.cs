@@ -30,7 +30,7 @@ public sealed class NotificationsFeature
     private readonly IPreferences _preferences;
     private readonly string _productName;
     private readonly List<QueueItem> _notifications = [];
-    private DailyNotificationDto[] _dailyNotifications = [];
+    private DailyNotificationDto[]? _dailyNotifications;
     private bool _notificationsEnabled = true;
     private bool _serviceInitialized;
     private bool _authorizationRequestWasSent;
@@ -105,10 +105,13 @@ public sealed class NotificationsFeature
         Send(data);
     }
 
-    /// <summary>The comeback reminders, with repeat reminders in the gaps of the configured list.</summary>
+    /// <summary>
+    /// The comeback reminders, with repeat reminders in the gaps of the configured list. An empty list, or one whose days
+    /// have all passed, leaves a single reminder at the repeat delay; without a list nothing is scheduled.
+    /// </summary>
     public void ScheduleDailyNotifications()
     {
-        if (_dailyNotifications is [])
+        if (_dailyNotifications is null)
         {
             return;
         }
@@ -135,8 +138,9 @@ public sealed class NotificationsFeature
             }
 
             var delay = entry.Day == days ? firstDelay : TimeSpan.FromDays(entry.Day - days);
+            // Only a reminder of a later day is reached through repeats; today's comes at the first delay alone.
             var gap = delay - previous;
-            if (gap > repeatDelay)
+            if (entry.Day > days && gap > repeatDelay)
             {
                 for (var k = 1; k * repeatDelay < gap; k++, scheduled++)
                 {
@@ -218,7 +222,7 @@ public sealed class NotificationsFeature
     protected override async Task InitializeAsync(NotificationsConfig config, CancellationToken cancellationToken)
     {
         await base.InitializeAsync(config, cancellationToken);
-        (SettingsToggleEnabledSegments, _dailyNotifications) = (config.ToggleSegments ?? [], config.DailyNotifications ?? []);
+        (SettingsToggleEnabledSegments, _dailyNotifications) = (config.ToggleSegments ?? [], config.DailyNotifications);
         if (SystemNotificationsEnabled || _authorizationRequestWasSent)
         {
             try

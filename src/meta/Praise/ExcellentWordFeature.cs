@@ -15,6 +15,7 @@ public sealed class ExcellentWordFeature(IFeatureContext context, FeatureOptions
 
     protected override Task InitializeAsync(ExcellentWordConfig config, CancellationToken cancellationToken)
     {
+        _excellentWords.Clear();
         foreach (var dto in config.Words)
         {
             this.RunLogged(() => _excellentWords.Add(new ExcellentWord(dto, ParseColors(dto.Colors ?? ""), TimeProvider)));

@@ -10,9 +10,11 @@ public sealed class NotificationsTests
     private readonly FakeNotifications _system = new();
     private readonly MemoryPreferences _preferences = new();
 
-    private NotificationsFeature Start(string campaign = "", string reminders = "")
+    /// <param name="reminders">The comeback list's entries; null for a document without the list.</param>
+    private NotificationsFeature Start(string campaign = "", string? reminders = null)
     {
-        _world.Documents["notifications"] = $$"""{"sg":1,"c":[{"id":1,"sg":1{{campaign}}}],"dn":[{{reminders}}]}""";
+        var list = reminders is null ? "" : $",\"dn\":[{reminders}]";
+        _world.Documents["notifications"] = $$"""{"sg":1,"c":[{"id":1,"sg":1{{campaign}}}]{{list}}}""";
         var analytics = new NotificationsAnalytics(_world.Analytics, () => "session-1");
         return _world.Start(new NotificationsFeature(_world.Context, analytics, _system, _preferences, "Tavrin Solitaire"));
     }
@@ -89,12 +91,28 @@ public sealed class NotificationsTests
     }
 
     [Fact]
-    public void Reminders_all_in_the_past_leave_one_at_the_repeat_delay()
+    public void Todays_reminder_has_no_repeats_before_it_however_late_it_comes()
+    {
+        var notifications = Start(""","dd0":345600,"ddd":86400""", """{"id":0},{"id":3}""");
+
+        Assert.Equal(
+            ["Come_Back_0 96", "Come_Back_3 72"],
+            notifications.Queue.OrderBy(item => item.Data.Id).Select(
+                item => $"{item.Data.Id} {(item.Timestamp - _world.Now).TotalHours}"));
+    }
+
+    [Theory]
+    [InlineData("""{"id":1},{"id":7}""", "Come_Back_1000 72")]
+    [InlineData("", "Come_Back_1000 72")]
+    [InlineData(null, "")]
+    public void Reminders_all_in_the_past_or_none_listed_leave_one_at_the_repeat_delay(string? reminders, string expected)
     {
         _world.Clock.Advance(TimeSpan.FromDays(30));
-        var notifications = Start("", """{"id":1},{"id":7}""");
+        var notifications = Start("", reminders);
 
-        Assert.Equal("Come_Back_1000", Assert.Single(notifications.Queue).Data.Id);
+        Assert.Equal(
+            expected,
+            string.Join(' ', notifications.Queue.Select(item => $"{item.Data.Id} {(item.Timestamp - _world.Now).TotalHours}")));
     }
 
     [Fact]
