@@ -27,6 +27,9 @@ internal static class MessageGame
             game.Settle();
             if (game.Texts.Contains(text))
             {
+                // A popup that is loaded while the last one leaves already holds its texts, resting on the first pose of
+                // its opening; its buttons listen once it has opened.
+                game.WaitUntil(() => game.Find<PopupView>()?.Animator.CurrentClip?.Name != Popup.In, $"\"{text}\" to open");
                 return;
             }
 
