@@ -24,6 +24,9 @@ public sealed class AdPolicyTests
         var ads = game.Get<AdCompositionRoot>();
         game.WaitUntil(() => ads.CanPresent(new("BoostersPurchasing"), AdsFeature.RewardedVideo, out _), "a video");
 
+        // The advert counts the frames' time, which runs ahead of the real clock: on a busy machine it would end before the
+        // work on other threads lets its close button take the click.
+        game.Host.FrameLength = TimeSpan.FromMilliseconds(1);
         game.Click("WildCard");
         game.WaitFor("Advert");
         if (endedBy == "the button")
