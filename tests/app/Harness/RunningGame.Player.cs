@@ -6,6 +6,9 @@ namespace Tavrin.Solitaire.App.Tests.Harness;
 // What a player does and sees.
 internal sealed partial class RunningGame
 {
+    /// <summary>How much of the log a wait that ran out shows: enough to tell what the game was doing.</summary>
+    private const int LinesShownOnTimeout = 80;
+
     /// <summary>What the active labels say, in drawing order.</summary>
     public IReadOnlyList<string> Texts => [.. Active<Label>().Select(label => label.Text).Where(text => text.Length > 0)];
 
@@ -34,7 +37,9 @@ internal sealed partial class RunningGame
         }
         catch (TimeoutException timeout)
         {
-            throw new TimeoutException($"{timeout.Message}\nOn screen: {string.Join(" | ", Texts)}\n{string.Join('\n', Errors)}");
+            throw new TimeoutException(
+                $"{timeout.Message}\nOn screen: {string.Join(" | ", Texts)}\n{string.Join('\n', Errors)}\nLast logged:\n" +
+                string.Join('\n', Log.Lines.Where(IsAboutTheFlow).TakeLast(LinesShownOnTimeout)));
         }
     }
 
@@ -72,6 +77,9 @@ internal sealed partial class RunningGame
 
     /// <summary>Writes artifacts/screenshots/<paramref name="name"/>.png.</summary>
     public void Screenshot(string name) => Host.SavePng(Repository.PathOf($"artifacts/screenshots/{name}.png"));
+
+    /// <summary>Leaves out what repeats all the time whatever the player does.</summary>
+    private static bool IsAboutTheFlow(string line) => !line.StartsWith("Banner") && !line.StartsWith("Logs request");
 
     private bool IsOnTop(SceneObject target) =>
         Host.Stage.Input.HitTest(target.WorldBounds.Center) is [var top, ..] && target.SelfAndDescendants().Contains(top);
