@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrin.Framework.Haptics;
 using Tavrin.Solitaire.App.Flow;
 
@@ -47,6 +48,8 @@ public sealed class VibrationTests
             Played.Add(FormattableString.Invariant(
                 $"pattern {Joined(timings.Select(t => t.TotalMilliseconds))} {Joined(intensities)}"));
 
-        private static string Joined<T>(IEnumerable<T>? values) => values is null ? "-" : string.Join(',', values);
+        // Another game in this process may have switched the culture to one that writes "0,5".
+        private static string Joined<T>(IEnumerable<T>? values) where T : IFormattable =>
+            values is null ? "-" : string.Join(',', values.Select(value => value.ToString(null, CultureInfo.InvariantCulture)));
     }
 }
