@@ -137,8 +137,11 @@ public sealed class DailyBonusPopup : PopupView
             own.Join(_month.Animator.DoPlay2(Popup.Out));
         }
 
-        // The content goes with the popup's own clip, and the popup is switched off once the slow dimmer is gone too.
-        await Task.WhenAll(own.WithTarget(this).AsTask(cancellationToken), base.HideAsync(cancellationToken));
+        // The content goes with the popup's own clip, and the popup is switched off once the slow dimmer is gone too: the
+        // popup's own hide would switch it off with its clip, cutting the dimmer's fade short and leaving the lobby on screen,
+        // yet deaf, until the fade had run out unseen.
+        using var hide = CancellationTokenSource.CreateLinkedTokenSource(DestroyToken, cancellationToken);
+        await Task.WhenAll(own.WithTarget(this).AsTask(hide.Token), Animator.PlayTrigger(Popup.Out, hide.Token));
         SceneObject.Active = false;
     }
 

@@ -30,6 +30,28 @@ public sealed class LobbyTests
         Assert.True(game.Host.Stage.IsQuitRequested);
     }
 
+    /// <summary>
+    /// The daily bonus closes by itself once its gift is taken, and its dimmer fades slowly. The lobby is covered until it
+    /// listens: a click on play as soon as it can be clicked is heard, give or take the frames that the flow takes to go on.
+    /// </summary>
+    [Fact]
+    public void The_lobby_hears_play_as_soon_as_the_leaving_daily_bonus_uncovers_it()
+    {
+        const int MostClicks = 3;
+        using var game = RunningGame.Start();
+        game.QuitAndRestart(after: TimeSpan.FromDays(1));
+        game.WaitFor("TakeGift");
+        game.Settle();
+        game.Host.Click("TakeGift");
+        game.WaitUntil(() => game.IsOnTop("Play"), "the lobby to show again");
+
+        for (var click = 1; !game.Log.Lines.Contains("OnLobbyPlayLevelClick"); click++)
+        {
+            Assert.True(click <= MostClicks, $"The lobby was deaf to {MostClicks} clicks on play, two frames apart.");
+            game.Host.Click("Play");
+        }
+    }
+
     [Fact]
     public void The_play_button_follows_the_player_s_level()
     {

@@ -11,13 +11,21 @@ namespace Tavrin.Solitaire.App.Tests.Harness;
 /// </summary>
 internal sealed class CollectedLog : ILoggerTarget
 {
-    private readonly ConcurrentQueue<LoggerMessage> _messages = new();
+    private readonly ConcurrentQueue<(long Number, LoggerMessage Message)> _messages = new();
     private readonly ConcurrentQueue<string> _errors = new();
+    private long _written;
 
     /// <summary>How many of the latest lines are kept.</summary>
     public int KeptLines { get; set; } = 20_000;
 
-    public IReadOnlyList<string> Lines => [.. _messages.Select(message => message.Message ?? "")];
+    public IReadOnlyList<string> Lines => LinesSince(0);
+
+    /// <summary>How many lines have been written so far: a mark for <see cref="LinesSince"/>.</summary>
+    public long Written => Interlocked.Read(ref _written);
+
+    /// <summary>The kept lines that were written after the mark.</summary>
+    public IReadOnlyList<string> LinesSince(long mark) =>
+        [.. _messages.Where(line => line.Number > mark).Select(line => line.Message.Message ?? "")];
 
     public IReadOnlyList<string> Errors => [.. _errors];
 
@@ -28,7 +36,7 @@ internal sealed class CollectedLog : ILoggerTarget
         if (message.EventId.Name is not ("ActivityStarted" or "ActivityStopped"))
         {
             var kept = message.Clone();
-            _messages.Enqueue(kept);
+            _messages.Enqueue((Interlocked.Increment(ref _written), kept));
             if (kept.LogLevel >= LogLevel.Error)
             {
                 _errors.Enqueue($"[{kept.Category}] {kept.Message} {kept.ExceptionText}");

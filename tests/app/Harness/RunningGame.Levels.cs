@@ -14,6 +14,10 @@ internal sealed partial class RunningGame
 {
     private const string StepPrefix = "Current command: GoTo(";
     private const int MostPopups = 12;
+    private const int MostClicks = 5;
+
+    /// <summary>What a state machine logs as a state ends and the next begins.</summary>
+    private static readonly string[] FlowPrefixes = [StepPrefix, "Removed `", "Replaced `", "Exiting state machine"];
 
     /// <summary>The game on the table.</summary>
     public SolitaireGame Level => Get<SharedValue<SolitaireGame>>().Value;
@@ -67,7 +71,7 @@ internal sealed partial class RunningGame
         bool IsNew() => levels.HasValue && levels.Value != before;
         bool HasOtherPopup() => Active<PopupView>().Any(popup => popup != origin);
 
-        Click(button);
+        ClickUntilHeard(button, IsNew);
         for (var closed = 0; !IsNew(); closed++)
         {
             WaitUntil(() => IsNew() || HasOtherPopup(), "a new game");
@@ -81,6 +85,25 @@ internal sealed partial class RunningGame
 
         Reach("LevelIdle");
         WaitForCards();
+    }
+
+    /// <summary>
+    /// Clicks a button that ends the current state until the flow moves on. A button can be on screen, and on top, a few
+    /// frames before the state that answers it listens: while the popup before it finishes leaving, or while work on other
+    /// threads that the state waits for is done. A player whose click went unanswered clicks again, and so does this.
+    /// </summary>
+    public void ClickUntilHeard(string button, Func<bool> isDone)
+    {
+        for (var click = 1; ; click++)
+        {
+            var mark = Log.Written;
+            Click(button);
+            bool IsHeard() => isDone() || Log.LinesSince(mark).Any(line => FlowPrefixes.Any(line.StartsWith));
+            if (WaitAWhile(IsHeard) || click == MostClicks || Host.Find(button) is not { } target || !IsOnTop(target))
+            {
+                return;
+            }
+        }
     }
 
     /// <summary>Clicks a card that can move or, when none can, the stack.</summary>

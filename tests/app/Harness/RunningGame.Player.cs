@@ -52,9 +52,29 @@ internal sealed partial class RunningGame
     /// <summary>Waits until the object is there and nothing covers it, clicks it, and lets what follows settle.</summary>
     public void Click(string name)
     {
-        WaitUntil(() => Host.Find(name) is { } target && IsOnTop(target), $"\"{name}\" to take clicks");
+        WaitUntil(() => IsOnTop(name), $"\"{name}\" to take clicks");
         Host.Click(name);
         Settle();
+    }
+
+    /// <summary>
+    /// Runs the frames of a few seconds until the condition holds, a moment apart so that other threads keep up. Answers
+    /// whether it came to hold.
+    /// </summary>
+    public bool WaitAWhile(Func<bool> condition, double seconds = 2)
+    {
+        for (var frame = 0; frame * Host.FrameLength.TotalSeconds < seconds; frame++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Thread.Sleep(1);
+            Host.Step();
+        }
+
+        return condition();
     }
 
     public void PressBack()
@@ -80,6 +100,9 @@ internal sealed partial class RunningGame
 
     /// <summary>Leaves out what repeats all the time whatever the player does.</summary>
     private static bool IsAboutTheFlow(string line) => !line.StartsWith("Banner") && !line.StartsWith("Logs request");
+
+    /// <summary>Whether the object of this name is there and nothing covers its middle.</summary>
+    public bool IsOnTop(string name) => Host.Find(name) is { } target && IsOnTop(target);
 
     private bool IsOnTop(SceneObject target) =>
         Host.Stage.Input.HitTest(target.WorldBounds.Center) is [var top, ..] && target.SelfAndDescendants().Contains(top);
