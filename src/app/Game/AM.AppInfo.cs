@@ -43,6 +43,7 @@ internal sealed partial class AM : IAppInfo, IAnalyticsInfo
 
     public string? CurrentTaskCategory => _progress.Player.Info.CurrentTaskCategory;
 
+    /// <summary>Stories here are always played through: the game offers no way to skip one.</summary>
     public bool StorySkip => false;
 
     public bool SoundEnabled => Services.GetService<AudioController>() is { IsSoundEnabled: true };
