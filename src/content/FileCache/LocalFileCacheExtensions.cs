@@ -26,6 +26,7 @@ public static class LocalFileCacheExtensions
         HttpClient client,
         Uri url,
         HttpRequestPriority priority,
+        DownloadLimit limit,
         Action<Stream>? downloadedFileCheckOperation,
         CancellationToken cancellationToken)
     {
@@ -34,7 +35,8 @@ public static class LocalFileCacheExtensions
         FileDownloadResult result;
         try
         {
-            result = await client.GetFileAsync(url, directory, etag, priority, cancellationToken).ConfigureAwait(false);
+            result = await client.GetFileAsync(url, directory, new(etag), priority, limit, cancellationToken)
+                .ConfigureAwait(false);
         }
         catch (HttpRequestException exception)
         {

@@ -15,6 +15,9 @@ public sealed class FileDownloadResult(Uri? uri, HttpStatusCode statusCode, Exce
     /// <summary>Without quotes.</summary>
     public string? ETag { get; init; }
 
+    /// <summary>The host's Last-Modified, if it gave one.</summary>
+    public DateTimeOffset? LastModified { get; init; }
+
     /// <summary>A temporary file that the caller moves or deletes.</summary>
     public FileInfo? File { get; init; }
 

@@ -10,25 +10,35 @@ public static partial class HttpClientExtensions
         exception is { HttpRequestError: HttpRequestError.ConnectionError or HttpRequestError.NameResolutionError }
             or { InnerException: WebException { Status: WebExceptionStatus.ConnectFailure } };
 
-    /// <summary>Downloads into a temporary file of the directory. With an ETag, an unchanged file is answered with 304.</summary>
+    /// <summary>
+    /// Downloads into a temporary file of the directory, within the limit. With a validator, an unchanged file is answered
+    /// with 304.
+    /// </summary>
     public static async Task<FileDownloadResult> GetFileAsync(
         this HttpClient client,
         Uri uri,
         DirectoryInfo downloadDirectory,
-        string? etag,
+        DownloadValidator validator,
         HttpRequestPriority? priority,
+        DownloadLimit limit,
         CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(uri);
         using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+        request.SetDownloadLimit(limit);
         if (priority is not null)
         {
             request.SetPriority(priority.Value);
         }
 
-        if (!string.IsNullOrEmpty(etag))
+        if (!string.IsNullOrEmpty(validator.ETag))
         {
-            request.Headers.TryAddWithoutValidation("If-None-Match", $"\"{etag}\"");
+            request.Headers.TryAddWithoutValidation("If-None-Match", $"\"{validator.ETag}\"");
+        }
+
+        if (validator.LastModified is { } lastModified)
+        {
+            request.Headers.IfModifiedSince = lastModified;
         }
 
         return await client.DownloadFileAsync(request, downloadDirectory, cancellationToken).ConfigureAwait(false);
@@ -53,9 +63,10 @@ public static partial class HttpClientExtensions
     {
         // A tag outside ASCII could not be sent back: every later request for the file would fail.
         var etag = response.Headers.ETag?.Tag is { } tag && Ascii.IsValid(tag) ? GetETag(tag) : null;
+        var lastModified = response.Content.Headers.LastModified;
         if (!response.IsSuccessStatusCode)
         {
-            return new FileDownloadResult(uri, response.StatusCode) { ETag = etag };
+            return new FileDownloadResult(uri, response.StatusCode) { ETag = etag, LastModified = lastModified };
         }
 
         var file = new TemporaryFile(Path.Combine(directory.FullName, Path.GetRandomFileName()));
@@ -67,7 +78,10 @@ public static partial class HttpClientExtensions
                 await response.Content.CopyToAsync(stream).ConfigureAwait(false);
             }
 
-            return new FileDownloadResult(uri, response.StatusCode) { ETag = etag, File = new FileInfo(file.Path) };
+            return new FileDownloadResult(uri, response.StatusCode)
+            {
+                ETag = etag, LastModified = lastModified, File = new FileInfo(file.Path),
+            };
         }
         catch (Exception exception)
         {

@@ -88,7 +88,9 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
         var cached = FindCached(eTag);
         eTag = cached is null ? null : eTag;
         _logger.FetchRequest(eTag);
-        var download = await _client.GetFileAsync(uri, _tempDirectory, eTag, priority: null, linked.Token).ConfigureAwait(false);
+        var download = await _client.GetFileAsync(
+                uri, _tempDirectory, new(eTag), priority: null, DownloadLimits.ConfigurationArchive, linked.Token)
+            .ConfigureAwait(false);
         (var file, eTag) = download.StatusCode is HttpStatusCode.NotModified
             ? (cached ?? throw UnexpectedNotModified(eTag), eTag)
             : Keep(download);

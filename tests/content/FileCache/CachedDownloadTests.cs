@@ -78,6 +78,7 @@ public sealed class CachedDownloadTests : IDisposable
             client,
             new Uri("http://bank.invalid/params.json"),
             HttpRequestPriority.Normal,
+            DownloadLimits.ChunkParams,
             stream => Assert.Equal("good", FileCacheStreamUtility.ReadAllText(stream)),
             token);
     }

@@ -187,7 +187,8 @@ public sealed class HttpClientFactoryTests
         using var folder = new TempFolder();
         _base.Answer = (_, _) => Task.FromResult(new HttpResponseMessage { Headers = { ETag = new("\"café\"") } });
 
-        var download = await new HttpClient(_base).GetFileAsync(new(Address), new(folder.Path), null, null, default);
+        var download = await new HttpClient(_base).GetFileAsync(
+            new(Address), new(folder.Path), DownloadValidator.None, null, DownloadLimits.ServiceAnswer, default);
 
         Assert.Null(download.ETag);
         Assert.NotNull(download.File);

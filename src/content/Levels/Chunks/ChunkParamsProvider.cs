@@ -38,6 +38,7 @@ internal sealed class ChunkParamsProvider(
                 client,
                 GetFileUrl(lang, ParamsFileName),
                 HttpRequestPriority.Foreground,
+                DownloadLimits.ChunkParams,
                 download => DeserializeChunkParams(lang, FileCacheStreamUtility.ReadAllText(download)).Validate(),
                 cancellationToken).ConfigureAwait(false);
             logger.LogInformation(

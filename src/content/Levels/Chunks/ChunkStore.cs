@@ -51,7 +51,8 @@ internal sealed class ChunkStore(
         try
         {
             var result = await cache.DownloadFileAsync(
-                key, GetEmbeddedHash(language, chunk), client, GetFileUrl(language, key.Name), priority, Check, cancellationToken)
+                key, GetEmbeddedHash(language, chunk), client, GetFileUrl(language, key.Name), priority,
+                DownloadLimits.LevelChunk, Check, cancellationToken)
                 .ConfigureAwait(false);
             logger.LogInformation(
                 "Chunk {chunkFileKey} was fetched successfully with result {result}. Time elapsed = {elapsedTime}.",

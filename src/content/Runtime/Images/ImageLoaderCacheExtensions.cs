@@ -87,8 +87,9 @@ public static class ImageLoaderCacheExtensions
                     .GetFileAsync(
                         new Uri(url, UriKind.RelativeOrAbsolute),
                         cache.GetTempDirectory(),
-                        etag: null,
+                        DownloadValidator.None,
                         priority.ToHttpRequestPriority(),
+                        DownloadLimits.RemoteImage,
                         limit.Token)
                     .ConfigureAwait(false);
             }
