@@ -80,7 +80,9 @@ public static partial class HttpClientExtensions
 
             return new FileDownloadResult(uri, response.StatusCode)
             {
-                ETag = etag, LastModified = lastModified, File = new FileInfo(file.Path),
+                ETag = etag,
+                LastModified = lastModified,
+                File = new FileInfo(file.Path),
             };
         }
         catch (Exception exception)
