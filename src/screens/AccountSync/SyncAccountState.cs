@@ -64,17 +64,27 @@ public sealed class SyncAccountState(IInitializeContext context, SyncAccountStat
         _ => "sync.popup.remote".Localized("Saved"),
     };
 
+    /// <summary>The way on for the player's choice: keep the device's progress, or start over on the cloud's.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The choice is neither.</exception>
+    internal static Func<Args, IServiceProvider, ICommand?> WayFor(SyncAccountChoice choice) => choice switch
+    {
+        SyncAccountChoice.Device => CreateKeepLocal,
+        SyncAccountChoice.Cloud => CreateUseRemote,
+        _ => throw new ArgumentOutOfRangeException(nameof(choice), choice, "Neither the device nor the cloud."),
+    };
+
     private void OnConfirmClick(SyncAccountChoice choice)
     {
-        var takesCloud = choice == SyncAccountChoice.Cloud;
+        // An unknown choice fails before anything is reported or changed.
+        var way = WayFor(choice);
         Analytics.GetEventBuilder("user_conflict")
             .AddParameter("level", args.DeviceLevel.ToString(CultureInfo.InvariantCulture))
             .AddParameter("device_level", args.DeviceLevel)
             .AddParameter("cloud_level", args.CloudLevel)
             .AddParameter("compare_result", $"{args.CompareResult}")
-            .AddParameter("choice", takesCloud ? "cloud" : "device")
+            .AddParameter("choice", choice == SyncAccountChoice.Cloud ? "cloud" : "device")
             .Send();
-        CompletionSource.TrySetResult(takesCloud ? Commands.GoTo(CreateUseRemote, args) : Commands.GoTo(CreateKeepLocal, args));
+        CompletionSource.TrySetResult(Commands.GoTo(way, args));
     }
 
     /// <param name="RemoteData">The cloud save as the cloud record holds it.</param>
