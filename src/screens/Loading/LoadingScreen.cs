@@ -44,11 +44,17 @@ public sealed class LoadingScreen : Component
             screen._slider);
     }
 
-    /// <summary>A language without tips of its own keeps the tip shown before.</summary>
-    public void UpdateTooltip(string language, Random random)
+    /// <summary>
+    /// A language without tips of its own keeps the tip shown before. The tips for a bad connection come in order, one more
+    /// with each call, and the last one stays.
+    /// </summary>
+    public void UpdateTooltip(string language, Random random, bool badConnection = false)
     {
         var tip = _slider.TooltipText;
-        if (LoadingTooltips.Pick(language, random) is { } text)
+        var text = badConnection
+            ? LoadingTooltips.PickForBadConnection(language, _showing.TipIndex++, random)
+            : LoadingTooltips.Pick(language, random);
+        if (text is not null)
         {
             tip.SetLocalizedText(text, forceRtlConvertion: true);
         }
@@ -73,9 +79,11 @@ public sealed class LoadingScreen : Component
             return;
         }
 
-        _cover.ReceivesInput = false;
+        // The screen stays in front until it is switched off, but once it has faded out it no longer takes the clicks meant
+        // for the lobby behind it: an unseen cover would make the game look deaf.
         _fade = Tween.Interval(0.1f)
             .Append(_cover.FadeTo(0, 0.2f))
+            .AppendCallback(() => _cover.ReceivesInput = false)
             .AppendInterval(0.8f)
             .AppendCallback(() => SceneObject.Active = false);
     }
@@ -130,5 +138,5 @@ public sealed class LoadingScreen : Component
     }
 
     /// <summary>What starts afresh each time the screen is shown.</summary>
-    private record struct Showing(float Time, float Velocity, float NextCheck, bool IsReported);
+    private record struct Showing(float Time, float Velocity, float NextCheck, bool IsReported, int TipIndex);
 }

@@ -35,11 +35,13 @@ public sealed class LoadingScreenTests : ScreenTest, ICustomerSupportService
     }
 
     [Fact]
-    public void A_fade_lets_clicks_through_runs_to_its_end_and_the_next_showing_starts_afresh()
+    public void A_fade_takes_clicks_until_the_screen_is_gone_runs_to_its_end_and_the_next_showing_starts_afresh()
     {
         Screen.Host.Advance(5);
         _loading.ChangeStatus(isOn: false);
-        Screen.Host.Advance(0.4);
+        Screen.Host.Advance(0.2);
+        Assert.NotEmpty(Screen.Host.Stage.Input.HitTest(Vector2.Zero));
+        Screen.Host.Advance(0.2);
         _loading.ChangeStatus(isOn: true);
         Assert.Empty(Screen.Host.Stage.Input.HitTest(Vector2.Zero));
 
@@ -68,6 +70,26 @@ public sealed class LoadingScreenTests : ScreenTest, ICustomerSupportService
         var tip = _loading.SceneObject.FindByName("Tip")!;
         Assert.NotEmpty(german);
         Assert.Equal((isShown, isUnchanged), (tip.IsActiveInScene, tip.Get<Label>().Text == german));
+    }
+
+    /// <summary>Spanish has three such tips.</summary>
+    [Fact]
+    public void Tips_for_a_bad_connection_come_in_order_keep_the_last_and_start_again_with_each_showing()
+    {
+        string Next(string language)
+        {
+            _loading.UpdateTooltip(language, new Random(1), badConnection: true);
+            return _loading.SceneObject.FindByName("Tip")!.Get<Label>().Text;
+        }
+
+        string[] tips = [Next("es"), Next("es"), Next("es"), Next("es")];
+        _loading.ChangeStatus(isOn: false);
+        Screen.Host.Advance(1.2);
+        _loading.ChangeStatus(isOn: true);
+
+        Assert.Equal(3, tips.Distinct().Count());
+        Assert.Equal(tips[2], tips[3]);
+        Assert.Equal(tips[0], Next("es"));
     }
 
     [Fact]
