@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Content.Http;
 using Tavrin.Content.Images;
 using Tavrin.Framework.Queues;
+using Tavrin.Platform;
 
 namespace Tavrin.Solitaire.UI.Toolkit;
 
@@ -81,14 +82,17 @@ public sealed class RemoteImage(Image image, SceneObject? spinner = null) : Comp
         _sprite = null;
     }
 
-    private async void LoadSprite()
+    /// <summary>Starts a load that nobody awaits: every failure ends inside it.</summary>
+    private void LoadSprite()
     {
-        if (string.IsNullOrEmpty(_url) || this.FindService<IImageLoader>() is not { } loader)
+        if (!string.IsNullOrEmpty(_url) && this.FindService<IImageLoader>() is { } loader)
         {
-            return;
+            _ = Load(loader, new ImageId("il_" + GetFileNameFromUrl(_url), _url));
         }
+    }
 
-        var id = new ImageId("il_" + GetFileNameFromUrl(_url), _url);
+    private async Task Load(IImageLoader loader, ImageId id)
+    {
         using var load = new CancellationTokenSource();
         var superseded = _load;
         _load = load;
@@ -100,7 +104,7 @@ public sealed class RemoteImage(Image image, SceneObject? spinner = null) : Comp
         }
         catch (Exception exception)
         {
-            Report(exception, id);
+            ReportOrLastResort(exception, id);
         }
         finally
         {
@@ -134,13 +138,35 @@ public sealed class RemoteImage(Image image, SceneObject? spinner = null) : Comp
         ImageLoaded?.Invoke();
     }
 
+    /// <summary>A failure while telling of a failure goes to the engine's own log, and the load still counts as failed.</summary>
+    private void ReportOrLastResort(Exception exception, ImageId id)
+    {
+        try
+        {
+            Report(exception, id);
+        }
+        catch (Exception reporting)
+        {
+            EngineLog.Exception(reporting);
+            try
+            {
+                ImageLoadFailed?.Invoke();
+            }
+            catch (Exception listening)
+            {
+                EngineLog.Exception(listening);
+            }
+        }
+    }
+
     private void Report(Exception exception, ImageId id)
     {
         if (exception is not OperationCanceledException)
         {
             var isExpected =
                 exception is DownloadFileException { IsNoInternetException: true } or DownloadFileException { IsForbidden: true };
-            this.FindService<ILoggerFactory>()?.CreateLogger(nameof(RemoteImage)).Log(
+            // The app root's own log, where the game's start and its other failures are told.
+            this.FindService<ILoggerFactory>()?.CreateLogger("App").Log(
                 isExpected ? LogLevel.Information : LogLevel.Error,
                 isExpected ? null : exception,
                 "[ImageLoader] Unable to download {Id}. {Reason}", id.Id, exception.Message);

@@ -97,6 +97,22 @@ public sealed class RemoteImageTests : IDisposable, IImageLoader
         Assert.Equal((level, failures), (entry.Level, _failures));
     }
 
+    [Fact]
+    public void A_failure_while_telling_of_a_failure_reaches_the_engine_log_and_the_load_still_fails()
+    {
+        using var engineLog = new CapturedEngineLog();
+        var logs = new BrokenLogs();
+        _screen.Provide<ILoggerFactory>(logs);
+        _image.ImageUrl = "a.png";
+
+        _requests[0].Result.SetException(new InvalidOperationException("No picture."));
+        _screen.Host.StepUntil(() => !IsSpinning);
+
+        Assert.Equal(["App"], logs.Categories);
+        Assert.Contains(engineLog.Errors, error => error.Contains("The log is full.", StringComparison.Ordinal));
+        Assert.Equal(1, _failures);
+    }
+
     private async Task<ISpriteReference> Request(ImageId id, CancellationToken cancellationToken)
     {
         var result = new TaskCompletionSource<ISpriteReference>();
@@ -111,6 +127,32 @@ public sealed class RemoteImageTests : IDisposable, IImageLoader
         _requests[^1].Result.SetResult(picture);
         _screen.Host.StepUntil(() => !IsSpinning);
         return picture;
+    }
+
+    /// <summary>Says which log was asked for, and fails every line written to it.</summary>
+    private sealed class BrokenLogs : ILoggerFactory, ILogger
+    {
+        public List<string> Categories { get; } = [];
+
+        public ILogger CreateLogger(string categoryName)
+        {
+            Categories.Add(categoryName);
+            return this;
+        }
+
+        public void Log<TState>(
+            LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+            throw new IOException("The log is full.");
+
+        public bool IsEnabled(LogLevel logLevel) => true;
+
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+        public void AddProvider(ILoggerProvider provider) => throw new NotSupportedException();
+
+        public void Dispose()
+        {
+        }
     }
 
     private sealed class Picture : ISpriteReference
