@@ -1,11 +1,15 @@
 using System.IO.Compression;
 using Microsoft.Extensions.Logging;
+using Tavrin.Content.Http;
 using Tavrin.Framework.Caching;
 using Tavrin.Framework.Logging;
 
 namespace Tavrin.Content.Remote;
 
-/// <summary>The downloaded archives by ETag, and the index of the newest. Disk trouble is logged, never thrown.</summary>
+/// <summary>
+/// The downloaded archives by ETag, and the index of the newest with the digest it was stored with. A cached archive is
+/// checked before it is opened, and one that fails leaves the cache. Disk trouble is logged, never thrown.
+/// </summary>
 internal sealed class ArchiveCache(ILogger logger, IFileCache files, string? versionTag)
 {
     private readonly ArchiveIndex _index = new(files.Directory);
@@ -31,6 +35,9 @@ internal sealed class ArchiveCache(ILogger logger, IFileCache files, string? ver
         return Find(eTag) is { } file && TryGetCachedZipArchive(file, eTag) is { } archive ? (archive, eTag) : null;
     }
 
+    /// <summary>The Last-Modified that the host gave with the archive of this ETag, if the index still names it.</summary>
+    public DateTimeOffset? GetLastModified(string eTag) => eTag == _index.ETag ? _index.LastModified : null;
+
     public FileInfo? Find(string eTag)
     {
         try
@@ -44,12 +51,16 @@ internal sealed class ArchiveCache(ILogger logger, IFileCache files, string? ver
         }
     }
 
-    /// <summary>The archive is read into memory, so its file may go while it is in use. A corrupt one leaves the cache.</summary>
+    /// <summary>
+    /// The archive is read into memory, so its file may go while it is in use. The archive that the index names must match
+    /// the digest stored with it; any other, or one from an index that kept no digest, is read through entry by entry. An
+    /// archive that fails leaves the cache.
+    /// </summary>
     public ZipArchive? TryGetCachedZipArchive(FileInfo file, string? eTag)
     {
         try
         {
-            var archive = TryCreateZipArchive(File.ReadAllBytes(file.FullName));
+            var archive = TryCreateZipArchive(file, eTag);
             if (archive is null && eTag is not null)
             {
                 files.Remove(GetKeyForEtag(eTag));
@@ -65,13 +76,13 @@ internal sealed class ArchiveCache(ILogger logger, IFileCache files, string? ver
     }
 
     /// <summary>Makes the download the archive that the next run starts with, and tells where it lies now.</summary>
-    public FileInfo Store(FileInfo download, string eTag)
+    public FileInfo Store(FileInfo download, string eTag, byte[] digest, DateTimeOffset? lastModified)
     {
         var file = download;
         try
         {
             file = files.Set(GetKeyForEtag(eTag), new FileInfo(download.FullName), move: true);
-            _index.Write(eTag);
+            _index.Write(eTag, digest, lastModified);
         }
         catch (Exception exception)
         {
@@ -90,18 +101,71 @@ internal sealed class ArchiveCache(ILogger logger, IFileCache files, string? ver
         }
     }
 
+    /// <summary>Reads a downloaded or cached archive whole, refusing one larger than any download of it may be.</summary>
+    /// <exception cref="InvalidDataException">The file is larger than the limit.</exception>
+    internal static byte[] ReadArchive(FileInfo file)
+    {
+        var limit = DownloadLimits.ConfigurationArchive.WireBytes;
+        using var stream = file.OpenRead();
+        if (stream.Length > limit)
+        {
+            throw new InvalidDataException($"The archive {file.Name} is larger than {limit} bytes.");
+        }
+
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
     private string GetKeyForEtag(string eTag) => $"{eTag}{versionTag}.zip";
 
-    private ZipArchive? TryCreateZipArchive(byte[] bytes)
+    private ZipArchive? TryCreateZipArchive(FileInfo file, string? eTag)
     {
         try
         {
-            return bytes is [] ? null : SoundZip.Open(new MemoryStream(bytes));
+            var bytes = ReadArchive(file);
+            if (bytes is [])
+            {
+                return null;
+            }
+
+            var digest = ArchiveDigest.Of(bytes);
+            var indexed = eTag is not null && eTag == _index.ETag;
+            if (indexed && _index.Digest is { } stored)
+            {
+                if (!digest.AsSpan().SequenceEqual(stored))
+                {
+                    throw new InvalidDataException("The cached archive has changed since it was stored.");
+                }
+            }
+            else
+            {
+                SoundZip.Check(bytes);
+                if (indexed)
+                {
+                    RecordDigest(eTag!, digest);
+                }
+            }
+
+            return SoundZip.Open(new MemoryStream(bytes, writable: false));
         }
         catch (InvalidDataException exception)
         {
             logger.ZipCorrupted(exception);
             return null;
+        }
+    }
+
+    /// <summary>An index from before digests were kept gets one, once its archive has been read through.</summary>
+    private void RecordDigest(string eTag, byte[] digest)
+    {
+        try
+        {
+            _index.Write(eTag, digest, _index.LastModified);
+        }
+        catch (Exception exception)
+        {
+            logger.CacheWriteFailed(nameof(TryGetCachedZipArchive), exception);
         }
     }
 }

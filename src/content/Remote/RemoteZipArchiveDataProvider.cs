@@ -89,7 +89,7 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
         eTag = cached is null ? null : eTag;
         _logger.FetchRequest(eTag);
         var download = await _client.GetFileAsync(
-                uri, _tempDirectory, new(eTag), priority: null, DownloadLimits.ConfigurationArchive, linked.Token)
+                uri, _tempDirectory, GetValidator(eTag), priority: null, DownloadLimits.ConfigurationArchive, linked.Token)
             .ConfigureAwait(false);
         (var file, eTag) = download.StatusCode is HttpStatusCode.NotModified
             ? (cached ?? throw UnexpectedNotModified(eTag), eTag)
@@ -185,30 +185,51 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
         return file;
     }
 
-    private (FileInfo File, string? ETag) Keep(FileDownloadResult download)
+    /// <summary>
+    /// An ETag that the host gave goes back to it; one derived from the content does not, since the host never gave it and
+    /// would then ignore the date. The date is the one the host gave with the same archive.
+    /// </summary>
+    private DownloadValidator GetValidator(string? eTag) => eTag is null
+        ? DownloadValidator.None
+        : new(ArchiveDigest.IsDerived(eTag) ? null : eTag, _cache.GetLastModified(eTag));
+
+    /// <summary>
+    /// Reads the download through, every entry within its limits and against its CRC, before it may replace the cached
+    /// archive. Without an ETag, its digest tells whether it is another archive.
+    /// </summary>
+    private (FileInfo File, string ETag) Keep(FileDownloadResult download)
     {
         var file = download.EnsureFileAndSuccessStatusCode();
         var temporary = new TemporaryFile(file.FullName);
+        byte[] digest;
         try
         {
-            SoundZip.Check(file);
+            var bytes = ArchiveCache.ReadArchive(file);
+            SoundZip.Check(bytes);
+            digest = ArchiveDigest.Of(bytes);
         }
-        catch (InvalidDataException exception)
+        catch (Exception exception)
         {
             temporary.Dispose();
+            if (exception is not InvalidDataException)
+            {
+                throw;
+            }
+
             _logger.ZipCorrupted(exception);
             throw HttpClientExtensions.ContentFailure(exception);
         }
 
         _lastDownload?.Dispose();
         _lastDownload = temporary;
-        if (string.IsNullOrEmpty(download.ETag))
+        var eTag = download.ETag;
+        if (string.IsNullOrEmpty(eTag))
         {
             _logger.NoETag();
-            return (file, null);
+            eTag = ArchiveDigest.ToETag(digest);
         }
 
-        return (_cache.Store(file, download.ETag), download.ETag);
+        return (_cache.Store(file, eTag, digest, download.LastModified), eTag);
     }
 
     /// <summary>The replaced archive is only memory, and stays open for the reads that are still at it.</summary>
@@ -217,6 +238,7 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
         {
             Router = _settings.Router,
             CacheEntries = _settings.CacheEntries,
+            Limits = SoundZip.Limits,
         },
         info);
 

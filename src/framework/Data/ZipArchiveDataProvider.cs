@@ -34,6 +34,12 @@ public sealed partial class ZipArchiveDataProvider : IDataProvider, IDisposable
     /// <summary>Keeps the bytes of entries that were read, and serves them again on the calling thread.</summary>
     public bool CacheEntries { get; init; }
 
+    /// <summary>
+    /// With limits, an entry is read only when its claimed size is within them, and its data must match its size and CRC.
+    /// The archive as a whole is checked against them by whoever opens it.
+    /// </summary>
+    public ZipLimits? Limits { get; init; }
+
     public Task<TData> GetDataAsync<TData>(string tag, CancellationToken cancellationToken = default)
     {
         ThrowIfDisposed();
@@ -71,7 +77,7 @@ public sealed partial class ZipArchiveDataProvider : IDataProvider, IDisposable
                 throw new FileNotFoundException($"ZIP entry for tag {tag} not found", path);
             }
 
-            using var stream = entry.Open();
+            using var stream = Limits?.Open(entry) ?? entry.Open();
             if (!CacheEntries && typeof(TData) != typeof(byte[]))
             {
                 return Cast<TData>(_deserializer(stream, typeof(TData)));

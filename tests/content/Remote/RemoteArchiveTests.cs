@@ -1,5 +1,7 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Net;
+using System.Security.Cryptography;
 using Microsoft.Extensions.Logging;
 using Tavrin.Content.Http.Factory;
 using Tavrin.Content.Remote;
@@ -73,7 +75,8 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
 
         await run.FetchAsync(Archive, default);
         Assert.Equal("first", await Read(run));
-        Assert.Equal([0x5A, 0, 3, 0x61, 0x62, 0x63], File.ReadAllBytes(_folder["data/Configuration/.index"]));
+        var digest = SHA256.HashData(File.ReadAllBytes(_folder["data/Configuration/abcv1.zip"]));
+        Assert.Equal([0x5A, 0, 3, 0x61, 0x62, 0x63, 1, 32, .. digest], File.ReadAllBytes(_folder["data/Configuration/.index"]));
         Assert.True(new FileInfo(_folder["data/Configuration/.index"]).IsReadOnly);
 
         Assert.Equal([true, false], [run.Sync(), run.Sync()]);
@@ -139,22 +142,102 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
         Assert.Equal(2, CachedFiles.Length);
     }
 
-    [Fact]
-    public async Task An_archive_without_an_ETag_serves_this_run_and_the_next_returns_to_the_cached_one()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task An_archive_without_an_ETag_replaces_the_older_one_and_then_does_not_replace_itself(bool dated)
     {
-        await DownloadInEarlierRun();
-        Publish("second");
-        _server.Faults.Once("/", Fault.ETag(null));
+        var host = new PlainHost { LastModified = dated ? DateTimeOffset.UnixEpoch.AddYears(50) : null };
+        await using var loopback = await LoopbackServer.StartAsync(host);
+        host.Body = File.ReadAllBytes(_folder["host/Configuration.zip"]);
+        await DownloadInEarlierRun(loopback);
 
-        using (var run = await Start())
+        Publish("second");
+        host.Body = File.ReadAllBytes(_folder["host/Configuration.zip"]);
+        host.LastModified += TimeSpan.FromDays(1);
+        using (var run = await Builder(loopback).WithAutoSync().BuildAsync())
         {
+            Assert.Equal((DataSourceTypes.Cache, "first"), (run.DataSource, await Read(run)));
             await run.FetchAsync(Archive, default);
-            Assert.Equal("second", await Read(run));
+            Assert.Equal((DataSourceTypes.Remote, "second"), (run.DataSource, await Read(run)));
         }
 
-        using var next = await Start();
-        Assert.Equal("first", await Read(next));
+        using var next = await Builder(loopback).WithAutoSync().BuildAsync();
+        var eTag = next.ETag;
+        var fetch = await next.FetchAsync(Archive, default);
+
+        Assert.Equal(dated ? HttpStatusCode.NotModified : HttpStatusCode.OK, fetch.StatusCode);
+        Assert.Equal((DataSourceTypes.Cache, eTag, "second"), (next.DataSource, fetch.ETag, await Read(next)));
+        Assert.Equal([".index", $"{eTag}v1.zip"], CachedFiles);
+        Assert.All(host.Requests, request => Assert.Null(request.IfNoneMatch));
+        Assert.Equal(
+            dated ? [null, host.LastModified - TimeSpan.FromDays(1), host.LastModified] : [null, null, null],
+            host.Requests.Select(request => request.IfModifiedSince));
+        Assert.Equal(dated ? 2 : 3, _log.Entries.Count(entry => entry.EventId.Name == "NoETag"));
+    }
+
+    [Theory]
+    [InlineData("one entry claims a gigabyte")]
+    [InlineData("one entry inflates far past its claim")]
+    [InlineData("the entries claim too much together")]
+    public async Task A_zip_bomb_is_refused_before_it_is_inflated_and_the_last_good_archive_stays(string bomb)
+    {
+        await DownloadInEarlierRun();
+        var cached = CachedFiles;
+        Publish("second");
+        _server.Faults.Always("/", Body(ZipBomb(bomb), "bomb"));
+        using var run = await Start();
+        var logged = _log.Entries.Count;
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => run.FetchAsync(Archive, default));
+        Assert.Equal("first", await Read(run));
+
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, 100 << 20);
+        Assert.Equal("ZipCorrupted", _log.Entries.Skip(logged).Single(entry => entry.Level >= LogLevel.Warning).EventId.Name);
+        Assert.Equal(cached, CachedFiles);
         Assert.Empty(Directory.GetFiles(_folder["temp"]));
+        using var next = await Start();
+        Assert.Equal((DataSourceTypes.Cache, "first"), (next.DataSource, await Read(next)));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public async Task A_cached_archive_that_changed_on_disk_is_removed_and_fetched_again_with_one_warning(
+        bool damaged, bool oldIndex)
+    {
+        _server.Faults.Once("/", Fault.ETag("abc"));
+        await DownloadInEarlierRun();
+        var (archive, index) = (_folder["data/Configuration/abcv1.zip"], _folder["data/Configuration/.index"]);
+        if (oldIndex)
+        {
+            new FileInfo(index).IsReadOnly = false;
+            File.WriteAllBytes(index, [0x5A, 0, 3, .. "abc"u8]);
+        }
+
+        if (damaged)
+        {
+            FlipByteInsideTheEntry(archive);
+        }
+
+        var logged = _log.Entries.Count;
+        using var run = await Start();
+
+        var warnings = _log.Entries.Skip(logged).Where(entry => entry.Level >= LogLevel.Warning);
+        Assert.Equal(damaged ? ["ZipCorrupted"] : [], warnings.Select(entry => entry.EventId.Name));
+        Assert.Equal((damaged ? "shipped" : "first", !damaged), (await Read(run), File.Exists(archive)));
+        var indexed = File.ReadAllBytes(index);
+        Assert.Equal([0x5A, 0, 3, .. "abc"u8], indexed[..6]);
+        Assert.Equal(damaged && oldIndex ? 6 : 6 + 2 + SHA256.HashSizeInBytes, indexed.Length);
+        _server.Faults.Once("/", Fault.ETag("abc"));
+        await run.FetchAsync(Archive, default);
+        Assert.Equal(damaged ? null : "\"abc\"", _server.Requests[^1].Header("If-None-Match"));
+        Assert.Equal("first", await Read(run));
+
+        using var next = await Start();
+        Assert.Equal((DataSourceTypes.Cache, "first"), (next.DataSource, await Read(next)));
     }
 
     [Theory]
@@ -205,8 +288,9 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
         response.Headers.ETag = new($"\"{eTag}\"");
     });
 
-    private RemoteZipArchiveDataProviderBuilder Builder() => new RemoteZipArchiveDataProviderBuilder(_log, _clients, Tag)
-        .WithBaseUri($"{_loopback.Address}Configs/v1")
+    private RemoteZipArchiveDataProviderBuilder Builder(LoopbackServer? host = null) =>
+        new RemoteZipArchiveDataProviderBuilder(_log, _clients, Tag)
+        .WithBaseUri($"{(host ?? _loopback).Address}Configs/v1")
         .WithFileCache(_folder["data"], TimeSpan.FromDays(3), compactInterval: null)
         .WithTempDirectory(_folder["temp"])
         .WithBundledFilesFallback(new AppDirectories(_folder["data"], _folder["temp"], _folder["packaged"]))
@@ -217,10 +301,58 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
 
     private Task<RemoteZipArchiveDataProvider> Start() => Builder().WithAutoSync().BuildAsync();
 
-    private async Task<string?> DownloadInEarlierRun()
+    private async Task<string?> DownloadInEarlierRun(LoopbackServer? host = null)
     {
-        using var run = await Start();
+        using var run = await Builder(host).WithAutoSync().BuildAsync();
         return (await run.FetchAsync(Archive, default)).ETag;
+    }
+
+    /// <summary>A small archive whose directory lies about its sizes, or whose entry really unpacks to far too much.</summary>
+    private static byte[] ZipBomb(string kind)
+    {
+        var bytes = new MemoryStream();
+        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            var entries = kind == "the entries claim too much together" ? 5 : 1;
+            for (var index = 0; index < entries; index++)
+            {
+                using var entry = archive.CreateEntry($"e{index}.json").Open();
+                entry.Write(new byte[kind == "one entry inflates far past its claim" ? 32 << 20 : 1]);
+            }
+        }
+
+        var zip = bytes.ToArray();
+        var claim = kind switch
+        {
+            "one entry claims a gigabyte" => 1u << 30,
+            "one entry inflates far past its claim" => 100u,
+            _ => 4u << 20,
+        };
+        for (var offset = 0; offset < zip.Length - 4; offset++)
+        {
+            // The uncompressed size in each local header and in each entry of the central directory.
+            if (zip.AsSpan(offset, 4).SequenceEqual("PK\u0003\u0004"u8))
+            {
+                BinaryPrimitives.WriteUInt32LittleEndian(zip.AsSpan(offset + 22), claim);
+            }
+            else if (zip.AsSpan(offset, 4).SequenceEqual("PK\u0001\u0002"u8))
+            {
+                BinaryPrimitives.WriteUInt32LittleEndian(zip.AsSpan(offset + 24), claim);
+            }
+        }
+
+        return zip;
+    }
+
+    /// <summary>Eight bits of the entry's data, neither its size nor the directory: what a bad sector does.</summary>
+    private static void FlipByteInsideTheEntry(string path)
+    {
+        var zip = File.ReadAllBytes(path);
+        var name = BinaryPrimitives.ReadUInt16LittleEndian(zip.AsSpan(26));
+        var header = name + BinaryPrimitives.ReadUInt16LittleEndian(zip.AsSpan(28));
+        var compressed = BinaryPrimitives.ReadInt32LittleEndian(zip.AsSpan(18));
+        zip[30 + header + (compressed / 2)] ^= 0xFF;
+        File.WriteAllBytes(path, zip);
     }
 
     private void Publish(string document) => WriteArchive("host", document);
@@ -231,5 +363,33 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
         using var archive = new ZipArchive(File.Create(_folder[$"{folder}/Configuration.zip"]), ZipArchiveMode.Create);
         using var entry = new StreamWriter(archive.CreateEntry("gc.json").Open());
         entry.Write(document);
+    }
+
+    /// <summary>A host that keeps no ETags, as a plain file server does; with a date it answers 304 by the date.</summary>
+    private sealed class PlainHost : HttpMessageHandler
+    {
+        public byte[] Body { get; set; } = [];
+
+        public DateTimeOffset? LastModified { get; set; }
+
+        public List<(string? IfNoneMatch, DateTimeOffset? IfModifiedSince)> Requests { get; } = [];
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            var since = request.Headers.IfModifiedSince;
+            lock (Requests)
+            {
+                Requests.Add((request.Headers.IfNoneMatch.FirstOrDefault()?.Tag, since));
+            }
+
+            if (since is not null && since >= LastModified)
+            {
+                return Task.FromResult(new HttpResponseMessage(HttpStatusCode.NotModified));
+            }
+
+            var response = new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(Body) };
+            response.Content.Headers.LastModified = LastModified;
+            return Task.FromResult(response);
+        }
     }
 }

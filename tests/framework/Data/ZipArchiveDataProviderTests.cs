@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
@@ -99,6 +100,102 @@ public sealed class ZipArchiveDataProviderTests
         var error = Assert.Throws<InvalidOperationException>(
             () => Utf8JsonDataDeserializer.Deserialize(new ShortStream(bytes), typeof(GiftData)));
         Assert.Equal("Failed to read data from the stream.", error.Message);
+    }
+
+    [Theory]
+    [InlineData("sound", null)]
+    [InlineData("claims a gigabyte", "claims 1073741824 bytes")]
+    [InlineData("has a byte flipped", "does not match its CRC")]
+    [InlineData("ends short of its claim", "ends after 20 of the 30 bytes")]
+    public async Task With_limits_an_entry_is_read_only_within_them_and_only_as_it_claims_to_be(string entry, string? error)
+    {
+        var zip = StoredArchive("gc.json", """{"values":["a","1"]}""");
+        var name = BinaryPrimitives.ReadUInt16LittleEndian(zip.AsSpan(26));
+        var data = 30 + name + BinaryPrimitives.ReadUInt16LittleEndian(zip.AsSpan(28));
+        switch (entry)
+        {
+            case "claims a gigabyte":
+                Claim(zip, 1 << 30);
+                break;
+            case "has a byte flipped":
+                zip[data + 5] ^= 0xFF;
+                break;
+            case "ends short of its claim":
+                Claim(zip, 30);
+                break;
+        }
+
+        var archive = new ZipArchive(new MemoryStream(zip));
+        using var provider = new ZipArchiveDataProvider(archive, _log, Utf8JsonDataDeserializer.Deserialize)
+        {
+            Router = Utf8JsonDataDeserializer.GetEntryPath,
+            CacheEntries = true,
+            Limits = new ZipLimits(EntryBytes: 1 << 20, TotalBytes: 4 << 20),
+        };
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var reading = provider.GetGameClientConfigAsync();
+
+        if (error is null)
+        {
+            Assert.Equal("[a, 1]", string.Concat(await reading));
+        }
+        else
+        {
+            var failure = await Assert.ThrowsAsync<InvalidDataException>(() => reading);
+            Assert.Contains(error, failure.Message, StringComparison.Ordinal);
+        }
+
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, 64 << 20);
+    }
+
+    [Theory]
+    [InlineData(new[] { 80, 60 }, null)]
+    [InlineData(new[] { 80, 80 }, "claim more than 150 bytes together")]
+    [InlineData(new[] { 101 }, "claims 101 bytes, more than the 100")]
+    public void The_limits_hold_each_entry_and_their_sum_before_anything_is_inflated(int[] sizes, string? error)
+    {
+        var bytes = new MemoryStream();
+        using (var zip = new ZipArchive(bytes, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var (size, index) in sizes.Select((size, index) => (size, index)))
+            {
+                using var entry = zip.CreateEntry($"{index}.json").Open();
+                entry.Write(new byte[size]);
+            }
+        }
+
+        using var archive = new ZipArchive(bytes);
+        var check = Record.Exception(() => new ZipLimits(EntryBytes: 100, TotalBytes: 150).Verify(archive));
+
+        if (error is null)
+        {
+            Assert.Null(check);
+        }
+        else
+        {
+            Assert.Contains(error, Assert.IsType<InvalidDataException>(check).Message, StringComparison.Ordinal);
+        }
+    }
+
+    /// <summary>An archive whose one entry is stored as it is, so that its bytes lie at a known place.</summary>
+    private static byte[] StoredArchive(string entryPath, string text)
+    {
+        var bytes = new MemoryStream();
+        using (var zip = new ZipArchive(bytes, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            using var entry = zip.CreateEntry(entryPath, CompressionLevel.NoCompression).Open();
+            entry.Write(Encoding.UTF8.GetBytes(text));
+        }
+
+        return bytes.ToArray();
+    }
+
+    /// <summary>Changes the uncompressed size that the local header and the central directory give.</summary>
+    private static void Claim(byte[] zip, uint size)
+    {
+        BinaryPrimitives.WriteUInt32LittleEndian(zip.AsSpan(22), size);
+        var directory = zip.AsSpan().LastIndexOf("PK\u0001\u0002"u8);
+        BinaryPrimitives.WriteUInt32LittleEndian(zip.AsSpan(directory + 24), size);
     }
 
     private ZipArchiveDataProvider Archive(string entryPath, string text)
