@@ -22,7 +22,7 @@ public sealed class GenericMultipleRewardPopup : PopupView
     private readonly Button _claimXn = Button.Primary(icon: Art.Get("icons/video")).Named("ClaimXn");
     private readonly Button _claim = Button.Secondary("generic_reward_single.claim_solo").Named("Claim").Small(380);
     private readonly SceneObject _grid = new SceneObject("Rewards").Sized(1020, 860)
-        .With(new GenericRewardGrid { MaxItemSize = 540 });
+        .With(new GenericRewardGrid { MaxItemSize = new(540) });
 
     private readonly ContinuousObjectPool _pool;
 

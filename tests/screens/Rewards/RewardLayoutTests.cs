@@ -28,6 +28,34 @@ public sealed class RewardLayoutTests : ScreenTest
         Assert.Equal(cell / 200, items[0].Scale.X);
     }
 
+    /// <summary>
+    /// 400 x 300 less the padding leaves 360 x 260; five items take three columns and two rows with gaps of 10 x 0.875.
+    /// </summary>
+    [Fact]
+    public void Cells_that_need_not_be_square_size_their_items_start_the_last_row_at_the_left_and_fit_what_is_inside()
+    {
+        var items = Enumerable.Range(0, 5)
+            .Select(_ => new SceneObject("Item").Sized(200, 100).WithChildren(new SceneObject("Inside").Sized(100, 50).At(30, 9)))
+            .ToArray();
+        var grid = new GenericRewardGrid
+        {
+            MaintainAspectRatio = false,
+            CenterAlignGrid = false,
+            UseUniformScale = false,
+            ScaleInnerContent = true,
+        };
+
+        Screen.Show(new SceneObject("Grid").Sized(400, 300).With(grid).WithChildren(items));
+
+        var (width, height, gap) = ((360 - 2 * 8.75f) / 3, (260 - 8.75f) / 2, 8.75f);
+        Assert.All(items, item => Assert.True(Vector2.Distance(new(width, height), item.Size) < 0.001f));
+        Assert.Equal(items[0].AnchoredPosition.X, items[3].AnchoredPosition.X);
+        Assert.Equal(0, items[4].AnchoredPosition.X, 0.001f);
+        Assert.Equal(-(height + gap) / 2, items[4].AnchoredPosition.Y, 0.001f);
+        var inside = items[0].Children[0];
+        Assert.Equal((Vector2.Zero, new Vector2(width / 100)), (inside.AnchoredPosition, inside.Scale));
+    }
+
     [Theory]
     [InlineData(ItemGridLayoutController.ItemsFlow.OldBased, 4)]
     [InlineData(ItemGridLayoutController.ItemsFlow.Generic, 5)]
