@@ -1,4 +1,5 @@
 using Tavrin.Framework.Common;
+using Tavrin.Solitaire.Accounts.Identity;
 using Tavrin.Solitaire.Accounts.Profile;
 using Tavrin.Solitaire.StandIns.Servers;
 
@@ -48,5 +49,12 @@ public sealed class AccountDeletionTests : IDisposable
     }
 
     private UserAccountRestService Service(string salt) => new(
-        _device.Player, new("Game", "game", "1.2"), _device.Configuration, salt, _device.Log, _device.Http, _device.Clock);
+        _device.Player,
+        new("Game", "game", "1.2"),
+        _device.Configuration,
+        salt,
+        AccountSecret.Get(_device.Preferences),
+        _device.Log,
+        _device.Http,
+        _device.Clock);
 }

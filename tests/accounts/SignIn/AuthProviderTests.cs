@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.SignIn;
 using Tavrin.Framework.Tracking;
+using Tavrin.Solitaire.Accounts.Identity;
 using Tavrin.Solitaire.Accounts.SignIn;
 using Tavrin.Solitaire.Accounts.SignIn.Plugins;
 using Tavrin.Solitaire.Accounts.SignIn.Providers;
@@ -97,7 +98,8 @@ public sealed class AuthProviderTests : IDisposable
     public void A_token_is_asked_for_again_after_a_failure_but_not_after_a_cancelled_wait()
     {
         var address = new Uri("https://services.invalid/credential?game=1");
-        using var provider = new StandaloneAuthProvider(_device.Log, _device.Http.CreateClient("test"), address, "a&b c");
+        using var provider = new StandaloneAuthProvider(
+            _device.Log, _device.Http.CreateClient("test"), address, "a&b c", AccountSecret.Get(_device.Preferences));
         var release = new TaskCompletionSource();
         _device.Server.Faults.Once("credential", Fault.Status(HttpStatusCode.BadGateway));
         _device.Server.Faults.Once("credential", Fault.HeldUntil(release.Task));
