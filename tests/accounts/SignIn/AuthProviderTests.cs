@@ -115,6 +115,25 @@ public sealed class AuthProviderTests : IDisposable
         Assert.Equal(["?game=1&uid=a%26b%20c", "?game=1&uid=a%26b%20c"], _device.Server.Requests.Select(sent => sent.Uri.Query));
     }
 
+    [Fact]
+    public void A_token_is_only_for_the_install_whose_secret_came_first_for_the_id_and_the_secret_stays_out_of_sight()
+    {
+        var secret = AccountSecret.Get(_device.Preferences);
+        using var mine = Standalone(secret);
+        using var theirs = Standalone(AccountSecret.Get(new MemoryPreferences()));
+
+        Assert.NotEmpty(Authenticate(mine).AccessToken!);
+        var refusal = Assert.IsType<AuthenticateException>(Record.Exception(() => Authenticate(theirs)));
+
+        Assert.Equal(HttpStatusCode.Unauthorized, Assert.IsType<HttpRequestException>(refusal.GetBaseException()).StatusCode);
+        Assert.Equal(secret, AccountSecret.Get(_device.Preferences));
+        Assert.All(_device.Server.Requests, sent => Assert.DoesNotContain(secret, sent.Uri.OriginalString));
+        Assert.DoesNotContain(_device.Log.Entries, entry => entry.Message.Contains(secret));
+    }
+
+    private StandaloneAuthProvider Standalone(string secret) => new(
+        _device.Log, _device.Http.CreateClient("test"), new Uri("https://services.invalid/credential"), "abc", secret);
+
     private PlayGamesAuthProvider Games(string? webClientId) =>
         new(_device.Log, _device.Outside.GamesService, _device.Main, webClientId);
 
