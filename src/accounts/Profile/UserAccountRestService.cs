@@ -4,8 +4,8 @@ using Tavrin.Contracts.Players;
 using Tavrin.Framework.Common;
 using Tavrin.Framework.Configuration;
 using Tavrin.Platform;
-using Tavrin.Solitaire.Accounts.Identity;
 using Tavrin.Players.Config;
+using Tavrin.Solitaire.Accounts.Identity;
 
 namespace Tavrin.Solitaire.Accounts.Profile;
 
