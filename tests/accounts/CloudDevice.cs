@@ -8,6 +8,7 @@ using Tavrin.Contracts.SignIn;
 using Tavrin.Players.Profile;
 using Tavrin.Solitaire.Accounts.Cloud;
 using Tavrin.Solitaire.Accounts.CloudSignIn;
+using Tavrin.Solitaire.Accounts.Identity;
 using Tavrin.Solitaire.Accounts.SignIn;
 using Tavrin.Solitaire.Accounts.SignIn.Plugins;
 using Tavrin.Solitaire.Accounts.SignIn.Providers;
@@ -69,7 +70,7 @@ internal sealed class CloudDevice : IConsentInfo, IAnalyticsInfo, IDisposable
     public TcStatus? Consent { get; set; } = new() { ConsentStatus = ConsentStatus.NotRequired };
 
     public FirebaseSignInManager Manager => field ??= Builder()
-        .AddStandalone(Http, new Uri("https://services.invalid/credential"), UserId)
+        .AddStandalone(Http, new Uri("https://services.invalid/credential"), UserId, AccountSecret.Get(Preferences))
         .Build();
 
     public FirebaseController Api => field ??= new(

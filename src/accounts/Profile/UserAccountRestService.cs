@@ -5,15 +5,21 @@ using Tavrin.Framework.Common;
 using Tavrin.Framework.Configuration;
 using Tavrin.Platform;
 using Tavrin.Players.Config;
+using Tavrin.Solitaire.Accounts.Identity;
 
 namespace Tavrin.Solitaire.Accounts.Profile;
 
 /// <param name="salt">The secret that the account service shares with the game. It is never logged or sent.</param>
+/// <param name="accountSecret">
+/// Proves that this install owns the account (see <see cref="AccountSecret"/>): the game ships the salt, so the signature
+/// alone proves nothing.
+/// </param>
 public sealed class UserAccountRestService(
     IPlayer player,
     AppInfo app,
     IConfiguration configuration,
     string salt,
+    string accountSecret,
     ILoggerFactory loggerFactory,
     IHttpClientFactory httpClientFactory,
     TimeProvider clock)
@@ -39,7 +45,10 @@ public sealed class UserAccountRestService(
         using var limit = new TimeLimit(Timeout, clock, cancellationToken);
         try
         {
-            return await client.GetStringAsync(url, limit.Token);
+            using var request = new HttpRequestMessage(HttpMethod.Get, url);
+            AccountSecret.Attach(request, accountSecret);
+            using var response = await client.SendAsync(request, limit.Token);
+            return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync(limit.Token);
         }
         catch (Exception exception) when (exception is HttpRequestException || limit.IsReached)
         {

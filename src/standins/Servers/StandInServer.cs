@@ -34,11 +34,13 @@ public sealed class StandInServer : HttpMessageHandler
     {
         _clock = clock;
         BoundedStore Store(string name, int megabytes) => new(Path.Combine(stateDirectory, name), megabytes * Megabyte);
+        BoundedStore Shared(string name, int megabytes, int quota) =>
+            new(Path.Combine(stateDirectory, name), megabytes * Megabyte, quota);
 
         Cloud = new CloudBackend(settings?.GetValueOrDefault("cloud_dir") ?? Path.Combine(stateDirectory, "cloud"), clock);
         var deletionSalt = settings?.GetValueOrDefault("account_deletion_salt") ?? "";
 
-        var accounts = new AccountRoutes(Cloud, Store("profiles", megabytes: 4), deletionSalt);
+        var accounts = new AccountRoutes(Cloud, Shared("profiles", megabytes: 4, quota: 16 * 1024), deletionSalt);
         Routes.Add(accounts);
         Routes.Add(new CloudRoutes(Cloud));
         Routes.Add(new ContentRoutes(packagedDirectory));
@@ -48,7 +50,7 @@ public sealed class StandInServer : HttpMessageHandler
         Routes.Add(new PingRoutes());
         Routes.Add(new SegmentRoutes(Store("segments", megabytes: 1)));
         Routes.Add(new SupportRoutes(Store("support", megabytes: 16)));
-        Routes.Add(CreateTournaments(accounts, Store("tournaments", megabytes: 4), settings));
+        Routes.Add(CreateTournaments(accounts, Shared("tournaments", megabytes: 4, quota: 64 * 1024), settings));
     }
 
     public CloudBackend Cloud { get; }

@@ -3,16 +3,22 @@ using Tavrin.Platform;
 namespace Tavrin.Solitaire.StandIns.Storage;
 
 /// <summary>
-/// What a stand-in remembers between runs: one file for each key. When the folder outgrows its capacity, the files written
-/// longest ago go. Any text is safe as a key, and every member may be used from any thread.
+/// What a stand-in remembers between runs: one file for each key. Any text is safe as a key, and every member may be used
+/// from any thread. A store of one device makes room by dropping the files written longest ago. A store that many owners
+/// share, one key or a few each, never drops anything: each key holds at most its quota, and a write that would take the
+/// folder over its capacity is refused, so that no owner's writes can push another's files out.
 /// </summary>
 /// <param name="capacity">In bytes.</param>
-public sealed class BoundedStore(string directory, long capacity)
+/// <param name="quota">The most that one key may hold, in bytes; a store with a quota is shared and drops nothing.</param>
+public sealed class BoundedStore(string directory, long capacity, long? quota = null)
 {
     /// <summary>A file takes up a block of the disk however little it holds.</summary>
     private const long SmallestFile = 4096;
 
     private readonly Lock _lock = new();
+
+    /// <summary>In bytes.</summary>
+    public long Capacity => capacity;
 
     /// <summary>The oldest first.</summary>
     public IReadOnlyList<string> Keys
@@ -34,18 +40,32 @@ public sealed class BoundedStore(string directory, long capacity)
         }
     }
 
-    /// <exception cref="IOException">The content alone is over the capacity, or the disk refuses it.</exception>
-    public void Write(string key, ReadOnlySpan<byte> content)
+    /// <param name="headroom">
+    /// In a shared store, what must stay free after the write, in bytes: a new key that not everybody may make keeps room for
+    /// the owners who are already there.
+    /// </param>
+    /// <exception cref="IOException">
+    /// The content is over the quota or the capacity, a shared store is full, or the disk refuses it. Nothing has changed.
+    /// </exception>
+    public void Write(string key, ReadOnlySpan<byte> content, long headroom = 0)
     {
-        if (content.Length > capacity)
+        if (content.Length > Math.Min(capacity, quota ?? capacity))
         {
-            throw new IOException($"{content.Length} bytes do not fit into a store of {capacity}.");
+            throw new IOException($"{content.Length} bytes do not fit into a store of {capacity} with a quota of {quota}.");
         }
 
         lock (_lock)
         {
+            if (quota is not null)
+            {
+                EnsureRoom(FileNameOf(key), Math.Max(content.Length, SmallestFile) + headroom);
+            }
+
             AtomicFile.Write(PathOf(key), content);
-            MakeRoom(spared: FileNameOf(key));
+            if (quota is null)
+            {
+                MakeRoom(spared: FileNameOf(key));
+            }
         }
     }
 
@@ -71,10 +91,21 @@ public sealed class BoundedStore(string directory, long capacity)
 
     private string PathOf(string key) => Path.Combine(directory, FileNameOf(key));
 
+    private FileInfo[] Files() => Directory.Exists(directory) ? new DirectoryInfo(directory).GetFiles() : [];
+
     private FileInfo[] OldestFirst()
     {
-        var files = Directory.Exists(directory) ? new DirectoryInfo(directory).GetFiles() : [];
+        var files = Files();
         return [.. files.OrderBy(file => file.LastWriteTimeUtc).ThenBy(file => file.Name, StringComparer.Ordinal)];
+    }
+
+    private void EnsureRoom(string replaced, long needed)
+    {
+        var used = Files().Where(file => file.Name != replaced).Sum(SizeOf);
+        if (used + needed > capacity)
+        {
+            throw new IOException($"The store is full: {used} of {capacity} bytes are taken.");
+        }
     }
 
     private void MakeRoom(string spared)

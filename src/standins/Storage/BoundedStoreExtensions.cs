@@ -19,8 +19,9 @@ public static class BoundedStoreExtensions
         }
     }
 
-    public static void WriteRecord<T>(this BoundedStore store, string key, T record) where T : class =>
-        store.Write(key, Encoding.UTF8.GetBytes(RecordJson.Write(record)));
+    /// <inheritdoc cref="BoundedStore.Write"/>
+    public static void WriteRecord<T>(this BoundedStore store, string key, T record, long headroom = 0) where T : class =>
+        store.Write(key, Encoding.UTF8.GetBytes(RecordJson.Write(record)), headroom);
 
     /// <summary>
     /// For what a device keeps for itself: a disk that refuses the write costs the change, never the run. False when it was

@@ -1,4 +1,5 @@
 using Tavrin.Framework.Common;
+using Tavrin.Solitaire.Accounts.Identity;
 using Tavrin.Solitaire.Accounts.Profile;
 using Tavrin.Solitaire.StandIns.Servers;
 
@@ -14,6 +15,7 @@ public sealed class AccountDeletionTests : IDisposable
     {
         _device.Player.SetUserId(UserId, null);
         _device.Database.Write("users", $"users/{UserId}/data", "1");
+        _device.Server.Cloud.Secrets.Prove(UserId, AccountSecret.Get(_device.Preferences));
     }
 
     public void Dispose() => _device.Dispose();
@@ -38,6 +40,7 @@ public sealed class AccountDeletionTests : IDisposable
     public async Task A_refusal_or_ten_seconds_of_silence_give_no_answer()
     {
         Assert.Null(await Service("wrong").DeleteAsync());
+        Assert.Null(await Service(CloudDevice.Salt, AccountSecret.Get(new MemoryPreferences())).DeleteAsync());
 
         _device.Server.Faults.Once("api", Fault.Stall);
         var stalled = Service(CloudDevice.Salt).DeleteAsync();
@@ -47,6 +50,14 @@ public sealed class AccountDeletionTests : IDisposable
         Assert.NotNull(_device.Database.Find($"users/{UserId}"));
     }
 
-    private UserAccountRestService Service(string salt) => new(
-        _device.Player, new("Game", "game", "1.2"), _device.Configuration, salt, _device.Log, _device.Http, _device.Clock);
+    /// <param name="secret">Another install's; by default this one's.</param>
+    private UserAccountRestService Service(string salt, string? secret = null) => new(
+        _device.Player,
+        new("Game", "game", "1.2"),
+        _device.Configuration,
+        salt,
+        secret ?? AccountSecret.Get(_device.Preferences),
+        _device.Log,
+        _device.Http,
+        _device.Clock);
 }

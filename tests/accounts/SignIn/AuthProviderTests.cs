@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.SignIn;
 using Tavrin.Framework.Tracking;
+using Tavrin.Solitaire.Accounts.Identity;
 using Tavrin.Solitaire.Accounts.SignIn;
 using Tavrin.Solitaire.Accounts.SignIn.Plugins;
 using Tavrin.Solitaire.Accounts.SignIn.Providers;
@@ -97,7 +98,8 @@ public sealed class AuthProviderTests : IDisposable
     public void A_token_is_asked_for_again_after_a_failure_but_not_after_a_cancelled_wait()
     {
         var address = new Uri("https://services.invalid/credential?game=1");
-        using var provider = new StandaloneAuthProvider(_device.Log, _device.Http.CreateClient("test"), address, "a&b c");
+        using var provider = new StandaloneAuthProvider(
+            _device.Log, _device.Http.CreateClient("test"), address, "a&b c", AccountSecret.Get(_device.Preferences));
         var release = new TaskCompletionSource();
         _device.Server.Faults.Once("credential", Fault.Status(HttpStatusCode.BadGateway));
         _device.Server.Faults.Once("credential", Fault.HeldUntil(release.Task));
@@ -112,6 +114,25 @@ public sealed class AuthProviderTests : IDisposable
         Assert.Equal(Authenticate(provider).AccessToken, Authenticate(provider).AccessToken);
         Assert.Equal(["?game=1&uid=a%26b%20c", "?game=1&uid=a%26b%20c"], _device.Server.Requests.Select(sent => sent.Uri.Query));
     }
+
+    [Fact]
+    public void A_token_is_only_for_the_install_whose_secret_came_first_for_the_id_and_the_secret_stays_out_of_sight()
+    {
+        var secret = AccountSecret.Get(_device.Preferences);
+        using var mine = Standalone(secret);
+        using var theirs = Standalone(AccountSecret.Get(new MemoryPreferences()));
+
+        Assert.NotEmpty(Authenticate(mine).AccessToken!);
+        var refusal = Assert.IsType<AuthenticateException>(Record.Exception(() => Authenticate(theirs)));
+
+        Assert.Equal(HttpStatusCode.Unauthorized, Assert.IsType<HttpRequestException>(refusal.GetBaseException()).StatusCode);
+        Assert.Equal(secret, AccountSecret.Get(_device.Preferences));
+        Assert.All(_device.Server.Requests, sent => Assert.DoesNotContain(secret, sent.Uri.OriginalString));
+        Assert.DoesNotContain(_device.Log.Entries, entry => entry.Message.Contains(secret));
+    }
+
+    private StandaloneAuthProvider Standalone(string secret) => new(
+        _device.Log, _device.Http.CreateClient("test"), new Uri("https://services.invalid/credential"), "abc", secret);
 
     private PlayGamesAuthProvider Games(string? webClientId) =>
         new(_device.Log, _device.Outside.GamesService, _device.Main, webClientId);

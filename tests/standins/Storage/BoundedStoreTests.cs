@@ -25,6 +25,23 @@ public sealed class BoundedStoreTests : IDisposable
         Assert.Equal(["a", "c"], _store.Keys);
     }
 
+    [Fact]
+    public void A_shared_store_refuses_what_does_not_fit_and_never_drops_another_owners_file()
+    {
+        var shared = new BoundedStore(_folder["shared"], capacity: 25_000, quota: 10_000);
+        shared.Write("ann", new byte[10_000]);
+        shared.Write("bea", new byte[10_000]);
+
+        Assert.Throws<IOException>(() => shared.Write("bea", new byte[10_001]));
+        Assert.Throws<IOException>(() => shared.Write("cy", new byte[6_000]));
+        Assert.Throws<IOException>(() => shared.Write("cy", [1], headroom: 1_000));
+        shared.Write("bea", new byte[9_000]);
+        shared.Write("cy", [1]);
+
+        Assert.Equal(["ann", "bea", "cy"], shared.Keys.Order());
+        Assert.Equal(10_000, shared.Read("ann")!.Length);
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("..")]

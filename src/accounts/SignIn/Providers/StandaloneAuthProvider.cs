@@ -4,6 +4,7 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Content.Http;
 using Tavrin.Contracts.SignIn;
 using Tavrin.Framework.Tasks;
+using Tavrin.Solitaire.Accounts.Identity;
 
 namespace Tavrin.Solitaire.Accounts.SignIn.Providers;
 
@@ -16,8 +17,9 @@ public sealed class StandaloneAuthResult(string? serverToken) : AuthResult(AuthP
 
 /// <summary>Signs a device in without any platform account, by a token from our credential service.</summary>
 /// <param name="httpClient">It is disposed with the provider.</param>
+/// <param name="accountSecret">Proves that the install owns the user id (see <see cref="AccountSecret"/>).</param>
 internal sealed class StandaloneAuthProvider(
-    ILoggerFactory loggerFactory, HttpClient httpClient, Uri requestUri, string? defaultUserId)
+    ILoggerFactory loggerFactory, HttpClient httpClient, Uri requestUri, string? defaultUserId, string accountSecret)
     : AuthProvider(AuthProviderIds.Standalone, loggerFactory)
 {
     private readonly HttpClient _httpClient = httpClient ?? throw new ArgumentNullException(nameof(httpClient));
@@ -57,6 +59,7 @@ internal sealed class StandaloneAuthProvider(
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, _requestUri.AppendQuery("uid", defaultUserId));
         request.SetPriority(HttpRequestPriority.Foreground);
+        AccountSecret.Attach(request, accountSecret);
         using var response = await _httpClient.SendAsync(request).ConfigureAwait(false);
         var answer = Parse(await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync().ConfigureAwait(false));
         return new StandaloneAuthResult((string?)answer?["serverToken"])

@@ -4,6 +4,7 @@ using Tavrin.Contracts.Players;
 using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Hosting;
 using Tavrin.Framework.Storage;
+using Tavrin.Solitaire.Accounts.Identity;
 using Tavrin.Solitaire.Accounts.Profile;
 using Tavrin.Solitaire.App.Root;
 using Tavrin.Solitaire.App.Root.Config;
@@ -22,6 +23,7 @@ internal static class AccountServices
                 core.Platform.App,
                 provider.Get<IConfiguration>(),
                 core.AppConfig.GetString("account_deletion_salt") ?? "",
+                AccountSecret.Get(core.Platform.Preferences),
                 core.LoggerFactory,
                 core.HttpClientFactory,
                 core.Clock));

@@ -9,6 +9,7 @@ using Tavrin.Framework.Storage;
 using Tavrin.Players.Profile;
 using Tavrin.Solitaire.Accounts.Cloud;
 using Tavrin.Solitaire.Accounts.CloudSignIn;
+using Tavrin.Solitaire.Accounts.Identity;
 using Tavrin.Solitaire.Accounts.SignIn;
 using Tavrin.Solitaire.Accounts.SignIn.Plugins;
 using Tavrin.Solitaire.Accounts.SignIn.Providers;
@@ -40,7 +41,11 @@ internal static class FirebaseServiceCollectionExtensions
         var plugin = new TolmSignInPlugin(provider.Get<Player2>());
         return new FirebaseSignInManagerBuilder(core.LoggerFactory, core.CloudStart, core.Stage, platform.Preferences, plugin)
             .AddPlayGames(platform.GamesService, core.Stage, core.AppConfig.GetString(SerializableAppConfig.WebClientIdKey))
-            .AddStandalone(core.HttpClientFactory, provider.Get<IConfiguration>().GetCredentialsUri(), deviceUserId)
+            .AddStandalone(
+                core.HttpClientFactory,
+                provider.Get<IConfiguration>().GetCredentialsUri(),
+                deviceUserId,
+                AccountSecret.Get(platform.Preferences))
             .SendMessages(core.Messenger)
             .SendAnalytics(new LazyEventManager(provider))
             .Build();

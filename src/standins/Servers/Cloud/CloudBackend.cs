@@ -10,9 +10,14 @@ public sealed class CloudBackend
     public CloudBackend(string directory, TimeProvider clock)
     {
         Tokens = new CloudTokens(new BoundedStore(Path.Combine(directory, "key"), Megabyte), clock);
-        Accounts = new CloudAccounts(new BoundedStore(Path.Combine(directory, "accounts"), 8 * Megabyte));
-        Database = new CloudDatabase(new BoundedStore(Path.Combine(directory, "database"), 32 * Megabyte));
+        var accounts = new BoundedStore(Path.Combine(directory, "accounts"), 16 * Megabyte, quota: 64 * 1024);
+        Accounts = new CloudAccounts(accounts);
+        Secrets = new AccountSecrets(accounts);
+        Database = new CloudDatabase(new BoundedStore(Path.Combine(directory, "database"), 32 * Megabyte, quota: Megabyte));
     }
+
+    /// <summary>What proves that a device owns the user id that it asks a sign-in token for.</summary>
+    public AccountSecrets Secrets { get; }
 
     public CloudTokens Tokens { get; }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tavrin.Solitaire.StandIns.Storage;
 
@@ -25,17 +26,34 @@ public sealed class CloudDatabase(BoundedStore users)
         Load(path).Select(tree => Descend(tree.Value, path)).FirstOrDefault(node => node is not null);
 
     /// <summary>Replaces what is at the path. Null removes it.</summary>
+    /// <exception cref="InvalidDataException">The user's data would not be readable afterwards; nothing has changed.</exception>
+    /// <exception cref="IOException">The user's data would be over its quota, or the store is full.</exception>
     public void Write(string database, string path, string? json)
     {
         lock (_lock)
         {
             var trees = Load(path);
             Put(trees, [database, .. path.Split('/')], json is null ? null : JsonNode.Parse(json));
-            users.Write(OwnerOf(path), Encoding.UTF8.GetBytes(trees.ToJsonString()));
+            var file = Encoding.UTF8.GetBytes(trees.ToJsonString());
+            EnsureReadable(file);
+            users.Write(OwnerOf(path), file);
         }
     }
 
     public void DeleteUser(string userId) => users.Delete(userId);
+
+    /// <summary>A value that is deep enough where it lands can be written, and not read back by the same reader.</summary>
+    private static void EnsureReadable(byte[] file)
+    {
+        try
+        {
+            JsonNode.Parse(file);
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException("The data would not be readable: " + exception.Message, exception);
+        }
+    }
 
     private static JsonNode? Descend(JsonNode? root, string path) =>
         path.Split('/').Aggregate(root, (node, name) => (node as JsonObject)?[name]);

@@ -13,8 +13,11 @@ namespace Tavrin.Solitaire.StandIns.Servers.Routes;
 [SuppressMessage("Style", "IDE1006", Justification = "The members are named as the account service sends them.")]
 public sealed record PublicProfile(string? name, int? avatar);
 
-/// <summary>Gives devices their sign-in tokens, keeps public profiles, and deletes accounts.</summary>
-/// <param name="deletionSalt">The secret that signs a request for deletion.</param>
+/// <summary>
+/// Gives devices their sign-in tokens, keeps public profiles, and deletes accounts. A token or a deletion is only for the
+/// install that proves it owns the user id (see <see cref="AccountSecrets"/>).
+/// </summary>
+/// <param name="deletionSalt">Signs a request for deletion. The game ships it, so alone it proves nothing.</param>
 public sealed class AccountRoutes(CloudBackend cloud, BoundedStore profiles, string deletionSalt) : IRoutes
 {
     public PublicProfile? ProfileOf(string userId) => profiles.ReadRecord<PublicProfile>(userId);
@@ -28,9 +31,11 @@ public sealed class AccountRoutes(CloudBackend cloud, BoundedStore profiles, str
 
     private HttpResponseMessage IssueCredential(RouteRequest request)
     {
+        var userId = request.RequiredQuery("uid");
+        cloud.Secrets.Prove(userId, request.Header(AccountSecrets.Header));
         var credential = new JsonObject
         {
-            ["token"] = cloud.Tokens.Issue(TokenKind.Custom, request.RequiredQuery("uid")),
+            ["token"] = cloud.Tokens.Issue(TokenKind.Custom, userId),
             ["serverToken"] = HashUtility.GenerateHash32(),
         };
         return Answer.Bytes(Encoding.UTF8.GetBytes(credential.ToJsonString()), MediaTypeNames.Application.Json);
@@ -52,6 +57,8 @@ public sealed class AccountRoutes(CloudBackend cloud, BoundedStore profiles, str
             throw new AuthenticationException("The signature is wrong.");
         }
 
+        // The claim to the id outlives the account, so that nobody else can take the id up afterwards.
+        cloud.Secrets.Prove(userId, request.Header(AccountSecrets.Header));
         cloud.Accounts.Delete(userId);
         cloud.Database.DeleteUser(userId);
         profiles.Delete(userId);
