@@ -45,6 +45,10 @@ public sealed class RezazController(IStoryHost host, IMainThread mainThread, ILo
         {
             // Stopped, or replaced by another script.
         }
+        catch (ScriptStoppedException stopped)
+        {
+            logger.Warning($"SCRIPT :: {name} was stopped: {stopped.Message}");
+        }
         catch (Exception exception)
         {
             logger.UnhandledException(exception, nameof(RunScript));
@@ -58,7 +62,8 @@ public sealed class RezazController(IStoryHost host, IMainThread mainThread, ILo
         logger.Info("SCRIPT :: " + script);
         Exit();
         _running = new CancellationTokenSource();
-        var env = new StoryLangEnv(host, mainThread, logger, _functions, context, _running.Token);
+        var env = new StoryLangEnv(
+            host, mainThread, logger, _functions, context, _running.Token, new StepBudget(mainThread, _running.Token));
         return new StoryLangProgram(name, Compile(script, "SCRIPT"), env).RunAsync();
     }
 

@@ -193,9 +193,11 @@ public sealed class ScriptTests
     [Fact]
     public void A_replaced_script_stops_and_still_completes_its_caller()
     {
-        var game = new Stagehand().Run("@@log a\n@@log b\n@@log never", frames: 1).Run("@@log c").Run("");
+        var game = new Stagehand().Run("@@log a\n@@popup name:p\n@@log never").Run("@@log c");
+        game.Popup.SetResult(null);
+        game.Run("");
 
-        Assert.Equal(("a b c", 3), (game.Trace, game.Completions));
+        Assert.Equal(("a c", 3), (game.Trace, game.Completions));
     }
 
     [Fact]

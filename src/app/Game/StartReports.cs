@@ -55,9 +55,12 @@ internal sealed class StartReports(AM app)
             .AddParameter("config_request_result", $"{configuration?.StatusCode}")
             .AddParameter("save_file_load_error", saves?.LastLoadError)
             .AddParameter("save_file_load_warning", saves?.LastLoadWarning)
-            .AddParameter("deep_link", _platform.DeepLinks.LaunchLink ?? "")
+            .AddParameter("deep_link", WithoutQuery(_platform.DeepLinks.LaunchLink))
             .Send();
     }
+
+    /// <summary>A link's query and fragment carry gift tokens and players' ids: only where it leads is reported.</summary>
+    private static string WithoutQuery(string? link) => link?.Split('?', '#')[0] ?? "";
 
     private void SendSession()
     {

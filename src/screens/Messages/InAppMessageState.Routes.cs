@@ -105,10 +105,6 @@ public sealed partial class InAppMessageState
 
         switch (message.CtaType)
         {
-            case InAppCtaTypes.ForceOpenLink:
-                OpenLink(message.CtaValue, services);
-                message.SetUsed();
-                return null;
             case InAppCtaTypes.ForceRunScript:
                 return string.IsNullOrWhiteSpace(message.InappScript)
                     ? null
@@ -119,6 +115,8 @@ public sealed partial class InAppMessageState
                     : null;
             case InAppCtaTypes.Interstitial or InAppCtaTypes.RewardVideoAds when !CanShowAd(message.CtaType, services):
                 return null;
+            // A link that a message wants opened at once opens on its button all the same: the address comes from a
+            // server, and only the player decides that it leaves the game.
             default:
                 return Commands.GoTo<InAppMessageState, Args>(new(message, funnel, AllowClose: true));
         }

@@ -206,7 +206,7 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
                 return GetPopupState(Message.CtaValue, Message.ParamStr1, _args.Funnel, _services, [Message.Id]);
             case InAppCtaTypes.PlayLevel:
                 return LevelCommands.Enter(LevelArgs.Main);
-            case InAppCtaTypes.Link:
+            case InAppCtaTypes.Link or InAppCtaTypes.ForceOpenLink:
                 OpenLink(Message.CtaValue, _services);
                 return null;
             case InAppCtaTypes.RunScript or InAppCtaTypes.CloseInapp:

@@ -3,7 +3,7 @@ using Tavrin.Solitaire.Story.Commands;
 
 namespace Tavrin.Solitaire.Story.Running;
 
-/// <summary>One run of a list of commands, at most one of them per frame.</summary>
+/// <summary>One run of a list of commands, one after another until the frame's share of the budget is spent.</summary>
 internal sealed class StoryLangProgram(string name, List<BaseCommand> commands, StoryLangEnv env)
 {
     private int _next;
@@ -22,15 +22,11 @@ internal sealed class StoryLangProgram(string name, List<BaseCommand> commands, 
             var command = commands[_next++] is var fetched && fetched is GotoCommand jump
                 ? Jump(jump, jump.GetLabel(Host))
                 : fetched;
-            if (command is PassedOverCommand)
+            await env.Budget.SpendAsync();
+            if (command is not PassedOverCommand)
             {
-                continue;
-            }
-
-            await command.ExecuteAsync(this);
-            if (command is not ExitCommand)
-            {
-                await env.MainThread.NextFrameAsync(env.Stopped);
+                await command.ExecuteAsync(this);
+                env.Stopped.ThrowIfCancellationRequested();
             }
         }
     }

@@ -215,15 +215,25 @@ public sealed class CallToActionTests
     }
 
     [Fact]
+    public void A_link_that_asks_to_open_at_once_waits_for_the_player_to_press_the_message_s_button()
+    {
+        using var game = Start(new Message(90, ForceOpenLink, "https://example.org/"));
+
+        game.Click("InAppBadgeView");
+        game.WaitUntil(() => game.Host.Find("InAppAction") is { } button && game.IsOnTop(button), "the message's button");
+        game.Settle();
+        Assert.Empty(game.OpenedAddresses);
+
+        game.Host.Click("InAppAction");
+        game.Host.Click("InAppAction");
+        game.Reach("LobbyIdle");
+        Assert.Equal(["https://example.org/"], game.OpenedAddresses);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void Forced_messages_do_what_they_ask_without_showing_themselves()
     {
-        using (var game = Start(new Message(90, ForceOpenLink, "https://example.org/")))
-        {
-            game.Click("InAppBadgeView");
-            game.Reach("LobbyIdle");
-            Assert.Equal(["https://example.org/"], game.OpenedAddresses);
-        }
-
         using (var game = Start(new Message(90, ForceOpenPopup, "update_popup")))
         {
             game.Click("InAppBadgeView");

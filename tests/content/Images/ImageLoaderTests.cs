@@ -1,5 +1,7 @@
+using System.Buffers.Binary;
 using System.Net;
 using System.Numerics;
+using System.Text;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 using SkiaSharp;
@@ -135,7 +137,8 @@ public sealed class ImageLoaderTests : IDisposable
 
     [Theory]
     [InlineData(157, 2, "only uncompressed RGBA")]
-    [InlineData(37, int.MaxValue, "incomplete")]
+    [InlineData(37, 3, "incomplete")]
+    [InlineData(37, int.MaxValue, "claims 2147483647 x 1 pixels")]
     public void Any_other_KTX_is_refused_with_a_reason(int format, int width, string reason) => _mainThread.Run(async () =>
     {
         Publish("texture.ktx2", Ktx(format, width));
@@ -144,6 +147,50 @@ public sealed class ImageLoaderTests : IDisposable
         Assert.False(_loader.IsInCache(Texture));
     });
 
+    [Fact]
+    public void A_picture_that_claims_too_many_pixels_is_refused_before_any_is_allocated() => _mainThread.Run(async () =>
+    {
+        var huge = ClaimingPng(100_000, 100_000);
+        Publish("banner.png", huge);
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+
+        Assert.Null(await _loader.GetSpriteOrDefault(Banner, _log, AsyncActionPriority.Background, Limit, default));
+
+        Assert.Equal(142, huge.Length);
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - before, 0, 16 << 20);
+        var refusal = Assert.Single(_log.Entries, entry => entry.Level >= LogLevel.Warning);
+        Assert.Equal(
+            (LogLevel.Warning, "Downloading of banner was refused. Unable to load texture banner (it claims 100000 x 100000 "
+                + "pixels; at most 4096 on a side and 4194304 in all are read)"),
+            (refusal.Level, refusal.Message));
+        Assert.Null(refusal.Exception);
+        Assert.False(_loader.IsInCache(Banner));
+    });
+
+    [Theory]
+    [InlineData(4096, 1, false)]
+    [InlineData(2048, 2048, false)]
+    [InlineData(4097, 1, true)]
+    [InlineData(1, 4097, true)]
+    [InlineData(2049, 2048, true)]
+    public void A_picture_s_sides_and_area_have_ceilings(int width, int height, bool refused)
+    {
+        var (png, ktx) = (ClaimingPng(width, height), Ktx(format: 37, width, height));
+
+        if (refused)
+        {
+            Assert.Throws<OversizedImageException>(() => TextureTools.LoadTextureFromBytes(png, "picture"));
+            Assert.Throws<OversizedImageException>(() => KtxDecoder.Decode(ktx, "texture"));
+        }
+        else
+        {
+            // Within the ceilings the pixels are read, and there are none behind these headers.
+            Assert.Null(TextureTools.LoadTextureFromBytes(png, "picture"));
+            var failure = Assert.Throws<InvalidOperationException>(() => KtxDecoder.Decode(ktx, "texture"));
+            Assert.Contains("incomplete", failure.Message);
+        }
+    }
+
     private static byte[] Png()
     {
         using var bitmap = new SKBitmap(3, 2);
@@ -151,10 +198,10 @@ public sealed class ImageLoaderTests : IDisposable
         return bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
     }
 
-    /// <summary>Claims one row of the given width, and holds a blue pixel and a green one.</summary>
-    private static byte[] Ktx(int format, int width)
+    /// <summary>Claims the given size, one row unless told, and holds a blue pixel and a green one.</summary>
+    private static byte[] Ktx(int format, int width, int height = 1)
     {
-        int[] header = [format, 1, width, 1, 0, 0, 1, 1, 0, 0, 0, 0, 0];
+        int[] header = [format, 1, width, height, 0, 0, 1, 1, 0, 0, 0, 0, 0];
         long[] offsets = [0, 0, 104, 8, 8];
         return
         [
@@ -163,6 +210,46 @@ public sealed class ImageLoaderTests : IDisposable
             .. offsets.SelectMany(BitConverter.GetBytes),
             .. Convert.FromHexString("0000FFFF00FF00FF"),
         ];
+    }
+
+    /// <summary>A PNG of 142 bytes whose header claims the given size, followed by a little data that is no picture.</summary>
+    private static byte[] ClaimingPng(int width, int height)
+    {
+        byte[] header = [0, 0, 0, 0, 0, 0, 0, 0, 8, 6, 0, 0, 0];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        return
+        [
+            .. Convert.FromHexString("89504E470D0A1A0A"),
+            .. Chunk("IHDR", header),
+            .. Chunk("IDAT", [0x78, 0x9C, .. new byte[83]]),
+            .. Chunk("IEND", []),
+        ];
+    }
+
+    private static byte[] Chunk(string type, byte[] data)
+    {
+        byte[] typed = [.. Encoding.ASCII.GetBytes(type), .. data];
+        var chunk = new byte[data.Length + 12];
+        BinaryPrimitives.WriteInt32BigEndian(chunk, data.Length);
+        typed.CopyTo(chunk, 4);
+        BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(chunk.Length - 4), Crc32(typed));
+        return chunk;
+    }
+
+    private static uint Crc32(byte[] bytes)
+    {
+        var crc = uint.MaxValue;
+        foreach (var value in bytes)
+        {
+            crc ^= value;
+            for (var bit = 0; bit < 8; bit++)
+            {
+                crc = (crc >> 1) ^ (0xEDB88320u & (0u - (crc & 1)));
+            }
+        }
+
+        return ~crc;
     }
 
     private static SKColor FirstPixel(ISpriteReference reference)

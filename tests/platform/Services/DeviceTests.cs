@@ -32,6 +32,12 @@ public sealed class DeviceTests
     [Theory]
     [InlineData("https://example.invalid/a b?q=\"x\"", "https://example.invalid/a%20b?q=%22x%22")]
     [InlineData("mailto:help@example.invalid?subject=Hi", "mailto:help@example.invalid?subject=Hi")]
+    [InlineData("mailto:a@b.c?attach=~/.ssh/id_rsa&subject=x&body=y", "mailto:a@b.c?subject=x&body=y")]
+    [InlineData("mailto:a@b.c?CC=d@e.f&Body=y%26attach%3Dz&bcc=g@h.i&to=j@k.l#x", "mailto:a@b.c?Body=y%26attach%3Dz")]
+    [InlineData("mailto:a@b.c?attach=/etc/passwd", "mailto:a@b.c")]
+    [InlineData(
+        "mailto:help@example.invalid?subject=Tavrin%20-%20Bug&body=Hi%0D%0A---%0D%0AUser%20id%3A%20u1",
+        "mailto:help@example.invalid?subject=Tavrin%20-%20Bug&body=Hi%0D%0A---%0D%0AUser%20id%3A%20u1")]
     [InlineData("file:///etc/passwd", null)]
     [InlineData("/usr/bin/env", null)]
     [InlineData("--help", null)]

@@ -147,15 +147,20 @@ public sealed class InAppMessageStateTests
     }
 
     [Fact]
-    public void A_link_that_needs_no_popup_opens_at_once_and_a_forced_script_runs_without_the_popup()
+    public void A_link_that_asks_to_open_at_once_waits_for_its_button_and_a_forced_script_runs_without_the_popup()
     {
         using var stage = new MessageStage(
             "\"id\":1,\"tl\":1,\"a\":11,\"a_android\":\"https://tavrin.invalid/sale\"",
             "\"id\":2,\"a\":11,\"a_android\":\"file:///etc/passwd\"",
             "\"id\":3,\"tl\":1,\"a\":10,\"script\":\"$seen = yes\\n@@addsku sku:BoosterWild amount:2\\n@@popup name:rate_us\"");
 
-        Assert.Null(InAppMessageState.Create((1, new()), stage.Screen));
-        Assert.Null(InAppMessageState.Create((2, new()), stage.Screen));
+        stage.Open(1);
+        Assert.Empty(stage.Opened);
+        stage.Screen.Click("InAppAction");
+        stage.Screen.Settle();
+        stage.Open(2);
+        stage.Screen.Click("InAppAction");
+        stage.Screen.Settle();
         stage.Open(3);
 
         Assert.Equal(["https://tavrin.invalid/sale", "rate_us"], stage.Opened);

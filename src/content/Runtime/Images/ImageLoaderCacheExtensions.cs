@@ -149,7 +149,7 @@ public static class ImageLoaderCacheExtensions
                 var bytes = await ReadToEndAsync(stream, cancellationToken).ConfigureAwait(false);
                 var texture = IsKtx(imageId.GetUrl())
                     ? DecodeKtx(bytes, imageId.Id, cancellationToken)
-                    : TextureTools.LoadTextureFromBytes(bytes);
+                    : TextureTools.LoadTextureFromBytes(bytes, imageId.Id);
                 sprite = texture is null ? null : TextureTools.CreateSprite(texture, imageId.Id);
             }
             catch (Exception exception) when (exception is not OperationCanceledException)

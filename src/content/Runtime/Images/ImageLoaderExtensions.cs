@@ -49,6 +49,13 @@ public static class ImageLoaderExtensions
 
     private static void LogFailure(ILogger logger, string name, Exception exception)
     {
+        if (Find<OversizedImageException>(exception) is { } oversized)
+        {
+            // What the host sent is at fault, not the game: one line, without a trace.
+            logger.LogWarning("Downloading of {Name} was refused. {Reason}", name, oversized.Message);
+            return;
+        }
+
         switch (exception)
         {
             case OperationCanceledException:
@@ -67,5 +74,18 @@ public static class ImageLoaderExtensions
                 logger.LogError(exception, "Downloading of {Name} was failed with unexpected exception.", name);
                 break;
         }
+    }
+
+    private static T? Find<T>(Exception? exception) where T : Exception
+    {
+        for (; exception is not null; exception = exception.InnerException)
+        {
+            if (exception is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 }

@@ -21,6 +21,7 @@ internal static class KtxDecoder
     private static ReadOnlySpan<byte> Identifier => [0xAB, 0x4B, 0x54, 0x58, 0x20, 0x32, 0x30, 0xBB, 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <exception cref="InvalidOperationException">The file is damaged or of another kind; the message says which.</exception>
+    /// <exception cref="OversizedImageException">The header claims more pixels than a picture may have.</exception>
     public static SKImage Decode(ReadOnlySpan<byte> file, string name)
     {
         if (file.Length < ShortestHeader || !file.StartsWith(Identifier))
@@ -35,6 +36,7 @@ internal static class KtxDecoder
         }
 
         var (width, height) = (ReadInt32(file, WidthAt), ReadInt32(file, HeightAt));
+        ImageSize.Check(width, height, name);
         var offset = BinaryPrimitives.ReadUInt64LittleEndian(file[BaseLevelOffsetAt..]);
         var length = BinaryPrimitives.ReadUInt64LittleEndian(file[BaseLevelLengthAt..]);
         var pixels = file[(int)Math.Min(offset, (ulong)file.Length)..];

@@ -7,7 +7,9 @@ namespace Tavrin.Content.Images;
 public static class TextureTools
 {
     /// <summary>Null unless the whole picture decodes. PNG, JPEG, WebP and the other formats of the image decoder.</summary>
-    public static SKImage? LoadTextureFromBytes(ReadOnlySpan<byte> bytes)
+    /// <param name="name">Names the picture in the reason for a refusal.</param>
+    /// <exception cref="OversizedImageException">The header claims more pixels than a picture may have.</exception>
+    public static SKImage? LoadTextureFromBytes(ReadOnlySpan<byte> bytes, string name)
     {
         using var data = SKData.CreateCopy(bytes);
         using var codec = SKCodec.Create(data);
@@ -16,6 +18,8 @@ public static class TextureTools
             return null;
         }
 
+        // The codec has read no more than the header.
+        ImageSize.Check(codec.Info.Width, codec.Info.Height, name);
         using var bitmap = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height));
         if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
         {
