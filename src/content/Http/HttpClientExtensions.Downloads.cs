@@ -51,31 +51,61 @@ public static partial class HttpClientExtensions
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(downloadDirectory);
         using var response = await client.SendAsync(request, cancellationToken).ConfigureAwait(false);
-        return await GetDownloadResultAsync(request.RequestUri, response, downloadDirectory).ConfigureAwait(false);
+        return await GetDownloadResultAsync(request, response, downloadDirectory).ConfigureAwait(false);
     }
 
     /// <summary>An entity tag without its quotes and its mark of weakness.</summary>
     public static string? GetETag(string? tag) =>
         string.IsNullOrEmpty(tag) ? null : (tag.StartsWith("W/", StringComparison.Ordinal) ? tag[2..] : tag).Trim('"');
 
+    /// <summary>
+    /// The body goes to the file within the request's ceiling. The handler over the transport has unpacked it and held it to
+    /// the limits already (<see cref="DownloadLimitHandler"/>); this holds where that handler is missing, and never takes a
+    /// body that is still packed for plain.
+    /// </summary>
     private static async Task<FileDownloadResult> GetDownloadResultAsync(
-        Uri? uri, HttpResponseMessage response, DirectoryInfo directory)
+        HttpRequestMessage request, HttpResponseMessage response, DirectoryInfo directory)
     {
+        var uri = request.RequestUri;
+
         // A tag outside ASCII could not be sent back: every later request for the file would fail.
         var etag = response.Headers.ETag?.Tag is { } tag && Ascii.IsValid(tag) ? GetETag(tag) : null;
         var lastModified = response.Content.Headers.LastModified;
         if (!response.IsSuccessStatusCode)
         {
-            return new FileDownloadResult(uri, response.StatusCode) { ETag = etag, LastModified = lastModified };
+            return new FileDownloadResult(uri, response.StatusCode)
+            {
+                ETag = etag,
+                LastModified = lastModified,
+                RetryAfter = response.StatusCode is HttpStatusCode.TooManyRequests or HttpStatusCode.ServiceUnavailable
+                    ? response.Headers.RetryAfter
+                    : null,
+            };
         }
 
         var file = new TemporaryFile(Path.Combine(directory.FullName, Path.GetRandomFileName()));
         try
         {
+            var limit = request.GetDownloadLimit();
+            var guard = new DownloadGuard(uri, limit, logger: null);
+            if (response.Content.Headers.ContentEncoding is { Count: > 0 } encodings)
+            {
+                throw guard.UnaskedEncoding(string.Join(", ", encodings));
+            }
+
+            if (response.Content.Headers.ContentLength > limit.DecodedBytes)
+            {
+                throw guard.TooLarge(limit.DecodedBytes);
+            }
+
             directory.Create();
             using (var stream = File.Create(file.Path))
             {
-                await response.Content.CopyToAsync(stream).ConfigureAwait(false);
+                var body = guard.Bound(await response.Content.ReadAsStreamAsync().ConfigureAwait(false), gzip: false);
+                await using (body.ConfigureAwait(false))
+                {
+                    await body.CopyToAsync(stream).ConfigureAwait(false);
+                }
             }
 
             return new FileDownloadResult(uri, response.StatusCode)
