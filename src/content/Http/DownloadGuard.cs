@@ -50,7 +50,11 @@ internal sealed class DownloadGuard(Uri? uri, DownloadLimit limit, ILogger? logg
         return DownloadRefusal.UnaskedEncoding(encoding);
     }
 
-    /// <summary>The body as it may be read: at most the limit on the wire and at most the limit unpacked.</summary>
+    /// <summary>A body that has been unpacked already, or never was packed: at most the limit unpacked.</summary>
+    public Stream BoundUnpacked(Stream body) =>
+        new BoundedReadStream(body, limit.DecodedBytes, () => TooLarge(limit.DecodedBytes), Deadline, TooSlow);
+
+    /// <summary>The body as it comes off the wire: at most the limit there, and at most the limit unpacked.</summary>
     public Stream Bound(Stream wire, bool gzip)
     {
         if (!gzip)

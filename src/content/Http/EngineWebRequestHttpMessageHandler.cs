@@ -79,6 +79,7 @@ public sealed class EngineWebRequestHttpMessageHandler(HttpMessageHandler transp
     private static HttpRequestMessage CreateWebRequest(HttpRequestMessage request, NativeArrayMemory<byte>? body)
     {
         var webRequest = new HttpRequestMessage(request.Method, request.RequestUri);
+        webRequest.SetDownloadLimit(request.GetDownloadLimit());
         if (body is { Length: > 0 })
         {
             webRequest.Content = new ReadOnlyMemoryContent(body.AsReadOnly().Memory);
@@ -177,9 +178,7 @@ public sealed class EngineWebRequestHttpMessageHandler(HttpMessageHandler transp
         HttpContent content, HttpRequestMessage request, CancellationToken cancellationToken)
     {
         var guard = new DownloadGuard(request.RequestUri, request.GetDownloadLimit(), logger);
-        var limit = content.Headers.ContentEncoding.Count > 0
-            ? guard.Limit.WireBytes
-            : Math.Min(guard.Limit.WireBytes, guard.Limit.DecodedBytes);
+        var limit = content.Headers.ContentEncoding.Count > 0 ? guard.Limit.WireBytes : guard.Limit.DecodedBytes;
         if (content.Headers.ContentLength > limit)
         {
             throw guard.TooLarge(limit);

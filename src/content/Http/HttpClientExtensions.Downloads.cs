@@ -50,8 +50,10 @@ public static partial class HttpClientExtensions
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(downloadDirectory);
-        using var response = await client.SendAsync(request, cancellationToken).ConfigureAwait(false);
-        return await GetDownloadResultAsync(request, response, downloadDirectory).ConfigureAwait(false);
+        // The body goes from the wire to the file, never whole into memory.
+        using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellationToken)
+            .ConfigureAwait(false);
+        return await GetDownloadResultAsync(request, response, downloadDirectory, cancellationToken).ConfigureAwait(false);
     }
 
     /// <summary>An entity tag without its quotes and its mark of weakness.</summary>
@@ -64,7 +66,7 @@ public static partial class HttpClientExtensions
     /// body that is still packed for plain.
     /// </summary>
     private static async Task<FileDownloadResult> GetDownloadResultAsync(
-        HttpRequestMessage request, HttpResponseMessage response, DirectoryInfo directory)
+        HttpRequestMessage request, HttpResponseMessage response, DirectoryInfo directory, CancellationToken cancellationToken)
     {
         var uri = request.RequestUri;
 
@@ -101,10 +103,10 @@ public static partial class HttpClientExtensions
             directory.Create();
             using (var stream = File.Create(file.Path))
             {
-                var body = guard.Bound(await response.Content.ReadAsStreamAsync().ConfigureAwait(false), gzip: false);
+                var body = guard.BoundUnpacked(await response.Content.ReadAsStreamAsync().ConfigureAwait(false));
                 await using (body.ConfigureAwait(false))
                 {
-                    await body.CopyToAsync(stream).ConfigureAwait(false);
+                    await body.CopyToAsync(stream, cancellationToken).ConfigureAwait(false);
                 }
             }
 
@@ -114,6 +116,11 @@ public static partial class HttpClientExtensions
                 LastModified = lastModified,
                 File = new FileInfo(file.Path),
             };
+        }
+        catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
+        {
+            file.Dispose();
+            throw;
         }
         catch (Exception exception)
         {
