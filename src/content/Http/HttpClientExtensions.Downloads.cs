@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net;
 using System.Runtime.ExceptionServices;
 using System.Text;
@@ -106,7 +107,7 @@ public static partial class HttpClientExtensions
                 var body = guard.BoundUnpacked(await response.Content.ReadAsStreamAsync().ConfigureAwait(false));
                 await using (body.ConfigureAwait(false))
                 {
-                    await body.CopyToAsync(stream, cancellationToken).ConfigureAwait(false);
+                    await CopyBodyAsync(body, stream, cancellationToken).ConfigureAwait(false);
                 }
             }
 
@@ -126,6 +127,35 @@ public static partial class HttpClientExtensions
         {
             file.Dispose();
             return new FileDownloadResult(uri, response.StatusCode, ExceptionDispatchInfo.Capture(exception)) { ETag = etag };
+        }
+    }
+
+    /// <summary>A body that breaks off is a failure of the request, as it is when a client reads a body whole.</summary>
+    private static async Task CopyBodyAsync(Stream body, Stream file, CancellationToken cancellationToken)
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(81920);
+        try
+        {
+            while (await ReadAsync(buffer).ConfigureAwait(false) is > 0 and var read)
+            {
+                await file.WriteAsync(buffer.AsMemory(0, read), cancellationToken).ConfigureAwait(false);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+
+        async Task<int> ReadAsync(byte[] into)
+        {
+            try
+            {
+                return await body.ReadAsync(into, cancellationToken).ConfigureAwait(false);
+            }
+            catch (IOException exception)
+            {
+                throw new HttpRequestException("Error while copying content to a stream.", exception);
+            }
         }
     }
 }

@@ -11,10 +11,10 @@ public sealed class StandInTransport(StandInServer server) : HttpMessageHandler
     private readonly HttpMessageInvoker _inProcess = new(server, disposeHandler: false);
 
     // Lazy, because a default run should not pay for loading the socket stack.
-    // Nothing is unpacked here: the game asks for what it unpacks itself, and counts the bytes as they come off the wire.
     private readonly Lazy<HttpMessageInvoker> _network = new(() => new HttpMessageInvoker(new SocketsHttpHandler
     {
-        AutomaticDecompression = DecompressionMethods.None,
+        // Asked for, as most servers compress whatever a request allows.
+        AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
     }));
 
     public static bool IsInProcess(Uri? address) =>

@@ -154,21 +154,25 @@ public sealed class DownloadLimitTests : IDisposable
         "endless" => (stream, token) => HostileServer.Endless(stream, "HTTP/1.1 200 OK\nConnection: close\n\n", token),
         "announced" => (stream, token) =>
             HostileServer.Endless(stream, "HTTP/1.1 200 OK\nContent-Length: 1073741824\n\n", token),
-        "gzip bomb" => async (stream, token) =>
-        {
-            await HostileServer.Write(
-                stream, $"HTTP/1.1 200 OK\nContent-Encoding: gzip\nContent-Length: {GzipBomb.Value.Length}\n\n", token);
-            await stream.WriteAsync(GzipBomb.Value, token);
-            await Task.Delay(Timeout.Infinite, token);
-        },
+        "gzip bomb" => SendGzipBomb,
         "br" => (stream, token) =>
             HostileServer.Write(stream, "HTTP/1.1 200 OK\nContent-Encoding: br\nContent-Length: 5\n\nplain", token),
-        _ => async (stream, token) =>
-        {
-            await HostileServer.Write(stream, "HTTP/1.1 200 OK\nContent-Length: 1000\n\nten bytes.", token);
-            await Task.Delay(Timeout.Infinite, token);
-        },
+        _ => Trickle,
     };
+
+    private static async Task SendGzipBomb(Stream stream, CancellationToken token)
+    {
+        await HostileServer.Write(
+            stream, $"HTTP/1.1 200 OK\nContent-Encoding: gzip\nContent-Length: {GzipBomb.Value.Length}\n\n", token);
+        await stream.WriteAsync(GzipBomb.Value, token);
+        await Task.Delay(Timeout.Infinite, token);
+    }
+
+    private static async Task Trickle(Stream stream, CancellationToken token)
+    {
+        await HostileServer.Write(stream, "HTTP/1.1 200 OK\nContent-Length: 1000\n\nten bytes.", token);
+        await Task.Delay(Timeout.Infinite, token);
+    }
 
     /// <summary>A trickle goes on until the clock has run past the limit; every other case fails by itself.</summary>
     private async Task AfterAdvancing(string hostile, HostileServer server, Func<Task> download)
