@@ -1,6 +1,7 @@
 using CommunityToolkit.Mvvm.Messaging;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Tavrin.Content.Http;
 using Tavrin.Content.Http.ConnectionStatus;
 using Tavrin.Content.Http.Factory;
 using Tavrin.Framework.Common;
@@ -35,7 +36,11 @@ internal sealed class RootServices : IDisposable
         LoggerFactory = BuildLoggerFactory();
         Logger = LoggerFactory.CreateLogger("App");
         Queues = new ActionQueues(LoggerFactory);
-        Connection = new HttpConnectionStatusHandler(platform.CreateHttpHandler(), stage.Context, platform.Network, Clock);
+        Connection = new HttpConnectionStatusHandler(
+            new DownloadLimitHandler(platform.CreateHttpHandler(), LoggerFactory.CreateLogger("Http"), Clock),
+            stage.Context,
+            platform.Network,
+            Clock);
         HttpClientFactory = BuildHttpClientFactory();
         Updates = new UpdateDispatcher(Clock);
         Messenger = Framework.Messaging.Messenger.Create(Logger, new StrongReferenceMessenger());

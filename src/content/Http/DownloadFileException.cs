@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Http.Headers;
 
 namespace Tavrin.Content.Http;
 
@@ -35,6 +36,9 @@ public sealed class DownloadFileException : Exception
 
     public bool IsNotFound => _kind is Kind.NotFound;
 
+    /// <summary>What the host said about asking again (Retry-After), when it refused for now.</summary>
+    public RetryConditionHeaderValue? RetryAfter { get; private init; }
+
     public static DownloadFileException HttpRequestException(string name, HttpRequestException exception) =>
         new(KindOf(exception), ExceptionSource.Request, name, message: null, exception);
 
@@ -52,7 +56,8 @@ public sealed class DownloadFileException : Exception
     public static DownloadFileException UnrecognizedCancellation(string name, OperationCanceledException exception) =>
         new(Kind.WeakInternet, ExceptionSource.UnknownOce, name, message: null, exception.InnerException ?? exception);
 
-    public static DownloadFileException ProtocolExceptions(string name, HttpRequestException exception, HttpStatusCode status)
+    public static DownloadFileException ProtocolExceptions(
+        string name, HttpRequestException exception, HttpStatusCode status, RetryConditionHeaderValue? retryAfter = null)
     {
         var kind = status switch
         {
@@ -60,7 +65,7 @@ public sealed class DownloadFileException : Exception
             HttpStatusCode.NotFound => Kind.NotFound,
             _ => KindOf(exception),
         };
-        return new(kind, ExceptionSource.Protocol, name, status.ToString(), exception);
+        return new(kind, ExceptionSource.Protocol, name, status.ToString(), exception) { RetryAfter = retryAfter };
     }
 
     public static DownloadFileException FileException(string name, Exception exception, HttpStatusCode status) =>

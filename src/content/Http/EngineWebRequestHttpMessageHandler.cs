@@ -79,6 +79,7 @@ public sealed class EngineWebRequestHttpMessageHandler(HttpMessageHandler transp
     private static HttpRequestMessage CreateWebRequest(HttpRequestMessage request, NativeArrayMemory<byte>? body)
     {
         var webRequest = new HttpRequestMessage(request.Method, request.RequestUri);
+        webRequest.SetDownloadLimit(request.GetDownloadLimit());
         if (body is { Length: > 0 })
         {
             webRequest.Content = new ReadOnlyMemoryContent(body.AsReadOnly().Memory);
@@ -125,8 +126,8 @@ public sealed class EngineWebRequestHttpMessageHandler(HttpMessageHandler transp
             var hasBody = answer.StatusCode < HttpStatusCode.BadRequest && request.Method != HttpMethod.Head;
             if (hasBody)
             {
-                response.Content = new EngineWebRequestHttpContent(await DownloadAsync(answer.Content, cancellationToken)
-                    .ConfigureAwait(false));
+                response.Content = new EngineWebRequestHttpContent(
+                    await DownloadAsync(answer.Content, request, cancellationToken).ConfigureAwait(false));
             }
 
             var headers = answer.Headers.NonValidated.Select(header => (header, Content: false))
@@ -169,18 +170,30 @@ public sealed class EngineWebRequestHttpMessageHandler(HttpMessageHandler transp
         }
     }
 
-    /// <summary>The whole body. One that ends early is a failure of the request.</summary>
-    private static async Task<NativeArrayMemory<byte>> DownloadAsync(HttpContent content, CancellationToken cancellationToken)
+    /// <summary>
+    /// The whole body, within the request's ceiling: an announced length past it is refused before a buffer is taken, and a
+    /// body without one is cut off there. One that ends early is a failure of the request.
+    /// </summary>
+    private async Task<NativeArrayMemory<byte>> DownloadAsync(
+        HttpContent content, HttpRequestMessage request, CancellationToken cancellationToken)
     {
+        var guard = new DownloadGuard(request.RequestUri, request.GetDownloadLimit(), logger);
+        var limit = content.Headers.ContentEncoding.Count > 0 ? guard.Limit.WireBytes : guard.Limit.DecodedBytes;
+        if (content.Headers.ContentLength > limit)
+        {
+            throw guard.TooLarge(limit);
+        }
+
         try
         {
             var stream = await content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false);
             await using (stream.ConfigureAwait(false))
             {
-                return content.Headers.ContentLength is { } length and <= int.MaxValue
+                return content.Headers.ContentLength is { } length
                     ? await ReadExactlyAsync(stream, (int)length, cancellationToken).ConfigureAwait(false)
                         ?? new NativeArrayMemory<byte>(0)
-                    : await ReadToEndAsync(stream, cancellationToken).ConfigureAwait(false);
+                    : await ReadToEndAsync(new BoundedReadStream(stream, limit, () => guard.TooLarge(limit)), cancellationToken)
+                        .ConfigureAwait(false);
             }
         }
         catch (IOException exception)

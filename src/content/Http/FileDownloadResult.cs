@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Http.Headers;
 using System.Runtime.ExceptionServices;
 
 namespace Tavrin.Content.Http;
@@ -17,6 +18,9 @@ public sealed class FileDownloadResult(Uri? uri, HttpStatusCode statusCode, Exce
 
     /// <summary>The host's Last-Modified, if it gave one.</summary>
     public DateTimeOffset? LastModified { get; init; }
+
+    /// <summary>When an unsuccessful answer said to ask again, how long to wait or until when.</summary>
+    public RetryConditionHeaderValue? RetryAfter { get; init; }
 
     /// <summary>A temporary file that the caller moves or deletes.</summary>
     public FileInfo? File { get; init; }
@@ -52,7 +56,7 @@ public sealed class FileDownloadResult(Uri? uri, HttpStatusCode statusCode, Exce
         }
         catch (HttpRequestException exception)
         {
-            throw DownloadFileException.ProtocolExceptions(name, exception, statusCode);
+            throw DownloadFileException.ProtocolExceptions(name, exception, statusCode, RetryAfter);
         }
         catch (Exception exception)
         {

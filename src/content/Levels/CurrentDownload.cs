@@ -12,7 +12,8 @@ internal sealed class CurrentDownload(
     IChunkParamsProvider chunkParams,
     ChunkStore chunks,
     ILogger logger,
-    TimeProvider clock)
+    TimeProvider clock,
+    HostBackoff backoff)
 {
     private const int MaxRetries = 10;
     private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(10);
@@ -81,7 +82,8 @@ internal sealed class CurrentDownload(
     {
         for (var retry = 0; retry < MaxRetries; retry++)
         {
-            await Task.Delay(RetryDelay, clock, _cancellation.Token).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            await Task.Delay(backoff.DelayBeforeRetry(RetryDelay), clock, _cancellation.Token)
+                .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             if (!IsValid || !IsWorthRetrying(await UpdateChunksCache().ConfigureAwait(false)))
             {
                 break;
@@ -130,6 +132,13 @@ internal sealed class CurrentDownload(
         var needed = GetChunkIds(await _params.ConfigureAwait(false));
         foreach (var (distance, chunk) in needed.Index().OrderBy(next => chunks.IsChunkDownloadedOrEmbedded(language, next.Item)))
         {
+            // The parameters may have been refused for now, or the chunk before this one.
+            if (backoff.IsWaiting)
+            {
+                logger.LogInformation("The host asked to wait until {notBefore}. Skip downloading.", backoff.NotBefore);
+                return UpdateChunkCacheResult.Failed;
+            }
+
             var priority = GetChunkPriority(distance);
             var result = await chunks.LoadChunk(language, chunk, priority, _cancellation.Token).ConfigureAwait(false);
             if (result is not UpdateChunkCacheResult.Succeed)

@@ -37,13 +37,20 @@ public static class LevelBankBuilder
         var client = httpClientFactory.CreateClient(options.Tag);
         client.BaseAddress = new Uri(LevelBankPathUtilities.GetVersionedBanksUrl(options.BanksUrl, options.Version));
         client.Timeout = DownloadTimeout;
+        clock ??= TimeProvider.System;
+        var backoff = new HostBackoff(clock);
         return new LevelBankImpl(
             options,
             client,
             new ChunkParamsProvider(
-                new(options.Version, options.EmbeddedParamsHashes, options.EmbeddedParamsObjects), cache, client, logger),
-            new ChunkStore(options, cache, client, fallbackChunkProvider, logger),
+                new(options.Version, options.EmbeddedParamsHashes, options.EmbeddedParamsObjects),
+                cache,
+                client,
+                logger,
+                backoff),
+            new ChunkStore(options, cache, client, fallbackChunkProvider, logger, backoff),
             logger,
-            clock ?? TimeProvider.System);
+            clock,
+            backoff);
     }
 }

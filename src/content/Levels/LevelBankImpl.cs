@@ -10,7 +10,8 @@ internal sealed class LevelBankImpl(
     IChunkParamsProvider chunkParams,
     ChunkStore chunks,
     ILogger logger,
-    TimeProvider clock) : ILevelBank
+    TimeProvider clock,
+    HostBackoff backoff) : ILevelBank
 {
     private CurrentDownload? _currentDownload;
 
@@ -107,7 +108,7 @@ internal sealed class LevelBankImpl(
     {
         logger.LogInformation("UpdateChunks level={level}, language={language}", level, language);
         _currentDownload?.Cancel();
-        _currentDownload = new CurrentDownload(language, level, options, chunkParams, chunks, logger, clock);
+        _currentDownload = new CurrentDownload(language, level, options, chunkParams, chunks, logger, clock, backoff);
         return _currentDownload.Start();
     }
 

@@ -178,6 +178,32 @@ public sealed class LevelBankTests : IAsyncLifetime
             (await Assert.ThrowsAsync<InvalidOperationException>(() => HandOf(105))).Message);
     }
 
+    [Theory]
+    [InlineData("chunk", "120", 120)]
+    [InlineData("params", "120", 120)]
+    [InlineData("chunk", "date", 300)]
+    [InlineData("chunk", "7200", 3600)]
+    public async Task A_host_that_asks_to_wait_is_not_asked_again_before_the_time(string refused, string retryAfter, int wait)
+    {
+        GrowServedBank();
+        var header = retryAfter == "date" ? (_clock.GetUtcNow() + TimeSpan.FromSeconds(wait)).ToString("R") : retryAfter;
+        _server.Faults.Always(refused, Fault.Altered(answer =>
+        {
+            (answer.StatusCode, answer.Content) = (HttpStatusCode.TooManyRequests, new ByteArrayContent([]));
+            answer.Headers.TryAddWithoutValidation("Retry-After", header);
+        }));
+
+        await Record.ExceptionAsync(() => Ensure(105));
+        var asked = _server.Requests.Count;
+        _clock.Advance(TimeSpan.FromSeconds(wait - 1));
+        await Task.Delay(100);
+        Assert.Equal(asked, _server.Requests.Count);
+
+        _clock.Advance(TimeSpan.FromSeconds(1));
+        await UntilRequested(asked + 1).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.StartsWith("chunk_", Requested.Last());
+    }
+
     [Fact]
     public async Task Missing_chunks_come_first_and_a_retry_serves_those_who_wait()
     {

@@ -34,6 +34,24 @@ public sealed class LevelRecordTests
         Assert.Equal(message, (await Assert.ThrowsAsync<InvalidOperationException>(() => Read(level, group, entries))).Message);
     }
 
+    [Theory]
+    [InlineData("one entry past its limit")]
+    [InlineData("all entries past theirs")]
+    [InlineData("a record past its limit")]
+    public async Task A_chunk_that_unpacks_to_more_than_its_limit_is_refused_before_it_is_inflated(string bomb)
+    {
+        var limit = Tavrin.Content.Http.DownloadLimits.LevelChunk;
+        var spaces = (int)limit.EntryBytes + 1;
+        PackedFile[] entries = bomb switch
+        {
+            "one entry past its limit" => [Text("difficulties_a.json", new string(' ', spaces) + Table), Records(Scrambled)],
+            "all entries past theirs" =>
+                [Text("difficulties_a.json", Table), .. Enumerable.Range(0, 5).Select(n => Text($"{n}", new(' ', spaces / 2)))],
+            _ => [Text("difficulties_a.json", Table), PackedFile.Zip("custom.bytes", [Text("a.bytes", new(' ', spaces))])],
+        };
+        await Assert.ThrowsAsync<InvalidDataException>(() => Read(11, LevelDiffGroup.A, entries));
+    }
+
     private static Task<LayoutData> Read(int level, LevelDiffGroup group, params PackedFile[] entries) =>
         new OneChunkBank(PackedFile.Zip("chunk", entries).Bytes).GetEncryptedLevelDto("any", level, group, default);
 

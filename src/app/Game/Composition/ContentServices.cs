@@ -17,7 +17,7 @@ internal static class ContentServices
         public void AddHttp(RootServices core) => services
             .AddKeyedSingleton<IHttpClientFactory>(HttpClientFactoryKeys.Default, core.HttpClientFactory)
             .AddKeyedSingleton<IHttpClientFactory>(HttpClientFactoryKeys.EngineWeb, (_, _) =>
-                core.CreateHttpClientFactory(new EngineWebRequestHttpMessageHandler(core.Platform.CreateHttpHandler())))
+                core.CreateHttpClientFactory(CreateEngineWebHandler(core)))
             .AddKeyedSingleton<IHttpClientFactory>(HttpClientFactoryKeys.Authorized, (provider, _) =>
                 core.HttpClientFactory.WithMessageHandler(
                     new HttpAuthorizationHandler(core.HttpClientFactory.MessageHandler, provider.Get<IAuthTokenProvider>())
@@ -34,5 +34,11 @@ internal static class ContentServices
             provider.Get<AppDirectories>().Cache,
             "Downloads",
             provider.Get<TimeProvider>()));
+    }
+
+    private static EngineWebRequestHttpMessageHandler CreateEngineWebHandler(RootServices core)
+    {
+        var logger = core.LoggerFactory.CreateLogger("Http");
+        return new(new DownloadLimitHandler(core.Platform.CreateHttpHandler(), logger, core.Clock), logger);
     }
 }

@@ -25,11 +25,10 @@ public sealed class HttpClientFactoryBuilder(ILoggerFactory loggerFactory, HttpC
     }
 
     public HttpClientFactory Build() =>
-        new(_loggerFactory, _settings, _messageHandler ?? new SocketsHttpHandler
-        {
-            // Asked for, as most servers compress whatever a request allows.
-            AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
-        }, disposeHandler: true);
+        new(_loggerFactory, _settings, _messageHandler ?? new DownloadLimitHandler(
+            new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.None },
+            _loggerFactory.CreateLogger("Http"),
+            TimeProvider.System), disposeHandler: true);
 
     IHttpClientFactoryBuilder IHttpClientFactoryBuilder.UseMessageHandler(HttpMessageHandler messageHandler) =>
         UseMessageHandler(messageHandler);

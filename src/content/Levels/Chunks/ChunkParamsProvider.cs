@@ -9,7 +9,8 @@ namespace Tavrin.Content.Levels.Chunks;
 
 /// <summary>Keeps a language's "params.json": the downloaded one, else the values that ship with the game.</summary>
 internal sealed class ChunkParamsProvider(
-    ChunkParamsProviderOptions options, ILocalFileCache cache, HttpClient client, ILogger logger) : IChunkParamsProvider
+    ChunkParamsProviderOptions options, ILocalFileCache cache, HttpClient client, ILogger logger, HostBackoff backoff)
+    : IChunkParamsProvider
 {
     private readonly Lock _gate = new();
     private (string Language, ILevelChunkParams Params)? _remembered;
@@ -52,6 +53,7 @@ internal sealed class ChunkParamsProvider(
         {
             // What a called-off download throws follows from that, such as a connection taken down as the game closes.
             cancellationToken.ThrowIfCancellationRequested();
+            backoff.Note(failure);
             Report(failure, stopwatch.Elapsed);
         }
 

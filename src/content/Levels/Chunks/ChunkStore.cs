@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.IO.Compression;
 using Microsoft.Extensions.Logging;
 using Tavrin.Content.FileCache;
 using Tavrin.Content.Http;
@@ -10,7 +9,12 @@ namespace Tavrin.Content.Levels.Chunks;
 
 /// <summary>The chunk archives on this machine: downloaded ones, and behind them those that ship with the game.</summary>
 internal sealed class ChunkStore(
-    LevelBankOptions options, ILocalFileCache cache, HttpClient client, IFallbackChunkProvider packaged, ILogger logger)
+    LevelBankOptions options,
+    ILocalFileCache cache,
+    HttpClient client,
+    IFallbackChunkProvider packaged,
+    ILogger logger,
+    HostBackoff backoff)
 {
     public bool IsChunkDownloadedOrEmbedded(string language, int chunk) =>
         cache.TryGet(GetChunkFile(language, chunk), out _) || !string.IsNullOrEmpty(GetEmbeddedHash(language, chunk));
@@ -61,6 +65,7 @@ internal sealed class ChunkStore(
         }
         catch (Exception failure)
         {
+            backoff.Note(failure);
             return Report(failure, key, stopwatch.Elapsed, cancellationToken.IsCancellationRequested);
         }
     }
@@ -75,7 +80,7 @@ internal sealed class ChunkStore(
 
     private static void Check(Stream download)
     {
-        using var archive = new ZipArchive(download, ZipArchiveMode.Read, leaveOpen: true);
+        using var archive = ChunkArchive.Open(download, leaveOpen: true);
         if (archive.GetEntry(LevelDiffGroup.A.GetTableFileName()) is null && archive.GetEntry("meta.json") is null)
         {
             throw new InvalidOperationException("Invalid zip archive.");

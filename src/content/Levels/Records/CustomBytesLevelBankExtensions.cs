@@ -28,7 +28,7 @@ public static class CustomBytesLevelBankExtensions
 
         LayoutData Read(Stream archive, ILevelChunkParams chunkParams)
         {
-            using var chunk = new ZipArchive(archive, ZipArchiveMode.Read, leaveOpen: true);
+            using var chunk = ChunkArchive.Open(archive, leaveOpen: true);
             var record = chooseRecord(chunk, chunkParams);
             cancellationToken.ThrowIfCancellationRequested();
             var text = LevelRecord.EncryptDecrypt(chunk.ReadRecord(record, level), bank.ScrambleKey);

@@ -26,7 +26,7 @@ internal static class LevelChunkArchiveExtensions
     {
         var entry = chunk.GetEntry(LevelRecord.ArchiveName)
             ?? throw new InvalidOperationException($"GetEntryData: {LevelRecord.ArchiveName} is absent for level {level}");
-        using var records = new ZipArchive(entry.Open(), ZipArchiveMode.Read);
+        using var records = ChunkArchive.Open(entry.OpenWithinLimit());
         return records.ReadText(name)
             ?? throw new InvalidOperationException($"GetEntryData: Entry for path is null : {LevelRecord.ArchiveName} / {name}");
     }
@@ -42,7 +42,7 @@ internal static class LevelChunkArchiveExtensions
 
     private static string? ReadText(this ZipArchive archive, string name)
     {
-        using var entry = archive.GetEntry(name)?.Open();
+        using var entry = archive.GetEntry(name)?.OpenWithinLimit();
         return entry is null ? null : FileCacheStreamUtility.ReadAllText(entry);
     }
 }
