@@ -11,10 +11,11 @@ public sealed class StandInTransport(StandInServer server) : HttpMessageHandler
     private readonly HttpMessageInvoker _inProcess = new(server, disposeHandler: false);
 
     // Lazy, because a default run should not pay for loading the socket stack.
+    // Bodies pass as they came: the game's own chain asks for gzip and unpacks it, counting what came off the wire and what
+    // it unpacked to against their ceilings.
     private readonly Lazy<HttpMessageInvoker> _network = new(() => new HttpMessageInvoker(new SocketsHttpHandler
     {
-        // Asked for, as most servers compress whatever a request allows.
-        AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+        AutomaticDecompression = DecompressionMethods.None,
     }));
 
     public static bool IsInProcess(Uri? address) =>

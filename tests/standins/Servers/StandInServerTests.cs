@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Net;
 using System.Text.Json.Serialization;
 using Microsoft.Extensions.Time.Testing;
+using Tavrin.Content.Http;
 using Tavrin.Platform;
 using Tavrin.Server;
 using Tavrin.Solitaire.StandIns.Servers;
@@ -183,11 +184,14 @@ public abstract class StandInServerTests : IAsyncLifetime
     {
         protected override bool UsesSockets => true;
 
-        /// <summary>Many hosts compress whatever a request allows, and one without the header allows anything.</summary>
+        /// <summary>
+        /// Many hosts compress whatever a request allows. The game asks for gzip alone, unpacks it itself within the answer's
+        /// ceiling, and refuses what it did not ask for.
+        /// </summary>
         [Theory]
-        [InlineData("gzip")]
-        [InlineData("deflate")]
-        public async Task A_host_that_compresses_is_asked_to_and_understood(string coding)
+        [InlineData("gzip", true)]
+        [InlineData("deflate", false)]
+        public async Task A_host_that_compresses_is_understood_in_the_encoding_the_game_asked_for(string coding, bool isRead)
         {
             string? asked = null;
             _server.Routes.Get("packed", request =>
@@ -205,9 +209,23 @@ public abstract class StandInServerTests : IAsyncLifetime
                 answer.Content.Headers.ContentEncoding.Add(coding);
                 return answer;
             });
+            using var game = new HttpClient(new DownloadLimitHandler(new StandInTransport(_server), null, TimeProvider.System))
+            {
+                BaseAddress = _client.BaseAddress,
+            };
 
-            Assert.Equal("abc", await _client.GetStringAsync("packed"));
-            Assert.Contains(coding, asked);
+            var reading = game.GetStringAsync("packed");
+
+            if (isRead)
+            {
+                Assert.Equal("abc", await reading);
+            }
+            else
+            {
+                await Assert.ThrowsAsync<HttpRequestException>(() => reading);
+            }
+
+            Assert.Equal("gzip", asked);
         }
     }
 
