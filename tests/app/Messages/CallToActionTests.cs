@@ -65,7 +65,7 @@ public sealed class CallToActionTests
         game.WaitUntil(() => game.Texts.Contains("Three in a row"), "the second message");
         game.Click("InAppAction");
         game.Reach("LobbyIdle");
-        Assert.DoesNotContain("A gift for you", game.Texts);
+        game.AssertNotOffered("A gift for you");
         Assert.Empty(game.Errors);
     }
 
@@ -87,6 +87,7 @@ public sealed class CallToActionTests
 
         game.Reach("LobbyIdle");
         Assert.Null(game.Find<PopupView>());
+        Assert.Empty(game.Dismissed);
         Assert.Empty(game.Errors);
     }
 
@@ -228,7 +229,7 @@ public sealed class CallToActionTests
         {
             game.Click("InAppBadgeView");
             game.WaitUntil(() => game.Texts.Contains("New version"), "the update popup");
-            Assert.DoesNotContain("A gift for you", game.Texts);
+            game.AssertNotOffered("A gift for you");
         }
 
         using (var game = Start(new Message(90, ForceRunScript, Script: "@@addsku sku:BoosterWild amount:1")))
@@ -236,7 +237,7 @@ public sealed class CallToActionTests
             game.Click("InAppBadgeView");
             game.Reach("LobbyIdle");
             Assert.Equal(1, Wilds(game));
-            Assert.DoesNotContain("A gift for you", game.Texts);
+            game.AssertNotOffered("A gift for you");
             Assert.Empty(game.Errors);
         }
     }

@@ -14,7 +14,7 @@ public sealed class SettingsSidePopupTests
         SetLevel(game, 10);
         game.QuitAndRestart();
         game.Reach("LobbyIdle");
-        Assert.DoesNotContain("Our terms", game.Texts);
+        game.AssertNotOffered("Our terms");
 
         SetLevel(game, 11);
         game.QuitAndRestart();
@@ -25,7 +25,7 @@ public sealed class SettingsSidePopupTests
 
         game.QuitAndRestart();
         game.Reach("LobbyIdle");
-        Assert.DoesNotContain("Our terms", game.Texts);
+        game.AssertNotOffered("Our terms");
         Assert.Empty(game.Errors);
     }
 
@@ -43,7 +43,7 @@ public sealed class SettingsSidePopupTests
 
         game.QuitAndRestart();
         game.Reach("LobbyIdle");
-        Assert.DoesNotContain("Daily gifts by mail", game.Texts);
+        game.AssertNotOffered("Daily gifts by mail");
         Assert.All(game.Errors, error => Assert.StartsWith("[DailyBonus]", error));
     }
 
