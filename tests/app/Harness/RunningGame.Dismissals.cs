@@ -29,6 +29,19 @@ internal sealed partial class RunningGame
         Assert.True(closed is null, $"{typeof(TView).Name} was offered: {closed} was on the way and closed with Back.");
     }
 
+    /// <summary>Closes the frontmost popup with Back, and keeps it in <see cref="Dismissed"/>.</summary>
+    public void DismissFrontPopup()
+    {
+        if (Find<PopupView>() is { } popup)
+        {
+            Dismiss(popup);
+        }
+        else
+        {
+            PressBack();
+        }
+    }
+
     private void Dismiss(PopupView popup)
     {
         var texts = popup.SceneObject.FindAllInChildren<Label>()
