@@ -80,7 +80,7 @@ public sealed class CloudTests
 
         second.QuitAndRestart();
         second.Reach("LobbyIdle");
-        Assert.Null(second.Find<SyncAccountsPopup>());
+        second.AssertNotOffered<SyncAccountsPopup>();
         Assert.Equal((kept, $"Level {kept + 1}"), (second.Get<IPlayer>().Level, second.TextOf("NextLevel")));
         Assert.Empty(second.Errors);
     }

@@ -63,7 +63,7 @@ public sealed class DailyBonusTests
         int[] chestDays = [4, 12, 22, 30];
         using var game = RunningGame.Start();
         game.Reach("LobbyIdle");
-        Assert.Null(game.Find<DailyBonusPopup>());
+        game.AssertNotOffered<DailyBonusPopup>();
         var (gifts, chests) = (Prizes(game, "daily_bonus"), Prizes(game, "monthly_rewards"));
         var (before, expected, away) = (Holdings(game), new Dictionary<SkuId, long>(), 0);
 

@@ -14,6 +14,7 @@ internal sealed class CollectedLog : ILoggerTarget
     private readonly ConcurrentQueue<(long Number, LoggerMessage Message)> _messages = new();
     private readonly ConcurrentQueue<string> _errors = new();
     private long _written;
+    private long _heard;
 
     /// <summary>How many of the latest lines are kept.</summary>
     public int KeptLines { get; set; } = 20_000;
@@ -22,6 +23,9 @@ internal sealed class CollectedLog : ILoggerTarget
 
     /// <summary>How many lines have been written so far: a mark for <see cref="LinesSince"/>.</summary>
     public long Written => Interlocked.Read(ref _written);
+
+    /// <summary>How many lines about what the game does have been written, leaving out those that always repeat.</summary>
+    public long Heard => Interlocked.Read(ref _heard);
 
     /// <summary>The kept lines that were written after the mark.</summary>
     public IReadOnlyList<string> LinesSince(long mark) =>
@@ -37,6 +41,11 @@ internal sealed class CollectedLog : ILoggerTarget
         {
             var kept = message.Clone();
             _messages.Enqueue((Interlocked.Increment(ref _written), kept));
+            if (IsAboutTheFlow(kept.Message ?? ""))
+            {
+                Interlocked.Increment(ref _heard);
+            }
+
             if (kept.LogLevel >= LogLevel.Error)
             {
                 _errors.Enqueue($"[{kept.Category}] {kept.Message} {kept.ExceptionText}");
@@ -49,6 +58,9 @@ internal sealed class CollectedLog : ILoggerTarget
 
         message.Release();
     }
+
+    /// <summary>Leaves out what repeats all the time whatever the player does.</summary>
+    public static bool IsAboutTheFlow(string line) => !line.StartsWith("Banner") && !line.StartsWith("Logs request");
 
     /// <summary>The end of a run; the next one adds to what is here.</summary>
     public void Dispose()

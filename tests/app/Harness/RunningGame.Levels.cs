@@ -28,7 +28,10 @@ internal sealed partial class RunningGame
     /// <summary>The name of the state that the flow went to last, such as "LobbyIdle".</summary>
     public string? Step => Log.Lines.LastOrDefault(line => line.StartsWith(StepPrefix))?[StepPrefix.Length..^1];
 
-    /// <summary>Waits until the flow is at this step, and closes the popups that come before it.</summary>
+    /// <summary>
+    /// Waits until the flow is at this step, and closes the popups that come before it. What it closed is kept in
+    /// <see cref="Dismissed"/>: a test that says a popup is not offered asks <see cref="AssertNotOffered"/>.
+    /// </summary>
     public void Reach(string step)
     {
         for (var closed = 0; closed < MostPopups; closed++)
@@ -41,9 +44,9 @@ internal sealed partial class RunningGame
             }
 
             // The popup that was seen may have been one that was leaving.
-            if (Find<PopupView>() is not null)
+            if (Find<PopupView>() is { } popup)
             {
-                PressBack();
+                Dismiss(popup);
             }
         }
 
@@ -79,7 +82,7 @@ internal sealed partial class RunningGame
             if (!IsNew() && HasOtherPopup())
             {
                 Assert.True(closed < MostPopups, $"Popups keep coming instead of a new game: {string.Join(" | ", Texts)}");
-                PressBack();
+                Dismiss(Find<PopupView>()!);
             }
         }
 

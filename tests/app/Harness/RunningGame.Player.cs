@@ -6,9 +6,6 @@ namespace Tavrin.Solitaire.App.Tests.Harness;
 // What a player does and sees.
 internal sealed partial class RunningGame
 {
-    /// <summary>How much of the log a wait that ran out shows: enough to tell what the game was doing.</summary>
-    private const int LinesShownOnTimeout = 80;
-
     /// <summary>What the active labels say, in drawing order.</summary>
     public IReadOnlyList<string> Texts => [.. Active<Label>().Select(label => label.Text).Where(text => text.Length > 0)];
 
@@ -27,27 +24,19 @@ internal sealed partial class RunningGame
     }
 
     /// <summary>
-    /// Runs frames until the condition holds. The game's clock runs up to about fifteen times as fast as the real one.
+    /// Runs frames until the condition holds. The game's clock runs up to about fifteen times as fast as the real one. A wait
+    /// on the game's own flow gives up as soon as the game stands still: when for <see cref="StillGameTime"/> of its clock,
+    /// and <see cref="StillRealTime"/> of the real one, it logs nothing about what it does, the flow stays at its step, the
+    /// same popups stay in the same pose and no picture is being fetched, nothing that it does can make the condition true.
     /// </summary>
-    public void WaitUntil(Func<bool> condition, string what = "the condition")
-    {
-        try
-        {
-            Host.StepUntil(condition, what);
-        }
-        catch (TimeoutException timeout)
-        {
-            throw new TimeoutException(
-                $"{timeout.Message}\nOn screen: {string.Join(" | ", Texts)}\n{string.Join('\n', Errors)}\nLast logged:\n" +
-                string.Join('\n', Log.Lines.Where(IsAboutTheFlow).TakeLast(LinesShownOnTimeout)));
-        }
-    }
+    public void WaitUntil(Func<bool> condition, string what = "the condition") => Wait(condition, what, givesUpWhenStill: true);
 
     /// <summary>
-    /// Like <see cref="WaitUntil"/>, with a clock no faster than the real one: no time limit of the game runs out early.
+    /// Like <see cref="WaitUntil"/>, with a clock no faster than the real one: no time limit of the game runs out early. It
+    /// waits on real time, as long as it takes, for what happens outside the game's flow.
     /// </summary>
     public void WaitPatiently(Func<bool> condition, string what = "the condition") =>
-        WithFramesOf(TimeSpan.FromMilliseconds(1), () => WaitUntil(condition, what));
+        WithFramesOf(TimeSpan.FromMilliseconds(1), () => Wait(condition, what, givesUpWhenStill: false));
 
     /// <summary>Waits until the object is there and nothing covers it, clicks it, and lets what follows settle.</summary>
     public void Click(string name)
@@ -97,9 +86,6 @@ internal sealed partial class RunningGame
 
     /// <summary>Writes artifacts/screenshots/<paramref name="name"/>.png.</summary>
     public void Screenshot(string name) => Host.SavePng(Repository.PathOf($"artifacts/screenshots/{name}.png"));
-
-    /// <summary>Leaves out what repeats all the time whatever the player does.</summary>
-    private static bool IsAboutTheFlow(string line) => !line.StartsWith("Banner") && !line.StartsWith("Logs request");
 
     /// <summary>Whether the object of this name is there and nothing covers its middle.</summary>
     public bool IsOnTop(string name) => Host.Find(name) is { } target && IsOnTop(target);

@@ -54,8 +54,9 @@ public sealed class CallToActionTests
         Assert.Empty(game.Errors);
     }
 
+    /// <summary>Each message opens on the player's click, so that two which name each other take turns without end.</summary>
     [Fact]
-    public void A_message_opens_another_message_by_its_id_and_one_that_leads_back_to_itself_stops()
+    public void A_message_opens_another_message_by_its_id_and_that_one_may_open_the_first_again()
     {
         using var game = Start(
             new Message(90, OpenPopup, "inappMessage", Parameter: "91"),
@@ -64,8 +65,10 @@ public sealed class CallToActionTests
         ClickThrough(game);
         game.WaitUntil(() => game.Texts.Contains("Three in a row"), "the second message");
         game.Click("InAppAction");
+        game.CloseUntil("A gift for you");
+        game.PressBack();
         game.Reach("LobbyIdle");
-        Assert.DoesNotContain("A gift for you", game.Texts);
+        Assert.Empty(game.Dismissed);
         Assert.Empty(game.Errors);
     }
 
@@ -87,6 +90,7 @@ public sealed class CallToActionTests
 
         game.Reach("LobbyIdle");
         Assert.Null(game.Find<PopupView>());
+        Assert.Empty(game.Dismissed);
         Assert.Empty(game.Errors);
     }
 
@@ -238,7 +242,7 @@ public sealed class CallToActionTests
         {
             game.Click("InAppBadgeView");
             game.WaitUntil(() => game.Texts.Contains("New version"), "the update popup");
-            Assert.DoesNotContain("A gift for you", game.Texts);
+            game.AssertNotOffered("A gift for you");
         }
 
         using (var game = Start(new Message(90, ForceRunScript, Script: "@@addsku sku:BoosterWild amount:1")))
@@ -246,7 +250,7 @@ public sealed class CallToActionTests
             game.Click("InAppBadgeView");
             game.Reach("LobbyIdle");
             Assert.Equal(1, Wilds(game));
-            Assert.DoesNotContain("A gift for you", game.Texts);
+            game.AssertNotOffered("A gift for you");
             Assert.Empty(game.Errors);
         }
     }

@@ -25,7 +25,7 @@ public sealed class GiftLinkTests
         game.WinLevel();
         game.Click("level.lobby");
         game.Reach("LobbyIdle");
-        Assert.DoesNotContain("You already collected this gift.", game.Texts);
+        game.AssertNotOffered("You already collected this gift.");
 
         game.QuitAndRestart();
         game.WaitUntil(() => game.Texts.Contains("You already collected this gift."), "the answer to the used link");

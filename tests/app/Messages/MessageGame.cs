@@ -33,7 +33,7 @@ internal static class MessageGame
                 return;
             }
 
-            game.PressBack();
+            game.DismissFrontPopup();
         }
 
         Assert.Fail($"\"{text}\" never came.");

@@ -33,7 +33,7 @@ public sealed class MessagePictureTests
         else
         {
             game.Reach("LobbyIdle");
-            Assert.DoesNotContain("A gift for you", game.Texts);
+            game.AssertNotOffered("A gift for you");
         }
 
         Assert.Empty(game.Errors);

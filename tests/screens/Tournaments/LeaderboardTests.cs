@@ -67,7 +67,27 @@ public sealed class LeaderboardTests : ScreenTest
         Assert.Equal("no.such.key", view.Text);
     }
 
-    private TournamentsMainPopup Open(int members, int playerRank)
+    /// <summary>The finish view is built once, as the time runs out, and left alone after: its button keeps listening.</summary>
+    [Fact]
+    public void A_tournament_that_ends_while_the_popup_is_open_shows_its_finish_within_a_second_and_the_tick_then_stops()
+    {
+        var view = Open(members: 3, playerRank: 2, endsIn: TimeSpan.FromSeconds(2));
+        var finished = 0;
+        view.SubscribeFinishRequested(() => finished++);
+        Assert.False(view.Finish.Container.Active);
+
+        World.Clock.Advance(TimeSpan.FromSeconds(3));
+        Screen.Host.Advance(1.05);
+        Assert.True(view.Finish.FinishButton.SceneObject.IsActiveInScene);
+        var heard = 0;
+        view.Finish.FinishButton.Clicked += () => heard++;
+        Screen.Host.Advance(2);
+        Screen.Click("FinishTournament");
+
+        Assert.Equal((1, 1), (finished, heard));
+    }
+
+    private TournamentsMainPopup Open(int members, int playerRank, TimeSpan? endsIn = null)
     {
         var ladder = new TournamentDto
         {
@@ -75,7 +95,7 @@ public sealed class LeaderboardTests : ScreenTest
             TournamentId = "t",
             PlayerId = "me",
             StartTimestamp = (World.Now - TimeSpan.FromHours(1)).ToUnixTimestamp(),
-            EndTimestamp = (World.Now + TimeSpan.FromDays(1)).ToUnixTimestamp(),
+            EndTimestamp = (World.Now + (endsIn ?? TimeSpan.FromDays(1))).ToUnixTimestamp(),
             Status = TournamentStatus.Running,
             Members = [.. Enumerable.Range(1, members).Select(rank => new TournamentMemberDto
             {

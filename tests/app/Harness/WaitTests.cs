@@ -1,0 +1,23 @@
+using System.Diagnostics;
+using Tavrin.Solitaire.Screens.Settings;
+
+namespace Tavrin.Solitaire.App.Tests.Harness;
+
+public sealed class WaitTests
+{
+    /// <summary>The patience of a wait that was stuck is a minute; a still game gives up in a few seconds.</summary>
+    [Fact]
+    public void A_wait_on_a_still_game_gives_up_in_seconds_and_says_where_the_flow_stands()
+    {
+        using var game = RunningGame.Start();
+        game.Reach("LobbyIdle");
+        game.Click("Settings");
+        var waited = Stopwatch.StartNew();
+
+        var timeout = Assert.Throws<TimeoutException>(() => game.WaitUntil(() => game.Has("NoSuchButton"), "the button"));
+
+        Assert.InRange(waited.Elapsed, RunningGame.StillRealTime, TimeSpan.FromSeconds(30));
+        Assert.StartsWith("Waited in vain for the button: the game stood still", timeout.Message);
+        Assert.Contains($"at the step SettingsPopup with {nameof(SettingsPopupView)}", timeout.Message);
+    }
+}
