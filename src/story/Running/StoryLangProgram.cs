@@ -25,13 +25,29 @@ internal sealed class StoryLangProgram(string name, List<BaseCommand> commands, 
             await env.Budget.SpendAsync();
             if (command is not PassedOverCommand)
             {
-                await command.ExecuteAsync(this);
-                env.Stopped.ThrowIfCancellationRequested();
+                await RunAsync(command);
             }
         }
     }
 
     public void Exit() => _next = commands.Count;
+
+    /// <summary>
+    /// A command that had to wait, for a popup or for time, is followed by a frame before the next one runs: whatever ended
+    /// its wait, another script or the game taking over, has then had its say.
+    /// </summary>
+    private async Task RunAsync(BaseCommand command)
+    {
+        var execution = command.ExecuteAsync(this);
+        var waited = !execution.IsCompleted;
+        await execution;
+        if (waited && command is not ExitCommand)
+        {
+            await env.MainThread.NextFrameAsync(env.Stopped);
+        }
+
+        env.Stopped.ThrowIfCancellationRequested();
+    }
 
     /// <summary>
     /// Fetches the command after the label. A missing label leads to the next label of any name; with none, the last
