@@ -155,9 +155,8 @@ public sealed class SaveFiles(
             var unreadable = PlayerRecord.FindUnreadable(root.Member(Player.Id));
             if (unreadable.Count > 0)
             {
-                EngineLog.Warning(
-                    $"[SaveManager] The save {path} holds values that cannot be read, which start afresh: {
-                        string.Join(", ", unreadable)}");
+                var members = string.Join(", ", unreadable);
+                EngineLog.Warning($"[SaveManager] The save {path} holds values that cannot be read, which start afresh: {members}");
             }
 
             return new(root, Unreadable: unreadable);
