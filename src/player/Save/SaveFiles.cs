@@ -156,7 +156,7 @@ public sealed class SaveFiles(
             if (unreadable.Count > 0)
             {
                 var members = string.Join(", ", unreadable);
-                EngineLog.Warning($"[SaveManager] The save {path} holds values that cannot be read, which start afresh: {members}");
+                EngineLog.Warning($"[SaveManager] The save {path} holds values that cannot be read, read as missing: {members}");
             }
 
             return new(root, Unreadable: unreadable);
