@@ -21,4 +21,20 @@ public sealed class SaveFolderTests
         Assert.Contains(told, game.TextOf("Message"));
         Assert.Equal(1, game.Analytics.Names.Count(name => name == "memory_error"));
     }
+
+    [Fact]
+    public void A_file_where_the_level_saves_are_kept_is_set_aside_and_the_level_is_played_and_resumed()
+    {
+        using var game = RunningGame.Start(game => File.WriteAllText(Path.Combine(game.DataDirectory, "LevelSave"), "odd"));
+        game.EnterLevel();
+        game.PlayMoves(2);
+        var table = game.Table;
+
+        game.KillAndRestart();
+        game.EnterLevel();
+
+        Assert.Equal(table, game.Table);
+        Assert.Empty(game.Errors);
+        Assert.Single(Directory.GetFiles(game.DataDirectory, "LevelSave.unreadable-*"));
+    }
 }
