@@ -9,7 +9,10 @@ using Tavrin.States;
 
 namespace Tavrin.Solitaire.App.Flow;
 
-/// <summary>Runs beside an idle state, and ends it with a warning when a save has failed for lack of room.</summary>
+/// <summary>
+/// Runs beside an idle state, and ends it with a warning when a save has failed for lack of room, or in a folder that may not
+/// be written.
+/// </summary>
 internal sealed class OutOfDiskSpaceLobbyLevelIdleSubState(IServiceProvider services) : StateWithCompletionSource
 {
     private readonly SaveManager _saves = services.GetRequiredService<SaveManager>();
@@ -31,15 +34,20 @@ internal sealed class OutOfDiskSpaceLobbyLevelIdleSubState(IServiceProvider serv
 
         _saves.WasOutOfDiskSpace = false;
         services.GetRequiredService<IAnalyticsEventLogger>().LogEvent("memory_error");
-        if (services.GetRequiredService<Throttle>().TryPass())
+        if (!services.GetRequiredService<Throttle>().TryPass())
         {
-            CompletionSource.TrySetResult(MessagePopupState.CreateWithOk(
-                "out_of_disk_space",
-                "message.popup.low_disc_space".Localized("Low disk space"),
-                "message.popup.device_out_of_space".Localized(
-                    "Your device is running out of space. The app might not function properly."),
-                new Funnel()));
+            return;
         }
+
+        var (title, message) = _saves.IsFolderReadOnly
+            ? ("message.popup.save_folder_read_only".Localized("Can't save for now"),
+                "message.popup.progress_kept_until_saved".Localized(
+                    "The game's folder can't be written to. " +
+                    "Your progress is kept while you play, and saved as soon as it can be."))
+            : ("message.popup.low_disc_space".Localized("Low disk space"),
+                "message.popup.device_out_of_space".Localized(
+                    "Your device is running out of space. The app might not function properly."));
+        CompletionSource.TrySetResult(MessagePopupState.CreateWithOk("out_of_disk_space", title, message, new Funnel()));
     }
 
     /// <summary>Keeps the warnings of one run apart, in the lobby and the levels alike.</summary>

@@ -93,7 +93,15 @@ internal sealed class RootServices : IDisposable
     {
         foreach (var failure in exception is AggregateException many ? [.. many.Flatten().InnerExceptions] : new[] { exception })
         {
-            Logger.UnhandledException(failure);
+            // Before the logger exists, as while it is being built, the crash reports take the failure.
+            if ((ILogger?)Logger is { } logger)
+            {
+                logger.UnhandledException(failure);
+            }
+            else
+            {
+                Crashlytics.LogException(failure);
+            }
         }
     }
 
@@ -157,17 +165,26 @@ internal sealed class RootServices : IDisposable
             builder.AddTarget(observer);
         }
 
+        LogFiles = AddLogFiles(builder, Path.Combine(Platform.Directories.Data, "Logs"), OnUnhandledException);
+        return builder.Build(Platform.CapturesEngineLog);
+    }
+
+    /// <summary>
+    /// Whatever keeps the log folder from being set up is reported, and the run goes on with its errors on standard error.
+    /// </summary>
+    /// <returns>Null when there are no log files.</returns>
+    internal static ILoggerDataAccess? AddLogFiles(ILoggerFactoryBuilder builder, string folder, Action<Exception> report)
+    {
         try
         {
-            LogFiles = builder.AddFileTarget(
-                Path.Combine(Platform.Directories.Data, "Logs"), new CsvMessageFormatter(), LogLevel.Trace);
+            return builder.AddFileTarget(folder, new CsvMessageFormatter(), LogLevel.Trace);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception)
         {
-            OnLoggerException(exception);
+            report(exception);
+            Console.Error.WriteLine($"The log failed: {exception.Message}");
             builder.AddTarget(new StandardErrorTarget());
+            return null;
         }
-
-        return builder.Build(Platform.CapturesEngineLog);
     }
 }

@@ -33,10 +33,15 @@ internal static class CommandLine
         }
         catch (LaunchException exception)
         {
-            Console.Error.WriteLine($"{command.Name}: {exception.Message.ReplaceLineEndings(" ")}");
+            Console.Error.WriteLine($"{command.Name}: {Printable(exception.Message.ReplaceLineEndings(" "))}");
             return 1;
         }
     }
+
+    /// <summary>What a refusal quotes of the arguments could steer the terminal: control characters are shown escaped.</summary>
+    internal static string Printable(string text) => string.Concat(text.Select(character => char.IsControl(character)
+        ? $"\\x{(int)character:X2}"
+        : $"{character}"));
 
     private static Option<string> Text(string name, string valueName, string description) =>
         new(name) { HelpName = valueName, Description = description };

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrin.Platform;
 
 namespace Tavrin.Solitaire.Desktop.Launch;
@@ -11,16 +12,27 @@ internal sealed class DataFolder(AppDirectories directories, IDisposable folderL
 {
     private const string Name = "tavrin-solitaire";
 
+    /// <summary>The folders that the game makes at the top of its data folder.</summary>
+    private static readonly string[] GameFolders =
+        ["AnalyticsV2", "Banks", "Cache", "Configuration", "LevelSave", "Logs", "StandIns"];
+
     public AppDirectories Directories => directories;
 
     /// <param name="root">Holds the cache as well. Null is the user's data and cache folders.</param>
-    public static DataFolder Claim(string? root)
+    /// <param name="clock">Dates what is set aside; by default the system's clock.</param>
+    public static DataFolder Claim(string? root, TimeProvider? clock = null)
     {
         try
         {
             var data =
                 Directory.CreateDirectory(root ?? UserFolder(Environment.SpecialFolder.LocalApplicationData, Name)).FullName;
             _ = Directory.GetFileSystemEntries(data);
+            foreach (var folder in GameFolders)
+            {
+                SetAsideUnlessFolder(Path.Combine(data, folder), clock ?? TimeProvider.System);
+            }
+
+            ProbeCreation(data);
             var cache = root is null && OperatingSystem.IsLinux() ? Path.Combine(UserCache(), Name) : Path.Combine(data, "Cache");
             TryCreate(cache);
             var directories = new AppDirectories(data, Path.GetFullPath(cache), AppContext.BaseDirectory);
@@ -43,6 +55,45 @@ internal sealed class DataFolder(AppDirectories directories, IDisposable folderL
 
     private static IDisposable Lock(string data) =>
         FolderLock.TryTake(data) ?? throw new LaunchException($"The game is already running with the data folder {data}.");
+
+    /// <summary>
+    /// A file where the game keeps a folder would make every use of that folder fail. It is kept, under a dated name, as a save
+    /// that cannot be read is.
+    /// </summary>
+    private static void SetAsideUnlessFolder(string path, TimeProvider clock)
+    {
+        if (Directory.Exists(path) || !Path.Exists(path))
+        {
+            return;
+        }
+
+        var dated = $"{path}.unreadable-{clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var aside = Enumerable.InfiniteSequence(1, 1)
+            .Select(n => n == 1 ? dated : $"{dated}-{n}")
+            .First(name => !Path.Exists(name));
+        File.Move(path, aside);
+        EngineLog.Warning($"Moved {path}, which stood where the game keeps a folder, to {aside}");
+    }
+
+    /// <summary>
+    /// A folder that cannot be written is played in, and the player is told that progress waits to be saved; one in which no
+    /// entry can exist at all, such as a process's folder of the system, is no place for a game.
+    /// </summary>
+    private static void ProbeCreation(string data)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(data, "Logs"));
+        }
+        catch (Exception exception) when (exception is DirectoryNotFoundException or FileNotFoundException)
+        {
+            throw new IOException($"Nothing can be made in {data}.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Read-only, refused or full: the game says so once it runs.
+        }
+    }
 
     /// <summary>A cache that cannot be made is only a cache that stays empty.</summary>
     private static void TryCreate(string folder)

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Tavrin.Players.Save;
 
 /// <summary>
@@ -43,4 +45,7 @@ public sealed record PlayerInfo
     public bool LikedFacebook { get; init; }
 
     public bool HasNextLevelButton { get; init; }
+
+    /// <summary>Inventory entries that this version does not know: those of a later version, or of a damaged save.</summary>
+    public IReadOnlyList<KeyValuePair<string, JsonElement>> OtherInventory { get; init; } = [];
 }

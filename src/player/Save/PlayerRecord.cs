@@ -59,7 +59,7 @@ internal static class PlayerRecord
             ["features"] = profile.Features.Where(feature => feature.Value != "").Select(WriteFeature).ToArray(),
             ["vars"] = new SortedDictionary<string, string>(profile.Vars.ToDictionary(), StringComparer.Ordinal),
             ["payments"] = PaymentListText.Write(profile.Payments),
-            ["inventory"] = profile.Inventory.ToDictionary(item => item.Sku.ToString(), item => item.Amount),
+            ["inventory"] = WriteInventory(profile, info),
         };
         RemoveIfEmpty(record, "fbToken");
         RemoveIfEmpty(record, "payments");
@@ -69,9 +69,29 @@ internal static class PlayerRecord
     public static (PlayerDto Profile, PlayerInfo Info) Read(JsonElement record, DateTime saveTime) =>
         (ReadProfile(record, saveTime), ReadInfo(record));
 
+    /// <summary>
+    /// The members that hold what no player can have: a count that is no whole number, a level below 0 or beyond any level.
+    /// They are read as if they were missing.
+    /// </summary>
+    public static IReadOnlyList<string> FindUnreadable(JsonElement record) =>
+    [
+        .. record.Member("vars").Members().Where(IsMainLevel).Where(level => !IsLevel(level.Value.Text()))
+            .Select(level => $"vars.{level.Name}"),
+        .. record.Member("inventory").Members().Where(entry => IsKnownSku(entry.Name) && Count(entry.Value) is null)
+            .Select(entry => $"inventory.{entry.Name}"),
+    ];
+
     private static PlayerDto ReadProfile(JsonElement record, DateTime saveTime)
     {
         KeyValuePair<string, string>[] vars = [.. record.Member("vars").Members().Select(ReadVariable)];
+        for (var i = 0; i < vars.Length; i++)
+        {
+            if (vars[i].Key.Equals(MainLevel, StringComparison.OrdinalIgnoreCase) && !IsLevel(vars[i].Value))
+            {
+                vars[i] = new(vars[i].Key, "0");
+            }
+        }
+
         return new PlayerDto
         {
             UserId = record.Member("user_id").Text(),
@@ -123,6 +143,8 @@ internal static class PlayerRecord
         SeenCharacters = record.Member("seenCharacters").Int(),
         LikedFacebook = record.Member("likedFacebook").Flag(),
         HasNextLevelButton = record.Member("hasNextLevelButton").Flag(),
+        OtherInventory = [.. record.Member("inventory").Members().Where(entry => !IsKnownSku(entry.Name))
+            .Select(entry => KeyValuePair.Create(entry.Name, entry.Value.Clone()))],
     };
 
     private static KeyValuePair<string, string> ReadVariable(JsonProperty variable) => new(variable.Name, variable.Value.Text());
@@ -135,7 +157,35 @@ internal static class PlayerRecord
     private static string[] ReadNames(JsonElement names) => [.. names.Elements().Select(name => name.Text())];
 
     private static SkuItem[] ReadInventory(JsonElement amounts) =>
-        [.. SkuCatalog.Default.Select(sku => new SkuItem(sku.Id, amounts.Member(sku.Name).Long()))];
+        [.. SkuCatalog.Default.Select(sku => new SkuItem(sku.Id, Count(amounts.Member(sku.Name)) ?? 0))];
+
+    /// <summary>
+    /// What this version holds, then, untouched, the entries of other versions or of damage that it does not know.
+    /// </summary>
+    private static Map WriteInventory(Player2 profile, PlayerInfo info)
+    {
+        var inventory = new Map(profile.Inventory.Select(item => KeyValuePair.Create(item.Sku.ToString(), (object?)item.Amount)));
+        foreach (var (name, amount) in info.OtherInventory)
+        {
+            inventory.TryAdd(name, amount);
+        }
+
+        return inventory;
+    }
+
+    private static bool IsKnownSku(string name) => SkuCatalog.Default.Any(sku => sku.Name == name);
+
+    /// <summary>A whole number, written as a number or as text; missing is none at all.</summary>
+    private static long? Count(JsonElement amount) =>
+        amount.IsMissing ? 0
+        : decimal.TryParse(amount.Text(fallback: "x"), NumberStyles.Any, CultureInfo.InvariantCulture, out var count)
+            && count == decimal.Truncate(count) && count is >= long.MinValue and <= long.MaxValue
+            ? (long)count
+            : null;
+
+    private static bool IsMainLevel(JsonProperty variable) => variable.Name.Equals(MainLevel, StringComparison.OrdinalIgnoreCase);
+
+    private static bool IsLevel(string text) => ParseNumber(text, -1) >= 0;
 
     /// <summary>The plain names, then one element for each series: its furthest tutorial, or the empty text.</summary>
     private static string[] ReduceTutorials(PlayerNames watched) =>

@@ -29,8 +29,8 @@ public sealed class SaveFiles(
     private const int KeptRescues = 3;
     private static readonly TimeSpan ReadPause = TimeSpan.FromMilliseconds(100);
 
-    /// <summary>Moves that must succeed, in this order, before anything may be written or deleted.</summary>
-    private readonly Queue<(string From, string To)> _dueMoves = [];
+    /// <summary>Moves, or copies, that must succeed, in this order, before anything may be written or deleted.</summary>
+    private readonly Queue<(string From, string To, bool Copy)> _dueMoves = [];
 
     public string MainPath { get; } = Path.Combine(directory, FileName);
 
@@ -116,7 +116,7 @@ public sealed class SaveFiles(
         var failure = main.Failure ?? temp.Failure;
         if (temp.Root is not null)
         {
-            _dueMoves.Enqueue((TempPath, MainPath));
+            _dueMoves.Enqueue((TempPath, MainPath, false));
             return new(temp.Root, failure, "TempSaveExists");
         }
 
@@ -129,7 +129,12 @@ public sealed class SaveFiles(
         var result = Read(path);
         if (result.Failure is not null)
         {
-            _dueMoves.Enqueue((path, RescuePathFor(path)));
+            _dueMoves.Enqueue((path, RescuePathFor(path), false));
+        }
+        else if (result.Unreadable is { Count: > 0 })
+        {
+            // The rest of the save is played on, and the values are lost with the next save: the file as it was is kept.
+            _dueMoves.Enqueue((path, RescuePathFor(path), true));
         }
 
         return result;
@@ -141,7 +146,20 @@ public sealed class SaveFiles(
         try
         {
             bytes = ReadPatiently(path);
-            return bytes is null ? SaveLoadResult.NoFile : new(SaveDocument.Parse(AppTools.UnzipSmart(bytes)));
+            if (bytes is null)
+            {
+                return SaveLoadResult.NoFile;
+            }
+
+            var root = SaveDocument.Parse(AppTools.UnzipSmart(bytes));
+            var unreadable = PlayerRecord.FindUnreadable(root.Member(Player.Id));
+            if (unreadable.Count > 0)
+            {
+                var members = string.Join(", ", unreadable);
+                EngineLog.Warning($"[SaveManager] The save {path} holds values that cannot be read, read as missing: {members}");
+            }
+
+            return new(root, Unreadable: unreadable);
         }
         catch (Exception e)
         {
@@ -214,7 +232,11 @@ public sealed class SaveFiles(
             try
             {
                 // A folder in the save's place cannot be read either, and would take every later save's place.
-                if (Directory.Exists(move.From))
+                if (move.Copy)
+                {
+                    File.Copy(move.From, move.To);
+                }
+                else if (Directory.Exists(move.From))
                 {
                     Directory.Move(move.From, move.To);
                 }
@@ -223,7 +245,7 @@ public sealed class SaveFiles(
                     File.Move(move.From, move.To);
                 }
 
-                EngineLog.Warning($"[SaveManager] Moved {move.From} to {move.To}");
+                EngineLog.Warning($"[SaveManager] {(move.Copy ? "Copied" : "Moved")} {move.From} to {move.To}");
                 ForgetOldRescues(move.From);
             }
             catch (FileNotFoundException)

@@ -32,6 +32,12 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
     /// <summary>Set along with <see cref="OnOutOfDiskSpace"/>; whoever tells the player clears it.</summary>
     public bool WasOutOfDiskSpace { get; set; }
 
+    /// <summary>
+    /// Set along with <see cref="WasOutOfDiskSpace"/> when the disk has room but the folder may not be written: read-only, or
+    /// another user's.
+    /// </summary>
+    public bool IsFolderReadOnly { get; set; }
+
     public bool CanPushToFirebase { get; set; } = true;
 
     /// <summary>The time of the last save. It stays unset during the first run, so that any cloud save counts as newer.</summary>
@@ -210,6 +216,7 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
         catch (Exception e) when (RefusesWrites(e) && !_diskIsFull)
         {
             _diskIsFull = WasOutOfDiskSpace = true;
+            IsFolderReadOnly = e is not IOException io || !io.IsOutOfDiskSpace();
             Listeners.CallEach(OnOutOfDiskSpace, listener => listener());
             throw;
         }

@@ -37,6 +37,9 @@ public static partial class AppTools
             case long number:
                 json.WriteNumberValue(number);
                 break;
+            case JsonElement element:
+                element.WriteTo(json);
+                break;
             case IDictionary map:
                 WriteMap(json, map);
                 break;

@@ -33,6 +33,10 @@ internal sealed class CollectedLog : ILoggerTarget
 
     public IReadOnlyList<string> Errors => [.. _errors];
 
+    /// <summary>The kept lines, each with its level.</summary>
+    public IReadOnlyList<(LogLevel Level, string Text)> Entries =>
+        [.. _messages.Select(line => (line.Message.LogLevel, line.Message.Message ?? ""))];
+
     public bool IsEnabled(LogLevel level) => true;
 
     public void Log(LoggerMessage message)

@@ -203,11 +203,12 @@ public sealed class SaveSafetyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(28, true)]
-    [InlineData(30, true)]
-    [InlineData(0, true)]
-    [InlineData(5, false)]
-    public void A_disk_that_refuses_the_save_is_told_to_the_player_once_and_logged_as_a_warning(int error, bool isTold)
+    [InlineData(28, true, false)]
+    [InlineData(30, true, true)]
+    [InlineData(0, true, true)]
+    [InlineData(5, false, false)]
+    public void A_disk_that_refuses_the_save_is_told_to_the_player_once_and_logged_as_a_warning(
+        int error, bool isTold, bool isFolderReadOnly)
     {
         using var log = new CapturedEngineLog();
         _device.Start();
@@ -223,6 +224,7 @@ public sealed class SaveSafetyTests : IDisposable
         }
 
         Assert.Equal((isTold ? 1 : 0, true), (warnings, _device.Profile.IsChanged));
+        Assert.Equal(isFolderReadOnly, _device.Saves.IsFolderReadOnly);
         Assert.Empty(log.Errors);
         Assert.Single(log.Notes, note => note.Contains("cannot be written"));
 

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Tavrin.Content.FileCache;
 using Tavrin.Features;
@@ -10,12 +11,20 @@ namespace Tavrin.Solitaire.Rules.Saving;
 public sealed partial class LevelSaveFeature
     : AbstractFeature<LevelSaveConfig, LevelSaveFeatureState, LevelSaveCampaign, LevelSaveCampaignDto, FeatureCampaignState>
 {
+    private const string FolderName = "LevelSave";
+
     private readonly Dictionary<AppLevelType, string?> _saves = [];
-    private readonly ILocalFileCache _files;
+    private readonly string _dataDirectory;
+    private ILocalFileCache? _openFiles;
+    private bool _toldNoFolder;
 
     /// <param name="dataDirectory">The app's data folder. The saves lie in its folder "LevelSave".</param>
     public LevelSaveFeature(IFeatureContext context, FeatureOptions? options, string dataDirectory)
-        : base(context, options) => _files = LocalFileCacheBuilder.Create(Logger, dataDirectory, "LevelSave");
+        : base(context, options)
+    {
+        _dataDirectory = dataDirectory;
+        _ = TryOpenFiles(out _);
+    }
 
     public bool IsUsingSaves => TryGetCampaign(out _);
 
@@ -30,10 +39,16 @@ public sealed partial class LevelSaveFeature
 
         try
         {
-            _files.WriteText(GetKey(levelType), _saves[levelType] = write(game));
+            var text = _saves[levelType] = write(game);
+            if (!TryOpenFiles(out var files))
+            {
+                return;
+            }
+
+            files.WriteText(GetKey(levelType), text);
 
             // Each revision holds the whole undo history: a long game would fill the disk with them.
-            _files.DeleteSuperseded(GetKey(levelType));
+            files.DeleteSuperseded(GetKey(levelType));
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
@@ -46,8 +61,8 @@ public sealed partial class LevelSaveFeature
         var key = GetKey(levelType);
         if (!_saves.TryGetValue(levelType, out text))
         {
-            _saves[levelType] = text = _files.TryGet(key, out _)
-                ? _files.ExecuteOperationOnReadStream(key, stream => new StreamReader(stream).ReadToEnd())
+            _saves[levelType] = text = TryOpenFiles(out var files) && files.TryGet(key, out _)
+                ? files.ExecuteOperationOnReadStream(key, stream => new StreamReader(stream).ReadToEnd())
                 : null;
         }
 
@@ -85,7 +100,10 @@ public sealed partial class LevelSaveFeature
         if (_saves.GetValueOrDefault(levelType) is not null)
         {
             _saves[levelType] = null;
-            _files.DeleteWhen(entry => entry.Key == GetKey(levelType));
+            if (TryOpenFiles(out var files))
+            {
+                files.DeleteWhen(entry => entry.Key == GetKey(levelType));
+            }
         }
     }
 
@@ -100,8 +118,52 @@ public sealed partial class LevelSaveFeature
 
     private static LocalFileCacheKey GetKey(AppLevelType levelType) => new(levelType.GetName());
 
+    private static bool IsRefusal(Exception failure) =>
+        failure is IOException or UnauthorizedAccessException
+        || failure.InnerException is IOException or UnauthorizedAccessException;
+
+    /// <summary>
+    /// A folder that cannot be made leaves the levels unsaved, and is tried again at the next save: the game is played all the
+    /// same. A file in the folder's place is kept under a dated name, as a save that cannot be read is.
+    /// </summary>
+    private bool TryOpenFiles([NotNullWhen(true)] out ILocalFileCache? files)
+    {
+        if (_openFiles is null)
+        {
+            try
+            {
+                var folder = Path.Combine(_dataDirectory, FolderName);
+                if (File.Exists(folder))
+                {
+                    var stamp = Context.Clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+                    var aside = $"{folder}.unreadable-{stamp}";
+                    File.Move(folder, aside);
+                    LogSetAside(Logger, folder, aside);
+                }
+
+                _openFiles = LocalFileCacheBuilder.Create(Logger, _dataDirectory, FolderName);
+            }
+            catch (Exception failure) when (IsRefusal(failure))
+            {
+                if (!_toldNoFolder)
+                {
+                    _toldNoFolder = true;
+                    LogNoFolder(Logger, (failure.InnerException ?? failure).Message);
+                }
+            }
+        }
+
+        return (files = _openFiles) is not null;
+    }
+
     [LoggerMessage(LogLevel.Warning, "The {levelType} level could not be saved, and is saved again with the next move: {reason}")]
     private static partial void LogNotSaved(ILogger logger, string levelType, string reason);
+
+    [LoggerMessage(LogLevel.Warning, "Moved {path}, which stood where the level saves are kept, to {aside}")]
+    private static partial void LogSetAside(ILogger logger, string path, string aside);
+
+    [LoggerMessage(LogLevel.Warning, "The levels cannot be saved until their folder can be made: {reason}")]
+    private static partial void LogNoFolder(ILogger logger, string reason);
 
     [LoggerMessage(LogLevel.Error, "Unable to load save for levelType = {levelType}")]
     private static partial void LogUnreadable(ILogger logger, Exception exception, string levelType);

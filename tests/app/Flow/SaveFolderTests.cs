@@ -1,0 +1,40 @@
+using Tavrin.Players.Save;
+
+namespace Tavrin.Solitaire.App.Tests.Flow;
+
+public sealed class SaveFolderTests
+{
+    [Theory]
+    [InlineData(false, "running out of space")]
+    [InlineData(true, "can't be written to")]
+    public void A_save_that_fails_is_told_to_the_player_with_its_true_cause(bool isFolderReadOnly, string told)
+    {
+        using var game = RunningGame.Start();
+        game.Reach("LobbyIdle");
+        var saves = game.Get<SaveManager>();
+
+        (saves.WasOutOfDiskSpace, saves.IsFolderReadOnly) = (true, isFolderReadOnly);
+        game.PressBack();
+        game.Click("exit.stay");
+
+        Assert.Equal("MessagePopup", game.Step);
+        Assert.Contains(told, game.TextOf("Message"));
+        Assert.Equal(1, game.Analytics.Names.Count(name => name == "memory_error"));
+    }
+
+    [Fact]
+    public void A_file_where_the_level_saves_are_kept_is_set_aside_and_the_level_is_played_and_resumed()
+    {
+        using var game = RunningGame.Start(game => File.WriteAllText(Path.Combine(game.DataDirectory, "LevelSave"), "odd"));
+        game.EnterLevel();
+        game.PlayMoves(2);
+        var table = game.Table;
+
+        game.KillAndRestart();
+        game.EnterLevel();
+
+        Assert.Equal(table, game.Table);
+        Assert.Empty(game.Errors);
+        Assert.Single(Directory.GetFiles(game.DataDirectory, "LevelSave.unreadable-*"));
+    }
+}

@@ -1,0 +1,58 @@
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Solitaire.Desktop.Launch;
+using Tavrin.Testing;
+
+namespace Tavrin.Solitaire.Desktop.Tests;
+
+/// <summary>Arguments and data folders that are meant to, or happen to, get in the game's way.</summary>
+public sealed class HostileStartTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData("--link", "\u001b]0;pwned\u0007", @"\x1B]0;pwned\x07")]
+    [InlineData("--size", "1x1\u001b[2J", @"1x1\x1B[2J")]
+    [InlineData("--renderer", "gpu\tsoftware", @"gpu\x09software")]
+    public async Task Control_characters_in_a_refused_option_are_shown_escaped(string option, string value, string shown)
+    {
+        using var game = ChildProcess.Game(display: null, "--data-dir", _folder.Path, option, value);
+
+        var (code, _, errors) = await game.Exit();
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(errors.Split('\n'));
+        Assert.Contains(shown, line);
+        Assert.DoesNotContain(line, char.IsControl);
+    }
+
+    [Fact]
+    public async Task A_folder_in_which_nothing_can_be_made_is_told_in_one_line()
+    {
+        using var game = ChildProcess.Game(display: null, "--data-dir", "/proc/1");
+
+        var (code, output, errors) = await game.Exit();
+
+        Assert.Equal((1, ""), (code, output));
+        Assert.Contains("The data folder cannot be used", Assert.Single(errors.Split('\n')));
+    }
+
+    [Fact]
+    public void Files_where_the_game_keeps_its_folders_are_kept_aside_and_the_folders_are_made()
+    {
+        string[] folders = ["AnalyticsV2", "Banks", "Cache", "Configuration", "LevelSave", "Logs", "StandIns"];
+        foreach (var name in folders)
+        {
+            File.WriteAllText(_folder[name], $"the {name} file");
+        }
+
+        using (DataFolder.Claim(_folder.Path, new FakeTimeProvider(new DateTimeOffset(2025, 3, 4, 5, 6, 7, TimeSpan.Zero))))
+        {
+        }
+
+        Assert.All(
+            folders, name => Assert.Equal($"the {name} file", File.ReadAllText(_folder[$"{name}.unreadable-20250304-050607"])));
+        Assert.True(Directory.Exists(_folder["Cache"]) && Directory.Exists(_folder["Logs"]));
+    }
+}
