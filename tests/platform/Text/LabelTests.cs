@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrin.Engine.Layout;
 using Tavrin.Engine.Text;
 
@@ -20,6 +21,48 @@ public sealed class LabelTests
         var glyphs = Show(stage, new Label { Text = text }).Glyphs.OrderBy(glyph => glyph.Bounds.Center.X);
 
         Assert.Equal(charactersFromLeft, string.Join(' ', glyphs.Select(glyph => glyph.Character)));
+    }
+
+    /// <summary>A number reads from its left in any line: its groups and its decimals stay in order and together.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    [InlineData("es")]
+    [InlineData("ar")]
+    public void A_number_keeps_its_digits_in_order_among_words_of_either_direction(string language)
+    {
+        using var stage = new Stage(108, 192);
+        var culture = CultureInfo.GetCultureInfo(language);
+        string[] numbers =
+        [
+            .. new long[] { 1, 12, 1234, 12_345_678, -6309 }.Select(number => number.ToString("n0", culture)),
+            (-1234.5).ToString("n1", culture), 0.25.ToString("p0", culture), "01:23", "12:05:09", "١٢٬٣٤٥٫٦",
+        ];
+        (string Line, bool RightToLeft)[] lines =
+            [("{0}", false), ("{0}", true), ("مجموع {0} نقطة", false), ("Total {0} moves", true), ("Total: {0}", false)];
+
+        foreach (var number in numbers)
+        {
+            foreach (var (line, rightToLeft) in lines)
+            {
+                var text = string.Format(CultureInfo.InvariantCulture, line, number);
+                var label = Show(stage, new Label { Text = text, IsRightToLeft = rightToLeft });
+                var fromLeft = label.Glyphs.OrderBy(glyph => glyph.Bounds.Center.X).Select(glyph => glyph.Character).ToList();
+                var start = text.IndexOf(number, StringComparison.Ordinal);
+                var digits = Enumerable.Range(start, number.Length)
+                    .SkipWhile(index => !char.IsDigit(text[index]))
+                    .Take(number.LastIndexOf(number.Last(char.IsDigit)) - number.IndexOf(number.First(char.IsDigit)) + 1)
+                    .Where(index => IsVisible(text[index]))
+                    .ToList();
+                var shown = fromLeft.SkipWhile(character => !digits.Contains(character)).Take(digits.Count);
+
+                Assert.True(
+                    digits.SequenceEqual(shown),
+                    $"{text} ({(rightToLeft ? "right to left" : "left to right")}) shows {string.Join(' ', fromLeft)}");
+                label.SceneObject.Destroy();
+            }
+        }
     }
 
     [Fact]
@@ -103,6 +146,9 @@ public sealed class LabelTests
         stage.RunFrames(0);
         Assert.Equal((250f, 100f), (label.SceneObject.Width, label.SceneObject.Height));
     }
+
+    private static bool IsVisible(char character) =>
+        !char.IsWhiteSpace(character) && char.GetUnicodeCategory(character) != UnicodeCategory.Format;
 
     private static Label Show(Stage stage, Label label, float width = 1000) =>
         stage.Root.AddChild("Label").Sized(width, 400).Add(label);
