@@ -118,7 +118,7 @@ public sealed class LabelTests
     }
 
     [Fact]
-    public void A_text_shrinks_before_it_splits_a_word_and_grows_back_when_there_is_room()
+    public void A_text_shrinks_rather_than_split_a_word_and_grows_back_when_there_is_room()
     {
         using var stage = new Stage(108, 192);
         var label = Show(stage, new Label { Text = "Congratulations", MinFontSize = 10 }, width: 200);
@@ -127,10 +127,36 @@ public sealed class LabelTests
         Assert.InRange(label.ShownSize.X, 196, 200);
 
         label.SceneObject.Width = 40;
-        Assert.Equal(10, label.ShownFontSize);
+        Assert.Equal(1, label.LineCount);
+        Assert.InRange(label.ShownSize.X, 36, 40);
 
         label.SceneObject.Width = 400;
         Assert.Equal(40, label.ShownFontSize);
+    }
+
+    [Fact]
+    public void A_word_too_long_for_the_smallest_size_shrinks_further_rather_than_split()
+    {
+        using var stage = new Stage(108, 192);
+        var label = Show(stage, new Label { Text = "Terminado", FontSize = 34, MinFontSize = 34 }, width: 120);
+
+        Assert.Equal(1, label.LineCount);
+        Assert.InRange(label.ShownSize.X, 116, 120);
+    }
+
+    [Theory]
+    [InlineData(20, 1)]
+    [InlineData(39.5f, 2)]
+    public void A_title_shrinks_on_one_line_down_to_its_floor_before_it_wraps(float oneLineDownTo, int lines)
+    {
+        using var stage = new Stage(108, 192);
+        var label = new Label { Text = "Play again now", MinFontSize = 20, OneLineDownTo = oneLineDownTo };
+
+        Show(stage, label, width: 220);
+
+        Assert.Equal(lines, label.LineCount);
+        Assert.InRange(label.ShownFontSize, lines == 1 ? oneLineDownTo : 40, lines == 1 ? 39.5f : 40);
+        Assert.True(label.ShownSize.X <= 220);
     }
 
     [Fact]
