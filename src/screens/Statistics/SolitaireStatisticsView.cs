@@ -46,7 +46,8 @@ internal sealed class SolitaireStatisticsView
     {
         _medallion.Sprite = Art.Get($"games/{type.ToString().ToLowerInvariant()}");
         _variant.SetLocalizedText(type.GetTitle());
-        _version.Text = $"GAME VERSION V.{appVersion}";
+        _version.Showing(
+            string.Format(CultureInfo.InvariantCulture, "statistics.version".Localized("GAME VERSION V.{0}"), appVersion));
     }
 
     public void Initialize(SolitaireStatistics statistics, string key)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrin.Engine.Layout;
 using Tavrin.Engine.Text;
 
@@ -20,6 +21,48 @@ public sealed class LabelTests
         var glyphs = Show(stage, new Label { Text = text }).Glyphs.OrderBy(glyph => glyph.Bounds.Center.X);
 
         Assert.Equal(charactersFromLeft, string.Join(' ', glyphs.Select(glyph => glyph.Character)));
+    }
+
+    /// <summary>A number reads from its left in any line: its groups and its decimals stay in order and together.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    [InlineData("es")]
+    [InlineData("ar")]
+    public void A_number_keeps_its_digits_in_order_among_words_of_either_direction(string language)
+    {
+        using var stage = new Stage(108, 192);
+        var culture = CultureInfo.GetCultureInfo(language);
+        string[] numbers =
+        [
+            .. new long[] { 1, 12, 1234, 12_345_678, -6309 }.Select(number => number.ToString("n0", culture)),
+            (-1234.5).ToString("n1", culture), 0.25.ToString("p0", culture), "01:23", "12:05:09", "١٢٬٣٤٥٫٦",
+        ];
+        (string Line, bool RightToLeft)[] lines =
+            [("{0}", false), ("{0}", true), ("مجموع {0} نقطة", false), ("Total {0} moves", true), ("Total: {0}", false)];
+
+        foreach (var number in numbers)
+        {
+            foreach (var (line, rightToLeft) in lines)
+            {
+                var text = string.Format(CultureInfo.InvariantCulture, line, number);
+                var label = Show(stage, new Label { Text = text, IsRightToLeft = rightToLeft });
+                var fromLeft = label.Glyphs.OrderBy(glyph => glyph.Bounds.Center.X).Select(glyph => glyph.Character).ToList();
+                var start = text.IndexOf(number, StringComparison.Ordinal);
+                var digits = Enumerable.Range(start, number.Length)
+                    .SkipWhile(index => !char.IsDigit(text[index]))
+                    .Take(number.LastIndexOf(number.Last(char.IsDigit)) - number.IndexOf(number.First(char.IsDigit)) + 1)
+                    .Where(index => IsVisible(text[index]))
+                    .ToList();
+                var shown = fromLeft.SkipWhile(character => !digits.Contains(character)).Take(digits.Count);
+
+                Assert.True(
+                    digits.SequenceEqual(shown),
+                    $"{text} ({(rightToLeft ? "right to left" : "left to right")}) shows {string.Join(' ', fromLeft)}");
+                label.SceneObject.Destroy();
+            }
+        }
     }
 
     [Fact]
@@ -75,7 +118,7 @@ public sealed class LabelTests
     }
 
     [Fact]
-    public void A_text_shrinks_before_it_splits_a_word_and_grows_back_when_there_is_room()
+    public void A_text_shrinks_rather_than_split_a_word_and_grows_back_when_there_is_room()
     {
         using var stage = new Stage(108, 192);
         var label = Show(stage, new Label { Text = "Congratulations", MinFontSize = 10 }, width: 200);
@@ -84,10 +127,36 @@ public sealed class LabelTests
         Assert.InRange(label.ShownSize.X, 196, 200);
 
         label.SceneObject.Width = 40;
-        Assert.Equal(10, label.ShownFontSize);
+        Assert.Equal(1, label.LineCount);
+        Assert.InRange(label.ShownSize.X, 36, 40);
 
         label.SceneObject.Width = 400;
         Assert.Equal(40, label.ShownFontSize);
+    }
+
+    [Fact]
+    public void A_word_too_long_for_the_smallest_size_shrinks_further_rather_than_split()
+    {
+        using var stage = new Stage(108, 192);
+        var label = Show(stage, new Label { Text = "Terminado", FontSize = 34, MinFontSize = 34 }, width: 120);
+
+        Assert.Equal(1, label.LineCount);
+        Assert.InRange(label.ShownSize.X, 116, 120);
+    }
+
+    [Theory]
+    [InlineData(20, 1)]
+    [InlineData(39.5f, 2)]
+    public void A_title_shrinks_on_one_line_down_to_its_floor_before_it_wraps(float oneLineDownTo, int lines)
+    {
+        using var stage = new Stage(108, 192);
+        var label = new Label { Text = "Play again now", MinFontSize = 20, OneLineDownTo = oneLineDownTo };
+
+        Show(stage, label, width: 220);
+
+        Assert.Equal(lines, label.LineCount);
+        Assert.InRange(label.ShownFontSize, lines == 1 ? oneLineDownTo : 40, lines == 1 ? 39.5f : 40);
+        Assert.True(label.ShownSize.X <= 220);
     }
 
     [Fact]
@@ -103,6 +172,9 @@ public sealed class LabelTests
         stage.RunFrames(0);
         Assert.Equal((250f, 100f), (label.SceneObject.Width, label.SceneObject.Height));
     }
+
+    private static bool IsVisible(char character) =>
+        !char.IsWhiteSpace(character) && char.GetUnicodeCategory(character) != UnicodeCategory.Format;
 
     private static Label Show(Stage stage, Label label, float width = 1000) =>
         stage.Root.AddChild("Label").Sized(width, 400).Add(label);

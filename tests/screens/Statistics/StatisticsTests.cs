@@ -37,4 +37,17 @@ public sealed class StatisticsTests : ScreenTest
         updates.Update();
         Assert.Equal("5", Screen.TextOf("PlayedGames"));
     }
+
+    [Fact]
+    public void The_version_is_told_in_the_player_s_language()
+    {
+        var updates = new UpdateDispatcher(World.Clock);
+        var statistics = new SolitaireStatistics(World.Player, JsonObjectSerializer.Instance, updates);
+        Screen.Provide(statistics).Provide<IUpdateProvider>(updates).Provide(AppInfo.Current with { Version = "2.5.1" });
+        Screen.Localization.SwitchTo("fr");
+
+        Screen.Run(context => new KlondikeStatisticsPopupState(context, new(new(), KlondikeDeckRule.OneRule)));
+
+        Assert.Equal("VERSION DU JEU V.2.5.1", Screen.TextOf("Version"));
+    }
 }

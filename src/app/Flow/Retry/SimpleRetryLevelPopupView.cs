@@ -1,4 +1,6 @@
+using System.Globalization;
 using Tavrin.Content.Views;
+using Tavrin.Framework.Localization;
 using Tavrin.Solitaire.UI.Popups;
 
 namespace Tavrin.Solitaire.App.Flow;
@@ -15,5 +17,7 @@ internal sealed class SimpleRetryLevelPopupView : PopupView
     public static SceneObject Template() => Popup.Create<SimpleRetryLevelPopupView>(view =>
         Panel.Titled(view._level, Label.Body("level.retry_popup.simple_text"), view.TryAgain.Wide(), view.Lobby.Wide()));
 
-    public void Initialize(int levelNumber) => _level.Text = $"Level {levelNumber}";
+    /// <summary>Titles the popup with the level, in the words that the lobby's button uses for it.</summary>
+    public void Initialize(int levelNumber) => _level.Showing(
+        string.Format(CultureInfo.InvariantCulture, "lobby.play_button".Localized("Level {0}"), levelNumber));
 }

@@ -60,8 +60,8 @@ internal static class Bidi
 
     private static Kind KindOf(char character) => character switch
     {
-        _ when char.IsDigit(character) => Kind.Number,
-        '\u060C' => Kind.Neutral,
+        _ when char.IsDigit(character) || IsArabicNumberSign(character) => Kind.Number,
+        '\u060C' or '\u0609' or '\u060A' or '\u066A' => Kind.Neutral,
         '\u200F' or (>= '\u0590' and <= '\u08FF') or (>= '\uFB1D' and <= '\uFDFF') or (>= '\uFE70' and <= '\uFEFC') => Kind.Right,
         _ when character == '\u200E' || char.IsLetter(character) => Kind.Left,
         _ => Kind.Neutral,
@@ -75,26 +75,41 @@ internal static class Bidi
         var lastLetter = paragraph;
         for (var i = 0; i < text.Length; i++)
         {
-            var category = char.GetUnicodeCategory(text[i]);
-            var (digitBefore, digitAfter) =
-                (i > 0 && char.IsDigit(text[i - 1]), i + 1 < text.Length && char.IsDigit(text[i + 1]));
-            var isUnit = text[i] is '%' or '#' or '°' || category == UnicodeCategory.CurrencySymbol;
+            var (digitBefore, digitAfter) = (i > 0 && IsDigit(text[i - 1]), i + 1 < text.Length && IsDigit(text[i + 1]));
             if (kinds[i] is Kind.Left or Kind.Right)
             {
                 lastLetter = kinds[i];
             }
             else if (kinds[i] == Kind.Number
-                || (isUnit && (digitBefore || digitAfter))
-                || (digitBefore && digitAfter && ".,:/+-".Contains(text[i])))
+                || (IsUnit(text[i]) && (digitBefore || digitAfter))
+                || (digitBefore && digitAfter && IsSeparator(text[i])))
             {
                 kinds[i] = lastLetter == Kind.Left ? Kind.Left : Kind.Number;
             }
-            else if (i > 0 && category == UnicodeCategory.NonSpacingMark)
+            else if (i > 0 && char.GetUnicodeCategory(text[i]) == UnicodeCategory.NonSpacingMark)
             {
                 kinds[i] = kinds[i - 1];
             }
         }
     }
+
+    /// <summary>The Arabic script's own thousands and decimal separators and number signs belong to their number.</summary>
+    private static bool IsArabicNumberSign(char character) =>
+        character is (>= '\u0600' and <= '\u0605') or '\u066B' or '\u066C' or '\u06DD' or '\u0890' or '\u0891' or '\u08E2';
+
+    /// <summary>What may stand between two digits of one number: group and decimal separators, signs, slashes.</summary>
+    private static bool IsSeparator(char character) => character is
+        ',' or '.' or ':' or '/' or '+' or '-' or '\u00A0' or '\u202F' or '\u060C' or '\u2044' or '\u2212'
+        or '\uFE50' or '\uFE52' or '\uFE55' or '\uFE62' or '\uFE63' or '\uFF0B' or '\uFF0C' or '\uFF0D' or '\uFF0E'
+        or '\uFF0F' or '\uFF1A';
+
+    /// <summary>What goes with a number on either side: percent and degree signs, primes, currencies.</summary>
+    private static bool IsUnit(char character) => character is
+        '%' or '#' or '°' or '±' or '\u2030' or '\u2031' or (>= '\u2032' and <= '\u2034') or '\u2213'
+        or '\u0609' or '\u060A' or '\u066A'
+        || char.GetUnicodeCategory(character) == UnicodeCategory.CurrencySymbol;
+
+    private static bool IsDigit(char character) => char.IsDigit(character) || IsArabicNumberSign(character);
 
     /// <summary>
     /// Both brackets of a pair face the same way: against the paragraph only if their content and what precedes do.

@@ -33,10 +33,19 @@ public sealed class Label : Graphic, ILayoutElement
     /// <summary>The em, in canvas units.</summary>
     public float FontSize { get; set => SetAndShape(ref field, value); } = 40;
 
-    /// <summary>When set, the text shrinks to fit its rectangle, but not below this size.</summary>
+    /// <summary>
+    /// When set, the text shrinks to fit its rectangle, but not below this size; only a word too long for a line at this size
+    /// shrinks further, since no word is ever split.
+    /// </summary>
     public float? MinFontSize { get; set => SetAndShape(ref field, value); }
 
     public bool Wraps { get; set => SetAndShape(ref field, value); } = true;
+
+    /// <summary>
+    /// When set, a text too wide for its rectangle first shrinks on one line, down to this size, and wraps only below it:
+    /// for titles and captions, which read best whole.
+    /// </summary>
+    public float? OneLineDownTo { get; set => SetAndShape(ref field, value); }
 
     /// <summary>Evens out the lines of a wrapped text, so that no word stands alone on the last.</summary>
     public bool BalancesLines { get; set => SetAndShape(ref field, value); }
@@ -145,20 +154,54 @@ public sealed class Label : Graphic, ILayoutElement
     private TextBlock LargestThatFits(Vector2 room)
     {
         var full = Break(FontSize, room.X);
-        if (MinFontSize is not { } smallest || smallest >= FontSize || full.Fits(room))
+        var oneLineFloor = Wraps && full.LineCount > 1 ? OneLineDownTo : null;
+        if (MinFontSize is not { } smallest || (full.Fits(room) && oneLineFloor is null))
         {
             return full;
         }
 
-        var best = Break(smallest, room.X);
-        for (var tooLarge = FontSize; tooLarge - best.FontSize > SizeStep;)
+        smallest = Math.Min(smallest, FontSize);
+        if (oneLineFloor is { } floor
+            && Largest(Math.Clamp(floor, smallest, FontSize), FontSize, OnOneLine) is var whole && whole.Fits(room))
         {
-            var middle = Break((best.FontSize + tooLarge) / 2, room.X);
-            (best, tooLarge) = middle.Fits(room) ? (middle, tooLarge) : (best, middle.FontSize);
+            return whole;
+        }
+
+        if (full.Fits(room))
+        {
+            return full;
+        }
+
+        var best = Largest(smallest, FontSize, size => Break(size, room.X));
+        if (best.SplitsWord)
+        {
+            // The longest word decides: nothing but the width can make a text split one.
+            best = Largest(smallest / 8, smallest, size => Break(size, room.X), block => !block.SplitsWord);
         }
 
         return best;
+
+        // The largest size from one up to another at which the text fits, or the first if none does.
+        TextBlock Largest(float from, float to, Func<float, TextBlock> layOut, Func<TextBlock, bool>? fits = null)
+        {
+            fits ??= block => block.Fits(room);
+            var (best, tooLarge) = (layOut(from), to);
+            if (!fits(best))
+            {
+                return best;
+            }
+
+            while (tooLarge - best.FontSize > SizeStep)
+            {
+                var middle = layOut((best.FontSize + tooLarge) / 2);
+                (best, tooLarge) = fits(middle) ? (middle, tooLarge) : (best, middle.FontSize);
+            }
+
+            return best;
+        }
     }
+
+    private TextBlock OnOneLine(float fontSize) => new(Shaped, fontSize, float.PositiveInfinity, LineSpacing);
 
     /// <summary>Narrows the text for as long as that takes no further line and splits no word.</summary>
     private TextBlock Balanced(TextBlock block)

@@ -41,6 +41,9 @@ internal sealed class TextBlock
 
     public int LineCount => _lines.Count;
 
+    /// <summary>Whether a word was too long for a line and had to be parted.</summary>
+    public bool SplitsWord => _splitsWord;
+
     public bool Fits(Vector2 room) => !_splitsWord && Size.X <= room.X + Tolerance && Size.Y <= room.Y + Tolerance;
 
     /// <summary>

@@ -70,6 +70,8 @@ public static class Buttons
     private static Button Captioned(Tone tone, string? key, Sprite? icon)
     {
         var caption = Label.On(tone, key).Named("Caption");
+        // A caption reads best whole: it shrinks a little on one line before it takes two.
+        caption.OneLineDownTo = Theme.CaptionSize - 12;
         var content = Row.InReadingOrder(icon is null ? [caption] : [Image.Icon(icon, 72), caption])
             .Spaced(Theme.SmallGap)
             .Stretched(new Padding(26, 12));
