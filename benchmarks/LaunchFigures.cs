@@ -48,6 +48,8 @@ internal static class LaunchFigures
             Console.WriteLine(figure);
         }
 
+        Console.WriteLine($"Where the last round's memory in a level lies, MB: {measured[^1].Mappings}");
+
         return figures.All(figure => figure.IsMet) ? 0 : 1;
     }
 
@@ -78,9 +80,11 @@ internal static class LaunchFigures
             var started = log.WaitFor("Level started");
             Thread.Sleep(Settling);
             var memory = ResidentMegabytes(run.Process);
+            var mappings = ResidentByMapping(run.Process);
             var load = Load(run.Process);
             return new Round(picture, lobby, memory, load, dealing - clicked)
             {
+                Mappings = mappings,
                 LobbyLoad = lobbyLoad,
                 Split = (shown - clicked, picked - shown, dealing - picked),
                 PlayToStart = started - clicked,
@@ -135,6 +139,30 @@ internal static class LaunchFigures
             .Select(line =>
                 double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024)
             .Single();
+
+    /// <summary>The resident megabytes of the largest mappings: the files mapped, the heap, and all anonymous memory.</summary>
+    private static string ResidentByMapping(Process process)
+    {
+        var resident = new Dictionary<string, double>();
+        var mapping = "";
+        foreach (var line in File.ReadLines($"/proc/{process.Id}/smaps"))
+        {
+            var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (fields[0].Contains('-', StringComparison.Ordinal) && !fields[0].EndsWith(':'))
+            {
+                mapping = fields.Length > 5 ? Path.GetFileName(fields[5]) : "anonymous";
+                mapping = mapping.Length == 0 ? fields[5] : mapping;
+            }
+            else if (fields[0] == "Rss:")
+            {
+                resident[mapping] = resident.GetValueOrDefault(mapping)
+                    + double.Parse(fields[1], CultureInfo.InvariantCulture) / 1024;
+            }
+        }
+
+        return string.Join(", ", resident.OrderByDescending(pair => pair.Value).Take(10)
+            .Select(pair => string.Create(CultureInfo.InvariantCulture, $"{pair.Key} {pair.Value:F1}")));
+    }
 
     /// <summary>The share of a core that the process uses while it is left alone.</summary>
     private static double Load(Process process)
@@ -200,6 +228,9 @@ internal static class LaunchFigures
 
         /// <summary>Milliseconds from the click on Play until the level has started, after the lobby's fade.</summary>
         public long PlayToStart { get; init; }
+
+        /// <summary>The largest mappings' resident megabytes in the level.</summary>
+        public string Mappings { get; init; } = "";
 
         public override string ToString() => $"bare {BarePicture:F0} ms, {BareMemory:F0} MB; game picture {Picture:F0} ms, "
             + $"lobby {Lobby:F0} ms, idle {LobbyLoad:P1}, {Memory:F0} MB, still {StillLoad:P1}, "

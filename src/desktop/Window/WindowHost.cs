@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SDL;
+using SkiaSharp;
 using Tavrin.Engine;
 using Tavrin.Engine.Rendering;
 using Tavrin.Platform;
@@ -19,6 +20,8 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
 
     private const int HurriedFrameRate = 480;
 
+    private const long ResourceCacheBytes = 8 << 20;
+
     private readonly NativeWindow _window;
     private readonly Renderer _renderer;
     private readonly WindowInput _input;
@@ -33,6 +36,10 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
+        // Skia keeps blurred masks and mipmaps within this. Its default of 32 MiB is sized for pages of photographs; this game's
+        // shadows and scaled pictures stay well within a quarter of it, and the rest would only fill up level by level.
+        SKGraphics.SetResourceCacheTotalByteLimit(ResourceCacheBytes);
+        NativeHeap.Configure();
         Displays.Connect();
         _window = NativeWindow.Open(app.ProductName, options);
         Stage = new Stage(_window.PixelSize.Width, _window.PixelSize.Height);

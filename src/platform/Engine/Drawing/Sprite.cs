@@ -40,7 +40,8 @@ public sealed class Sprite(Vector2 size, Action<SKCanvas> drawing) : IDisposable
         {
             Name = name,
             Border = border,
-            _source = svg,
+            // The parsed document and its model are not needed once the picture is recorded; only the picture is kept.
+            _source = picture,
         };
     }
 
