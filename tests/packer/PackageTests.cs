@@ -9,8 +9,9 @@ namespace Tavrin.Packer.Tests;
 
 public sealed class PackageTests : IDisposable
 {
-    private const string Greeting =
-        """{ "hi": { "en": "Hi {0}", "de": "Hallo {0}", "fr": "Salut", "es": "Hola", "ar": "أهلاً" } }""";
+    /// <summary>The packer's checks hold for any list of languages, so these tests bring their own.</summary>
+    private const string Languages = """{ "en": "English", "de": "Deutsch", "ar": "العربية" }""";
+    private const string Greeting = """{ "hi": { "en": "Hi {0}", "de": "Hallo {0}", "ar": "أهلاً" } }""";
     private const string RedSquare =
         """<svg xmlns="http://www.w3.org/2000/svg" width="30" height="20"><rect width="10" height="10" fill="red"/></svg>""";
 
@@ -22,6 +23,11 @@ public sealed class PackageTests : IDisposable
         Write("levels/shapes/all.txt", "shape pyramid\npeak 7");
         Write("levels/line.txt", "pyramid 90 9 9 9\npyramid 80 8 8 8");
         Write("levels/bank.json", """{ "Version": 1, "LevelsPerChunk": 5, "LoopStartLevel": 1, "ScrambleKey": 1 }""");
+        Write("languages.json", Languages);
+        foreach (var code in new[] { "en", "de", "ar" })
+        {
+            Write($"art/flags/{code}.svg", RedSquare);
+        }
     }
 
     public void Dispose()
@@ -35,6 +41,7 @@ public sealed class PackageTests : IDisposable
     {
         Write("config/gc.json", """{ "name": "Tavrin", "seconds": 1.5, "on": true }""");
         Write("config/wheel.json", "{ // Comments are for the sources only.\n \"sg\": 1 }");
+        Write("config/localization.json", """{ "sg": 1 }""");
         Write("texts/lobby.json", Greeting);
 
         Pack();
@@ -49,6 +56,7 @@ public sealed class PackageTests : IDisposable
             new Dictionary<string, string> { ["name"] = "Tavrin", ["seconds"] = "1.5", ["on"] = "true" },
             await documents.GetGameClientConfigAsync(default));
         Assert.Equal("""{"sg":1}""", await documents.GetDataAsync<string>("wheel", default));
+        Assert.Equal("""{"sg":1,"languages":["de","ar"]}""", await documents.GetDataAsync<string>("localization", default));
         Assert.Equal("ar,hi,أهلاً", $"{arabic!.Language},{string.Join(',', arabic.Texts)}");
     }
 
@@ -85,8 +93,12 @@ public sealed class PackageTests : IDisposable
     [InlineData("texts/z.json", Greeting, "already defined")]
     [InlineData("texts/z.json", """{ "a": { "en": "A" } }""", "no text in \"de\"")]
     [InlineData("texts/z.json", """{ "a": { "dk": "A" } }""", "unknown language")]
-    [InlineData("texts/z.json", """{ "a": { "en": "A", "de": "{0}", "fr": "A", "es": "A", "ar": "A" } }""", "placeholders")]
-    [InlineData("texts/z.json", """{ "a": { "en": "{0}", "de": "{0", "fr": "A", "es": "A", "ar": "A" } }""", "broken")]
+    [InlineData("texts/z.json", """{ "a": { "en": "A", "de": "{0}", "ar": "A" } }""", "placeholders")]
+    [InlineData("texts/z.json", """{ "a": { "en": "{0}", "de": "{0", "ar": "A" } }""", "broken")]
+    [InlineData("languages.json", """{ "en": "English", "it": "Italiano" }""", "\"it\" has no flag: draw it as art/flags/it.svg")]
+    [InlineData("languages.json", """{ "en": "English", "de": "" }""", "\"de\" has no name")]
+    [InlineData("languages.json", """{ "de": "Deutsch" }""", "\"en\" is missing")]
+    [InlineData("config/localization.json", """{ "sg": 1, "languages": ["de"] }""", "written from languages.json")]
     [InlineData("remote/square.svg", "<svg", "")]
     [InlineData("levels/shapes/more.txt", "shape a\n\ncard 0,0 wobble", "Line 3: \"wobble\" is no modifier")]
     [InlineData("levels/shapes/more.txt", "shape a\npicture\n|1.1|\n|2|", "Line 4: a picture's rows")]

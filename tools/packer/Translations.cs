@@ -6,17 +6,17 @@ namespace Tavrin.Packer;
 /// <summary>Turns assets/texts, where each key has its languages side by side, into one document for each language.</summary>
 internal static class Translations
 {
-    private const string English = "en";
-    private static readonly string[] Languages = [English, "de", "fr", "es", "ar"];
+    private const string English = Languages.English;
 
     private sealed record Caption(string Key, Dictionary<string, string> Texts);
 
-    public static IEnumerable<PackedFile> Pack(string assets)
+    public static IEnumerable<PackedFile> Pack(string assets, IReadOnlyList<string> languages)
     {
         var captions = new Dictionary<string, Caption>();
         foreach (var path in SourceFiles.Find(Path.Combine(assets, "texts"), "*.json"))
         {
-            foreach (var caption in SourceFiles.ReadObject(path, area => area.Select(ReadCaption).ToList()))
+            var area = SourceFiles.ReadObject(path, texts => texts.Select(text => ReadCaption(text, languages)).ToList());
+            foreach (var caption in area)
             {
                 if (!captions.TryAdd(caption.Key, caption))
                 {
@@ -25,24 +25,24 @@ internal static class Translations
             }
         }
 
-        return Languages.Select(language => PackedFile.Json($"localization.{language}.json", new
+        return languages.Select(language => PackedFile.Json($"localization.{language}.json", new
         {
             l = language,
             lt = captions.Values.SelectMany(caption => new[] { caption.Key, caption.Texts[language] }),
         }));
     }
 
-    private static Caption ReadCaption(KeyValuePair<string, JsonNode?> source)
+    private static Caption ReadCaption(KeyValuePair<string, JsonNode?> source, IReadOnlyList<string> languages)
     {
         var (key, texts) = (source.Key, source.Value as JsonObject ?? []);
-        if (texts.Select(text => text.Key).Except(Languages).FirstOrDefault() is { } unknown)
+        if (texts.Select(text => text.Key).Except(languages).FirstOrDefault() is { } unknown)
         {
             throw new FormatException($"\"{key}\" has a text in the unknown language \"{unknown}\".");
         }
 
-        var caption = new Caption(key, Languages.ToDictionary(language => language, TextIn));
+        var caption = new Caption(key, languages.ToDictionary(language => language, TextIn));
         var arguments = CountArguments(English);
-        return Languages.FirstOrDefault(language => CountArguments(language) > arguments) is { } greedy
+        return languages.FirstOrDefault(language => CountArguments(language) > arguments) is { } greedy
             ? throw new FormatException($"\"{key}\" has more placeholders in \"{greedy}\" than in English.")
             : caption;
 

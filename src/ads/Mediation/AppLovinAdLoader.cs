@@ -97,7 +97,9 @@ internal sealed class AppLovinAdLoader(AdUnitContext context, AppLovinState shar
     private void OnUnmatchedCall(string method) =>
         Context.Logger.UnhandledException(new InvalidOperationException($"Unexpected {AdUnit.AdUnitName} at {method}"));
 
-    private sealed class PendingLoad(AdLoadRequest request) : TaskCompletionSource<AdLoadRequestResult>
+    /// <summary>Completed from the network's callbacks, whose thread must not run the waiter's code.</summary>
+    private sealed class PendingLoad(AdLoadRequest request)
+        : TaskCompletionSource<AdLoadRequestResult>(TaskCreationOptions.RunContinuationsAsynchronously)
     {
         public AdLoadRequest Request => request;
     }

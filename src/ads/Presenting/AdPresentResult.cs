@@ -11,7 +11,8 @@ namespace Tavrin.Ads;
 /// </summary>
 public abstract partial class AdPresentResult : IAdWatchdogTarget
 {
-    private readonly TaskCompletionSource<bool> _decision = new();
+    /// <summary>The network completes it on its own thread, which must not run the waiter's code.</summary>
+    private readonly TaskCompletionSource<bool> _decision = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly AdPresentRequest _request;
 
     /// <summary>Guards the times and the money: the network's events come on its own threads.</summary>

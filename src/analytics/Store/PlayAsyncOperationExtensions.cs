@@ -9,7 +9,7 @@ public static class PlayAsyncOperationExtensions
     public static async Task<TResult> AsTask<TResult, TError>(this IPlayAsyncOperation<TResult, TError> operation)
         where TError : struct, Enum
     {
-        var done = new TaskCompletionSource();
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         operation.Completed += _ => done.TrySetResult();
         if (!operation.IsDone)
         {

@@ -131,7 +131,14 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
     {
         ThrowIfNotReady();
         var current = _current ?? throw new InvalidOperationException("No data is loaded.");
-        return current.Documents.GetDataAsync<TData>(tag, _disposal.Token);
+        return cancellationToken.CanBeCanceled ? ReadAsync() : current.Documents.GetDataAsync<TData>(tag, _disposal.Token);
+
+        // The read ends when its caller gives up or when this provider is disposed, whichever comes first.
+        async Task<TData> ReadAsync()
+        {
+            using var either = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, _disposal.Token);
+            return await current.Documents.GetDataAsync<TData>(tag, either.Token).ConfigureAwait(false);
+        }
     }
 
     public void Dispose()

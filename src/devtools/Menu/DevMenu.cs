@@ -78,6 +78,7 @@ internal static class DevMenu
         }
     }
 
+    /// <remarks>Detached on purpose, as a page's button does not wait; every failure is caught and logged here.</remarks>
     private static async void Report(Task work)
     {
         try

@@ -50,6 +50,7 @@ public sealed class InAppBadgeRootSubState(
 
     private void OnChanged(object? sender, EventArgs args) => UpdateSafely();
 
+    /// <remarks>Detached on purpose, as the screen does not wait; every failure is caught and logged here.</remarks>
     private async void UpdateSafely()
     {
         try

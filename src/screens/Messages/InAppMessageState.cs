@@ -9,7 +9,6 @@ using Tavrin.Contracts.Players;
 using Tavrin.Features.Documents;
 using Tavrin.Framework.Queues;
 using Tavrin.Framework.Tracking;
-using Tavrin.Platform;
 using Tavrin.Solitaire.Meta.InApps;
 using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.UI.Flow;
@@ -155,7 +154,7 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
             }
             catch (Exception exception) when (exception is not OperationCanceledException)
             {
-                EngineLog.Warning($"[Popups] The picture of in-app {Message.Id} is unusable: {exception.Message}");
+                LogPictureUnusable(Context.Logger, Message.Id, exception.Message);
                 return null;
             }
         }
@@ -192,7 +191,7 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
         catch (Exception exception)
         {
             // A message that cannot do what it asks for still lets the player go on: the mistake is the message's.
-            Context.Logger.LogWarning(exception, "The answer to in-app {Message} failed.", Message.ToString());
+            LogAnswerFailed(Context.Logger, exception, Message.ToString());
             CompletionSource.TrySetResult(Commands.GoBack());
         }
     }
@@ -217,7 +216,7 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
                     return RewardPopup(RewardSource.InAppReward);
                 }
 
-                Context.Logger.LogWarning("Failed to collect in-app {Id} reward", Message.Id);
+                LogRewardNotCollected(Context.Logger, Message.Id);
                 return null;
             case InAppCtaTypes.RewardVideoAds:
                 await this.Context.TryShowVideo(InAppInterstitialState.Placement);
@@ -263,7 +262,7 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
             case InAppCtaTypes.Interstitial or InAppCtaTypes.RewardVideoAds:
                 return null;
             default:
-                Context.Logger.LogError("Invalid close type {CloseType}", Message.CloseAction.ToString());
+                LogInvalidCloseType(Context.Logger, Message.CloseAction.ToString());
                 return null;
         }
     }
@@ -278,6 +277,18 @@ public sealed partial class InAppMessageState : PopupViewState<InAppMessagePopup
 
     [LoggerMessage(LogLevel.Debug, "CTA pressed (type={CtaType}, value={CtaValue})")]
     private static partial void LogCtaPressed(ILogger logger, InAppCtaTypes ctaType, string ctaValue);
+
+    [LoggerMessage(LogLevel.Warning, "[Popups] The picture of in-app {Id} is unusable: {Problem}")]
+    private static partial void LogPictureUnusable(ILogger logger, int id, string problem);
+
+    [LoggerMessage(LogLevel.Warning, "The answer to in-app {Message} failed.")]
+    private static partial void LogAnswerFailed(ILogger logger, Exception exception, string message);
+
+    [LoggerMessage(LogLevel.Warning, "Failed to collect in-app {Id} reward")]
+    private static partial void LogRewardNotCollected(ILogger logger, int id);
+
+    [LoggerMessage(LogLevel.Error, "Invalid close type {CloseType}")]
+    private static partial void LogInvalidCloseType(ILogger logger, string closeType);
 
     /// <param name="AllowClose">The factories pass true; the state does not read it.</param>
     public readonly record struct Args(InAppMessage Message, Funnel Funnel, bool AllowClose);

@@ -29,6 +29,10 @@ public sealed class AvatarIcon : Component
 
     public void SetAvatar(int index, IAvatarAssetProvider provider) => UpdateAvatar(index, provider);
 
+    /// <remarks>
+    /// Detached on purpose: the row shows a spinner until the picture comes, and nothing waits for it. Every failure is
+    /// caught below, logged and shown as an empty avatar, so none escapes to the frame loop.
+    /// </remarks>
     public async void UpdateAvatar(int index, IAvatarAssetProvider provider)
     {
         if (_handle.IsValid && index == _index)

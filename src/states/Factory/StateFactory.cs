@@ -22,6 +22,9 @@ public sealed class StateFactory : IStateFactory, IStateRegistry
             IState (IInitializeContext context, TStateArg arg, TState main) => constructor(context, arg, main));
     }
 
+    /// <summary>Whether a constructor is registered for the pair, for the checks of a composition.</summary>
+    public bool Contains(Type state, Type arg) => _states.ContainsKey((state, arg));
+
     public IState Create<TState, TStateArg>(IInitializeContext context, TStateArg arg) where TState : IState
     {
         var key = (typeof(TState), typeof(TStateArg));

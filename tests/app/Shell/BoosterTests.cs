@@ -1,5 +1,6 @@
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
+using Tavrin.Solitaire.App.Tests.Composition;
 using Tavrin.Solitaire.Rules.Variants.TriPeaks;
 
 namespace Tavrin.Solitaire.App.Tests.Shell;
@@ -13,14 +14,16 @@ public sealed class BoosterTests
         game.EnterLevel("Klondike");
         var before = $"{game.Level.Decks}";
 
+        var undos = ShippedConfiguration.StartingBalance(SkuId.BoosterUndo);
+
         game.Click("Undo");
-        Assert.Equal("10", game.TextOf("Undo"));
+        Assert.Equal($"{undos}", game.TextOf("Undo"));
 
         game.PlayMove();
         game.Click("Undo");
 
         Assert.Equal(before, $"{game.Level.Decks}");
-        Assert.Equal("9", game.TextOf("Undo"));
+        Assert.Equal($"{undos - 1}", game.TextOf("Undo"));
         Assert.False(game.WaitFor("Undo").Get<Button>().Interactable);
         Assert.False(game.Has("WildCard"));
         Assert.Empty(game.Errors);
@@ -32,13 +35,14 @@ public sealed class BoosterTests
         using var game = RunningGame.Start();
         game.EnterLevel();
         var tray = ((TripeaksSolitaireGame)game.Level).Decks.Tray;
+        var wilds = ShippedConfiguration.StartingBalance(SkuId.BoosterWild);
 
         game.Click("WildCard");
         game.Click("WildCard");
-        Assert.Equal((true, "2"), (tray.GetTopCard().IsWild, game.TextOf("WildCard")));
+        Assert.Equal((true, $"{wilds - 1}"), (tray.GetTopCard().IsWild, game.TextOf("WildCard")));
 
         game.Click("Undo");
-        Assert.Equal((false, "3"), (tray.GetTopCard().IsWild, game.TextOf("WildCard")));
+        Assert.Equal((false, $"{wilds}"), (tray.GetTopCard().IsWild, game.TextOf("WildCard")));
         Assert.Empty(game.Errors);
     }
 
@@ -54,19 +58,20 @@ public sealed class BoosterTests
             game.Play(stack.GetTopCard());
         }
 
+        var owned = ShippedConfiguration.StartingBalance(SkuId.BoosterPlusCards);
         game.Click("PlusCards");
-        Assert.Equal((5, 2), (stack.Count, Owned(game, SkuId.BoosterPlusCards)));
+        Assert.Equal((ShippedConfiguration.ExtraCards, owned - 1), (stack.Count, Owned(game, SkuId.BoosterPlusCards)));
 
         game.Click("Undo");
-        Assert.Equal((0, 3), (stack.Count, Owned(game, SkuId.BoosterPlusCards)));
+        Assert.Equal((0, owned), (stack.Count, Owned(game, SkuId.BoosterPlusCards)));
         Assert.True(game.Has("PlusCards"));
         Assert.Empty(game.Errors);
     }
 
     /// <summary>The wild card is offered in other ways;
-    /// an enabled one comes with a starting balance unless it is set to none.</summary>
+    /// an enabled one comes with its starting balance unless it is set to none.</summary>
     [Theory]
-    [InlineData("as shipped", true, "3", null, 2)]
+    [InlineData("with a balance", true, "3", null, 2)]
     [InlineData("off", false, null, null, 0)]
     [InlineData("free", true, "", null, 3)]
     [InlineData("for a video", true, "", "Video", 0)]
@@ -77,6 +82,11 @@ public sealed class BoosterTests
         using var game = RunningGame.Start(game => game.Content.Edit("boosters", boosters =>
         {
             var wild = boosters["cs"]![1]!.AsObject();
+            if (offer is "with a balance" or "free")
+            {
+                wild["cc"]![0]!["ib"] = 3;
+            }
+
             switch (offer)
             {
                 case "off":

@@ -4,6 +4,7 @@ using Tavrin.Contracts.Skus;
 using Tavrin.Players.Boosters;
 using Tavrin.Players.Profile;
 using Tavrin.Solitaire.App.Game;
+using Tavrin.Solitaire.App.Tests.Composition;
 using Tavrin.Solitaire.StandIns.Servers;
 
 namespace Tavrin.Solitaire.App.Tests.Startup;
@@ -24,7 +25,9 @@ public sealed class StartupTests
         Assert.Equal(game.Get<IAppInfo>().LoadingFunnelId, game.Analytics.Single("application_loaded")["loading_funnel_id"]);
         SkuId[] boosters = [SkuId.BoosterUndo, SkuId.BoosterWild, SkuId.BoosterPlusCards];
         Assert.All(boosters, booster => Assert.True(game.Get<BoostersFeature>().IsBoosterEnabled(booster)));
-        Assert.Equal([10, 3, 3], boosters.Select(game.Get<Player2>().Inventory.GetAmount));
+        Assert.Equal(
+            boosters.Select(booster => (long)ShippedConfiguration.StartingBalance(booster)),
+            boosters.Select(game.Get<Player2>().Inventory.GetAmount));
         game.Screenshot("first-start");
 
         var log = Path.Combine(game.DataDirectory, "Logs", "current.log");

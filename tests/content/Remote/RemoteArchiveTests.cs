@@ -280,6 +280,16 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
         Assert.Equal("first", await Read(run));
     }
 
+    [Fact]
+    public async Task A_read_ends_when_its_caller_gives_up()
+    {
+        using var run = await Start();
+        var cancelled = new CancellationToken(canceled: true);
+
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => run.GetDataAsync<string>("gc", cancelled));
+        Assert.Equal("shipped", await Read(run));
+    }
+
     private static Task<string> Read(RemoteZipArchiveDataProvider provider) => provider.GetDataAsync<string>("gc");
 
     private static Fault Body(byte[] body, string? eTag) => Fault.Altered(response =>

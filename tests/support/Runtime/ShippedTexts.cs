@@ -12,9 +12,16 @@ public sealed record TextEntry(string File, string Key, IReadOnlyDictionary<stri
 /// <summary>The game's texts straight from their sources. It notes the keys that are asked for in vain.</summary>
 public sealed class ShippedTexts(string language) : ILocalizationProvider
 {
+    private static readonly JsonDocumentOptions WithComments = new() { CommentHandling = JsonCommentHandling.Skip };
+
     private event Action<CultureInfo>? Changed;
 
-    public static IReadOnlyList<string> Languages { get; } = ["en", "de", "fr", "es", "ar"];
+    /// <summary>The codes of <c>assets/languages.json</c>, in its order.</summary>
+    public static IReadOnlyList<string> Languages { get; } =
+    [
+        .. JsonElement.Parse(File.ReadAllText(Repository.PathOf("assets/languages.json")), WithComments)
+            .EnumerateObject().Select(language => language.Name),
+    ];
 
     public static ILookup<string, TextEntry> Entries { get; } =
         Directory.GetFiles(Repository.PathOf("assets/texts"), "*.json").SelectMany(Read).ToLookup(entry => entry.Key);

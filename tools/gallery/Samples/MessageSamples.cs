@@ -78,7 +78,7 @@ internal static class MessageSamples
     public static void MailingList(ScreenHost screen) => screen.Show<GameStartJoinMailingListPopup>();
 
     public static void Language(ScreenHost screen) =>
-        screen.Show<LanguageSelectionPopupView>(view => view.Initialize("de", ["en", "de", "fr", "es", "ar"]));
+        screen.Show<LanguageSelectionPopupView>(view => view.Initialize("de", ShippedTexts.Languages));
 
     public static void Update(ScreenHost screen) => screen.Show<UpdateVersionPopupView>(view => view.SetToRegular());
 

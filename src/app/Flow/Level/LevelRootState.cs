@@ -136,6 +136,7 @@ internal sealed class LevelRootState(IInitializeContext context, LevelArgs args)
             SolitaireType.Klondike => Load<KlondikeSolitaireLevelController>(),
             SolitaireType.Freecell => Load<FreecellSolitaireLevelController>(),
             SolitaireType.Spider => Load<SpiderSolitaireLevelController>(),
+            // The wording is older than the other variants; it stays as it is, for the logs and reports that know it.
             _ => throw new InvalidOperationException("We are supporting only main and klondike levels."),
         };
 

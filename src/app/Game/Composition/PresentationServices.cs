@@ -26,10 +26,7 @@ internal static class PresentationServices
 
         public void AddViews()
         {
-            var catalog = new AssetCatalog();
-            catalog.AddUiViews();
-            catalog.AddScreenViews();
-            catalog.AddAppViews();
+            var catalog = CreateCatalog();
 
             // Everything in the catalog ships with the game, so its work never waits behind network requests in the
             // shared queues: a stalled server would otherwise hold back the features' start and the screens.
@@ -46,6 +43,16 @@ internal static class PresentationServices
 
         public void AddHaptic() =>
             services.AddSingleton<IHapticService>(provider => new HapticService(provider.Get<ISettings>(), new NullVibrator()));
+    }
+
+    /// <summary>The template of every view of the game, under its key.</summary>
+    internal static AssetCatalog CreateCatalog()
+    {
+        var catalog = new AssetCatalog();
+        catalog.AddUiViews();
+        catalog.AddScreenViews();
+        catalog.AddAppViews();
+        return catalog;
     }
 
     private static AudioController CreateAudioController(AssetCatalog catalog, RootServices core) =>

@@ -19,6 +19,10 @@ public abstract class Tween
     private protected Tween(Ease ease)
     {
         Ease = ease;
+
+        // A tween plays on the stage of the thread that makes it. Only the scene's own thread can make one (elsewhere
+        // there is no current stage, and this throws), and a tween plays once made, so this is the one stage it can
+        // belong to; passing it to each of the builders would say nothing more.
         Stage.Current.Tweens.Add(this);
     }
 

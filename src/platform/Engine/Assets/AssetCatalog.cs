@@ -59,6 +59,10 @@ public sealed class AssetCatalog
         }
     }
 
+    /// <remarks>
+    /// Detached on purpose: nothing waits for the release. It cannot throw, as the load's failure is only looked at,
+    /// and the load's own waiter hears of it.
+    /// </remarks>
     private async void ReleaseWhenLoaded(string key, Task load)
     {
         await load.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing | ConfigureAwaitOptions.ContinueOnCapturedContext);
