@@ -8,7 +8,7 @@ public sealed class FirebaseInitializer(ICloudSdk sdk)
 {
     internal const string CheckName = nameof(ICloudSdk.CheckDependenciesAsync);
 
-    private readonly TaskCompletionSource _started = new();
+    private readonly TaskCompletionSource _started = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private bool _initializeCalled;
 
     /// <summary>Not to be used before the start has succeeded.</summary>

@@ -46,7 +46,8 @@ public sealed class UmpConsentManager(
     {
         await mainThread.SwitchAsync();
         cancellationToken.ThrowIfCancellationRequested();
-        var answer = new TaskCompletionSource<ConsentSdkError?>();
+        // The SDK answers on a thread of its own: the script that waits goes on elsewhere.
+        var answer = new TaskCompletionSource<ConsentSdkError?>(TaskCreationOptions.RunContinuationsAsynchronously);
         request(error => answer.TrySetResult(error));
         if (await answer.Task.WaitAsync(cancellationToken) is not { } error)
         {

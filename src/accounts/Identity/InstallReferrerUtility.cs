@@ -13,7 +13,9 @@ public static class InstallReferrerUtility
         return await proxy.Task.WaitAsync(cancellationToken);
     }
 
-    private sealed class InstallReferrerProxy : TaskCompletionSource<InstallReferrerInfo>, IInstallReferrerCallback
+    /// <summary>The referrer service calls back on a thread of its own; its waiter goes on elsewhere.</summary>
+    private sealed class InstallReferrerProxy()
+        : TaskCompletionSource<InstallReferrerInfo>(TaskCreationOptions.RunContinuationsAsynchronously), IInstallReferrerCallback
     {
         public void OnSuccess(string? referrer, long installTimestamp, long installClickTimestamp) =>
             TrySetResult(new InstallReferrerInfo(referrer, ToTime(installTimestamp), ToTime(installClickTimestamp)));

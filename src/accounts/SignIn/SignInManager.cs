@@ -69,7 +69,10 @@ public abstract class SignInManager(ILogger logger, IReadOnlyDictionary<string, 
     {
         lock (_lock)
         {
-            return State is { } state ? Task.FromResult(state) : (_waiters ??= new()).Task.WithCancellation(cancellationToken);
+            // The sign-in ends on whatever thread its provider answers; the waiters go on elsewhere.
+            return State is { } state
+                ? Task.FromResult(state)
+                : (_waiters ??= new(TaskCreationOptions.RunContinuationsAsynchronously)).Task.WithCancellation(cancellationToken);
         }
     }
 
