@@ -72,7 +72,7 @@ public static partial class HttpClientExtensions
         var uri = request.RequestUri;
 
         // A tag outside ASCII could not be sent back: every later request for the file would fail.
-        var etag = response.Headers.ETag?.Tag is { } tag && Ascii.IsValid(tag) ? GetETag(tag) : null;
+        var etag = WrittenETag(response) is { } tag && Ascii.IsValid(tag) ? GetETag(tag) : null;
         var lastModified = response.Content.Headers.LastModified;
         if (!response.IsSuccessStatusCode)
         {
@@ -129,6 +129,12 @@ public static partial class HttpClientExtensions
             return new FileDownloadResult(uri, response.StatusCode, ExceptionDispatchInfo.Capture(exception)) { ETag = etag };
         }
     }
+
+    /// <summary>
+    /// The tag as the host wrote it: one without quotes, which the platform does not parse, still names a version.
+    /// </summary>
+    private static string? WrittenETag(HttpResponseMessage response) =>
+        response.Headers.NonValidated.TryGetValues("ETag", out var values) && values.Count > 0 ? values.First().Trim() : null;
 
     /// <summary>A body that breaks off is a failure of the request, as it is when a client reads a body whole.</summary>
     private static async Task CopyBodyAsync(Stream body, Stream file, CancellationToken cancellationToken)

@@ -181,16 +181,25 @@ public sealed class HttpClientFactoryTests
         await Assert.ThrowsAsync<JsonException>(() => Send(HttpStatusCode.OK, "<html>"));
     }
 
-    [Fact]
-    public async Task An_ETag_that_could_not_be_sent_back_counts_as_none()
+    [Theory]
+    [InlineData("\"v1\"", "v1")]
+    [InlineData("W/\"v1\"", "v1")]
+    [InlineData("v1", "v1")]
+    [InlineData("\"café\"", null)]
+    public async Task An_ETag_is_read_as_the_host_wrote_it_unless_it_could_not_be_sent_back(string written, string? read)
     {
         using var folder = new TempFolder();
-        _base.Answer = (_, _) => Task.FromResult(new HttpResponseMessage { Headers = { ETag = new("\"café\"") } });
+        _base.Answer = (_, _) =>
+        {
+            var response = new HttpResponseMessage();
+            response.Headers.TryAddWithoutValidation("ETag", written);
+            return Task.FromResult(response);
+        };
 
         var download = await new HttpClient(_base).GetFileAsync(
             new(Address), new(folder.Path), DownloadValidator.None, null, DownloadLimits.ServiceAnswer, default);
 
-        Assert.Null(download.ETag);
+        Assert.Equal(read, download.ETag);
         Assert.NotNull(download.File);
     }
 
