@@ -318,6 +318,10 @@ public sealed class LevelBankTests : IAsyncLifetime
     private void Publish(string folder, int edition, int levels = 100)
     {
         Directory.CreateDirectory(_folder["assets/levels/shapes"]);
+        Directory.CreateDirectory(_folder["assets/art/flags"]);
+        File.WriteAllText(_folder["assets/languages.json"], """{ "en": "English" }""");
+        File.WriteAllText(
+            _folder["assets/art/flags/en.svg"], """<svg xmlns="http://www.w3.org/2000/svg" width="1" height="1"/>""");
         File.WriteAllText(_folder["assets/levels/shapes/all.txt"], "shape pyramid\npeak 2");
         File.WriteAllText(
             _folder["assets/levels/bank.json"],
