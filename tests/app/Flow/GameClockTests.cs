@@ -29,6 +29,7 @@ public sealed class GameClockTests
         Assert.Equal((time, score), (game.Level.Time, game.Level.ScoreCount));
         game.PressBack();
         game.Settle();
+        game.Host.Advance(1);
         Assert.True(game.Level.Time > time);
         Assert.Empty(game.Errors);
     }
