@@ -11,12 +11,16 @@ internal abstract class CardBoosterButtonView(SkuId sku, string name, SceneObjec
     public void SetCardSize(Vector2 size) => Button.SceneObject.Scale = size / CardArt.Size;
 }
 
+/// <summary>
+/// Darkened while a wild card waits on the tray, but it still takes a click, so that the refusal can point at that card and
+/// say why.
+/// </summary>
 internal sealed class WildCardBoosterButtonView(CardView card)
     : CardBoosterButtonView(SkuId.BoosterWild, "WildCard", card)
 {
     protected override void SetAvailableToPlay(bool isAvailable)
     {
-        base.SetAvailableToPlay(isAvailable);
+        base.SetAvailableToPlay(isAvailable: true);
         card.Tint = isAvailable ? Color.White : Color.White.Darker(0.4f);
     }
 }

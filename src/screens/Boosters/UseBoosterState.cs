@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Content.Views;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Localization;
 using Tavrin.Framework.Logging;
 using Tavrin.Framework.Tracking;
 using Tavrin.Players.Boosters;
@@ -87,12 +88,15 @@ public static class UseBoosterState
             _plugin.PlayBooster(args.Booster);
         }
 
+        /// <summary>A wild card waiting on the tray is why the wild booster is refused: it shakes, and a toast says so.</summary>
         public void Refuse()
         {
             if (args is { Booster: SkuId.BoosterWild, Game: TripeaksSolitaireGame peaks }
                 && peaks.Decks.Tray.GetTopCard() is { IsWild: true } wildCard)
             {
-                wildCard.GetView().Shake();
+                var view = wildCard.GetView();
+                view.Shake();
+                Toast.Show(view.Stage.Root, "board.wild_on_tray".Localized());
             }
 
             services.GetRequiredService<AudioController>().PlaySound(AudioIndex.Error);

@@ -41,10 +41,11 @@ internal static class HowToPlayDataContainer
         }),
     ];
 
+    /// <summary>Klondike's columns hide their cards under the open ones, and its pictures show it.</summary>
     private static readonly HowToPlayData[] Klondike =
     [
-        Page("rules.foundations", 0.8f, Foundations),
-        Page("rules.columns", 0.8f, AlternatingColumns),
+        Page("rules.foundations", 0.8f, table => Foundations(table, "# # 3♥!")),
+        Page("rules.columns", 0.8f, table => AlternatingColumns(table, "# # 7♥!", "# 9♦ 8♣")),
         Page("rules.klondike.king", 0.8f, table =>
         {
             table.Run("# # K♠! Q♦!", -200, -130, 0, 70);
@@ -59,10 +60,11 @@ internal static class HowToPlayDataContainer
         }),
     ];
 
+    /// <summary>FreeCell's cards are all open from the deal.</summary>
     private static readonly HowToPlayData[] FreeCell =
     [
-        Page("rules.foundations", 0.8f, Foundations),
-        Page("rules.columns", 0.8f, AlternatingColumns),
+        Page("rules.foundations", 0.8f, table => Foundations(table, "J♦ 3♥!")),
+        Page("rules.columns", 0.8f, table => AlternatingColumns(table, "J♣ 4♦ 7♥!", "10♠ 9♦ 8♣")),
         Page("rules.freecell.cells", 0.72f, table =>
         {
             table.Run("5♣ cell cell cell", -255, -160, 170, 0);
@@ -148,17 +150,22 @@ internal static class HowToPlayDataContainer
         _ => throw new InvalidOperationException($"How to play data container has not been set for {type}"),
     };
 
-    private static void Foundations(Diagram table)
+    /// <param name="column">Cards from the top of a column down; its last one goes up to the foundation of hearts.</param>
+    private static void Foundations(Diagram table, string column)
     {
+        var cards = column.Split(' ').Length;
+        var step = column.StartsWith(Diagram.Back, StringComparison.Ordinal) ? 25 : 60;
         table.Run("A♠ 2♥ K♣ ace", -270, -135, 180, 0);
-        table.Card("3♥!", 130, 145);
+        table.Run(column, 130, 145 - (cards - 1) * step, 0, step);
         table.Arrow(25, 150, -90, -10, -60);
     }
 
-    private static void AlternatingColumns(Diagram table)
+    /// <param name="moved">Three cards from the top of a column down; the last one moves.</param>
+    /// <param name="target">Three cards of the column that takes it.</param>
+    private static void AlternatingColumns(Diagram table, string moved, string target)
     {
-        table.Run("J♣ 4♦ 7♥!", -200, -130, 0, 70);
-        table.Run("10♠ 9♦ 8♣", 200, -130, 0, 70);
+        table.Run(moved, -200, -130, 0, 70);
+        table.Run(target, 200, -130, 0, 70);
         table.Arrow(-100, 40, 105, 80, -60);
     }
 

@@ -15,6 +15,10 @@ public sealed class WheelPopup : PopupView
     private readonly TimerViewController _timer = TimerViewController.Create(TimerView.TimerStyle.ShortDurations);
     private readonly SceneObject _slots = Row.Of().Named("Spins").Spaced(Theme.SmallGap).Snug();
 
+    /// <summary>The spins row lies on a plate of its own, so that it never reads as part of the lobby behind it.</summary>
+    private SceneObject SpinsPlate =>
+        Row.Of(_slots).Snug().Padded(new Padding(28, 12)).With(Shape.Flat(Theme.Smoke, Theme.Round));
+
     public WheelPopup() => SpinButton = Button
         .Faced("Spin", Theme.Gold, Row.InReadingOrder(_price, _caption).Spaced(Theme.SmallGap).Stretched())
         .WithChildren(_timer.At(0, Theme.Depth / 2));
@@ -32,7 +36,7 @@ public sealed class WheelPopup : PopupView
             Ribbon.Around(Label.Title("wheel.title")).At(0, 700),
             Button.Icon(Panel.Close, Symbols.Close, size: 104).At(460, 730),
             view.SpinButton.At(0, -580),
-            view._slots.At(0, -725)),
+            view.SpinsPlate.At(0, -730)),
         closesOnBackground: false);
 
     public void Initialize(WheelCampaign wheel)

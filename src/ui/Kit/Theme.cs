@@ -15,7 +15,7 @@ public static class Theme
     public static readonly Color Parchment = Color.Hex(0xFBEBCB);
     public static readonly Color Sand = Color.Hex(0xF1DDB6);
     public static readonly Color Line = Color.Hex(0xE0C493);
-    public static readonly Color Dim = Color.Hex(0x04140E, 0.66f);
+    public static readonly Color Dim = Color.Hex(0x04140E, 0.8f);
     public static readonly Color Shade = Color.Hex(0x1A0E02, 0.3f);
 
     /// <summary>Behind light text that lies directly on the table or a picture.</summary>

@@ -39,7 +39,7 @@ public sealed class StatisticsTests : IDisposable
     }
 
     [Fact]
-    public void Wins_keep_the_best_time_and_the_fewest_moves_apart_and_feed_the_averages()
+    public void Wins_keep_the_best_time_and_the_fewest_moves_apart_and_feed_the_averages_with_the_scores_shown()
     {
         var quick = Win(seconds: 10, undos: 1);
         var careful = Win(seconds: 25, undos: 0);
@@ -48,7 +48,8 @@ public sealed class StatisticsTests : IDisposable
         Assert.Equal((10, 2), (Statistics.GetBestGameTime(Peaks).TotalSeconds, Statistics.GetBestGameMoves(Peaks)));
         Assert.Equal((3, 2), (Statistics.GetPlayedGamesAmount(Peaks), Statistics.GetWonGamesAmount(Peaks)));
         Assert.Equal(11, Statistics.GetAverageGameTime(Peaks).TotalSeconds);
-        Assert.InRange(Statistics.GetAverageScoreAmount(Peaks), (quick + careful) / 2 - 10, (quick + careful) / 2);
+        // The last card's points come after the win, and the win screen shows them.
+        Assert.Equal((quick + careful) / 2, Statistics.GetAverageScoreAmount(Peaks));
     }
 
     [Fact]

@@ -11,12 +11,17 @@ namespace Tavrin.Solitaire.Screens.Tests.Wheel;
 
 public sealed class WheelPopupTests : ScreenTest
 {
-    private readonly WheelFeature _feature;
+    private WheelFeature _feature = null!;
 
-    public WheelPopupTests()
+    private WheelPopup Popup => Screen.Find<WheelPopup>()!;
+
+    private IEnumerable<string> SpinsRow => Screen.Host.Find("Spins")!.Children.Select(slot => slot.Name);
+
+    /// <param name="sku">What every sector gives: the sector's number of it.</param>
+    private void Open(SkuId sku)
     {
         var sectors = string.Join(',', Enumerable.Range(1, RewardWheelView.SectorCount)
-            .Select(amount => $$$"""{"id":{{{amount}}},"ww":1,"b":{"skus":[61,{{{amount}}}]}}"""));
+            .Select(amount => $$$"""{"id":{{{amount}}},"ww":1,"b":{"skus":[{{{(int)sku}}},{{{amount}}}]}}"""));
         var wheels = string.Join(',', Enumerable.Range(1, 3)
             .Select(id => $$"""{"id":{{id}},"sg":1,"o":{{id}},"ss":[{{sectors}}]}"""));
         World.Documents["wheel"] = $$"""{"sg":1,"c":[{{wheels}}]}""";
@@ -28,23 +33,16 @@ public sealed class WheelPopupTests : ScreenTest
         Screen.Start(Commands.GoTo<WheelPopupState, WheelPopupState.Args>(new(new Funnel())));
     }
 
-    private WheelPopup Popup => Screen.Find<WheelPopup>()!;
-
-    private IEnumerable<string> SpinsRow => Screen.Host.Find("Spins")!.Children.Select(slot => slot.Name);
-
     [Fact]
     public void Each_free_wheel_stops_on_what_it_gave_and_the_row_counts_the_spins_down_to_a_wait()
     {
+        Open(SkuId.BoosterUndo);
         Assert.Equal(["SpinLeft", "SpinLeft", "SpinLeft"], SpinsRow);
 
         long given = 0;
         foreach (var spent in new[] { 1, 2, 3 })
         {
-            var prize = _feature.TryGetCurrentWheel(out var wheel) ? wheel.WinningSector.Reward : default;
-            Screen.Click("Spin");
-            Screen.Host.StepUntil(() => Popup.SpinButton.Interactable, "the stop button");
-            Screen.Click("Spin");
-            Screen.Host.StepUntil(() => Popup.CanClose, "the next offer");
+            var prize = Spin();
 
             given += prize.Amount;
             Assert.Equal(prize, Popup.Wheel.SegmentUnderPointer.Reward);
@@ -55,5 +53,30 @@ public sealed class WheelPopupTests : ScreenTest
         Assert.Equal(0, World.Player.Inventory.GetAmount(SkuId.WheelSpin));
         Screen.Click("Spin");
         Assert.Contains("Return later for more rewards!", Screen.Texts);
+    }
+
+    /// <summary>
+    /// A wheel ticket won is kept for a wheel that would ask for a video; the period's wheels count down as before, and a
+    /// free wheel does not spend the ticket.
+    /// </summary>
+    [Fact]
+    public void A_won_wheel_ticket_is_kept_and_the_free_wheels_do_not_spend_it()
+    {
+        Open(SkuId.WheelSpin);
+
+        var won = Spin().Amount + Spin().Amount;
+
+        Assert.Equal(won, World.Player.Inventory.GetAmount(SkuId.WheelSpin));
+        Assert.Equal(["SpinSpent", "SpinSpent", "SpinLeft"], SpinsRow);
+    }
+
+    private SkuItem Spin()
+    {
+        var prize = _feature.TryGetCurrentWheel(out var wheel) ? wheel.WinningSector.Reward : default;
+        Screen.Click("Spin");
+        Screen.Host.StepUntil(() => Popup.SpinButton.Interactable, "the stop button");
+        Screen.Click("Spin");
+        Screen.Host.StepUntil(() => Popup.CanClose, "the next offer");
+        return prize;
     }
 }

@@ -4,6 +4,7 @@ using Tavrin.Contracts.Levels;
 using Tavrin.Framework.FrameLoop;
 using Tavrin.Solitaire.Board;
 using Tavrin.Solitaire.Board.Bridge;
+using Tavrin.Solitaire.Board.Hud;
 using Tavrin.Solitaire.Rules.Core;
 using Tavrin.Solitaire.Screens.Boosters;
 using Tavrin.Solitaire.UI.Popups;
@@ -17,7 +18,22 @@ internal sealed class LevelIdleState(IInitializeContext context) : StateWithComp
     private readonly IInitializeContext _context = context;
     private readonly SolitaireGame _game = context.GetRunningGame();
 
+    /// <summary>The game's clock runs only in this state: a popup over the table holds it.</summary>
     public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
+    {
+        var clock = _game.GetBridge().GetViewPlugin<IGameClock>();
+        clock.IsInPlay = true;
+        try
+        {
+            return await Play(context, cancellationToken);
+        }
+        finally
+        {
+            clock.IsInPlay = false;
+        }
+    }
+
+    private async Task<ICommand> Play(IStateContext context, CancellationToken cancellationToken)
     {
         OnUpdate();
         using var frames = context.GetRequiredService<IUpdateProvider>().Subscribe(OnUpdate);

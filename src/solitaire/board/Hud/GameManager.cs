@@ -7,7 +7,7 @@ namespace Tavrin.Solitaire.Board.Hud;
 /// <summary>
 /// Runs the game's clock, keeps the figures on the HUD true, and sends the toolbar's buttons on to the level flow.
 /// </summary>
-internal sealed class GameManager : GameViewPlugin
+internal sealed class GameManager : GameViewPlugin, IGameClock
 {
     private const string BestScoreKey = "WinBestScore";
 
@@ -18,6 +18,12 @@ internal sealed class GameManager : GameViewPlugin
     /// <summary>Null while the clock stands: before the first move, and after the last.</summary>
     private float? _sinceTick;
 
+    /// <summary>
+    /// While the window is minimised or has lost the focus. Showing the window again or a move on the table ends it: some
+    /// desktops report no focus for a window that comes back.
+    /// </summary>
+    private bool _isAway;
+
     public GameManager(HudView hud, BottomPanelView bottomPanel)
     {
         _hud = hud;
@@ -26,6 +32,8 @@ internal sealed class GameManager : GameViewPlugin
         bottomPanel.ReplayClicked +=
             () => Request(game => Commands.StartLevelPopup(new Funnel { Source = "Level", Trigger = "Start" }, game));
     }
+
+    public bool IsInPlay { get; set; } = true;
 
     private ILevelCommands Commands => this.GetService<ILevelCommands>();
 
@@ -42,6 +50,8 @@ internal sealed class GameManager : GameViewPlugin
         {
             _sinceTick ??= 0;
         }
+
+        _isAway = false;
 
         return Show(game);
     }
@@ -66,7 +76,7 @@ internal sealed class GameManager : GameViewPlugin
 
     protected override void OnFrame()
     {
-        if (_game is null || !Stage.HasFocus || _level.IsCancellationRequested)
+        if (_game is null || _isAway || Stage.IsPaused || !IsInPlay || _level.IsCancellationRequested)
         {
             return;
         }
@@ -84,6 +94,10 @@ internal sealed class GameManager : GameViewPlugin
             Show(_game);
         }
     }
+
+    protected override void OnAppFocus(bool hasFocus) => _isAway = !hasFocus;
+
+    protected override void OnAppPause(bool isPaused) => _isAway = isPaused;
 
     private Task Show(SolitaireGame game)
     {

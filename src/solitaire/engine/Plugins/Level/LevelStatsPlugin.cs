@@ -24,6 +24,18 @@ public sealed class LevelStatsPlugin(string statsKey, SolitaireStatistics statis
         statistics.TrackBestGameMoves(statsKey, game.StepCount);
     }
 
+    /// <summary>
+    /// The points of the winning move itself may come after the win, and the player is shown the score with them, so they
+    /// count too.
+    /// </summary>
+    public override void OnScoreChanged(SolitaireGame game, int oldScore)
+    {
+        if (game.State == GameState.Won)
+        {
+            statistics.IncrementAllScoreAmount(statsKey, game.ScoreCount - oldScore);
+        }
+    }
+
     /// <summary>The board's timer calls this for every second of play.</summary>
     public void IncrementTimeAmount() => statistics.IncrementTimeAmount(statsKey);
 }
