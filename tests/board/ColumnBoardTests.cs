@@ -34,12 +34,50 @@ public sealed class ColumnBoardTests : BoardTest
         Host.MovePointer(grip);
         Host.Stage.Input.PressPointer();
         Host.MovePointer(grip + BoardRig.PickUpMove);
-        Assert.Equal(start, head.SceneObject.WorldPosition);
+        Assert.InRange(Vector2.Distance(start + BoardRig.PickUpMove, head.SceneObject.WorldPosition), 0, 0.1f);
         Host.MovePointer(grip + BoardRig.PickUpMove + travel);
 
-        Assert.InRange(Vector2.Distance(start + travel, head.SceneObject.WorldPosition), 0, 0.1f);
+        Assert.InRange(Vector2.Distance(start + BoardRig.PickUpMove + travel, head.SceneObject.WorldPosition), 0, 0.1f);
         Assert.InRange(Vector2.Distance(head.Position - new Vector2(0, 0.35f * 254), tail.Position), 0, 0.1f);
         Assert.Equal([head.SceneObject, tail.SceneObject], head.SceneObject.Parent!.Children.TakeLast(2));
+    }
+
+    /// <summary>
+    /// A quick hand lets go the moment the pointer arrives, and the first move may come from far past the press: the card lies
+    /// under the pointer all the same, and lands where it was aimed and not in a neighbouring pile that takes it too.
+    /// </summary>
+    [Theory]
+    [InlineData("T♥", 1, 1)]
+    [InlineData("T♥", 1, 3)]
+    [InlineData("K♥", 3, 1)]
+    [InlineData("K♥", 0, 3)]
+    public void A_quick_drag_lands_on_the_pile_it_was_released_over(string card, int column, int moves)
+    {
+        Open(SolitaireType.Freecell).Deal(arrange: game => game.SetColumns(null, "", "J♠", "", "", "T♥", "K♥"));
+        foreach (var (width, height) in new[] { (1920, 1080), (720, 960) })
+        {
+            Host.Stage.Resize(width, height);
+            Host.Step();
+            var dragged = Card(card);
+            var target = Column(column).TryGetTopCard()?.GetView().SceneObject ?? Column(column).GetView().SceneObject;
+            var (grip, spot) = (BoardRig.GripOf(dragged), target.ToWorld(new Vector2(0, target.Height * 0.45f)));
+
+            Host.MovePointer(grip);
+            Host.Stage.Input.PressPointer();
+            for (var move = 1; move < moves; move++)
+            {
+                Host.MovePointer(grip + (spot - grip) * move / moves);
+            }
+
+            Host.MovePointer(spot);
+            Host.Stage.Input.ReleasePointer();
+            Host.Step();
+
+            Assert.Equal(Column(column), dragged.Deck);
+            AssertTableShowsTheGame();
+            Game.Undo();
+            Rig.Settle();
+        }
     }
 
     [Fact]
