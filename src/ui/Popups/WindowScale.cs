@@ -50,18 +50,25 @@ internal sealed class WindowScale : Component
     }
 
     /// <summary>
-    /// How far the content reaches from the middle on either axis. A container stretched over the whole popup is looked into,
-    /// since only what it holds shows.
+    /// How far the content reaches from the middle on either axis, with whatever stands out of its parent, such as a ribbon or a
+    /// close button. A container stretched over the whole popup counts only for what it holds, and one that clips what it holds
+    /// only for itself.
     /// </summary>
     private Vector2 MeasureExtent(SceneObject parent, Matrix3x2 toThis)
     {
         var extent = Vector2.Zero;
         foreach (var child in parent.Children.Where(child => child.Active))
         {
-            var isSheet = child.Children.Count > 0 && child.Size.X >= SceneObject.Size.X && child.Size.Y >= SceneObject.Size.Y;
-            var bounds = child.Rect.Transform(child.LocalToWorld * toThis);
-            var reach = isSheet ? MeasureExtent(child, toThis) : Vector2.Max(Vector2.Abs(bounds.Min), Vector2.Abs(bounds.Max));
-            extent = Vector2.Max(extent, reach);
+            if (child.Size.X < SceneObject.Size.X || child.Size.Y < SceneObject.Size.Y)
+            {
+                var bounds = child.Rect.Transform(child.LocalToWorld * toThis);
+                extent = Vector2.Max(extent, Vector2.Max(Vector2.Abs(bounds.Min), Vector2.Abs(bounds.Max)));
+            }
+
+            if (child.Find<Mask>() is null)
+            {
+                extent = Vector2.Max(extent, MeasureExtent(child, toThis));
+            }
         }
 
         return extent;
