@@ -61,11 +61,13 @@ internal sealed class ColumnTable : Table
         var mostHeight = float.Lerp(LeastHeight, _leastHeightWhenWide, wide);
         var heightNow = rowPitch + 1 + _columnViews.Max(view => view.EasyFan);
         var height = float.Lerp(mostHeight, Math.Min(mostHeight, heightNow), wide);
-        var content = card * new Vector2((_columns - 1) * TightestPitch + 1, height);
+        var width = (_columns - 1) * TightestPitch + 1;
+        var largest = LargestCardScale * CardView.DefaultCardSize.X / card.X;
 
-        // Whole units across: a card's edges stay where its picture was drawn for.
-        var scale = GetScaleToFit(content, LargestCardScale * CardView.DefaultCardSize.X / card.X);
-        var room = SetScale(MathF.Floor(scale * card.X) / card.X);
+        // A card that grows with its columns' room grows by whole units, and never below what the longest column leaves it.
+        var least = GetScaleToFit(card * new Vector2(width, mostHeight), largest);
+        var scale = GetScaleToFit(card * new Vector2(width, height), largest);
+        var room = SetScale(Math.Max(least, MathF.Floor(scale * card.X) / card.X));
         var pitch = Math.Min(WidestPitch * card.X, (room.X - card.X) / (_columns - 1));
         foreach (var (view, column, row) in _places)
         {
