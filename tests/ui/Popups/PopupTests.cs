@@ -162,20 +162,28 @@ public sealed class PopupTests : IDisposable
 
     /// <summary>At 3:4 and narrower a popup keeps its designed size; wider, it grows and is answered there.</summary>
     [Theory]
-    [InlineData(540, 960, 1)]
-    [InlineData(720, 960, 1)]
-    [InlineData(960, 960, WindowScale.Largest)]
-    [InlineData(1920, 1080, WindowScale.Largest)]
-    [InlineData(1280, 800, WindowScale.Largest)]
-    public void A_popup_in_a_wide_window_grows_in_proportion_and_is_still_answered(int width, int height, float scale)
+    [InlineData(540, 960, 1, 1)]
+    [InlineData(720, 960, 1, 1)]
+    [InlineData(960, 960, 1, WindowScale.Largest)]
+    [InlineData(1920, 1080, 1, WindowScale.Largest)]
+    [InlineData(1280, 800, 1, WindowScale.Largest)]
+    [InlineData(1920, 1080, 14, 0)]
+    public void A_popup_in_a_wide_window_grows_in_proportion_and_is_still_answered(int width, int height, int lines, float scale)
     {
         _screen.Host.Stage.Resize(width, height);
-        var flow = _screen.Start(Message("a"));
+        var body = string.Join("\n", Enumerable.Repeat("A line of the message", lines));
+        var flow = _screen.Start(
+            Commands.GoTo<MessagePopupState, MessagePopupState.Args>(new("a", "Title", "common.ok", body, null)));
         var panel = _screen.Host.Find("Panel")!.WorldBounds;
 
-        Assert.Equal(Theme.PanelWidth * scale, panel.Size.X, 0.5f);
+        if (scale > 0)
+        {
+            Assert.Equal(Theme.PanelWidth * scale, panel.Size.X, 0.5f);
+        }
+
         var window = Rect.Around(Vector2.Zero, _screen.Host.Stage.Viewport.VisibleSize);
-        Assert.True(window.Contains(panel.Min) && window.Contains(panel.Max));
+        Assert.All(new[] { "Panel", "Title", Panel.Close }.Select(name => _screen.Host.Find(name)!.WorldBounds), bounds =>
+            Assert.True(window.Contains(bounds.Min) && window.Contains(bounds.Max), $"{bounds} is off the window."));
         _screen.Host.Click("Ok");
         _screen.Settle();
         Assert.True(flow.IsCompleted);
