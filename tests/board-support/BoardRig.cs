@@ -115,13 +115,12 @@ public sealed class BoardRig : IBannerUi
     /// <summary>As a hand drags: a short move picks the card up, and the card then follows the pointer to the spot.</summary>
     public void DragTo(Card card, Vector2 spot)
     {
-        var pickUp = GripOf(card) + PickUpMove;
-        var travel = spot - card.GetView().SceneObject.WorldPosition;
-        Host.MovePointer(GripOf(card));
+        var (grip, travel) = (GripOf(card), spot - card.GetView().SceneObject.WorldPosition);
+        Host.MovePointer(grip);
         Host.Stage.Input.PressPointer();
         for (var step = 0; step <= 4; step++)
         {
-            Host.MovePointer(pickUp + travel * step / 4);
+            Host.MovePointer(grip + PickUpMove + (travel - PickUpMove) * step / 4);
         }
 
         Host.Stage.Input.ReleasePointer();

@@ -34,12 +34,50 @@ public sealed class ColumnBoardTests : BoardTest
         Host.MovePointer(grip);
         Host.Stage.Input.PressPointer();
         Host.MovePointer(grip + BoardRig.PickUpMove);
-        Assert.Equal(start, head.SceneObject.WorldPosition);
+        Assert.InRange(Vector2.Distance(start + BoardRig.PickUpMove, head.SceneObject.WorldPosition), 0, 0.1f);
         Host.MovePointer(grip + BoardRig.PickUpMove + travel);
 
-        Assert.InRange(Vector2.Distance(start + travel, head.SceneObject.WorldPosition), 0, 0.1f);
+        Assert.InRange(Vector2.Distance(start + BoardRig.PickUpMove + travel, head.SceneObject.WorldPosition), 0, 0.1f);
         Assert.InRange(Vector2.Distance(head.Position - new Vector2(0, 0.35f * 254), tail.Position), 0, 0.1f);
         Assert.Equal([head.SceneObject, tail.SceneObject], head.SceneObject.Parent!.Children.TakeLast(2));
+    }
+
+    /// <summary>
+    /// A quick hand lets go the moment the pointer arrives, and the first move may come from far past the press: the card lies
+    /// under the pointer all the same, and lands where it was aimed and not in a neighbouring pile that takes it too.
+    /// </summary>
+    [Theory]
+    [InlineData("T♥", 1, 1)]
+    [InlineData("T♥", 1, 3)]
+    [InlineData("K♥", 3, 1)]
+    [InlineData("K♥", 0, 3)]
+    public void A_quick_drag_lands_on_the_pile_it_was_released_over(string card, int column, int moves)
+    {
+        Open(SolitaireType.Freecell).Deal(arrange: game => game.SetColumns(null, "", "J♠", "", "", "T♥", "K♥"));
+        foreach (var (width, height) in new[] { (1920, 1080), (720, 960) })
+        {
+            Host.Stage.Resize(width, height);
+            Host.Step();
+            var dragged = Card(card);
+            var target = Column(column).TryGetTopCard()?.GetView().SceneObject ?? Column(column).GetView().SceneObject;
+            var (grip, spot) = (BoardRig.GripOf(dragged), target.ToWorld(new Vector2(0, target.Height * 0.45f)));
+
+            Host.MovePointer(grip);
+            Host.Stage.Input.PressPointer();
+            for (var move = 1; move < moves; move++)
+            {
+                Host.MovePointer(grip + (spot - grip) * move / moves);
+            }
+
+            Host.MovePointer(spot);
+            Host.Stage.Input.ReleasePointer();
+            Host.Step();
+
+            Assert.Equal(Column(column), dragged.Deck);
+            AssertTableShowsTheGame();
+            Game.Undo();
+            Rig.Settle();
+        }
     }
 
     [Fact]
@@ -214,23 +252,49 @@ public sealed class ColumnBoardTests : BoardTest
         }).ToArray());
     }
 
-    [Theory]
-    [InlineData(720, 960)]
-    [InlineData(450, 975)]
-    [InlineData(900, 1000)]
-    [InlineData(1600, 900)]
-    public void The_longest_column_stays_legible_and_clear_of_the_toolbar_and_the_banner(int width, int height)
+    /// <summary>The longest columns that each game can have, and the card that is dropped on them to make them so.</summary>
+    public static TheoryData<SolitaireType, int, int> LongestColumns => new()
     {
-        OpenKlondike("#2♣ #3♣ #4♣ #5♣ #6♣ #7♣ K♠ Q♥ J♠ T♥ 9♠ 8♥ 7♠ 6♥ 5♠ 4♥ 3♠ 2♥ A♠");
+        { SolitaireType.Klondike, 720, 960 },
+        { SolitaireType.Klondike, 450, 975 },
+        { SolitaireType.Klondike, 900, 1000 },
+        { SolitaireType.Klondike, 1600, 900 },
+        { SolitaireType.Klondike, 1920, 1080 },
+        { SolitaireType.Klondike, 1280, 800 },
+        { SolitaireType.Spider, 1920, 1080 },
+        { SolitaireType.Spider, 1366, 768 },
+        { SolitaireType.Spider, 720, 960 },
+        { SolitaireType.Freecell, 1920, 1080 },
+        { SolitaireType.Freecell, 1280, 800 },
+        { SolitaireType.Freecell, 720, 960 },
+    };
 
+    [Theory]
+    [MemberData(nameof(LongestColumns))]
+    public void The_longest_column_stays_legible_and_clear_of_the_toolbar_and_the_banner(
+        SolitaireType type, int width, int height)
+    {
+        var (column, last, onto) = type switch
+        {
+            SolitaireType.Klondike => ("#2♣ #3♣ #4♣ #5♣ #6♣ #7♣ K♠ Q♥ J♠ T♥ 9♠ 8♥ 7♠ 6♥ 5♠ 4♥ 3♠ 2♥", "A♠", "2♥"),
+            SolitaireType.Spider => ("#A♠ #A♠ #A♠ #A♠ #A♠ K♠ Q♠ J♠ T♠ 9♠ 8♠ 7♠ 6♠ 5♠ 4♠ 3♠ 2♠ 9♠ 8♠ 7♠ 6♠ 5♠", "4♠",
+                "5♠"),
+            _ => ("9♣ 2♦ 5♣ 3♦ 7♣ 4♦ 6♣ K♠ Q♥ J♠ T♥ 9♠ 8♥ 7♠ 6♥ 5♠ 4♥ 3♠", "2♥", "3♠"),
+        };
+        Open(type).Deal(arrange: game => game.SetColumns(type == SolitaireType.Klondike ? game.Decks.Pack : null, column, last));
         Rig.BannerUiEnabled = true;
         Host.Stage.Resize(width, height);
+        Host.Step();
 
+        Rig.Drag(Card(last), Card(onto));
+
+        Assert.Equal(Column(0), Card(last).Deck);
         AssertTableShowsTheGame();
         var toolbar = Host.Find("Toolbar")!.WorldBounds;
         Assert.True(toolbar.Min.Y >= Host.Root.WorldBounds.Min.Y + 170);
-        Assert.True(Card("A♠").GetView().SceneObject.WorldBounds.Min.Y > toolbar.Max.Y);
-        Assert.InRange((Card("2♥").GetView().Position.Y - Card("A♠").GetView().Position.Y) / 254, 0.199f, 0.351f);
+        Assert.True(Card(last).GetView().SceneObject.WorldBounds.Min.Y > toolbar.Max.Y);
+        var cardHeight = Game.GetCardSize().Y;
+        Assert.InRange((Card(onto).GetView().Position.Y - Card(last).GetView().Position.Y) / cardHeight, 0.199f, 0.351f);
     }
 
     private void OpenKlondike(params string[] columns) =>

@@ -11,14 +11,15 @@ public sealed class WindowShapeTests : BoardTest
     public static TheoryData<SolitaireType, int, int, float> Shapes => new()
     {
         // The least that a board's cards grow in pixels when the window turns from 720 x 960 to this shape. Klondike fans its
-        // columns tighter and Pyramid moves its hand beside the layout, as their height is what binds them in a wide window.
+        // columns tighter and Pyramid moves its hand beside the layout, as their height is what binds them in a wide window; the
+        // pyramid then keeps a gap to the bars.
         { SolitaireType.Spider, 1920, 1080, 1.4f },
         { SolitaireType.Freecell, 1920, 1080, 1.2f },
         { SolitaireType.Klondike, 1920, 1080, 1.4f },
         { SolitaireType.Klondike, 1400, 1080, 1.4f },
         { SolitaireType.Klondike, 1080, 1080, 1.4f },
         { SolitaireType.Tripeaks, 1920, 1200, 1.8f },
-        { SolitaireType.Pyramid, 1920, 1080, 1.5f },
+        { SolitaireType.Pyramid, 1920, 1080, 1.4f },
         { SolitaireType.Pyramid, 1400, 1080, 1.4f },
         { SolitaireType.Pyramid, 1280, 960, 1.25f },
         { SolitaireType.Spider, 468, 1014, 0.6f },
@@ -74,12 +75,14 @@ public sealed class WindowShapeTests : BoardTest
         // This deal has the 4♣ in its open row and the 9♣ on the pack.
         Open(SolitaireType.Pyramid).Deal();
         var piles = ((PyramidSolitaireGame)Game).Decks;
-        foreach (var (width, height) in new[] { (1920, 1080), Portrait, (1600, 900) })
+        foreach (var (width, height) in new[] { (1920, 1080), Portrait, (1600, 900), (1280, 800) })
         {
             Host.Stage.Resize(width, height);
             Host.Step();
 
             var pyramid = piles.Pyramid.Cards.Select(card => card.GetView().SceneObject.WorldBounds).ToList();
+            var gap = pyramid.Min(bounds => bounds.Min.Y) - Bounds("Toolbar").Max.Y;
+            Assert.True(gap >= 0.1f * pyramid[0].Size.Y, $"The pyramid ends {gap} units above the toolbar.");
             var hand = new[] { piles.Pack, piles.Waste, piles.Trash }.Select(pile => pile.GetView().SceneObject.WorldBounds)
                 .Append(Bounds("Draw"));
             Assert.All(hand, piece => Assert.True(width > height

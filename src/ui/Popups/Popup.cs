@@ -22,7 +22,7 @@ public static class Popup
             .With(Clips(dimmer, content))
             .Add<TView>();
 
-        content.AddChild(build(view));
+        content.AddChild(new SceneObject("Scaled").Stretched().With(new WindowScale())).AddChild(build(view));
         view.CloseButton ??= content.FindByName(Panel.Close)?.Find<Button>();
         if (view.CloseButton is { } close)
         {

@@ -160,6 +160,47 @@ public sealed class PopupTests : IDisposable
         Assert.False(result.IsCompleted);
     }
 
+    /// <summary>At 3:4 and narrower a popup keeps its designed size; wider, it grows and is answered there.</summary>
+    [Theory]
+    [InlineData(540, 960, 1, 1)]
+    [InlineData(720, 960, 1, 1)]
+    [InlineData(960, 960, 1, WindowScale.Largest)]
+    [InlineData(1920, 1080, 1, WindowScale.Largest)]
+    [InlineData(1280, 800, 1, WindowScale.Largest)]
+    [InlineData(1920, 1080, 14, 0)]
+    public void A_popup_in_a_wide_window_grows_in_proportion_and_is_still_answered(int width, int height, int lines, float scale)
+    {
+        _screen.Host.Stage.Resize(width, height);
+        var body = string.Join("\n", Enumerable.Repeat("A line of the message", lines));
+        var flow = _screen.Start(
+            Commands.GoTo<MessagePopupState, MessagePopupState.Args>(new("a", "Title", "common.ok", body, null)));
+        var panel = _screen.Host.Find("Panel")!.WorldBounds;
+
+        if (scale > 0)
+        {
+            Assert.Equal(Theme.PanelWidth * scale, panel.Size.X, 0.5f);
+        }
+
+        var window = Rect.Around(Vector2.Zero, _screen.Host.Stage.Viewport.VisibleSize);
+        Assert.All(new[] { "Panel", "Title", Panel.Close }.Select(name => _screen.Host.Find(name)!.WorldBounds), bounds =>
+            Assert.True(window.Contains(bounds.Min) && window.Contains(bounds.Max), $"{bounds} is off the window."));
+        _screen.Host.Click("Ok");
+        _screen.Settle();
+        Assert.True(flow.IsCompleted);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 400, 600, WindowScale.Largest)]
+    [InlineData(1920, 1080, 470, 700, 0.94f * 960 / 700)]
+    [InlineData(1920, 1080, 470, 1000, 1)]
+    [InlineData(1080, 1200, 470, 600, 1.21f)]
+    public void A_popup_grows_only_so_far_as_it_fits_the_window(
+        int width, int height, float halfWidth, float halfHeight, float scale)
+    {
+        var visible = new Vector2(1920f * width / height, 1920);
+        Assert.Equal(scale, WindowScale.GetScale(visible, new Vector2(halfWidth, halfHeight)), 0.001f);
+    }
+
     private static ICommand Message(string name, Funnel? funnel = null) =>
         Commands.GoTo<MessagePopupState, MessagePopupState.Args>(new(name, $"Title of {name}", "common.ok", "Got it", funnel));
 

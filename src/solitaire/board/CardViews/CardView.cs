@@ -84,12 +84,16 @@ public sealed partial class CardView : Component, IClickHandler, IDragHandler, I
             return false;
         }
 
-        (_isDragging, _lastPointer) = (true, null);
+        // The pointer has travelled a little before the drag began: the card catches up with it at the first move.
+        (_isDragging, _lastPointer) = (true, pointer.PressPosition);
         _picture.CastShadow(isLifted: true);
         return true;
     }
 
-    /// <summary>The first move only notes where the pointer is: the card keeps the offset at which it was grabbed.</summary>
+    /// <summary>
+    /// The card keeps the offset at which it was pressed, so that it lies where the pointer is at every move and at the
+    /// release, however quick the drag.
+    /// </summary>
     void IDragHandler.OnDrag(PointerEvent pointer)
     {
         if (!_isDragging)

@@ -16,6 +16,16 @@ internal sealed class ColumnDeckView(float faceDownStep, bool dimsBlockedCards) 
     public static float GetLeastFan(int faceDown, int faceUp) =>
         faceDown * TightestFaceDownStep + Math.Max(0, faceUp - 1) * ReadableFaceUpStep;
 
+    /// <summary>
+    /// How far below its first card the column's top card lies, in card heights, with its fan halfway between the widest and
+    /// the tightest: the fan by which a table sizes its cards, so that the cards need not shrink at the first card that joins.
+    /// </summary>
+    internal float EasyFan => IsBound
+        ? Deck.Cards.SkipLast(1).Sum(card => card.IsFaceUp
+            ? (FaceUpStep + ReadableFaceUpStep) / 2
+            : (faceDownStep + TightestFaceDownStep) / 2)
+        : 0;
+
     internal override void CardPositionUpdated(Card card)
     {
         var position = card.GetView().Position;

@@ -34,6 +34,8 @@ public class DeckView : Component, IClickHandler
     /// <summary>How far a fan may reach from the marker, in the direction in which it opens.</summary>
     internal float FanRoom { get; set; } = float.PositiveInfinity;
 
+    private protected bool IsBound => _model is not null;
+
     private protected SolitaireGame Game => _model?.Game ?? throw new InvalidOperationException("Game is not initialized");
 
     private protected Vector2 CardSize => Game.GetCardSize();

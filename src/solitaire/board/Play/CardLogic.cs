@@ -102,6 +102,7 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
     public void UpdateDecks()
     {
         _cards.Bind(Game);
+        Table.Refit();
         foreach (var deck in Game.Decks)
         {
             deck.GetView().UpdateCardsPosition();

@@ -1,6 +1,11 @@
 namespace Tavrin.Solitaire.Board.Tables;
 
 /// <summary>A row of piles above a row of columns, on one grid.</summary>
+/// <remarks>
+/// In a wide window the cards take the largest size at which the columns of the moment fan out with room to spare, and shrink
+/// as the columns grow, no further than the size at which the longest column a deal can leave still reads with its tightest
+/// fan.
+/// </remarks>
 internal sealed class ColumnTable : Table
 {
     // From one column to the next, in card widths.
@@ -12,25 +17,24 @@ internal sealed class ColumnTable : Table
     private const float TightestRowPitch = 1.1f;
     private const float LeastHeight = 6;
 
+    /// <summary>The largest card on the canvas, as a multiple of the default card.</summary>
+    private const float LargestCardScale = 1.75f;
+
     private readonly List<(DeckView View, int Column, int Row)> _places = [];
+    private readonly List<ColumnDeckView> _columnViews = [];
     private readonly int _columns;
     private readonly float _leastHeightWhenWide;
-    private readonly float _rowPitchWhenWide;
 
-    /// <param name="longestColumn">
-    /// The longest column a deal can leave, when a wide window may fan it as tightly as its faces stay readable. Without it
-    /// the table keeps its room in every window.
-    /// </param>
-    public ColumnTable(int columns, Func<ColumnDeckView> createColumn, (int FaceDown, int FaceUp)? longestColumn = null)
+    /// <param name="longestColumn">The longest column, face down and face up, that a deal of the game can leave.</param>
+    public ColumnTable(int columns, Func<ColumnDeckView> createColumn, (int FaceDown, int FaceUp) longestColumn)
     {
         _columns = columns;
-        (_rowPitchWhenWide, _leastHeightWhenWide) = longestColumn is var (down, up)
-            ? (TightestRowPitch, TightestRowPitch + 1 + ColumnDeckView.GetLeastFan(down, up))
-            : (RowPitch, LeastHeight);
-
+        _leastHeightWhenWide = TightestRowPitch + 1 + ColumnDeckView.GetLeastFan(longestColumn.FaceDown, longestColumn.FaceUp);
         for (var column = 0; column < columns; column++)
         {
-            _places.Add((AddPile(DECK_TYPE_BOTTOM, createColumn(), PileArt.Empty), column, 1));
+            var view = createColumn();
+            _columnViews.Add(view);
+            _places.Add((AddPile(DECK_TYPE_BOTTOM, view, PileArt.Empty), column, 1));
         }
     }
 
@@ -45,13 +49,25 @@ internal sealed class ColumnTable : Table
     public ColumnTable WithRow(DeckType type, int firstColumn, int count, Sprite marker) =>
         Enumerable.Range(firstColumn, count).Aggregate(this, (table, column) => table.With(type, column, marker, new DeckView()));
 
+    protected override bool FollowsPlay => true;
+
     protected override void Arrange(SolitaireGame game)
     {
         var card = game.GetCardSize();
         var wide = Wideness;
-        var rowPitch = float.Lerp(RowPitch, _rowPitchWhenWide, wide);
-        var room = ScaleToFit(
-            card * new Vector2((_columns - 1) * TightestPitch + 1, float.Lerp(LeastHeight, _leastHeightWhenWide, wide)));
+        var rowPitch = float.Lerp(RowPitch, TightestRowPitch, wide);
+
+        // The height that the longest possible column needs binds the cards in a narrow window, and at most in a wide one.
+        var mostHeight = float.Lerp(LeastHeight, _leastHeightWhenWide, wide);
+        var heightNow = rowPitch + 1 + _columnViews.Max(view => view.EasyFan);
+        var height = float.Lerp(mostHeight, Math.Min(mostHeight, heightNow), wide);
+        var width = (_columns - 1) * TightestPitch + 1;
+        var largest = LargestCardScale * CardView.DefaultCardSize.X / card.X;
+
+        // A card that grows with its columns' room grows by whole units, and never below what the longest column leaves it.
+        var least = GetScaleToFit(card * new Vector2(width, mostHeight), largest);
+        var scale = GetScaleToFit(card * new Vector2(width, height), largest);
+        var room = SetScale(Math.Max(least, MathF.Floor(scale * card.X) / card.X));
         var pitch = Math.Min(WidestPitch * card.X, (room.X - card.X) / (_columns - 1));
         foreach (var (view, column, row) in _places)
         {

@@ -13,6 +13,9 @@ internal sealed class LayoutTable : Table
     /// <summary>Between the layout and a hand beside it, in card widths.</summary>
     private const float GapBeside = 0.5f;
 
+    /// <summary>Above and below a layout with the hand beside it, in card heights, so that it keeps clear of the bars.</summary>
+    private const float GapAround = 0.1f;
+
     /// <summary>On the canvas. A level of a few cards does not blow them up any further.</summary>
     private const float WidestCard = 190;
 
@@ -62,7 +65,9 @@ internal sealed class LayoutTable : Table
         var largestScale = WidestCard / card.X;
         var below = new Vector2(Math.Max(layout.X, HandWidth * card.X), layout.Y + (GapAbove + 1 + GapBelow) * card.Y);
         var (first, last) = _hand.Count > 0 ? (_hand.Min(piece => piece.X), _hand.Max(piece => piece.X)) : (0, 0);
-        var beside = new Vector2(layout.X + 2 * (GapBeside + 1) * card.X, Math.Max(layout.Y, (last - first) * card.X + card.Y));
+        var beside = new Vector2(
+            layout.X + 2 * (GapBeside + 1) * card.X,
+            Math.Max(layout.Y, (last - first) * card.X + card.Y) + 2 * GapAround * card.Y);
         if (_handBeside && Wideness > 0 && GetScaleToFit(beside, WidestCardBeside / card.X) > GetScaleToFit(below, largestScale))
         {
             ArrangeBeside(card, layout, ScaleToFit(beside, WidestCardBeside / card.X), (first + last) / 2);

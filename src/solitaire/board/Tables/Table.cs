@@ -49,6 +49,15 @@ internal abstract class Table : Component
         Arrange(game);
     }
 
+    /// <summary>Lays the piles out again for the game as it is now, on a table whose layout follows the play.</summary>
+    public void Refit()
+    {
+        if (_game is not null && FollowsPlay)
+        {
+            Arrange(_game);
+        }
+    }
+
     protected override void OnRectResized()
     {
         if (_game is not null)
@@ -58,12 +67,19 @@ internal abstract class Table : Component
         }
     }
 
+    /// <summary>Whether the layout depends on where the cards lie, and not only on the window.</summary>
+    protected virtual bool FollowsPlay => false;
+
     protected abstract void Arrange(SolitaireGame game);
 
     /// <summary>Scales the surface as far as the content allows, and returns the room's size in the surface's units.</summary>
-    protected Vector2 ScaleToFit(Vector2 content, float largestScale = float.PositiveInfinity)
+    protected Vector2 ScaleToFit(Vector2 content, float largestScale = float.PositiveInfinity) =>
+        SetScale(GetScaleToFit(content, largestScale));
+
+    /// <summary>Scales the surface, and returns the room's size in the surface's units.</summary>
+    protected Vector2 SetScale(float scale)
     {
-        Surface.Scale = new Vector2(GetScaleToFit(content, largestScale));
+        Surface.Scale = new Vector2(scale);
         return SceneObject.Size / Surface.Scale;
     }
 
