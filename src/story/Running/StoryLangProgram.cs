@@ -34,14 +34,16 @@ internal sealed class StoryLangProgram(string name, List<BaseCommand> commands, 
 
     /// <summary>
     /// A command that had to wait, for a popup or for time, is followed by a frame before the next one runs: whatever ended
-    /// its wait, another script or the game taking over, has then had its say.
+    /// its wait, another script or the game taking over, has then had its say. A call waits only on its function's commands,
+    /// which had their frames already: one more for each call that a frame passed in would let nested calls stretch a
+    /// script's frames far past its budget.
     /// </summary>
     private async Task RunAsync(BaseCommand command)
     {
         var execution = command.ExecuteAsync(this);
         var waited = !execution.IsCompleted;
         await execution;
-        if (waited && command is not ExitCommand)
+        if (waited && command is not (ExitCommand or CallFunctionCommand))
         {
             await env.MainThread.NextFrameAsync(env.Stopped);
         }
