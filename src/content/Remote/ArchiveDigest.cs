@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using Tavrin.Framework.Hashing;
 
 namespace Tavrin.Content.Remote;
 
@@ -10,11 +10,11 @@ internal static class ArchiveDigest
 {
     private const string ETagPrefix = "sha256-";
 
-    public static byte[] Of(byte[] file) => SHA256.HashData(file);
+    public static byte[] Of(byte[] file) => Sha256.HashData(file);
 
     public static string ToETag(byte[] digest) => ETagPrefix + Convert.ToHexStringLower(digest);
 
     /// <summary>An ETag of our own making means nothing to the host, which would then never answer 304 by the date.</summary>
     public static bool IsDerived(string eTag) =>
-        eTag.StartsWith(ETagPrefix, StringComparison.Ordinal) && eTag.Length == ETagPrefix.Length + (2 * SHA256.HashSizeInBytes);
+        eTag.StartsWith(ETagPrefix, StringComparison.Ordinal) && eTag.Length == ETagPrefix.Length + (2 * Sha256.HashSizeInBytes);
 }

@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Text;
+using Tavrin.Framework.Hashing;
 
 namespace Tavrin.Framework.Caching;
 
@@ -10,7 +10,7 @@ internal static class CacheFileName
     private const char HashedMark = '~';
 
     public static string For(string key) =>
-        IsPlain(key) ? key : HashedMark + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)));
+        IsPlain(key) ? key : HashedMark + Convert.ToHexStringLower(Sha256.HashData(Encoding.UTF8.GetBytes(key)));
 
     private static bool IsPlain(string key) =>
         key is [not ('.' or HashedMark), ..] and [.., not ('.' or ' ')]

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
+using Tavrin.Framework.Hashing;
 
 namespace Tavrin.Framework.Common;
 
@@ -20,8 +21,7 @@ public static class HashUtility
             return null;
         }
 
-        using var md5 = MD5.Create();
-        return GetHash(md5, str);
+        return Convert.ToHexStringLower(Md5.HashData(Encoding.UTF8.GetBytes(str)));
     }
 
     /// <summary>The digest of the text's UTF-8 bytes in lower-case hexadecimal; empty when the algorithm gives none.</summary>

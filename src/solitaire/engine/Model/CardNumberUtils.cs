@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
+using Tavrin.Framework.Hashing;
 
 namespace Tavrin.Solitaire.Rules.Model;
 
@@ -46,7 +47,7 @@ public static class CardNumberUtils
             BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(i * sizeof(int)), numbers[i]);
         }
 
-        return Convert.ToHexStringLower(MD5.HashData(bytes));
+        return Convert.ToHexStringLower(Md5.HashData(bytes));
     }
 
     internal static int[] RequireCount(this int[] numbers, int cardCount) =>

@@ -1,6 +1,7 @@
 using System.Security.Authentication;
 using System.Security.Cryptography;
 using System.Text;
+using Tavrin.Framework.Hashing;
 using Tavrin.Solitaire.StandIns.Storage;
 
 namespace Tavrin.Solitaire.StandIns.Servers.Cloud;
@@ -29,7 +30,7 @@ public sealed class AccountSecrets(BoundedStore store)
             throw new AuthenticationException("The account's secret is missing.");
         }
 
-        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(secret));
+        var digest = Sha256.HashData(Encoding.UTF8.GetBytes(secret));
         lock (_lock)
         {
             if (store.Read(KeyOf(userId)) is not { } owner)

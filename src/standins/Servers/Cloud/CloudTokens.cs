@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Security.Authentication;
 using System.Security.Cryptography;
 using System.Text;
+using Tavrin.Framework.Hashing;
 using Tavrin.Solitaire.StandIns.Storage;
 
 namespace Tavrin.Solitaire.StandIns.Servers.Cloud;
@@ -54,5 +55,5 @@ public sealed class CloudTokens(BoundedStore keys, TimeProvider clock)
     }
 
     private string Sign(TokenKind kind, string claims) =>
-        Base64Url.EncodeToString(HMACSHA256.HashData(_key.Value, Encoding.UTF8.GetBytes($"{kind}.{claims}")));
+        Base64Url.EncodeToString(HmacSha256.HashData(_key.Value, Encoding.UTF8.GetBytes($"{kind}.{claims}")));
 }

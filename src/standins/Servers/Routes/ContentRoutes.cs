@@ -1,6 +1,6 @@
 using System.Net;
 using System.Net.Mime;
-using System.Security.Cryptography;
+using Tavrin.Framework.Hashing;
 
 namespace Tavrin.Solitaire.StandIns.Servers.Routes;
 
@@ -37,7 +37,7 @@ internal sealed class ContentRoutes(string packagedDirectory) : IRoutes
         }
 
         var body = File.ReadAllBytes(path);
-        var etag = $"\"{Convert.ToHexStringLower(MD5.HashData(body))}\"";
+        var etag = $"\"{Convert.ToHexStringLower(Md5.HashData(body))}\"";
         var isCurrent = request.Header("If-None-Match")?.Contains(etag) is true;
         var response = isCurrent ? Answer.Status(HttpStatusCode.NotModified) : Answer.Bytes(body, MediaTypeOf(file));
         response.Headers.ETag = new(etag);
