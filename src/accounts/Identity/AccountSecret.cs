@@ -1,5 +1,5 @@
 using System.Buffers.Text;
-using System.Security.Cryptography;
+using Tavrin.Framework.Hashing;
 using Tavrin.Platform;
 
 namespace Tavrin.Solitaire.Accounts.Identity;
@@ -25,7 +25,7 @@ public static class AccountSecret
             return kept;
         }
 
-        var secret = Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(Bytes));
+        var secret = Base64Url.EncodeToString(KernelRandom.GetBytes(Bytes));
         preferences.SetString(PreferenceKey, secret);
         preferences.Save();
         return secret;

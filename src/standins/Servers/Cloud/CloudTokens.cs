@@ -49,7 +49,7 @@ public sealed class CloudTokens(BoundedStore keys, TimeProvider clock)
 
     private static byte[] CreateKey(BoundedStore keys)
     {
-        var key = RandomNumberGenerator.GetBytes(32);
+        var key = KernelRandom.GetBytes(32);
         keys.Write(KeyName, key);
         return key;
     }
