@@ -22,8 +22,9 @@ public static class DownloadLimits
     private const long KiB = 1024;
     private const long MiB = 1024 * KiB;
 
-    /// <summary>The remote configuration archive.</summary>
-    public static DownloadLimit ConfigurationArchive { get; } = new(4 * MiB, 16 * MiB, 4 * MiB, TimeSpan.FromMinutes(2));
+    /// <summary>The remote configuration archive. Its time ends before the client's own 100 s, so that a host that trickles
+    /// is cut off by this ceiling and told of as such.</summary>
+    public static DownloadLimit ConfigurationArchive { get; } = new(4 * MiB, 16 * MiB, 4 * MiB, TimeSpan.FromSeconds(90));
 
     /// <summary>One archive of level records.</summary>
     public static DownloadLimit LevelChunk { get; } = new(1 * MiB, 4 * MiB, 2 * MiB, TimeSpan.FromMinutes(1));
