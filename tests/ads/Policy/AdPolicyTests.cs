@@ -151,10 +151,11 @@ public sealed class AdPolicyTests : IDisposable
             },
             video: setup != "no video");
 
-        var rewarded = 0;
-        for (var request = 0; request < 3; request++)
+        var (allowed, rewarded) = (0, 0);
+        for (var request = 0; request < 3 && ads.CanShowRewardedVideo(new("Here")); request++)
         {
-            if (ads.CanShowRewardedVideo(new("Here")) && _rig.Host.Await(ads.ShowRewardedVideoAsync(new("Here"))))
+            allowed++;
+            if (_rig.Host.Await(ads.ShowRewardedVideoAsync(new("Here"))))
             {
                 rewarded++;
                 _rig.Flush();
@@ -162,7 +163,7 @@ public sealed class AdPolicyTests : IDisposable
             }
         }
 
-        Assert.Equal(shown, rewarded);
+        Assert.Equal((shown, shown), (allowed, rewarded));
         Assert.Equal(shown, _rig.Calls("show rv Here").Length);
     }
 
