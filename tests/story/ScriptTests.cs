@@ -120,9 +120,11 @@ public sealed class ScriptTests
     [Fact]
     public void A_mended_assignment_takes_the_token_put_in_or_the_one_after_the_surplus_token()
     {
-        var game = new Stagehand().Run("$x =\n\n$y = = 5");
+        var game = new Stagehand().Run("$x =\n\n$y = = 5\n$z 5");
 
-        Assert.Equal(("<missing PATH>", "5"), (game.Player.Vars.GetString("x"), game.Player.Vars.GetString("y")));
+        Assert.Equal(
+            ("<missing PATH>", "5", "5"),
+            (game.Player.Vars.GetString("x"), game.Player.Vars.GetString("y"), game.Player.Vars.GetString("z")));
     }
 
     [Fact]
@@ -131,8 +133,11 @@ public sealed class ScriptTests
         var game = new Stagehand { Globals = "@@log never\nfunction f\n@@log global\n@@endf" };
 
         game.Run("function f\n@@log ignored\n@@endf\ncall f").Run("@@remf f\nfunction f\n@@log own\n@@endf\ncall f");
+        game.Run("@@remf f").Run("call f");
 
+        // The global script is read once: what a script removed stays removed.
         Assert.Equal("ignored global own", game.Trace);
+        Assert.Contains(game.World.Log.Entries, entry => entry.Message == "No such function f");
         Assert.Equal("func_f", game.World.Analytics.Events.Single(sent => sent["tag"] == "global")["script_name"]);
     }
 
@@ -163,6 +168,63 @@ public sealed class ScriptTests
         Assert.Equal(["level 7", "group b", "settings"], game.Calls);
         var sent = game.World.Analytics.Single("reached");
         Assert.Equal(("InAppScript", "15", "f1"), (sent["script_name"], sent["line"], sent["loading_funnel_id"]));
+    }
+
+    /// <param name="added">What the player is given before each call of the same take of 5 down to 2.</param>
+    /// <param name="held">What the player holds after each call.</param>
+    [Theory]
+    [InlineData(new[] { 1, 9 }, new[] { 1, 5 })]
+    [InlineData(new[] { 2, 8 }, new[] { 2, 5 })]
+    [InlineData(new[] { 4, 8 }, new[] { 2, 8 })]
+    [InlineData(new[] { 10, 1, 5 }, new[] { 5, 2, 3 })]
+    public void A_take_refused_by_its_minimum_does_not_change_what_the_next_takes(int[] added, int[] held)
+    {
+        var game = new Stagehand().Run("function take\n@@reducesku sku:BoosterWild amount:5 min:2\n@@endf");
+
+        var after = added.Select(amount =>
+        {
+            game.Run($"@@addsku sku:BoosterWild amount:{amount}\ncall take");
+            return game.Player.Inventory.GetAmount(SkuId.BoosterWild);
+        });
+
+        Assert.Equal(held.Select(amount => (long)amount), after.ToArray());
+    }
+
+    /// <param name="yes">What the word says, or null for a word that says nothing, which keeps the default.</param>
+    [Theory]
+    [InlineData("yes", true)]
+    [InlineData("Y", true)]
+    [InlineData("TRUE", true)]
+    [InlineData("1", true)]
+    [InlineData("no", false)]
+    [InlineData("n", false)]
+    [InlineData("False", false)]
+    [InlineData("0", false)]
+    [InlineData("2", false)]
+    [InlineData("maybe", null)]
+    public void A_flag_word_says_yes_or_no_and_any_other_keeps_the_default(string word, bool? yes)
+    {
+        var shown = new Stagehand().Run($"@@popup name:GDPR show:{word}");
+        var rated = new Stagehand();
+        rated.Player.SetRateUsStars(4);
+        rated.Run($"@@rateus force:{word}");
+
+        Assert.Equal(yes ?? true, shown.Calls.Contains("popup GDPR rezaz/showpopup"));
+        Assert.Equal(yes ?? false, rated.Calls.Contains("popup rate_us rezaz/showpopup"));
+        Assert.Equal(yes is null, shown.World.Log.Entries.Any(entry => entry.Message == $"bool parsing failed: {word}"));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3, false)]
+    public void A_plain_rate_us_asks_only_a_player_who_has_not_rated_yet(int stars, bool shown)
+    {
+        var game = new Stagehand();
+        game.Player.SetRateUsStars(stars);
+
+        game.Run("@@rateus");
+
+        Assert.Equal(shown ? ["popup rate_us rezaz/showpopup"] : [], game.Calls);
     }
 
     [Fact]

@@ -81,7 +81,7 @@ internal sealed class LevelBankImpl(
         }
 
         var isSameChunks = await running.IsSameChunks(level).WaitAsync(cancellationToken);
-        if (running.Task.IsCanceled || (isSameChunks && !running.IsValid))
+        if (running.Task.IsCanceled)
         {
             Log(LogLevel.Warning, language, level, "Current downloading became invalid while checking. Exiting.");
             return true;
@@ -94,9 +94,18 @@ internal sealed class LevelBankImpl(
             return false;
         }
 
-        Log(LogLevel.Information, language, level, "Current downloading is for same config. Exiting.");
-        await running.Task.WaitAsync(cancellationToken);
-        return true;
+        if (running.IsValid)
+        {
+            Log(LogLevel.Information, language, level, "Current downloading is for same config. Exiting.");
+            await running.Task.WaitAsync(cancellationToken);
+        }
+        else
+        {
+            Log(LogLevel.Warning, language, level, "Current downloading became invalid while checking. Exiting.");
+        }
+
+        // A run ends the same way whether it fetched the level or gave up on it.
+        return HasDownloadedLevel(language, level) ? true : throw new InvalidOperationException("The UpdateChunk failed.");
     }
 
     private bool IsNecessaryChunksLoaded(string language, int level) =>

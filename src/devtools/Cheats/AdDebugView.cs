@@ -44,10 +44,25 @@ internal sealed class AdDebugView : Component
     private IEnumerable<SceneObject> Describe(AdProvider provider) =>
     [
         Dev.Line(Dev.Text($"{provider}", Color.White)).With(Shape.Flat(ProviderBackground)),
-        .. provider.AdUnits.GroupBy(unit => unit.AdUnitName)
-            .SelectMany(units => units.Select(Row).Prepend(ShowButton(units.First()))),
+        .. InRuns(provider.AdUnits, unit => unit.AdUnitName)
+            .SelectMany(next => next.OpensRun ? [ShowButton(next.Unit), Row(next.Unit)] : new[] { Row(next.Unit) }),
         .. provider.DebugActions.Select(action => Dev.Line(Dev.Button(action.Name, action.Invoke))),
     ];
+
+    /// <summary>
+    /// Marks the units whose name differs from the one before, in the order given: each opens a name row, whose button shows
+    /// it. A name that comes back after another opens a row of its own.
+    /// </summary>
+    internal static IEnumerable<(T Unit, bool OpensRun)> InRuns<T>(IEnumerable<T> units, Func<T, string> name)
+    {
+        string? previous = null;
+        foreach (var unit in units)
+        {
+            var current = name(unit);
+            yield return (unit, previous is null || !string.Equals(current, previous, StringComparison.Ordinal));
+            previous = current;
+        }
+    }
 
     private SceneObject ShowButton(AdUnit unit) => Dev.Line(Dev.Button(unit.AdUnitName, () =>
     {

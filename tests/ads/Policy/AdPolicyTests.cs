@@ -1,3 +1,4 @@
+using System.Globalization;
 using CommunityToolkit.Mvvm.Messaging;
 using Tavrin.Ads.Mediation;
 using Tavrin.Ads.Tests.Networks;
@@ -33,11 +34,7 @@ public sealed class AdPolicyTests : IDisposable
             "capped at 0" => Everyone + """, "adCaps": [{ "ap": "Here", "s": [0], "c": 0, "at": 0 }] """,
             _ => Everyone,
         });
-        if (setup is "NoAds" or "NoInterstitials")
-        {
-            var sku = setup == "NoAds" ? SkuId.NoAds : SkuId.NoInterstitials;
-            _world.Player.Inventory.Add(sku.WithTimer(TimeSpan.FromDays(1)), new SkuTransactionContext("Test", "Test"));
-        }
+        Hold(setup);
 
         _rig.Host.Await(ads.ShowInterstitialAsync(new("Here")));
 
@@ -106,13 +103,132 @@ public sealed class AdPolicyTests : IDisposable
         Assert.Equal(reason == "ALEUnknownError", skip["message"]?.Contains("Display failed") == true);
     }
 
-    private AdsFeature Start(string document)
+    [Theory]
+    [InlineData("aos empty", "NotInSegment")]
+    [InlineData("aoes holds the player", "InExcludeSegment")]
+    [InlineData("NoAds", "NoAdsSkuActive")]
+    [InlineData("NoInterstitials", "NoInterstitialsSkuActive")]
+    public void A_refused_app_open_ad_is_reported_with_its_reason(string setup, string reason)
     {
-        _rig.Start(
-            new AppLovinInterstitialOptions { AdUnitIds = ["is"] }, new AppLovinRewardedVideoOptions { AdUnitIds = ["rv"] });
+        var ads = Start(setup switch
+        {
+            "aos empty" => """ "sg": 2, "s": [0], "rvs": [0], "its": [0], "aos": [] """,
+            "aoes holds the player" => Everyone + """, "aoes": [0] """,
+            _ => Everyone,
+        });
+        Hold(setup);
+
+        _rig.Host.Await(ads.ShowAppOpenAsync(new("AppOpen")));
+
+        var skip = _world.Analytics.Single("ad_skip");
+        Assert.Equal(("AppOpen", reason, "appopen"), (skip["placement"], skip["fail_reason"], skip["ad_unit_name"]));
+        Assert.False(ads.CanShowAppOpen(new("AppOpen")));
+    }
+
+    /// <param name="shown">How many of three videos in a row the player sees.</param>
+    [Theory]
+    [InlineData("everyone", 3)]
+    [InlineData("feature off", 0)]
+    [InlineData("rvs empty", 0)]
+    [InlineData("rves holds the player", 0)]
+    [InlineData("a budget of one a day", 1)]
+    [InlineData("a cap of two here", 2)]
+    [InlineData("no video", 0)]
+    public void A_rewarded_video_keeps_to_its_segments_its_budget_its_placement_cap_and_what_is_loaded(
+        string setup, int shown)
+    {
+        var ads = Start(
+            setup switch
+            {
+                "feature off" => """ "sg": 2, "s": [], "rvs": [0] """,
+                "rvs empty" => """ "sg": 2, "s": [0], "rvs": [] """,
+                "rves holds the player" => Everyone + """, "rves": [0] """,
+                // The interstitials' budget is larger: the videos must keep to their own.
+                "a budget of one a day" =>
+                    Everyone + """, "generalCaps": [{ "id": 1, "sg": 2, "s": [0], "rvcap": 1, "iscap": 5 }] """,
+                "a cap of two here" => Everyone + """, "adCaps": [{ "ap": "Here", "s": [0], "c": 2, "at": 1 }] """,
+                _ => Everyone,
+            },
+            video: setup != "no video");
+
+        var (allowed, rewarded) = (0, 0);
+        for (var request = 0; request < 3 && ads.CanShowRewardedVideo(new("Here")); request++)
+        {
+            allowed++;
+            if (_rig.Host.Await(ads.ShowRewardedVideoAsync(new("Here"))))
+            {
+                rewarded++;
+                _rig.Flush();
+                _rig.Host.StepUntil(() => _rig["rv"].Value > 0, "the next video");
+            }
+        }
+
+        Assert.Equal((shown, shown), (allowed, rewarded));
+        Assert.Equal(shown, _rig.Calls("show rv Here").Length);
+    }
+
+    /// <param name="ecpm">The least that an interstitial must be worth to break the cooldown.</param>
+    [Theory]
+    [InlineData(25, "0.000001", true)]
+    [InlineData(15, "0.000001", false)]
+    [InlineData(25, "1000000", false)]
+    public void A_valuable_interstitial_breaks_the_cooldown_once_its_own_pause_has_passed(int seconds, string ecpm, bool passes)
+    {
+        _world.Configuration["interstitial_cooldown_segment"] = "0";
+        _world.Configuration["inter_reset_ecpm_cd_segmented"] = $"{{0,{ecpm},20}}";
+        var ads = Start(Everyone + """, "iscldn": [{ "s": [0], "cldn": 60 }] """);
+        _rig.Host.Await(ads.ShowInterstitialAsync(new("Here")));
+        _rig.Flush();
+        _rig.Host.StepUntil(() => _rig["is"].Value > 0, "the next interstitial");
+        _world.Clock.Advance(TimeSpan.FromSeconds(seconds));
+
+        var allowed = ads.CanShowInterstitial(new("Here"), true, false, out var state, out _);
+
+        Assert.Equal(
+            (passes, passes ? InterstitialShowState.Ok : InterstitialShowState.OnInterstitialCooldown), (allowed, state));
+        var broken = _world.Analytics.Events.Where(sent => sent.Name == "ads_inter_cd_ecpm").ToArray();
+        Assert.Equal(passes ? 1 : 0, broken.Length);
+        Assert.All(broken, sent => Assert.Equal(seconds, double.Parse(sent["cd"]!, CultureInfo.InvariantCulture), 1));
+    }
+
+    [Fact]
+    public void Each_moment_has_its_placements_and_the_moments_without_an_ad_are_left_out()
+    {
+        var entries = string.Join(", ", Enumerable.Range(0, 13).Select(trigger => $$"""{ "tp": {{trigger}}, "s": 0 }"""));
+        var ads = Start(Everyone + $", \"ads\": [{entries}]");
+
+        (string Rewarded, string Interstitial)[] placements =
+        [
+            ("DailyBonus", "DailyBonusClose"), ("StoreClose", "StoreClose"), ("PersonalOffer", "PersonalOfferClose"),
+            ("ThreePartedPromotion", "ThreePartedPromotionClose"), ("WelcomeBackGift", "WelcomeBackGiftClose"),
+            ("PiggyBank", "PiggyBankClose"), ("OutOfBoosters", "OutOfBoostersClose"), ("PreLevelStarted", "PreLevelStarted"),
+            ("LevelCompleted", "LevelCompleted"), ("GameUnpaused", "GameUnpaused"), ("Hint", "Hint"),
+        ];
+        Assert.All(placements, placement =>
+        {
+            Assert.True(ads.TryGetAdsData(placement.Rewarded, out var data));
+            Assert.Equal(placement, (data.RewardedVideoPlacement, data.InterstitialPlacement));
+        });
+    }
+
+    private void Hold(string setup)
+    {
+        if (setup is "NoAds" or "NoInterstitials")
+        {
+            var sku = setup == "NoAds" ? SkuId.NoAds : SkuId.NoInterstitials;
+            _world.Player.Inventory.Add(sku.WithTimer(TimeSpan.FromDays(1)), new SkuTransactionContext("Test", "Test"));
+        }
+    }
+
+    private AdsFeature Start(string document, bool video = true)
+    {
+        AppLovinOptions[] formats = video
+            ? [new AppLovinInterstitialOptions { AdUnitIds = ["is"] }, new AppLovinRewardedVideoOptions { AdUnitIds = ["rv"] }]
+            : [new AppLovinInterstitialOptions { AdUnitIds = ["is"] }];
+        _rig.Start(formats);
         _world.Documents["advertisement"] = $"{{{document}}}";
         var ads = _world.Start(new AdsFeature(_world.Context, _rig.Root));
-        _rig.Host.StepUntil(() => _rig["is"].Value > 0 && _rig["rv"].Value > 0, "both ads");
+        _rig.Host.StepUntil(() => _rig["is"].Value > 0 && (!video || _rig["rv"].Value > 0), "the ads");
         return ads;
     }
 }

@@ -24,4 +24,12 @@ public sealed class AdDebugViewTests
         Assert.Equal(new Color(0, 1, 0), status.Color);
         Assert.Contains(labels, label => label.Text.StartsWith(loaded.Definition.Segment.Name, StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("Interstitial Interstitial", "+Interstitial Interstitial")]
+    [InlineData("Interstitial RewardedVideo Interstitial", "+Interstitial +RewardedVideo +Interstitial")]
+    [InlineData("Banner Banner MRec MRec Banner", "+Banner Banner +MRec MRec +Banner")]
+    public void A_name_row_opens_each_run_of_units_of_one_name(string units, string rows) => Assert.Equal(
+        rows,
+        string.Join(' ', AdDebugView.InRuns(units.Split(' '), name => name).Select(row => (row.OpensRun ? "+" : "") + row.Unit)));
 }

@@ -24,6 +24,7 @@ public sealed class LevelBankTests : IAsyncLifetime
 
     private readonly TempFolder _folder = new();
     private readonly FakeTimeProvider _clock = new();
+    private readonly WatchedClock _watchedClock;
     private readonly RecordingLogger _log = new();
     private readonly StandInServer _server;
     private readonly AsyncActionQueue[] _queues;
@@ -37,6 +38,7 @@ public sealed class LevelBankTests : IAsyncLifetime
 
     public LevelBankTests()
     {
+        _watchedClock = new WatchedClock(_clock);
         _server = new StandInServer(_folder["state"], _folder["served"], TimeProvider.System);
         string[] names = ["Foreground", "Background", "LargeContent"];
         _queues = [.. names.Zip([3, 2, 1], (name, slots) => new AsyncActionQueue(_log, name) { ConcurrencyLevel = slots })];
@@ -159,23 +161,80 @@ public sealed class LevelBankTests : IAsyncLifetime
     [InlineData(HttpStatusCode.ServiceUnavailable, 11)]
     [InlineData(HttpStatusCode.NotFound, 1)]
     [InlineData(HttpStatusCode.Forbidden, 1)]
-    public async Task A_missing_level_is_tried_ten_more_times_unless_the_server_refuses_it(HttpStatusCode status, int attempts)
+    public async Task A_missing_level_is_tried_ten_more_times_ten_seconds_apart_unless_the_server_refuses_it(
+        HttpStatusCode status, int attempts)
     {
         GrowServedBank();
         _server.Faults.Always("chunk", Fault.Status(status));
+        var release = new TaskCompletionSource();
+        _server.Faults.Once("params", Fault.HeldUntil(release.Task));
+        Task[] waiting = [Ensure(105), Ensure(104)];
+        release.SetResult();
 
-        var failure = await Assert.ThrowsAsync<InvalidOperationException>(() => Ensure(105));
-        while (_bank.ChunksDownloadInProgress)
+        for (var retry = 1; retry < attempts; retry++)
         {
+            await Until(() => _watchedClock.Pauses == retry || Requested.Count() > retry + 1);
+            Assert.Equal(retry + 1, Requested.Count());
             _clock.Advance(TimeSpan.FromSeconds(10));
-            await Task.Yield();
+            await UntilRequested(retry + 2);
         }
 
-        Assert.Equal("The UpdateChunk failed.", failure.Message);
+        // The caller who joined the run learns of its failure as the one who started it.
+        foreach (var update in waiting)
+        {
+            var failure = await Assert.ThrowsAsync<InvalidOperationException>(() => update);
+            Assert.Equal("The UpdateChunk failed.", failure.Message);
+        }
+
+        Assert.False(_bank.ChunksDownloadInProgress);
         Assert.Equal(["params.json", .. Enumerable.Repeat("chunk_11.zip", attempts)], Requested);
         Assert.Equal(
             "MainLevelBank. There is neither downloaded level nor fallback for a level 105",
             (await Assert.ThrowsAsync<InvalidOperationException>(() => HandOf(105))).Message);
+    }
+
+    [Fact]
+    public async Task Parameters_read_before_the_first_download_give_way_to_the_downloaded_ones()
+    {
+        GrowServedBank();
+        Assert.True(_bank.HasDownloadedLevel("any", 105));
+
+        await Ensure(105);
+
+        Assert.Equal(Served + 105, await HandOf(105));
+    }
+
+    [Fact]
+    public async Task A_level_in_another_language_is_not_served_by_the_running_download()
+    {
+        var release = new TaskCompletionSource();
+        _server.Faults.Once("chunk_10", Fault.HeldUntil(release.Task));
+        var started = Ensure(95);
+        await UntilRequested(2);
+        var joined = Ensure(96);
+
+        var other = _bank.EnsureLevelIsUpToDate("de", 95, default);
+        release.SetResult();
+
+        // Nothing ships for that language, and whoever waited for the other one learns that it was called off.
+        await Assert.ThrowsAsync<KeyNotFoundException>(() => other);
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => joined);
+        await started;
+    }
+
+    [Theory]
+    [InlineData("difficulties_b.json", false)]
+    [InlineData("meta.json", true)]
+    [InlineData("difficulties_a.json", true)]
+    public async Task A_downloaded_chunk_is_kept_only_when_it_holds_the_first_table_or_a_meta_entry(string entry, bool kept)
+    {
+        var chunk = PackedFile.Zip("chunk_10.zip", [new(entry, "{}"u8.ToArray())]).Bytes;
+        _server.Faults.Once("chunk_10", Fault.Altered(answer =>
+            (answer.StatusCode, answer.Content) = (HttpStatusCode.OK, new ByteArrayContent(chunk))));
+
+        await Ensure(95);
+
+        Assert.Equal(kept, CachedFiles.Any(path => path.EndsWith("_chunk_10.zip", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -264,6 +323,7 @@ public sealed class LevelBankTests : IAsyncLifetime
         await Assert.ThrowsAsync<InvalidDataException>(() => HandOf(95));
 
         Assert.Equal((Shipped + 95, Shipped + 71), (await HandOf(95), await HandOf(122)));
+        Assert.DoesNotContain(CachedFiles, path => path.EndsWith("params.json", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -296,9 +356,11 @@ public sealed class LevelBankTests : IAsyncLifetime
     private async Task<int> HandOf(int level) =>
         (await _bank.GetEncryptedLevelDto("any", level, LevelDiffGroup.A, default)).HandSize;
 
-    private async Task UntilRequested(int count)
+    private Task UntilRequested(int count) => Until(() => _server.Requests.Count >= count);
+
+    private static async Task Until(Func<bool> condition)
     {
-        while (_server.Requests.Count < count)
+        while (!condition())
         {
             await Task.Yield();
         }
@@ -309,7 +371,7 @@ public sealed class LevelBankTests : IAsyncLifetime
         _bank?.Dispose();
         Directory.CreateDirectory(_folder["data"]);
         var directories = new AppDirectories(_folder["data"], _folder["cache"], _folder["packaged"]);
-        _bank = LevelBankBuilder.CreatePackaged(directories, _host.Address.ToString(), _log, _clients, _clock);
+        _bank = LevelBankBuilder.CreatePackaged(directories, _host.Address.ToString(), _log, _clients, _watchedClock);
     }
 
     /// <summary>Gives the server an eleventh chunk, which the game does not have.</summary>
@@ -329,6 +391,32 @@ public sealed class LevelBankTests : IAsyncLifetime
         File.WriteAllLines(
             _folder["assets/levels/line.txt"], Enumerable.Range(edition + 1, levels).Select(hand => $"pyramid 90 {hand} 1 1"));
         Package.Pack(_folder["assets"], _folder[folder]);
+    }
+
+    /// <summary>The test's clock, which counts the pauses of ten seconds that the bank starts on it.</summary>
+    private sealed class WatchedClock(FakeTimeProvider clock) : TimeProvider
+    {
+        private int _pauses;
+
+        public int Pauses => Volatile.Read(ref _pauses);
+
+        public override long TimestampFrequency => clock.TimestampFrequency;
+
+        public override TimeZoneInfo LocalTimeZone => clock.LocalTimeZone;
+
+        public override DateTimeOffset GetUtcNow() => clock.GetUtcNow();
+
+        public override long GetTimestamp() => clock.GetTimestamp();
+
+        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+        {
+            if (dueTime == TimeSpan.FromSeconds(10))
+            {
+                Interlocked.Increment(ref _pauses);
+            }
+
+            return clock.CreateTimer(callback, state, dueTime, period);
+        }
     }
 
     /// <summary>Tells which queue each request waited in.</summary>

@@ -95,19 +95,28 @@ public sealed class LevelBanksFeatureTests : IDisposable
     }
 
     [Theory]
-    [InlineData("DIFFICULTIES_C", LevelDiffGroup.C)]
-    [InlineData("b", LevelDiffGroup.B)]
-    [InlineData("A", LevelDiffGroup.A)]
-    [InlineData("hardest", null)]
-    [InlineData("", null)]
-    public async Task The_configuration_can_send_a_group_to_the_levels_of_another(string value, LevelDiffGroup? redirected)
+    [InlineData("A", "DIFFICULTIES_C", LevelDiffGroup.C)]
+    [InlineData("A", "b", LevelDiffGroup.B)]
+    [InlineData("A", "hardest", LevelDiffGroup.A)]
+    [InlineData("B", "c", LevelDiffGroup.C)]
+    [InlineData("B", "", LevelDiffGroup.B)]
+    [InlineData("B", "hardest", LevelDiffGroup.B)]
+    [InlineData("C", "difficulties_a", LevelDiffGroup.A)]
+    [InlineData("C", null, LevelDiffGroup.C)]
+    [InlineData("b", "c", LevelDiffGroup.A)]
+    public async Task The_configuration_can_send_a_group_to_the_levels_of_another(
+        string player, string? value, LevelDiffGroup group)
     {
-        _world.Configuration["level_difficulties_" + _world.Player.DiffGroup.ToLowerInvariant()] = value;
+        _world.Player.DiffGroup = player;
+        if (value is not null)
+        {
+            _world.Configuration["level_difficulties_" + player.ToLowerInvariant()] = value;
+        }
+
         _world.Player.Level = 149;
 
         var layout = Pick(Start(), _world.Player.GetNextLevel());
 
-        var group = redirected ?? Enum.Parse<LevelDiffGroup>(_world.Player.DiffGroup);
         Assert.Equal((await _bank.GetEncryptedLevelDto("any", 150, group, default)).Id, layout.Id);
     }
 
