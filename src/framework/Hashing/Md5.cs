@@ -11,7 +11,7 @@ public static class Md5
 {
     public const int HashSizeInBytes = 16;
 
-    private const int BlockSize = 64;
+    private const int BlockSize = MessagePadding.BlockSize;
 
     private static readonly uint[] Sines =
     [
@@ -44,20 +44,14 @@ public static class Md5
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(destination.Length, HashSizeInBytes, nameof(destination));
         Span<uint> state = [0x67452301, 0xefcdab89, 0x98badcfe, 0x10325476];
-        var whole = source.Length - (source.Length % BlockSize);
-        for (var offset = 0; offset < whole; offset += BlockSize)
+        var whole = MessagePadding.WholeBlocks(source);
+        for (var offset = 0; offset < whole.Length; offset += BlockSize)
         {
-            Compress(state, source.Slice(offset, BlockSize));
+            Compress(state, whole.Slice(offset, BlockSize));
         }
 
-        // The rest, a one bit, zeros, and the length in bits: one block or two.
         Span<byte> tail = stackalloc byte[2 * BlockSize];
-        tail.Clear();
-        var rest = source[whole..];
-        rest.CopyTo(tail);
-        tail[rest.Length] = 0x80;
-        var tailLength = rest.Length < BlockSize - sizeof(ulong) ? BlockSize : 2 * BlockSize;
-        BinaryPrimitives.WriteUInt64LittleEndian(tail[(tailLength - sizeof(ulong))..], (ulong)source.Length * 8);
+        var tailLength = MessagePadding.WriteTail(source, tail, bigEndian: false);
         for (var offset = 0; offset < tailLength; offset += BlockSize)
         {
             Compress(state, tail.Slice(offset, BlockSize));

@@ -11,7 +11,7 @@ public static class Sha256
 {
     public const int HashSizeInBytes = 32;
 
-    private const int BlockSize = 64;
+    private const int BlockSize = MessagePadding.BlockSize;
 
     private static readonly uint[] RoundConstants =
     [
@@ -37,20 +37,14 @@ public static class Sha256
         ArgumentOutOfRangeException.ThrowIfLessThan(destination.Length, HashSizeInBytes, nameof(destination));
         Span<uint> state = [0x6a09e667, 0xbb67ae85, 0x3c6ef372, 0xa54ff53a, 0x510e527f, 0x9b05688c, 0x1f83d9ab, 0x5be0cd19];
         Span<uint> schedule = stackalloc uint[64];
-        var whole = source.Length - (source.Length % BlockSize);
-        for (var offset = 0; offset < whole; offset += BlockSize)
+        var whole = MessagePadding.WholeBlocks(source);
+        for (var offset = 0; offset < whole.Length; offset += BlockSize)
         {
-            Compress(state, schedule, source.Slice(offset, BlockSize));
+            Compress(state, schedule, whole.Slice(offset, BlockSize));
         }
 
-        // The rest, a one bit, zeros, and the length in bits: one block or two.
         Span<byte> tail = stackalloc byte[2 * BlockSize];
-        tail.Clear();
-        var rest = source[whole..];
-        rest.CopyTo(tail);
-        tail[rest.Length] = 0x80;
-        var tailLength = rest.Length < BlockSize - sizeof(ulong) ? BlockSize : 2 * BlockSize;
-        BinaryPrimitives.WriteUInt64BigEndian(tail[(tailLength - sizeof(ulong))..], (ulong)source.Length * 8);
+        var tailLength = MessagePadding.WriteTail(source, tail, bigEndian: true);
         for (var offset = 0; offset < tailLength; offset += BlockSize)
         {
             Compress(state, schedule, tail.Slice(offset, BlockSize));
