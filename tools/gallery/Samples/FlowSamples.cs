@@ -1,5 +1,6 @@
 using CommunityToolkit.Mvvm.Messaging;
 using Tavrin.Contracts.Players;
+using Tavrin.Framework.Localization;
 using Tavrin.Players.Profile;
 using Tavrin.Solitaire.App.Flow;
 using Tavrin.Solitaire.UI.Flow;
@@ -50,7 +51,8 @@ internal static class FlowSamples
         var circle = LoadingCircle.Create();
         screen.LobbyParent.AddChild(circle);
         circle.StartLoadingCircle();
-        screen.Show<ErrorMessageView>(view => view.Initialize("The next spin is in 3h 20m.", textPosition: null));
+        screen.Show<ErrorMessageView>(
+            view => view.Initialize("wheel.return_later".Localized("Return later for more rewards!"), textPosition: null));
     }
 
     private static LobbyController ShowLobby(ScreenHost screen)

@@ -44,7 +44,9 @@ internal static class KitSamples
                 ListRow.Of("common.later", Button.Primary("common.claim").Small(240))).Spaced(Theme.SmallGap),
             slider,
             InputField.Of("Input", "common.loading"),
-            Dropdown.Of("Dropdown", "Klondike", "Spider", "FreeCell"),
+            Dropdown.Of(
+                "Dropdown", "lobby.klondike".Localized("Klondike"), "lobby.spider".Localized("Spider"),
+                "lobby.freecell".Localized("FreeCell")),
             Row.Of(chosen.Flexible(), Toggle.Tile("No", choices, Label.On(Theme.Paper, "common.no")).Flexible()),
             ticked));
     }
