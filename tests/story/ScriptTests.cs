@@ -1,4 +1,5 @@
 using CsCheck;
+using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
 using Tavrin.Framework.Storage;
@@ -10,6 +11,33 @@ namespace Tavrin.Solitaire.Story.Tests;
 
 public sealed class ScriptTests
 {
+    /// <summary>One line of each form that the presenter of characters and dialogs had.</summary>
+    private const string PresenterLines = """
+        @@@fake
+        place a:1 b:2 c:3 d:4
+        move a:1 b:2 c:3
+        message "a" "b" "c" 1
+        addtask a b
+        hideall 1.5
+        showall
+        hidedialog
+        showdialog
+        show @ann happy 1 2 3 4 left
+        showl @ann happy 1
+        showr @ann happy
+        remove @ann
+        hide @ann
+        @ann say "hi"
+        @ann look left right 2
+        @ann movetoback
+        @cam 1 2 3 4
+        runtask fix a:1 b:2 c:3 d:4 e:5
+        runtask remove a:1 b:2 c:3 d:4
+        userselect pick "which" a:1 b:2
+        uservar name "ask" "default"
+        confirm "sure"
+        """;
+
     [Theory]
     [InlineData("@@call @@calls @cam @camp", "Call Execute Word Character")]
     [InlineData("move movetofront showl showy hide:", "Word Name Word Name Label")]
@@ -23,6 +51,7 @@ public sealed class ScriptTests
     [InlineData("@@log a?@@log \"b?c\";@@log d\n\n\n@@log e", false)]
     [InlineData("// a line of its own\n@@log a\nhide:\n@@wait 3.\n@@wait .5\n@@setlevel -3\n@@callf\n@@call f 1 2 3 4 5", false)]
     [InlineData("@@x a:1 b:2 c:3 d:4 e:5 f:6 g:7 h:8\nfunction f a b c d e\n@@endf", false)]
+    [InlineData(PresenterLines, false)]
     [InlineData("@@log a // no separator follows\n@@log b", true)]
     [InlineData("@@log a\n// no line break ends this", true)]
     [InlineData("\n@@log a", true)]
@@ -42,6 +71,22 @@ public sealed class ScriptTests
         StoryLangCompiler.Compile(script, [], world.Log, out var message, out var error);
 
         Assert.Equal((fails, fails), (error, message.Length > 0));
+    }
+
+    /// <param name="message">Where no form fits, the line and the token that begins the statement; where a chosen form
+    /// breaks, the token at which it broke.</param>
+    [Theory]
+    [InlineData("", "Line: 1, Text:<EOF>")]
+    [InlineData("@@log a\n\n@@log a b", "Line: 3, Text:b")]
+    [InlineData("goto show", "Parse failed : Reading stopped at the first error\nUnexpected show in line 1")]
+    public void A_text_that_breaks_the_grammar_is_reported_by_where_the_strict_reading_stopped(string script, string message)
+    {
+        var world = new FeatureWorld();
+
+        StoryLangCompiler.Compile(script, [], world.Log, out var reported, out _);
+
+        Assert.Equal(message, reported.ReplaceLineEndings("\n"));
+        Assert.Contains(world.Log.Entries, entry => entry.Level == LogLevel.Information && entry.Message == reported);
     }
 
     [Fact]
@@ -66,13 +111,18 @@ public sealed class ScriptTests
             @ann movetofront far
             @ann wave ""
             @@stopskip
+            @@wait 5
+            @@WAIT soon
             """);
 
         Assert.Equal(
-            ["Float parsing failed: $x", "Int parsing failed: 1.5", "Float parsing failed: far", "E:: SKIP IS OFF"],
+            [
+                "Float parsing failed: $x", "Int parsing failed: 1.5", "Float parsing failed: far",
+                "Exec:@@WAIT expecting a float received :soon", "E:: SKIP IS OFF",
+            ],
             game.World.Log.Entries
                 .Select(entry => entry.Message)
-                .Where(line => line.Contains("parsing failed") || line.StartsWith("E::")));
+                .Where(line => line.Contains("parsing failed") || line.StartsWith("E::") || line.StartsWith("Exec:")));
     }
 
     [Theory]
@@ -83,6 +133,7 @@ public sealed class ScriptTests
     [InlineData("$to = \"b\"\ngoto $to\na:\n@@log a\nb:\n@@log b", "b")]
     [InlineData("back:\n@@log a\ngoto back\n@@log b\nnext:\n@@log c", "a c")]
     [InlineData("goto a\na:\ngoto b\n@@log x\nb:\n@@log y", "x y")]
+    [InlineData("goto nowhere\n@@log a\n@@log b", "")]
     [InlineData("function f\ngoto nowhere\n@@log a\n@@log last\n@@endf\ncall f\ncall f\n@@log after", "last last after")]
     [InlineData("call f 1 2\nfunction f a b\n@@log in\n@@exit\n@@log never\n@@endf\ncall g\n@@log out", "in out")]
     [InlineData("function f\n@@log in\ngoto lost\n@@endf\ncall f\ncall f", "in in")]
@@ -106,6 +157,8 @@ public sealed class ScriptTests
     [InlineData("@@log a b c\n@@log d", "a d", 1)]
     [InlineData("@@x a:1 b:2 c\n@@log d", "d", 1)]
     [InlineData("$x = = = 5\nb goto c\n@@log a\nc:\n@@log d", "d", 2)]
+    [InlineData("$x 5\n@@log a", "a", 1)]
+    [InlineData("$x =\n\n@@log a", "a", 1)]
     public void Recovery_mends_a_statement_short_of_a_token_or_with_one_too_many_and_reports_each_error_once(
         string script, string trace, int errors)
     {
@@ -115,6 +168,45 @@ public sealed class ScriptTests
         Assert.Equal(
             errors,
             game.World.Log.Entries.Count(entry => entry.Message.StartsWith("Syntax error", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_jump_to_a_missing_label_without_a_later_one_runs_the_last_command_and_ends()
+    {
+        var game = new Stagehand().Run("goto nowhere\n@@log a\n@@log b", addExitCommand: false);
+
+        Assert.Equal(("b", 1), (game.Trace, game.Completions));
+        Assert.Equal(
+            [
+                "[SCRIPT ERROR] Label \"nowhere\" was not found (from save)",
+                "[SCRIPT ERROR] No Goto Labels were found in the script",
+            ],
+            game.World.Log.Errors.Select(entry => entry.Message));
+    }
+
+    /// <param name="stored">What the game stored in the player variable, or null for none.</param>
+    [Theory]
+    [InlineData("b", "b")]
+    [InlineData("\"b\"", "b")]
+    [InlineData("c", "a b")]
+    [InlineData(null, "a b")]
+    public void A_jump_can_take_its_label_from_a_player_variable_which_may_hold_it_in_quotes(string? stored, string trace)
+    {
+        var game = new Stagehand();
+        game.Player.Vars.SetValue("to", stored);
+
+        game.Run("goto $to\na:\n@@log a\nb:\n@@log b");
+
+        Assert.Equal(trace, game.Trace);
+    }
+
+    [Fact]
+    public void A_command_that_fails_is_reported_ends_its_script_and_completes_the_caller()
+    {
+        var game = new Stagehand().Run("@@log a\n@@savetocloud now:1\n@@log never");
+
+        Assert.Equal(("a", 1), (game.Trace, game.Completions));
+        Assert.IsType<IOException>(Assert.Single(game.World.Log.Errors).Exception);
     }
 
     [Fact]
@@ -138,6 +230,8 @@ public sealed class ScriptTests
         // The global script is read once: what a script removed stays removed.
         Assert.Equal("ignored global own", game.Trace);
         Assert.Contains(game.World.Log.Entries, entry => entry.Message == "No such function f");
+        Assert.Single(
+            game.World.Log.Errors, entry => entry.Message == "Compiler error  :This function already exists : f");
         Assert.Equal("func_f", game.World.Analytics.Events.Single(sent => sent["tag"] == "global")["script_name"]);
     }
 
@@ -160,6 +254,7 @@ public sealed class ScriptTests
             @@setdiff b
             @@notifsetting
             @@log event:reached tag:""
+            @@log event:untagged
             """);
 
         Assert.Equal((null, "1"), (game.Player.Vars.GetString("a"), game.Player.Vars.GetString("b")));
@@ -167,7 +262,10 @@ public sealed class ScriptTests
         Assert.Equal(10, game.Player.Inventory.GetAmount(SkuId.BoosterWild));
         Assert.Equal(["level 7", "group b", "settings"], game.Calls);
         var sent = game.World.Analytics.Single("reached");
-        Assert.Equal(("InAppScript", "15", "f1"), (sent["script_name"], sent["line"], sent["loading_funnel_id"]));
+        Assert.Equal(
+            ("InAppScript", "False", "15", "", "f1"),
+            (sent["script_name"], sent["skipping"], sent["line"], sent["tag"], sent["loading_funnel_id"]));
+        Assert.Equal("", game.World.Analytics.Single("untagged")["tag"]);
     }
 
     /// <param name="added">What the player is given before each call of the same take of 5 down to 2.</param>
@@ -228,11 +326,17 @@ public sealed class ScriptTests
     }
 
     [Fact]
-    public void A_timer_is_reduced_in_minutes()
+    public void A_timer_is_reduced_in_minutes_and_the_inventory_is_told_that_a_script_changed_it()
     {
-        var game = new Stagehand().Run("@@addsku sku:NoAds amount:70\n@@reducesku sku:NoAds amount:30 min:60");
+        var game = new Stagehand();
+        List<string> changes = [];
+        game.World.Player.Inventory.ItemAwarded += (_, e) => changes.Add($"+{e.SkuAmount} {e.BonusType}/{e.Sender}");
+        game.World.Player.Inventory.ItemConsumed += (_, e) => changes.Add($"-{e.SkuAmount} {e.BonusType}/{e.Sender}");
+
+        game.Run("@@addsku sku:NoAds amount:70\n@@reducesku sku:NoAds amount:30 min:60");
 
         Assert.Equal(TimeSpan.FromHours(1), game.Player.Inventory.GetTimer(SkuId.NoAds));
+        Assert.Equal(["+70 Script/Script", "-10 Script/Script"], changes);
     }
 
     [Fact]
@@ -250,6 +354,29 @@ public sealed class ScriptTests
         game.Popup.SetException(new InvalidOperationException());
         game.World.MainThread.StepFrames(5);
         Assert.Equal(("after", 1), (game.Trace, game.Completions));
+    }
+
+    [Fact]
+    public void After_its_popup_a_script_gives_the_game_a_frame_to_take_over_before_it_goes_on()
+    {
+        var game = new Stagehand().Run("@@popup name:GDPR\n@@log after");
+
+        game.World.MainThread.Invoke(() => game.Popup.SetResult(null));
+        game.Controller.Exit();
+        game.World.MainThread.StepFrames(5);
+
+        Assert.Equal(("", 1), (game.Trace, game.Completions));
+    }
+
+    [Fact]
+    public void A_script_that_one_of_its_own_commands_got_stopped_runs_no_further()
+    {
+        var game = new Stagehand();
+        game.LevelSet = game.Controller.Exit;
+
+        game.Run("@@setlevel 3\n@@log after");
+
+        Assert.Equal(("", 1), (game.Trace, game.Completions));
     }
 
     [Fact]

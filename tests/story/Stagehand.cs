@@ -25,6 +25,9 @@ internal sealed class Stagehand : IStoryHost, IStateContext, ICompletionAware
 
     public int Completions { get; private set; }
 
+    /// <summary>What the game does on a change of level, which may be to stop the script.</summary>
+    public Action? LevelSet { get; set; }
+
     /// <summary>The tags of the "@@log" commands that ran.</summary>
     public string Trace => string.Join(
         ' ', World.Analytics.Events.Where(sent => sent.Name == "script_log").Select(sent => sent["tag"]));
@@ -42,9 +45,9 @@ internal sealed class Stagehand : IStoryHost, IStateContext, ICompletionAware
     string IInitializeContext.Name => "Caller";
 
     /// <summary>Starts a script and gives it far more frames than it needs.</summary>
-    public Stagehand Run(string script, int frames = 200)
+    public Stagehand Run(string script, int frames = 200, bool addExitCommand = true)
     {
-        World.MainThread.Invoke(() => Controller.RunScript(script, "InAppScript", addExitCommand: true, this, this));
+        World.MainThread.Invoke(() => Controller.RunScript(script, "InAppScript", addExitCommand, this, this));
         World.MainThread.StepFrames(frames);
         return this;
     }
@@ -57,7 +60,11 @@ internal sealed class Stagehand : IStoryHost, IStateContext, ICompletionAware
         return popupId == "unknown" ? null : States.Commands.GoBack();
     }
 
-    public void SetMainLevel(int level) => Calls.Add($"level {level}");
+    public void SetMainLevel(int level)
+    {
+        Calls.Add($"level {level}");
+        LevelSet?.Invoke();
+    }
 
     public void SetDiffGroup(string? group) => Calls.Add($"group {group}");
 
