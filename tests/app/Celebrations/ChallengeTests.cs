@@ -10,7 +10,7 @@ public sealed class ChallengeTests
     {
         using var game = RunningGame.Start(game => game.Content.Edit("SimpleChallenge", list => list["c"]![0]!["g"] = 1));
         game.Click("Challenge");
-        Assert.Contains("Pass 1 levels within 24 hours to claim your reward", game.Texts);
+        Assert.Contains("Pass 1\u00A0levels within 24\u00A0hours to claim your reward", game.Texts);
         game.ClickIntoLevel("ChallengeAction");
         game.WinLevel();
         game.Click("level.lobby");
