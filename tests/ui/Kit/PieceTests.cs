@@ -140,6 +140,39 @@ public sealed class PieceTests : IDisposable, IClickSound
         Assert.InRange(end, groove.Size.X / 2, groove.Size.X);
     }
 
+    /// <summary>A slider fills from where lines begin and a press picks the value that lies there; a dropdown's caption
+    /// begins where lines begin and its arrow stands at the end.</summary>
+    [Theory]
+    [InlineData("en", 1)]
+    [InlineData("ar", -1)]
+    public void A_slider_and_a_dropdown_run_the_way_lines_run(string language, int forward)
+    {
+        _screen.Localization.SwitchTo(language);
+        var slider = Slider.Of("Slider");
+        var dropdown = Dropdown.Of("Dropdown", "Klondike", "كلوندايك");
+        _screen.Show(Panel.Of(slider, dropdown));
+        dropdown.Value = 1;
+
+        var track = slider.SceneObject.FindByName("Track")!.WorldBounds;
+        _screen.Host.Click(new Vector2(track.Center.X + (forward * track.Size.X / 4), track.Center.Y));
+        _screen.Host.Step();
+
+        Assert.Equal(0.75f, slider.Value, 0.02f);
+        var fill = slider.SceneObject.FindByName("Fill")!.WorldBounds;
+        var lineStart = forward > 0 ? fill.Min.X - track.Min.X : track.Max.X - fill.Max.X;
+        Assert.InRange(lineStart, -1, 1);
+        Assert.Equal(0.75f * track.Size.X, fill.Size.X, 2);
+        var knob = slider.SceneObject.FindByName("Knob")!.WorldPosition.X;
+        Assert.Equal(forward > 0 ? fill.Max.X : fill.Min.X, knob, 2);
+
+        var box = dropdown.SceneObject.WorldBounds;
+        var caption = dropdown.SceneObject.FindInChildren<Label>()!;
+        var arrow = dropdown.SceneObject.FindInChildren<Image>()!.SceneObject.WorldPosition.X;
+        Assert.Equal(forward, Math.Sign(arrow - box.Center.X));
+        Assert.Equal(forward > 0 ? 0 : 1, caption.Alignment.X);
+        Assert.Equal(-forward, Math.Sign(caption.SceneObject.WorldBounds.Center.X - box.Center.X));
+    }
+
     [Theory]
     [InlineData("en", -1)]
     [InlineData("ar", 1)]
