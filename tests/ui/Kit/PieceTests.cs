@@ -100,6 +100,24 @@ public sealed class PieceTests : IDisposable, IClickSound
         Assert.InRange(label.ShownSize.X, 0, 421);
     }
 
+    [Theory]
+    [InlineData("Aiko")]
+    [InlineData("Maximiliana Featherstonehaugh")]
+    [InlineData("WWWWWWWWWWWWWWW")]
+    public void A_long_text_in_a_field_shrinks_to_keep_its_margin_inside_the_box(string text)
+    {
+        var field = InputField.Of("Field");
+        _screen.Show(Panel.Of(field.SceneObject.Sized(640, Theme.FieldHeight)));
+
+        field.Text = text;
+        _screen.Settle();
+
+        var label = field.SceneObject.FindAllInChildren<Label>().Single(label => label.Text == text);
+        Assert.InRange(label.ShownSize.X, 0, label.SceneObject.Width + 0.5f);
+        Assert.InRange(label.SceneObject.WorldBounds.Min.X - field.SceneObject.WorldBounds.Min.X, 20, 40);
+        Assert.InRange(label.ShownFontSize, text.Length < 10 ? Theme.BodySize : Theme.SmallestText, Theme.BodySize);
+    }
+
     [Fact]
     public void Buttons_that_stand_together_show_their_captions_at_one_size_and_grow_again_with_shorter_words()
     {
