@@ -30,7 +30,9 @@ public static class Fields
             var box = Box(name).WithChildren(caption, arrow);
             var dropdown = new Dropdown(caption, Option)
             {
-                ShowText = (label, text) => label.Showing(text), Options = options, DressList = Frame,
+                ShowText = (label, text) => label.Showing(text),
+                Options = options,
+                DressList = Frame,
             };
             return Outlined(ControlFeel.Attach(box, arrow, dropdown));
         }

@@ -17,7 +17,11 @@ public static class Sliders
                 .WithChildren(fill, knob);
             var slider = new Slider
             {
-                MinValue = min, MaxValue = max, Fill = fill, Handle = knob, RunsFromRight = Reading.IsRightToLeft,
+                MinValue = min,
+                MaxValue = max,
+                Fill = fill,
+                Handle = knob,
+                RunsFromRight = Reading.IsRightToLeft,
             };
             return ControlFeel.Attach(new SceneObject(name).Wide(KnobSize).WithChildren(track), knob, slider);
         }
