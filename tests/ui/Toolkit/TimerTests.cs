@@ -50,8 +50,8 @@ public sealed class TimerTests : IDisposable
         timer.UpdateTime(TimeSpan.FromSeconds(5.5));
         _screen.Host.Advance(2.2);
         Assert.Equal(["3s"], _screen.Texts);
-        _screen.Localization.SwitchTo("de");
-        Assert.Equal(["3Sek"], _screen.Texts);
+        _screen.Localization.SwitchTo("ar");
+        Assert.Equal(["3ث"], _screen.Texts);
 
         _screen.Host.Advance(5);
         Assert.Empty(_screen.Texts);
