@@ -297,6 +297,37 @@ public sealed class ColumnBoardTests : BoardTest
         Assert.InRange((Card(onto).GetView().Position.Y - Card(last).GetView().Position.Y) / cardHeight, 0.199f, 0.351f);
     }
 
+    /// <summary>
+    /// A column that shortens gives the cards room to grow: they grow into it over several frames, never past what the table
+    /// holds, rather than jumping at once (an auto-complete shortens the columns at every card).
+    /// </summary>
+    [Fact]
+    public void Cards_grow_smoothly_into_the_room_that_a_shortened_column_leaves()
+    {
+        OpenKlondike("K♠ Q♥ J♠ T♥ 9♠ 8♥ 7♠ 6♥ 5♠ 4♥", "8♦");
+        Rig.BannerUiEnabled = true;
+        Host.Stage.Resize(1280, 800);
+        AssertTableShowsTheGame();
+        var card = Card("K♠").GetView().SceneObject;
+        var widths = new List<float> { card.WorldBounds.Size.X };
+
+        Rig.Drag(Card("7♠"), Card("8♦"));
+        var table = Host.Find("Table")!.WorldBounds;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Host.Advance(1 / 60f);
+            widths.Add(card.WorldBounds.Size.X);
+            Assert.All(Game.Cards.Where(shown => shown.IsOnTop), shown =>
+                Assert.True(table.Contains(shown.GetView().SceneObject.WorldBounds.Min), $"{shown} is off the table."));
+        }
+
+        Assert.Equal(Column(1), Card("7♠").Deck);
+        Assert.True(widths[^1] > 1.1f * widths[0], $"The cards grew from {widths[0]} to {widths[^1]}.");
+        Assert.Equal(widths.Order(), widths);
+        Assert.True(widths.Zip(widths.Skip(1)).Count(step => step.Second > step.First) >= 5, string.Join(" ", widths));
+        AssertTableShowsTheGame();
+    }
+
     private void OpenKlondike(params string[] columns) =>
         Open(SolitaireType.Klondike).Deal(arrange: game => game.SetColumns(game.Decks.Pack, columns));
 

@@ -4,6 +4,26 @@ public sealed class HudTests : BoardTest
 {
     private string Figures => string.Join(' ', new[] { "Time", "Score", "Moves" }.Select(Rig.Screen.TextOf));
 
+    /// <summary>The figures and the toolbar read the way lines run; the looks open over the button that opens them.</summary>
+    [Theory]
+    [InlineData("en", 1)]
+    [InlineData("ar", -1)]
+    public void The_bars_run_the_way_lines_run(string language, int forward)
+    {
+        Open(SolitaireType.Klondike, language).Deal();
+        float X(string name) => Host.Find(name)!.WorldPosition.X;
+
+        Assert.Equal(forward, Math.Sign(X("Moves") - X("Time")));
+        Assert.Equal(forward, Math.Sign(X("Hint") - X("Home")));
+        Assert.Equal(forward, Math.Sign(X("Looks") - X("Home")));
+
+        Host.Click("Looks");
+        Host.Advance(1);
+        var panel = Host.Find("SubTab")!.WorldBounds;
+        Assert.InRange(X("Looks"), panel.Min.X, panel.Max.X);
+        Assert.InRange(X("Home"), panel.Min.X, panel.Max.X);
+    }
+
     [Fact]
     public void The_clock_runs_from_the_first_move_to_the_win_and_stands_while_the_window_has_no_focus()
     {

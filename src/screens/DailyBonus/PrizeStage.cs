@@ -16,6 +16,8 @@ internal sealed class PrizeStage : Component
     private const float DimAlpha = 0.8f;
     private const float FlightSeconds = 0.75f;
     private const float PrizeY = -190;
+    private const float ItemFlightSeconds = 0.5f;
+    private const float CountFadeSeconds = 0.2f;
 
     /// <summary>A unit of the arcs' middle points, a tenth of the canvas's height.</summary>
     private const float ArcUnit = 192;
@@ -161,8 +163,13 @@ internal sealed class PrizeStage : Component
         var slots = _layout.GetBundlePositions(items.Count);
         foreach (var (item, slot) in items.Zip(slots))
         {
-            var arc = new MoveByArcEffectParams(_center, slot, 0.5f) { StartScale = 0.2f, MiddleScale = 0.6f };
+            var arc = new MoveByArcEffectParams(_center, slot, ItemFlightSeconds) { StartScale = 0.2f, MiddleScale = 0.6f };
             spill.Join(Fly(item, arc, new(1, 0), new(1.5f, 0)));
+
+            // The items leave from one point: their counts show once they are apart, so as not to read as one number.
+            var count = item.Get<GenericUISkuItem>().CounterLabel;
+            count.Alpha = 0;
+            spill.Join(count.FadeTo(1, CountFadeSeconds).WithDelay(ItemFlightSeconds - CountFadeSeconds));
         }
 
         return spill.Join(_rays.FadeTo(1, 0.3f).From(0));

@@ -66,7 +66,10 @@ public sealed class RateUsPopupView : PopupView
 
     public void Initialize(string playerName)
     {
-        var name = string.IsNullOrWhiteSpace(playerName) ? Player2.DefaultName : playerName;
+        // A name never chosen is the record's default, which the title shows in the player's own language.
+        var name = string.IsNullOrWhiteSpace(playerName) || playerName == Player2.DefaultName
+            ? "rate_us.popup.default_name".Localized(Player2.DefaultName)
+            : playerName;
         // The title holds the name as the player wrote it, marks and all.
         _titleText.ParsesTags = false;
         _titleText.SetLocalizedText(string.Format(CultureInfo.CurrentCulture, "rate_us.popup.title".Localized("Rate Us!"), name));

@@ -1,9 +1,11 @@
+using Tavrin.Solitaire.UI.Toolkit;
+
 namespace Tavrin.Solitaire.UI.Popups;
 
 /// <summary>
 /// Lets a popup grow with a window wider than 3:4, where its designed size would leave it a narrow strip of the screen. It keeps
-/// its proportions and its place in the middle, and grows only so far as it still fits the window with room around it. In a
-/// window of 3:4 or narrower it keeps its designed size.
+/// its proportions and its place in the middle, and grows only so far as it still fits the window with room around it, above the
+/// strip kept for the banner while that is on. In a window of 3:4 or narrower it keeps its designed size.
 /// </summary>
 internal sealed class WindowScale : Component
 {
@@ -27,7 +29,8 @@ internal sealed class WindowScale : Component
     protected override void OnLateFrame() => Fit();
 
     /// <summary>The scale for a window and the content's extent from the middle, in the popup's own units.</summary>
-    public static float GetScale(Vector2 visible, Vector2 extent)
+    /// <param name="bannerRoom">The height kept free at the bottom of the window, in canvas units.</param>
+    public static float GetScale(Vector2 visible, Vector2 extent, float bannerRoom = 0)
     {
         var wideness = Math.Clamp((visible.X / visible.Y - PortraitAspect) / (1 - PortraitAspect), 0, 1);
         if (wideness <= 0 || extent.X <= 0 || extent.Y <= 0)
@@ -35,14 +38,16 @@ internal sealed class WindowScale : Component
             return 1;
         }
 
-        var room = Reach * visible / 2 / extent;
+        // The popup stays in the middle of the window, so the banner takes its room from the lower half.
+        var room = Reach * (visible / 2 - new Vector2(0, bannerRoom)) / extent;
         return Math.Max(1, Math.Min(float.Lerp(1, Largest, wideness), Math.Min(room.X, room.Y)));
     }
 
     private void Fit()
     {
         var extent = Matrix3x2.Invert(SceneObject.LocalToWorld, out var toThis) ? MeasureExtent(SceneObject, toThis) : default;
-        var scale = GetScale(Stage.Viewport.VisibleSize, extent);
+        var bannerRoom = this.FindService<IBannerUi>() is { BannerUiEnabled: true } ? SafeArea.BannerRoom : 0;
+        var scale = GetScale(Stage.Viewport.VisibleSize, extent, bannerRoom);
         if (SceneObject.Scale.X != scale)
         {
             SceneObject.Scale = new Vector2(scale);

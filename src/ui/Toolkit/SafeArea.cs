@@ -6,6 +6,9 @@ public sealed class SafeArea : Component
     private const float BannerHeight = 150;
     private const float BannerOffset = 20;
 
+    /// <summary>The strip at the bottom of the window that is kept for the banner while it is on.</summary>
+    public const float BannerRoom = BannerHeight + BannerOffset;
+
     private bool _isApplying;
 
     public Action? SafeAreaAppliedAction { get; set; }
@@ -16,7 +19,7 @@ public sealed class SafeArea : Component
     public void ApplySafeArea()
     {
         _isApplying = true;
-        var bottom = this.FindService<IBannerUi>() is { BannerUiEnabled: true } ? BannerHeight + BannerOffset : 0;
+        var bottom = this.FindService<IBannerUi>() is { BannerUiEnabled: true } ? BannerRoom : 0;
         SceneObject.Stretched(new Padding(SceneObject.OffsetMin.X, 0, -SceneObject.OffsetMax.X, bottom));
         SafeAreaAppliedAction?.Invoke();
         _isApplying = false;

@@ -1,6 +1,7 @@
 using Tavrin.Solitaire.Meta.DailyBonus;
 using Tavrin.Solitaire.Meta.MonthlyRewards;
 using Tavrin.Solitaire.Screens.DailyBonus;
+using Tavrin.Solitaire.UI.Skus;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Screens.Tests.DailyBonus;
@@ -80,6 +81,41 @@ public sealed class DailyBonusPopupTests : ScreenTest
         Assert.False(stage.Active);
         Screen.Click("Gift5");
         Assert.True(Screen.Host.Find("CloseTooltip")?.Active);
+    }
+
+    /// <summary>The items of a gift leave from one point; no two counts that can be seen overlap on the way out.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    public void The_counts_of_the_items_flying_out_of_a_gift_never_run_into_each_other(int seed)
+    {
+        Screen.Provide(new Random(seed));
+        Open(days: 7, settles: false);
+        var items = Screen.Host.Find("GiftStage")!.FindByName("Items")!;
+        var shown = 0;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            Screen.Host.Advance(1 / 60f);
+            var counts = items.FindAllInChildren<GenericUISkuItem>()
+                .Where(item => item.SceneObject.IsActiveInScene)
+                .Select(item => item.CounterLabel)
+                .Where(count => count.SceneObject.IsActiveInScene && count.Alpha > 0.05f)
+                .Select(TextBounds)
+                .ToList();
+            shown = Math.Max(shown, counts.Count);
+            Assert.All(counts.SelectMany((one, i) => counts.Skip(i + 1).Select(other => (one, other))), pair =>
+                Assert.False(pair.one.Overlaps(pair.other), $"{pair.one} and {pair.other} at frame {frame}"));
+        }
+
+        Assert.True(shown >= 3, $"{shown} counts were shown");
+
+        static Rect TextBounds(Label count)
+        {
+            var bounds = count.SceneObject.WorldBounds;
+            var shown = count.ShownSize * bounds.Size / count.SceneObject.Size;
+            return Rect.Around(bounds.Center, shown);
+        }
     }
 
     /// <summary>Opens the popup on the day after this many days were collected, with that day's gift waiting.</summary>

@@ -38,6 +38,22 @@ public sealed class RateUsTests : ScreenTest
         Assert.Equal($"{stars}", World.Player.Vars.GetValue("rate_us_stars"));
     }
 
+    /// <summary>A name never chosen is the record's English default, and the title says it in the player's language.</summary>
+    [Theory]
+    [InlineData("en", "Player", "Rate Us, Player!")]
+    [InlineData("de", "Player", "Bewerte uns, Spieler!")]
+    [InlineData("es", " ", "¡Valóranos, Jugador!")]
+    [InlineData("fr", "Aiko", "Notez-nous, Aiko\u00A0!")]
+    public void The_title_greets_the_player_by_name_and_a_name_never_chosen_in_the_players_language(
+        string language, string name, string title)
+    {
+        Screen.Localization.SwitchTo(language);
+
+        View.Initialize(name);
+
+        Assert.Equal(title, Screen.TextOf("Title"));
+    }
+
     [Theory]
     [InlineData(ReviewError.NoError, "play_review_start play_review_finish", false)]
     [InlineData(ReviewError.PlayStoreNotFound, "play_review_start play_review_failed -1", true)]

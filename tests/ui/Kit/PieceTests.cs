@@ -100,6 +100,24 @@ public sealed class PieceTests : IDisposable, IClickSound
         Assert.InRange(label.ShownSize.X, 0, 421);
     }
 
+    [Theory]
+    [InlineData("Aiko")]
+    [InlineData("Maximiliana Featherstonehaugh")]
+    [InlineData("WWWWWWWWWWWWWWW")]
+    public void A_long_text_in_a_field_shrinks_to_keep_its_margin_inside_the_box(string text)
+    {
+        var field = InputField.Of("Field");
+        _screen.Show(Panel.Of(field.SceneObject.Sized(640, Theme.FieldHeight)));
+
+        field.Text = text;
+        _screen.Settle();
+
+        var label = field.SceneObject.FindAllInChildren<Label>().Single(label => label.Text == text);
+        Assert.InRange(label.ShownSize.X, 0, label.SceneObject.Width + 0.5f);
+        Assert.InRange(label.SceneObject.WorldBounds.Min.X - field.SceneObject.WorldBounds.Min.X, 20, 40);
+        Assert.InRange(label.ShownFontSize, text.Length < 10 ? Theme.BodySize : Theme.SmallestText, Theme.BodySize);
+    }
+
     [Fact]
     public void Buttons_that_stand_together_show_their_captions_at_one_size_and_grow_again_with_shorter_words()
     {
@@ -138,6 +156,39 @@ public sealed class PieceTests : IDisposable, IClickSound
             : (groove.Max.X - fill.Max.X, fill.Min.X - groove.Min.X);
         Assert.InRange(start, 0, groove.Size.X / 50);
         Assert.InRange(end, groove.Size.X / 2, groove.Size.X);
+    }
+
+    /// <summary>A slider fills from where lines begin and a press picks the value that lies there; a dropdown's caption
+    /// begins where lines begin and its arrow stands at the end.</summary>
+    [Theory]
+    [InlineData("en", 1)]
+    [InlineData("ar", -1)]
+    public void A_slider_and_a_dropdown_run_the_way_lines_run(string language, int forward)
+    {
+        _screen.Localization.SwitchTo(language);
+        var slider = Slider.Of("Slider");
+        var dropdown = Dropdown.Of("Dropdown", "Klondike", "كلوندايك");
+        _screen.Show(Panel.Of(slider, dropdown));
+        dropdown.Value = 1;
+
+        var track = slider.SceneObject.FindByName("Track")!.WorldBounds;
+        _screen.Host.Click(new Vector2(track.Center.X + (forward * track.Size.X / 4), track.Center.Y));
+        _screen.Host.Step();
+
+        Assert.Equal(0.75f, slider.Value, 0.02f);
+        var fill = slider.SceneObject.FindByName("Fill")!.WorldBounds;
+        var lineStart = forward > 0 ? fill.Min.X - track.Min.X : track.Max.X - fill.Max.X;
+        Assert.InRange(lineStart, -1, 1);
+        Assert.Equal(0.75f * track.Size.X, fill.Size.X, 2);
+        var knob = slider.SceneObject.FindByName("Knob")!.WorldPosition.X;
+        Assert.Equal(forward > 0 ? fill.Max.X : fill.Min.X, knob, 2);
+
+        var box = dropdown.SceneObject.WorldBounds;
+        var caption = dropdown.SceneObject.FindInChildren<Label>()!;
+        var arrow = dropdown.SceneObject.FindInChildren<Image>()!.SceneObject.WorldPosition.X;
+        Assert.Equal(forward, Math.Sign(arrow - box.Center.X));
+        Assert.Equal(forward > 0 ? 0 : 1, caption.Alignment.X);
+        Assert.Equal(-forward, Math.Sign(caption.SceneObject.WorldBounds.Center.X - box.Center.X));
     }
 
     [Theory]

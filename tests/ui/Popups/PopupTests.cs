@@ -1,6 +1,7 @@
 using Tavrin.Engine.Input;
 using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.UI.Popups;
+using Tavrin.Solitaire.UI.Toolkit;
 using Tavrin.States;
 using Tavrin.Testing;
 
@@ -189,16 +190,41 @@ public sealed class PopupTests : IDisposable
         Assert.True(flow.IsCompleted);
     }
 
+    /// <summary>A banner's strip at the bottom takes its room from the lower half, since the popup keeps to the middle.</summary>
     [Theory]
-    [InlineData(1920, 1080, 400, 600, WindowScale.Largest)]
-    [InlineData(1920, 1080, 470, 700, 0.94f * 960 / 700)]
-    [InlineData(1920, 1080, 470, 1000, 1)]
-    [InlineData(1080, 1200, 470, 600, 1.21f)]
+    [InlineData(1920, 1080, 400, 600, 0, WindowScale.Largest)]
+    [InlineData(1920, 1080, 470, 700, 0, 0.94f * 960 / 700)]
+    [InlineData(1920, 1080, 470, 700, 170, 0.94f * (960 - 170) / 700)]
+    [InlineData(1920, 1080, 400, 500, 170, WindowScale.Largest)]
+    [InlineData(1920, 1080, 470, 1000, 0, 1)]
+    [InlineData(1920, 1080, 470, 900, 170, 1)]
+    [InlineData(1080, 1200, 470, 600, 0, 1.21f)]
     public void A_popup_grows_only_so_far_as_it_fits_the_window(
-        int width, int height, float halfWidth, float halfHeight, float scale)
+        int width, int height, float halfWidth, float halfHeight, float bannerRoom, float scale)
     {
         var visible = new Vector2(1920f * width / height, 1920);
-        Assert.Equal(scale, WindowScale.GetScale(visible, new Vector2(halfWidth, halfHeight)), 0.001f);
+        Assert.Equal(scale, WindowScale.GetScale(visible, new Vector2(halfWidth, halfHeight), bannerRoom), 0.001f);
+    }
+
+    [Fact]
+    public void A_grown_popup_keeps_clear_of_the_banners_strip()
+    {
+        _screen.Provide<IBannerUi>(new Banner());
+        _screen.Host.Stage.Resize(1920, 1080);
+        _screen.Show(Popup.Create<TallView>(_ => Panel.Titled("common.ok", Space.Of(1100))));
+        _screen.Settle();
+
+        var panel = _screen.Host.Find("Panel")!.WorldBounds;
+        var windowBottom = -_screen.Host.Stage.Viewport.VisibleSize.Y / 2;
+        Assert.True(panel.Size.X > Theme.PanelWidth, "The popup did not grow.");
+        Assert.InRange(panel.Min.Y, windowBottom + SafeArea.BannerRoom, 0);
+    }
+
+    private sealed class TallView : PopupView;
+
+    private sealed class Banner : IBannerUi
+    {
+        public bool BannerUiEnabled => true;
     }
 
     private static ICommand Message(string name, Funnel? funnel = null) =>

@@ -35,5 +35,6 @@ internal static class ArtSamples
         screen.Show(new SceneObject("Sheet")
             .With(new FillWindow())
             .With(new Image { Sprite = backdrop, Fit = ImageFit.Cover })
-            .WithChildren(Grid.Of(columns, cell, pictures.Select(picture => Image.Icon(picture).SceneObject))));
+            .WithChildren(
+                Grid.Of(columns, cell, pictures.Select(picture => Image.Icon(picture).SceneObject)).With(new FitToWindow())));
 }

@@ -63,6 +63,31 @@ internal static class KitSamples
             Column.Scrolling(520, rows)));
         Toast.Show(screen.Popups, "common.error.message".Localized());
         screen.Settle();
+        PlaceClear(screen, screen.Popups.FindByName("Toast")!);
+    }
+
+    /// <summary>
+    /// A notice floats over whatever is open; here it is moved below the panel, or beside it in a landscape window, so that the
+    /// sheet shows both whole.
+    /// </summary>
+    private static void PlaceClear(ScreenHost screen, SceneObject toast)
+    {
+        const float Gap = 40;
+        var (panel, window) = (screen.Host.Find("Panel")!.WorldBounds, screen.Host.Stage.Viewport.VisibleSize / 2);
+        var below = panel.Min.Y + window.Y;
+        if (below >= toast.Height + (2 * Gap))
+        {
+            toast.Pinned(Anchor.Bottom, 0, (below - toast.Height) / 2);
+        }
+        else
+        {
+            var beside = window.X - panel.Max.X;
+            var text = toast.FindInChildren<Label>()!;
+            text.MaxWidth = Math.Min(text.MaxWidth, beside - (2 * Gap) - (toast.Width - text.SceneObject.Width));
+            toast.Pinned(Anchor.Center, panel.Max.X + (beside / 2), 0);
+        }
+
+        screen.Host.Step();
     }
 
     public static void OpenDropdown(ScreenHost screen)

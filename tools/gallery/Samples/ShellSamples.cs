@@ -57,7 +57,7 @@ internal static class ShellSamples
         4,
         HowToPlayDataContainer.PreviewSize * 0.43f,
         Enum.GetValues<SolitaireType>().SelectMany(HowToPlayDataContainer.GetPages)
-            .Select(page => Image.Icon(page.Preview).SceneObject)));
+            .Select(page => Image.Icon(page.Preview).SceneObject)).With(new FitToWindow()));
 
     private static void Fill(GenericStatisticsPopupView view, SolitaireType type)
     {

@@ -18,6 +18,9 @@ public sealed class Dropdown(Label caption, Func<string, SceneObject> createRow)
 
     public event Action<int>? ValueChanged;
 
+    /// <summary>Puts the picked option on the caption: as it stands, unless told otherwise. Set it before the options.</summary>
+    public Action<Label, string> ShowText { get; init; } = (label, text) => label.Text = text;
+
     /// <summary>Gives the opened list its frame.</summary>
     public Action<SceneObject>? DressList { get; init; }
 
@@ -46,7 +49,7 @@ public sealed class Dropdown(Label caption, Func<string, SceneObject> createRow)
     public void SetValueWithoutNotify(int value)
     {
         _value = Math.Max(0, Math.Min(value, Options.Count - 1));
-        caption.Text = Options.ElementAtOrDefault(_value) ?? "";
+        ShowText(caption, Options.ElementAtOrDefault(_value) ?? "");
     }
 
     void IClickHandler.OnClick(PointerEvent pointer)

@@ -16,7 +16,10 @@ public class Slider : Control, IDragHandler
 
     public bool WholeNumbers { get; set; }
 
-    /// <summary>A stretched object whose right anchor follows the value.</summary>
+    /// <summary>The least value lies at the right end, as in a right-to-left language.</summary>
+    public bool RunsFromRight { get; init; }
+
+    /// <summary>A stretched object whose far anchor follows the value: its right one, or its left one from the right.</summary>
     public SceneObject? Fill { get; init; }
 
     /// <summary>An object whose anchors follow the value.</summary>
@@ -38,9 +41,18 @@ public class Slider : Control, IDragHandler
     public void SetValueWithoutNotify(float value)
     {
         _value = Math.Max(MinValue, Math.Min(MaxValue, WholeNumbers ? MathF.Round(value) : value));
-        Fill?.AnchorMax = Fill.AnchorMax with { X = NormalizedValue };
-        Handle?.AnchorMin = Handle.AnchorMin with { X = NormalizedValue };
-        Handle?.AnchorMax = Handle.AnchorMax with { X = NormalizedValue };
+        var along = RunsFromRight ? 1 - NormalizedValue : NormalizedValue;
+        if (RunsFromRight)
+        {
+            Fill?.AnchorMin = Fill.AnchorMin with { X = along };
+        }
+        else
+        {
+            Fill?.AnchorMax = Fill.AnchorMax with { X = along };
+        }
+
+        Handle?.AnchorMin = Handle.AnchorMin with { X = along };
+        Handle?.AnchorMax = Handle.AnchorMax with { X = along };
     }
 
     public override void OnPointerDown(PointerEvent pointer)
@@ -59,11 +71,14 @@ public class Slider : Control, IDragHandler
 
     protected override void OnActivate() => SetValueWithoutNotify(_value);
 
+    /// <summary>The knob comes under the pointer: the value is read along the groove that the knob runs in.</summary>
     private void Follow(Vector2 position)
     {
-        if (AcceptsInput && SceneObject.Width > 0 && SceneObject.ToLocal(position) is { } local)
+        var groove = Handle?.Parent ?? Fill?.Parent ?? SceneObject;
+        if (AcceptsInput && groove.Width > 0 && groove.ToLocal(position) is { } local)
         {
-            Value = float.Lerp(MinValue, MaxValue, (local.X - SceneObject.Rect.Min.X) / SceneObject.Width);
+            var along = (local.X - groove.Rect.Min.X) / groove.Width;
+            Value = float.Lerp(MinValue, MaxValue, RunsFromRight ? 1 - along : along);
         }
     }
 }

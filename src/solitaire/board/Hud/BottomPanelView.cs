@@ -29,21 +29,24 @@ internal sealed class BottomPanelView : Component
     public static BottomPanelView Create()
     {
         var bar = new SceneObject("Toolbar").Sized(Width, Height).With(Plate.Create(Theme.Round)).Add<BottomPanelView>();
-        var subTab = SubTabView.Create().Pinned(Anchor.BottomLeft, 0, Height + Theme.SmallGap);
+        var subTab = SubTabView.Create().Pinned(SubTabView.Start, 0, Height + Theme.SmallGap);
         return bar.WithChildren(
             subTab,
-            On(Tool("Home", "home"), () => bar.HomeClicked?.Invoke()).At(-Outermost, 0),
-            On(Tool("Settings", "settings"), () => bar.SettingsClicked?.Invoke()).At(Pitch - Outermost, 0),
-            On(Tool("Looks", "palette"), subTab.ToggleSettingsPanel).At(2 * Pitch - Outermost, 0),
+            On(Tool("Home", "home"), () => bar.HomeClicked?.Invoke()).At(Along(-Outermost), 0),
+            On(Tool("Settings", "settings"), () => bar.SettingsClicked?.Invoke()).At(Along(Pitch - Outermost), 0),
+            On(Tool("Looks", "palette"), subTab.ToggleSettingsPanel).At(Along(2 * Pitch - Outermost), 0),
             On(bar._autoCompleteButton, () => bar.AutoCompleteClicked?.Invoke()),
-            On(Tool("Replay", "replay"), () => bar.ReplayClicked?.Invoke()).At(Outermost - 2 * Pitch, 0),
-            On(bar._hintButton, () => bar.HintClicked?.Invoke()).At(Outermost - Pitch, 0),
-            bar.UndoSlot.At(Outermost, 0));
+            On(Tool("Replay", "replay"), () => bar.ReplayClicked?.Invoke()).At(Along(Outermost - 2 * Pitch), 0),
+            On(bar._hintButton, () => bar.HintClicked?.Invoke()).At(Along(Outermost - Pitch), 0),
+            bar.UndoSlot.At(Along(Outermost), 0));
     }
 
     public void SetHintButtonInteractable(bool isInteractable) => _hintButton.Interactable = isInteractable;
 
     public void SetAutoCompleteAvailable(bool isAvailable) => _autoCompleteButton.SceneObject.Active = isAvailable;
+
+    /// <summary>The way out and the settings begin the line, and the help for the game ends it.</summary>
+    private static float Along(float x) => Reading.Forward(x);
 
     private static Button Tool(string name, string icon) => Button.Icon(name, Pictures.Get($"icons/{icon}"), size: ButtonSize);
 

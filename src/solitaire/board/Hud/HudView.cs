@@ -3,7 +3,7 @@ using Tavrin.Players.Tools;
 
 namespace Tavrin.Solitaire.Board.Hud;
 
-/// <summary>The time, the score and the moves, on a plate above the table.</summary>
+/// <summary>The time, the score and the moves, on a plate above the table, in the order in which lines are read.</summary>
 internal sealed class HudView : Component
 {
     public const float Height = 124;
@@ -18,11 +18,11 @@ internal sealed class HudView : Component
     {
         var hud = new SceneObject("Hud").Sized(3 * FigureWidth + Theme.Gap, Height).With(Plate.Create()).Add<HudView>();
         return hud.WithChildren(
-            Figure("board.time", hud._time).At(-FigureWidth, 0),
+            Figure("board.time", hud._time).At(Reading.Forward(-FigureWidth), 0),
             Rule().At(-FigureWidth / 2, 0),
             Figure("board.score", hud._score),
             Rule().At(FigureWidth / 2, 0),
-            Figure("board.moves", hud._steps).At(FigureWidth, 0));
+            Figure("board.moves", hud._steps).At(Reading.Forward(FigureWidth), 0));
     }
 
     public void Show(SolitaireGame game)

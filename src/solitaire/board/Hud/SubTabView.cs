@@ -13,6 +13,9 @@ internal sealed class SubTabView : Component
     private readonly SwitchSpriteComponent _soundSwitch;
     private Tween? _slide;
 
+    /// <summary>The bottom corner on the side where lines begin, by the toolbar's button that opens the panel.</summary>
+    public static Vector2 Start => Reading.IsRightToLeft ? Anchor.BottomRight : Anchor.BottomLeft;
+
     private SubTabView()
     {
         _musicSwitch = Switch("Music", "icons/music", ToggleMusic);
@@ -26,7 +29,7 @@ internal sealed class SubTabView : Component
             .Padded(new Padding(Theme.Gap + 4))
             .Sized(620, 0)
             .Fitted(Axes.Vertical)
-            .Pinned(Anchor.BottomLeft)
+            .Pinned(Start)
             .With(paper);
         _outside.Add<Button>().Clicked += ToggleSettingsPanel;
     }

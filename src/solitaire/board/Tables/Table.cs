@@ -6,8 +6,14 @@ namespace Tavrin.Solitaire.Board.Tables;
 /// </summary>
 internal abstract class Table : Component
 {
+    /// <summary>How long cards take to grow into the room that a shortened column leaves them.</summary>
+    private const float GrowSeconds = 0.45f;
+
     private readonly Dictionary<(DeckType Type, int Index), DeckView> _deckViews = [];
     private SolitaireGame? _game;
+    private Tween? _growth;
+    private float _growingTo;
+    private bool _eases;
 
     protected Table()
     {
@@ -49,12 +55,24 @@ internal abstract class Table : Component
         Arrange(game);
     }
 
-    /// <summary>Lays the piles out again for the game as it is now, on a table whose layout follows the play.</summary>
+    /// <summary>
+    /// Lays the piles out again for the game as it is now, on a table whose layout follows the play. Cards that have more room
+    /// grow into it smoothly, so that a run of moves, such as an auto-complete, does not make them jump at every card; cards
+    /// that have less shrink at once, so that none ever leaves the table.
+    /// </summary>
     public void Refit()
     {
         if (_game is not null && FollowsPlay)
         {
-            Arrange(_game);
+            _eases = true;
+            try
+            {
+                Arrange(_game);
+            }
+            finally
+            {
+                _eases = false;
+            }
         }
     }
 
@@ -79,8 +97,22 @@ internal abstract class Table : Component
     /// <summary>Scales the surface, and returns the room's size in the surface's units.</summary>
     protected Vector2 SetScale(float scale)
     {
-        Surface.Scale = new Vector2(scale);
-        return SceneObject.Size / Surface.Scale;
+        var grows = _eases && scale > Surface.Scale.X && Surface.Active;
+        if (!grows || _growth is not { IsActive: true } || _growingTo != scale)
+        {
+            _growth?.Kill();
+            (_growth, _growingTo) = (null, scale);
+            if (grows)
+            {
+                _growth = Surface.ScaleTo(scale, GrowSeconds).WithEase(Ease.OutCubic);
+            }
+            else
+            {
+                Surface.Scale = new Vector2(scale);
+            }
+        }
+
+        return SceneObject.Size / scale;
     }
 
     /// <summary>The scale that <see cref="ScaleToFit"/> would give the surface.</summary>

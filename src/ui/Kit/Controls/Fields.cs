@@ -18,13 +18,22 @@ public static class Fields
 
     extension(Dropdown)
     {
-        /// <param name="options">Shown as they are.</param>
+        /// <summary>Its caption begins where lines begin, and its arrow stands at the end of the line.</summary>
+        /// <param name="options">Already translated.</param>
         public static Dropdown Of(string name, params IReadOnlyList<string> options)
         {
-            var caption = Line(Label.Body()).Stretched(new Padding(Inset, 0, Inset + Theme.IconSize, 0));
-            var arrow = Image.Icon(Symbols.Down, 52, Theme.Teal.Face).Pinned(Anchor.Right, -Inset);
+            var (start, end) = (Inset, Inset + Theme.IconSize);
+            var caption = Line(Label.Body())
+                .Stretched(Reading.IsRightToLeft ? new Padding(end, 0, start, 0) : new Padding(start, 0, end, 0));
+            var arrow = Image.Icon(Symbols.Down, 52, Theme.Teal.Face)
+                .Pinned(Reading.IsRightToLeft ? Anchor.Left : Anchor.Right, Reading.Forward(-Inset));
             var box = Box(name).WithChildren(caption, arrow);
-            var dropdown = new Dropdown(caption, Option) { Options = options, DressList = Frame };
+            var dropdown = new Dropdown(caption, Option)
+            {
+                ShowText = (label, text) => label.Showing(text),
+                Options = options,
+                DressList = Frame,
+            };
             return Outlined(ControlFeel.Attach(box, arrow, dropdown));
         }
     }

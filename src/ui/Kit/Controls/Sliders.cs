@@ -7,6 +7,7 @@ public static class Sliders
 
     extension(Slider)
     {
+        /// <summary>It fills from where lines begin.</summary>
         public static Slider Of(string name, float min = 0, float max = 1)
         {
             var fill = new SceneObject("Fill").Stretched().With(Shape.Raised(Theme.Teal, Theme.Round, depth: 0));
@@ -14,7 +15,14 @@ public static class Sliders
             var track = new SceneObject("Track").Stretched(new Padding(KnobSize / 2, (KnobSize - TrackHeight) / 2))
                 .With(Shape.Sunken(Theme.Round))
                 .WithChildren(fill, knob);
-            var slider = new Slider { MinValue = min, MaxValue = max, Fill = fill, Handle = knob };
+            var slider = new Slider
+            {
+                MinValue = min,
+                MaxValue = max,
+                Fill = fill,
+                Handle = knob,
+                RunsFromRight = Reading.IsRightToLeft,
+            };
             return ControlFeel.Attach(new SceneObject(name).Wide(KnobSize).WithChildren(track), knob, slider);
         }
     }
