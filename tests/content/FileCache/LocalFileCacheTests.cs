@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Tavrin.Content.FileCache;
 using Tavrin.Testing;
 
@@ -12,6 +14,8 @@ public sealed class LocalFileCacheTests : IDisposable
 
     private IEnumerable<string?> Files =>
         Directory.GetFileSystemEntries(_folder["Cache"]).Select(Path.GetFileName).Order(StringComparer.Ordinal);
+
+    private IEnumerable<string?> CachedFiles => Files.Where(name => name != "temp");
 
     public void Dispose() => _folder.Dispose();
 
@@ -99,14 +103,92 @@ public sealed class LocalFileCacheTests : IDisposable
         var entry = Entry(cache, Chunk);
 
         Add(cache, Chunk, "abc", "second");
-        Assert.Equal("second", await entry.ExecuteReadOperationAsync(
-            (stream, token) => new StreamReader(stream).ReadToEndAsync(token), default));
+        Assert.Equal("second", await ReadAsync(entry));
 
         Add(cache, Chunk, "other");
-        Assert.Equal(
-            "The entry LocalFileCacheKey { Name = chunk_3.zip, Lang = en, Version = 12 } is outdated.",
-            Assert.Throws<InvalidOperationException>(entry.ReadText).Message);
+        await AssertUnreadable(entry, "The entry LocalFileCacheKey { Name = chunk_3.zip, Lang = en, Version = 12 } is outdated.");
+
+        var current = Entry(cache, Chunk);
+        cache.Delete(Chunk);
+        await AssertUnreadable(
+            current, "There is no entry with key LocalFileCacheKey { Name = chunk_3.zip, Lang = en, Version = 12 }");
     }
+
+    [Fact]
+    public void A_file_being_read_can_be_read_again_and_deleted_meanwhile()
+    {
+        var cache = Open();
+        Add(cache, Chunk, "abc", "level");
+        var entry = Entry(cache, Chunk);
+
+        var text = entry.ExecuteReadOperation(stream =>
+        {
+            var again = entry.ReadText();
+            cache.DeleteWhen(_ => true);
+            return again + new StreamReader(stream).ReadToEnd();
+        });
+
+        Assert.Equal("levellevel", text);
+        Assert.Empty(CachedFiles);
+    }
+
+    [Fact]
+    public void Clearing_a_key_that_is_written_often_leaves_its_newest_file_alone()
+    {
+        var cache = Open();
+        Add(cache, Chunk, "old");
+        Add(cache, Chunk, "abc");
+        Array.ForEach(["move 1", "move 2", "move 3"], text => cache.WriteText(Save, text));
+
+        cache.DeleteSuperseded(Save);
+
+        Assert.Equal(["___3_TriPeaks", "abc_en_12_2_chunk_3.zip", "old_en_12_1_chunk_3.zip"], CachedFiles);
+        Assert.Equal("move 3", Entry(cache, Save).ReadText());
+    }
+
+    [Theory]
+    [InlineData("no base folder", typeof(ArgumentException), "Provided {0} does not exist.")]
+    [InlineData("a file in the way", typeof(InvalidOperationException), "Unable to create directory {0}")]
+    public void A_cache_that_cannot_have_its_folder_says_which(string trouble, Type failure, string message)
+    {
+        var (baseFolder, named) = (_folder.Path, _folder["Cache"]);
+        if (trouble == "no base folder")
+        {
+            (baseFolder, named) = (_folder["gone"], _folder["gone"]);
+        }
+        else
+        {
+            File.WriteAllText(named, "");
+        }
+
+        var exception = Assert.Throws(failure, () => LocalFileCacheBuilder.Create(new RecordingLogger(), baseFolder, "Cache"));
+
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, message, named), exception.Message);
+    }
+
+    [Theory]
+    [InlineData("utf-8", false)]
+    [InlineData("utf-8", true)]
+    [InlineData("utf-16", true)]
+    [InlineData("utf-32", true)]
+    public void Text_is_UTF8_unless_a_byte_order_mark_says_otherwise_and_its_stream_stays_open(string name, bool marked)
+    {
+        var encoding = Encoding.GetEncoding(name);
+        byte[] bytes = [.. marked ? encoding.GetPreamble() : [], .. encoding.GetBytes("♠ level")];
+        using var stream = new MemoryStream(bytes);
+
+        Assert.Equal("♠ level", FileCacheStreamUtility.ReadAllText(stream));
+        Assert.Equal(bytes.Length, stream.Position);
+    }
+
+    private static async Task AssertUnreadable(ILocalFileEntry entry, string message)
+    {
+        Assert.Equal(message, Assert.Throws<InvalidOperationException>(entry.ReadText).Message);
+        Assert.Equal(message, (await Assert.ThrowsAsync<InvalidOperationException>(() => ReadAsync(entry))).Message);
+    }
+
+    private static Task<string> ReadAsync(ILocalFileEntry entry) =>
+        entry.ExecuteReadOperationAsync((stream, token) => new StreamReader(stream).ReadToEndAsync(token), default);
 
     private static void Add(ILocalFileCache cache, LocalFileCacheKey key, string hash, string text = "")
     {

@@ -29,8 +29,15 @@ public sealed class ChunkParamsTests
     [InlineData(10, 20, 15, 12, new[] { 2 })]
     [InlineData(10, 100, 0, 85, new[] { 9, 10 })]
     [InlineData(0, 100, 50, 85, new[] { 1 })]
-    public void The_chunks_reached_next_are_kept(int perChunk, int count, int loopStart, int level, int[] chunks) =>
-        Assert.Equal(chunks, new LevelsChunksParamsDto("any", perChunk, count, loopStart).FillNecessaryChunks(level, 3));
+    public void The_chunks_reached_next_are_kept(int perChunk, int count, int loopStart, int level, int[] chunks)
+    {
+        var parameters = new LevelsChunksParamsDto("any", perChunk, count, loopStart);
+        List<int> reused = [99];
+        parameters.FillNecessaryChunks(level, 3, reused);
+
+        Assert.Equal(chunks, parameters.FillNecessaryChunks(level, 3));
+        Assert.Equal(chunks, reused);
+    }
 
     [Theory]
     [InlineData(50, 95, new[] { 10, 5, 6, 7, 1 }, true)]

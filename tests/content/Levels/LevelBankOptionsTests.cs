@@ -15,8 +15,10 @@ public sealed class LevelBankOptionsTests
         Assert.Equal("https://assets.invalid/cdn/Banks/v12/", versioned);
         Assert.Equal(versioned, LevelBankPathUtilities.GetVersionedBanksUrl(banks + "/", 12));
         Assert.Equal(versioned + "en/chunk_3.zip", LevelBankPathUtilities.GetChunkFileUrl(versioned, "en", 3));
-        Assert.Equal("", LevelBankPathUtilities.FormatServerUrl(null));
-        Assert.Throws<ArgumentException>("assetUrl", () => new LevelBankOptionsAsset().ToOptions("", "/data"));
+        Assert.Equal(["", ""], new[] { null, "" }.Select(LevelBankPathUtilities.FormatServerUrl));
+        Assert.StartsWith(
+            "Value cannot be null or empty.",
+            Assert.Throws<ArgumentException>("assetUrl", () => new LevelBankOptionsAsset().ToOptions("", "/data")).Message);
     }
 
     [Theory]

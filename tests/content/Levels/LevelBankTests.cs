@@ -313,6 +313,39 @@ public sealed class LevelBankTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Going_back_to_a_level_that_is_here_stops_the_download_for_another_before_it_cleans_up()
+    {
+        GrowServedBank();
+        await Ensure(105);
+        Restart();
+        var release = new TaskCompletionSource();
+        _server.Faults.Once("chunk_2", Fault.HeldUntil(release.Task));
+        var other = Ensure(1);
+        await UntilRequested(8);
+
+        await Ensure(105);
+        release.SetResult();
+        await other;
+
+        Assert.Equal(Served + 105, await HandOf(105));
+    }
+
+    [Fact]
+    public async Task A_caller_who_joined_a_run_that_ended_with_its_level_starts_no_other()
+    {
+        GrowServedBank();
+        _server.Faults.Always("chunk_11", Fault.Status(HttpStatusCode.NotFound));
+        var release = new TaskCompletionSource();
+        _server.Faults.Once("params", Fault.HeldUntil(release.Task));
+        Task[] updates = [Ensure(95), Ensure(96)];
+        release.SetResult();
+
+        await Task.WhenAll(updates);
+
+        Assert.Equal(["params.json", "chunk_11.zip"], Requested);
+    }
+
+    [Fact]
     public async Task Damaged_downloads_give_way_to_the_packaged_files()
     {
         GrowServedBank();

@@ -9,7 +9,8 @@ namespace Tavrin.Content.Tests.Levels;
 
 public sealed class LevelRecordTests
 {
-    private const string Table = """{"levelConfigs":[{"id":11,"custom":"a.bytes"},{"id":12,"custom":"lost"},{"id":13}]}""";
+    private const string Table =
+        """{"levelConfigs":[{"id":11,"custom":"a.bytes"},{"custom":"a.bytes"},{"id":13,"custom":"lost"},{"id":14}]}""";
 
     // {"HandSize":7} with the lowest bit of every character flipped.
     private const string Scrambled = "z#I`oeRh{d#;6|";
@@ -21,15 +22,19 @@ public sealed class LevelRecordTests
         Assert.Equal(7, (await Read(11, LevelDiffGroup.A, Text("difficulties_a.json", Table), Records(record))).HandSize);
 
     [Theory]
-    [InlineData(10, LevelDiffGroup.A, "GetEntryData: rules config from bank cache is invalid for level 10")]
-    [InlineData(14, LevelDiffGroup.A, "GetEntryData: rules config from bank cache is invalid for level 14")]
-    [InlineData(12, LevelDiffGroup.A, "GetEntryData: Entry for path is null : custom.bytes / lost")]
-    [InlineData(13, LevelDiffGroup.A, "The level file name is null.")]
-    [InlineData(11, LevelDiffGroup.B, "Unable to read difficulty config. Group entry is difficulties_b null.")]
-    [InlineData(11, LevelDiffGroup.C, "Serialized difficulties config is null for difficulties_c")]
-    public async Task An_incomplete_chunk_says_what_it_lacks(int level, LevelDiffGroup group, string message)
+    [InlineData(10, LevelDiffGroup.A, Table, "GetEntryData: rules config from bank cache is invalid for level 10")]
+    [InlineData(15, LevelDiffGroup.A, Table, "GetEntryData: rules config from bank cache is invalid for level 15")]
+    [InlineData(12, LevelDiffGroup.A, Table, "GetEntryData: rules config from bank cache is invalid for level 12")]
+    [InlineData(13, LevelDiffGroup.A, Table, "GetEntryData: Entry for path is null : custom.bytes / lost")]
+    [InlineData(14, LevelDiffGroup.A, Table, "The level file name is null.")]
+    [InlineData(11, LevelDiffGroup.B, null, "Unable to read difficulty config. Group entry is difficulties_b null.")]
+    [InlineData(11, LevelDiffGroup.C, "null", "Serialized difficulties config is null for difficulties_c")]
+    [InlineData(11, LevelDiffGroup.C, "{}", "GetEntryData: rules config from bank cache is invalid for level 11")]
+    public async Task An_incomplete_chunk_says_what_it_lacks(int level, LevelDiffGroup group, string? table, string message)
     {
-        PackedFile[] entries = [Text("difficulties_a.json", Table), Text("difficulties_c.json", "null"), Records(Scrambled)];
+        PackedFile[] entries = table is null
+            ? [Records(Scrambled)]
+            : [Text(group.GetTableFileName(), table), Records(Scrambled)];
 
         Assert.Equal(message, (await Assert.ThrowsAsync<InvalidOperationException>(() => Read(level, group, entries))).Message);
     }
@@ -38,6 +43,7 @@ public sealed class LevelRecordTests
     [InlineData("one entry past its limit")]
     [InlineData("all entries past theirs")]
     [InlineData("a record past its limit")]
+    [InlineData("an unread entry past its limit")]
     public async Task A_chunk_that_unpacks_to_more_than_its_limit_is_refused_before_it_is_inflated(string bomb)
     {
         var limit = Tavrin.Content.Http.DownloadLimits.LevelChunk;
@@ -47,7 +53,9 @@ public sealed class LevelRecordTests
             "one entry past its limit" => [Text("difficulties_a.json", new string(' ', spaces) + Table), Records(Scrambled)],
             "all entries past theirs" =>
                 [Text("difficulties_a.json", Table), .. Enumerable.Range(0, 5).Select(n => Text($"{n}", new(' ', spaces / 2)))],
-            _ => [Text("difficulties_a.json", Table), PackedFile.Zip("custom.bytes", [Text("a.bytes", new(' ', spaces))])],
+            "a record past its limit" =>
+                [Text("difficulties_a.json", Table), PackedFile.Zip("custom.bytes", [Text("a.bytes", new(' ', spaces))])],
+            _ => [Text("difficulties_a.json", Table), Records(Scrambled), Text("meta.json", new(' ', spaces))],
         };
         await Assert.ThrowsAsync<InvalidDataException>(() => Read(11, LevelDiffGroup.A, entries));
     }
