@@ -8,7 +8,8 @@ namespace Tavrin.Solitaire.Desktop.Window;
 /// Gives back, a moment after a screen has gone, the memory that starting and opening screens left behind: the pages of
 /// code and read-only data that were mapped in from the game's files, and the C heap's free pages. The file pages stay in
 /// the system's page cache, so those that are used again come back at the cost of a minor fault; in a level that is about
-/// a third of the executable's code and data.
+/// a third of the executable's code and data. The work is done on a pool thread: reading the process's map of its memory
+/// takes some milliseconds, which a frame cannot spare.
 /// </summary>
 internal sealed partial class Tidying
 {
@@ -25,7 +26,7 @@ internal sealed partial class Tidying
     private TimeSpan? _due;
 
     public Tidying()
-        : this(Tidy)
+        : this(static () => ThreadPool.UnsafeQueueUserWorkItem(static _ => Tidy(), null))
     {
     }
 
@@ -93,7 +94,8 @@ internal sealed partial class Tidying
 
             _ = TrimHeap(0);
         }
-        catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException or IOException)
+        catch (Exception exception) when (exception is EntryPointNotFoundException or DllNotFoundException or IOException
+            or UnauthorizedAccessException)
         {
             // Another C library, or no /proc: the memory stays.
         }
