@@ -26,6 +26,7 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
     private readonly Renderer _renderer;
     private readonly WindowInput _input;
     private readonly uint _wakeUp;
+    private readonly Tidying _tidying = new();
     private Speakers? _speakers;
     private bool _isExposed;
     private int _isAsleep;
@@ -78,6 +79,7 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
             var now = clock.Elapsed;
             RunFrame(now - previous, isForWork);
             previous = now;
+            _tidying.AfterFrame(clock.Elapsed);
             isForWork = SleepUntil(now + Stage.TimeToNextFrame(), clock);
             due = WaitUntil(due + TimeSpan.FromSeconds(1.0 / FrameRate), clock);
         }

@@ -38,6 +38,12 @@ public sealed partial class SceneObject(string name)
     public bool IsDestroyed { get; private set; }
 
     /// <summary>
+    /// How many objects have left the scene on this thread, put away or destroyed: a host sees from it when a screen has gone.
+    /// </summary>
+    [field: ThreadStatic]
+    public static long LeftSceneCount { get; private set; }
+
+    /// <summary>
     /// Takes the object and its children out of the sibling order and out of their parents' masks:
     /// higher orders draw above lower ones, and the rest of the scene has order 0.
     /// </summary>
@@ -185,6 +191,7 @@ public sealed partial class SceneObject(string name)
         }
 
         IsActiveInScene = !IsActiveInScene;
+        LeftSceneCount += IsActiveInScene ? 0 : 1;
         affected.AddRange(_components);
         foreach (var child in _children)
         {
