@@ -91,6 +91,7 @@ public sealed class AdFormatTests : AdPolicyRig
         // The strip is kept free from the first fetch of an enabled feature on, unless the player holds NoAds.
         Assert.Equal(setup is not ("NoAds" or "feature off"), ads.BannerUiEnabled);
         Assert.Equal("BannerBottom", banner.Placement.Id);
+        Rig.Host.StepUntil(() => ads.IsBannerVisible == shown, "the banner to follow");
     }
 
     /// <param name="shown">Which of seven requests, ten seconds apart, show the icon. An icon takes a moment to come back, so

@@ -172,6 +172,18 @@ public sealed class InterstitialRuleTests : AdPolicyRig
         Assert.True(Allowed());
     }
 
+    [Fact]
+    public void The_days_budgets_can_be_counted_from_outside()
+    {
+        var ads = Start(Everyone + """, "generalCaps": [{ "id": 1, "sg": 2, "s": [0], "iscap": 1, "rvcap": 1 }] """);
+
+        Assert.Equal((true, true), (ads.UpdateIsFilter(false, false), ads.UpdateRvFilter(false)));
+        Assert.Equal((true, true), (ads.CanShowInterstitial(new("Here")), ads.CanShowRewardedVideo(new("Here"))));
+        Assert.Equal((true, true), (ads.UpdateIsFilter(true, false), ads.UpdateRvFilter(true)));
+        Assert.Equal((false, false), (ads.CanShowInterstitial(new("Here")), ads.CanShowRewardedVideo(new("Here"))));
+        Assert.Equal((false, false), (ads.UpdateIsFilter(true, true), ads.UpdateRvFilter(true)));
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(-1, false)]
