@@ -1,6 +1,7 @@
 using CommunityToolkit.Mvvm.Messaging;
 using Tavrin.Ads.AudioIcon;
 using Tavrin.Ads.Mediation;
+using Tavrin.Contracts.Messages;
 using Tavrin.Framework.Messaging;
 using Tavrin.Platform.Ads;
 using Tavrin.Solitaire.Meta.Ads;
@@ -157,6 +158,27 @@ public sealed class AdFormatTests : AdPolicyRig
         }
 
         Assert.Equal(shown, seen);
+    }
+
+    /// <summary>A failure after the video has decided keeps its reward; one before it gives none.</summary>
+    [Theory]
+    [InlineData("a listener fails", true)]
+    [InlineData("the video fails to show", false)]
+    public void A_failing_rewarded_show_rewards_only_when_the_video_had_decided(string failure, bool rewarded)
+    {
+        var ads = Start(Everyone);
+        if (failure == "a listener fails")
+        {
+            World.Messenger.Register<AdFormatTests, RewardedVideoCompletedMessage>(
+                this, (_, _) => throw new InvalidOperationException("A listener failed"));
+        }
+        else
+        {
+            Rig.Market[AdFormat.RewardedVideo].ShowError = new MediationError(-1, "Broken", null);
+        }
+
+        Assert.Equal(rewarded, Rig.Host.Await(ads.ShowRewardedVideoAsync(new("Here"))));
+        Assert.Contains(World.Log.Entries, entry => entry.Exception is not null);
     }
 
     [Theory]
