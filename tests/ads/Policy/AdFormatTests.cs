@@ -185,9 +185,17 @@ public sealed class AdFormatTests : AdPolicyRig
     [InlineData("a return", 1)]
     [InlineData("a pause", 0)]
     [InlineData("a return from the support screen", 0)]
+    [InlineData("a return soon after an interstitial", 0)]
     public void A_return_to_the_game_brings_its_interstitial_but_not_one_from_the_support_screen(string moment, int shown)
     {
-        var ads = Start(Everyone + """, "ads": [{ "tp": 9, "s": 0, "at": 0 }] """);
+        World.Configuration["interstitial_cooldown_segment"] = "0";
+        var ads = Start(Everyone + """, "ads": [{ "tp": 9, "s": 0, "at": 0 }], "iscldn": [{ "s": [0], "cldn": 60 }] """);
+        if (moment == "a return soon after an interstitial")
+        {
+            Rig.Host.Await(ads.ShowInterstitialAsync(new("Elsewhere")));
+            Reload("is");
+        }
+
         var fromSupport = moment == "a return from the support screen";
         if (fromSupport)
         {
@@ -220,7 +228,11 @@ public sealed class AdFormatTests : AdPolicyRig
     [InlineData("rv_override_segments=5", "rv_interstitial_override_multiplier=0.5", "rewarded", "rv")]
     [InlineData("rv_override_segments=0", "rv_interstitial_override_multiplier=1", "rewarded", "rv")]
     [InlineData("rv_override_segments=0", "rv_interstitial_override_multiplier_segmented={0,0.5}", "rewarded", "is")]
-    [InlineData("rv_override_segments=0", "rv_interstitial_override_multiplier_segmented={0,0}", "rewarded", "rv")]
+    [InlineData(
+        "rv_override_segments=0",
+        "rv_interstitial_override_multiplier=0.5;rv_interstitial_override_multiplier_segmented={0,0}",
+        "rewarded",
+        "is")]
     [InlineData("app_open_override_segments=0", "app_open_override_multiplier=0.1", "rewarded", "ao")]
     [InlineData("app_open_override_segments=0", "app_open_override_multiplier=0.1", "interstitial", "ao")]
     [InlineData("app_open_override_segments=5", "app_open_override_multiplier=0.1", "interstitial", "is")]
@@ -230,7 +242,7 @@ public sealed class AdFormatTests : AdPolicyRig
     public void A_format_stands_in_for_another_where_its_segments_and_its_multiplier_let_it_outbid(
         string segments, string multiplier, string requested, string unit)
     {
-        foreach (var setting in new[] { segments, multiplier })
+        foreach (var setting in multiplier.Split(';').Append(segments))
         {
             if (setting.Split('=', 2) is [var key, var value])
             {

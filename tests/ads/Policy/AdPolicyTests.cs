@@ -76,7 +76,8 @@ public sealed class AdPolicyTests : AdPolicyRig
         Assert.True(Rig.Host.Await(ads.ShowRewardedVideoAsync(new("Here"))));
         Rig.Flush();
 
-        Assert.Equal((true, 1), (completed.Single().ShouldReward, completed.Single().Impressions));
+        var message = completed.Single();
+        Assert.Equal(("Here", true, 1), (message.Placement, message.ShouldReward, message.Impressions));
         Assert.Contains("ads_rewarded", World.Analytics.Names);
         World.Clock.Advance(TimeSpan.FromSeconds(59));
         var allowed = ads.CanShowInterstitial(new("Here"), true, false, out var state, out var value);
@@ -160,6 +161,7 @@ public sealed class AdPolicyTests : AdPolicyRig
     [InlineData("rves holds the player", 0)]
     [InlineData("a budget of one a day", 1)]
     [InlineData("a cap of two here", 2)]
+    [InlineData("a budget for interstitials only", 3)]
     [InlineData("no video", 0)]
     public void A_rewarded_video_keeps_to_its_segments_its_budget_its_placement_cap_and_what_is_loaded(
         string setup, int shown)
@@ -173,6 +175,8 @@ public sealed class AdPolicyTests : AdPolicyRig
                 // The interstitials' budget is larger: the videos must keep to their own.
                 "a budget of one a day" =>
                     Everyone + """, "generalCaps": [{ "id": 1, "sg": 2, "s": [0], "rvcap": 1, "iscap": 5 }] """,
+                "a budget for interstitials only" =>
+                    Everyone + """, "generalCaps": [{ "id": 1, "sg": 2, "s": [0], "iscap": 1 }] """,
                 "a cap of two here" => Everyone + """, "adCaps": [{ "ap": "Here", "s": [0], "c": 2, "at": 1 }] """,
                 _ => Everyone,
             },
@@ -191,6 +195,12 @@ public sealed class AdPolicyTests : AdPolicyRig
         }
 
         Assert.Equal((shown, shown), (allowed, rewarded));
+        if (shown < 3)
+        {
+            // A refused show rewards nothing.
+            Assert.False(Rig.Host.Await(ads.ShowRewardedVideoAsync(new("Here"))));
+        }
+
         Assert.Equal(shown, Rig.Calls("show rv Here").Length);
     }
 

@@ -58,7 +58,7 @@ public sealed class AdRuleTests
         var counter = new AdImpressionCounter(Campaign() with { InitialDelaySeconds = 120 }, rv: false, Time);
         _clock.Advance(TimeSpan.FromSeconds(30));
 
-        Assert.Equal((false, true), (counter.GetNext(false), counter.GetNext(true)));
+        Assert.Equal((false, false, true), (counter.Next, counter.GetNext(false), counter.GetNext(true)));
         Assert.Equal(TimeSpan.FromSeconds(90), counter.CooldownLeft);
         Assert.False(counter.MoveNext(ignoreCooldown: true));
 

@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
 using CommunityToolkit.Mvvm.Messaging;
 using Tavrin.Ads.Mediation;
+using Tavrin.Contracts.Ads;
 using Tavrin.Contracts.Messages;
+using Tavrin.Platform.Ads;
 using Tavrin.Players.Profile;
 using Tavrin.Solitaire.Meta.Ads;
 
@@ -18,6 +20,7 @@ public sealed class InterstitialRuleTests : AdPolicyRig
     [InlineData("nothing", "Ok")]
     [InlineData("a budget of one", "CapExceeded")]
     [InlineData("a budget of one, ignored", "FinalFilterRetrievedFalse")]
+    [InlineData("a budget for videos only", "Ok")]
     [InlineData("a pause of a minute", "OnCooldown")]
     [InlineData("a pause of a minute, ignored", "Ok")]
     [InlineData("a start delay", "OnCooldown")]
@@ -41,6 +44,7 @@ public sealed class InterstitialRuleTests : AdPolicyRig
             "ites holds the player" => Everyone + """, "ites": [0] """,
             _ when setup.StartsWith("a budget of one", StringComparison.Ordinal) =>
                 Everyone + """, "generalCaps": [{ "id": 1, "sg": 2, "s": [0], "iscap": 1 }] """,
+            "a budget for videos only" => Everyone + """, "generalCaps": [{ "id": 1, "sg": 2, "s": [0], "rvcap": 1 }] """,
             _ when setup.StartsWith("a pause", StringComparison.Ordinal) => Everyone + ThreeADayAMinuteApart,
             _ when setup.StartsWith("a start delay", StringComparison.Ordinal) =>
                 Everyone + """, "generalCaps": [{ "id": 1, "sg": 2, "s": [0], "iscap": 3, "cd0": 120 }] """,
@@ -124,7 +128,7 @@ public sealed class InterstitialRuleTests : AdPolicyRig
         var ads = Start(Everyone + setup switch
         {
             "a window" => """, "iscldn": [{ "s": [0], "cldn": 60 }] """,
-            "a pause" => ThreeADayAMinuteApart,
+            "a pause" => """, "generalCaps": [{ "id": 1, "sg": 2, "s": [0], "iscap": 2, "cd1": 60 }] """,
             "a start delay" => """, "generalCaps": [{ "id": 1, "sg": 2, "s": [0], "iscap": 3, "cd0": 120 }] """,
             _ => "",
         });
@@ -135,7 +139,15 @@ public sealed class InterstitialRuleTests : AdPolicyRig
         Assert.Equal(state == "Ok", ads.CanShowInterstitial(new("Here"), true, false, out var answer, out _));
 
         Assert.Equal(state, answer.ToString());
-        Assert.Equal(told, World.Analytics.Names.Contains("ads_inter_cd_ecpm"));
+        var broken = World.Analytics.Events.Where(sent => sent.Name == "ads_inter_cd_ecpm").ToArray();
+        Assert.Equal(told ? 1 : 0, broken.Length);
+        Assert.All(broken, sent => Assert.NotNull(sent["ecpm"]));
+        if (setup == "a pause")
+        {
+            // The broken pause still took its impression: the day's budget of two is spent.
+            World.Clock.Advance(TimeSpan.FromSeconds(120));
+            Assert.False(ads.CanShowInterstitial(new("Here"), true, false, out _, out _));
+        }
     }
 
     [Theory]
@@ -193,10 +205,44 @@ public sealed class InterstitialRuleTests : AdPolicyRig
             new PlayerDto { InstallTime = World.Now.AddDays(-10), LastRunTime = World.Now.AddDays(lastRunDays).AddHours(-1) });
         World.Player.Features.SetValue("Ads", """{"ic":4,"icd":1,"rvc":7,"rvcd":1}""");
         var ads = Start(Everyone + """, "generalCaps": [{ "id": 1, "sg": 2, "s": [0], "iscap": 1, "rvcap": 1 }] """);
+        var counts = new List<int>();
+        World.Messenger.Register<List<int>, InterstitialCompletedMessage>(
+            counts, (list, message) => list.Add(message.Impressions));
+        World.Messenger.Register<List<int>, RewardedVideoCompletedMessage>(
+            counts, (list, message) => list.Add(message.Impressions));
 
         Assert.Equal(!restored, ads.CanShowInterstitial(new("Here"), false, false, out var state, out _));
         Assert.Equal(restored ? InterstitialShowState.CapExceeded : InterstitialShowState.Ok, state);
         Assert.Equal(!restored, ads.CanShowRewardedVideo(new("Here")));
+
+        // The lifetime counts come back on any day.
+        Rig.Host.Await(ads.ShowInterstitialAsync(new("Here")));
+        Rig.Host.Await(ads.ShowRewardedVideoAsync(new("Here")));
+        Assert.Equal(restored ? [] : [5, 8], counts);
+    }
+
+    /// <summary>The door that the rest of the game uses answers whether the interstitial was shown to its end.</summary>
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("a window", false)]
+    [InlineData("a display failure", false)]
+    public void The_games_door_to_interstitials_says_whether_one_was_shown(string setup, bool shown)
+    {
+        World.Configuration["interstitial_cooldown_segment"] = "0";
+        var ads = Start(Everyone + """, "iscldn": [{ "s": [0], "cldn": 60 }] """);
+        IInterstitials door = ads;
+        if (setup == "a window")
+        {
+            Assert.True(Rig.Host.Await(door.ShowInterstitialAsync("Here")));
+            Reload("is");
+        }
+        else if (setup == "a display failure")
+        {
+            Rig.Market[AdFormat.Interstitial].ShowError = new MediationError(-5200, "Display failed", null);
+        }
+
+        Assert.Equal(setup != "a window", door.CanShowInterstitial("Here"));
+        Assert.Equal(shown, Rig.Host.Await(door.ShowInterstitialAsync("Here")));
     }
 
     [Fact]
