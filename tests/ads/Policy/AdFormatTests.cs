@@ -207,6 +207,7 @@ public sealed class AdFormatTests : AdPolicyRig
 
         Assert.Equal(shown, Rig.Calls("show is GameUnpaused").Length);
         Assert.False(Preferences.HasKey(AdsFeature.DONT_SHOW_ADS_ON_RETURN_FROM_SUPPORT));
+        Assert.Equal(fromSupport ? 1 : 0, Preferences.Saves);
         if (fromSupport)
         {
             // The note holds for one return only.

@@ -19,7 +19,7 @@ public abstract class AdPolicyRig : IDisposable
 
     private protected FeatureWorld World { get; } = new();
 
-    private protected MemoryPreferences Preferences { get; } = new();
+    private protected SavedPreferences Preferences { get; } = new();
 
     public void Dispose() => Rig.Dispose();
 
@@ -59,4 +59,12 @@ public abstract class AdPolicyRig : IDisposable
 
     private protected string[] Skips(string field) =>
         [.. World.Analytics.Events.Where(sent => sent.Name == "ad_skip").Select(sent => sent[field] ?? "")];
+
+    /// <summary>Counts how often it was told to save.</summary>
+    private protected sealed class SavedPreferences : MemoryPreferences
+    {
+        public int Saves { get; private set; }
+
+        public override void Save() => Saves++;
+    }
 }

@@ -246,6 +246,31 @@ public sealed class InterstitialRuleTests : AdPolicyRig
     }
 
     [Fact]
+    public void An_interstitial_that_fails_to_show_still_counts_against_its_placement_cap()
+    {
+        var ads = Start(Everyone + """, "adCaps": [{ "ap": "Here", "s": [0], "c": 5, "at": 0 }] """);
+        Rig.Market[AdFormat.Interstitial].ShowError = new MediationError(-5200, "Display failed", null);
+
+        Rig.Host.Await(ads.ShowInterstitialAsync(new("Here")));
+        World.Update(ads);
+
+        Assert.Equal("""[{"P":"Here","C":1}]""", JsonNode.Parse(World.StateOf(ads)!)!["IsCaps"]!["Counters"]!.ToJsonString());
+    }
+
+    [Fact]
+    public void A_rewarded_video_starts_its_trigger_over()
+    {
+        var ads = Start(Everyone + """, "ads": [{ "tp": 10, "fr": 2, "s": 0, "at": 1 }] """);
+        Assert.True(ads.TryGetAdsData("Hint", out var trigger));
+        trigger.IncrementAdsShownCounter();
+        Assert.True(trigger.IsAdsCanTrigger());
+
+        Assert.True(Rig.Host.Await(ads.ShowRewardedVideoAsync(new("Hint"), trigger)));
+
+        Assert.False(trigger.IsAdsCanTrigger());
+    }
+
+    [Fact]
     public void What_was_shown_is_saved_by_format_and_placement()
     {
         var ads = Start(Everyone + ThreeADayAMinuteApart + """
