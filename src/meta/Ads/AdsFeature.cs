@@ -134,7 +134,8 @@ public sealed partial class AdsFeature : AbstractFeature<AdsConfig, AdsFeatureSt
         foreach (var dto in config.Placements)
         {
             var data = new AdsData(dto);
-            if (data.RewardedVideoPlacement is not { } placement)
+            var placement = data.RewardedVideoPlacement;
+            if (placement is null)
             {
                 continue;
             }

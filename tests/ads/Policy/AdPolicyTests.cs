@@ -1,26 +1,13 @@
 using System.Globalization;
 using CommunityToolkit.Mvvm.Messaging;
-using Tavrin.Ads.Mediation;
-using Tavrin.Ads.Tests.Networks;
 using Tavrin.Contracts.Messages;
-using Tavrin.Contracts.Skus;
 using Tavrin.Platform.Ads;
 using Tavrin.Solitaire.Meta.Ads;
-using Tavrin.Testing;
 
 namespace Tavrin.Ads.Tests.Policy;
 
-public sealed class AdPolicyTests : IDisposable
+public sealed class AdPolicyTests : AdPolicyRig
 {
-    private const string Everyone = """ "sg": 2, "s": [0], "rvs": [0], "its": [0], "aos": [0], "bns": [0] """;
-
-    private readonly AdRig _rig = new();
-    private readonly FeatureWorld _world = new();
-
-    public AdPolicyTests() => _world.Segments.Join(0);
-
-    public void Dispose() => _rig.Dispose();
-
     [Theory]
     [InlineData("its empty", "NotInSegment")]
     [InlineData("NoAds", "NoAdsSkuActive")]
@@ -36,12 +23,12 @@ public sealed class AdPolicyTests : IDisposable
         });
         Hold(setup);
 
-        _rig.Host.Await(ads.ShowInterstitialAsync(new("Here")));
+        Rig.Host.Await(ads.ShowInterstitialAsync(new("Here")));
 
-        var skip = _world.Analytics.Single("ad_skip");
+        var skip = World.Analytics.Single("ad_skip");
         Assert.Equal(("Here", reason, "interstitial"), (skip["placement"], skip["fail_reason"], skip["ad_unit_name"]));
         Assert.NotNull(skip["ad_revenue"]);
-        Assert.Empty(_rig.Calls("show"));
+        Assert.Empty(Rig.Calls("show"));
         // Whatever keeps interstitials away, videos stay free.
         Assert.True(ads.CanShowRewardedVideo(new("Here")));
     }
@@ -57,50 +44,91 @@ public sealed class AdPolicyTests : IDisposable
 
         for (var request = 0; request < 6; request++)
         {
-            _rig.Host.StepUntil(() => ads.CanShowInterstitial(new("LevelCompleted")), "an interstitial");
-            _rig.Host.Await(ads.ShowInterstitialAsync(new(trigger.InterstitialPlacement!), trigger));
+            Rig.Host.StepUntil(() => ads.CanShowInterstitial(new("LevelCompleted")), "an interstitial");
+            Rig.Host.Await(ads.ShowInterstitialAsync(new(trigger.InterstitialPlacement!), trigger));
         }
 
-        Assert.Equal(2, _rig.Calls("show is LevelCompleted").Length);
+        Assert.Equal(2, Rig.Calls("show is LevelCompleted").Length);
         Assert.Equal(
             Enumerable.Repeat("AdsDataCanTriggerRetrievedFalse", 4),
-            _world.Analytics.Events.Where(e => e.Name == "ad_skip").Select(e => e["fail_reason"]));
+            World.Analytics.Events.Where(e => e.Name == "ad_skip").Select(e => e["fail_reason"]));
     }
 
-    [Fact]
-    public void A_rewarded_video_holds_back_the_next_interstitial_unless_that_one_pays_enough()
+    /// <param name="ecpm">The least that an interstitial must be worth to pass inside the window; none for no such rule.</param>
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("{0,0.000001}", true)]
+    [InlineData("{0,1000000}", false)]
+    [InlineData("{0,0}", false)]
+    public void A_rewarded_video_holds_back_the_next_interstitial_unless_that_one_pays_enough(string? ecpm, bool passes)
     {
-        _world.Configuration["interstitial_rv_cooldown_segment"] = "0";
+        World.Configuration["interstitial_rv_cooldown_segment"] = "0";
+        if (ecpm is not null)
+        {
+            World.Configuration["rv_inter_ecpm_segmented"] = ecpm;
+        }
+
         var ads = Start(Everyone + """, "rvcldn": [{ "s": [0], "cldn": 60 }] """);
         var completed = new List<RewardedVideoCompletedMessage>();
-        _world.Messenger.Register<List<RewardedVideoCompletedMessage>, RewardedVideoCompletedMessage>(
+        World.Messenger.Register<List<RewardedVideoCompletedMessage>, RewardedVideoCompletedMessage>(
             completed, (list, message) => list.Add(message));
 
-        Assert.True(_rig.Host.Await(ads.ShowRewardedVideoAsync(new("Here"))));
-        _rig.Flush();
+        Assert.True(Rig.Host.Await(ads.ShowRewardedVideoAsync(new("Here"))));
+        Rig.Flush();
 
-        Assert.Equal((true, 1), (completed.Single().ShouldReward, completed.Single().Impressions));
-        Assert.Contains("ads_rewarded", _world.Analytics.Names);
-        Assert.False(ads.CanShowInterstitial(new("Here"), false, false, out var state, out _));
-        Assert.Equal(InterstitialShowState.OnInterstitialCooldown, state);
-        _world.Clock.Advance(TimeSpan.FromSeconds(61));
+        var message = completed.Single();
+        Assert.Equal(("Here", true, 1), (message.Placement, message.ShouldReward, message.Impressions));
+        Assert.Contains("ads_rewarded", World.Analytics.Names);
+        World.Clock.Advance(TimeSpan.FromSeconds(59));
+        var allowed = ads.CanShowInterstitial(new("Here"), true, false, out var state, out var value);
+        Assert.Equal(
+            (passes, passes ? InterstitialShowState.Ok : InterstitialShowState.OnInterstitialCooldown), (allowed, state));
+        Assert.NotNull(value);
+        var broken = World.Analytics.Events.Where(sent => sent.Name == "ads_rv_inter_cd_ecpm").ToArray();
+        Assert.Equal(passes ? 1 : 0, broken.Length);
+        Assert.All(broken, sent => Assert.Equal(value!.Value, double.Parse(sent["ecpm"]!, CultureInfo.InvariantCulture), 6));
+
+        // The window closes at its end, to the second.
+        World.Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.True(ads.CanShowInterstitial(new("Here")));
     }
 
     [Theory]
-    [InlineData(-4205, "the network is exception today", "ALEConnectivity")]
-    [InlineData(-5602, null, "DontKeepActivitiesEnabled")]
-    [InlineData(-5200, null, "ALEUnknownError")]
-    public void A_display_failure_of_the_network_is_reported_by_its_kind(int code, string? network, string reason)
+    [InlineData(-4205, "Display failed", "the network is exception today", "ALEConnectivity")]
+    [InlineData(-4205, "Display failed", "A Network Exception", "ALEConnectivity")]
+    [InlineData(-5602, "Display failed", null, "DontKeepActivitiesEnabled")]
+    [InlineData(-5200, "Display failed", null, "ALEUnknownError")]
+    [InlineData(-5200, "missing ad resources", null, "ALEMissingAdResources")]
+    [InlineData(-5209, "An internal error", null, "ALEInternalError")]
+    [InlineData(-5209, "Display failed", "Internal Error", "ALEUnknownError")]
+    [InlineData(-4205, "Display failed", "The ad can not be shown when app is not in foreground", "ALEAppBackground")]
+    [InlineData(-4205, "Display failed", "An unexpected destroy", "ALEAppDestroy")]
+    [InlineData(
+        -4205,
+        "Display failed",
+        "Ad show failed despite a successful ad load. Internal renderer error",
+        "ALELoadedButFailedToShow")]
+    [InlineData(-4205, "Display failed", "Timeout for show call succeed", "ALEAdDisplayShowTimeout")]
+    [InlineData(-4205, "Timeout for show call succeed", "Something else", "ALEUnknownError")]
+    [InlineData(-4205, "Display failed", "The ad is not ready", "AdNotReadyException")]
+    [InlineData(-24, "Not ready", null, "AdNotReadyException")]
+    [InlineData(-5213, "Expired", null, "AdExpiredException")]
+    [InlineData(-23, "Already showing", null, "AdProviderBusy")]
+    public void A_display_failure_of_the_network_is_reported_by_its_kind(
+        int code, string message, string? network, string reason)
     {
         var ads = Start(Everyone);
-        _rig.Market[AdFormat.Interstitial].ShowError = new MediationError(code, "Display failed", network);
+        Rig.Market[AdFormat.Interstitial].ShowError = new MediationError(code, message, network);
+        var completed = 0;
+        World.Messenger.Register<AdPolicyTests, InterstitialCompletedMessage>(this, (_, _) => completed++);
 
-        _rig.Host.Await(ads.ShowInterstitialAsync(new("Here")));
+        Rig.Host.Await(ads.ShowInterstitialAsync(new("Here")));
 
-        var skip = _world.Analytics.Single("ad_skip");
-        Assert.Equal(reason, skip["fail_reason"]);
-        Assert.Equal(reason == "ALEUnknownError", skip["message"]?.Contains("Display failed") == true);
+        var skip = World.Analytics.Single("ad_skip");
+        Assert.Equal(("Here", reason, "interstitial"), (skip["placement"], skip["fail_reason"], skip["ad_unit_name"]));
+        Assert.NotNull(skip["ad_revenue"]);
+        Assert.Equal(reason == "ALEUnknownError", skip["message"]?.Contains(message) == true);
+        Assert.Equal(0, completed);
     }
 
     [Theory]
@@ -118,9 +146,9 @@ public sealed class AdPolicyTests : IDisposable
         });
         Hold(setup);
 
-        _rig.Host.Await(ads.ShowAppOpenAsync(new("AppOpen")));
+        Rig.Host.Await(ads.ShowAppOpenAsync(new("AppOpen")));
 
-        var skip = _world.Analytics.Single("ad_skip");
+        var skip = World.Analytics.Single("ad_skip");
         Assert.Equal(("AppOpen", reason, "appopen"), (skip["placement"], skip["fail_reason"], skip["ad_unit_name"]));
         Assert.False(ads.CanShowAppOpen(new("AppOpen")));
     }
@@ -133,6 +161,7 @@ public sealed class AdPolicyTests : IDisposable
     [InlineData("rves holds the player", 0)]
     [InlineData("a budget of one a day", 1)]
     [InlineData("a cap of two here", 2)]
+    [InlineData("a budget for interstitials only", 3)]
     [InlineData("no video", 0)]
     public void A_rewarded_video_keeps_to_its_segments_its_budget_its_placement_cap_and_what_is_loaded(
         string setup, int shown)
@@ -146,6 +175,8 @@ public sealed class AdPolicyTests : IDisposable
                 // The interstitials' budget is larger: the videos must keep to their own.
                 "a budget of one a day" =>
                     Everyone + """, "generalCaps": [{ "id": 1, "sg": 2, "s": [0], "rvcap": 1, "iscap": 5 }] """,
+                "a budget for interstitials only" =>
+                    Everyone + """, "generalCaps": [{ "id": 1, "sg": 2, "s": [0], "iscap": 1 }] """,
                 "a cap of two here" => Everyone + """, "adCaps": [{ "ap": "Here", "s": [0], "c": 2, "at": 1 }] """,
                 _ => Everyone,
             },
@@ -155,16 +186,22 @@ public sealed class AdPolicyTests : IDisposable
         for (var request = 0; request < 3 && ads.CanShowRewardedVideo(new("Here")); request++)
         {
             allowed++;
-            if (_rig.Host.Await(ads.ShowRewardedVideoAsync(new("Here"))))
+            if (Rig.Host.Await(ads.ShowRewardedVideoAsync(new("Here"))))
             {
                 rewarded++;
-                _rig.Flush();
-                _rig.Host.StepUntil(() => _rig["rv"].Value > 0, "the next video");
+                Rig.Flush();
+                Rig.Host.StepUntil(() => Rig["rv"].Value > 0, "the next video");
             }
         }
 
         Assert.Equal((shown, shown), (allowed, rewarded));
-        Assert.Equal(shown, _rig.Calls("show rv Here").Length);
+        if (shown < 3)
+        {
+            // A refused show rewards nothing.
+            Assert.False(Rig.Host.Await(ads.ShowRewardedVideoAsync(new("Here"))));
+        }
+
+        Assert.Equal(shown, Rig.Calls("show rv Here").Length);
     }
 
     /// <param name="ecpm">The least that an interstitial must be worth to break the cooldown.</param>
@@ -174,19 +211,19 @@ public sealed class AdPolicyTests : IDisposable
     [InlineData(25, "1000000", false)]
     public void A_valuable_interstitial_breaks_the_cooldown_once_its_own_pause_has_passed(int seconds, string ecpm, bool passes)
     {
-        _world.Configuration["interstitial_cooldown_segment"] = "0";
-        _world.Configuration["inter_reset_ecpm_cd_segmented"] = $"{{0,{ecpm},20}}";
+        World.Configuration["interstitial_cooldown_segment"] = "0";
+        World.Configuration["inter_reset_ecpm_cd_segmented"] = $"{{0,{ecpm},20}}";
         var ads = Start(Everyone + """, "iscldn": [{ "s": [0], "cldn": 60 }] """);
-        _rig.Host.Await(ads.ShowInterstitialAsync(new("Here")));
-        _rig.Flush();
-        _rig.Host.StepUntil(() => _rig["is"].Value > 0, "the next interstitial");
-        _world.Clock.Advance(TimeSpan.FromSeconds(seconds));
+        Rig.Host.Await(ads.ShowInterstitialAsync(new("Here")));
+        Rig.Flush();
+        Rig.Host.StepUntil(() => Rig["is"].Value > 0, "the next interstitial");
+        World.Clock.Advance(TimeSpan.FromSeconds(seconds));
 
         var allowed = ads.CanShowInterstitial(new("Here"), true, false, out var state, out _);
 
         Assert.Equal(
             (passes, passes ? InterstitialShowState.Ok : InterstitialShowState.OnInterstitialCooldown), (allowed, state));
-        var broken = _world.Analytics.Events.Where(sent => sent.Name == "ads_inter_cd_ecpm").ToArray();
+        var broken = World.Analytics.Events.Where(sent => sent.Name == "ads_inter_cd_ecpm").ToArray();
         Assert.Equal(passes ? 1 : 0, broken.Length);
         Assert.All(broken, sent => Assert.Equal(seconds, double.Parse(sent["cd"]!, CultureInfo.InvariantCulture), 1));
     }
@@ -209,26 +246,5 @@ public sealed class AdPolicyTests : IDisposable
             Assert.True(ads.TryGetAdsData(placement.Rewarded, out var data));
             Assert.Equal(placement, (data.RewardedVideoPlacement, data.InterstitialPlacement));
         });
-    }
-
-    private void Hold(string setup)
-    {
-        if (setup is "NoAds" or "NoInterstitials")
-        {
-            var sku = setup == "NoAds" ? SkuId.NoAds : SkuId.NoInterstitials;
-            _world.Player.Inventory.Add(sku.WithTimer(TimeSpan.FromDays(1)), new SkuTransactionContext("Test", "Test"));
-        }
-    }
-
-    private AdsFeature Start(string document, bool video = true)
-    {
-        AppLovinOptions[] formats = video
-            ? [new AppLovinInterstitialOptions { AdUnitIds = ["is"] }, new AppLovinRewardedVideoOptions { AdUnitIds = ["rv"] }]
-            : [new AppLovinInterstitialOptions { AdUnitIds = ["is"] }];
-        _rig.Start(formats);
-        _world.Documents["advertisement"] = $"{{{document}}}";
-        var ads = _world.Start(new AdsFeature(_world.Context, _rig.Root));
-        _rig.Host.StepUntil(() => _rig["is"].Value > 0 && (!video || _rig["rv"].Value > 0), "the ads");
-        return ads;
     }
 }

@@ -45,6 +45,11 @@ public sealed class AdRuleTests
         Assert.Equal((false, 1), (counter.Current, counter.Impressions));
         Assert.Equal(TimeSpan.FromSeconds(50), counter.CooldownLeft);
         Assert.True(counter.MoveNext(ignoreCooldown: true) && counter.Current);
+        // Two impressions call for the second tier's pause of five minutes.
+        _clock.Advance(TimeSpan.FromSeconds(299));
+        Assert.Equal(TimeSpan.FromSeconds(1), counter.CooldownLeft);
+        _clock.Advance(TimeSpan.FromSeconds(2));
+        Assert.Equal(TimeSpan.Zero, counter.CooldownLeft);
     }
 
     [Fact]
@@ -53,11 +58,12 @@ public sealed class AdRuleTests
         var counter = new AdImpressionCounter(Campaign() with { InitialDelaySeconds = 120 }, rv: false, Time);
         _clock.Advance(TimeSpan.FromSeconds(30));
 
-        Assert.Equal((false, true), (counter.GetNext(false), counter.GetNext(true)));
+        Assert.Equal((false, false, true), (counter.Next, counter.GetNext(false), counter.GetNext(true)));
         Assert.Equal(TimeSpan.FromSeconds(90), counter.CooldownLeft);
         Assert.False(counter.MoveNext(ignoreCooldown: true));
 
         _clock.Advance(TimeSpan.FromSeconds(90));
+        Assert.Equal((true, true, TimeSpan.Zero), (counter.Next, counter.GetNext(false), counter.CooldownLeft));
         Assert.True(counter.MoveNext() && counter.Current);
     }
 
@@ -79,6 +85,55 @@ public sealed class AdRuleTests
         Assert.Empty(caps.GetSerializableState().Counters!);
     }
 
+    [Fact]
+    public void The_first_watches_after_midnight_count_for_the_new_day()
+    {
+        var caps = new AdCaps([new("Hint", [0], 2, 1)], _segments, null, Time);
+        caps.AddWatched("Hint");
+        caps.AddWatched("Hint");
+        _clock.Advance(TimeSpan.FromDays(1));
+
+        caps.AddWatched("Hint");
+        Assert.True(caps.IsAllow("Hint"));
+        caps.AddWatched("Hint");
+        Assert.False(caps.IsAllow("Hint"));
+    }
+
+    /// <summary>A saved day that is damaged or not today restores nothing, and takes nothing down with it.</summary>
+    [Theory]
+    [InlineData("today", true)]
+    [InlineData("today, without counters", false)]
+    [InlineData("yesterday", false)]
+    [InlineData("none", false)]
+    [InlineData("out of range", false)]
+    [InlineData("before 1970", false)]
+    public void A_saved_day_is_taken_up_only_when_it_is_today(string saved, bool restored)
+    {
+        var midnight = new DateTimeOffset(_clock.GetUtcNow().UtcDateTime.ToLocalTime().Date).ToUnixTimeSeconds();
+        var state = saved switch
+        {
+            "today" => new AdCapsState(midnight, [new("Hint", 2)]),
+            "today, without counters" => new AdCapsState(midnight, null),
+            "yesterday" => new AdCapsState(midnight - 86_400, [new("Hint", 2)]),
+            "none" => new AdCapsState(0, [new("Hint", 2)]),
+            "out of range" => new AdCapsState(long.MaxValue, [new("Hint", 2)]),
+            _ => new AdCapsState(-86_400, [new("Hint", 2)]),
+        };
+
+        var caps = new AdCaps([new("Hint", [0], 2, 1)], _segments, state, Time);
+
+        Assert.Equal(!restored, caps.IsAllow("Hint"));
+        Assert.Equal(midnight, caps.GetSerializableState().Ts);
+    }
+
+    [Fact]
+    public void A_placement_whose_entries_all_miss_the_player_is_not_capped()
+    {
+        var caps = new AdCaps([new("Hint", [5], 0, 1)], _segments, null, Time);
+
+        Assert.True(caps.IsAllow("Hint"));
+    }
+
     [Theory]
     [InlineData(5, 0)]
     [InlineData(3, 3)]
@@ -94,6 +149,19 @@ public sealed class AdRuleTests
         }
 
         Assert.Equal(allowed, shown);
+    }
+
+    /// <summary>Rewarded videos and interstitials share the pauses but keep their own caps.</summary>
+    [Theory]
+    [InlineData(false, 6)]
+    [InlineData(true, 3)]
+    public void A_budget_takes_the_caps_of_its_own_format(bool rv, int cap)
+    {
+        var counter = new AdImpressionCounter(
+            Campaign() with { RewardedVideoCap1 = 1, RewardedVideoCap2 = 1, RewardedVideoCap3 = 1 }, rv, Time);
+
+        Assert.Equal(cap, counter.Cap);
+        Assert.Equal([60, 300, 900], new[] { 0, rv ? 1 : 2, rv ? 2 : 5 }.Select(n => counter.GetCooldown(n).TotalSeconds));
     }
 
     [Theory]
