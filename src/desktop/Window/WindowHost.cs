@@ -177,8 +177,10 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
                 case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_FOCUS_LOST:
                     Stage.SetFocus(happened.Type == SDL_EVENT_WINDOW_FOCUS_GAINED);
                     break;
-                case SDL_EVENT_WINDOW_MINIMIZED or SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
-                    Stage.SetPaused(happened.Type == SDL_EVENT_WINDOW_MINIMIZED);
+                case SDL_EVENT_WINDOW_MINIMIZED or SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED
+                    or SDL_EVENT_WINDOW_HIDDEN or SDL_EVENT_WINDOW_SHOWN:
+                    // A window that nobody can see, folded away or hidden, runs no frames until it is back.
+                    Stage.SetPaused(happened.Type is SDL_EVENT_WINDOW_MINIMIZED or SDL_EVENT_WINDOW_HIDDEN);
                     break;
                 default:
                     _input.Handle(happened);

@@ -1,5 +1,6 @@
 using Tavrin.Content.Views;
 using Tavrin.Solitaire.Screens.Celebrations;
+using Tavrin.Solitaire.UI.Popups;
 
 namespace Tavrin.Solitaire.Screens.Wheel;
 
@@ -8,6 +9,8 @@ public sealed class WheelLobbyButtonView() : LobbyIconView("Wheel", "skus/wheel-
 {
     private const float RockingSeconds = 10;
     private const float RockingDegrees = 15;
+
+    private SceneObject? _popups;
 
     public static SceneObject Template() => new WheelLobbyButtonView().Assemble();
 
@@ -19,17 +22,52 @@ public sealed class WheelLobbyButtonView() : LobbyIconView("Wheel", "skus/wheel-
 
     /// <summary>
     /// The rocking keeps to the game's clock, so the icon is where it would have been all along. It moves a little over a
-    /// degree at most between two still frames: smooth at the icon's size, and an idle lobby costs next to nothing.
+    /// degree at most between two still frames: smooth at the icon's size, and an idle lobby costs next to nothing. It rocks
+    /// only while somebody can see it: with the window in focus and no popup over the lobby.
     /// </summary>
+    public bool IsRocking { get; private set; }
+
     protected override void OnActivate()
+    {
+        _popups = this.FindService<SharedView<IGameRootTransforms>>() is { HasView: true } roots ? roots.View.Popups : null;
+        IsRocking = false;
+        Follow();
+    }
+
+    protected override void OnFrame() => Follow();
+
+    protected override void OnAppFocus(bool hasFocus) => Follow();
+
+    protected override void OnAppPause(bool isPaused) => Follow();
+
+    protected override void OnDeactivate() => Stop();
+
+    private bool IsSeen =>
+        Stage.HasFocus && !Stage.IsPaused
+        && _popups?.Children.Any(static popup => popup.Active) != true;
+
+    private void Follow()
+    {
+        var isSeen = IsSeen;
+        if (isSeen == IsRocking)
+        {
+            return;
+        }
+
+        Stop();
+        if (IsRocking = isSeen)
+        {
+            Tween.Interval(RockingSeconds).WithEase(Ease.InOutSine).WithLoops(Tween.Forever).AtStillPace().WithTarget(this)
+                .OnUpdate(Rock);
+        }
+    }
+
+    private void Stop()
     {
         this.KillTweens();
         Picture.Rotation = 0;
-        Tween.Interval(RockingSeconds).WithEase(Ease.InOutSine).WithLoops(Tween.Forever).AtStillPace().WithTarget(this)
-            .OnUpdate(Rock);
+        IsRocking = false;
     }
-
-    protected override void OnDeactivate() => this.KillTweens();
 
     private void Rock() =>
         Picture.Rotation = RockingDegrees * MathF.Sin(MathF.Tau * (float)(Stage.Time.Elapsed % RockingSeconds) / RockingSeconds);

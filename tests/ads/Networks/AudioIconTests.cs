@@ -1,6 +1,7 @@
 using Tavrin.Ads.AudioIcon;
 using Tavrin.Ads.Composition;
 using Tavrin.Ads.Views;
+using Tavrin.Engine.Rendering;
 using Tavrin.Platform.Ads;
 
 namespace Tavrin.Ads.Tests.Networks;
@@ -69,6 +70,31 @@ public sealed class AudioIconTests : IDisposable
         Assert.Equal(
             "Position TopLeft is not supported for audio icon ads. Use OdeeoAudioIconPosition.",
             Assert.Throws<NotSupportedException>(() => _rig.Host.Await(misplaced.Task)).Message);
+    }
+
+    [Fact]
+    public void The_speaker_beats_at_a_few_frames_a_second_where_nothing_else_moves()
+    {
+        using var renderer = new Renderer(_rig.Host.Stage);
+        Show();
+        var speaker = _rig.Host.Find("Badge")!.Children.Single();
+        _rig.Host.Advance(0.5);
+
+        // As a window runs it: the next frame comes when the stage asks for it, or at the display's pace.
+        var (frames, seconds, scales) = (0, 0.0, new HashSet<float>());
+        for (; seconds < 2; frames++)
+        {
+            var wait = _rig.Host.Stage.TimeToNextFrame();
+            _rig.Host.FrameLength = wait == TimeSpan.Zero ? TimeSpan.FromSeconds(1.0 / 60) : wait;
+            seconds += _rig.Host.FrameLength.TotalSeconds;
+            _rig.Host.Step();
+            renderer.FindDamage();
+            scales.Add(speaker.Scale.X);
+        }
+
+        Assert.InRange(frames, 16, 40);
+        Assert.InRange(scales.Count, 6, 17);
+        Assert.InRange(scales.Max(), 1.05f, 1.1f);
     }
 
     private AdPresentResult Show() =>

@@ -102,6 +102,47 @@ public sealed class WheelMotionTests : ScreenTest
         Assert.Equal([1, 2, 0, 3], lit);
     }
 
+    [Theory]
+    [InlineData("window out of focus")]
+    [InlineData("window folded away")]
+    [InlineData("popup over the lobby")]
+    public void The_lobby_button_rocks_only_while_somebody_can_see_it(string cover)
+    {
+        var button = Screen.LobbyParent.AddChild(WheelLobbyButtonView.Template());
+        var view = button.Get<WheelLobbyButtonView>();
+        var popup = Screen.Popups.AddChild("Popup");
+        popup.Active = false;
+        Screen.Host.Advance(1);
+        Assert.True(view.IsRocking);
+        Assert.Contains(button.SelfAndDescendants(), part => part.Rotation != 0);
+
+        Cover(true);
+        Screen.Host.Advance(3);
+        Assert.False(view.IsRocking);
+        Assert.All(button.SelfAndDescendants(), part => Assert.Equal(0, part.Rotation));
+
+        Cover(false);
+        Screen.Host.Advance(1);
+        Assert.True(view.IsRocking);
+        Assert.Contains(button.SelfAndDescendants(), part => part.Rotation != 0);
+
+        void Cover(bool isCovered)
+        {
+            switch (cover)
+            {
+                case "window out of focus":
+                    Screen.Host.Stage.SetFocus(!isCovered);
+                    break;
+                case "window folded away":
+                    Screen.Host.Stage.SetPaused(isCovered);
+                    break;
+                default:
+                    popup.Active = isCovered;
+                    break;
+            }
+        }
+    }
+
     private RewardWheelView ShowWheel()
     {
         var wheel = Screen.Show(RewardWheelView.Create()).Get<RewardWheelView>();
