@@ -80,6 +80,50 @@ public sealed class ColumnBoardTests : BoardTest
         }
     }
 
+    /// <summary>
+    /// In Klondike and Spider two columns side by side take the same ten: a quick drag released over either lands there, and
+    /// not in its neighbour that the card's trailing picture would still cover.
+    /// </summary>
+    [Theory]
+    [InlineData(SolitaireType.Klondike, 1, 1)]
+    [InlineData(SolitaireType.Klondike, 0, 1)]
+    [InlineData(SolitaireType.Klondike, 1, 3)]
+    [InlineData(SolitaireType.Spider, 1, 1)]
+    [InlineData(SolitaireType.Spider, 0, 1)]
+    [InlineData(SolitaireType.Spider, 1, 3)]
+    public void A_quick_drag_between_two_piles_that_take_the_card_lands_on_the_one_released_over(
+        SolitaireType type, int column, int moves)
+    {
+        // The spider's deck here has spades only.
+        var (jack, ten) = type == SolitaireType.Klondike ? ("J♣", "T♥") : ("J♠", "T♠");
+        Open(type).Deal(arrange: game =>
+            game.SetColumns(type == SolitaireType.Klondike ? game.Decks.Pack : null, "J♠", jack, "", "", ten));
+        foreach (var (width, height) in new[] { (1920, 1080), (720, 960) })
+        {
+            Host.Stage.Resize(width, height);
+            Host.Step();
+            var dragged = Column(4).TryGetTopCard()!;
+            var target = Column(column).TryGetTopCard()!.GetView().SceneObject;
+            var (grip, spot) = (BoardRig.GripOf(dragged), target.ToWorld(new Vector2(0, target.Height * 0.45f)));
+
+            Host.MovePointer(grip);
+            Host.Stage.Input.PressPointer();
+            for (var move = 1; move < moves; move++)
+            {
+                Host.MovePointer(grip + (spot - grip) * move / moves);
+            }
+
+            Host.MovePointer(spot);
+            Host.Stage.Input.ReleasePointer();
+            Host.Step();
+
+            Assert.Equal(Column(column), dragged.Deck);
+            AssertTableShowsTheGame();
+            Game.Undo();
+            Rig.Settle();
+        }
+    }
+
     [Fact]
     public void A_card_turned_up_in_a_column_shows_its_face_at_once()
     {

@@ -9,6 +9,8 @@ namespace Tavrin.Solitaire.Screens.Statistics;
 /// <summary>The figures of one variant under its medallion.</summary>
 internal sealed class SolitaireStatisticsView
 {
+    private const string NoFigure = "–";
+
     private readonly Image _medallion = Image.Icon(sprite: null, 112);
     private readonly Label _variant = Label.Heading().Named("Variant");
     private readonly Label _played = Figure("PlayedGames", Theme.TitleSize);
@@ -54,10 +56,12 @@ internal sealed class SolitaireStatisticsView
     {
         _played.Text = Count(statistics.GetPlayedGamesAmount(key));
         _won.Text = Count(statistics.GetWonGamesAmount(key));
-        _bestTime.Text = Timer(statistics.GetBestGameTime(key));
+        // A best of no game won is no figure at all.
+        var hasWon = statistics.GetWonGamesAmount(key) > 0;
+        _bestTime.Text = hasWon ? Timer(statistics.GetBestGameTime(key)) : NoFigure;
         _averageTime.Text = Timer(statistics.GetAverageGameTime(key));
         _totalTime.Text = Timer(statistics.GetTimeAmount(key));
-        _bestMoves.Text = Count(statistics.GetBestGameMoves(key));
+        _bestMoves.Text = hasWon ? Count(statistics.GetBestGameMoves(key)) : NoFigure;
         _totalMoves.Text = Count(statistics.GetMovesAmount(key));
         _averageScore.Text = Count(statistics.GetAverageScoreAmount(key));
     }

@@ -1,4 +1,5 @@
 using Tavrin.Solitaire.Rules.Plugins;
+using Tavrin.Solitaire.UI.Languages;
 
 namespace Tavrin.Solitaire.App.Tests.Flow;
 
@@ -79,6 +80,23 @@ public sealed class RetryTests
             Assert.Equal("You need to be online to access game features", game.TextOf("Message"));
             game.Click("Ok");
         }
+    }
+
+    [Theory]
+    [InlineData("en", "Level 1")]
+    [InlineData("fr", "Niveau 1")]
+    [InlineData("es", "Nivel 1")]
+    [InlineData("ar", "المستوى 1")]
+    public void The_retry_popup_is_titled_with_the_level_in_the_player_s_language(string language, string title)
+    {
+        using var game = RunningGame.Start(game => game.Content.Configure("retry_level_behaviour", "0:Replay"));
+        game.Host.Await(game.Get<LocalizationFeature>().SetLanguageAsync(language, CancellationToken.None));
+        game.EnterLevel();
+
+        GiveUp(game);
+
+        Assert.True(game.Texts.Contains(title), string.Join(" | ", game.Texts));
+        Assert.Empty(game.Errors);
     }
 
     /// <summary>Uses up the stack and asks for the end of the level.</summary>

@@ -50,4 +50,28 @@ public sealed class StatisticsTests : ScreenTest
 
         Assert.Equal("VERSION DU JEU V.2.5.1", Screen.TextOf("Version"));
     }
+
+    /// <summary>A best of no game won is no figure: played games alone leave a dash, and the first win shows its own.</summary>
+    [Theory]
+    [InlineData(0, "–", "–")]
+    [InlineData(1, "01:15", "83")]
+    public void The_bests_show_a_dash_until_a_game_is_won(int won, string bestTime, string bestMoves)
+    {
+        var updates = new UpdateDispatcher(World.Clock);
+        var statistics = new SolitaireStatistics(World.Player, JsonObjectSerializer.Instance, updates);
+        Screen.Provide(statistics).Provide<IUpdateProvider>(updates).Provide(AppInfo.Current with { Version = "2.5.1" });
+        statistics.IncrementPlayedGamesAmount(OneCard, 3);
+        statistics.IncrementMovesAmount(OneCard, 240);
+        if (won > 0)
+        {
+            statistics.IncrementWonGamesAmount(OneCard, won);
+            statistics.TrackBestGameTime(OneCard, TimeSpan.FromSeconds(75));
+            statistics.TrackBestGameMoves(OneCard, 83);
+        }
+
+        Screen.Run(context => new KlondikeStatisticsPopupState(context, new(new(), KlondikeDeckRule.OneRule)));
+
+        Assert.Equal(
+            (bestTime, bestMoves, "240"), (Screen.TextOf("BestTime"), Screen.TextOf("BestMoves"), Screen.TextOf("TotalMoves")));
+    }
 }
