@@ -35,6 +35,22 @@ public sealed class TidyingTests
     }
 
     [Fact]
+    public void Memory_is_given_back_once_when_the_first_screen_has_come_after_the_start()
+    {
+        var tidied = 0;
+        var tidying = new Tidying(() => tidied++);
+        var start = TimeSpan.FromSeconds(2);
+
+        tidying.AfterFrame(start);
+        tidying.AfterFrame(start + Tidying.AfterStart / 2);
+        Assert.Equal(0, tidied);
+
+        tidying.AfterFrame(start + Tidying.AfterStart);
+        tidying.AfterFrame(start + Tidying.AfterStart * 3);
+        Assert.Equal(1, tidied);
+    }
+
+    [Fact]
     public void Memory_is_given_back_once_a_moment_after_a_screen_has_gone_and_not_for_a_popup()
     {
         using var host = new HeadlessHost();

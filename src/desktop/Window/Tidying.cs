@@ -19,11 +19,15 @@ internal sealed partial class Tidying
     /// <summary>Long enough for the next screen's entrance to have run its code once.</summary>
     internal static readonly TimeSpan Delay = TimeSpan.FromSeconds(1);
 
+    /// <summary>Long enough after the first frame for the loading screen to have given way to the first screen.</summary>
+    internal static readonly TimeSpan AfterStart = TimeSpan.FromSeconds(4);
+
     private const int DontNeed = 4;
 
     private readonly Action _tidy;
     private long _leftBefore = SceneObject.LeftSceneCount;
     private TimeSpan? _due;
+    private bool _hasStarted;
 
     public Tidying()
         : this(static () => ThreadPool.UnsafeQueueUserWorkItem(static _ => Tidy(), null))
@@ -35,6 +39,12 @@ internal sealed partial class Tidying
     /// <summary>Called after each frame, with the time of the host's clock.</summary>
     public void AfterFrame(TimeSpan now)
     {
+        // Starting touches more than any screen: what only the start needed goes once the first screen stands.
+        if (!_hasStarted)
+        {
+            (_hasStarted, _due) = (true, now + AfterStart);
+        }
+
         if (SceneObject.LeftSceneCount - _leftBefore >= ScreenObjects)
         {
             _leftBefore = SceneObject.LeftSceneCount;
