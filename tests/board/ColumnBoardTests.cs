@@ -54,30 +54,7 @@ public sealed class ColumnBoardTests : BoardTest
     public void A_quick_drag_lands_on_the_pile_it_was_released_over(string card, int column, int moves)
     {
         Open(SolitaireType.Freecell).Deal(arrange: game => game.SetColumns(null, "", "J♠", "", "", "T♥", "K♥"));
-        foreach (var (width, height) in new[] { (1920, 1080), (720, 960) })
-        {
-            Host.Stage.Resize(width, height);
-            Host.Step();
-            var dragged = Card(card);
-            var target = Column(column).TryGetTopCard()?.GetView().SceneObject ?? Column(column).GetView().SceneObject;
-            var (grip, spot) = (BoardRig.GripOf(dragged), target.ToWorld(new Vector2(0, target.Height * 0.45f)));
-
-            Host.MovePointer(grip);
-            Host.Stage.Input.PressPointer();
-            for (var move = 1; move < moves; move++)
-            {
-                Host.MovePointer(grip + (spot - grip) * move / moves);
-            }
-
-            Host.MovePointer(spot);
-            Host.Stage.Input.ReleasePointer();
-            Host.Step();
-
-            Assert.Equal(Column(column), dragged.Deck);
-            AssertTableShowsTheGame();
-            Game.Undo();
-            Rig.Settle();
-        }
+        AssertAQuickDragLands(() => Card(card), column, moves);
     }
 
     /// <summary>
@@ -98,12 +75,21 @@ public sealed class ColumnBoardTests : BoardTest
         var (jack, ten) = type == SolitaireType.Klondike ? ("J♣", "T♥") : ("J♠", "T♠");
         Open(type).Deal(arrange: game =>
             game.SetColumns(type == SolitaireType.Klondike ? game.Decks.Pack : null, "J♠", jack, "", "", ten));
+        AssertAQuickDragLands(() => Column(4).TryGetTopCard()!, column, moves);
+    }
+
+    /// <summary>
+    /// In a wide and a narrow window: drags the card towards the column in so many pointer moves and lets go the moment it
+    /// arrives over the column's top card (or the empty column); the card must land there. Each drag is undone.
+    /// </summary>
+    private void AssertAQuickDragLands(Func<Card> card, int column, int moves)
+    {
         foreach (var (width, height) in new[] { (1920, 1080), (720, 960) })
         {
             Host.Stage.Resize(width, height);
             Host.Step();
-            var dragged = Column(4).TryGetTopCard()!;
-            var target = Column(column).TryGetTopCard()!.GetView().SceneObject;
+            var dragged = card();
+            var target = Column(column).TryGetTopCard()?.GetView().SceneObject ?? Column(column).GetView().SceneObject;
             var (grip, spot) = (BoardRig.GripOf(dragged), target.ToWorld(new Vector2(0, target.Height * 0.45f)));
 
             Host.MovePointer(grip);
