@@ -1,8 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
-using Tavrin.Engine;
-using Tavrin.Engine.Drawing;
-using Tavrin.Platform;
 using Tavrin.Solitaire.Desktop.Window;
 
 namespace Tavrin.Benchmarks;

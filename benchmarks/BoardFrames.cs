@@ -1,8 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Microsoft.Extensions.Logging.Abstractions;
-using Tavrin.Content.FileCache;
-using Tavrin.Contracts.Levels;
 using Tavrin.Solitaire.Rules.Saving;
 using Tavrin.Solitaire.Rules.Variants.Spider;
 using Tavrin.Testing;

@@ -1,4 +1,3 @@
-using Tavrin.Platform;
 using Tavrin.Solitaire.Desktop.Window;
 
 namespace Tavrin.Benchmarks;

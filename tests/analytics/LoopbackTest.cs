@@ -1,5 +1,4 @@
 using Tavrin.Server;
-using Tavrin.Solitaire.StandIns.Servers;
 using IHttpClientFactory = Tavrin.Content.Http.IHttpClientFactory;
 
 namespace Tavrin.Solitaire.Analytics.Tests;

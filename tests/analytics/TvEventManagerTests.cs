@@ -1,7 +1,3 @@
-using CommunityToolkit.Mvvm.Messaging;
-using Tavrin.Contracts.Cloud;
-using Tavrin.Contracts.Messages;
-using Tavrin.Contracts.SignIn;
 using Tavrin.Solitaire.Analytics.Tests.Crashes;
 
 namespace Tavrin.Solitaire.Analytics.Tests;

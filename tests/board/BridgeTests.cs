@@ -1,5 +1,3 @@
-using Tavrin.Solitaire.Rules.Plugins;
-
 namespace Tavrin.Solitaire.Board.Tests;
 
 public sealed class BridgeTests : IDisposable

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Tavrin.Solitaire.Board.Tests;
 
 public sealed class DeckPictureTests

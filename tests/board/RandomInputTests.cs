@@ -1,5 +1,3 @@
-using Tavrin.Solitaire.Rules.Variants.TriPeaks;
-
 namespace Tavrin.Solitaire.Board.Tests;
 
 public sealed class RandomInputTests : BoardTest

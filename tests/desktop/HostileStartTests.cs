@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Time.Testing;
 using Tavrin.Solitaire.Desktop.Launch;
 using Tavrin.Testing;
 

@@ -1,5 +1,3 @@
-using Tavrin.Engine;
-using Tavrin.Engine.Hosting;
 using Tavrin.Solitaire.Desktop.Window;
 
 namespace Tavrin.Solitaire.Desktop.Tests;

@@ -1,4 +1,3 @@
-using Tavrin.Framework.Common;
 using Tavrin.Testing;
 
 namespace Tavrin.Features.Tests;

@@ -1,7 +1,3 @@
-using Tavrin.Contracts.Skus;
-using Tavrin.Features.Documents;
-using Tavrin.Platform;
-
 namespace Tavrin.Features.Tests;
 
 public class DocumentTests

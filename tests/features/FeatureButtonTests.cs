@@ -1,5 +1,3 @@
-using Tavrin.Engine;
-using Tavrin.Engine.Hosting;
 using Tavrin.Features.Controllers;
 
 namespace Tavrin.Features.Tests;

@@ -1,7 +1,3 @@
-using CommunityToolkit.Mvvm.Messaging;
-using Tavrin.Contracts.Messages;
-using Tavrin.Features.Triggers;
-
 namespace Tavrin.Features.Tests;
 
 public class FeatureCollectionTests : QuestTests

@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Logging;
-
 namespace Tavrin.Features.Tests;
 
 public class LifecycleTests : QuestTests

@@ -1,9 +1,3 @@
-using CommunityToolkit.Mvvm.Messaging;
-using Tavrin.Contracts.Messages;
-using Tavrin.Features.Documents;
-using Tavrin.Features.Triggers;
-using Tavrin.Platform;
-
 namespace Tavrin.Features.Tests;
 
 public class TriggerTests : QuestTests

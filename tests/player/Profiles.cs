@@ -1,5 +1,3 @@
-using CommunityToolkit.Mvvm.Messaging;
-using Microsoft.Extensions.Time.Testing;
 using Tavrin.Players.Profile;
 
 namespace Tavrin.Players.Tests;

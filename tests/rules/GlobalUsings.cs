@@ -1,4 +1,3 @@
-global using Tavrin.Contracts.Levels;
 global using Tavrin.Solitaire.Rules.Core;
 global using Tavrin.Solitaire.Rules.Layouts;
 global using Tavrin.Solitaire.Rules.Model;

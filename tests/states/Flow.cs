@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Tavrin.Testing;
 
 namespace Tavrin.States.Tests;

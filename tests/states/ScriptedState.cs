@@ -1,5 +1,3 @@
-using Tavrin.Framework.Common;
-
 namespace Tavrin.States.Tests;
 
 /// <param name="FailsIn">The step that throws: "build", "init", "run" or "release".</param>

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Tavrin.Solitaire.Story.Running;
 
 namespace Tavrin.Solitaire.Story.Tests;

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Tavrin.Contracts.Skus;
-using Tavrin.Framework.Storage;
 
 namespace Tavrin.Solitaire.Story.Tests;
 

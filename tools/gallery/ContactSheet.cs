@@ -1,6 +1,3 @@
-using SkiaSharp;
-using Tavrin.Engine.Hosting;
-
 namespace Tavrin.Gallery;
 
 /// <summary>Lays pictures side by side under their names, a few to a sheet.</summary>

@@ -1,4 +1,3 @@
-using Tavrin.Platform;
 using Tavrin.Solitaire.App.Flow;
 using Tavrin.Solitaire.Screens;
 

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Tavrin.Content.Views;
 
 namespace Tavrin.Gallery;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Tavrin.Packer.Levels;
 using Tavrin.Solitaire.Rules.Layouts;
 

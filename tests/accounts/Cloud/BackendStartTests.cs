@@ -1,4 +1,3 @@
-using Tavrin.Platform.Cloud;
 using Tavrin.Solitaire.Accounts.Cloud;
 
 namespace Tavrin.Solitaire.Accounts.Tests.Cloud;

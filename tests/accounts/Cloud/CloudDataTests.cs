@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Tavrin.Contracts.Cloud;
 using Tavrin.Solitaire.Accounts.Cloud;
 using Tavrin.Solitaire.StandIns.Servers;
 

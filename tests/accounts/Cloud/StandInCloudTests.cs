@@ -1,5 +1,4 @@
 using System.Security.Authentication;
-using Tavrin.Platform.Cloud;
 using Tavrin.Solitaire.StandIns.Servers.Cloud;
 
 namespace Tavrin.Solitaire.Accounts.Tests.Cloud;

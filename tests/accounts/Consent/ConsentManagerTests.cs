@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Logging;
-using Tavrin.Contracts.Consent;
 using Tavrin.Solitaire.Accounts.Consent;
 using Tavrin.Solitaire.StandIns.Sdks;
 

@@ -1,5 +1,3 @@
-using Tavrin.Contracts.Consent;
-
 namespace Tavrin.Solitaire.Accounts.Tests.Consent;
 
 public sealed class TcUtilityTests

@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Logging;
-using Tavrin.Content.Http;
 using Tavrin.Solitaire.Accounts.Identity;
 
 namespace Tavrin.Solitaire.Accounts.Tests.Identity;

@@ -1,4 +1,3 @@
-using Tavrin.Contracts.Identity;
 using Tavrin.Solitaire.Accounts.Identity;
 
 namespace Tavrin.Solitaire.Accounts.Tests.Identity;

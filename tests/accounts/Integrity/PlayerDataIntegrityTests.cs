@@ -1,5 +1,3 @@
-using Tavrin.Framework.Configuration;
-using Tavrin.Framework.Storage;
 using Tavrin.Solitaire.Accounts.Integrity;
 
 namespace Tavrin.Solitaire.Accounts.Tests.Integrity;

@@ -1,5 +1,3 @@
-using CommunityToolkit.Mvvm.Messaging;
-using Tavrin.Platform.Cloud;
 using Tavrin.Solitaire.Accounts.SignIn;
 using Tavrin.Solitaire.Accounts.SignIn.Plugins;
 using Tavrin.Solitaire.StandIns.Servers;

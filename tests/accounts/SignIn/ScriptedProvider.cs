@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Logging;
-using Tavrin.Contracts.SignIn;
 using Tavrin.Solitaire.Accounts.SignIn;
 
 namespace Tavrin.Solitaire.Accounts.Tests.SignIn;

@@ -1,5 +1,3 @@
-using Tavrin.Contracts.SignIn;
-
 namespace Tavrin.Solitaire.Accounts.Tests.SignIn;
 
 public sealed class SignInManagerBuilderTests : IDisposable

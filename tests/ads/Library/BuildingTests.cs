@@ -1,6 +1,3 @@
-using Microsoft.Extensions.Logging;
-using Microsoft.Extensions.Time.Testing;
-using Tavrin.Ads.Composition;
 using Tavrin.Testing;
 
 namespace Tavrin.Ads.Tests.Library;

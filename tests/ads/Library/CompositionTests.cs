@@ -1,5 +1,3 @@
-using Tavrin.Ads.Composition;
-
 namespace Tavrin.Ads.Tests.Library;
 
 public sealed class CompositionTests

@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Time.Testing;
-
 namespace Tavrin.Ads.Tests.Library;
 
 public sealed class ModelTests

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using Tavrin.Ads.Bidding;
 
 namespace Tavrin.Ads.Tests.Library;
 

@@ -1,6 +1,3 @@
-using Tavrin.Ads.Mediation;
-using Tavrin.Platform.Ads;
-using Tavrin.Solitaire.StandIns.Ads;
 using Tavrin.Testing;
 
 namespace Tavrin.Ads.Tests.Networks;

@@ -1,5 +1,3 @@
-using Tavrin.Platform.Ads;
-
 namespace Tavrin.Ads.Tests.Networks;
 
 /// <summary>Adds to a mediation SDK what a sound one never does.</summary>

@@ -1,5 +1,4 @@
 using System.Net;
-using Microsoft.Extensions.Logging;
 using Tavrin.Solitaire.Analytics.Collection;
 
 namespace Tavrin.Solitaire.Analytics.Tests.Collection;

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Tavrin.Solitaire.Analytics.Crashes;
 using LoggerMessage = Tavrin.Framework.Logging.LoggerMessage;
 

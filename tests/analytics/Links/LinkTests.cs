@@ -1,5 +1,4 @@
 using Tavrin.Solitaire.Analytics.Links;
-using Tavrin.Solitaire.StandIns.Sdks;
 
 namespace Tavrin.Solitaire.Analytics.Tests.Links;
 

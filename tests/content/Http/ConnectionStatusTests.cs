@@ -1,7 +1,5 @@
 using System.Net;
-using Microsoft.Extensions.Time.Testing;
 using Tavrin.Content.Http.ConnectionStatus;
-using Tavrin.Platform;
 using Tavrin.Testing;
 
 namespace Tavrin.Content.Tests.Http;

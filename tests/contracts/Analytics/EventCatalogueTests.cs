@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Tavrin.Contracts.Analytics.Events;
-using Tavrin.Framework.Configuration;
 using Tavrin.Testing;
 
 namespace Tavrin.Contracts.Tests.Analytics;

@@ -1,5 +1,4 @@
 using Tavrin.Contracts.Cloud;
-using Tavrin.Platform;
 using Tavrin.Testing;
 
 namespace Tavrin.Contracts.Tests.Cloud;

@@ -1,4 +1,3 @@
-using CsCheck;
 using Tavrin.Contracts.Skus;
 
 namespace Tavrin.Contracts.Tests.Skus;

@@ -1,7 +1,3 @@
-using Microsoft.Extensions.Time.Testing;
-using Tavrin.Contracts.Segments;
-using Tavrin.Features.Segments;
-
 namespace Tavrin.Features.Tests.Segments;
 
 public sealed class SegmentCollectionTests : IDisposable

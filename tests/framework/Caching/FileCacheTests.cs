@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Time.Testing;
-using Tavrin.Framework.Caching;
 using Tavrin.Testing;
 
 namespace Tavrin.Framework.Tests.Caching;

@@ -1,5 +1,3 @@
-using Tavrin.Framework.Collections;
-
 namespace Tavrin.Framework.Tests.Collections;
 
 public sealed class CollectionTests

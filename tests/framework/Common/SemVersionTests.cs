@@ -1,5 +1,3 @@
-using Tavrin.Framework.Common;
-
 namespace Tavrin.Framework.Tests.Common;
 
 public sealed class SemVersionTests

@@ -1,6 +1,3 @@
-using Microsoft.Extensions.Time.Testing;
-using Tavrin.Framework.Common;
-
 namespace Tavrin.Framework.Tests.Common;
 
 [Collection(nameof(ProcessWideState))]

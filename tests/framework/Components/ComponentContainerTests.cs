@@ -1,5 +1,3 @@
-using Tavrin.Framework.Components;
-
 namespace Tavrin.Framework.Tests.Components;
 
 public sealed class ComponentContainerTests

@@ -1,6 +1,3 @@
-using Tavrin.Framework.Device;
-using Tavrin.Platform;
-
 namespace Tavrin.Framework.Tests.Device;
 
 public sealed class AppUtilityTests

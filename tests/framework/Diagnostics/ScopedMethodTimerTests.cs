@@ -1,6 +1,3 @@
-using Microsoft.Extensions.Logging;
-using Microsoft.Extensions.Time.Testing;
-using Tavrin.Framework.Diagnostics;
 using Tavrin.Testing;
 
 namespace Tavrin.Framework.Tests.Diagnostics;

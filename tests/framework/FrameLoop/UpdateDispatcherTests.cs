@@ -1,6 +1,3 @@
-using Microsoft.Extensions.Time.Testing;
-using Tavrin.Framework.FrameLoop;
-
 namespace Tavrin.Framework.Tests.FrameLoop;
 
 public sealed class UpdateDispatcherTests

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Tavrin.Framework.Hashing;
 
 namespace Tavrin.Framework.Tests.Hashing;
 

@@ -1,5 +1,3 @@
-using Tavrin.Framework.Hashing;
-
 namespace Tavrin.Framework.Tests.Hashing;
 
 public sealed class KernelRandomTests

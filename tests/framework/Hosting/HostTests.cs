@@ -1,6 +1,3 @@
-using Microsoft.Extensions.DependencyInjection;
-using Tavrin.Framework.Common;
-using Tavrin.Framework.Hosting;
 using Tavrin.Testing;
 
 namespace Tavrin.Framework.Tests.Hosting;

@@ -1,8 +1,6 @@
 using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
-using Microsoft.Extensions.Time.Testing;
-using Tavrin.Framework.Jwt;
 
 namespace Tavrin.Framework.Tests.Jwt;
 

@@ -1,6 +1,3 @@
-using Tavrin.Engine.Hosting;
-using Tavrin.Framework.Localization;
-
 namespace Tavrin.Framework.Tests.Localization;
 
 public sealed class LocalizationManagerTests

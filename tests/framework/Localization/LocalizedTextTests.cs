@@ -1,6 +1,4 @@
 using System.Numerics;
-using Tavrin.Engine.Drawing;
-using Tavrin.Engine.Text;
 using Tavrin.Framework.Localization;
 using Tavrin.Framework.Tests.Scene;
 

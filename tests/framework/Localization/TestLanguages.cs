@@ -1,6 +1,4 @@
 using System.Globalization;
-using Microsoft.Extensions.Logging.Abstractions;
-using Tavrin.Framework.Localization;
 
 namespace Tavrin.Framework.Tests.Localization;
 

@@ -1,4 +1,3 @@
-using Tavrin.Framework.Queues;
 using Tavrin.Testing;
 
 namespace Tavrin.Framework.Tests.Queues;

@@ -1,5 +1,3 @@
-using Tavrin.Engine.Assets;
-using Tavrin.Engine.Hosting;
 using Tavrin.Framework.Queues;
 
 namespace Tavrin.Framework.Tests.Queues;

@@ -1,6 +1,4 @@
 using System.Collections.Concurrent;
-using Tavrin.Engine.Hosting;
-using Tavrin.Platform;
 
 namespace Tavrin.Framework.Tests.Scene;
 

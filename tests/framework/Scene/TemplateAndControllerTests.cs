@@ -1,5 +1,3 @@
-using Tavrin.Engine;
-using Tavrin.Engine.Assets;
 using Tavrin.Framework.Scene;
 
 namespace Tavrin.Framework.Tests.Scene;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tavrin.Framework.Storage;
 
 namespace Tavrin.Framework.Tests.Storage;
 

@@ -1,6 +1,3 @@
-using Tavrin.Framework.Localization;
-using Tavrin.Framework.Text;
-
 namespace Tavrin.Framework.Tests.Text;
 
 public sealed class TextTests

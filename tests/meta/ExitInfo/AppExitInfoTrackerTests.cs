@@ -1,4 +1,3 @@
-using Tavrin.Platform;
 using Tavrin.Solitaire.Meta.ExitInfo;
 using Tavrin.Testing;
 

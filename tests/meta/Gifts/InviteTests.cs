@@ -1,5 +1,3 @@
-using CommunityToolkit.Mvvm.Messaging;
-using Tavrin.Contracts.Messages;
 using Tavrin.Solitaire.Meta.Gifts;
 using Tavrin.Testing;
 

@@ -1,6 +1,3 @@
-using Tavrin.Contracts.App;
-using Tavrin.Features;
-using Tavrin.Framework.Queues;
 using Tavrin.Solitaire.Meta.InAppBadges;
 using Tavrin.Solitaire.Meta.InApps;
 using Tavrin.Testing;

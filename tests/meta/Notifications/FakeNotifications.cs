@@ -1,5 +1,3 @@
-using Tavrin.Platform;
-
 namespace Tavrin.Solitaire.Meta.Tests.Notifications;
 
 internal sealed class FakeNotifications : ILocalNotifications

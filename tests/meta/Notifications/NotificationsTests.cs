@@ -1,4 +1,3 @@
-using Tavrin.Platform;
 using Tavrin.Solitaire.Meta.Notifications;
 using Tavrin.Testing;
 

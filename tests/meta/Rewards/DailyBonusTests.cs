@@ -1,9 +1,3 @@
-using CommunityToolkit.Mvvm.Messaging;
-using Tavrin.Contracts.Players;
-using Tavrin.Contracts.Segments;
-using Tavrin.Contracts.Skus;
-using Tavrin.Framework.Common;
-using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.Meta.DailyBonus;
 using Tavrin.Solitaire.Meta.MonthlyRewards;
 using Tavrin.Testing;

@@ -1,4 +1,3 @@
-using Tavrin.Framework.Common;
 using Tavrin.Solitaire.Meta.Tournaments;
 
 namespace Tavrin.Solitaire.Meta.Tests.Tournaments;

@@ -1,5 +1,3 @@
-using Tavrin.Contracts.Skus;
-using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.Meta.Tournaments;
 using Tavrin.Testing;
 

@@ -1,4 +1,3 @@
-using CsCheck;
 using Tavrin.Engine.Pooling;
 
 namespace Tavrin.Engine.Tests.Pooling;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Tavrin.Engine.Drawing;
 using Tavrin.Engine.Hosting;
 using Tavrin.Engine.Rendering;

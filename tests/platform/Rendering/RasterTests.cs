@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using SkiaSharp;
 using Tavrin.Engine.Drawing;
 using Tavrin.Engine.Hosting;
 using Tavrin.Engine.Rendering;

@@ -1,5 +1,4 @@
 using Tavrin.Engine.Hosting;
-using Tavrin.Platform;
 using Tavrin.Testing;
 
 namespace Tavrin.Engine.Tests.Scene;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Tavrin.Platform;
 
 namespace Tavrin.Engine.Tests.Services;
 

@@ -1,4 +1,3 @@
-using Tavrin.Platform;
 using Tavrin.Testing;
 
 namespace Tavrin.Engine.Tests.Services;

@@ -1,5 +1,3 @@
-using Tavrin.Platform;
-
 namespace Tavrin.Engine.Tests.Services;
 
 public sealed class MemoryStatusTests

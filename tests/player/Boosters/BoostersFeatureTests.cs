@@ -1,5 +1,3 @@
-using Tavrin.Contracts.Players;
-using Tavrin.Contracts.Skus;
 using Tavrin.Players.Boosters;
 using Tavrin.Testing;
 

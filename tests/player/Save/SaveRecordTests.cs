@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Tavrin.Contracts.Skus;
-using Tavrin.Framework.Storage;
 
 namespace Tavrin.Players.Tests.Save;
 

@@ -1,8 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Tavrin.Contracts.App;
-using Tavrin.Contracts.Cloud;
-using Tavrin.Contracts.Skus;
 using Tavrin.Players.Tools;
 
 namespace Tavrin.Players.Tests.Tools;

@@ -1,5 +1,3 @@
-using CsCheck;
-using Tavrin.Contracts.Segments;
 using Tavrin.Players.Tools;
 
 namespace Tavrin.Players.Tests.Tools;

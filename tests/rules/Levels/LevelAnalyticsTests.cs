@@ -1,5 +1,3 @@
-using Tavrin.Contracts.Analytics;
-
 namespace Tavrin.Solitaire.Rules.Tests.Levels;
 
 public sealed class LevelAnalyticsTests : IDisposable

@@ -1,4 +1,3 @@
-using Tavrin.Framework.Storage;
 using Tavrin.Solitaire.Rules.Stats;
 
 namespace Tavrin.Solitaire.Rules.Tests.Levels;

@@ -1,5 +1,3 @@
-using SkiaSharp;
-using Tavrin.Contracts.Levels;
 using Tavrin.Solitaire.Screens.HowToPlay;
 
 namespace Tavrin.Solitaire.Screens.Tests.HowToPlay;

@@ -1,5 +1,3 @@
-using Tavrin.Contracts.Skus;
-using Tavrin.Framework.Storage;
 using Tavrin.Solitaire.Screens.Messages;
 
 namespace Tavrin.Solitaire.Screens.Tests.Messages;

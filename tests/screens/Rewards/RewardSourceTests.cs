@@ -1,5 +1,3 @@
-using Tavrin.Features.Documents;
-
 namespace Tavrin.Solitaire.Screens.Tests.Rewards;
 
 public sealed class RewardSourceTests

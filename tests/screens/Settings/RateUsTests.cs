@@ -1,7 +1,3 @@
-using Tavrin.Framework.Storage;
-using Tavrin.Framework.Tracking;
-using Tavrin.Platform;
-using Tavrin.Solitaire.Analytics.Support;
 using Tavrin.Solitaire.Screens.RateUs;
 using Tavrin.Solitaire.StandIns.Sdks;
 

@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Time.Testing;
-using Tavrin.Platform;
 using Tavrin.Solitaire.StandIns.Sdks;
 using Tavrin.Solitaire.StandIns.Storage;
 using Tavrin.Testing;

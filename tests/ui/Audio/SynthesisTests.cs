@@ -1,7 +1,3 @@
-using Tavrin.Engine.Sound;
-using Tavrin.Solitaire.UI.Audio;
-using Tavrin.Solitaire.UI.Audio.Synthesis;
-
 namespace Tavrin.Solitaire.UI.Tests.Audio;
 
 public sealed class SynthesisTests

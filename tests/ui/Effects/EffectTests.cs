@@ -1,6 +1,3 @@
-using Tavrin.Engine.Hosting;
-using Tavrin.Solitaire.UI.Effects;
-
 namespace Tavrin.Solitaire.UI.Tests.Effects;
 
 public sealed class EffectTests

@@ -1,7 +1,3 @@
-using Tavrin.Engine.Hosting;
-using Tavrin.Solitaire.UI.Effects;
-using Tavrin.Solitaire.UI.Toolkit;
-
 namespace Tavrin.Solitaire.UI.Tests.Effects;
 
 public sealed class WidgetTests : IDisposable

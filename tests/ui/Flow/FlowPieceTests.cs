@@ -1,5 +1,3 @@
-using Tavrin.Solitaire.UI.Flow;
-using Tavrin.States;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Flow;

@@ -1,4 +1,3 @@
-using Tavrin.Solitaire.UI.Popups;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Kit;

@@ -1,6 +1,3 @@
-using Tavrin.Engine.Assets;
-using Tavrin.Framework.Common;
-using Tavrin.Solitaire.UI.Languages;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Languages;

@@ -1,4 +1,3 @@
-using Tavrin.Solitaire.UI.Toolkit;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Toolkit;

@@ -1,8 +1,3 @@
-using Microsoft.Extensions.Logging;
-using Tavrin.Content.Http;
-using Tavrin.Content.Images;
-using Tavrin.Framework.Queues;
-using Tavrin.Solitaire.UI.Toolkit;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Toolkit;

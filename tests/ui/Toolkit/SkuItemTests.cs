@@ -1,5 +1,3 @@
-using Tavrin.Contracts.Skus;
-using Tavrin.Solitaire.UI.Skus;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Toolkit;

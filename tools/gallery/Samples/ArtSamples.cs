@@ -1,5 +1,4 @@
 using Tavrin.Solitaire.Board.Art;
-using Tavrin.Solitaire.Rules.Model;
 
 namespace Tavrin.Gallery.Samples;
 

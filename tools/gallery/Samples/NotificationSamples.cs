@@ -1,5 +1,3 @@
-using Tavrin.Framework.Localization;
-using Tavrin.Platform;
 using Tavrin.Solitaire.Screens.Notifications;
 
 namespace Tavrin.Gallery.Samples;
