@@ -1,4 +1,8 @@
 using System.Numerics;
+using SkiaSharp;
+using Tavrin.Engine;
+using Tavrin.Engine.Drawing;
+using Tavrin.Platform;
 using Tavrin.Solitaire.Desktop.Window;
 
 namespace Tavrin.Benchmarks;

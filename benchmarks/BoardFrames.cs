@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
+using Microsoft.Extensions.Logging.Abstractions;
+using Tavrin.Content.FileCache;
+using Tavrin.Contracts.Levels;
 using Tavrin.Solitaire.Rules.Saving;
 using Tavrin.Solitaire.Rules.Variants.Spider;
 using Tavrin.Testing;

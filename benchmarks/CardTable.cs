@@ -1,4 +1,9 @@
 using System.Numerics;
+using SkiaSharp;
+using Tavrin.Engine;
+using Tavrin.Engine.Animation;
+using Tavrin.Engine.Drawing;
+using Tavrin.Engine.Text;
 
 namespace Tavrin.Benchmarks;
 

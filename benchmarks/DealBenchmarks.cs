@@ -1,3 +1,6 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Tavrin.Contracts.Levels;
 using Tavrin.Solitaire.Rules.Core;
 using Tavrin.Testing;
 

@@ -1,4 +1,9 @@
 using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Reports;
+using SkiaSharp;
+using Tavrin.Engine;
+using Tavrin.Engine.Rendering;
 using static Tavrin.Benchmarks.CardTable;
 
 namespace Tavrin.Benchmarks;

@@ -1,3 +1,4 @@
+using Tavrin.Platform;
 using Tavrin.Solitaire.Desktop.Window;
 
 namespace Tavrin.Benchmarks;

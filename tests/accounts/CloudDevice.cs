@@ -1,3 +1,11 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Content.Http.Factory;
+using Tavrin.Contracts.App;
+using Tavrin.Contracts.Cloud;
+using Tavrin.Contracts.Consent;
+using Tavrin.Contracts.SignIn;
+using Tavrin.Players.Profile;
 using Tavrin.Solitaire.Accounts.Cloud;
 using Tavrin.Solitaire.Accounts.CloudSignIn;
 using Tavrin.Solitaire.Accounts.Identity;

@@ -1,3 +1,8 @@
+using Tavrin.Contracts.Cloud;
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Tracking;
+using Tavrin.Players.Inventory;
+
 namespace Tavrin.Solitaire.Analytics.Tests;
 
 public sealed class AppEventReporterTests

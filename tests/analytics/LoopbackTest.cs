@@ -1,4 +1,5 @@
 using Tavrin.Server;
+using Tavrin.Solitaire.StandIns.Servers;
 using IHttpClientFactory = Tavrin.Content.Http.IHttpClientFactory;
 
 namespace Tavrin.Solitaire.Analytics.Tests;

@@ -1,3 +1,7 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Cloud;
+using Tavrin.Contracts.Messages;
+using Tavrin.Contracts.SignIn;
 using Tavrin.Solitaire.Analytics.Tests.Crashes;
 
 namespace Tavrin.Solitaire.Analytics.Tests;

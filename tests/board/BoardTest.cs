@@ -1,3 +1,6 @@
+using Tavrin.Engine.Hosting;
+using Tavrin.Solitaire.Rules.Layouts;
+
 namespace Tavrin.Solitaire.Board.Tests;
 
 /// <summary>A test on one board. It fails when anything has logged an error.</summary>

@@ -1,3 +1,5 @@
+using Tavrin.Solitaire.Rules.Plugins;
+
 namespace Tavrin.Solitaire.Board.Tests;
 
 public sealed class BridgeTests : IDisposable

@@ -1,3 +1,7 @@
+using Tavrin.Solitaire.Rules.Variants.FreeCell;
+using Tavrin.Solitaire.Rules.Variants.Klondike;
+using Tavrin.Solitaire.Rules.Variants.Spider;
+
 namespace Tavrin.Solitaire.Board.Tests;
 
 public sealed class ColumnBoardTests : BoardTest

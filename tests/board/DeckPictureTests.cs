@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Tavrin.Solitaire.Board.Tests;
 
 public sealed class DeckPictureTests

@@ -1,1 +1,9 @@
+global using Tavrin.Contracts.Levels;
+global using Tavrin.Solitaire.Board.Art;
+global using Tavrin.Solitaire.Board.Bridge;
+global using Tavrin.Solitaire.Board.CardViews;
+global using Tavrin.Solitaire.Board.Piles;
+global using Tavrin.Solitaire.Rules.Core;
+global using Tavrin.Solitaire.Rules.Model;
+global using Tavrin.Solitaire.UI.Audio;
 global using Tavrin.Testing;

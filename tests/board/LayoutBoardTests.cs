@@ -1,3 +1,6 @@
+using Tavrin.Solitaire.Rules.Variants.Pyramid;
+using Tavrin.Solitaire.Rules.Variants.TriPeaks;
+
 namespace Tavrin.Solitaire.Board.Tests;
 
 public sealed class LayoutBoardTests : BoardTest

@@ -1,3 +1,5 @@
+using Tavrin.Solitaire.Rules.Variants.TriPeaks;
+
 namespace Tavrin.Solitaire.Board.Tests;
 
 public sealed class RandomInputTests : BoardTest

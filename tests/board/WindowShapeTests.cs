@@ -1,3 +1,5 @@
+using Tavrin.Solitaire.Rules.Variants.Pyramid;
+
 namespace Tavrin.Solitaire.Board.Tests;
 
 /// <summary>Every board in portrait and landscape windows, and in a window that turns from one to the other

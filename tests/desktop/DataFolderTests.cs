@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tavrin.Players.Tools;
 using Tavrin.Solitaire.App.Tests.Endurance;
 using Tavrin.Solitaire.App.Tests.Harness;
 using Tavrin.Testing;

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Tavrin.Solitaire.Desktop.Launch;
 using Tavrin.Testing;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tavrin.Contracts.Levels;
 using Tavrin.Solitaire.App.Tests.Harness;
+using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Desktop.Tests;
 

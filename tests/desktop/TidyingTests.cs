@@ -1,3 +1,5 @@
+using Tavrin.Engine;
+using Tavrin.Engine.Hosting;
 using Tavrin.Solitaire.Desktop.Window;
 
 namespace Tavrin.Solitaire.Desktop.Tests;

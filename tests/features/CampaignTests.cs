@@ -1,3 +1,4 @@
+using Tavrin.Framework.Common;
 using Tavrin.Testing;
 
 namespace Tavrin.Features.Tests;

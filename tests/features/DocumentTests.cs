@@ -1,3 +1,7 @@
+using Tavrin.Contracts.Skus;
+using Tavrin.Features.Documents;
+using Tavrin.Platform;
+
 namespace Tavrin.Features.Tests;
 
 public class DocumentTests

@@ -1,3 +1,5 @@
+using Tavrin.Engine;
+using Tavrin.Engine.Hosting;
 using Tavrin.Features.Controllers;
 
 namespace Tavrin.Features.Tests;

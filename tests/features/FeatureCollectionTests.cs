@@ -1,3 +1,7 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Messages;
+using Tavrin.Features.Triggers;
+
 namespace Tavrin.Features.Tests;
 
 public class FeatureCollectionTests : QuestTests

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+
 namespace Tavrin.Features.Tests;
 
 public class LifecycleTests : QuestTests

@@ -1,6 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Serialization;
+using Tavrin.Features.Campaigns;
+using Tavrin.Features.Documents;
 using Tavrin.Features.Tests;
+using Tavrin.Framework.Data;
+using Tavrin.Platform;
 
 [assembly: RecordJsonContext(typeof(SampleFeaturesJsonContext))]
 

@@ -1,3 +1,9 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Messages;
+using Tavrin.Features.Documents;
+using Tavrin.Features.Triggers;
+using Tavrin.Platform;
+
 namespace Tavrin.Features.Tests;
 
 public class TriggerTests : QuestTests

@@ -2,6 +2,7 @@ using System.Text.Json.Serialization;
 using Tavrin.Framework.Tests;
 using Tavrin.Framework.Tests.Data;
 using Tavrin.Framework.Tests.Jwt;
+using Tavrin.Platform;
 
 [assembly: RecordJsonContext(typeof(FrameworkTestsJsonContext))]
 

@@ -1,4 +1,8 @@
 using System.IO.Compression;
+using Microsoft.Extensions.Logging.Abstractions;
+using SkiaSharp;
+using Tavrin.Framework.Data;
+using Tavrin.Framework.Localization;
 using Tavrin.Testing;
 
 namespace Tavrin.Packer.Tests;

@@ -1,4 +1,9 @@
 using System.Numerics;
+using Tavrin.Content.Http.Factory;
+using Tavrin.Content.Levels;
+using Tavrin.Content.Levels.Records;
+using Tavrin.Contracts.Levels;
+using Tavrin.Platform;
 using Tavrin.Solitaire.Rules.Layouts;
 using Tavrin.Solitaire.Rules.Variants.TriPeaks;
 using Tavrin.Solitaire.StandIns.Servers;

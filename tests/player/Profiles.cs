@@ -1,3 +1,5 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Microsoft.Extensions.Time.Testing;
 using Tavrin.Players.Profile;
 
 namespace Tavrin.Players.Tests;

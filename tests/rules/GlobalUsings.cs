@@ -1,3 +1,4 @@
+global using Tavrin.Contracts.Levels;
 global using Tavrin.Solitaire.Rules.Core;
 global using Tavrin.Solitaire.Rules.Layouts;
 global using Tavrin.Solitaire.Rules.Model;

@@ -1,3 +1,6 @@
+using Tavrin.Framework.Time;
+using Tavrin.Players.Boosters;
+
 namespace Tavrin.Solitaire.Rules.Tests;
 
 /// <summary>Sets up and reads positions in the cards' own notation. "#" marks a card that lies face down.</summary>

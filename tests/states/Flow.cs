@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Tavrin.Testing;
 
 namespace Tavrin.States.Tests;

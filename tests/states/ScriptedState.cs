@@ -1,3 +1,5 @@
+using Tavrin.Framework.Common;
+
 namespace Tavrin.States.Tests;
 
 /// <param name="FailsIn">The step that throws: "build", "init", "run" or "release".</param>

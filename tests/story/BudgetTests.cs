@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Tavrin.Solitaire.Story.Running;
 
 namespace Tavrin.Solitaire.Story.Tests;

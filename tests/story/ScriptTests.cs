@@ -1,3 +1,8 @@
+using CsCheck;
+using Microsoft.Extensions.Logging;
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Storage;
 using Tavrin.Solitaire.Story.Compiler;
 using Tavrin.Solitaire.Story.Syntax;
 using Tavrin.Testing;

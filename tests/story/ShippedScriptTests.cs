@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Storage;
 
 namespace Tavrin.Solitaire.Story.Tests;
 

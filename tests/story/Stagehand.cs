@@ -1,3 +1,9 @@
+using Microsoft.Extensions.Logging;
+using Tavrin.Contracts.Analytics;
+using Tavrin.Contracts.Players;
+using Tavrin.Framework.Common;
+using Tavrin.Framework.Tracking;
+using Tavrin.States;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Story.Tests;

@@ -1,3 +1,7 @@
+using Tavrin.Content.Http.ConnectionStatus;
+using Tavrin.Platform;
+using Tavrin.Testing;
+
 namespace Tavrin.Solitaire.UI.Tests;
 
 public sealed class NoInternetGateTests

@@ -1,3 +1,6 @@
+using SkiaSharp;
+using Tavrin.Engine.Hosting;
+
 namespace Tavrin.Gallery;
 
 /// <summary>Lays pictures side by side under their names, a few to a sheet.</summary>

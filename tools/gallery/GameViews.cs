@@ -1,3 +1,4 @@
+using Tavrin.Platform;
 using Tavrin.Solitaire.App.Flow;
 using Tavrin.Solitaire.Screens;
 

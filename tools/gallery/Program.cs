@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Tavrin.Gallery;
 
 var filters = new Argument<string[]>("names") { Description = "Only samples whose name contains one of these." };

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tavrin.Content.Views;
 
 namespace Tavrin.Gallery;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Tavrin.Packer.Levels;
 using Tavrin.Solitaire.Rules.Layouts;
 

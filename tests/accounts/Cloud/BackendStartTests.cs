@@ -1,3 +1,4 @@
+using Tavrin.Platform.Cloud;
 using Tavrin.Solitaire.Accounts.Cloud;
 
 namespace Tavrin.Solitaire.Accounts.Tests.Cloud;

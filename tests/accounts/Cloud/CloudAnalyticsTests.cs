@@ -1,4 +1,9 @@
 using System.Text.Json.Nodes;
+using Tavrin.Contracts.Analytics;
+using Tavrin.Contracts.Consent;
+using Tavrin.Framework.Common;
+using Tavrin.Platform.Cloud;
+using Tavrin.Players.Tools;
 using Tavrin.Solitaire.Accounts.Cloud;
 using Tavrin.Solitaire.StandIns.Sdks.Cloud;
 

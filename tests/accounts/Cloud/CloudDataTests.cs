@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Tavrin.Contracts.Cloud;
 using Tavrin.Solitaire.Accounts.Cloud;
 using Tavrin.Solitaire.StandIns.Servers;
 

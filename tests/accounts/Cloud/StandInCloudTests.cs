@@ -1,4 +1,5 @@
 using System.Security.Authentication;
+using Tavrin.Platform.Cloud;
 using Tavrin.Solitaire.StandIns.Servers.Cloud;
 
 namespace Tavrin.Solitaire.Accounts.Tests.Cloud;

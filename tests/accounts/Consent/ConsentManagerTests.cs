@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+using Tavrin.Contracts.Consent;
 using Tavrin.Solitaire.Accounts.Consent;
 using Tavrin.Solitaire.StandIns.Sdks;
 

@@ -1,3 +1,5 @@
+using Tavrin.Contracts.Consent;
+
 namespace Tavrin.Solitaire.Accounts.Tests.Consent;
 
 public sealed class TcUtilityTests

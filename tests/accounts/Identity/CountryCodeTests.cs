@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+using Tavrin.Content.Http;
 using Tavrin.Solitaire.Accounts.Identity;
 
 namespace Tavrin.Solitaire.Accounts.Tests.Identity;

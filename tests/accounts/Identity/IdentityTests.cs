@@ -1,3 +1,4 @@
+using Tavrin.Contracts.Identity;
 using Tavrin.Solitaire.Accounts.Identity;
 
 namespace Tavrin.Solitaire.Accounts.Tests.Identity;

@@ -1,3 +1,5 @@
+using Tavrin.Framework.Configuration;
+using Tavrin.Framework.Storage;
 using Tavrin.Solitaire.Accounts.Integrity;
 
 namespace Tavrin.Solitaire.Accounts.Tests.Integrity;

@@ -1,3 +1,4 @@
+using Tavrin.Framework.Common;
 using Tavrin.Solitaire.Accounts.Identity;
 using Tavrin.Solitaire.Accounts.Profile;
 using Tavrin.Solitaire.StandIns.Servers;

@@ -1,5 +1,8 @@
 using System.Net;
 using System.Runtime.InteropServices;
+using Microsoft.Extensions.Logging;
+using Tavrin.Contracts.SignIn;
+using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.Accounts.Identity;
 using Tavrin.Solitaire.Accounts.SignIn;
 using Tavrin.Solitaire.Accounts.SignIn.Plugins;

@@ -1,3 +1,5 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Platform.Cloud;
 using Tavrin.Solitaire.Accounts.SignIn;
 using Tavrin.Solitaire.Accounts.SignIn.Plugins;
 using Tavrin.Solitaire.StandIns.Servers;

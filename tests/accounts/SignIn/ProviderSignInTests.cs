@@ -1,3 +1,5 @@
+using Tavrin.Contracts.SignIn;
+using Tavrin.Platform.Cloud;
 using Tavrin.Solitaire.Accounts.CloudSignIn;
 using Tavrin.Solitaire.Accounts.SignIn;
 using Tavrin.Solitaire.StandIns.Servers.Cloud;

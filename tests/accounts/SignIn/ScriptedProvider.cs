@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+using Tavrin.Contracts.SignIn;
 using Tavrin.Solitaire.Accounts.SignIn;
 
 namespace Tavrin.Solitaire.Accounts.Tests.SignIn;

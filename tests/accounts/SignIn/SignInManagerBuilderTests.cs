@@ -1,3 +1,5 @@
+using Tavrin.Contracts.SignIn;
+
 namespace Tavrin.Solitaire.Accounts.Tests.SignIn;
 
 public sealed class SignInManagerBuilderTests : IDisposable

@@ -1,3 +1,6 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Ads.Composition;
 using Tavrin.Testing;
 
 namespace Tavrin.Ads.Tests.Library;

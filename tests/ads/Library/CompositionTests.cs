@@ -1,3 +1,5 @@
+using Tavrin.Ads.Composition;
+
 namespace Tavrin.Ads.Tests.Library;
 
 public sealed class CompositionTests

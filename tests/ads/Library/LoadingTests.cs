@@ -1,4 +1,9 @@
 using System.Collections.Concurrent;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Ads.Loading;
+using Tavrin.Framework.Queues;
 
 namespace Tavrin.Ads.Tests.Library;
 

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Time.Testing;
+
 namespace Tavrin.Ads.Tests.Library;
 
 public sealed class ModelTests

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Tavrin.Ads.Bidding;
 
 namespace Tavrin.Ads.Tests.Library;
 

@@ -1,3 +1,7 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Ads.Composition;
+using Tavrin.Ads.Loading;
 using Tavrin.Testing;
 
 namespace Tavrin.Ads.Tests.Library;

@@ -1,6 +1,13 @@
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Ads.Analytics;
+using Tavrin.Ads.AudioIcon;
 using Tavrin.Ads.Composition;
+using Tavrin.Ads.Mediation;
 using Tavrin.Ads.Views;
+using Tavrin.Engine.Hosting;
+using Tavrin.Platform.Ads;
 using Tavrin.Solitaire.StandIns.Ads;
+using Tavrin.Solitaire.StandIns.Storage;
 using Tavrin.Testing;
 
 namespace Tavrin.Ads.Tests.Networks;

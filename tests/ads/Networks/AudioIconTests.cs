@@ -1,5 +1,8 @@
 using Tavrin.Ads.AudioIcon;
+using Tavrin.Ads.Composition;
 using Tavrin.Ads.Views;
+using Tavrin.Engine.Rendering;
+using Tavrin.Platform.Ads;
 
 namespace Tavrin.Ads.Tests.Networks;
 

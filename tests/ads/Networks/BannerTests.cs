@@ -1,3 +1,6 @@
+using Tavrin.Ads.Loading;
+using Tavrin.Ads.Mediation;
+using Tavrin.Platform.Ads;
 using Tavrin.Solitaire.StandIns.Ads;
 using Tavrin.Testing;
 

@@ -1,3 +1,7 @@
+using Tavrin.Ads.Loading;
+using Tavrin.Ads.Mediation;
+using Tavrin.Platform.Ads;
+
 namespace Tavrin.Ads.Tests.Networks;
 
 public sealed class FullScreenTests : IDisposable

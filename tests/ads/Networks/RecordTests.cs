@@ -1,4 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
+using Tavrin.Ads.Analytics;
+using Tavrin.Ads.AudioIcon;
+using Tavrin.Ads.Mediation;
+using Tavrin.Framework.Storage;
+using Tavrin.Platform.Ads;
 
 namespace Tavrin.Ads.Tests.Networks;
 

@@ -1,3 +1,5 @@
+using Tavrin.Platform.Ads;
+
 namespace Tavrin.Ads.Tests.Networks;
 
 /// <summary>Adds to a mediation SDK what a sound one never does.</summary>

@@ -1,5 +1,11 @@
+using CommunityToolkit.Mvvm.Messaging;
 using Tavrin.Ads.AudioIcon;
+using Tavrin.Ads.Mediation;
+using Tavrin.Contracts.Messages;
+using Tavrin.Framework.Messaging;
+using Tavrin.Platform.Ads;
 using Tavrin.Solitaire.Meta.Ads;
+using Tavrin.Solitaire.StandIns.Ads;
 
 namespace Tavrin.Ads.Tests.Policy;
 

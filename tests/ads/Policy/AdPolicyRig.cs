@@ -1,4 +1,7 @@
+using Tavrin.Ads.Mediation;
 using Tavrin.Ads.Tests.Networks;
+using Tavrin.Contracts.Skus;
+using Tavrin.Platform;
 using Tavrin.Solitaire.Meta.Ads;
 using Tavrin.Testing;
 

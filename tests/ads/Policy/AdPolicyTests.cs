@@ -1,4 +1,7 @@
 using System.Globalization;
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Messages;
+using Tavrin.Platform.Ads;
 using Tavrin.Solitaire.Meta.Ads;
 
 namespace Tavrin.Ads.Tests.Policy;

@@ -1,3 +1,7 @@
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Contracts.Segments;
+using Tavrin.Features.Documents;
+using Tavrin.Framework.Common;
 using Tavrin.Solitaire.Meta.Ads;
 using Tavrin.Testing;
 

@@ -1,4 +1,10 @@
 using System.Text.Json.Nodes;
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Ads.Mediation;
+using Tavrin.Contracts.Ads;
+using Tavrin.Contracts.Messages;
+using Tavrin.Platform.Ads;
+using Tavrin.Players.Profile;
 using Tavrin.Solitaire.Meta.Ads;
 
 namespace Tavrin.Ads.Tests.Policy;

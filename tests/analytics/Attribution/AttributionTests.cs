@@ -1,4 +1,7 @@
+using Tavrin.Framework.FrameLoop;
 using Tavrin.Solitaire.Analytics.Attribution;
+using Tavrin.Solitaire.StandIns.Sdks;
+using Tavrin.Solitaire.StandIns.Storage;
 
 namespace Tavrin.Solitaire.Analytics.Tests.Attribution;
 

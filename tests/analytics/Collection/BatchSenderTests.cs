@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.Extensions.Logging;
 using Tavrin.Solitaire.Analytics.Collection;
 
 namespace Tavrin.Solitaire.Analytics.Tests.Collection;

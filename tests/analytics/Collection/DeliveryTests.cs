@@ -1,5 +1,8 @@
 using System.Net;
+using Tavrin.Framework.Storage;
 using Tavrin.Solitaire.Analytics.Collection;
+using Tavrin.Solitaire.StandIns.Servers;
+using Tavrin.Solitaire.StandIns.Servers.Routes;
 
 namespace Tavrin.Solitaire.Analytics.Tests.Collection;
 

@@ -1,5 +1,7 @@
 using System.Text;
 using System.Text.Json;
+using CsCheck;
+using Tavrin.Contracts.Skus;
 using Tavrin.Solitaire.Analytics.Collection;
 
 namespace Tavrin.Solitaire.Analytics.Tests.Collection;

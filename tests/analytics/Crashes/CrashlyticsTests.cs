@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Tavrin.Solitaire.Analytics.Crashes;
 using LoggerMessage = Tavrin.Framework.Logging.LoggerMessage;
 

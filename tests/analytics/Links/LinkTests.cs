@@ -1,4 +1,5 @@
 using Tavrin.Solitaire.Analytics.Links;
+using Tavrin.Solitaire.StandIns.Sdks;
 
 namespace Tavrin.Solitaire.Analytics.Tests.Links;
 

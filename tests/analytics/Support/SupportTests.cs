@@ -2,7 +2,13 @@ using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Text;
 using System.Web;
+using Tavrin.Content.Http.Identity;
+using Tavrin.Contracts.Players;
+using Tavrin.Framework.Logging.Targets;
+using Tavrin.Framework.Storage;
 using Tavrin.Solitaire.Analytics.Support;
+using Tavrin.Solitaire.StandIns.Servers;
+using Tavrin.Solitaire.StandIns.Servers.Routes;
 
 namespace Tavrin.Solitaire.Analytics.Tests.Support;
 

@@ -1,5 +1,7 @@
 using System.Net;
+using Microsoft.Extensions.Time.Testing;
 using Tavrin.Content.Http.ConnectionStatus;
+using Tavrin.Platform;
 using Tavrin.Testing;
 
 namespace Tavrin.Content.Tests.Http;

@@ -1,9 +1,12 @@
 using System.Net;
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Tavrin.Content.Http;
 using Tavrin.Content.Http.Factory;
 using Tavrin.Content.Http.Identity;
 using Tavrin.Content.Http.RequestQueue;
+using Tavrin.Framework.Queues;
+using Tavrin.Framework.Text;
 using Tavrin.Testing;
 
 namespace Tavrin.Content.Tests.Http;

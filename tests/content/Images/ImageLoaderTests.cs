@@ -2,9 +2,15 @@ using System.Buffers.Binary;
 using System.Net;
 using System.Numerics;
 using System.Text;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
+using SkiaSharp;
 using Tavrin.Content.Http;
 using Tavrin.Content.Http.Factory;
 using Tavrin.Content.Images;
+using Tavrin.Framework.FrameLoop;
+using Tavrin.Framework.Queues;
+using Tavrin.Solitaire.StandIns.Servers;
 using Tavrin.Testing;
 
 namespace Tavrin.Content.Tests.Images;

@@ -1,9 +1,13 @@
 using System.Net;
+using Microsoft.Extensions.Time.Testing;
 using Tavrin.Content.Http.Factory;
 using Tavrin.Content.Levels;
 using Tavrin.Content.Levels.Records;
+using Tavrin.Framework.Queues;
 using Tavrin.Packer;
+using Tavrin.Platform;
 using Tavrin.Server;
+using Tavrin.Solitaire.StandIns.Servers;
 using Tavrin.Testing;
 
 namespace Tavrin.Content.Tests.Levels;

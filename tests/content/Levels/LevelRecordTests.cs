@@ -2,6 +2,7 @@ using System.Text;
 using Tavrin.Content.Levels;
 using Tavrin.Content.Levels.Chunks;
 using Tavrin.Content.Levels.Records;
+using Tavrin.Contracts.Levels;
 using Tavrin.Packer;
 
 namespace Tavrin.Content.Tests.Levels;

@@ -2,9 +2,12 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Net;
 using System.Security.Cryptography;
+using Microsoft.Extensions.Logging;
 using Tavrin.Content.Http.Factory;
 using Tavrin.Content.Remote;
+using Tavrin.Platform;
 using Tavrin.Server;
+using Tavrin.Solitaire.StandIns.Servers;
 using Tavrin.Testing;
 
 namespace Tavrin.Content.Tests.Remote;

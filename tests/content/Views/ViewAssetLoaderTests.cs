@@ -1,5 +1,10 @@
 using Tavrin.Content.Assets;
 using Tavrin.Content.Views;
+using Tavrin.Engine;
+using Tavrin.Engine.Assets;
+using Tavrin.Engine.Hosting;
+using Tavrin.Framework.Common;
+using Tavrin.Framework.Queues;
 using Tavrin.Testing;
 
 namespace Tavrin.Content.Tests.Views;

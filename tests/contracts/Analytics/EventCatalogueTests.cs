@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Tavrin.Contracts.Analytics.Events;
+using Tavrin.Framework.Configuration;
 using Tavrin.Testing;
 
 namespace Tavrin.Contracts.Tests.Analytics;

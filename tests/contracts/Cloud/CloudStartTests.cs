@@ -1,4 +1,5 @@
 using Tavrin.Contracts.Cloud;
+using Tavrin.Platform;
 using Tavrin.Testing;
 
 namespace Tavrin.Contracts.Tests.Cloud;

@@ -1,3 +1,4 @@
+using CsCheck;
 using Tavrin.Contracts.Skus;
 
 namespace Tavrin.Contracts.Tests.Skus;

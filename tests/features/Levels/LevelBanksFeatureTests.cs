@@ -2,6 +2,9 @@ using Tavrin.Content.Http.Factory;
 using Tavrin.Content.Levels;
 using Tavrin.Content.Levels.Chunks;
 using Tavrin.Content.Levels.Records;
+using Tavrin.Contracts.Levels;
+using Tavrin.Contracts.Players;
+using Tavrin.Features.Levels;
 using Tavrin.Solitaire.StandIns.Servers;
 using Tavrin.Testing;
 

@@ -1,3 +1,7 @@
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Contracts.Segments;
+using Tavrin.Features.Segments;
+
 namespace Tavrin.Features.Tests.Segments;
 
 public sealed class SegmentCollectionTests : IDisposable

@@ -1,3 +1,5 @@
+using Tavrin.Contracts.Segments;
+using Tavrin.Features.Segments;
 using Tavrin.Testing;
 
 namespace Tavrin.Features.Tests.Segments;

@@ -1,3 +1,6 @@
+using Tavrin.Contracts.Segments;
+using Tavrin.Features.Segments;
+using Tavrin.Features.Segments.Rules;
 using Tavrin.Testing;
 
 namespace Tavrin.Features.Tests.Segments;

@@ -1,3 +1,7 @@
+using CsCheck;
+using Tavrin.Contracts.Players;
+using Tavrin.Features.Segments;
+using Tavrin.Features.Segments.Rules;
 using Tavrin.Testing;
 
 namespace Tavrin.Features.Tests.Segments;

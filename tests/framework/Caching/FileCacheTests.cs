@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Framework.Caching;
 using Tavrin.Testing;
 
 namespace Tavrin.Framework.Tests.Caching;

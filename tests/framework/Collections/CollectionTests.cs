@@ -1,3 +1,5 @@
+using Tavrin.Framework.Collections;
+
 namespace Tavrin.Framework.Tests.Collections;
 
 public sealed class CollectionTests

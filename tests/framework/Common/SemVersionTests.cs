@@ -1,3 +1,5 @@
+using Tavrin.Framework.Common;
+
 namespace Tavrin.Framework.Tests.Common;
 
 public sealed class SemVersionTests

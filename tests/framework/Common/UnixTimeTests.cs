@@ -1,3 +1,6 @@
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Framework.Common;
+
 namespace Tavrin.Framework.Tests.Common;
 
 [Collection(nameof(ProcessWideState))]

@@ -1,5 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
+using Microsoft.Extensions.ObjectPool;
+using Tavrin.Framework.Common;
+using Tavrin.Framework.Tasks;
+using Tavrin.Framework.Tracking;
 
 namespace Tavrin.Framework.Tests.Common;
 

@@ -1,3 +1,5 @@
+using Tavrin.Framework.Components;
+
 namespace Tavrin.Framework.Tests.Components;
 
 public sealed class ComponentContainerTests

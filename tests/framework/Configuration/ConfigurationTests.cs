@@ -1,3 +1,7 @@
+using Tavrin.Framework.Configuration;
+using Tavrin.Framework.Data;
+using Tavrin.Framework.Storage;
+
 namespace Tavrin.Framework.Tests.Configuration;
 
 public sealed class ConfigurationTests

@@ -2,6 +2,8 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
+using Tavrin.Framework.Data;
+using Tavrin.Platform;
 using Tavrin.Testing;
 
 namespace Tavrin.Framework.Tests.Data;

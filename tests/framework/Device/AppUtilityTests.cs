@@ -1,3 +1,6 @@
+using Tavrin.Framework.Device;
+using Tavrin.Platform;
+
 namespace Tavrin.Framework.Tests.Device;
 
 public sealed class AppUtilityTests

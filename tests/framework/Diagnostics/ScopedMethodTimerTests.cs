@@ -1,3 +1,6 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Framework.Diagnostics;
 using Tavrin.Testing;
 
 namespace Tavrin.Framework.Tests.Diagnostics;

@@ -1,3 +1,6 @@
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Framework.FrameLoop;
+
 namespace Tavrin.Framework.Tests.FrameLoop;
 
 public sealed class UpdateDispatcherTests

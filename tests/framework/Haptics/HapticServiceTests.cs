@@ -1,3 +1,7 @@
+using Tavrin.Framework.Haptics;
+using Tavrin.Framework.Storage;
+using Tavrin.Platform;
+
 namespace Tavrin.Framework.Tests.Haptics;
 
 public sealed class HapticServiceTests

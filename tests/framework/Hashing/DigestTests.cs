@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Tavrin.Framework.Hashing;
 
 namespace Tavrin.Framework.Tests.Hashing;
 

@@ -1,3 +1,5 @@
+using Tavrin.Framework.Hashing;
+
 namespace Tavrin.Framework.Tests.Hashing;
 
 public sealed class KernelRandomTests

@@ -1,3 +1,6 @@
+using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Framework.Common;
+using Tavrin.Framework.Hosting;
 using Tavrin.Testing;
 
 namespace Tavrin.Framework.Tests.Hosting;

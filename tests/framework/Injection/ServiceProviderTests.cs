@@ -1,3 +1,7 @@
+using Microsoft.Extensions.DependencyInjection;
+using Tavrin.Framework.Common;
+using Tavrin.Framework.Injection;
+
 namespace Tavrin.Framework.Tests.Injection;
 
 public sealed class ServiceProviderTests

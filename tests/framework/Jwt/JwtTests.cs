@@ -1,6 +1,8 @@
 using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Framework.Jwt;
 
 namespace Tavrin.Framework.Tests.Jwt;
 

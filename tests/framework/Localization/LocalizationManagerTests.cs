@@ -1,3 +1,6 @@
+using Tavrin.Engine.Hosting;
+using Tavrin.Framework.Localization;
+
 namespace Tavrin.Framework.Tests.Localization;
 
 public sealed class LocalizationManagerTests

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tavrin.Engine.Drawing;
+using Tavrin.Engine.Text;
 using Tavrin.Framework.Localization;
 using Tavrin.Framework.Tests.Scene;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Microsoft.Extensions.Logging.Abstractions;
+using Tavrin.Framework.Localization;
 
 namespace Tavrin.Framework.Tests.Localization;
 

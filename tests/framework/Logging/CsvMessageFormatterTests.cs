@@ -1,4 +1,6 @@
 using System.Globalization;
+using Microsoft.Extensions.Logging;
+using Tavrin.Framework.Logging.Targets;
 using LoggerMessage = Tavrin.Framework.Logging.LoggerMessage;
 
 namespace Tavrin.Framework.Tests.Logging;

@@ -1,4 +1,8 @@
 using System.Diagnostics;
+using Microsoft.Extensions.Logging;
+using Tavrin.Framework.Common;
+using Tavrin.Framework.Logging;
+using Tavrin.Platform;
 using LoggerMessage = Tavrin.Framework.Logging.LoggerMessage;
 
 namespace Tavrin.Framework.Tests.Logging;

@@ -1,5 +1,9 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Framework.Logging;
+using Tavrin.Framework.Logging.Targets;
 using Tavrin.Testing;
 using LoggerMessage = Tavrin.Framework.Logging.LoggerMessage;
 

@@ -1,3 +1,6 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Microsoft.Extensions.Logging;
+using Tavrin.Framework.Messaging;
 using Tavrin.Testing;
 
 namespace Tavrin.Framework.Tests.Messaging;

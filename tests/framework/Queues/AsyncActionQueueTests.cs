@@ -1,3 +1,4 @@
+using Tavrin.Framework.Queues;
 using Tavrin.Testing;
 
 namespace Tavrin.Framework.Tests.Queues;

@@ -1,3 +1,5 @@
+using Tavrin.Engine.Assets;
+using Tavrin.Engine.Hosting;
 using Tavrin.Framework.Queues;
 
 namespace Tavrin.Framework.Tests.Queues;

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using Tavrin.Engine.Hosting;
+using Tavrin.Platform;
 
 namespace Tavrin.Framework.Tests.Scene;
 

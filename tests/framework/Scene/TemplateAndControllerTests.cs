@@ -1,3 +1,5 @@
+using Tavrin.Engine;
+using Tavrin.Engine.Assets;
 using Tavrin.Framework.Scene;
 
 namespace Tavrin.Framework.Tests.Scene;

@@ -1,3 +1,7 @@
+using CsCheck;
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Framework.Configuration;
+using Tavrin.Framework.Storage;
 using Tavrin.Testing;
 
 namespace Tavrin.Framework.Tests.Storage;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavrin.Framework.Storage;
 
 namespace Tavrin.Framework.Tests.Storage;
 

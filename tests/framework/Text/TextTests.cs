@@ -1,3 +1,6 @@
+using Tavrin.Framework.Localization;
+using Tavrin.Framework.Text;
+
 namespace Tavrin.Framework.Tests.Text;
 
 public sealed class TextTests

@@ -1,4 +1,6 @@
 using System.Net;
+using Tavrin.Framework.Storage;
+using Tavrin.Framework.Time;
 using Tavrin.Testing;
 
 namespace Tavrin.Framework.Tests.Time;

@@ -1,3 +1,7 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Cloud;
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.Meta.Gifts;
 using Tavrin.Solitaire.Meta.Notifications;
 using Tavrin.Testing;

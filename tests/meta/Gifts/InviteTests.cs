@@ -1,3 +1,5 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Messages;
 using Tavrin.Solitaire.Meta.Gifts;
 using Tavrin.Testing;
 

@@ -1,3 +1,7 @@
+using Tavrin.Features;
+using Tavrin.Features.Documents;
+using Tavrin.Framework.Data;
+using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.Meta.InAppBadges;
 using Tavrin.Solitaire.Meta.InApps;
 

@@ -1,4 +1,9 @@
 using System.Net;
+using Tavrin.Content.Http;
+using Tavrin.Contracts.Skus;
+using Tavrin.Features.Documents;
+using Tavrin.Framework.Common;
+using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.Meta.InApps;
 
 namespace Tavrin.Solitaire.Meta.Tests.Messages;

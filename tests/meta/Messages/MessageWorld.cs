@@ -1,3 +1,6 @@
+using Tavrin.Contracts.App;
+using Tavrin.Features;
+using Tavrin.Framework.Queues;
 using Tavrin.Solitaire.Meta.InAppBadges;
 using Tavrin.Solitaire.Meta.InApps;
 using Tavrin.Testing;

@@ -1,3 +1,5 @@
+using Tavrin.Platform;
+
 namespace Tavrin.Solitaire.Meta.Tests.Notifications;
 
 internal sealed class FakeNotifications : ILocalNotifications

@@ -1,3 +1,4 @@
+using Tavrin.Platform;
 using Tavrin.Solitaire.Meta.Notifications;
 using Tavrin.Testing;
 

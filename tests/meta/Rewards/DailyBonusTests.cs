@@ -1,3 +1,9 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Segments;
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Common;
+using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.Meta.DailyBonus;
 using Tavrin.Solitaire.Meta.MonthlyRewards;
 using Tavrin.Testing;

@@ -1,3 +1,8 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Messages;
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Segments;
+using Tavrin.Contracts.Skus;
 using Tavrin.Solitaire.Meta.Challenge;
 using Tavrin.Testing;
 

@@ -1,4 +1,11 @@
 using System.Numerics;
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Messages;
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Segments;
+using Tavrin.Contracts.Skus;
+using Tavrin.Features.Documents;
+using Tavrin.Features.Triggers;
 using Tavrin.Solitaire.Meta.EndLevel;
 using Tavrin.Solitaire.Meta.Multiplier;
 using Tavrin.Solitaire.Meta.Praise;

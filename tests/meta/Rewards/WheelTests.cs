@@ -1,4 +1,9 @@
 using System.Globalization;
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Segments;
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Time;
+using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.Meta.Wheel;
 using Tavrin.Testing;
 

@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Skus;
 
 namespace Tavrin.Solitaire.Meta.Tests.Tournaments;
 

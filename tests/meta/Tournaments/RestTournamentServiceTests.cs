@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Tavrin.Framework.Common;
 using Tavrin.Solitaire.Meta.Tournaments;
 using Tavrin.Testing;
 using IHttpClientFactory = Tavrin.Content.Http.IHttpClientFactory;

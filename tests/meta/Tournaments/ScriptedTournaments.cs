@@ -1,3 +1,4 @@
+using Tavrin.Framework.Common;
 using Tavrin.Solitaire.Meta.Tournaments;
 
 namespace Tavrin.Solitaire.Meta.Tests.Tournaments;

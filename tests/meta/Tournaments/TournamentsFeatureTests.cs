@@ -1,3 +1,5 @@
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.Meta.Tournaments;
 using Tavrin.Testing;
 

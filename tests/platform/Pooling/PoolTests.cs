@@ -1,3 +1,4 @@
+using CsCheck;
 using Tavrin.Engine.Pooling;
 
 namespace Tavrin.Engine.Tests.Pooling;

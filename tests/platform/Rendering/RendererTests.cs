@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Tavrin.Engine.Drawing;
 using Tavrin.Engine.Hosting;
 using Tavrin.Engine.Layout;

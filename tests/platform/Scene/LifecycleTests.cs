@@ -1,4 +1,5 @@
 using Tavrin.Engine.Hosting;
+using Tavrin.Platform;
 using Tavrin.Testing;
 
 namespace Tavrin.Engine.Tests.Scene;

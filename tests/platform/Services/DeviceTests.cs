@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tavrin.Platform;
 
 namespace Tavrin.Engine.Tests.Services;
 

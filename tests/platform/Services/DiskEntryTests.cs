@@ -1,3 +1,4 @@
+using Tavrin.Platform;
 using Tavrin.Testing;
 
 namespace Tavrin.Engine.Tests.Services;

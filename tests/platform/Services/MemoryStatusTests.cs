@@ -1,3 +1,5 @@
+using Tavrin.Platform;
+
 namespace Tavrin.Engine.Tests.Services;
 
 public sealed class MemoryStatusTests

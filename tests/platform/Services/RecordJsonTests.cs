@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Tavrin.Engine.Tests.Services;
+using Tavrin.Platform;
 
 [assembly: RecordJsonContext(typeof(RecordJsonTestsContext))]
 

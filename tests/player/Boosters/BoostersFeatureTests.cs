@@ -1,3 +1,5 @@
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Skus;
 using Tavrin.Players.Boosters;
 using Tavrin.Testing;
 

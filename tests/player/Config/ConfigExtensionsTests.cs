@@ -1,4 +1,8 @@
 using System.Globalization;
+using CsCheck;
+using Tavrin.Contracts.Segments;
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Configuration;
 using Tavrin.Players.Config;
 using Tavrin.Testing;
 

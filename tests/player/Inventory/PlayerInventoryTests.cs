@@ -1,6 +1,11 @@
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Tracking;
 using Tavrin.Players.Inventory;
 using Tavrin.Players.Profile;
 using Tavrin.Testing;
+using static Tavrin.Contracts.Skus.SkuId;
 
 namespace Tavrin.Players.Tests.Inventory;
 

@@ -1,3 +1,11 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Cloud;
+using Tavrin.Contracts.Levels;
+using Tavrin.Contracts.Messages;
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.SignIn;
+using Tavrin.Framework.Messaging;
+using Tavrin.Framework.Storage;
 using Tavrin.Players.Profile;
 using Tavrin.Testing;
 using static Tavrin.Players.Tests.Profiles;

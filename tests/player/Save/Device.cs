@@ -1,5 +1,7 @@
 using System.IO.Compression;
 using System.Text.Json.Nodes;
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Contracts.Cloud;
 using Tavrin.Players.Profile;
 using Tavrin.Players.Save;
 using Tavrin.Testing;

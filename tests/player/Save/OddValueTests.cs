@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Tavrin.Contracts.Skus;
 using Tavrin.Testing;
 
 namespace Tavrin.Players.Tests.Save;

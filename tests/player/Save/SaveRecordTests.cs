@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Storage;
 
 namespace Tavrin.Players.Tests.Save;
 

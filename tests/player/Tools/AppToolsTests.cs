@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Tavrin.Contracts.App;
+using Tavrin.Contracts.Cloud;
+using Tavrin.Contracts.Skus;
 using Tavrin.Players.Tools;
 
 namespace Tavrin.Players.Tests.Tools;

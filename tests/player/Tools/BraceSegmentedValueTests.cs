@@ -1,3 +1,5 @@
+using CsCheck;
+using Tavrin.Contracts.Segments;
 using Tavrin.Players.Tools;
 
 namespace Tavrin.Players.Tests.Tools;

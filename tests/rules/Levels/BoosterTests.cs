@@ -1,3 +1,7 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Messages;
+using Tavrin.Contracts.Skus;
+
 namespace Tavrin.Solitaire.Rules.Tests.Levels;
 
 public sealed class BoosterTests : IDisposable

@@ -1,3 +1,5 @@
+using Tavrin.Contracts.Analytics;
+
 namespace Tavrin.Solitaire.Rules.Tests.Levels;
 
 public sealed class LevelAnalyticsTests : IDisposable

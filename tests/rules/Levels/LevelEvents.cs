@@ -13,5 +13,7 @@ internal static class LevelEvents
 
         public void Play(string cards) =>
             Array.ForEach(cards.Split(' '), card => ((TripeaksSolitaireGame)game).PlayCard(game.Card(card)));
+
+        private void Tell(Action<IGameAppPlugin> tell) => game.Plugins.ForEachPlugin(tell);
     }
 }

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+
 namespace Tavrin.Solitaire.Rules.Tests.Levels;
 
 /// <summary>A data folder where the level saves' folder cannot be, or cannot be made.</summary>

@@ -1,3 +1,7 @@
+using CsCheck;
+using Microsoft.Extensions.Logging;
+using Tavrin.Contracts.Skus;
+
 namespace Tavrin.Solitaire.Rules.Tests.Levels;
 
 public sealed class LevelSaveTests : IDisposable
@@ -180,7 +184,7 @@ public sealed class LevelSaveTests : IDisposable
                 case 4 when Playable(game, SkuId.BoosterWild, SkuId.BoosterPlusCards) is { Length: > 0 } playable:
                     var (before, sku) = (game.Position(), playable[random.Next(playable.Length)]);
                     game.GetPlugin<GameBoostersPlugin>().PlayBooster(sku);
-                    history.Push(((string Position, SkuId? Booster))(before, sku));
+                    history.Push((before, sku));
                     break;
                 default:
                     var (position, boosters) = (game.Position(), BoostersPlayed(game));

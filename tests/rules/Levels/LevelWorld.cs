@@ -1,3 +1,8 @@
+using Tavrin.Contracts.Analytics;
+using Tavrin.Framework.FrameLoop;
+using Tavrin.Framework.Text;
+using Tavrin.Framework.Time;
+using Tavrin.Players.Boosters;
 using Tavrin.Solitaire.Rules.Stats;
 
 namespace Tavrin.Solitaire.Rules.Tests.Levels;

@@ -1,3 +1,4 @@
+using Tavrin.Framework.Storage;
 using Tavrin.Solitaire.Rules.Stats;
 
 namespace Tavrin.Solitaire.Rules.Tests.Levels;

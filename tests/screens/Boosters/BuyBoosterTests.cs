@@ -1,4 +1,11 @@
+using Tavrin.Contracts.Ads;
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Segments;
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Tracking;
+using Tavrin.Players.Boosters;
 using Tavrin.Solitaire.Screens.Boosters;
+using Tavrin.States;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Screens.Tests.Boosters;

@@ -1,4 +1,6 @@
 using System.Net;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Time.Testing;
 using Tavrin.Solitaire.Screens.Cashout;
 using static Tavrin.Solitaire.Screens.Cashout.CashoutButtonController;
 

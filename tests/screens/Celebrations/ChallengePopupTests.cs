@@ -1,3 +1,6 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Messages;
+using Tavrin.Solitaire.Meta.Challenge;
 using Tavrin.Solitaire.Screens.Challenge;
 
 namespace Tavrin.Solitaire.Screens.Tests.Celebrations;

@@ -1,4 +1,12 @@
+using Tavrin.Contracts.Ads;
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Storage;
+using Tavrin.Framework.Time;
+using Tavrin.Framework.Tracking;
+using Tavrin.Solitaire.Meta.Wheel;
 using Tavrin.Solitaire.Screens.Wheel;
+using Tavrin.Solitaire.UI.Flow;
+using Tavrin.States;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Screens.Tests.Celebrations;

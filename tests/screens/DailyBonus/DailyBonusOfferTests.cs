@@ -1,3 +1,6 @@
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Tracking;
+using Tavrin.Solitaire.Meta.DailyBonus;
 using Tavrin.Solitaire.Screens.DailyBonus;
 using Tavrin.Testing;
 

@@ -1,4 +1,7 @@
+using Tavrin.Solitaire.Meta.DailyBonus;
+using Tavrin.Solitaire.Meta.MonthlyRewards;
 using Tavrin.Solitaire.Screens.DailyBonus;
+using Tavrin.Solitaire.UI.Skus;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Screens.Tests.DailyBonus;

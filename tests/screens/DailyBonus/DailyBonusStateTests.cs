@@ -1,3 +1,10 @@
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Tracking;
+using Tavrin.Platform;
+using Tavrin.Solitaire.Meta.DailyBonus;
+using Tavrin.Solitaire.Meta.MonthlyRewards;
+using Tavrin.Solitaire.Meta.Notifications;
+using Tavrin.States;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Screens.Tests.DailyBonus;

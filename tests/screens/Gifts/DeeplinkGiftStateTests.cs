@@ -1,4 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using Tavrin.Contracts.App;
+using Tavrin.Framework.Tracking;
+using Tavrin.Solitaire.Analytics.Links;
+using Tavrin.Solitaire.Meta.Gifts;
 using Tavrin.Solitaire.Screens.Gifts;
 using Tavrin.Testing;
 
@@ -84,7 +88,7 @@ public sealed class DeeplinkGiftStateTests : ScreenTest
 
         public bool TryPopMessageReward([NotNullWhen(true)] out string? rewardId) => Rewards.TryDequeue(out rewardId);
 
-        public void RaiseLink() => DeeplinkReceived?.Invoke(this, (DeeplinkReceivedEventArgs)Last!);
+        public void RaiseLink() => DeeplinkReceived?.Invoke(this, Last!);
 
         public void RaiseReward() => OnMessageReward?.Invoke();
     }

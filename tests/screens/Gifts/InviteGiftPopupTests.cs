@@ -1,4 +1,8 @@
+using Tavrin.Players.Profile;
+using Tavrin.Solitaire.Analytics.Links;
+using Tavrin.Solitaire.Meta.Gifts;
 using Tavrin.Solitaire.Screens.Gifts;
+using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Screens.Tests.Gifts;

@@ -1,3 +1,5 @@
+using SkiaSharp;
+using Tavrin.Contracts.Levels;
 using Tavrin.Solitaire.Screens.HowToPlay;
 
 namespace Tavrin.Solitaire.Screens.Tests.HowToPlay;

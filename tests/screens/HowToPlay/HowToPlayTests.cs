@@ -1,4 +1,9 @@
+using Tavrin.Contracts.Levels;
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Segments;
+using Tavrin.Contracts.Skus;
 using Tavrin.Solitaire.Screens.HowToPlay;
+using Tavrin.States;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Screens.Tests.HowToPlay;

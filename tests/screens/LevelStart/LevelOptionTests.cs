@@ -1,3 +1,9 @@
+using Tavrin.Contracts.Levels;
+using Tavrin.Solitaire.Rules.Core;
+using Tavrin.Solitaire.Rules.Plugins;
+using Tavrin.Solitaire.Rules.Variants.FreeCell;
+using Tavrin.Solitaire.Rules.Variants.Klondike;
+using Tavrin.Solitaire.Rules.Variants.Spider;
 using Tavrin.Solitaire.Screens.LevelStart;
 
 namespace Tavrin.Solitaire.Screens.Tests.LevelStart;

@@ -1,4 +1,9 @@
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Segments;
+using Tavrin.Contracts.Skus;
+using Tavrin.Solitaire.Analytics.Support;
 using Tavrin.Solitaire.Screens.Loading;
+using Tavrin.States;
 
 namespace Tavrin.Solitaire.Screens.Tests.Loading;
 

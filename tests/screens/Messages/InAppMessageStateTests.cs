@@ -1,3 +1,5 @@
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Storage;
 using Tavrin.Solitaire.Screens.Messages;
 
 namespace Tavrin.Solitaire.Screens.Tests.Messages;

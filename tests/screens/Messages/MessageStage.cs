@@ -1,4 +1,17 @@
+using Tavrin.Content.Images;
+using Tavrin.Contracts.Ads;
+using Tavrin.Contracts.Analytics;
+using Tavrin.Contracts.Levels;
+using Tavrin.Contracts.Players;
+using Tavrin.Features;
+using Tavrin.Framework.Queues;
+using Tavrin.Framework.Tracking;
+using Tavrin.Platform;
+using Tavrin.Solitaire.Meta.InApps;
 using Tavrin.Solitaire.Screens.Messages;
+using Tavrin.Solitaire.Story;
+using Tavrin.Solitaire.UI.Flow;
+using Tavrin.States;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Screens.Tests.Messages;

@@ -1,4 +1,8 @@
+using Tavrin.Framework.Tracking;
+using Tavrin.Platform;
+using Tavrin.Solitaire.Meta.Notifications;
 using Tavrin.Solitaire.Screens.Notifications;
+using Tavrin.States;
 
 namespace Tavrin.Solitaire.Screens.Tests.Notifications;
 

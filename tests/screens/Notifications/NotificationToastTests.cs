@@ -1,4 +1,11 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Players;
+using Tavrin.Framework.Localization;
+using Tavrin.Platform;
+using Tavrin.Players.Profile;
 using Tavrin.Solitaire.Screens.Notifications;
+using Tavrin.Solitaire.UI.Lobby;
+using Tavrin.Solitaire.UI.Toolkit;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Screens.Tests.Notifications;

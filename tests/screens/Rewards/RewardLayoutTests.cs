@@ -1,5 +1,9 @@
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Segments;
+using Tavrin.Contracts.Skus;
 using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.Screens.Tutorial;
+using Tavrin.States;
 
 namespace Tavrin.Solitaire.Screens.Tests.Rewards;
 

@@ -1,4 +1,13 @@
+using Tavrin.Contracts.Ads;
+using Tavrin.Contracts.Players;
+using Tavrin.Contracts.Segments;
+using Tavrin.Contracts.Skus;
+using Tavrin.Features.Documents;
+using Tavrin.Framework.Tracking;
+using Tavrin.Solitaire.Meta.Multiplier;
 using Tavrin.Solitaire.Screens.Rewards;
+using Tavrin.Solitaire.UI.Flow;
+using Tavrin.States;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Screens.Tests.Rewards;

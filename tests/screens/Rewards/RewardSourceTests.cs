@@ -1,3 +1,5 @@
+using Tavrin.Features.Documents;
+
 namespace Tavrin.Solitaire.Screens.Tests.Rewards;
 
 public sealed class RewardSourceTests

@@ -1,4 +1,8 @@
+using Tavrin.Framework.Tracking;
+using Tavrin.Platform;
+using Tavrin.Solitaire.Accounts.Profile;
 using Tavrin.Solitaire.Screens.Support;
+using Tavrin.States;
 
 namespace Tavrin.Solitaire.Screens.Tests.Settings;
 

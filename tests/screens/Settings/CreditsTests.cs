@@ -1,4 +1,6 @@
+using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.Screens.Settings;
+using Tavrin.States;
 
 namespace Tavrin.Solitaire.Screens.Tests.Settings;
 

@@ -1,3 +1,7 @@
+using Tavrin.Framework.Storage;
+using Tavrin.Framework.Tracking;
+using Tavrin.Platform;
+using Tavrin.Solitaire.Analytics.Support;
 using Tavrin.Solitaire.Screens.RateUs;
 using Tavrin.Solitaire.StandIns.Sdks;
 

@@ -1,3 +1,8 @@
+using Tavrin.Framework.FrameLoop;
+using Tavrin.Framework.Text;
+using Tavrin.Platform;
+using Tavrin.Solitaire.Rules.Stats;
+using Tavrin.Solitaire.Rules.Variants.Klondike;
 using Tavrin.Solitaire.Screens.Statistics;
 
 namespace Tavrin.Solitaire.Screens.Tests.Statistics;

@@ -1,3 +1,5 @@
+using Tavrin.Framework.Common;
+using Tavrin.Solitaire.Meta.Tournaments;
 using Tavrin.Solitaire.Screens.Tournaments;
 
 namespace Tavrin.Solitaire.Screens.Tests.Tournaments;

@@ -1,3 +1,5 @@
+using Tavrin.Contracts.Players;
+using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.Screens.Tournaments;
 
 namespace Tavrin.Solitaire.Screens.Tests.Tournaments;

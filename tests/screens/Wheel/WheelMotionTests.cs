@@ -1,3 +1,5 @@
+using Tavrin.Contracts.Skus;
+using Tavrin.Solitaire.Meta.Wheel;
 using Tavrin.Solitaire.Screens.Wheel;
 
 namespace Tavrin.Solitaire.Screens.Tests.Wheel;

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Platform;
 using Tavrin.Solitaire.StandIns.Sdks;
 using Tavrin.Solitaire.StandIns.Storage;
 using Tavrin.Testing;

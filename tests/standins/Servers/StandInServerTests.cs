@@ -1,6 +1,9 @@
 using System.IO.Compression;
 using System.Net;
 using System.Text.Json.Serialization;
+using Microsoft.Extensions.Time.Testing;
+using Tavrin.Content.Http;
+using Tavrin.Platform;
 using Tavrin.Server;
 using Tavrin.Solitaire.StandIns.Servers;
 using Tavrin.Solitaire.StandIns.Servers.Routes;

@@ -1,3 +1,9 @@
+using Tavrin.Engine.Assets;
+using Tavrin.Engine.Hosting;
+using Tavrin.Engine.Sound;
+using Tavrin.Framework.Queues;
+using Tavrin.Platform;
+using Tavrin.Solitaire.UI.Audio;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Audio;

@@ -1,3 +1,7 @@
+using Tavrin.Engine.Sound;
+using Tavrin.Solitaire.UI.Audio;
+using Tavrin.Solitaire.UI.Audio.Synthesis;
+
 namespace Tavrin.Solitaire.UI.Tests.Audio;
 
 public sealed class SynthesisTests

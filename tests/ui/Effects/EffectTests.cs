@@ -1,3 +1,6 @@
+using Tavrin.Engine.Hosting;
+using Tavrin.Solitaire.UI.Effects;
+
 namespace Tavrin.Solitaire.UI.Tests.Effects;
 
 public sealed class EffectTests

@@ -1,3 +1,7 @@
+using Tavrin.Engine.Hosting;
+using Tavrin.Solitaire.UI.Effects;
+using Tavrin.Solitaire.UI.Toolkit;
+
 namespace Tavrin.Solitaire.UI.Tests.Effects;
 
 public sealed class WidgetTests : IDisposable

@@ -1,3 +1,5 @@
+using Tavrin.Solitaire.UI.Flow;
+using Tavrin.States;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Flow;

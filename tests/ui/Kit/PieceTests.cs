@@ -1,3 +1,4 @@
+using Tavrin.Solitaire.UI.Popups;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Kit;

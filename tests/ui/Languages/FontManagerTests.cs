@@ -1,3 +1,6 @@
+using Tavrin.Engine.Assets;
+using Tavrin.Framework.Common;
+using Tavrin.Solitaire.UI.Languages;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Languages;

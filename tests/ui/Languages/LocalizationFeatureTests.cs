@@ -1,4 +1,11 @@
 using System.Globalization;
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Messages;
+using Tavrin.Framework.Common;
+using Tavrin.Framework.Localization;
+using Tavrin.Platform;
+using Tavrin.Solitaire.UI.Languages;
+using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Languages;
 

@@ -1,3 +1,8 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Players;
+using Tavrin.Players.Profile;
+using Tavrin.Solitaire.UI.Lobby;
+using Tavrin.Solitaire.UI.Toolkit;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Lobby;

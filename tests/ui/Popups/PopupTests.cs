@@ -1,3 +1,8 @@
+using Tavrin.Engine.Input;
+using Tavrin.Framework.Tracking;
+using Tavrin.Solitaire.UI.Popups;
+using Tavrin.Solitaire.UI.Toolkit;
+using Tavrin.States;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Popups;

@@ -1,3 +1,7 @@
+using Tavrin.Engine.Hosting;
+using Tavrin.Solitaire.UI.Scrolling;
+using static Tavrin.Solitaire.UI.Scrolling.ScrollingJumpMethod;
+
 namespace Tavrin.Solitaire.UI.Tests.Scrolling;
 
 public sealed class PooledScrollerTests

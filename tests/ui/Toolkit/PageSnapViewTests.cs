@@ -1,3 +1,4 @@
+using Tavrin.Solitaire.UI.Toolkit;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Toolkit;

@@ -1,3 +1,8 @@
+using Microsoft.Extensions.Logging;
+using Tavrin.Content.Http;
+using Tavrin.Content.Images;
+using Tavrin.Framework.Queues;
+using Tavrin.Solitaire.UI.Toolkit;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Toolkit;

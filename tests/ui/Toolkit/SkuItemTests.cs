@@ -1,3 +1,5 @@
+using Tavrin.Contracts.Skus;
+using Tavrin.Solitaire.UI.Skus;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Toolkit;

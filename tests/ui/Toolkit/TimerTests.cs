@@ -1,3 +1,4 @@
+using Tavrin.Solitaire.UI.Timers;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Toolkit;

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging.Abstractions;
+using Tavrin.Framework.Localization;
 using Tavrin.Solitaire.Screens.AccountSync;
 using Tavrin.Solitaire.Screens.Consent;
 

@@ -1,5 +1,7 @@
+using Tavrin.Ads;
 using Tavrin.Ads.AudioIcon;
 using Tavrin.Ads.Views;
+using Tavrin.Platform.Ads;
 using Tavrin.Solitaire.StandIns.Ads;
 
 namespace Tavrin.Gallery.Samples;

@@ -1,4 +1,5 @@
 using Tavrin.Solitaire.Board.Art;
+using Tavrin.Solitaire.Rules.Model;
 
 namespace Tavrin.Gallery.Samples;
 

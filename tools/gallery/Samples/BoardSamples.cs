@@ -1,3 +1,8 @@
+using Tavrin.Contracts.Levels;
+using Tavrin.Solitaire.Rules.Core;
+using Tavrin.Solitaire.Rules.Model;
+using Tavrin.Solitaire.Rules.Variants.Spider;
+
 namespace Tavrin.Gallery.Samples;
 
 internal static class BoardSamples

@@ -1,3 +1,11 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Messages;
+using Tavrin.Framework.Storage;
+using Tavrin.Framework.Time;
+using Tavrin.Solitaire.Meta.Challenge;
+using Tavrin.Solitaire.Meta.DailyBonus;
+using Tavrin.Solitaire.Meta.MonthlyRewards;
+using Tavrin.Solitaire.Meta.Wheel;
 using Tavrin.Solitaire.Screens.Challenge;
 using Tavrin.Solitaire.Screens.DailyBonus;
 using Tavrin.Solitaire.Screens.Wheel;

@@ -1,4 +1,11 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Players;
+using Tavrin.Framework.Localization;
+using Tavrin.Players.Profile;
 using Tavrin.Solitaire.App.Flow;
+using Tavrin.Solitaire.UI.Flow;
+using Tavrin.Solitaire.UI.Lobby;
+using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Gallery.Samples;
 

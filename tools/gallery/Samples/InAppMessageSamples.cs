@@ -1,5 +1,11 @@
+using CommunityToolkit.Mvvm.Messaging;
+using Tavrin.Contracts.Players;
+using Tavrin.Framework.Queues;
+using Tavrin.Players.Profile;
+using Tavrin.Solitaire.Meta.InApps;
 using Tavrin.Solitaire.Screens.Badges;
 using Tavrin.Solitaire.Screens.Messages;
+using Tavrin.Solitaire.UI.Lobby;
 
 namespace Tavrin.Gallery.Samples;
 

@@ -1,3 +1,10 @@
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Localization;
+using Tavrin.Solitaire.UI.Popups;
+using Tavrin.Solitaire.UI.Skus;
+using Tavrin.Solitaire.UI.Timers;
+using Tavrin.Solitaire.UI.Toolkit;
+
 namespace Tavrin.Gallery.Samples;
 
 internal static class KitSamples

@@ -1,3 +1,6 @@
+using Tavrin.Contracts.Skus;
+using Tavrin.Features.Documents;
+using Tavrin.Solitaire.Meta.Gifts;
 using Tavrin.Solitaire.Screens.AdsTracking;
 using Tavrin.Solitaire.Screens.Cashout;
 using Tavrin.Solitaire.Screens.Gifts;

@@ -1,3 +1,5 @@
+using Tavrin.Framework.Localization;
+using Tavrin.Platform;
 using Tavrin.Solitaire.Screens.Notifications;
 
 namespace Tavrin.Gallery.Samples;

@@ -1,3 +1,5 @@
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Localization;
 using Tavrin.Solitaire.Board.Art;
 using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.Screens.Tutorial;

@@ -1,3 +1,11 @@
+using Tavrin.Contracts.Levels;
+using Tavrin.Framework.FrameLoop;
+using Tavrin.Framework.Text;
+using Tavrin.Platform;
+using Tavrin.Solitaire.Rules.Stats;
+using Tavrin.Solitaire.Rules.Variants.FreeCell;
+using Tavrin.Solitaire.Rules.Variants.Klondike;
+using Tavrin.Solitaire.Rules.Variants.Spider;
 using Tavrin.Solitaire.Screens.HowToPlay;
 using Tavrin.Solitaire.Screens.LevelStart;
 using Tavrin.Solitaire.Screens.Loading;

@@ -1,3 +1,6 @@
+using Tavrin.Contracts.Skus;
+using Tavrin.Framework.Common;
+using Tavrin.Solitaire.Meta.Tournaments;
 using Tavrin.Solitaire.Screens.Tournaments;
 
 namespace Tavrin.Gallery.Samples;
