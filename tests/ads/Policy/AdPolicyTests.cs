@@ -1,6 +1,6 @@
 using System.Globalization;
-using Microsoft.Extensions.Logging;
 using CommunityToolkit.Mvvm.Messaging;
+using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.Messages;
 using Tavrin.Platform.Ads;
 using Tavrin.Solitaire.Meta.Ads;
