@@ -251,11 +251,19 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
 
     /// <summary>
     /// An ETag that the host gave goes back to it; one derived from the content does not, since the host never gave it and
-    /// would then ignore the date. The date is the one the host gave with the same archive.
+    /// would then ignore the date. The date is the one the host gave with the same archive; one that lies in the future,
+    /// as an older version of the game kept it, is not sent.
     /// </summary>
-    private DownloadValidator GetValidator(string? eTag) => eTag is null
-        ? DownloadValidator.None
-        : new(ArchiveDigest.IsDerived(eTag) ? null : eTag, _cache.GetLastModified(eTag));
+    private DownloadValidator GetValidator(string? eTag)
+    {
+        if (eTag is null)
+        {
+            return DownloadValidator.None;
+        }
+
+        var lastModified = _cache.GetLastModified(eTag);
+        return new(ArchiveDigest.IsDerived(eTag) ? null : eTag, lastModified <= Clock.GetUtcNow() ? lastModified : null);
+    }
 
     /// <summary>
     /// Reads the download through, every entry within its limits and against its CRC, before it may replace the cached
@@ -293,7 +301,8 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
             eTag = ArchiveDigest.ToETag(digest);
         }
 
-        return (_cache.Store(file, eTag, digest, download.LastModified), eTag);
+        var lastModified = DownloadValidator.NotAfter(download.LastModified, Clock.GetUtcNow());
+        return (_cache.Store(file, eTag, digest, lastModified), eTag);
     }
 
     /// <summary>The replaced archive is only memory, and stays open for the reads that are still at it.</summary>

@@ -186,6 +186,24 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
         Assert.Equal(dated ? 2 : 3, _log.Entries.Count(entry => entry.EventId.Name == "NoETag"));
     }
 
+    [Fact]
+    public async Task A_Last_Modified_in_the_future_is_kept_as_no_later_than_the_answer_so_a_change_still_arrives()
+    {
+        var host = new PlainHost { LastModified = new DateTimeOffset(2036, 1, 1, 0, 0, 0, TimeSpan.Zero) };
+        await using var loopback = await LoopbackServer.StartAsync(host);
+        host.Body = File.ReadAllBytes(_folder["host/Configuration.zip"]);
+        await DownloadInEarlierRun(loopback);
+
+        Publish("second");
+        host.Body = File.ReadAllBytes(_folder["host/Configuration.zip"]);
+        host.LastModified = DateTimeOffset.UtcNow.AddMinutes(1);
+        using var run = await Builder(loopback).WithAutoSync().BuildAsync();
+        await run.FetchAsync(Archive, default);
+
+        Assert.InRange(host.Requests[^1].IfModifiedSince!.Value, DateTimeOffset.UnixEpoch, DateTimeOffset.UtcNow);
+        Assert.Equal("second", await Read(run));
+    }
+
     [Theory]
     [InlineData("one entry claims a gigabyte")]
     [InlineData("one entry inflates far past its claim")]
