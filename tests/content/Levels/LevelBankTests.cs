@@ -238,6 +238,40 @@ public sealed class LevelBankTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData("claims less than it holds")]
+    [InlineData("claims more than it holds")]
+    [InlineData("fails its CRC")]
+    public async Task A_downloaded_chunk_whose_entries_lie_is_not_kept(string lie)
+    {
+        var chunk = PackedFile.Zip("chunk_10.zip", [new("difficulties_a.json", new byte[4096])]).Bytes;
+        for (var offset = 0; offset < chunk.Length - 4; offset++)
+        {
+            // Each header's CRC and uncompressed size: local headers hold them at 14 and 22, the directory's at 16 and 24.
+            var local = chunk.AsSpan(offset, 4).SequenceEqual("PK\u0003\u0004"u8);
+            if (local || chunk.AsSpan(offset, 4).SequenceEqual("PK\u0001\u0002"u8))
+            {
+                var (crc, size) = local ? (offset + 14, offset + 22) : (offset + 16, offset + 24);
+                // 4096 bytes are 00 10 00 00: the second byte makes the claim 0 or 8192.
+                if (lie == "fails its CRC")
+                {
+                    chunk[crc] ^= 0xFF;
+                }
+                else
+                {
+                    chunk[size + 1] = lie == "claims less than it holds" ? (byte)0 : (byte)0x20;
+                }
+            }
+        }
+
+        _server.Faults.Once("chunk_10", Fault.Altered(answer =>
+            (answer.StatusCode, answer.Content) = (HttpStatusCode.OK, new ByteArrayContent(chunk))));
+
+        await Ensure(95);
+
+        Assert.DoesNotContain(CachedFiles, path => path.EndsWith("_chunk_10.zip", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("chunk", "120", 120)]
     [InlineData("params", "120", 120)]
     [InlineData("chunk", "date", 300)]

@@ -78,9 +78,11 @@ internal sealed class ChunkStore(
         cache.DeleteWhen(entry => !kept.Contains(entry.Key));
     }
 
+    /// <summary>A chunk is read through before it is kept, as the configuration's archive is.</summary>
     private static void Check(Stream download)
     {
         using var archive = ChunkArchive.Open(download, leaveOpen: true);
+        ChunkArchive.Verify(archive);
         if (archive.GetEntry(LevelDiffGroup.A.GetTableFileName()) is null && archive.GetEntry("meta.json") is null)
         {
             throw new InvalidOperationException("Invalid zip archive.");
