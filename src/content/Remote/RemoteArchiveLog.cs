@@ -88,6 +88,14 @@ internal static partial class RemoteArchiveLog
         EventName = "DocumentFallback")]
     public static partial void DocumentFallback(this ILogger logger, string dataTag, string reason);
 
+    [LoggerMessage(
+        1930412289, LogLevel.Warning, "The host refused the configuration: {Answer}", EventName = "FetchRefused")]
+    public static partial void FetchRefused(this ILogger logger, string answer);
+
+    [LoggerMessage(
+        1930412290, LogLevel.Information, "No connection to fetch the configuration: {Reason}", EventName = "FetchOffline")]
+    public static partial void FetchOffline(this ILogger logger, string reason);
+
     [LoggerMessage(531098607, LogLevel.Warning, "Cache read error at {MethodName}: {Error} ({ExceptionType})")]
     private static partial void CacheReadError(this ILogger logger, string methodName, string error, string exceptionType);
 

@@ -90,12 +90,8 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
         var cached = FindCached(eTag);
         eTag = cached is null ? null : eTag;
         _logger.FetchRequest(eTag);
-        var download = await _client.GetFileAsync(
-                uri, _tempDirectory, GetValidator(eTag), priority: null, DownloadLimits.ConfigurationArchive, linked.Token)
-            .ConfigureAwait(false);
-        (var file, eTag) = download.StatusCode is HttpStatusCode.NotModified
-            ? (cached ?? throw UnexpectedNotModified(eTag), eTag)
-            : Keep(download);
+        var download = await DownloadAsync(uri, eTag, cached, linked.Token).ConfigureAwait(false);
+        (var file, eTag) = download.StatusCode is HttpStatusCode.NotModified ? (cached!, eTag) : Keep(download);
 
         var result = new FetchRequestResult(
             file, eTag, download.StatusCode, Clock.GetElapsedTime(start), Clock.GetUtcNow().UtcDateTime);
@@ -107,6 +103,44 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// The host's answer, when it is one to read: a changed archive, or 304 for the cached one. A refusal is one warning
+    /// that gives the host's answer; no connection is no warning.
+    /// </summary>
+    private async Task<FileDownloadResult> DownloadAsync(Uri uri, string? eTag, FileInfo? cached, CancellationToken token)
+    {
+        try
+        {
+            var download = await _client.GetFileAsync(
+                    uri, _tempDirectory, GetValidator(eTag), priority: null, DownloadLimits.ConfigurationArchive, token)
+                .ConfigureAwait(false);
+            if (download.StatusCode is not HttpStatusCode.NotModified)
+            {
+                download.EnsureFileAndSuccessStatusCode();
+            }
+            else if (cached is null)
+            {
+                throw UnexpectedNotModified(eTag);
+            }
+
+            return download;
+        }
+        catch (Exception exception) when (exception is HttpRequestException or InvalidOperationException
+            && !token.IsCancellationRequested)
+        {
+            if (exception.IsWeakInternetConnectionException())
+            {
+                _logger.FetchOffline(exception.Message);
+            }
+            else
+            {
+                _logger.FetchRefused(exception.Message);
+            }
+
+            throw;
+        }
     }
 
     /// <summary>Brings the last fetched archive into use, and tells whether that was a change.</summary>

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Net;
 using Microsoft.Extensions.Time.Testing;
 using Tavrin.Content.Http.Factory;
@@ -188,6 +189,15 @@ public sealed class LevelBankTests : IAsyncLifetime
 
         Assert.False(_bank.ChunksDownloadInProgress);
         Assert.Equal(["params.json", .. Enumerable.Repeat("chunk_11.zip", attempts)], Requested);
+
+        // Each refusal is one warning that gives the host's answer, and no error: the game did nothing wrong.
+        Assert.Empty(_log.Errors);
+        var warnings = _log.Entries
+            .Where(entry => entry.Level == LogLevel.Warning && entry.Message.Contains("chunk_11", StringComparison.Ordinal))
+            .ToList();
+        Assert.Equal(attempts, warnings.Count);
+        Assert.All(warnings, warning => Assert.Contains($"chunk_11.zip: {status}", warning.Message, StringComparison.Ordinal));
+        Assert.All(warnings, warning => Assert.Null(warning.Exception));
         Assert.Equal(
             "MainLevelBank. There is neither downloaded level nor fallback for a level 105",
             (await Assert.ThrowsAsync<InvalidOperationException>(() => HandOf(105))).Message);

@@ -134,6 +134,24 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData(HttpStatusCode.TooManyRequests)]
+    [InlineData(HttpStatusCode.ServiceUnavailable)]
+    [InlineData(HttpStatusCode.NotModified)]
+    public async Task A_refusal_of_the_host_is_one_warning_that_gives_its_answer(HttpStatusCode status)
+    {
+        using var run = await Start();
+        var logged = _log.Entries.Count;
+        _server.Faults.Once("/", Fault.Status(status));
+
+        await Assert.ThrowsAnyAsync<Exception>(() => run.FetchAsync(Archive, default));
+
+        var warning = Assert.Single(_log.Entries.Skip(logged), entry => entry.Level >= LogLevel.Warning);
+        Assert.Equal("FetchRefused", warning.EventId.Name);
+        Assert.Contains(status.ToString(), warning.Message, StringComparison.Ordinal);
+        Assert.Null(warning.Exception);
+    }
+
+    [Theory]
     [InlineData("../save", 1)]
     [InlineData("/tmp/a_b", 1)]
     [InlineData("long", 100)]
