@@ -1,5 +1,5 @@
-using Microsoft.Extensions.Logging;
 using CommunityToolkit.Mvvm.Messaging;
+using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.Cloud;
 using Tavrin.Contracts.Skus;
 using Tavrin.Framework.Tracking;
