@@ -11,7 +11,16 @@ namespace Tavrin.Solitaire.StandIns.Servers;
 /// <param name="RawBody">As it was sent, so possibly compressed.</param>
 public sealed record RouteRequest(HttpMethod Method, Uri Uri, IReadOnlyDictionary<string, string> Headers, byte[] RawBody)
 {
-    private const int LargestBody = 32 * 1024 * 1024;
+    private const int Block = 16 * 1024;
+
+    /// <summary>
+    /// The network address that the request came from, as the listener saw it (<see cref="StandInServer.CallerAddress"/>);
+    /// null for a request made in this process.
+    /// </summary>
+    public string? Caller { get; init; }
+
+    /// <summary>In bytes, the most that the body may unpack to.</summary>
+    public int BodyLimit { get; init; } = RouteTable.DefaultBodyLimit;
 
     internal IReadOnlyDictionary<string, string> PathValues { get; init; } = ReadOnlyDictionary<string, string>.Empty;
 
@@ -26,6 +35,7 @@ public sealed record RouteRequest(HttpMethod Method, Uri Uri, IReadOnlyDictionar
         Query(name) is [_, ..] value ? value : throw new InvalidDataException($"The parameter '{name}' is missing.");
 
     /// <summary>The body, inflated if its content encoding is gzip.</summary>
+    /// <exception cref="RequestTooLargeException">It unpacks to more than the route's limit.</exception>
     public byte[] ReadBody() => Header("Content-Encoding") is "gzip" ? Inflate(RawBody) : RawBody;
 
     public string ReadText() => Encoding.UTF8.GetString(ReadBody());
@@ -33,10 +43,12 @@ public sealed record RouteRequest(HttpMethod Method, Uri Uri, IReadOnlyDictionar
     public T ReadJson<T>() where T : class =>
         RecordJson.Read<T>(ReadText()) ?? throw new InvalidDataException("The body is empty.");
 
-    internal static async Task<RouteRequest> ReadAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    /// <exception cref="RequestTooLargeException">The body is longer than the limit; it was read no further.</exception>
+    internal static async Task<RouteRequest> ReadAsync(
+        HttpRequestMessage request, int bodyLimit, CancellationToken cancellationToken)
     {
         var body = request.Content is { } content
-            ? await content.ReadAsByteArrayAsync(cancellationToken).ConfigureAwait(false)
+            ? await ReadAsync(content, bodyLimit, cancellationToken).ConfigureAwait(false)
             : [];
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var (name, values) in request.Headers.NonValidated.Concat(request.Content?.Headers.NonValidated ?? default))
@@ -44,19 +56,51 @@ public sealed record RouteRequest(HttpMethod Method, Uri Uri, IReadOnlyDictionar
             headers[name] = values.ToString();
         }
 
-        return new RouteRequest(request.Method, request.RequestUri!, headers, body);
+        return new RouteRequest(request.Method, request.RequestUri!, headers, body)
+        {
+            Caller = request.Options.TryGetValue(StandInServer.CallerAddress, out var caller) ? caller : null,
+            BodyLimit = bodyLimit,
+        };
     }
 
-    private static byte[] Inflate(byte[] packed)
+    private static async Task<byte[]> ReadAsync(HttpContent content, int limit, CancellationToken cancellationToken)
+    {
+        if (content.Headers.ContentLength > limit)
+        {
+            throw TooLarge(limit);
+        }
+
+        var stream = await content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false);
+        await using (stream.ConfigureAwait(false))
+        {
+            using var body = new MemoryStream((int)Math.Min(content.Headers.ContentLength ?? Block, limit));
+            var block = new byte[Block];
+            while (await stream.ReadAsync(block, cancellationToken).ConfigureAwait(false) is > 0 and var count)
+            {
+                if (body.Length + count > limit)
+                {
+                    throw TooLarge(limit);
+                }
+
+                body.Write(block, 0, count);
+            }
+
+            return body.ToArray();
+        }
+    }
+
+    private static RequestTooLargeException TooLarge(int limit) => new($"The body is over this route's limit of {limit} bytes.");
+
+    private byte[] Inflate(byte[] packed)
     {
         using var gzip = new GZipStream(new MemoryStream(packed), CompressionMode.Decompress);
         using var inflated = new MemoryStream();
         Span<byte> block = stackalloc byte[4096];
         while (gzip.Read(block) is > 0 and var count)
         {
-            if (inflated.Length + count > LargestBody)
+            if (inflated.Length + count > BodyLimit)
             {
-                throw new InvalidDataException("The body is too large.");
+                throw TooLarge(BodyLimit);
             }
 
             inflated.Write(block[..count]);

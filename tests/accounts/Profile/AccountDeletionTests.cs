@@ -15,7 +15,7 @@ public sealed class AccountDeletionTests : IDisposable
     {
         _device.Player.SetUserId(UserId, null);
         _device.Database.Write("users", $"users/{UserId}/data", "1");
-        _device.Server.Cloud.Secrets.Prove(UserId, AccountSecret.Get(_device.Preferences));
+        _device.Server.Cloud.Secrets.Bind(UserId, AccountSecret.Get(_device.Preferences));
     }
 
     public void Dispose() => _device.Dispose();
