@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.ObjectModel;
 using System.IO.Compression;
 using System.Text;
@@ -63,6 +64,7 @@ public sealed record RouteRequest(HttpMethod Method, Uri Uri, IReadOnlyDictionar
         };
     }
 
+    /// <summary>Copies rather than buffers, so that content of any kind is taken no further than the limit.</summary>
     private static async Task<byte[]> ReadAsync(HttpContent content, int limit, CancellationToken cancellationToken)
     {
         if (content.Headers.ContentLength > limit)
@@ -70,23 +72,9 @@ public sealed record RouteRequest(HttpMethod Method, Uri Uri, IReadOnlyDictionar
             throw TooLarge(limit);
         }
 
-        var stream = await content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false);
-        await using (stream.ConfigureAwait(false))
-        {
-            using var body = new MemoryStream((int)Math.Min(content.Headers.ContentLength ?? Block, limit));
-            var block = new byte[Block];
-            while (await stream.ReadAsync(block, cancellationToken).ConfigureAwait(false) is > 0 and var count)
-            {
-                if (body.Length + count > limit)
-                {
-                    throw TooLarge(limit);
-                }
-
-                body.Write(block, 0, count);
-            }
-
-            return body.ToArray();
-        }
+        using var body = new LimitedBuffer(limit, (int)Math.Min(content.Headers.ContentLength ?? Block, limit));
+        await content.CopyToAsync(body, cancellationToken).ConfigureAwait(false);
+        return body.ToArray();
     }
 
     private static RequestTooLargeException TooLarge(int limit) => new($"The body is over this route's limit of {limit} bytes.");
@@ -107,5 +95,82 @@ public sealed record RouteRequest(HttpMethod Method, Uri Uri, IReadOnlyDictionar
         }
 
         return inflated.ToArray();
+    }
+
+    /// <summary>Takes what is written into pooled arrays, so that a crowd of refused bodies leaves no garbage behind.</summary>
+    private sealed class LimitedBuffer(int limit, int capacity) : Stream
+    {
+        private byte[] _buffer = ArrayPool<byte>.Shared.Rent(capacity);
+        private int _length;
+
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => _length;
+
+        public override long Position
+        {
+            get => _length;
+            set => throw new NotSupportedException();
+        }
+
+        public byte[] ToArray() => _buffer.AsSpan(0, _length).ToArray();
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (_length + buffer.Length > limit)
+            {
+                throw TooLarge(limit);
+            }
+
+            if (_length + buffer.Length > _buffer.Length)
+            {
+                var larger = ArrayPool<byte>.Shared.Rent(Math.Min(limit, Math.Max(_buffer.Length * 2, _length + buffer.Length)));
+                _buffer.AsSpan(0, _length).CopyTo(larger);
+                ArrayPool<byte>.Shared.Return(_buffer);
+                _buffer = larger;
+            }
+
+            buffer.CopyTo(_buffer.AsSpan(_length));
+            _length += buffer.Length;
+        }
+
+        public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken)
+        {
+            Write(buffer.AsSpan(offset, count));
+            return Task.CompletedTask;
+        }
+
+        public override ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
+        {
+            Write(buffer.Span);
+            return ValueTask.CompletedTask;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing && _buffer.Length > 0)
+            {
+                ArrayPool<byte>.Shared.Return(_buffer);
+                _buffer = [];
+            }
+
+            base.Dispose(disposing);
+        }
     }
 }

@@ -105,7 +105,10 @@ public sealed class StandInServer : HttpMessageHandler
         }
         catch (RequestTooLargeException exception)
         {
-            return Finish(Answer.Text(exception.Message, HttpStatusCode.RequestEntityTooLarge), request);
+            // The rest of the body is not wanted: the connection ends with the answer rather than wait for it.
+            var refusal = Answer.Text(exception.Message, HttpStatusCode.RequestEntityTooLarge);
+            refusal.Headers.ConnectionClose = true;
+            return Finish(refusal, request);
         }
         finally
         {

@@ -165,6 +165,20 @@ public sealed class AccountOwnershipTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Callers_over_loopback_are_counted_by_their_address()
+    {
+        var made = 0;
+        while (made < 100 && (await CredentialAsync($"made-up-{made}", BeasSecret)).StatusCode == HttpStatusCode.OK)
+        {
+            made++;
+        }
+
+        Assert.Equal(16, made);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await CredentialAsync("one-more", BeasSecret)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await CredentialAsync("made-up-0", BeasSecret)).StatusCode);
+    }
+
+    [Fact]
     public void Accounts_that_anyone_may_make_take_no_more_than_half_of_the_store()
     {
         var accounts = new CloudAccounts(new BoundedStore(_folder["accounts"], capacity: 40 * 4096, quota: 4096));

@@ -20,6 +20,7 @@ public sealed partial class SupportRoutes(BoundedStore tickets, CloudTokens toke
 
     private const int LongestTicketId = 64;
     private const int TicketsOfOneSender = 4;
+    private const string UserSender = "user:";
 
     private static readonly string[] RequiredParts =
         ["ticketType", "ticketId", "deviceType", "appVersion", "currentLog", "prevLog"];
@@ -35,6 +36,10 @@ public sealed partial class SupportRoutes(BoundedStore tickets, CloudTokens toke
         tickets.Keys.LastOrDefault(key => Split(key).TicketId == id) is { } key
             ? tickets.ReadRecord<OrderedDictionary<string, string>>(key)
             : null;
+
+    /// <summary>The ticket of the id that the user sent with a valid ID token.</summary>
+    public OrderedDictionary<string, string>? TicketOf(string userId, string id) =>
+        tickets.ReadRecord<OrderedDictionary<string, string>>(KeyOf(UserSender + userId, id));
 
     public void Map(RouteTable table) => table.Post("tallyline/log/debugger", Take, bodyLimit: LargestUpload);
 
@@ -88,7 +93,7 @@ public sealed partial class SupportRoutes(BoundedStore tickets, CloudTokens toke
     {
         try
         {
-            return "user:" + tokens.Check(TokenKind.Id, request.Header("token"));
+            return UserSender + tokens.Check(TokenKind.Id, request.Header("token"));
         }
         catch (AuthenticationException)
         {
