@@ -19,7 +19,10 @@ public sealed class AccountSecrets(BoundedStore store)
 {
     public const string Header = "X-Account-Secret";
 
-    /// <summary>Carries a refresh token of the account: it lets a first secret be bound to an account that exists.</summary>
+    /// <summary>
+    /// Carries a refresh or ID token of the account: it lets a first secret be bound to an account that exists, and opens
+    /// the deletion of one that has no secret.
+    /// </summary>
     public const string ProofHeader = "X-Account-Proof";
 
     private const int ShortestSecret = 16;

@@ -1,4 +1,3 @@
-using System.Security.Authentication;
 using Tavrin.Solitaire.StandIns.Storage;
 
 namespace Tavrin.Solitaire.StandIns.Servers.Cloud;
@@ -38,12 +37,12 @@ public sealed class CloudBackend
     public bool HasAccount(string userId) => Accounts.Find(userId) is not null || Database.Holds(userId);
 
     /// <summary>
-    /// Whether the request carries a refresh token of the user, as a device keeps that has signed in to it: the proof that an
-    /// account made before it had a secret belongs to the caller.
+    /// Whether the request carries a refresh token of the user, as a device keeps that has signed in to it, or an ID token
+    /// bought with one: the proof that an account without a secret belongs to the caller.
     /// </summary>
-    /// <exception cref="AuthenticationException">The token is forged or of another kind.</exception>
     public bool HoldsSessionOf(RouteRequest request, string userId) =>
-        request.Header(AccountSecrets.ProofHeader) is [_, ..] token && Tokens.Check(TokenKind.Refresh, token) == userId;
+        request.Header(AccountSecrets.ProofHeader) is [_, ..] token
+        && (Tokens.Find(TokenKind.Refresh, token) ?? Tokens.Find(TokenKind.Id, token)) == userId;
 
     /// <summary>The user whose ID token is the request's "token" parameter. Without a valid one the route answers 401.</summary>
     public string UserOf(RouteRequest request) => Tokens.Check(TokenKind.Id, request.Query("token"));
