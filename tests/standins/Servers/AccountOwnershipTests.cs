@@ -122,6 +122,8 @@ public sealed class AccountOwnershipTests : IAsyncLifetime
                 await ProviderAsync("sign-in/provider/play_games", "games-ann:"),
                 await ProviderAsync("sign-in/provider/play_games-games", "ann:ann-games-password"),
                 await ProviderAsync($"link/play_games?token={beasToken}", "games-ann:bea-guess-0123456789"),
+                await ProviderAsync($"link/play_games?token={annsToken}", "games-other:other-games-password"),
+                await ProviderAsync("sign-in/provider/made_up", "games-ann:ann-games-password"),
             ],
             response => Assert.True(response.StatusCode is HttpStatusCode.Unauthorized or HttpStatusCode.Conflict));
 

@@ -14,6 +14,14 @@ public sealed class CloudRoutes(CloudBackend cloud) : IRoutes
     /// <summary>In bytes: a user's data may take this much of the database, and one write carries no more.</summary>
     private const int LargestWrite = 1024 * 1024 + (16 * 1024);
 
+    /// <summary>Those that the backend knows: no caller can make up providers to link without end.</summary>
+    private static readonly HashSet<string> Providers =
+    [
+        CloudProviderIds.PlayGames, CloudProviderIds.GameCenter, CloudProviderIds.Facebook, CloudProviderIds.Google,
+        CloudProviderIds.GitHub, CloudProviderIds.Twitter, CloudProviderIds.Microsoft, CloudProviderIds.Apple,
+        CloudProviderIds.Yahoo,
+    ];
+
     public void Map(RouteTable table)
     {
         table.Post("cloud/sign-in/anonymous", request =>
@@ -68,12 +76,17 @@ public sealed class CloudRoutes(CloudBackend cloud) : IRoutes
         return Session(cloud.Accounts.Link(cloud.Accounts.Create(), entry));
     }
 
-    /// <summary>The caller proves the account by its ID token and the provider's account by its proof.</summary>
+    /// <summary>
+    /// The caller proves the account by its ID token and the provider's account by its proof. A user has one account of
+    /// each provider.
+    /// </summary>
     private HttpResponseMessage Link(RouteRequest request)
     {
         var (user, (entry, secret)) = (Existing(cloud.UserOf(request)), Identify(request));
         switch (cloud.Accounts.OwnerOf(entry))
         {
+            case null when user.Providers.Any(linked => linked.ProviderId == entry.ProviderId):
+                return Answer.Text("The user is linked with another account of the provider.", HttpStatusCode.Conflict);
             case null:
                 cloud.Secrets.Bind(entry, secret);
                 return Session(cloud.Accounts.Link(user, entry));
@@ -92,7 +105,7 @@ public sealed class CloudRoutes(CloudBackend cloud) : IRoutes
     private static (CloudProviderEntry Entry, string Secret) Identify(RouteRequest request)
     {
         var (provider, proof) = (request["provider"], request.ReadText());
-        if (provider.Any(letter => !char.IsAsciiLetterOrDigit(letter) && letter is not ('_' or '.')) || proof is "")
+        if (!Providers.Contains(provider) || proof is "")
         {
             throw new AuthenticationException("The credential is not valid.");
         }
