@@ -224,10 +224,21 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
         }
         catch (Exception e) when (RefusesWrites(e) && !_diskIsFull)
         {
+            ReportRefusedWrite(e);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Tells the player, as for the save, that the disk refused a part of the progress that is kept in a file of its own.
+    /// </summary>
+    public void ReportRefusedWrite(Exception e)
+    {
+        if (RefusesWrites(e) && !_diskIsFull)
+        {
             _diskIsFull = WasOutOfDiskSpace = true;
             IsFolderReadOnly = e is not IOException io || !io.IsOutOfDiskSpace();
             Listeners.CallEach(OnOutOfDiskSpace, listener => listener());
-            throw;
         }
     }
 
