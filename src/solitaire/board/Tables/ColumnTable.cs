@@ -18,7 +18,7 @@ internal sealed class ColumnTable : Table
     private const float LeastHeight = 6;
 
     /// <summary>Kept free below the longest column, beyond the table's margin, so that it stands clear of the toolbar.</summary>
-    private const float GapBelow = 0.1f;
+    private const float GapBelow = 0.15f;
 
     private readonly List<(DeckView View, int Column, int Row)> _places = [];
     private readonly List<ColumnDeckView> _columnViews = [];
