@@ -1,3 +1,5 @@
+using Tavrin.Solitaire.Rules.Variants.Pyramid;
+
 namespace Tavrin.Solitaire.Board.Tests;
 
 /// <summary>Cards let go over more than one pile, dragged by the pointer in a wide and in a narrow window.</summary>
@@ -68,6 +70,32 @@ public sealed class DropTests : BoardTest
             Game.Undo();
             Rig.Settle();
             Assert.Equal(Column(Source), card.Deck);
+        }
+    }
+
+    /// <summary>A pyramid card let go over two cards that both pair with it goes with the one that it covers most.</summary>
+    [Theory]
+    [InlineData(0.3f, "5♣")]
+    [InlineData(0.7f, "5♥")]
+    public void A_pyramid_card_pairs_with_the_partner_it_covers_most(float along, string partner)
+    {
+        // This deal has the 5♣ and the 5♥ side by side in its open row, and the 8♦ open too.
+        Open(SolitaireType.Pyramid).Deal(seed: 12);
+        var trash = ((PyramidSolitaireGame)Game).Decks.Trash;
+
+        foreach (var (width, height) in new[] { (1920, 1080), (720, 960) })
+        {
+            Host.Stage.Resize(width, height);
+            Host.Step();
+            var (first, second) = (Card("5♣").GetView().SceneObject, Card("5♥").GetView().SceneObject);
+
+            Rig.DragTo(Card("8♦"), Vector2.Lerp(first.WorldPosition, second.WorldPosition, along));
+
+            Assert.Equal([Card(partner), Card("8♦")], trash.Cards);
+            AssertTableShowsTheGame();
+            Game.Undo();
+            Rig.Settle();
+            Assert.Empty(trash.Cards);
         }
     }
 }

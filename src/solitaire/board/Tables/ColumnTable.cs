@@ -60,7 +60,7 @@ internal sealed class ColumnTable : Table
 
         // The height that the longest possible column needs binds the cards in a narrow window, and at most in a wide one.
         var mostHeight = float.Lerp(LeastHeight, _leastHeightWhenWide, wide);
-        var heightNow = rowPitch + 1 + _columnViews.Max(view => view.EasyFan) + GapBelow;
+        var heightNow = rowPitch + 1 + _columnViews.Max(view => view.EasyFan);
         var height = float.Lerp(mostHeight, Math.Min(mostHeight, heightNow), wide);
         var width = (_columns - 1) * TightestPitch + 1;
         var largest = LargestCard / card.X;
