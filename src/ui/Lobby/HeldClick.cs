@@ -3,16 +3,16 @@ using Tavrin.Framework.Common;
 namespace Tavrin.Solitaire.UI.Lobby;
 
 /// <summary>
-/// Passes a lobby button's clicks to whoever listens. The lobby is on show a little before its flow waits for a choice; a
-/// click in between is held and passed to the first listener, so that a button on show never swallows a click. Clicks are
-/// held only while the lobby is there to be chosen from.
+/// Passes a lobby button's clicks to whoever listens. The lobby is on show a little before its flow first waits for a choice; a
+/// click in between is held and passed to the first listener, so that a button on show never swallows a click. Only that
+/// first wait is helped: a click that comes later while nobody listens, as a popup opens over the lobby, is not kept.
 /// </summary>
 internal sealed class HeldClick<T>
 {
     private Action<T>? _listener;
     private (bool IsHeld, T Value) _held;
 
-    /// <summary>Whether a click that nobody hears is held; setting it forgets a held click.</summary>
+    /// <summary>Whether a click that nobody hears is held; setting it forgets a held click. A listener ends it.</summary>
     public bool IsHolding
     {
         get;
@@ -38,9 +38,10 @@ internal sealed class HeldClick<T>
     public DisposableAction Subscribe(Action<T> listener)
     {
         _listener += listener;
-        if (_held is (true, var value))
+        var held = _held;
+        IsHolding = false;
+        if (held is (true, var value))
         {
-            _held = default;
             listener(value);
         }
 
