@@ -22,6 +22,9 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
 
     private const long ResourceCacheBytes = 8 << 20;
 
+    /// <summary>How long after the start the sound may wait for a still screen.</summary>
+    private const double LatestSoundSeconds = 3;
+
     private readonly NativeWindow _window;
     private readonly Renderer _renderer;
     private readonly WindowInput _input;
@@ -58,6 +61,8 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
     public string GraphicsDeviceType => _window.DeviceType;
 
     public int PaintedFrames { get; private set; }
+
+    private bool IsStill => !Stage.IsHurried && Stage.TimeToNextFrame() > TimeSpan.Zero;
 
     private int FrameRate => Stage.IsHurried ? HurriedFrameRate : Stage.TargetFrameRate > 0 ? Stage.TargetFrameRate : 60;
 
@@ -154,8 +159,12 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
             PaintedFrames++;
         }
 
-        // Opening the audio device takes a while, so it waits until there is a picture to look at.
-        _speakers ??= new Speakers(Stage.Mixer);
+        // Opening the audio device holds up this thread for a while, tens of milliseconds without a sound server, so it waits
+        // until start-up is done and the first screen stands still; a screen that never does gets its sound a moment later.
+        if (_speakers is null && (IsStill || Stage.Time.UnscaledElapsed > LatestSoundSeconds))
+        {
+            _speakers = new Speakers(Stage.Mixer);
+        }
     }
 
     private void HandleEvents()
