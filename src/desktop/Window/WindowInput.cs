@@ -29,6 +29,14 @@ internal sealed unsafe class WindowInput(NativeWindow window, InputRouter input)
             case SDL_EVENT_MOUSE_WHEEL:
                 input.TurnWheel(happened.wheel.y);
                 break;
+            case SDL_EVENT_KEY_DOWN when TogglesFullscreen(happened.key):
+                // Held down, the key would flicker between the two.
+                if (!happened.key.repeat)
+                {
+                    window.ToggleFullscreen();
+                }
+
+                break;
             case SDL_EVENT_KEY_DOWN when KeyOf(happened.key) is { } key:
                 input.PressKey(key);
                 break;
@@ -50,6 +58,14 @@ internal sealed unsafe class WindowInput(NativeWindow window, InputRouter input)
             _ = _takesText ? SDL_StartTextInput(window.Handle) : SDL_StopTextInput(window.Handle);
         }
     }
+
+    /// <summary>F11, and Alt+Enter as other programs take it.</summary>
+    private static bool TogglesFullscreen(in SDL_KeyboardEvent pressed) => (uint)pressed.key switch
+    {
+        SDLK_F11 => true,
+        SDLK_RETURN or SDLK_KP_ENTER => (pressed.mod & SDL_Keymod.SDL_KMOD_ALT) != 0,
+        _ => false,
+    };
 
     private static Key? KeyOf(in SDL_KeyboardEvent pressed)
     {
