@@ -70,8 +70,13 @@ internal sealed unsafe class WindowInput(NativeWindow window, InputRouter input)
     private static Key? KeyOf(in SDL_KeyboardEvent pressed)
     {
         var isShortcut = (pressed.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0;
+        var isPlain = (pressed.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI | SDL_Keymod.SDL_KMOD_ALT)) == 0;
         return (uint)pressed.key switch
         {
+            // The table's keys act once for each press: held down, they would spend one booster after the other.
+            SDLK_Z when isShortcut && !pressed.repeat && (pressed.mod & SDL_Keymod.SDL_KMOD_SHIFT) == 0 => Key.Undo,
+            SDLK_H when isPlain && !pressed.repeat => Key.Hint,
+            SDLK_F1 when !pressed.repeat => Key.Help,
             // A held Escape must not close one screen after the other.
             SDLK_ESCAPE or SDLK_AC_BACK when !pressed.repeat => Key.Escape,
             SDLK_RETURN or SDLK_KP_ENTER => Key.Enter,
