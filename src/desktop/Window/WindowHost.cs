@@ -88,6 +88,8 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
             due = WaitUntil(due + TimeSpan.FromSeconds(1.0 / FrameRate), clock);
         }
 
+        // A signal to quit can come before what the window system did last, such as a move that the window keeps.
+        HandleEvents();
         Stage.Quit();
     }
 
