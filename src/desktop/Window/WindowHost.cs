@@ -28,14 +28,17 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
     private readonly NativeWindow _window;
     private readonly Renderer _renderer;
     private readonly WindowInput _input;
+    private readonly WindowMemory _memory;
     private readonly uint _wakeUp;
     private readonly Tidying _tidying = new();
     private Speakers? _speakers;
     private bool _isExposed;
     private int _isAsleep;
 
-    public WindowHost(AppInfo app, WindowOptions options)
+    /// <param name="preferences">Where the window's placement is kept from one run to the next; null keeps it nowhere.</param>
+    public WindowHost(AppInfo app, WindowOptions options, IPreferences? preferences = null)
     {
+        preferences ??= new MemoryPreferences();
         SDL_SetAppMetadata(app.ProductName, app.Version, app.Identifier);
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
@@ -45,7 +48,8 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
         SKGraphics.SetResourceCacheTotalByteLimit(ResourceCacheBytes);
         NativeHeap.Configure();
         Displays.Connect();
-        _window = NativeWindow.Open(app.ProductName, options);
+        _window = NativeWindow.Open(app.ProductName, WindowMemory.Recall(preferences, options), options.Renderer);
+        _memory = new WindowMemory(_window, preferences);
         Stage = new Stage(_window.PixelSize.Width, _window.PixelSize.Height);
         Stage.Input.Clipboard = new SystemClipboard();
         _renderer = new Renderer(Stage);
@@ -89,6 +93,8 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
             due = WaitUntil(due + TimeSpan.FromSeconds(1.0 / FrameRate), clock);
         }
 
+        // A signal to quit can come before what the window system did last, such as a move that the window keeps.
+        HandleEvents();
         Stage.Quit();
     }
 
@@ -172,6 +178,7 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
         SDL_Event happened;
         while (SDL_PollEvent(&happened))
         {
+            _memory.Follow(happened);
             switch (happened.Type)
             {
                 case SDL_EVENT_QUIT:
