@@ -73,7 +73,8 @@ internal sealed class HudView : Component
     private static SceneObject Loss(Label text)
     {
         text.Wraps = false;
-        return Row.InReadingOrder(Image.Icon(Pictures.Get("icons/clock"), 36, Theme.Coral.Light), text.Sized(150, LossHeight))
+        var clock = Image.Icon(Pictures.Get("icons/clock"), 36, Theme.Coral.Light);
+        return Row.InReadingOrder(clock, text.Sized(80, LossHeight))
             .Named("ScoreLoss")
             .Spaced(Theme.SmallGap / 2)
             .Padded(new Padding(Theme.SmallGap, 0))
