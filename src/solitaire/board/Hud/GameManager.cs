@@ -29,6 +29,7 @@ internal sealed class GameManager : GameViewPlugin, IGameClock
         _hud = hud;
         bottomPanel.HomeClicked += () => Request(game => Commands.Quit(FunnelOf("LevelQuit"), game));
         bottomPanel.SettingsClicked += () => Request(game => Commands.SettingsPopup(FunnelOf("settings"), game));
+        bottomPanel.HelpPressed += () => Request(game => Commands.HowToPlay(FunnelOf("HowToPlay"), game));
         bottomPanel.ReplayClicked +=
             () => Request(game => Commands.StartLevelPopup(new Funnel { Source = "Level", Trigger = "Start" }, game));
     }
