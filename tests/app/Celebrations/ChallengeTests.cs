@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
 
@@ -8,7 +9,18 @@ public sealed class ChallengeTests
     [Fact]
     public void The_challenge_leads_into_a_level_counts_the_win_and_pays_once()
     {
-        using var game = RunningGame.Start(game => game.Content.Edit("SimpleChallenge", list => list["c"]![0]!["g"] = 1));
+        // The challenge's own figures, so that a retune of the shipped challenges changes nothing here.
+        using var game = RunningGame.Start(game =>
+        {
+            game.Content.Edit("SimpleChallenge", list =>
+            {
+                var challenges = list["c"]!.AsArray();
+                (challenges[0]!["g"], challenges[0]!["d"]) = (1, 86400);
+                challenges[0]!["r"] = new JsonObject { ["skus"] = new JsonArray(62, 2) };
+                challenges[1]!["g"] = 5;
+            });
+            game.Content.Edit("x_reward", list => list["c"]![0]!["m"] = 2);
+        });
         game.Click("Challenge");
         Assert.Contains("Pass 1\u00A0levels within 24\u00A0hours to claim your reward", game.Texts);
         game.ClickIntoLevel("ChallengeAction");

@@ -1,6 +1,7 @@
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
 using Tavrin.Features.Documents;
+using Tavrin.Solitaire.App.Tests.Composition;
 using Tavrin.Solitaire.Meta.Challenge;
 using Tavrin.Solitaire.Meta.DailyBonus;
 using Tavrin.Solitaire.Meta.MonthlyRewards;
@@ -17,13 +18,13 @@ public sealed class ShippedCelebrationsTests
         using var game = RunningGame.Start(game => game.Clock.Advance(TimeSpan.FromDays(10 * 365)));
         game.Reach("LobbyIdle");
 
-        Assert.Equal(1, game.Get<IPlayerInventory>().GetAmount(SkuId.WheelSpin));
+        Assert.Equal(ShippedConfiguration.WelcomeBonus(SkuId.WheelSpin), game.Get<IPlayerInventory>().GetAmount(SkuId.WheelSpin));
         Assert.True(game.Get<DailyBonusFeature>().TryGetCampaign(out var week) && week.CanCollectReward);
         Assert.True(game.Get<MonthlyRewardsFeature>().TryGetCampaign(out var month) && month.Rewards.Count > 0);
         Assert.True(game.Get<WheelFeature>().TryGetCurrentWheel(out var wheel) && wheel.IsFree);
         Assert.True(game.Get<SimpleChallengeFeature>().TryGetCampaign(out _));
         Assert.Equal(2, game.Get<RewardMultiplierFeature>().GetMultiplier(RewardSource.SimpleChallenge));
-        Assert.Equal("3", game.TextOf("Wheel"));
+        Assert.Equal(ShippedConfiguration.Shown(ShippedConfiguration.WheelsADay), game.TextOf("Wheel"));
         Assert.Empty(game.Errors);
     }
 

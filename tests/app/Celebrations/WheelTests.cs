@@ -1,6 +1,7 @@
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Segments;
 using Tavrin.Contracts.Skus;
+using Tavrin.Solitaire.App.Tests.Composition;
 using Tavrin.Solitaire.Meta.Wheel;
 using Tavrin.Solitaire.Screens.Wheel;
 using Tavrin.States;
@@ -14,7 +15,7 @@ public sealed class WheelTests
     {
         using var game = RunningGame.Start();
         game.Reach("LobbyIdle");
-        Assert.Equal("3", game.TextOf("Wheel"));
+        Assert.Equal(ShippedConfiguration.Shown(ShippedConfiguration.WheelsADay), game.TextOf("Wheel"));
         game.Screenshot("lobby-features");
         var winner = Current(game).WinningIndex;
         game.QuitAndRestart();
@@ -30,7 +31,7 @@ public sealed class WheelTests
         Assert.Equal(
             ["free click", "rv auto"],
             game.Analytics.Events.Where(each => each.Name == "wheel_win").Select(each => $"{each["price"]} {each["stop_type"]}"));
-        Assert.Equal("1", game.TextOf("Wheel"));
+        Assert.Equal(ShippedConfiguration.Shown(ShippedConfiguration.WheelsADay - 2), game.TextOf("Wheel"));
         Assert.Empty(game.Errors);
     }
 

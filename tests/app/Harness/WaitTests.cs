@@ -5,9 +5,12 @@ namespace Tavrin.Solitaire.App.Tests.Harness;
 
 public sealed class WaitTests
 {
-    /// <summary>The patience of a wait that was stuck is a minute; a still game gives up in a few seconds.</summary>
+    /// <summary>
+    /// The patience of a wait that was stuck is a minute; a still game gives up once it has stood still for a few seconds,
+    /// and says so. The message tells the two apart, so the wall clock need not be asked how long it took.
+    /// </summary>
     [Fact]
-    public void A_wait_on_a_still_game_gives_up_in_seconds_and_says_where_the_flow_stands()
+    public void A_wait_on_a_still_game_gives_up_and_says_where_the_flow_stands()
     {
         using var game = RunningGame.Start();
         game.Reach("LobbyIdle");
@@ -16,7 +19,7 @@ public sealed class WaitTests
 
         var timeout = Assert.Throws<TimeoutException>(() => game.WaitUntil(() => game.Has("NoSuchButton"), "the button"));
 
-        Assert.InRange(waited.Elapsed, RunningGame.StillRealTime, TimeSpan.FromSeconds(30));
+        Assert.True(waited.Elapsed >= RunningGame.StillRealTime, "The wait gave up before the game had stood still.");
         Assert.StartsWith("Waited in vain for the button: the game stood still", timeout.Message);
         Assert.Contains($"at the step SettingsPopup with {nameof(SettingsPopupView)}", timeout.Message);
     }

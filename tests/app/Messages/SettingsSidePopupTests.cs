@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 using Tavrin.Contracts.App;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
+using Tavrin.Solitaire.App.Tests.Composition;
 
 namespace Tavrin.Solitaire.App.Tests.Messages;
 
@@ -87,7 +88,8 @@ public sealed class SettingsSidePopupTests
         });
         SetLevel(game, 50);
         game.Get<Players.Profile.Player2>().SetTermsOfServiceVersion(1);
-        Assert.Equal(1, game.Get<IPlayerInventory>().GetAmount(SkuId.WheelSpin));
+        var tickets = game.Get<IPlayerInventory>().GetAmount(SkuId.WheelSpin);
+        Assert.Equal(ShippedConfiguration.WelcomeBonus(SkuId.WheelSpin), tickets);
 
         game.QuitAndRestart();
         game.CloseUntil("Daily gifts by mail");
@@ -100,7 +102,7 @@ public sealed class SettingsSidePopupTests
         Assert.Equal(
             ("JoinMailingList", "JoinMailingList", "Popup"), (joined["source"], joined["trigger"], joined["type"]));
         Assert.Matches("^[0-9a-f]{32}$", joined["purchase_funnel_id"]);
-        Assert.Equal(4, game.Get<IPlayerInventory>().GetAmount(SkuId.WheelSpin));
+        Assert.Equal(tickets + 3, game.Get<IPlayerInventory>().GetAmount(SkuId.WheelSpin));
         Assert.True(game.Get<IPlayer>().IsJoinedToMailingList());
         game.WaitUntil(() => game.Texts.Contains("x3"), "the reward popup");
     }

@@ -1,3 +1,5 @@
+using Tavrin.Contracts.Skus;
+using Tavrin.Solitaire.App.Tests.Composition;
 using Tavrin.Solitaire.Rules.Variants.TriPeaks;
 
 namespace Tavrin.Solitaire.App.Tests.Shell;
@@ -15,7 +17,9 @@ public sealed class RefusedBoosterTests
         game.Click("WildCard");
 
         Assert.Contains(Why, game.Texts);
-        Assert.Equal((true, "2"), (((TripeaksSolitaireGame)game.Level).Decks.Tray.GetTopCard().IsWild, game.TextOf("WildCard")));
+        var leftAfterOne = ShippedConfiguration.Shown(ShippedConfiguration.StartingBalance(SkuId.BoosterWild) - 1);
+        var pile = ((TripeaksSolitaireGame)game.Level).Decks.Tray;
+        Assert.Equal((true, leftAfterOne), (pile.GetTopCard().IsWild, game.TextOf("WildCard")));
         Assert.Empty(game.Errors);
     }
 
