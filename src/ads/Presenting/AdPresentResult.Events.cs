@@ -26,7 +26,10 @@ public abstract partial class AdPresentResult
         ChangeAd(ad);
         this.AdRefreshed(ad);
         Plugins.OnAdRefreshed(this, ad);
-        _refreshedAt = Clock.GetTimestamp();
+        lock (_gate)
+        {
+            _refreshedAt = Clock.GetTimestamp();
+        }
     });
 
     public void OnAdPaid(AdInfo ad) => Handle(ad, AdWatchdog.Events.Paid, () =>

@@ -15,7 +15,10 @@ public abstract partial class AdPresentResult : IAdWatchdogTarget
     private readonly TaskCompletionSource<bool> _decision = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly AdPresentRequest _request;
 
-    /// <summary>Guards the times and the money: the network's events come on its own threads.</summary>
+    /// <summary>
+    /// Guards the times and the money: the network's events come on its own threads, and a time is two words that a reader
+    /// on another thread must not see half written.
+    /// </summary>
     private readonly Lock _gate = new();
 
     private long? _startedAt;
@@ -64,20 +67,34 @@ public abstract partial class AdPresentResult : IAdWatchdogTarget
 
     public Task<bool> Task => _decision.Task;
 
-    public bool IsCompleted => _completedAt is not null;
+    public bool IsCompleted => Times.Completed is not null;
 
     public bool IsFaulted => Task.IsFaulted;
 
     /// <summary>Started and not completed.</summary>
-    public bool IsPresented => _startedAt is not null && !IsCompleted;
+    public bool IsPresented => Times is { Started: not null, Completed: null };
 
-    public TimeSpan Duration =>
-        _startedAt is { } start ? Clock.GetElapsedTime(start, _completedAt ?? Clock.GetTimestamp()) : TimeSpan.Zero;
+    public TimeSpan Duration => Times is { Started: { } start } times
+        ? Clock.GetElapsedTime(start, times.Completed ?? Clock.GetTimestamp())
+        : TimeSpan.Zero;
 
     /// <summary>How long the current ad has been showing; zero unless presented.</summary>
-    public TimeSpan TimeSinceRefresh => IsPresented ? Clock.GetElapsedTime(_refreshedAt) : TimeSpan.Zero;
+    public TimeSpan TimeSinceRefresh => Times is { Started: not null, Completed: null } times
+        ? Clock.GetElapsedTime(times.Refreshed)
+        : TimeSpan.Zero;
 
-    public TimeSpan? TimeSinceCompleted => _completedAt is { } end ? Clock.GetElapsedTime(end) : null;
+    public TimeSpan? TimeSinceCompleted => Times.Completed is { } end ? Clock.GetElapsedTime(end) : null;
+
+    private (long? Started, long Refreshed, long? Completed) Times
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return (_startedAt, _refreshedAt, _completedAt);
+            }
+        }
+    }
 
     private TimeProvider Clock => Context.Clock;
 
@@ -142,7 +159,11 @@ public abstract partial class AdPresentResult : IAdWatchdogTarget
                 _view.Dismissed += (_, _) => Dismiss();
             }
 
-            _startedAt = _refreshedAt = Clock.GetTimestamp();
+            lock (_gate)
+            {
+                _startedAt = _refreshedAt = Clock.GetTimestamp();
+            }
+
             this.AdInvoked();
             Plugins.OnAdPresentStarted(this, Ad);
             _watchdog = AdUnit.IsFullScreen
@@ -217,7 +238,7 @@ public abstract partial class AdPresentResult : IAdWatchdogTarget
     {
         lock (_gate)
         {
-            var isFirst = !IsCompleted;
+            var isFirst = _completedAt is null;
             _completedAt ??= Clock.GetTimestamp();
             return isFirst;
         }

@@ -130,7 +130,7 @@ public sealed partial class AdsFeature : AbstractFeature<AdsConfig, AdsFeatureSt
 
     protected override Task InitializeAsync(AdsConfig config, CancellationToken cancellationToken)
     {
-        _config = config;
+        _config = config = WithoutEmptyEntries(config);
         foreach (var dto in config.Placements)
         {
             var data = new AdsData(dto);
@@ -162,6 +162,23 @@ public sealed partial class AdsFeature : AbstractFeature<AdsConfig, AdsFeatureSt
         Messenger.Register<LevelCompletedMessage>(this, (_, message) => Receive(message));
         return Task.CompletedTask;
     }
+
+    /// <summary>
+    /// An empty entry in one of the document's lists is passed over, so that it costs nothing but itself: the other entries,
+    /// and every other format, keep their rules. A list that the document sets to null stays missing.
+    /// </summary>
+    private static AdsConfig WithoutEmptyEntries(AdsConfig config) => config with
+    {
+        Placements = Entries(config.Placements) ?? [],
+        PlacementCaps = Entries(config.PlacementCaps),
+        GeneralCaps = Entries(config.GeneralCaps),
+        InterstitialCooldowns = Entries(config.InterstitialCooldowns),
+        RewardedVideoCooldowns = Entries(config.RewardedVideoCooldowns),
+        MrecCampaigns = Entries(config.MrecCampaigns),
+    };
+
+    private static T[] Entries<T>(T?[]? list)
+        where T : class => list is null ? null! : [.. list.OfType<T>()];
 
     protected override Task FetchAsync(AdsFeatureState? state, CancellationToken cancellationToken)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CommunityToolkit.Mvvm.Messaging;
+using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.Messages;
 using Tavrin.Platform.Ads;
 using Tavrin.Solitaire.Meta.Ads;
@@ -31,6 +32,23 @@ public sealed class AdPolicyTests : AdPolicyRig
         Assert.Empty(Rig.Calls("show"));
         // Whatever keeps interstitials away, videos stay free.
         Assert.True(ads.CanShowRewardedVideo(new("Here")));
+    }
+
+    [Fact]
+    public void An_empty_entry_in_any_list_of_the_document_costs_only_itself()
+    {
+        var ads = Start(Everyone + """
+            , "ads": [null, { "tp": 8, "fr": 1, "s": 0, "at": 0 }],
+              "adCaps": [null, { "ap": "Here", "s": [0], "c": 0, "at": 0 }],
+              "generalCaps": [null], "iscldn": [null], "rvcldn": [null], "mrc": [null]
+            """);
+
+        Assert.True(ads.TryGetAdsData("LevelCompleted", out _));
+        Assert.True(ads.CanShowRewardedVideo(new("Here")));
+        Assert.True(ads.CanShowInterstitial(new("Elsewhere")));
+        Assert.False(ads.CanShowInterstitial(new("Here"), true, false, out var state, out _));
+        Assert.Equal(InterstitialShowState.PlacementCap, state);
+        Assert.DoesNotContain(World.Log.Entries, entry => entry.Level >= LogLevel.Warning);
     }
 
     [Fact]

@@ -20,6 +20,8 @@ public sealed class InterstitialRuleTests : AdPolicyRig
     [InlineData("nothing", "Ok")]
     [InlineData("a budget of one", "CapExceeded")]
     [InlineData("a budget of one, ignored", "FinalFilterRetrievedFalse")]
+    [InlineData("a budget of one, spent and resting", "CapExceeded")]
+    [InlineData("a budget that adds up to none", "CapIsZero")]
     [InlineData("a budget for videos only", "Ok")]
     [InlineData("a pause of a minute", "OnCooldown")]
     [InlineData("a pause of a minute, ignored", "Ok")]
@@ -42,6 +44,11 @@ public sealed class InterstitialRuleTests : AdPolicyRig
         {
             "feature off" => """ "sg": 2, "s": [], "its": [0] """,
             "ites holds the player" => Everyone + """, "ites": [0] """,
+            "a budget of one, spent and resting" => Everyone + """
+                , "generalCaps": [{ "id": 1, "sg": 2, "s": [0], "iscap": 1, "cd1": 60, "cd3": 60 }]
+                """,
+            "a budget that adds up to none" =>
+                Everyone + """, "generalCaps": [{ "id": 1, "sg": 2, "s": [0], "iscap": 1, "iscap2": -1 }] """,
             _ when setup.StartsWith("a budget of one", StringComparison.Ordinal) =>
                 Everyone + """, "generalCaps": [{ "id": 1, "sg": 2, "s": [0], "iscap": 1 }] """,
             "a budget for videos only" => Everyone + """, "generalCaps": [{ "id": 1, "sg": 2, "s": [0], "rvcap": 1 }] """,
@@ -59,7 +66,7 @@ public sealed class InterstitialRuleTests : AdPolicyRig
         World.Messenger.Register<List<InterstitialCompletedMessage>, InterstitialCompletedMessage>(
             completed, (list, message) => list.Add(message));
         var refused = setup is "feature off" or "ites holds the player";
-        var first = refused || setup.StartsWith("a start delay", StringComparison.Ordinal) ? 0 : 1;
+        var first = refused || setup.StartsWith("a start delay", StringComparison.Ordinal) || second == "CapIsZero" ? 0 : 1;
 
         Rig.Host.Await(ads.ShowInterstitialAsync(new("Here")));
         Reload("is");
