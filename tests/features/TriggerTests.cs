@@ -100,6 +100,28 @@ public class TriggerTests : QuestTests
         Assert.Equal(expected, passes);
     }
 
+    /// <summary>Inside one window a peek foretells each impression: skipped, between passes, resting or used up.</summary>
+    [Theory]
+    [InlineData("{}", "------")]
+    [InlineData("""{"q":1,"s":2}""", "--++++")]
+    [InlineData("""{"q":3}""", "+--+--")]
+    [InlineData("""{"q":1,"c":2}""", "++----")]
+    [InlineData("""{"q":1,"cd":45}""", "+-+-+-")]
+    public void A_peek_tells_whether_the_next_impression_passes(string document, string expected)
+    {
+        var filter = Filter(document);
+
+        var peeks = string.Concat(expected.Select(_ =>
+        {
+            var peeked = filter.Peek();
+            Assert.Equal(peeked, filter.MoveNext());
+            World.Clock.Advance(TimeSpan.FromSeconds(30));
+            return peeked ? '+' : '-';
+        }));
+
+        Assert.Equal(expected, peeks);
+    }
+
     [Fact]
     public void Peeking_counts_nothing_and_opens_no_new_window()
     {

@@ -37,7 +37,7 @@ internal sealed class RootServices : IDisposable
         Logger = LoggerFactory.CreateLogger("App");
         Queues = new ActionQueues(LoggerFactory);
         Connection = new HttpConnectionStatusHandler(
-            new DownloadLimitHandler(platform.CreateHttpHandler(), LoggerFactory.CreateLogger("Http"), Clock),
+            new DownloadLimitHandler(CreateTransport(), LoggerFactory.CreateLogger("Http"), Clock),
             stage.Context,
             platform.Network,
             Clock);
@@ -104,6 +104,10 @@ internal sealed class RootServices : IDisposable
             }
         }
     }
+
+    /// <summary>The platform's way out, with the redirects that lead to a host of ours followed.</summary>
+    public RedirectHandler CreateTransport() =>
+        new(Platform.CreateHttpHandler(), LoggerFactory.CreateLogger("Http"), AppConfig.Hosts);
 
     /// <summary>A factory whose requests take their turn in the queues, and whose responses tell the servers' time.</summary>
     public HttpClientFactory CreateHttpClientFactory(HttpMessageHandler transport) =>

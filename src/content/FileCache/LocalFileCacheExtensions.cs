@@ -14,7 +14,8 @@ public static class LocalFileCacheExtensions
     }
 
     /// <summary>
-    /// Fetches the key's file unless the server's is the one we have. A failed download leaves the cache as it was.
+    /// Fetches the key's file unless the server's is the one we have: by its ETag, or from a host that gives none, by its
+    /// Last-Modified. A failed download leaves the cache as it was.
     /// </summary>
     /// <param name="embeddedEtag">The hash of the copy that ships with the game; it counts while the key has no entry.</param>
     /// <param name="downloadedFileCheckOperation">Throws to reject the file.</param>
@@ -30,12 +31,12 @@ public static class LocalFileCacheExtensions
         Action<Stream>? downloadedFileCheckOperation,
         CancellationToken cancellationToken)
     {
-        var etag = cache.TryGet(key, out var entry) ? entry.Hash : embeddedEtag;
+        var version = CachedVersion.ToValidator(cache.TryGet(key, out var entry) ? entry.Hash : embeddedEtag);
         var directory = new DirectoryInfo(cache.GetTempFilesDirectory());
         FileDownloadResult result;
         try
         {
-            result = await client.GetFileAsync(url, directory, new(etag), priority, limit, cancellationToken)
+            result = await client.GetFileAsync(url, directory, version, priority, limit, cancellationToken)
                 .ConfigureAwait(false);
         }
         catch (HttpRequestException exception)
@@ -54,7 +55,7 @@ public static class LocalFileCacheExtensions
 
         using var file = result.TakeFile(key.Name);
         Check(file, key.Name, downloadedFileCheckOperation);
-        cache.Add(key, result.ETag, file.Path);
+        cache.Add(key, CachedVersion.Of(result), file.Path);
         return LocalFileCacheSuccessDownloadResult.Updated;
     }
 

@@ -6,4 +6,11 @@ namespace Tavrin.Content.Http;
 public readonly record struct DownloadValidator(string? ETag, DateTimeOffset? LastModified = null)
 {
     public static DownloadValidator None => default;
+
+    /// <summary>
+    /// A host's Last-Modified, no later than the moment it answered. A date in the future, sent back, would have a host
+    /// that answers 304 to "not newer" never deliver again.
+    /// </summary>
+    public static DateTimeOffset? NotAfter(DateTimeOffset? lastModified, DateTimeOffset? moment) =>
+        lastModified > moment ? moment : lastModified;
 }

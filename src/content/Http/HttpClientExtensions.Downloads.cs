@@ -73,7 +73,7 @@ public static partial class HttpClientExtensions
 
         // A tag outside ASCII could not be sent back: every later request for the file would fail.
         var etag = WrittenETag(response) is { } tag && Ascii.IsValid(tag) ? GetETag(tag) : null;
-        var lastModified = response.Content.Headers.LastModified;
+        var lastModified = DownloadValidator.NotAfter(response.Content.Headers.LastModified, response.Headers.Date);
         if (!response.IsSuccessStatusCode)
         {
             return new FileDownloadResult(uri, response.StatusCode)

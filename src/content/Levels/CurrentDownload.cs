@@ -105,7 +105,8 @@ internal sealed class CurrentDownload(
             }
             else
             {
-                logger.LogWarning("Updating failed {result} in {executionTime}", result, clock.GetElapsedTime(start));
+                // Why it failed has been said where it did.
+                logger.LogInformation("Updating failed {result} in {executionTime}", result, clock.GetElapsedTime(start));
             }
 
             return result;

@@ -10,7 +10,8 @@ namespace Tavrin.Content.Remote;
 /// The downloaded archives by ETag, and the index of the newest with the digest it was stored with. A cached archive is
 /// checked before it is opened, and one that fails leaves the cache. Disk trouble is logged, never thrown.
 /// </summary>
-internal sealed class ArchiveCache(ILogger logger, IFileCache files, string? versionTag)
+/// <param name="readDocuments">Reads an archive's documents as the game will; throws for one that does not read.</param>
+internal sealed class ArchiveCache(ILogger logger, IFileCache files, string? versionTag, Action<ZipArchive> readDocuments)
 {
     private readonly ArchiveIndex _index = new(files.Directory);
 
@@ -140,7 +141,7 @@ internal sealed class ArchiveCache(ILogger logger, IFileCache files, string? ver
             }
             else
             {
-                SoundZip.Check(bytes);
+                SoundZip.Check(bytes, readDocuments);
                 if (indexed)
                 {
                     RecordDigest(eTag!, digest);
@@ -149,9 +150,9 @@ internal sealed class ArchiveCache(ILogger logger, IFileCache files, string? ver
 
             return SoundZip.Open(new MemoryStream(bytes, writable: false));
         }
-        catch (InvalidDataException exception)
+        catch (Exception exception) when (exception is InvalidDataException or UnreadableDocumentException)
         {
-            logger.ZipCorrupted(exception);
+            logger.ArchiveRefused(exception);
             return null;
         }
     }

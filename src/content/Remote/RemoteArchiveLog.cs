@@ -29,6 +29,19 @@ internal static partial class RemoteArchiveLog
         }
     }
 
+    /// <summary>One warning: a document that does not read is named, and needs no stack trace.</summary>
+    public static void ArchiveRefused(this ILogger logger, Exception exception)
+    {
+        if (exception is UnreadableDocumentException { InnerException: { } cause } unreadable)
+        {
+            logger.DocumentRefused(unreadable.Tag, cause.Message);
+        }
+        else
+        {
+            logger.ZipCorrupted(exception);
+        }
+    }
+
     [LoggerMessage(1159341789, LogLevel.Warning, "Initialize cancelled because the provider has been disposed.")]
     public static partial void InitializeCancelledDisposed(this ILogger logger);
 
@@ -64,6 +77,24 @@ internal static partial class RemoteArchiveLog
 
     [LoggerMessage(287319368, LogLevel.Warning, "ZIP archive is corrupted")]
     public static partial void ZipCorrupted(this ILogger logger, Exception exception);
+
+    [LoggerMessage(
+        1930412287, LogLevel.Warning, "The archive is refused: its document {DataTag} does not read ({Reason})",
+        EventName = "DocumentRefused")]
+    private static partial void DocumentRefused(this ILogger logger, string dataTag, string reason);
+
+    [LoggerMessage(
+        1930412288, LogLevel.Warning, "The document {DataTag} does not read ({Reason}); the packaged one serves instead",
+        EventName = "DocumentFallback")]
+    public static partial void DocumentFallback(this ILogger logger, string dataTag, string reason);
+
+    [LoggerMessage(
+        1930412289, LogLevel.Warning, "The host refused the configuration: {Answer}", EventName = "FetchRefused")]
+    public static partial void FetchRefused(this ILogger logger, string answer);
+
+    [LoggerMessage(
+        1930412290, LogLevel.Information, "No connection to fetch the configuration: {Reason}", EventName = "FetchOffline")]
+    public static partial void FetchOffline(this ILogger logger, string reason);
 
     [LoggerMessage(531098607, LogLevel.Warning, "Cache read error at {MethodName}: {Error} ({ExceptionType})")]
     private static partial void CacheReadError(this ILogger logger, string methodName, string error, string exceptionType);

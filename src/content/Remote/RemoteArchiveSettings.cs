@@ -1,3 +1,5 @@
+using Tavrin.Framework.Data;
+
 namespace Tavrin.Content.Remote;
 
 /// <summary>What <see cref="RemoteZipArchiveDataProviderBuilder"/> has collected.</summary>
@@ -13,6 +15,9 @@ internal sealed record RemoteArchiveSettings(TimeProvider Clock)
         (_, _) => throw new NotSupportedException("Data deserialization is not supported.");
 
     public Func<string, string?>? Router { get; init; }
+
+    /// <summary>The documents that must read before an archive is taken, and that fall back on the packaged ones.</summary>
+    public DocumentSchema Schema { get; init; } = new();
 
     public bool CacheEntries { get; init; }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Net;
 using Microsoft.Extensions.Logging;
@@ -23,12 +24,13 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
     private volatile FetchRequestResult? _lastFetch;
     private volatile bool _initialized;
     private TemporaryFile? _lastDownload;
+    private Task<ZipArchiveDataProvider?>? _packaged;
 
     internal RemoteZipArchiveDataProvider(ILogger logger, HttpClient client, IFileCache files, RemoteArchiveSettings settings)
     {
         _logger = logger;
         _client = client;
-        _cache = new ArchiveCache(logger, files, settings.VersionTag);
+        _cache = new ArchiveCache(logger, files, settings.VersionTag, archive => KnownDocuments.Check(archive, settings));
         _tempDirectory = settings.TempDirectory ?? files.GetTempDirectory();
         _settings = settings;
     }
@@ -88,12 +90,8 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
         var cached = FindCached(eTag);
         eTag = cached is null ? null : eTag;
         _logger.FetchRequest(eTag);
-        var download = await _client.GetFileAsync(
-                uri, _tempDirectory, GetValidator(eTag), priority: null, DownloadLimits.ConfigurationArchive, linked.Token)
-            .ConfigureAwait(false);
-        (var file, eTag) = download.StatusCode is HttpStatusCode.NotModified
-            ? (cached ?? throw UnexpectedNotModified(eTag), eTag)
-            : Keep(download);
+        var download = await DownloadAsync(uri, eTag, cached, linked.Token).ConfigureAwait(false);
+        (var file, eTag) = download.StatusCode is HttpStatusCode.NotModified ? (cached!, eTag) : Keep(download);
 
         var result = new FetchRequestResult(
             file, eTag, download.StatusCode, Clock.GetElapsedTime(start), Clock.GetUtcNow().UtcDateTime);
@@ -105,6 +103,44 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// The host's answer, when it is one to read: a changed archive, or 304 for the cached one. A refusal is one warning
+    /// that gives the host's answer; no connection is no warning.
+    /// </summary>
+    private async Task<FileDownloadResult> DownloadAsync(Uri uri, string? eTag, FileInfo? cached, CancellationToken token)
+    {
+        try
+        {
+            var download = await _client.GetFileAsync(
+                    uri, _tempDirectory, GetValidator(eTag), priority: null, DownloadLimits.ConfigurationArchive, token)
+                .ConfigureAwait(false);
+            if (download.StatusCode is not HttpStatusCode.NotModified)
+            {
+                download.EnsureFileAndSuccessStatusCode();
+            }
+            else if (cached is null)
+            {
+                throw UnexpectedNotModified(eTag);
+            }
+
+            return download;
+        }
+        catch (Exception exception) when (exception is HttpRequestException or InvalidOperationException
+            && !token.IsCancellationRequested)
+        {
+            if (exception.IsWeakInternetConnectionException())
+            {
+                _logger.FetchOffline(exception.Message);
+            }
+            else
+            {
+                _logger.FetchRefused(exception.Message);
+            }
+
+            throw;
+        }
     }
 
     /// <summary>Brings the last fetched archive into use, and tells whether that was a change.</summary>
@@ -127,17 +163,53 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
         return true;
     }
 
+    /// <summary>
+    /// A known document that does not read from a downloaded archive is read from the packaged one instead, with one
+    /// warning for each archive and document.
+    /// </summary>
     public Task<TData> GetDataAsync<TData>(string tag, CancellationToken cancellationToken = default)
     {
         ThrowIfNotReady();
         var current = _current ?? throw new InvalidOperationException("No data is loaded.");
-        return cancellationToken.CanBeCanceled ? ReadAsync() : current.Documents.GetDataAsync<TData>(tag, _disposal.Token);
+        return current.Info.DataSource is DataSourceTypes.Default || _settings.Schema.TypeOf(tag) is null
+            ? ReadAsync(current.Documents)
+            : ReadOrFallBackAsync();
 
         // The read ends when its caller gives up or when this provider is disposed, whichever comes first.
-        async Task<TData> ReadAsync()
+        async Task<TData> ReadAsync(ZipArchiveDataProvider documents)
         {
+            if (!cancellationToken.CanBeCanceled)
+            {
+                return await documents.GetDataAsync<TData>(tag, _disposal.Token).ConfigureAwait(false);
+            }
+
             using var either = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, _disposal.Token);
-            return await current.Documents.GetDataAsync<TData>(tag, either.Token).ConfigureAwait(false);
+            return await documents.GetDataAsync<TData>(tag, either.Token).ConfigureAwait(false);
+        }
+
+        async Task<TData> ReadOrFallBackAsync()
+        {
+            if (!current.Unreadable.ContainsKey(tag))
+            {
+                try
+                {
+                    var document = await ReadAsync(current.Documents).ConfigureAwait(false);
+                    if (_settings.Schema.TypeOf(tag) == typeof(TData))
+                    {
+                        _settings.Schema.Check(tag, document);
+                    }
+
+                    return document;
+                }
+                catch (Exception exception) when (IsUnreadable(exception) && current.Unreadable.TryAdd(tag, exception.Message))
+                {
+                    _logger.DocumentFallback(tag, exception.Message);
+                }
+            }
+
+            var packaged = await OpenPackagedAsync().ConfigureAwait(false)
+                ?? throw new InvalidDataException($"The document {tag} does not read: {current.Unreadable[tag]}");
+            return await ReadAsync(packaged).ConfigureAwait(false);
         }
     }
 
@@ -145,12 +217,31 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
     {
         _disposal.Cancel();
         Interlocked.Exchange(ref _current, null)?.Documents.Dispose();
+        if (_packaged is { IsCompletedSuccessfully: true, Result: { } packaged })
+        {
+            packaged.Dispose();
+        }
+
         _client.Dispose();
         _lastDownload?.Dispose();
     }
 
     private static InvalidOperationException UnexpectedNotModified(string? eTag) =>
         new($"Server returned NotModified when there is no cached data for the ETag {eTag}.");
+
+    /// <summary>What a document fails with when it is there but cannot be read, rather than missing or given up on.</summary>
+    private bool IsUnreadable(Exception exception) =>
+        exception is not (OperationCanceledException or ObjectDisposedException or FileNotFoundException)
+        && !_disposal.IsCancellationRequested;
+
+    /// <summary>The packaged archive, opened when a downloaded document first does not read. Null when there is none.</summary>
+    private Task<ZipArchiveDataProvider?> OpenPackagedAsync()
+    {
+        return LazyInitializer.EnsureInitialized(ref _packaged, OpenAsync);
+
+        async Task<ZipArchiveDataProvider?> OpenAsync() =>
+            await OpenFallbackAsync().ConfigureAwait(false) is { } archive ? CreateDocuments(archive) : null;
+    }
 
     private async Task<ZipArchive?> OpenFallbackAsync()
     {
@@ -194,11 +285,19 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
 
     /// <summary>
     /// An ETag that the host gave goes back to it; one derived from the content does not, since the host never gave it and
-    /// would then ignore the date. The date is the one the host gave with the same archive.
+    /// would then ignore the date. The date is the one the host gave with the same archive; one that lies in the future,
+    /// as an older version of the game kept it, is not sent.
     /// </summary>
-    private DownloadValidator GetValidator(string? eTag) => eTag is null
-        ? DownloadValidator.None
-        : new(ArchiveDigest.IsDerived(eTag) ? null : eTag, _cache.GetLastModified(eTag));
+    private DownloadValidator GetValidator(string? eTag)
+    {
+        if (eTag is null)
+        {
+            return DownloadValidator.None;
+        }
+
+        var lastModified = _cache.GetLastModified(eTag);
+        return new(ArchiveDigest.IsDerived(eTag) ? null : eTag, lastModified <= Clock.GetUtcNow() ? lastModified : null);
+    }
 
     /// <summary>
     /// Reads the download through, every entry within its limits and against its CRC, before it may replace the cached
@@ -212,18 +311,18 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
         try
         {
             var bytes = ArchiveCache.ReadArchive(file);
-            SoundZip.Check(bytes);
+            SoundZip.Check(bytes, archive => KnownDocuments.Check(archive, _settings));
             digest = ArchiveDigest.Of(bytes);
         }
         catch (Exception exception)
         {
             temporary.Dispose();
-            if (exception is not InvalidDataException)
+            if (exception is not (InvalidDataException or UnreadableDocumentException))
             {
                 throw;
             }
 
-            _logger.ZipCorrupted(exception);
+            _logger.ArchiveRefused(exception);
             throw HttpClientExtensions.ContentFailure(exception);
         }
 
@@ -236,18 +335,19 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
             eTag = ArchiveDigest.ToETag(digest);
         }
 
-        return (_cache.Store(file, eTag, digest, download.LastModified), eTag);
+        var lastModified = DownloadValidator.NotAfter(download.LastModified, Clock.GetUtcNow());
+        return (_cache.Store(file, eTag, digest, lastModified), eTag);
     }
 
     /// <summary>The replaced archive is only memory, and stays open for the reads that are still at it.</summary>
-    private void Use(ZipArchive archive, DataRequestResult info) => _current = new OpenArchive(
-        new ZipArchiveDataProvider(archive, _logger, _settings.Deserializer)
-        {
-            Router = _settings.Router,
-            CacheEntries = _settings.CacheEntries,
-            Limits = SoundZip.Limits,
-        },
-        info);
+    private void Use(ZipArchive archive, DataRequestResult info) => _current = new OpenArchive(CreateDocuments(archive), info);
+
+    private ZipArchiveDataProvider CreateDocuments(ZipArchive archive) => new(archive, _logger, _settings.Deserializer)
+    {
+        Router = _settings.Router,
+        CacheEntries = _settings.CacheEntries,
+        Limits = SoundZip.Limits,
+    };
 
     private void OnChanged(DataRequestResult info)
     {
@@ -266,5 +366,9 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
         }
     }
 
-    private sealed record OpenArchive(ZipArchiveDataProvider Documents, DataRequestResult Info);
+    private sealed record OpenArchive(ZipArchiveDataProvider Documents, DataRequestResult Info)
+    {
+        /// <summary>The known documents that did not read from it, and why.</summary>
+        public ConcurrentDictionary<string, string> Unreadable { get; } = new(StringComparer.Ordinal);
+    }
 }

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Tavrin.Content.Http;
 using Tavrin.Framework.Caching;
+using Tavrin.Framework.Data;
 using DiskCache = Tavrin.Framework.Caching.FileCache;
 
 namespace Tavrin.Content.Remote;
@@ -63,6 +64,13 @@ public sealed class RemoteZipArchiveDataProviderBuilder
     /// <param name="router">Gives the entry path of a document's tag.</param>
     public RemoteZipArchiveDataProviderBuilder WithRouter(Func<string, string?> router) =>
         With(_settings with { Router = router ?? throw new ArgumentNullException(nameof(router)) });
+
+    /// <summary>
+    /// The known documents: an archive whose known documents do not all read is refused, and a document that does not read
+    /// from the archive in use is read from the packaged one.
+    /// </summary>
+    public RemoteZipArchiveDataProviderBuilder WithDocumentSchema(DocumentSchema schema) =>
+        With(_settings with { Schema = schema ?? throw new ArgumentNullException(nameof(schema)) });
 
     public RemoteZipArchiveDataProviderBuilder WithZipEntriesCacheEnabled() => With(_settings with { CacheEntries = true });
 

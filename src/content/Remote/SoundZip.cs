@@ -30,12 +30,15 @@ internal static class SoundZip
         }
     }
 
+    /// <param name="readDocuments">Reads the documents of the archive once it has been read through.</param>
     /// <exception cref="InvalidDataException">
     /// The bytes are no archive, or one of its entries does not unpack, does not match its CRC or claims too much.
     /// </exception>
-    public static void Check(byte[] bytes)
+    /// <exception cref="UnreadableDocumentException">One of its documents does not read.</exception>
+    public static void Check(byte[] bytes, Action<ZipArchive> readDocuments)
     {
         using var archive = Open(new MemoryStream(bytes, writable: false));
         Limits.Verify(archive);
+        readDocuments(archive);
     }
 }

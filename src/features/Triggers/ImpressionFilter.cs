@@ -72,7 +72,10 @@ public sealed class ImpressionFilter(ITimeProvider timeProvider) : IImpressionFi
     public static DateTime GetResetTime(ImpressionFilterResetModes mode, DateTime time) =>
         GetResetPeriod(mode).Ticks is > 0 and var period ? time.AddTicks(-(time.Ticks % period)) : default;
 
-    public bool Peek() => IsListening(timeProvider.Now) && SkipProgress >= SkipCount && _counted % Frequency == 0 && HasTakesLeft;
+    /// <summary>Whether the next impression would pass, changing nothing and opening no new window.</summary>
+    public bool Peek() =>
+        Frequency != 0 && IsListening(timeProvider.Now) && SkipProgress >= SkipCount && _counted % Frequency == 0
+        && HasTakesLeft;
 
     public bool MoveNext()
     {

@@ -14,6 +14,10 @@ public sealed record GiftDeeplinkDto : JwtPayloadDto
     [JsonPropertyName("uid")]
     public string? UserId { get; init; }
 
+    /// <summary>Unix seconds before which the link does not pay; zero or less for at once.</summary>
+    [JsonPropertyName("nbf")]
+    public long NotBefore { get; init; }
+
     [JsonPropertyName("sku")]
     public ushort Sku { get; init; }
 

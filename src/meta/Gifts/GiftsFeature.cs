@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using CommunityToolkit.Mvvm.Messaging;
-using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.Cloud;
 using Tavrin.Contracts.Messages;
 using Tavrin.Contracts.Players;
@@ -71,17 +70,32 @@ public sealed partial class GiftsFeature : AbstractFeature<GiftsConfig, GiftsFea
         catch (Exception exception)
         {
             // A link comes from outside: a forged, expired or garbled one is the sender's fault, not the game's.
-            Logger.LogWarning(exception, "A gift link was refused: {Reason}", exception.Message);
+            Logger.LogGiftLinkRefused(exception.Message);
             return false;
         }
 
-        if (!string.IsNullOrEmpty(payload.UserId) && payload.UserId != Player.UserId)
+        if (WhyRefused(payload) is { } reason)
         {
+            Logger.LogGiftLinkRefused(reason);
             return false;
         }
 
         gift = Gift.FromToken(this, payload);
         return true;
+    }
+
+    /// <summary>What makes a signed token no gift for this player now, or null when it is one.</summary>
+    private string? WhyRefused(GiftDeeplinkDto payload)
+    {
+        var now = Context.Clock.GetUtcNow().ToUnixTimeSeconds();
+        return payload switch
+        {
+            { NotBefore: > 0 and var start } when now < start =>
+                $"The link is not valid before {DateTimeOffset.FromUnixTimeSeconds(start):u}.",
+            { Amount: < 1 and var amount } => $"The link's amount {amount} is not positive.",
+            { UserId: { Length: > 0 } userId } when userId != Player.UserId => "The link is for another player.",
+            _ => null,
+        };
     }
 
     /// <summary>

@@ -12,10 +12,11 @@ public sealed class StandInTransport(StandInServer server) : HttpMessageHandler
 
     // Lazy, because a default run should not pay for loading the socket stack.
     // Bodies pass as they came: the game's own chain asks for gzip and unpacks it, counting what came off the wire and what
-    // it unpacked to against their ceilings.
+    // it unpacked to against their ceilings. Redirects too are the chain's to follow, to the hosts it trusts.
     private readonly Lazy<HttpMessageInvoker> _network = new(() => new HttpMessageInvoker(new SocketsHttpHandler
     {
         AutomaticDecompression = DecompressionMethods.None,
+        AllowAutoRedirect = false,
     }));
 
     public static bool IsInProcess(Uri? address) =>

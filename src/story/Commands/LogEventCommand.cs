@@ -9,6 +9,7 @@ internal sealed record LogEventCommand(string EventName, string? Tag) : BaseComm
 {
     protected override void Execute(StoryLangProgram program)
     {
+        program.Env.Budget.SpendEvent();
         program.Host.Analytics.GetEventBuilder(EventName)
             .AddParameter("script_name", program.Name)
             .AddParameter("skipping", false)

@@ -32,7 +32,7 @@ public sealed class ConnectionTests
         using var game = RunningGame.Start();
         game.Content.SetDocument("gc", "{ broken");
         game.QuitAndRestart();
-        game.Content.SetDocument("gc", """{"values": ["motto", "mended"]}""");
+        game.Content.SetDocument("gc", """{"values": ["support_email", "help@tavrin.invalid", "motto", "mended"]}""");
 
         game.QuitAndRestart();
         Assert.Equal(GameMode.Lobby, game.App.CurrentGameMode);

@@ -10,7 +10,9 @@ public sealed class SignInTests
     public void A_sign_in_of_start_up_that_finds_progress_in_the_cloud_waits_for_the_screens()
     {
         using var cloud = new TempFolder();
-        void Join(RunningGame game) => (game.Settings["cloud_dir"], game.Settings["games_player"]) = (cloud["cloud"], "ann");
+        void Join(RunningGame game) =>
+            (game.Settings["cloud_dir"], game.Settings["games_player"], game.Settings["games_player_secret"]) =
+            (cloud["cloud"], "ann", "ann-games-password");
         using (var first = RunningGame.Start(Join))
         {
             first.EnterLevel();

@@ -11,7 +11,7 @@ public sealed class CachedDownloadTests : IDisposable
     private static readonly LocalFileCacheKey Key = new("params.json");
 
     private readonly TempFolder _folder = new();
-    private readonly ILocalFileCache _cache;
+    private ILocalFileCache _cache;
     private readonly List<string> _sentTags = [];
 
     public CachedDownloadTests() => _cache = LocalFileCacheBuilder.Create(new RecordingLogger(), _folder.Path, "Bank");
@@ -61,6 +61,29 @@ public sealed class CachedDownloadTests : IDisposable
     }
 
     [Fact]
+    public async Task From_a_host_without_ETags_the_cached_copy_is_asked_for_by_its_date_also_after_a_restart()
+    {
+        var modified = new DateTimeOffset(2026, 12, 1, 0, 0, 0, TimeSpan.Zero);
+        List<DateTimeOffset?> sent = [];
+        HttpResponseMessage ByDate(HttpRequestMessage request)
+        {
+            sent.Add(request.Headers.IfModifiedSince);
+            return request.Headers.IfModifiedSince >= modified
+                ? new(HttpStatusCode.NotModified)
+                : new() { Content = new StringContent("good") { Headers = { LastModified = modified } } };
+        }
+
+        Assert.Equal(LocalFileCacheSuccessDownloadResult.Updated, await Download(ByDate));
+        _cache = LocalFileCacheBuilder.Create(new RecordingLogger(), _folder.Path, "Bank");
+        Assert.Equal(LocalFileCacheSuccessDownloadResult.NotModified, await Download(ByDate));
+
+        modified = modified.AddDays(1);
+        Assert.Equal(LocalFileCacheSuccessDownloadResult.Updated, await Download(ByDate));
+        Assert.Equal([null, modified.AddDays(-1), modified.AddDays(-1)], sent);
+        Assert.Equal("good", Cached);
+    }
+
+    [Fact]
     public Task The_callers_own_cancellation_is_no_download_failure() =>
         Assert.ThrowsAnyAsync<OperationCanceledException>(
             () => Download(() => throw new TaskCanceledException(), new CancellationToken(canceled: true)));
@@ -68,8 +91,11 @@ public sealed class CachedDownloadTests : IDisposable
     private static HttpResponseMessage Answer(string body, string etag) =>
         new() { Content = new StringContent(body), Headers = { { "ETag", etag } } };
 
+    private Task<LocalFileCacheSuccessDownloadResult> Download(
+        Func<HttpResponseMessage> answer, CancellationToken token = default) => Download(_ => answer(), token);
+
     private async Task<LocalFileCacheSuccessDownloadResult> Download(
-        Func<HttpResponseMessage> answer, CancellationToken token = default)
+        Func<HttpRequestMessage, HttpResponseMessage> answer, CancellationToken token = default)
     {
         using var client = new HttpClient(new Server(answer, _sentTags));
         return await _cache.DownloadFileAsync(
@@ -83,12 +109,12 @@ public sealed class CachedDownloadTests : IDisposable
             token);
     }
 
-    private sealed class Server(Func<HttpResponseMessage> answer, List<string> sentTags) : HttpMessageHandler
+    private sealed class Server(Func<HttpRequestMessage, HttpResponseMessage> answer, List<string> sentTags) : HttpMessageHandler
     {
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             sentTags.Add(request.Headers.IfNoneMatch.ToString());
-            return Task.FromResult(answer());
+            return Task.FromResult(answer(request));
         }
     }
 }

@@ -194,6 +194,9 @@ public sealed class DownloadLimitTests : IDisposable
         var warning = Assert.Single(_log.Entries, entry => entry.Level >= LogLevel.Warning);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains(server.Address.ToString(), warning.Message);
+
+        // The host answered, if badly: a slow or hostile one says nothing of the player's connection.
+        Assert.False(failure.IsWeakInternetConnectionException(), failure.Message);
     }
 
     /// <summary>Sockets that count what the client reads off them, and unpack nothing.</summary>

@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 using Tavrin.Content.Http.Factory;
 using Tavrin.Content.Levels;
@@ -188,6 +189,15 @@ public sealed class LevelBankTests : IAsyncLifetime
 
         Assert.False(_bank.ChunksDownloadInProgress);
         Assert.Equal(["params.json", .. Enumerable.Repeat("chunk_11.zip", attempts)], Requested);
+
+        // Each refusal is one warning that gives the host's answer, and no error: the game did nothing wrong.
+        Assert.Empty(_log.Errors);
+        var warnings = _log.Entries
+            .Where(entry => entry.Level == LogLevel.Warning && entry.Message.Contains("chunk_11", StringComparison.Ordinal))
+            .ToList();
+        Assert.Equal(attempts, warnings.Count);
+        Assert.All(warnings, warning => Assert.Contains($"chunk_11.zip: {status}", warning.Message, StringComparison.Ordinal));
+        Assert.All(warnings, warning => Assert.Null(warning.Exception));
         Assert.Equal(
             "MainLevelBank. There is neither downloaded level nor fallback for a level 105",
             (await Assert.ThrowsAsync<InvalidOperationException>(() => HandOf(105))).Message);
@@ -235,6 +245,40 @@ public sealed class LevelBankTests : IAsyncLifetime
         await Ensure(95);
 
         Assert.Equal(kept, CachedFiles.Any(path => path.EndsWith("_chunk_10.zip", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("claims less than it holds")]
+    [InlineData("claims more than it holds")]
+    [InlineData("fails its CRC")]
+    public async Task A_downloaded_chunk_whose_entries_lie_is_not_kept(string lie)
+    {
+        var chunk = PackedFile.Zip("chunk_10.zip", [new("difficulties_a.json", new byte[4096])]).Bytes;
+        for (var offset = 0; offset < chunk.Length - 4; offset++)
+        {
+            // Each header's CRC and uncompressed size: local headers hold them at 14 and 22, the directory's at 16 and 24.
+            var local = chunk.AsSpan(offset, 4).SequenceEqual("PK\u0003\u0004"u8);
+            if (local || chunk.AsSpan(offset, 4).SequenceEqual("PK\u0001\u0002"u8))
+            {
+                var (crc, size) = local ? (offset + 14, offset + 22) : (offset + 16, offset + 24);
+                // 4096 bytes are 00 10 00 00: the second byte makes the claim 0 or 8192.
+                if (lie == "fails its CRC")
+                {
+                    chunk[crc] ^= 0xFF;
+                }
+                else
+                {
+                    chunk[size + 1] = lie == "claims less than it holds" ? (byte)0 : (byte)0x20;
+                }
+            }
+        }
+
+        _server.Faults.Once("chunk_10", Fault.Altered(answer =>
+            (answer.StatusCode, answer.Content) = (HttpStatusCode.OK, new ByteArrayContent(chunk))));
+
+        await Ensure(95);
+
+        Assert.DoesNotContain(CachedFiles, path => path.EndsWith("_chunk_10.zip", StringComparison.Ordinal));
     }
 
     [Theory]

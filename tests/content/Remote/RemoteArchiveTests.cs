@@ -5,6 +5,7 @@ using System.Security.Cryptography;
 using Microsoft.Extensions.Logging;
 using Tavrin.Content.Http.Factory;
 using Tavrin.Content.Remote;
+using Tavrin.Framework.Data;
 using Tavrin.Platform;
 using Tavrin.Server;
 using Tavrin.Solitaire.StandIns.Servers;
@@ -18,6 +19,15 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
     private const string Tag = "Configuration";
 
     private static readonly Uri Archive = new("content.zip", UriKind.Relative);
+
+    /// <summary>The values must read, and hold a support address; the note is no document that the game knows.</summary>
+    private static readonly DocumentSchema Schema = new DocumentSchema().Add<GameClientConfig>(values =>
+    {
+        if (values.Values is not ["support_email", { Length: > 0 }, ..])
+        {
+            throw new InvalidDataException("No support address.");
+        }
+    });
 
     private readonly TempFolder _folder = new();
     private readonly RecordingLogger _log = new();
@@ -124,6 +134,24 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData(HttpStatusCode.TooManyRequests)]
+    [InlineData(HttpStatusCode.ServiceUnavailable)]
+    [InlineData(HttpStatusCode.NotModified)]
+    public async Task A_refusal_of_the_host_is_one_warning_that_gives_its_answer(HttpStatusCode status)
+    {
+        using var run = await Start();
+        var logged = _log.Entries.Count;
+        _server.Faults.Once("/", Fault.Status(status));
+
+        await Assert.ThrowsAnyAsync<Exception>(() => run.FetchAsync(Archive, default));
+
+        var warning = Assert.Single(_log.Entries.Skip(logged), entry => entry.Level >= LogLevel.Warning);
+        Assert.Equal("FetchRefused", warning.EventId.Name);
+        Assert.Contains(status.ToString(), warning.Message, StringComparison.Ordinal);
+        Assert.Null(warning.Exception);
+    }
+
+    [Theory]
     [InlineData("../save", 1)]
     [InlineData("/tmp/a_b", 1)]
     [InlineData("long", 100)]
@@ -174,6 +202,24 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
             dated ? [null, host.LastModified - TimeSpan.FromDays(1), host.LastModified] : [null, null, null],
             host.Requests.Select(request => request.IfModifiedSince));
         Assert.Equal(dated ? 2 : 3, _log.Entries.Count(entry => entry.EventId.Name == "NoETag"));
+    }
+
+    [Fact]
+    public async Task A_Last_Modified_in_the_future_is_kept_as_no_later_than_the_answer_so_a_change_still_arrives()
+    {
+        var host = new PlainHost { LastModified = new DateTimeOffset(2036, 1, 1, 0, 0, 0, TimeSpan.Zero) };
+        await using var loopback = await LoopbackServer.StartAsync(host);
+        host.Body = File.ReadAllBytes(_folder["host/Configuration.zip"]);
+        await DownloadInEarlierRun(loopback);
+
+        Publish("second");
+        host.Body = File.ReadAllBytes(_folder["host/Configuration.zip"]);
+        host.LastModified = DateTimeOffset.UtcNow.AddMinutes(1);
+        using var run = await Builder(loopback).WithAutoSync().BuildAsync();
+        await run.FetchAsync(Archive, default);
+
+        Assert.InRange(host.Requests[^1].IfModifiedSince!.Value, DateTimeOffset.UnixEpoch, DateTimeOffset.UtcNow);
+        Assert.Equal("second", await Read(run));
     }
 
     [Theory]
@@ -280,6 +326,48 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
         Assert.Equal("first", await Read(run));
     }
 
+    [Theory]
+    [InlineData("[1]")]
+    [InlineData("null")]
+    [InlineData("""{"values":{"support_email":"x"}}""")]
+    [InlineData("""{"values":["support_email",""]}""")]
+    public async Task An_archive_whose_known_document_does_not_read_is_refused_with_one_warning_naming_it(string values)
+    {
+        WriteArchive("packaged", Values("shipped"));
+        Publish(Values("first"));
+        await DownloadInEarlierRun(Schema);
+        WriteArchive("host", values, note: "second");
+        using var run = await Builder().WithDocumentSchema(Schema).WithAutoSync().BuildAsync();
+        var logged = _log.Entries.Count;
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => run.FetchAsync(Archive, default));
+
+        var warning = Assert.Single(_log.Entries.Skip(logged), entry => entry.Level >= LogLevel.Warning);
+        Assert.Equal("DocumentRefused", warning.EventId.Name);
+        Assert.Contains("document gc does not read", warning.Message, StringComparison.Ordinal);
+        Assert.Null(warning.Exception);
+        using var next = await Builder().WithDocumentSchema(Schema).BuildAsync();
+        Assert.Equal(["first", "first"], [await Address(run), await Address(next)]);
+        Assert.Equal("", await next.GetDataAsync<string>("note"));
+    }
+
+    [Fact]
+    public async Task A_known_document_that_does_not_read_from_the_archive_in_use_is_read_from_the_packaged_one()
+    {
+        WriteArchive("packaged", Values("shipped"), note: "shipped");
+        WriteArchive("host", """{"values":[]}""", note: "cached");
+        await DownloadInEarlierRun();
+        using var run = await Builder().WithDocumentSchema(Schema).BuildAsync();
+        var logged = _log.Entries.Count;
+
+        Assert.Equal(DataSourceTypes.Cache, run.DataSource);
+        Assert.Equal(["shipped", "shipped"], [await Address(run), await Address(run)]);
+        Assert.Equal("cached", await run.GetDataAsync<string>("note"));
+        var warning = Assert.Single(_log.Entries.Skip(logged), entry => entry.Level >= LogLevel.Warning);
+        Assert.Equal("DocumentFallback", warning.EventId.Name);
+        Assert.Contains("gc", warning.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task A_read_ends_when_its_caller_gives_up()
     {
@@ -291,6 +379,12 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
     }
 
     private static Task<string> Read(RemoteZipArchiveDataProvider provider) => provider.GetDataAsync<string>("gc");
+
+    /// <summary>The support address of the values in use.</summary>
+    private static async Task<string> Address(RemoteZipArchiveDataProvider provider) =>
+        (await provider.GetDataAsync<GameClientConfig>("gc")).Values[1] ?? "";
+
+    private static string Values(string address) => $$"""{"values":["support_email","{{address}}"]}""";
 
     private static Fault Body(byte[] body, string? eTag) => Fault.Altered(response =>
     {
@@ -311,9 +405,11 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
 
     private Task<RemoteZipArchiveDataProvider> Start() => Builder().WithAutoSync().BuildAsync();
 
-    private async Task<string?> DownloadInEarlierRun(LoopbackServer? host = null)
+    private async Task<string?> DownloadInEarlierRun(LoopbackServer? host = null) => await DownloadInEarlierRun(new(), host);
+
+    private async Task<string?> DownloadInEarlierRun(DocumentSchema schema, LoopbackServer? host = null)
     {
-        using var run = await Builder(host).WithAutoSync().BuildAsync();
+        using var run = await Builder(host).WithDocumentSchema(schema).WithAutoSync().BuildAsync();
         return (await run.FetchAsync(Archive, default)).ETag;
     }
 
@@ -367,12 +463,15 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
 
     private void Publish(string document) => WriteArchive("host", document);
 
-    private void WriteArchive(string folder, string document)
+    private void WriteArchive(string folder, string document, string note = "")
     {
         Directory.CreateDirectory(_folder[folder]);
         using var archive = new ZipArchive(File.Create(_folder[$"{folder}/Configuration.zip"]), ZipArchiveMode.Create);
-        using var entry = new StreamWriter(archive.CreateEntry("gc.json").Open());
-        entry.Write(document);
+        foreach (var (name, text) in (ReadOnlySpan<(string, string)>)[("gc.json", document), ("note.json", note)])
+        {
+            using var entry = new StreamWriter(archive.CreateEntry(name).Open());
+            entry.Write(text);
+        }
     }
 
     /// <summary>A host that keeps no ETags, as a plain file server does; with a date it answers 304 by the date.</summary>

@@ -1,4 +1,5 @@
 using CommunityToolkit.Mvvm.Messaging;
+using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.Cloud;
 using Tavrin.Contracts.Skus;
 using Tavrin.Framework.Tracking;
@@ -65,6 +66,39 @@ public sealed class GiftsTests
     {
         Assert.False(_gifts.TryGetDeeplinkGift(token, out _), why);
         Assert.Equal(0, Wilds);
+    }
+
+    [Theory]
+    [InlineData("not yet valid", "nbf", "not valid before 2025-03-11")]
+    [InlineData("a negative amount", "am", "amount -3 is not positive")]
+    [InlineData("another player", "uid", "for another player")]
+    public void A_signed_token_that_is_no_gift_for_this_player_now_is_refused_with_the_reason(
+        string why, string claim, string reason)
+    {
+        var payload = claim switch
+        {
+            "nbf" => $$"""{"jti":"g","nbf":{{Tomorrow}},"sku":62,"am":1}""",
+            "am" => """{"jti":"g","sku":62,"am":-3}""",
+            _ => """{"jti":"g","uid":"someone-else","sku":62,"am":1}""",
+        };
+
+        Assert.False(_gifts.TryGetDeeplinkGift(GiftTokens.Sign(payload), out _), why);
+
+        var warning = Assert.Single(_world.Log.Entries, entry => entry.Level >= LogLevel.Warning);
+        Assert.Contains(reason, warning.Message, StringComparison.Ordinal);
+        Assert.Equal(0, Wilds);
+    }
+
+    [Fact]
+    public void A_link_meant_for_later_pays_once_its_time_has_come()
+    {
+        var token = GiftTokens.Sign($$"""{"jti":"g","nbf":{{Tomorrow}},"sku":62,"am":2}""");
+        Assert.False(_gifts.TryGetDeeplinkGift(token, out _));
+
+        _world.Clock.Advance(TimeSpan.FromDays(1));
+
+        Assert.True(Collect(token));
+        Assert.Equal(2, Wilds);
     }
 
     [Fact]

@@ -59,6 +59,19 @@ public class PlayerInventoryTests
     }
 
     [Fact]
+    public void An_infinite_count_refuses_every_consume_and_stays_infinite()
+    {
+        Assert.True(Inventory.Add(new SkuBundle([BoosterUndo.WithAmount(-1), BoosterWild.WithAmount(2)]), default));
+        _events.Clear();
+
+        Assert.False(Consume(BoosterUndo, 1));
+        Assert.True(Consume(BoosterWild, 1));
+
+        Assert.Equal((-1, 1), (Inventory.GetAmount(BoosterUndo), Inventory.GetAmount(BoosterWild)));
+        Assert.DoesNotContain(_events, change => change.Contains("BoosterUndo", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_events_of_one_award_share_its_funnel_and_bundle_id()
     {
         var seen = new HashSet<(Funnel Funnel, string BundleGuid)>();

@@ -65,6 +65,36 @@ public sealed class StatisticsTests : IDisposable
         Assert.Equal((1, 2), (Statistics.GetPlayedGamesAmount(Key), Statistics.GetMovesAmount(Key)));
     }
 
+    [Theory]
+    [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":4}]},{"k":"B","vs":[{"k":"pga","v":5x}]}]}""", 4, 0)]
+    [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":4}]},{"k":"B","vs":[{"k":"pga","v":5},{"k":"ma""", 4, 0)]
+    [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":"4"},{"k":"ma","v":9}]},{"k":"B","vs":[{"k":"pga","v":5}]}]}""", 0, 5)]
+    [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":4}]},{"q":"B"},{"k":"B","vs":[{"k":"pga","v":5}]}]}""", 4, 5)]
+    [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":4}]},{"k":"B","vs":[{"k":"pga","v":5}]}]}}""", 4, 5)]
+    [InlineData("""{"s":{"k":"A"}}""", 0, 0)]
+    [InlineData("""[1]""", 0, 0)]
+    public void Damaged_statistics_keep_what_can_be_read_and_are_set_aside_once_with_a_warning(string damaged, int a, int b)
+    {
+        using var log = new CapturedEngineLog();
+        Stored = damaged;
+
+        Statistics.Update();
+
+        Assert.Equal((a, b), ((int)Statistics.GetPlayedGamesAmount("A"), (int)Statistics.GetPlayedGamesAmount("B")));
+        Assert.Equal(damaged, _world.App.Player.Vars.GetString("SolitaireStatistics.unreadable"));
+        Assert.Single(log.Notes, note => note.Contains("statistics are damaged"));
+        Assert.Empty(log.Errors);
+
+        var written = Stored;
+        Assert.NotEqual(damaged, written);
+        Stored = null;
+        Statistics.Update();
+        Stored = written;
+        Statistics.Update();
+        Assert.Equal((a, b), ((int)Statistics.GetPlayedGamesAmount("A"), (int)Statistics.GetPlayedGamesAmount("B")));
+        Assert.Single(log.Notes, note => note.Contains("statistics are damaged"));
+    }
+
     [Fact]
     public void The_statistics_of_an_adopted_save_replace_those_counted_here()
     {
@@ -81,7 +111,7 @@ public sealed class StatisticsTests : IDisposable
     [Theory]
     [InlineData("{\"s\":[")]
     [InlineData("""{"s":[{"k":"A"},{"k":"A"}]}""")]
-    public void Unreadable_statistics_are_logged_once_and_start_again(string text)
+    public void Unreadable_statistics_are_told_once_as_a_warning_and_start_again(string text)
     {
         using var log = new CapturedEngineLog();
         Stored = text;
@@ -89,7 +119,8 @@ public sealed class StatisticsTests : IDisposable
         _world.StartPeaks();
 
         Assert.Equal(1, Statistics.GetPlayedGamesAmount(Peaks));
-        Assert.Single(log.Errors);
+        Assert.Single(log.Notes, note => note.Contains("statistics are damaged"));
+        Assert.Empty(log.Errors);
     }
 
     private int Win(int seconds, int undos)

@@ -39,6 +39,6 @@ internal static class ContentServices
     private static EngineWebRequestHttpMessageHandler CreateEngineWebHandler(RootServices core)
     {
         var logger = core.LoggerFactory.CreateLogger("Http");
-        return new(new DownloadLimitHandler(core.Platform.CreateHttpHandler(), logger, core.Clock), logger);
+        return new(new DownloadLimitHandler(core.CreateTransport(), logger, core.Clock), logger);
     }
 }

@@ -59,6 +59,7 @@ internal sealed class RemoteConfiguration : IDisposable
             .WithBundledFilesFallback(directories)
             .WithTempDirectory(directories.Cache)
             .WithJsonDataDeserializer(expectJsonExtension: true)
+            .WithDocumentSchema(ConfigurationSchema.Create())
             .WithZipEntriesCacheEnabled()
             .WithVersionTag(versionTag)
             .WithSynchronizationContext(core.Stage.Context)

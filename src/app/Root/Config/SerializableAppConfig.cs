@@ -47,6 +47,14 @@ internal sealed class SerializableAppConfig : IConfigurationSource, IConfigurati
     /// <summary>Takes the place of the build's platform in content addresses; usually empty.</summary>
     public string PlatformTag => ValueOr("platform_tag", "");
 
+    /// <summary>The game's own servers, which any of them may redirect to.</summary>
+    public IReadOnlyCollection<Uri> Hosts =>
+    [
+        .. new[] { ConfigsUrlKey, AssetsUrlKey, ServicesUrlKey, CredentialsUrlKey }
+            .Select(key => Uri.TryCreate(this.GetString(key), UriKind.Absolute, out var address) ? address : null)
+            .OfType<Uri>(),
+    ];
+
     /// <summary>The folder that holds this version's configuration archives.</summary>
     public string GetConfigsUrl(string versionTag) => this.GetConfigsUrl(fileName: null, versionTag, UserName);
 

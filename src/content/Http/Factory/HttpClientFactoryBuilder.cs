@@ -24,11 +24,15 @@ public sealed class HttpClientFactoryBuilder(ILoggerFactory loggerFactory, HttpC
         return this;
     }
 
-    public HttpClientFactory Build() =>
-        new(_loggerFactory, _settings, _messageHandler ?? new DownloadLimitHandler(
-            new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.None },
-            _loggerFactory.CreateLogger("Http"),
-            TimeProvider.System), disposeHandler: true);
+    public HttpClientFactory Build() => new(_loggerFactory, _settings, _messageHandler ?? DefaultHandler(), disposeHandler: true);
+
+    /// <summary>Over sockets that neither unpack nor follow redirects: the chain does both within its limits.</summary>
+    private DownloadLimitHandler DefaultHandler()
+    {
+        var logger = _loggerFactory.CreateLogger("Http");
+        var sockets = new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.None, AllowAutoRedirect = false };
+        return new DownloadLimitHandler(new RedirectHandler(sockets, logger, hosts: []), logger, TimeProvider.System);
+    }
 
     IHttpClientFactoryBuilder IHttpClientFactoryBuilder.UseMessageHandler(HttpMessageHandler messageHandler) =>
         UseMessageHandler(messageHandler);

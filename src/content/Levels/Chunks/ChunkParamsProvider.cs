@@ -84,8 +84,9 @@ internal sealed class ChunkParamsProvider(
         {
             DownloadFileException { IsNoInternetException: true } => (LogLevel.Information, $"No internet. {Previous}", null),
             DownloadFileException { IsForbidden: true } => (LogLevel.Information, $"Forbidden. {Previous}", null),
-            DownloadFileException { IsNotFound: true } => (LogLevel.Error, $"Not found. {Previous}", null),
-            DownloadFileException => (LogLevel.Error, "Unknown download exception.", failure),
+            // A host's refusal is the host's doing: one warning with its answer, and no stack trace.
+            DownloadFileException { IsNotFound: true } => (LogLevel.Warning, $"Not found. {Previous}", null),
+            DownloadFileException => (LogLevel.Warning, $"{failure.Message} {Previous}", null),
             _ => (LogLevel.Error, "Unknown exception.", failure),
         };
         logger.Log(level, cause, "Unable to load chunk params. {reason} Elapsed = {elapsedTime}.", reason, elapsed);

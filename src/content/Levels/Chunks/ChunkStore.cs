@@ -78,9 +78,11 @@ internal sealed class ChunkStore(
         cache.DeleteWhen(entry => !kept.Contains(entry.Key));
     }
 
+    /// <summary>A chunk is read through before it is kept, as the configuration's archive is.</summary>
     private static void Check(Stream download)
     {
         using var archive = ChunkArchive.Open(download, leaveOpen: true);
+        ChunkArchive.Verify(archive);
         if (archive.GetEntry(LevelDiffGroup.A.GetTableFileName()) is null && archive.GetEntry("meta.json") is null)
         {
             throw new InvalidOperationException("Invalid zip archive.");
@@ -91,31 +93,31 @@ internal sealed class ChunkStore(
     /// Whether the download was called off. Whatever it throws then follows from that: the game may be closing and taking the
     /// connection down beside it.
     /// </param>
+    /// <remarks>A host's refusal is one warning that gives its answer; an error is left for what the game did wrong.</remarks>
     private UpdateChunkCacheResult Report(Exception failure, LocalFileCacheKey key, TimeSpan elapsed, bool isCancelled)
     {
-        return failure switch
+        if (isCancelled || failure is OperationCanceledException)
         {
-            _ when isCancelled => Expected("Cancelled", UpdateChunkCacheResult.Cancelled),
-            OperationCanceledException => Expected("Cancelled", UpdateChunkCacheResult.Cancelled),
-            DownloadFileException { IsNoInternetException: true } =>
-                Expected("No internet", UpdateChunkCacheResult.FailedNoInternet),
-            DownloadFileException { IsForbidden: true } => Expected("Forbidden.", UpdateChunkCacheResult.FailedDoNotRetry),
-            DownloadFileException { IsNotFound: true } => Unexpected("Not found.", UpdateChunkCacheResult.FailedDoNotRetry),
-            _ => Unexpected("Unable to download", UpdateChunkCacheResult.Failed),
-        };
-
-        UpdateChunkCacheResult Expected(string reason, UpdateChunkCacheResult result)
-        {
-            logger.LogInformation(
-                "{reason} {chunkFileKey}. Time elapsed = {elapsedTime}. Message: {message}",
-                reason, key, elapsed, failure.Message);
-            return result;
+            logger.LogInformation("Cancelled {chunkFileKey}. Time elapsed = {elapsedTime}.", key, elapsed);
+            return UpdateChunkCacheResult.Cancelled;
         }
 
-        UpdateChunkCacheResult Unexpected(string reason, UpdateChunkCacheResult result)
+        switch (failure)
         {
-            logger.LogError(failure, "{reason} {chunkFileKey}. Time elapsed = {elapsedTime}.", reason, key, elapsed);
-            return result;
+            case DownloadFileException { IsNoInternetException: true }:
+                logger.LogInformation(
+                    "No internet {chunkFileKey}. Time elapsed = {elapsedTime}. Message: {message}",
+                    key, elapsed, failure.Message);
+                return UpdateChunkCacheResult.FailedNoInternet;
+            case DownloadFileException refusal:
+                logger.LogWarning(
+                    "The host refused {chunkFileKey}: {answer} Time elapsed = {elapsedTime}.", key, refusal.Message, elapsed);
+                return refusal.IsForbidden || refusal.IsNotFound
+                    ? UpdateChunkCacheResult.FailedDoNotRetry
+                    : UpdateChunkCacheResult.Failed;
+            default:
+                logger.LogError(failure, "Unable to download {chunkFileKey}. Time elapsed = {elapsedTime}.", key, elapsed);
+                return UpdateChunkCacheResult.Failed;
         }
     }
 

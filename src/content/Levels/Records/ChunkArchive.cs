@@ -1,21 +1,24 @@
 using System.IO.Compression;
 using Tavrin.Content.Http;
+using Tavrin.Framework.Data;
 
 namespace Tavrin.Content.Levels.Records;
 
 /// <summary>
 /// Opens the archives of a chunk within the ceiling of its kind (<see cref="DownloadLimits.LevelChunk"/>): what each entry and
-/// all of them claim is checked before anything is inflated, and inflating stops at the limit whatever an entry claims.
+/// all of them claim is checked before anything is inflated, and an entry's data must keep to its claim and its CRC.
 /// </summary>
 internal static class ChunkArchive
 {
+    private static readonly ZipLimits Limits = new(DownloadLimits.LevelChunk.EntryBytes, DownloadLimits.LevelChunk.DecodedBytes);
+
     /// <exception cref="InvalidDataException">The archive is damaged, or claims more than the limit.</exception>
     public static ZipArchive Open(Stream stream, bool leaveOpen = false)
     {
         var archive = new ZipArchive(stream, ZipArchiveMode.Read, leaveOpen);
         try
         {
-            Check(archive, DownloadLimits.LevelChunk);
+            Limits.Check(archive);
             return archive;
         }
         catch
@@ -25,30 +28,23 @@ internal static class ChunkArchive
         }
     }
 
-    /// <exception cref="InvalidDataException">The entry inflates to more than the limit.</exception>
-    public static Stream OpenWithinLimit(this ZipArchiveEntry entry)
+    /// <summary>
+    /// Reads a chunk through before it is kept: every entry, and every entry of the records' archive inside it, is inflated
+    /// and held to its size and CRC.
+    /// </summary>
+    /// <exception cref="InvalidDataException">Something in it is damaged, lies about its size, or claims too much.</exception>
+    public static void Verify(ZipArchive archive)
     {
-        var limit = DownloadLimits.LevelChunk.EntryBytes;
-        return new BoundedReadStream(
-            entry.Open(), limit, () => new InvalidDataException($"{entry.FullName} inflates to more than {limit} bytes."));
-    }
-
-    private static void Check(ZipArchive archive, DownloadLimit limit)
-    {
-        var total = 0L;
-        foreach (var entry in archive.Entries)
+        Limits.Verify(archive);
+        if (archive.GetEntry(LevelRecord.ArchiveName) is { } records)
         {
-            if (entry.Length > limit.EntryBytes)
-            {
-                throw new InvalidDataException(
-                    $"{entry.FullName} claims {entry.Length} bytes, more than the limit of {limit.EntryBytes}.");
-            }
-
-            total += entry.Length;
-            if (total > limit.DecodedBytes)
-            {
-                throw new InvalidDataException($"The entries claim more than the limit of {limit.DecodedBytes} bytes in all.");
-            }
+            using var inner = Open(records.OpenWithinLimit());
+            Limits.Verify(inner);
         }
     }
+
+    /// <exception cref="InvalidDataException">
+    /// The entry claims more than the limit, or its data runs past its claim, ends short or fails its CRC.
+    /// </exception>
+    public static Stream OpenWithinLimit(this ZipArchiveEntry entry) => Limits.Open(entry);
 }

@@ -1,0 +1,120 @@
+using System.IO.Compression;
+using System.Net;
+using Microsoft.Extensions.Logging;
+using Tavrin.Content.Http.Factory;
+using Tavrin.Content.Remote;
+using Tavrin.Framework.Data;
+using Tavrin.Platform;
+using Tavrin.Solitaire.App.Root.Config;
+using Tavrin.Testing;
+
+namespace Tavrin.Solitaire.App.Tests.Composition;
+
+/// <summary>The shipped documents against what the game relies on, and a host's archive that breaks one of them.</summary>
+public sealed class ConfigurationSchemaTests : IDisposable
+{
+    private static readonly string Packaged = Repository.PathOf("artifacts/packaged/Configuration.zip");
+
+    private readonly TempFolder _folder = new();
+    private readonly RecordingLogger _log = new();
+    private readonly ArchiveHost _host = new();
+
+    public static TheoryData<string> ShippedTags => [.. EntryNames().Select(name => name[..^".json".Length])];
+
+    [Fact]
+    public void Every_shipped_document_is_known_and_reads_as_the_game_reads_it()
+    {
+        var schema = ConfigurationSchema.Create();
+        using var archive = ZipFile.OpenRead(Packaged);
+        foreach (var entry in archive.Entries)
+        {
+            var tag = entry.FullName[..^".json".Length];
+            var type = schema.TypeOf(tag) ?? throw new Xunit.Sdk.XunitException($"{tag} is no known document.");
+            using var stream = entry.Open();
+            schema.Check(tag, Utf8JsonDataDeserializer.Deserialize(stream, type));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedTags))]
+    public async Task An_archive_with_any_known_document_of_the_wrong_shape_is_refused_and_the_shipped_one_stays(string tag)
+    {
+        await AssertRefused(tag, "[1]");
+    }
+
+    [Theory]
+    [InlineData("gc", """{"values":["next_level_wait_time_s","3"]}""")]
+    [InlineData("wheel", """{"c":[{"id":1,"ss":[{"id":1,"ww":1}]}]}""")]
+    [InlineData("localization.en", """{"l":"de","lt":["lobby.klondike","Klondike"]}""")]
+    [InlineData("daily_bonus", """{"c":[{"id":1,"r":"every day"}]}""")]
+    [InlineData("boosters", """{"cs":{"s":61}}""")]
+    public async Task A_document_that_reads_but_breaks_what_the_game_relies_on_is_refused(string tag, string json)
+    {
+        await AssertRefused(tag, json);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _folder.Dispose();
+    }
+
+    private static IEnumerable<string> EntryNames()
+    {
+        using var archive = ZipFile.OpenRead(Packaged);
+        return [.. archive.Entries.Select(entry => entry.FullName)];
+    }
+
+    private async Task AssertRefused(string tag, string json)
+    {
+        _host.Body = WithDocument(tag, json);
+        Directory.CreateDirectory(_folder["data"]);
+        using var clients = new HttpClientFactoryBuilder(_log).UseMessageHandler(_host).Build();
+        using var documents = await new RemoteZipArchiveDataProviderBuilder(_log, clients, "Configuration")
+            .WithBaseUri("http://content.invalid/")
+            .WithFileCache(_folder["data"], TimeSpan.FromDays(3), compactInterval: null)
+            .WithTempDirectory(_folder["temp"])
+            .WithBundledFilesFallback(new AppDirectories(_folder["data"], _folder["temp"], Path.GetDirectoryName(Packaged)!))
+            .WithJsonDataDeserializer(expectJsonExtension: true)
+            .WithDocumentSchema(ConfigurationSchema.Create())
+            .WithAutoSync()
+            .BuildAsync();
+
+        var logged = _log.Entries.Count;
+        var fetch = documents.FetchAsync(new Uri("content.zip", UriKind.Relative), default);
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => fetch);
+        var warning = Assert.Single(_log.Entries.Skip(logged), entry => entry.Level >= LogLevel.Warning);
+        Assert.Equal("DocumentRefused", warning.EventId.Name);
+        Assert.Contains($"document {tag} ", warning.Message, StringComparison.Ordinal);
+        Assert.Equal(DataSourceTypes.Default, documents.DataSource);
+        Assert.Empty(Directory.EnumerateFiles(_folder["data"], "*.zip", SearchOption.AllDirectories));
+    }
+
+    private static byte[] WithDocument(string tag, string json)
+    {
+        var bytes = new MemoryStream();
+        bytes.Write(File.ReadAllBytes(Packaged));
+        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Update, leaveOpen: true))
+        {
+            archive.GetEntry($"{tag}.json")!.Delete();
+            using var writer = new StreamWriter(archive.CreateEntry($"{tag}.json").Open());
+            writer.Write(json);
+        }
+
+        return bytes.ToArray();
+    }
+
+    /// <summary>A content host that answers every request with one archive under a fixed ETag.</summary>
+    private sealed class ArchiveHost : HttpMessageHandler
+    {
+        public byte[] Body { get; set; } = [];
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            var response = new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(Body) };
+            response.Headers.ETag = new("\"host\"");
+            return Task.FromResult(response);
+        }
+    }
+}
