@@ -24,20 +24,35 @@ public sealed class DownloadCeilingTests
     private readonly RecordingLogger _log = new();
     private readonly ScriptedHandler _transport = new();
 
-    public static TheoryData<string, string> Ceilings => new()
+    private static readonly string[] Names =
+    [
+        nameof(DownloadLimits.ConfigurationArchive), nameof(DownloadLimits.LevelChunk), nameof(DownloadLimits.ChunkParams),
+        nameof(DownloadLimits.RemoteImage), nameof(DownloadLimits.ServiceAnswer),
+    ];
+
+    /// <summary>Each shipped ceiling, read each way: buffered by the client, streamed, and by blocking reads.</summary>
+    public static TheoryData<string, string> Ceilings
     {
-        { nameof(DownloadLimits.ConfigurationArchive), "buffered" },
-        { nameof(DownloadLimits.LevelChunk), "streamed" },
-        { nameof(DownloadLimits.ChunkParams), "buffered" },
-        { nameof(DownloadLimits.RemoteImage), "streamed" },
-        { nameof(DownloadLimits.ServiceAnswer), "buffered" },
-    };
+        get
+        {
+            var rows = new TheoryData<string, string>();
+            foreach (var name in Names)
+            {
+                foreach (var way in new[] { "buffered", "streamed", "blocking" })
+                {
+                    rows.Add(name, way);
+                }
+            }
+
+            return rows;
+        }
+    }
 
     [Fact]
     public async Task The_shipped_configuration_packed_as_it_is_served_arrives_whole_on_both_ways_of_reading()
     {
         var archive = ShippedConfigurationArchive();
-        foreach (var way in new[] { "buffered", "streamed" })
+        foreach (var way in new[] { "buffered", "streamed", "blocking" })
         {
             Answer(() => new ByteArrayContent(archive));
 
@@ -60,8 +75,14 @@ public sealed class DownloadCeilingTests
         Answer(() => Unannounced(body));
         Assert.Equal(body, await Read(limit, way));
 
-        Answer(() => Unannounced(Body(plain + 1)));
+        var past = new StallingStream(Body(plain + 100_000), ends: true);
+        Answer(() => new StreamContent(past));
         await AssertRefused(Read(limit, way), $"limit of {plain} bytes");
+        Assert.InRange(past.BytesRead, plain + 1, plain + 1);
+        Assert.True(past.IsDisposed);
+
+        Answer(() => new ByteArrayContent(body) { Headers = { ContentLength = plain } });
+        Assert.Equal(body, await Read(limit, way));
 
         Answer(() => new ByteArrayContent(body) { Headers = { ContentLength = plain + 1 } });
         await AssertRefused(Read(limit, way), $"limit of {plain} bytes");
@@ -104,7 +125,7 @@ public sealed class DownloadCeilingTests
     [Fact]
     public void Each_ceiling_ends_before_the_client_s_own_hundred_seconds_and_unpacks_to_no_less_than_it_reads()
     {
-        foreach (var ceiling in Ceilings.Select(row => (string)row[0]))
+        foreach (var ceiling in Names)
         {
             var limit = Shipped(ceiling);
             Assert.InRange(limit.Time, TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(99));
@@ -223,6 +244,7 @@ public sealed class DownloadCeilingTests
 
         await AssertRefused(client.SendAsync(Request(DownloadLimits.ServiceAnswer)), "limit of 1048576 bytes");
         Assert.False(body.Stalled.IsCompleted);
+        Assert.True(body.IsDisposed);
     }
 
     [Fact]
@@ -305,7 +327,7 @@ public sealed class DownloadCeilingTests
         }
         else
         {
-            await AssertRefused(answer, "which was not asked for");
+            await AssertRefused(answer, $"'{encodings}', which was not asked for");
         }
     }
 
@@ -324,7 +346,9 @@ public sealed class DownloadCeilingTests
         };
         using var client = Client();
 
-        using var content = new GzipCompressedContent(new StringContent(batch, Encoding.UTF8, "application/json"));
+        var inner = new StringContent(batch, Encoding.UTF8, "application/json");
+        Assert.Equal(batch.Length, inner.Headers.ContentLength);
+        using var content = new GzipCompressedContent(inner);
         using var response = await client.PostAsync(Address, content);
 
         using var unpacked = new MemoryStream();
@@ -366,6 +390,116 @@ public sealed class DownloadCeilingTests
         }
 
         Assert.Equal((reached || callerCancels, reached), (limit.Token.IsCancellationRequested, limit.IsReached));
+    }
+
+    [Fact]
+    public void A_time_limit_once_disposed_stops_its_timer()
+    {
+        var limit = new TimeLimit(TimeSpan.FromSeconds(30), _clock, default);
+
+        limit.Dispose();
+        _clock.Advance(TimeSpan.FromMinutes(1));
+
+        Assert.False(limit.IsReached);
+        Assert.Throws<ObjectDisposedException>(() => limit.Token);
+    }
+
+    [Theory]
+    [InlineData("plain", 500, true)]
+    [InlineData("plain", 501, false)]
+    [InlineData("gzip", 1000, true)]
+    [InlineData("gzip", 1001, false)]
+    public async Task A_plain_body_keeps_to_the_lower_of_the_two_ceilings_and_a_gzip_one_to_the_wire_s(
+        string encoding, int announced, bool read)
+    {
+        var limit = new DownloadLimit(WireBytes: 1000, DecodedBytes: 500, EntryBytes: 500, TimeSpan.FromSeconds(30));
+        Answer(() =>
+        {
+            var content = encoding == "gzip" ? Gzip(Body(300)) : new ByteArrayContent(Body(10));
+            content.Headers.ContentLength = announced;
+            return content;
+        });
+        using var client = Client();
+
+        var answer = client.SendAsync(Request(limit), HttpCompletionOption.ResponseHeadersRead);
+
+        if (read)
+        {
+            (await answer).Dispose();
+        }
+        else
+        {
+            await AssertRefused(answer, $"limit of {(encoding == "gzip" ? 1000 : 500)} bytes");
+        }
+
+        Answer(() => Unannounced(Body(501)));
+        await AssertRefused(Read(limit, "streamed"), "limit of 500 bytes");
+    }
+
+    [Fact]
+    public async Task A_body_that_never_opens_ends_at_the_time_limit()
+    {
+        Answer(() => new NeverOpening());
+        using var client = Client();
+        using var response = await client.SendAsync(
+            Request(DownloadLimits.ServiceAnswer), HttpCompletionOption.ResponseHeadersRead);
+
+        var opening = response.Content.ReadAsStreamAsync();
+        _clock.Advance(DownloadLimits.ServiceAnswer.Time);
+
+        await AssertRefused(opening, "time limit of 00:00:30");
+    }
+
+    [Fact]
+    public async Task A_broken_connection_or_a_transport_that_gives_up_is_not_called_slow()
+    {
+        var broken = new StallingStream(Body(10), breaks: new IOException("Connection reset."));
+        Answer(() => new StreamContent(broken));
+        using var client = Client();
+        using var response = await client.SendAsync(
+            Request(DownloadLimits.ServiceAnswer), HttpCompletionOption.ResponseHeadersRead);
+        await using var body = await response.Content.ReadAsStreamAsync();
+
+        Assert.Equal("Connection reset.", (await Assert.ThrowsAsync<IOException>(() => body.CopyToAsync(Stream.Null))).Message);
+
+        _transport.Answer = (_, _) => throw new OperationCanceledException("The transport gave up.");
+        var failure = await Assert.ThrowsAnyAsync<OperationCanceledException>(() => client.GetAsync(Address));
+        Assert.DoesNotContain("time limit", failure.ToString(), StringComparison.Ordinal);
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public async Task Disposing_an_answer_closes_its_body()
+    {
+        var wire = new StallingStream(Body(10), ends: true);
+        Answer(() => new StreamContent(wire));
+        using var client = Client();
+
+        var response = await client.SendAsync(
+            Request(DownloadLimits.ServiceAnswer), HttpCompletionOption.ResponseHeadersRead);
+        var body = await response.Content.ReadAsStreamAsync();
+        body.Dispose();
+        Assert.True(wire.IsDisposed);
+
+        var unread = new StallingStream(Body(10), ends: true);
+        Answer(() => new StreamContent(unread));
+        (await client.SendAsync(Request(DownloadLimits.ServiceAnswer), HttpCompletionOption.ResponseHeadersRead)).Dispose();
+        Assert.True(unread.IsDisposed);
+        response.Dispose();
+    }
+
+    [Fact]
+    public async Task A_body_past_its_limit_stays_refused_on_every_later_read()
+    {
+        Answer(() => Unannounced(Body(DownloadLimits.ServiceAnswer.WireBytes + 10)));
+        using var client = Client();
+        using var response = await client.SendAsync(
+            Request(DownloadLimits.ServiceAnswer), HttpCompletionOption.ResponseHeadersRead);
+        await using var body = await response.Content.ReadAsStreamAsync();
+
+        await AssertRefused(body.CopyToAsync(Stream.Null), "limit of 1048576 bytes");
+        await AssertRefused(body.ReadAsync(new byte[1]).AsTask(), "limit of 1048576 bytes");
+        Assert.Single(_log.Entries);
     }
 
     private static DownloadLimit Shipped(string name) => name switch
@@ -469,22 +603,50 @@ public sealed class DownloadCeilingTests
 
         using var response = await client.SendAsync(Request(limit), HttpCompletionOption.ResponseHeadersRead);
         await using var body = await response.Content.ReadAsStreamAsync();
+        Assert.Equal((true, false, false), (body.CanRead, body.CanSeek, body.CanWrite));
         using var copy = new MemoryStream();
-        await body.CopyToAsync(copy);
+        if (way == "streamed")
+        {
+            await body.CopyToAsync(copy);
+        }
+        else
+        {
+            await Task.Run(() => body.CopyTo(copy));
+        }
+
         return copy.ToArray();
+    }
+
+    /// <summary>A body whose stream is never ready.</summary>
+    private sealed class NeverOpening : HttpContent
+    {
+        protected override Task SerializeToStreamAsync(Stream stream, TransportContext? context) =>
+            Task.Delay(Timeout.Infinite);
+
+        protected override Task<Stream> CreateContentReadStreamAsync() => new TaskCompletionSource<Stream>().Task;
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = 0;
+            return false;
+        }
     }
 
     /// <summary>
     /// A body without an announced length: sends what it was given, then ends or waits for good (until it is cancelled, or
     /// closed under a blocking read).
     /// </summary>
-    private sealed class StallingStream(byte[] start, bool ends = false) : Stream
+    private sealed class StallingStream(byte[] start, bool ends = false, Exception? breaks = null) : Stream
     {
         private readonly MemoryStream _start = new(start);
         private readonly TaskCompletionSource _stalled = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private readonly ManualResetEventSlim _closed = new();
 
         public Task Stalled => _stalled.Task;
+
+        public long BytesRead => _start.Position;
+
+        public bool IsDisposed => _closed.IsSet;
 
         public override bool CanRead => true;
 
@@ -531,6 +693,11 @@ public sealed class DownloadCeilingTests
             if (read > 0 || ends)
             {
                 return read;
+            }
+
+            if (breaks is not null)
+            {
+                throw breaks;
             }
 
             _stalled.TrySetResult();
