@@ -40,7 +40,7 @@ public sealed class CloudGiftsTests
     [Fact]
     public async Task A_collected_cloud_gift_is_paid_under_its_type_and_the_feature_s_tag_and_its_record_removed()
     {
-        _cloud.Gifts.AddRange([Record("friend-1", GiftType.InviteBonus), Record("other")]);
+        _cloud.Gifts.AddRange([Record("friend-1", GiftType.InviteBonus), Record("other"), Record("withdrawn")]);
         var gifts = StartGifts();
         await _cloud.SignInAsync(default);
         var paid = new List<(string?, string?, long)>();
@@ -51,12 +51,14 @@ public sealed class CloudGiftsTests
 
         Assert.Equal([("InviteBonus", "Gifts", 2L)], paid);
         Assert.Equal(["friend-1"], _cloud.RemovedGifts);
-        Assert.Equal(["other"], gifts.Gifts.Select(gift => gift.Id));
+        Assert.Equal(["other", "withdrawn"], gifts.Gifts.Select(gift => gift.Id).Order());
+        Assert.True(gifts.Gifts.All(gift => gift.Reward.IsReadOnly && gift.IsDisposable));
         Assert.Equal((1, 1), (gifts.FriendCount, gifts.InvitedFriendCount));
         Assert.False(gift.TryCollect(new Funnel()));
         Assert.Equal(2, Wilds);
 
-        // Fetched again, the gift that was taken is gone from the cloud and stays taken.
+        // Fetched again, the gift that was taken is gone from the cloud and stays taken; one withdrawn there is gone too.
+        _cloud.Gifts.RemoveAll(record => record.guid == "withdrawn");
         await _cloud.SignInAsync(default);
         Assert.Equal(["other"], gifts.Gifts.Select(gift => gift.Id));
         Assert.True(gifts.IsGiftCollected("friend-1"));
@@ -137,6 +139,57 @@ public sealed class CloudGiftsTests
         var state = JsonNode.Parse(_world.StateOf(gifts)!)!;
         Assert.Equal((0, 0), ((int)state["c"]!, state["r"]!.AsArray().Count));
         Assert.Equal(["link-1"], Strings(state["u"]));
+    }
+
+    [Fact]
+    public void A_restore_from_another_saved_state_replaces_the_first_and_a_state_without_lists_breaks_nothing()
+    {
+        var gifts = StartGifts();
+        _world.Player.Features.SetValue(gifts.SerializationKey, """{"c":1,"u":["taken-a"],"r":[1],"i":["friend-a"]}""");
+        _world.Fetch(gifts);
+
+        _world.Player.Features.SetValue(gifts.SerializationKey, """{"c":5,"u":["taken-b"],"r":[2],"i":["friend-b"]}""");
+        _world.Fetch(gifts);
+        Assert.Equal((false, true, 5, 1), (
+            gifts.IsGiftCollected("taken-a"), gifts.IsGiftCollected("taken-b"), gifts.FriendCount,
+            gifts.InvitedFriendCount));
+
+        _world.Player.Features.SetValue(gifts.SerializationKey, """{"c":3}""");
+        _world.Fetch(gifts);
+        Assert.Equal((false, 3, 0), (gifts.IsGiftCollected("taken-b"), gifts.FriendCount, gifts.InvitedFriendCount));
+    }
+
+    [Fact]
+    public void A_notification_gift_is_paid_under_its_own_source_and_tells_the_screens()
+    {
+        var gifts = StartGifts();
+        var paid = new List<(string?, string?)>();
+        _world.Player.Inventory.ItemAwarded += (_, award) => paid.Add((award.BonusType, award.Sender));
+        var changed = 0;
+        gifts.Changed += (_, _) => changed++;
+
+        _world.Messenger.Send(new NotificationReceivedMessage("60/3", "gifts", isSessionSource: false));
+        _world.Update(gifts);
+
+        Assert.Equal([("URL_SchemeGift", "Gifts")], paid);
+        Assert.Equal(1, changed);
+        Assert.True(gifts.TryPopPendingNotificationReward(out var reward));
+        Assert.True(reward.IsReadOnly);
+    }
+
+    [Fact]
+    public void Gifts_are_one_gift_by_their_id_and_a_link_for_anyone_is_taken_by_anyone()
+    {
+        var gifts = StartGifts();
+        Assert.True(gifts.TryGetDeeplinkGift(GiftTokens.Sign("""{"jti":"g-1","uid":"","sku":62,"am":1}"""), out var first));
+        Assert.True(gifts.TryGetDeeplinkGift(GiftTokens.Sign("""{"jti":"g-1","sku":62,"am":5}"""), out var again));
+        Assert.True(gifts.TryGetDeeplinkGift(GiftTokens.Sign("""{"jti":"g-2","sku":62,"am":1}"""), out var other));
+
+        Assert.Equal(
+            (true, true, false, false),
+            (first.Equals(again), first.Equals((object)again), first.Equals(other), first.Equals(null)));
+        Assert.Equal(first!.GetHashCode(), again!.GetHashCode());
+        Assert.True(first.Reward.IsReadOnly);
     }
 
     private static GiftDto Record(string id, GiftType type = GiftType.Unknown, long expiresAt = 0) => new()
