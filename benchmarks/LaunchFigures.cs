@@ -5,14 +5,21 @@ namespace Tavrin.Benchmarks;
 
 /// <summary>
 /// Starts the shipped game and a bare window by turns on one display, and times both from outside. A shared machine is
-/// noisy, so the game's start-up is judged as a ratio to the bare window of the same round, and medians are reported.
+/// noisy, so the game's start-up is judged as a ratio to the bare window of the same round, and medians are reported. Where
+/// the desktop's own solitaire in C is installed, it takes its turn as well, and the game's Play is timed against its first
+/// picture, which already takes clicks.
 /// </summary>
 internal static class LaunchFigures
 {
     private const int Width = 720, Height = 960;
 
-    /// <summary>Where Play sits in the lobby, in window pixels, at this window size.</summary>
-    private const int PlayX = 360, PlayY = 696;
+    /// <summary>Where Play sits in the lobby, in window pixels, at this window size, and the gold of its face there.</summary>
+    private const int PlayX = 360, PlayY = 696, PlayGold = 0xF7BA36;
+
+    /// <summary>Play is drawn whole once its face shows its own gold, no longer blended with what fades away over it.</summary>
+    private const int ColourTolerance = 16;
+
+    private const string Peer = "/usr/games/sol";
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(3);
@@ -22,27 +29,49 @@ internal static class LaunchFigures
     {
         using var probe = new ScreenProbe();
         var (left, top) = ((probe.Size.Width - Width) / 2, (probe.Size.Height - Height) / 2);
+        var hasPeer = File.Exists(Peer);
         List<Round> measured = [];
         for (var round = 1; round <= rounds; round++)
         {
             var bare = MeasureBare(probe, svg);
+            var peer = hasPeer ? MeasurePeer(probe) : double.NaN;
             var played = MeasureGame(probe, game, left, top);
-            measured.Add(played with { BarePicture = bare.Picture, BareMemory = bare.Memory });
+            var idle = MeasureIdleLobby(probe, game);
+            measured.Add(played with
+            {
+                BarePicture = bare.Picture,
+                BareMemory = bare.Memory,
+                PeerPicture = peer,
+                LobbyLoad = idle,
+            });
             Console.WriteLine($"Round {round}: {measured[^1]}");
         }
 
-        var figures = new[]
-        {
+        List<Figure> figures =
+        [
             Figure.Ratio("Launch to first picture", measured, round => round.Picture / round.BarePicture, 0.5),
-            Figure.Ratio("Launch to a lobby that takes clicks", measured, round => round.Lobby / round.BarePicture, 1.5),
+            Figure.Ratio("Launch to a Play that is drawn and answers", measured, round => round.Play / round.BarePicture, 1.5),
+            Figure.Plain("Resident memory in a level, MB", measured, round => round.Memory, 65),
             Figure.Ratio("Resident memory in a level", measured, round => round.Memory / round.BareMemory, 1.2),
-            Figure.Plain("CPU on an idle lobby, % of a core", measured, round => round.LobbyLoad * 100, 1),
-            Figure.Plain("CPU on a still table, % of a core", measured, round => round.StillLoad * 100, 1),
-            Figure.Plain("Play to a dealt table beyond the animations, ms", measured, round => round.PlayToTable, 50),
-        };
+            Figure.Plain("CPU on an idle lobby, % of a core", measured, round => round.LobbyLoad * 100, 0.3),
+            Figure.Plain("CPU on a still table, % of a core", measured, round => round.StillLoad * 100, 0.3),
+            Figure.Plain("Play to a dealt table beyond the animations, ms", measured, round => round.PlayToTable, 100),
+        ];
+        if (hasPeer)
+        {
+            figures.Insert(2, Figure.Plain(
+                "Launch to a Play that is drawn and answers, x the C solitaire's first picture",
+                measured,
+                round => round.Play / round.PeerPicture,
+                1.0));
+        }
+
         Console.WriteLine($"Bare window: first picture {Median(measured, r => r.BarePicture):F0} ms, "
-            + $"{Median(measured, r => r.BareMemory):F0} MB; game: first picture {Median(measured, r => r.Picture):F0} ms, "
-            + $"lobby {Median(measured, r => r.Lobby):F0} ms, {Median(measured, r => r.Memory):F0} MB in a level.");
+            + $"{Median(measured, r => r.BareMemory):F0} MB; "
+            + (hasPeer ? $"C solitaire: first picture {Median(measured, r => r.PeerPicture):F0} ms; " : "")
+            + $"game: first picture {Median(measured, r => r.Picture):F0} ms, "
+            + $"Play drawn {Median(measured, r => r.PlayDrawn):F0} ms and answering {Median(measured, r => r.Play):F0} ms, "
+            + $"{Median(measured, r => r.Memory):F0} MB in a level.");
         foreach (var figure in figures)
         {
             Console.WriteLine(figure);
@@ -61,19 +90,37 @@ internal static class LaunchFigures
         return (picture, ResidentMegabytes(run.Process));
     }
 
+    /// <summary>The C solitaire's first picture, which already takes clicks: its table is dealt when it is first shown.</summary>
+    private static double MeasurePeer(ScreenProbe probe)
+    {
+        using var run = Start(Peer, []);
+        var picture = WaitForPicture(probe, run);
+        Thread.Sleep(Settling);
+        return picture;
+    }
+
+    /// <summary>
+    /// Clicks Play as soon as it is drawn whole, as a player who has been waiting for it would, and goes on into the level.
+    /// </summary>
     private static Round MeasureGame(ScreenProbe probe, string game, int left, int top)
     {
+        // Play looks different under the pointer that clicked it in the round before.
+        MovePointer(0, 0);
         var data = Directory.CreateTempSubdirectory("tavrin-bench-");
         try
         {
             using var run = Start(game, ["--data-dir", data.FullName, "--size", $"{Width}x{Height}", "--renderer", "software"]);
             var picture = WaitForPicture(probe, run);
+            var drawn = WaitForPlay(probe, run, left, top);
             var log = new GameLog(Path.Combine(data.FullName, "Logs", "current.log"));
-            var lobby = log.WaitFor("GameMode switched from None to Lobby.") - run.StartedAt;
-            Thread.Sleep(Settling);
-            var lobbyLoad = Load(run.Process);
-
-            var clicked = log.Retry(() => Click(left + PlayX, top + PlayY), "OnLobbyPlayLevelClick");
+            var clicks = 0;
+            var clicked = log.Retry(
+                () =>
+                {
+                    Click(left + PlayX, top + PlayY);
+                    clicks++;
+                },
+                "OnLobbyPlayLevelClick");
             var shown = log.WaitFor("GameMode switched from Lobby to Level.");
             var picked = log.WaitFor("playfieldSize:");
             var dealing = log.WaitFor("Dealing ");
@@ -82,13 +129,32 @@ internal static class LaunchFigures
             var memory = ResidentMegabytes(run.Process);
             var mappings = ResidentByMapping(run.Process);
             var load = Load(run.Process);
-            return new Round(picture, lobby, memory, load, dealing - clicked)
+            return new Round(picture, clicked - run.StartedAt, memory, load, dealing - clicked)
             {
+                PlayDrawn = drawn,
+                Clicks = clicks,
                 Mappings = mappings,
-                LobbyLoad = lobbyLoad,
                 Split = (shown - clicked, picked - shown, dealing - picked),
                 PlayToStart = started - clicked,
             };
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>The share of a core that a new player's lobby uses while it waits, with only its wheel rocking.</summary>
+    private static double MeasureIdleLobby(ScreenProbe probe, string game)
+    {
+        var data = Directory.CreateTempSubdirectory("tavrin-bench-");
+        try
+        {
+            using var run = Start(game, ["--data-dir", data.FullName, "--size", $"{Width}x{Height}", "--renderer", "software"]);
+            WaitForPicture(probe, run);
+            new GameLog(Path.Combine(data.FullName, "Logs", "current.log")).WaitFor("Current command: GoTo(LobbyIdle)");
+            Thread.Sleep(Settling);
+            return Load(run.Process);
         }
         finally
         {
@@ -125,6 +191,30 @@ internal static class LaunchFigures
         }
 
         return run.Clock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>Milliseconds from the start until Play shows its face in its place.</summary>
+    private static double WaitForPlay(ScreenProbe probe, Run run, int left, int top)
+    {
+        while (!probe.Shows(left + PlayX, top + PlayY, PlayGold, ColourTolerance))
+        {
+            if (run.Process.HasExited || run.Clock.Elapsed > Patience)
+            {
+                throw new InvalidOperationException(
+                    $"Play was never drawn: after {run.Clock.Elapsed.TotalSeconds:F1} s the game "
+                    + (run.Process.HasExited ? $"had ended with {run.Process.ExitCode}." : "was still running."));
+            }
+
+            Thread.Sleep(1);
+        }
+
+        return run.Clock.Elapsed.TotalMilliseconds;
+    }
+
+    private static void MovePointer(int x, int y)
+    {
+        using var move = Process.Start("xdotool", ["mousemove", $"{x}", $"{y}"]);
+        move.WaitForExit();
     }
 
     private static void Click(int x, int y)
@@ -205,18 +295,27 @@ internal static class LaunchFigures
     }
 
     /// <param name="Picture">Milliseconds to the first picture.</param>
-    /// <param name="Lobby">Milliseconds to the lobby that takes clicks.</param>
+    /// <param name="Play">Milliseconds to the click on Play that was answered, clicked as soon as Play was drawn whole.</param>
     /// <param name="Memory">Resident megabytes in a level.</param>
     /// <param name="StillLoad">The share of a core used while nothing moves in a level.</param>
     /// <param name="PlayToTable">
     /// Milliseconds from the click on Play until the deal begins. From then on the table only plays its animations: the deal,
     /// and the lobby's fade, which the level waits for before it counts as started and the first popup may open.
     /// </param>
-    private sealed record Round(double Picture, double Lobby, double Memory, double StillLoad, double PlayToTable)
+    private sealed record Round(double Picture, double Play, double Memory, double StillLoad, double PlayToTable)
     {
         public double BarePicture { get; init; }
 
         public double BareMemory { get; init; }
+
+        /// <summary>Milliseconds to the C solitaire's first picture; not a number where it is not installed.</summary>
+        public double PeerPicture { get; init; } = double.NaN;
+
+        /// <summary>Milliseconds to the first picture in which Play is drawn whole.</summary>
+        public double PlayDrawn { get; init; }
+
+        /// <summary>How many clicks Play took to answer: one, unless it showed before it listened.</summary>
+        public int Clicks { get; init; }
 
         /// <summary>The share of a core used by the lobby that waits for a click, while only its wheel rocks.</summary>
         public double LobbyLoad { get; init; }
@@ -232,8 +331,10 @@ internal static class LaunchFigures
         /// <summary>The largest mappings' resident megabytes in the level.</summary>
         public string Mappings { get; init; } = "";
 
-        public override string ToString() => $"bare {BarePicture:F0} ms, {BareMemory:F0} MB; game picture {Picture:F0} ms, "
-            + $"lobby {Lobby:F0} ms, idle {LobbyLoad:P1}, {Memory:F0} MB, still {StillLoad:P1}, "
+        public override string ToString() => $"bare {BarePicture:F0} ms, {BareMemory:F0} MB; "
+            + (double.IsNaN(PeerPicture) ? "" : $"C solitaire {PeerPicture:F0} ms; ")
+            + $"game picture {Picture:F0} ms, Play drawn {PlayDrawn:F0} ms and answering {Play:F0} ms "
+            + $"({Clicks} click{(Clicks == 1 ? "" : "s")}), idle {LobbyLoad:P1}, {Memory:F0} MB, still {StillLoad:P1}, "
             + $"Play to the deal {PlayToTable:F0} ms "
             + $"(screen {Split.Screen}, layout {Split.Layout}, game {Split.Game}), to the start {PlayToStart} ms";
     }

@@ -27,19 +27,29 @@ internal sealed partial class ScreenProbe : IDisposable
     public (int Width, int Height) Size { get; }
 
     /// <summary>Whether anything has been painted at the point; the display starts out black.</summary>
-    public bool IsPainted(int x, int y)
+    public bool IsPainted(int x, int y) => Colour(x, y) != 0;
+
+    /// <summary>Whether the point shows this colour, give or take the tolerance in each channel.</summary>
+    public bool Shows(int x, int y, int rgb, int tolerance)
+    {
+        var pixel = Colour(x, y);
+        return new[] { 16, 8, 0 }.All(shift => Math.Abs(((pixel >> shift) & 0xFF) - ((rgb >> shift) & 0xFF)) <= tolerance);
+    }
+
+    /// <summary>The point's colour as 0xRRGGBB; black where it cannot be read.</summary>
+    private int Colour(int x, int y)
     {
         var image = XGetImage(_display, _root, x, y, 1, 1, ulong.MaxValue, ZPixmap);
         if (image == 0)
         {
-            return false;
+            return 0;
         }
 
         var data = Marshal.ReadIntPtr(image, DataOffset);
         var pixel = Marshal.ReadInt32(data) & 0xFFFFFF;
         XFree(data);
         XFree(image);
-        return pixel != 0;
+        return pixel;
     }
 
     public void Dispose() => XCloseDisplay(_display);

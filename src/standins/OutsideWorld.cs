@@ -40,7 +40,11 @@ public sealed class OutsideWorld(
 
     public LocalNotifications? Notifications { get; private set; }
 
-    public LocalGamesService GamesService => field ??= new(_device) { PlayerId = settings.GetValueOrDefault("games_player") };
+    public LocalGamesService GamesService => field ??= new(_device)
+    {
+        PlayerId = settings.GetValueOrDefault("games_player"),
+        PlayerSecret = settings.GetValueOrDefault("games_player_secret"),
+    };
 
     /// <summary>The device's notifications, delivered on the main thread of the run that asked last.</summary>
     public LocalNotifications NotificationsOn(IMainThread mainThread)

@@ -37,6 +37,9 @@ internal sealed class CloudDevice : IConsentInfo, IAnalyticsInfo, IDisposable
         Configuration.SetValue("firebase_users_sharded_db_url", "users-{0}");
         Configuration.SetValue("firebase_gifts_db_url", "gifts");
         Configuration.SetValue("firebase_internal_db_url", "internal");
+
+        // The device has signed in before: data that a test puts on the server for its id is its own.
+        Server.Cloud.Secrets.Bind(UserId, AccountSecret.Get(Preferences));
     }
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));

@@ -74,7 +74,7 @@ public sealed class BoardRig : IBannerUi
     {
         _game?.GetBridge().Cancel();
         var bridge = new GameViewPluginBridge(new(Screen.Log, Board.ViewPlugins), Requests.Add, Board.DestroyToken);
-        layout ??= _type == SolitaireType.Pyramid ? SampleLayouts.Pyramid() : SampleLayouts.ThreePeaks();
+        layout ??= _type == SolitaireType.Pyramid ? SampleLayouts.ShippedPyramid() : SampleLayouts.ThreePeaks();
         layout.AlignCenter();
         var plugins = new GamePluginCollection([.. asLevel ? LevelPlugins() : [], bridge]);
         _game = SolitaireGameBuilder.CreateGame(_type, (options ?? new()) with { Random = new(seed) }, layout, plugins);

@@ -16,6 +16,8 @@ internal sealed class NamedLevelCommands : ILevelCommands
 
     public ICommand SettingsPopup(Funnel funnel, SolitaireGame game) => Named("settings", funnel);
 
+    public ICommand HowToPlay(Funnel funnel, SolitaireGame game) => Named("rules", funnel);
+
     public ICommand RetryPopup(Funnel funnel) => Named("retry", funnel);
 
     public ICommand? Interstitial(string placement) => new Command($"advert {placement}");

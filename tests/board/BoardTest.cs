@@ -97,9 +97,10 @@ public abstract class BoardTest : IDisposable
         }
         else if (deck.GetPreviousFromCardOrDefault(card) is { } below)
         {
+            // A face that the next card covers still shows its whole rank and suit.
             var step = (below.GetView().Position - card.GetView().Position) / size;
             Assert.Equal(0, step.X);
-            Assert.InRange(step.Y, 0.049f, 0.351f);
+            Assert.InRange(step.Y, below.IsFaceUp ? CardFaces.IndexDepth : 0.049f, 0.351f);
         }
         else
         {

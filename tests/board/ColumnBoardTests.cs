@@ -324,7 +324,37 @@ public sealed class ColumnBoardTests : BoardTest
         Assert.True(toolbar.Min.Y >= Host.Root.WorldBounds.Min.Y + 170);
         Assert.True(Card(last).GetView().SceneObject.WorldBounds.Min.Y > toolbar.Max.Y);
         var cardHeight = Game.GetCardSize().Y;
-        Assert.InRange((Card(onto).GetView().Position.Y - Card(last).GetView().Position.Y) / cardHeight, 0.199f, 0.351f);
+        Assert.InRange((Card(onto).GetView().Position.Y - Card(last).GetView().Position.Y) / cardHeight, 0.22f, 0.351f);
+    }
+
+    /// <summary>
+    /// A spider column longer than any deal is likely to leave, in every shape of window: the cards shrink as far as its faces
+    /// need to show their ranks and suits, and the column stays clear of the toolbar.
+    /// </summary>
+    [Theory]
+    [InlineData(720, 960)]
+    [InlineData(1366, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(1200, 900)]
+    [InlineData(1440, 900)]
+    [InlineData(1600, 900)]
+    public void A_column_longer_than_its_room_shows_every_face_it_covers(int width, int height)
+    {
+        Open(SolitaireType.Spider).Deal(arrange: game =>
+        {
+            // Two deals' worth, so that the pack keeps whole deals.
+            for (var card = 0; card < 20; card++)
+            {
+                game.Decks.BottomDecks[2].PushCardFaceUp(game.Decks.Pack.PopCard());
+            }
+        });
+
+        Host.Stage.Resize(width, height);
+        Host.Step();
+
+        AssertTableShowsTheGame();
+        var gap = Column(2).GetTopCard().GetView().SceneObject.WorldBounds.Min.Y - Host.Find("Toolbar")!.WorldBounds.Max.Y;
+        Assert.True(gap * Host.Stage.Viewport.PixelsPerUnit >= 20, $"The column ends {gap} units above the toolbar.");
     }
 
     /// <summary>

@@ -29,6 +29,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--fullscreen", null, "'--fullscreen'")]
     [InlineData("--size", null, "'--size'")]
     [InlineData("--size 720x0", null, "--size takes WxH")]
+    [InlineData("--size 720\nx960", null, "--size takes WxH")]
+    [InlineData("--size 720x960\t", null, "--size takes WxH")]
+    [InlineData("--size +720x960", null, "--size takes WxH")]
     [InlineData("--renderer fast", null, "auto, gpu or software")]
     [InlineData("--link /gift", null, "full address")]
     [InlineData("--config", "{\"delay\":", "config file")]
@@ -39,12 +42,31 @@ public sealed class CommandLineTests : IDisposable
         await File.WriteAllTextAsync(_folder["app.json"], config);
         string[] file = config is null ? [] : [_folder["app.json"]];
         using var game = ChildProcess.Game(
-            display: null, ["--data-dir", _folder.Path, .. arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries), .. file]);
+            display: null,
+            ["--data-dir", _folder["data"], .. arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries), .. file]);
 
         var (code, output, errors) = await game.Exit();
 
         Assert.Equal((1, ""), (code, output));
         Assert.Contains(reason, Assert.Single(errors.Split('\n')));
+    }
+
+    [Theory]
+    [InlineData("", "--data-dir takes a folder, not ''.")]
+    [InlineData(" ", "--data-dir takes a folder")]
+    [InlineData("/", "The data folder cannot be used. / holds other files and none of the game's")]
+    [InlineData("home", "holds other files and none of the game's")]
+    public async Task A_data_folder_that_is_not_the_games_is_refused_in_one_line_and_left_as_it_was(string folder, string reason)
+    {
+        Directory.CreateDirectory(_folder["home"]);
+        await File.WriteAllTextAsync(_folder["home/notes.txt"], "mine");
+        using var game = ChildProcess.Game(display: null, "--data-dir", folder == "home" ? _folder["home"] : folder);
+
+        var (code, output, errors) = await game.Exit();
+
+        Assert.Equal((1, ""), (code, output));
+        Assert.Contains(reason, Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal([_folder["home/notes.txt"]], Directory.GetFileSystemEntries(_folder["home"]));
     }
 
     [Theory]

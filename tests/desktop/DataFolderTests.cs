@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tavrin.Players.Tools;
 using Tavrin.Solitaire.App.Tests.Endurance;
 using Tavrin.Solitaire.App.Tests.Harness;
+using Tavrin.Solitaire.Desktop.Launch;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Desktop.Tests;
@@ -113,6 +114,31 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.Contains("already running", Assert.Single(errors.Split('\n')));
+    }
+
+    [Fact]
+    public void A_folder_moved_away_under_a_running_copy_and_copied_back_is_refused_to_a_second_copy()
+    {
+        var moved = _data.Path + "-moved";
+        try
+        {
+            using (DataFolder.Claim(_data.Path))
+            {
+                File.WriteAllText(_data["save.json"], "{}");
+                Directory.Move(_data.Path, moved);
+                Directory.CreateDirectory(_data.Path);
+                File.Copy(Path.Combine(moved, "save.json"), _data["save.json"]);
+
+                Assert.Contains("already running", Assert.Throws<LaunchException>(() => DataFolder.Claim(_data.Path)).Message);
+                Assert.Contains("already running", Assert.Throws<LaunchException>(() => DataFolder.Claim(moved)).Message);
+            }
+
+            DataFolder.Claim(_data.Path).Dispose();
+        }
+        finally
+        {
+            Directory.Delete(moved, recursive: true);
+        }
     }
 
     /// <summary>A folder that a first run has left with a save and a cache.</summary>

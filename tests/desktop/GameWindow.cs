@@ -45,7 +45,8 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
     public string SavedLevel =>
         string.Join(' ', Directory.GetFiles(Path.Combine(dataDirectory, "LevelSave"), "*", SearchOption.AllDirectories));
 
-    public static async Task<GameWindow> Open(VirtualDisplay display, string dataDirectory, string size, string renderer)
+    /// <param name="size">WxH, or null for the size that the game chooses or kept.</param>
+    public static async Task<GameWindow> Open(VirtualDisplay display, string dataDirectory, string? size, string renderer)
     {
         // The log of an earlier run must not be taken for this one's.
         var log = Path.Combine(dataDirectory, "Logs", "current.log");
@@ -54,7 +55,8 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
             File.Delete(log);
         }
 
-        var game = ChildProcess.Game(display.Name, "--data-dir", dataDirectory, "--size", size, "--renderer", renderer);
+        string[] sized = size is null ? [] : ["--size", size];
+        var game = ChildProcess.Game(display.Name, ["--data-dir", dataDirectory, .. sized, "--renderer", renderer]);
         try
         {
             return new GameWindow(display, game, await display.WindowOf(game), dataDirectory);
@@ -129,12 +131,34 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
             ? double.Parse(kilobytes, CultureInfo.InvariantCulture) / 1024
             : 0;
 
-    public Task PressBack() => display.Xdotool($"windowfocus --sync {window} key Escape");
+    public Task PressBack() => PressKey("Escape");
+
+    /// <param name="key">As xdotool names it, such as ctrl+z.</param>
+    public Task PressKey(string key) => display.Xdotool($"windowfocus --sync {window} key {key}");
+
+    /// <summary>Where the window lies and how large it is, as the window system says: X, Y, width and height.</summary>
+    public async Task<string> Geometry() => string.Join(' ', (await display.Xdotool($"getwindowgeometry --shell {window}"))
+        .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+        .Where(line => line.Split('=')[0] is "X" or "Y" or "WIDTH" or "HEIGHT"));
+
+    /// <summary>Waits until the window system gives the window this geometry.</summary>
+    public Task WaitForGeometry(Func<string, bool> isAwaited) => VirtualDisplay.WaitFor(Geometry, isAwaited);
+
+    /// <summary>Moves and resizes the window as a player does with its frame.</summary>
+    public Task Place(int x, int y, int width, int height) =>
+        display.Xdotool($"windowmove {window} {x} {y} windowsize {window} {width} {height}");
 
     public Task Resize(int width, int height) => display.Xdotool($"windowmove {window} 0 0 windowsize {window} {width} {height}");
 
     public Task WaitForColor(int x, int y, Func<byte[], bool> isAwaited) => VirtualDisplay.WaitFor(
         () => display.ColorAt(window, x, y), color => color.Length >= 6 && isAwaited(Convert.FromHexString(color)));
+
+    /// <summary>Once nothing large moves: as RRGGBB.</summary>
+    public async Task<string> ColorOnceStill(Vector2 pixel)
+    {
+        await WaitUntilStill();
+        return await display.ColorAt(window, (int)pixel.X, (int)pixel.Y);
+    }
 
     /// <param name="signal">TERM as the system sends it, or INT as Ctrl+C does.</param>
     public Task<(int Code, string Output, string Errors)> Close(string signal) => game.Stop(signal);

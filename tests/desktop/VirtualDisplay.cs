@@ -15,6 +15,20 @@ internal sealed class VirtualDisplay(ChildProcess server, string name) : IAsyncD
         return new VirtualDisplay(server, $":{await server.ReadLine()}");
     }
 
+    /// <summary>
+    /// Openbox, on this display, which has no window manager of its own: without one, nothing fills the screen or maximises
+    /// a window that asks for it. It is running once it has started the command given.
+    /// </summary>
+    public async Task<ChildProcess> StartWindowManager()
+    {
+        var ready = Path.Combine(Path.GetTempPath(), $"window-manager-{Guid.NewGuid():N}");
+        var manager = new ChildProcess(name, "openbox", ["--startup", $"touch {ready}"], guarded: true);
+        await WaitFor(() => Task.FromResult($"{File.Exists(ready) || manager.HasExited}"), answer => answer == "True");
+        Assert.False(manager.HasExited, "Openbox has not started.");
+        File.Delete(ready);
+        return manager;
+    }
+
     /// <summary>Asks until the answer is accepted.</summary>
     public static async Task<string> WaitFor(Func<Task<string>> ask, Func<string, bool> isAwaited)
     {

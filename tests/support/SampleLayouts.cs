@@ -21,6 +21,20 @@ public static class SampleLayouts
         handSize: 24,
         [.. Enumerable.Range(1, 7).Select(row => new string(' ', 7 - row) + string.Concat(Enumerable.Repeat("x ", row)))]);
 
+    /// <summary>The Pyramid game's own table as the level bank ships it: seven rows of native cards, half a card apart.</summary>
+    public static LayoutData ShippedPyramid() => new()
+    {
+        Guid = "pyramid",
+        HandSize = 24,
+        CardSize = new Vector2(180, 254),
+        Infos =
+        [
+            .. from row in Enumerable.Range(0, 7)
+               from place in Enumerable.Range(0, row + 1)
+               select new CardPositionInfo(new Vector2(2 * place - row, -row) * new Vector2(96, 134)),
+        ],
+    };
+
     /// <summary>A slot for every "x", in reading order.</summary>
     public static LayoutData Draw(string id, int handSize, params string[] rows) => new()
     {

@@ -4,12 +4,22 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Extensions;
 using Microsoft.Extensions.Hosting;
+using Tavrin.Solitaire.StandIns.Servers;
 
 namespace Tavrin.Server;
 
-/// <summary>Puts a message handler on a loopback port. When the handler fails, the connection breaks.</summary>
+/// <summary>
+/// Puts a message handler on a loopback port. When the handler fails, the connection breaks. Requests carry the caller's
+/// address to the handler (<see cref="StandInServer.CallerAddress"/>), and the listener bounds what a crowd of callers can
+/// make it hold: connections, headers, buffered and whole bodies, and the time that a slow caller may take.
+/// </summary>
 public sealed class LoopbackServer : IAsyncDisposable
 {
+    /// <summary>In bytes: no route takes more; each route has a lower limit of its own.</summary>
+    private const long LargestBody = 4 * 1024 * 1024;
+
+    private const int Connections = 256;
+
     private readonly WebApplication _app;
 
     private LoopbackServer(WebApplication app) => _app = app;
@@ -21,7 +31,18 @@ public sealed class LoopbackServer : IAsyncDisposable
     public static async Task<LoopbackServer> StartAsync(HttpMessageHandler handler, int port = 0)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(IPAddress.Loopback, port);
+            kestrel.Limits.MaxConcurrentConnections = Connections;
+            kestrel.Limits.MaxConcurrentUpgradedConnections = 0;
+            kestrel.Limits.MaxRequestBodySize = LargestBody;
+            kestrel.Limits.MaxRequestBufferSize = 64 * 1024;
+            kestrel.Limits.MaxRequestHeadersTotalSize = 32 * 1024;
+            kestrel.Limits.MaxRequestHeaderCount = 64;
+            kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+            kestrel.Limits.MinRequestBodyDataRate = new(bytesPerSecond: 1024, gracePeriod: TimeSpan.FromSeconds(5));
+        });
         var app = builder.Build();
         var invoker = new HttpMessageInvoker(handler, disposeHandler: false);
         app.Run(context => ForwardAsync(context, invoker, app.Lifetime.ApplicationStopping));
@@ -47,8 +68,9 @@ public sealed class LoopbackServer : IAsyncDisposable
             using var response = await invoker.SendAsync(request, cancellation.Token);
             await WriteAsync(response, context.Response, cancellation.Token);
         }
-        catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException)
+        catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException or IOException)
         {
+            // IOException: the caller sent more than the listener takes, or too slowly.
             context.Abort();
         }
     }
@@ -59,6 +81,7 @@ public sealed class LoopbackServer : IAsyncDisposable
         {
             Content = new StreamContent(source.Body),
         };
+        request.Options.Set(StandInServer.CallerAddress, source.HttpContext.Connection.RemoteIpAddress?.ToString() ?? "unknown");
         foreach (var (name, values) in source.Headers)
         {
             if (!request.Headers.TryAddWithoutValidation(name, values.AsEnumerable()))

@@ -15,6 +15,9 @@ public static class AccountSecret
     /// <summary>The request header that carries it.</summary>
     public const string HeaderName = "X-Account-Secret";
 
+    /// <summary>The request header that carries a token of the signed-in user, where one proves the account as well.</summary>
+    public const string SessionHeaderName = "X-Account-Proof";
+
     private const string PreferenceKey = "account_secret";
     private const int Bytes = 32;
 

@@ -51,16 +51,51 @@ public sealed class SupportContext(
         }
     }
 
+    /// <summary>A damaged text gives what can be read of it, and is kept aside once, as it was.</summary>
     private ContactSupportSettings LoadSettings()
     {
+        var text = preferences.GetString(SettingsKey);
         try
         {
-            return RecordJson.Read<ContactSupportSettings>(preferences.GetString(SettingsKey)) ?? new();
+            return RecordJson.Read<ContactSupportSettings>(text) ?? new();
         }
         catch (JsonException exception)
         {
-            EngineLog.Exception(exception);
+            EngineLog.Warning($"The support settings are damaged, so what can be read is kept: {exception.Message}");
+            var settings = ReadMembers(text);
+            preferences.SetString(SettingsKey + ".unreadable", text);
+            preferences.SetString(SettingsKey, RecordJson.Write(settings));
+            return settings;
+        }
+    }
+
+    /// <summary>Each member on its own; one of another type, or none at all, keeps its default.</summary>
+    private static ContactSupportSettings ReadMembers(string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            var record = document.RootElement;
+            return record.ValueKind != JsonValueKind.Object ? new() : new()
+            {
+                IsEnabled = Member(record, "e") is { ValueKind: JsonValueKind.True },
+                ShowDelayMilliseconds = Member(record, "d") is { ValueKind: JsonValueKind.Number } delay
+                    && delay.TryGetInt32(out var milliseconds) ? milliseconds : 0,
+                Email = Text(record, "m"),
+                HelpText = Text(record, "t"),
+                UserId = Text(record, "u"),
+                SendLogs = Member(record, "sl") is { ValueKind: JsonValueKind.True },
+            };
+        }
+        catch (JsonException)
+        {
             return new();
         }
+
+        static JsonElement? Member(JsonElement record, string name) =>
+            record.TryGetProperty(name, out var member) ? member : null;
+
+        static string? Text(JsonElement record, string name) =>
+            Member(record, name) is { ValueKind: JsonValueKind.String } text ? text.GetString() : null;
     }
 }

@@ -140,7 +140,7 @@ internal sealed partial class AM : EngineApplicationRoot, IGameReloader
 
     protected override void SaveProgress()
     {
-        _progress.SaveChanges();
+        _progress.SaveChanges(isLast: true);
         Platform.Preferences.Save();
     }
 

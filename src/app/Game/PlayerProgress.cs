@@ -8,6 +8,7 @@ using Tavrin.Players.Profile;
 using Tavrin.Players.Save;
 using Tavrin.Solitaire.Accounts.Integrity;
 using Tavrin.Solitaire.Analytics;
+using Tavrin.Solitaire.Rules.Saving;
 using Tavrin.Solitaire.Rules.Stats;
 using Tavrin.Solitaire.UI.Audio;
 
@@ -61,6 +62,10 @@ internal sealed class PlayerProgress : ISaveHost
     {
         _saveCooldown = TimeSpan.FromMilliseconds(configuration.GetSaveCooldownMs() is >= 0 and var cooldown ? cooldown : 1000);
         SaveManager.UnsetInitFlag();
+        if (_app.Services.GetService<LevelSaveFeature>() is { } levels)
+        {
+            levels.WriteRefused += SaveManager.ReportRefusedWrite;
+        }
     }
 
     /// <summary>Called after every frame. This is also how a save that failed is tried again.</summary>
@@ -73,8 +78,10 @@ internal sealed class PlayerProgress : ISaveHost
         }
     }
 
-    public void SaveChanges()
+    /// <param name="isLast">The game is about to stop: what waits for the disk is tried now, whenever it was last tried.</param>
+    public void SaveChanges(bool isLast = false)
     {
+        _app.Services.GetService<LevelSaveFeature>()?.WriteUnwritten(force: isLast);
         StoreIntoProfile();
         if (Profile.IsChanged)
         {

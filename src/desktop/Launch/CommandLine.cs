@@ -47,11 +47,15 @@ internal static class CommandLine
         new(name) { HelpName = valueName, Description = description };
 
     private static LaunchOptions ReadOptions(ParseResult parsed) => new(
-        parsed.GetValue(DataDirectory),
+        parsed.GetValue(DataDirectory) is { } folder ? ReadFolder(folder) : null,
         parsed.GetValue(Config) is { } path ? ConfigFile.Read(path) : [],
         parsed.GetValue(Link) is { } link ? ReadLink(link) : null,
         new WindowOptions(parsed.GetValue(Size) is { } size ? ReadSize(size) : null, ReadRenderer(parsed.GetValue(Renderer))),
         parsed.GetValue(Development));
+
+    private static string ReadFolder(string text) => string.IsNullOrWhiteSpace(text)
+        ? throw new LaunchException($"--data-dir takes a folder, not '{text}'.")
+        : text;
 
     private static Uri ReadLink(string text) => Uri.TryCreate(text, UriKind.Absolute, out var link) && !link.IsFile
         ? link
@@ -64,7 +68,8 @@ internal static class CommandLine
             : throw new LaunchException($"--size takes WxH with sides from {SmallestSide} to {LargestSide}, not '{text}'.");
 
         static int? Side(string digits) =>
-            int.TryParse(digits, CultureInfo.InvariantCulture, out var side) && side is >= SmallestSide and <= LargestSide
+            int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var side)
+            && side is >= SmallestSide and <= LargestSide
                 ? side
                 : null;
     }

@@ -1,12 +1,16 @@
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
 using Microsoft.Win32.SafeHandles;
 
 namespace Tavrin.Solitaire.Desktop.Launch;
 
 /// <summary>
 /// A lock of the operating system on a folder, which ends with the process however that ends. On Linux it is taken on the
-/// folder itself, so that it holds in a folder that cannot be written, and nothing deleted inside it can free it; elsewhere
-/// on a file in it that stays open, and so cannot be deleted.
+/// folder itself, so that it holds in a folder that cannot be written, and nothing deleted inside it can free it; and on the
+/// folder's path, as the name of a socket of no file, so that a folder moved away under a running copy and copied back cannot
+/// take a second one. Elsewhere it is taken on a file in the folder that stays open, and so cannot be deleted or moved.
 /// </summary>
 internal static partial class FolderLock
 {
@@ -30,14 +34,40 @@ internal static partial class FolderLock
             throw new IOException($"The folder {folder} cannot be opened (error {Marshal.GetLastPInvokeError()}).");
         }
 
-        if (Flock(handle, Exclusive | NoWait) == 0)
+        if (Flock(handle, Exclusive | NoWait) != 0)
         {
-            return handle;
+            var error = Marshal.GetLastPInvokeError();
+            handle.Dispose();
+            return error == WouldWait ? null : throw new IOException($"The folder {folder} cannot be locked (error {error}).");
         }
 
-        var error = Marshal.GetLastPInvokeError();
-        handle.Dispose();
-        return error == WouldWait ? null : throw new IOException($"The folder {folder} cannot be locked (error {error}).");
+        if (TryLockPath(folder) is not { } path)
+        {
+            handle.Dispose();
+            return null;
+        }
+
+        return new Both(handle, path);
+    }
+
+    /// <summary>
+    /// A socket's name in the abstract namespace is taken until the process ends, and is a name, not a file: it stays with the
+    /// path whatever becomes of the folder.
+    /// </summary>
+    private static Socket? TryLockPath(string folder)
+    {
+        var digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(folder))));
+        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            socket.Bind(new UnixDomainSocketEndPoint($"\0tavrin-solitaire/{digest}"));
+            return socket;
+        }
+        catch (SocketException exception) when (exception.SocketErrorCode == SocketError.AddressAlreadyInUse)
+        {
+            socket.Dispose();
+            return null;
+        }
     }
 
     private static FileStream? TryLockFile(string path)
@@ -49,6 +79,15 @@ internal static partial class FolderLock
         catch (IOException) when (File.Exists(path))
         {
             return null;
+        }
+    }
+
+    private sealed class Both(IDisposable folder, IDisposable path) : IDisposable
+    {
+        public void Dispose()
+        {
+            path.Dispose();
+            folder.Dispose();
         }
     }
 

@@ -18,7 +18,7 @@ internal static class Launcher
         using var saving = new Timer(_ => preferences.Save(), null, SaveInterval, SaveInterval);
 
         var app = AppInfo.Current with { IsDevelopment = options.IsDevelopment };
-        using var host = new WindowHost(app, options.Window);
+        using var host = new WindowHost(app, options.Window, preferences);
         using var terminate = QuitOn(PosixSignal.SIGTERM, host.Stage);
         using var interrupt = QuitOn(PosixSignal.SIGINT, host.Stage);
         using var hangUp = QuitOn(PosixSignal.SIGHUP, host.Stage);

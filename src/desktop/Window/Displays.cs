@@ -1,3 +1,4 @@
+using System.Drawing;
 using SDL;
 using Tavrin.Solitaire.Desktop.Launch;
 
@@ -28,11 +29,29 @@ internal static unsafe class Displays
     public static bool MayHaveGpu() =>
         !OperatingSystem.IsLinux() || Directory.Exists("/dev/dri") || File.Exists("/dev/nvidiactl") || File.Exists("/dev/dxg");
 
-    public static (int Width, int Height) SuitableWindowSize()
+    public static Size SuitableWindowSize()
     {
         SDL_Rect screen;
         var height = SDL_GetDisplayBounds(SDL_GetPrimaryDisplay(), &screen) ? (int)(screen.h * ShareOfScreenHeight) : 960;
-        return (height * 3 / 4, height);
+        return new Size(height * 3 / 4, height);
+    }
+
+    /// <summary>What each screen leaves to windows beside its panels, in points, the primary screen first.</summary>
+    public static List<Rectangle> UsableAreas()
+    {
+        using var displays = SDL_GetDisplays();
+        var primary = SDL_GetPrimaryDisplay();
+        List<Rectangle> areas = [];
+        for (var index = 0; index < displays?.Count; index++)
+        {
+            SDL_Rect area;
+            if (SDL_GetDisplayUsableBounds(displays[index], &area))
+            {
+                areas.Insert(displays[index] == primary ? 0 : areas.Count, new Rectangle(area.x, area.y, area.w, area.h));
+            }
+        }
+
+        return areas;
     }
 
     /// <summary>In pixels.</summary>

@@ -6,7 +6,10 @@ using Tavrin.Platform;
 
 namespace Tavrin.Solitaire.Desktop.Window;
 
-/// <summary>Paints through OpenGL. Swapping buffers loses their pixels, so every picture is painted whole.</summary>
+/// <summary>
+/// Paints through OpenGL. Swapping buffers loses their pixels, so the picture is kept in a texture of its own, where only what
+/// changed is painted again, and the texture is copied whole into each new buffer: the GPU does the copying.
+/// </summary>
 internal sealed unsafe class GpuWindow : NativeWindow
 {
     private const int StencilBits = 8;
@@ -16,6 +19,8 @@ internal sealed unsafe class GpuWindow : NativeWindow
     private readonly GRContext? _skia;
     private GRBackendRenderTarget? _target;
     private SKSurface? _surface;
+    private SKSurface? _picture;
+    private SKSizeI _pictureSize;
 
     private GpuWindow(SDL_Window* handle)
         : base(handle)
@@ -60,6 +65,7 @@ internal sealed unsafe class GpuWindow : NativeWindow
 
     public override void Dispose()
     {
+        _picture?.Dispose();
         _surface?.Dispose();
         _target?.Dispose();
         _skia?.AbandonContext(releaseResources: true);
@@ -70,12 +76,39 @@ internal sealed unsafe class GpuWindow : NativeWindow
 
     protected override void Present(Renderer renderer, SKRectI area)
     {
-        if (Surface() is { } surface)
+        if (Surface() is not { } surface)
+        {
+            return;
+        }
+
+        var isNew = _picture is null || _pictureSize != PixelSize;
+        if (KeptPicture() is { } picture)
+        {
+            renderer.Paint(picture.Canvas, isNew ? renderer.WholeWindow : area);
+            picture.Draw(surface.Canvas, 0, 0, null);
+        }
+        else
         {
             renderer.Paint(surface.Canvas, renderer.WholeWindow);
-            _skia!.Flush();
-            SDL_GL_SwapWindow(Handle);
         }
+
+        _skia!.Flush();
+        SDL_GL_SwapWindow(Handle);
+    }
+
+    /// <summary>The kept picture, at the window's size; null where the GPU has no room for it.</summary>
+    private SKSurface? KeptPicture()
+    {
+        var size = PixelSize;
+        if (_picture is null || _pictureSize != size)
+        {
+            _picture?.Dispose();
+            _pictureSize = size;
+            _picture = SKSurface.Create(
+                _skia, budgeted: true, new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        }
+
+        return _picture;
     }
 
     /// <summary>GLX answers for any name, and Skia would call the EGL functions that it believes to have found.</summary>

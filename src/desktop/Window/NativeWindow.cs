@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using SDL;
 using SkiaSharp;
@@ -33,11 +34,25 @@ internal abstract unsafe class NativeWindow : IDisposable
         }
     }
 
-    /// <summary>Draws with the GPU if that is wanted and works, else with the processor.</summary>
-    public static NativeWindow Open(string title, WindowOptions options)
+    public SDL_WindowFlags Flags => SDL_GetWindowFlags(Handle);
+
+    /// <summary>Where the window lies and how large it is now, in the desktop's points.</summary>
+    public Rectangle Bounds
     {
-        var size = options.Size ?? Displays.SuitableWindowSize();
-        NativeWindow? gpu = options.Renderer switch
+        get
+        {
+            int x, y, width, height;
+            SDL_GetWindowPosition(Handle, &x, &y);
+            SDL_GetWindowSize(Handle, &width, &height);
+            return new Rectangle(x, y, width, height);
+        }
+    }
+
+    /// <summary>Draws with the GPU if that is wanted and works, else with the processor.</summary>
+    public static NativeWindow Open(string title, WindowPlacement placement, RendererChoice renderer)
+    {
+        var size = (placement.Size.Width, placement.Size.Height);
+        NativeWindow? gpu = renderer switch
         {
             RendererChoice.Gpu => GpuWindow.TryOpen(title, size, acceptEmulation: true),
             RendererChoice.Auto when Displays.MayHaveGpu() => GpuWindow.TryOpen(title, size, acceptEmulation: false),
@@ -45,9 +60,20 @@ internal abstract unsafe class NativeWindow : IDisposable
         };
         var window = gpu ?? SoftwareWindow.Open(title, size);
         SDL_SetWindowMinimumSize(window.Handle, WindowOptions.SmallestSide, WindowOptions.SmallestSide);
+        var position = placement.Position ?? new Point((int)SDL_WINDOWPOS_CENTERED, (int)SDL_WINDOWPOS_CENTERED);
+        SDL_SetWindowPosition(window.Handle, position.X, position.Y);
+        if (placement.IsMaximized)
+        {
+            SDL_MaximizeWindow(window.Handle);
+        }
+
         window.SetIcon();
         return window;
     }
+
+    /// <summary>Fills the screen that the window is on at the desktop's own mode, or gives the window back as it was.</summary>
+    public void ToggleFullscreen() =>
+        SDL_SetWindowFullscreen(Handle, !Flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));
 
     /// <summary>From the window system's points, in which the pointer is reported.</summary>
     public Vector2 ToPixels(float x, float y) => new Vector2(x, y) * SDL_GetWindowPixelDensity(Handle);

@@ -22,17 +22,23 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
 
     private const long ResourceCacheBytes = 8 << 20;
 
+    /// <summary>How long after the start the sound may wait for a still screen.</summary>
+    private const double LatestSoundSeconds = 3;
+
     private readonly NativeWindow _window;
     private readonly Renderer _renderer;
     private readonly WindowInput _input;
+    private readonly WindowMemory _memory;
     private readonly uint _wakeUp;
     private readonly Tidying _tidying = new();
     private Speakers? _speakers;
     private bool _isExposed;
     private int _isAsleep;
 
-    public WindowHost(AppInfo app, WindowOptions options)
+    /// <param name="preferences">Where the window's placement is kept from one run to the next; null keeps it nowhere.</param>
+    public WindowHost(AppInfo app, WindowOptions options, IPreferences? preferences = null)
     {
+        preferences ??= new MemoryPreferences();
         SDL_SetAppMetadata(app.ProductName, app.Version, app.Identifier);
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
@@ -42,7 +48,8 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
         SKGraphics.SetResourceCacheTotalByteLimit(ResourceCacheBytes);
         NativeHeap.Configure();
         Displays.Connect();
-        _window = NativeWindow.Open(app.ProductName, options);
+        _window = NativeWindow.Open(app.ProductName, WindowMemory.Recall(preferences, options), options.Renderer);
+        _memory = new WindowMemory(_window, preferences);
         Stage = new Stage(_window.PixelSize.Width, _window.PixelSize.Height);
         Stage.Input.Clipboard = new SystemClipboard();
         _renderer = new Renderer(Stage);
@@ -58,6 +65,8 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
     public string GraphicsDeviceType => _window.DeviceType;
 
     public int PaintedFrames { get; private set; }
+
+    private bool IsStill => !Stage.IsHurried && Stage.TimeToNextFrame() > TimeSpan.Zero;
 
     private int FrameRate => Stage.IsHurried ? HurriedFrameRate : Stage.TargetFrameRate > 0 ? Stage.TargetFrameRate : 60;
 
@@ -84,6 +93,8 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
             due = WaitUntil(due + TimeSpan.FromSeconds(1.0 / FrameRate), clock);
         }
 
+        // A signal to quit can come before what the window system did last, such as a move that the window keeps.
+        HandleEvents();
         Stage.Quit();
     }
 
@@ -154,8 +165,12 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
             PaintedFrames++;
         }
 
-        // Opening the audio device takes a while, so it waits until there is a picture to look at.
-        _speakers ??= new Speakers(Stage.Mixer);
+        // Opening the audio device holds up this thread for a while, tens of milliseconds without a sound server, so it waits
+        // until start-up is done and the first screen stands still; a screen that never does gets its sound a moment later.
+        if (_speakers is null && (IsStill || Stage.Time.UnscaledElapsed > LatestSoundSeconds))
+        {
+            _speakers = new Speakers(Stage.Mixer);
+        }
     }
 
     private void HandleEvents()
@@ -163,6 +178,7 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
         SDL_Event happened;
         while (SDL_PollEvent(&happened))
         {
+            _memory.Follow(happened);
             switch (happened.Type)
             {
                 case SDL_EVENT_QUIT:

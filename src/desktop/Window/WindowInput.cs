@@ -29,6 +29,14 @@ internal sealed unsafe class WindowInput(NativeWindow window, InputRouter input)
             case SDL_EVENT_MOUSE_WHEEL:
                 input.TurnWheel(happened.wheel.y);
                 break;
+            case SDL_EVENT_KEY_DOWN when TogglesFullscreen(happened.key):
+                // Held down, the key would flicker between the two.
+                if (!happened.key.repeat)
+                {
+                    window.ToggleFullscreen();
+                }
+
+                break;
             case SDL_EVENT_KEY_DOWN when KeyOf(happened.key) is { } key:
                 input.PressKey(key);
                 break;
@@ -51,11 +59,24 @@ internal sealed unsafe class WindowInput(NativeWindow window, InputRouter input)
         }
     }
 
+    /// <summary>F11, and Alt+Enter as other programs take it.</summary>
+    private static bool TogglesFullscreen(in SDL_KeyboardEvent pressed) => (uint)pressed.key switch
+    {
+        SDLK_F11 => true,
+        SDLK_RETURN or SDLK_KP_ENTER => (pressed.mod & SDL_Keymod.SDL_KMOD_ALT) != 0,
+        _ => false,
+    };
+
     private static Key? KeyOf(in SDL_KeyboardEvent pressed)
     {
         var isShortcut = (pressed.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0;
+        var isPlain = (pressed.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI | SDL_Keymod.SDL_KMOD_ALT)) == 0;
         return (uint)pressed.key switch
         {
+            // The table's keys act once for each press: held down, they would spend one booster after the other.
+            SDLK_Z when isShortcut && !pressed.repeat && (pressed.mod & SDL_Keymod.SDL_KMOD_SHIFT) == 0 => Key.Undo,
+            SDLK_H when isPlain && !pressed.repeat => Key.Hint,
+            SDLK_F1 when !pressed.repeat => Key.Help,
             // A held Escape must not close one screen after the other.
             SDLK_ESCAPE or SDLK_AC_BACK when !pressed.repeat => Key.Escape,
             SDLK_RETURN or SDLK_KP_ENTER => Key.Enter,

@@ -5,17 +5,30 @@ using System.Text.Json;
 namespace Tavrin.Platform;
 
 /// <summary>
-/// Preferences in one JSON file, each value a text behind a letter for its type: <c>{"volume":"f:0.5"}</c>.
-/// A file that cannot be read is set aside as <c>*.bad</c> and the preferences start empty.
+/// Preferences in one JSON file, each value a text behind a letter for its type: <c>{"volume":"f:0.5"}</c>. Each value is read
+/// on its own: one that cannot be read is dropped with a warning and the others are kept, and the file as it was is copied
+/// aside as <c>*.bad</c> before it is rewritten. A name given twice counts with its last value. A file that is no such object
+/// at all is moved aside, and the preferences start empty.
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences
 {
-    /// <summary>Preferences take a few kilobytes: a larger file is damage.</summary>
-    private const long LargestFile = 1024 * 1024;
+    /// <summary>
+    /// Preferences take a few kilobytes. A larger file is damage, but it is read all the same up to this size, so that one
+    /// oversized value does not cost the others.
+    /// </summary>
+    private const long LargestFile = 16 * 1024 * 1024;
+
+    /// <summary>No name or value that the game writes comes near this; a longer one is damage.</summary>
+    private const int LongestText = 64 * 1024;
+
+    /// <summary>How many of the dropped names a warning quotes, and how much of each.</summary>
+    private const int QuotedNames = 10;
+    private const int QuotedLength = 40;
 
     private readonly Lock _saveLock = new();
     private readonly string _path;
     private long _savedVersion;
+    private bool _mustRewrite;
     private bool _isFailing;
 
     public FilePreferences(string path)
@@ -26,7 +39,7 @@ public sealed class FilePreferences : MemoryPreferences
             Load();
         }
 
-        _savedVersion = Snapshot().Version;
+        _savedVersion = _mustRewrite ? -1 : Snapshot().Version;
     }
 
     /// <summary>
@@ -76,35 +89,117 @@ public sealed class FilePreferences : MemoryPreferences
 
     private void Load()
     {
+        byte[] bytes;
         try
         {
-            using var document = JsonDocument.Parse(DiskEntry.ReadSmallFile(_path, LargestFile));
-            foreach (var entry in document.RootElement.EnumerateObject())
+            bytes = DiskEntry.ReadSmallFile(_path, LargestFile);
+        }
+        catch (InvalidDataException exception)
+        {
+            SetAside(exception.Message, move: true);
+            return;
+        }
+
+        var reader = new Utf8JsonReader(bytes);
+        var dropped = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
-                Restore(entry.Name, entry.Value.GetString());
+                SetAside("The file holds no object of preferences.", move: true);
+                return;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var key = Text(ref reader);
+                reader.Read();
+                var value = reader.TokenType == JsonTokenType.String ? Text(ref reader) : null;
+                reader.Skip();
+                if (key is null || !seen.Add(key) | !Restore(key, value))
+                {
+                    dropped.Add(key ?? "?");
+                }
             }
         }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException or InvalidDataException)
+        catch (JsonException exception)
         {
-            EngineLog.Warning($"The preferences in {_path} are damaged: {exception.Message}");
-            File.Move(_path, _path + ".bad", overwrite: true);
-            DeleteAll();
+            // What came before the damaged place is kept.
+            dropped.Add($"the rest ({exception.Message})");
+        }
+
+        if (dropped.Count > 0)
+        {
+            SetAside($"these could not be read, or were given twice: {Quote(dropped)}", move: false);
         }
     }
 
-    private void Restore(string key, string? stored)
+    /// <summary>A text of a sound length, or null.</summary>
+    private static string? Text(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.ValueSpan.Length <= LongestText ? reader.GetString() : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static string Quote(List<string> names) => string.Join(", ", names.Take(QuotedNames)
+        .Select(name => name.Length > QuotedLength ? $"{name[..QuotedLength]}..." : name)
+        .Select(name => string.Concat(name.Select(character => char.IsControl(character) ? '?' : character))))
+        + (names.Count > QuotedNames ? $" and {names.Count - QuotedNames} more" : "");
+
+    /// <summary>
+    /// Keeps the file as it was under a name of its own, never over an earlier one, and has the file written anew with what
+    /// was kept, so that the damage is reported once.
+    /// </summary>
+    private void SetAside(string reason, bool move)
+    {
+        var aside = Enumerable.InfiniteSequence(1, 1).Select(n => n == 1 ? $"{_path}.bad" : $"{_path}.bad-{n}")
+            .First(name => !Path.Exists(name));
+        EngineLog.Warning($"The preferences in {_path} are damaged, so the file is kept as {aside}: {reason}");
+        try
+        {
+            if (move)
+            {
+                File.Move(_path, aside);
+                DeleteAll();
+            }
+            else
+            {
+                File.Copy(_path, aside);
+            }
+
+            _mustRewrite = true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"The damaged preferences cannot be kept aside: {exception.Message}");
+        }
+    }
+
+    /// <summary>Answers whether the stored text held a value of its type.</summary>
+    private bool Restore(string key, string? stored)
     {
         switch (stored)
         {
-            case ['i', ':', .. var text] when int.TryParse(text, CultureInfo.InvariantCulture, out var number):
+            case ['i', ':', .. var text] when int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture,
+                out var number):
                 SetInt(key, number);
-                break;
-            case ['f', ':', .. var text] when float.TryParse(text, CultureInfo.InvariantCulture, out var number):
+                return true;
+            case ['f', ':', .. var text] when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture,
+                out var number) && float.IsFinite(number):
                 SetFloat(key, number);
-                break;
+                return true;
             case ['s', ':', .. var text]:
                 SetString(key, text);
-                break;
+                return true;
+            default:
+                return false;
         }
     }
 }

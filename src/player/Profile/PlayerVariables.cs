@@ -41,7 +41,8 @@ public sealed class PlayerVariables(Action onChanged)
         _values.Clear();
         foreach (var (name, value) in variables.Where(variable => variable.Key != ""))
         {
-            _values.TryAdd(name, value);
+            // A name given twice counts with its last value, as everywhere in the save.
+            _values[name] = value;
         }
     }
 }

@@ -73,9 +73,10 @@ public sealed class Player(Player2 profile, SaveManager saveManager) : ISaveable
         (var record, Info) = PlayerRecord.Read(node, saveManager.LastSaveTs);
         profile.Initialize(record);
         FirstRun = false;
-        if (PlayerRecord.FindUnreadable(node).Count > 0)
+        if (PlayerRecord.FindUnreadable(node).Count > 0 || RepeatedNames.In(node).Count > 0)
         {
-            // What stood in for the impossible values is written over them at once, so that they are reported only once.
+            // What stood in for the impossible or repeated values is written over them at once, so that they are reported only
+            // once.
             profile.SetChanged();
         }
 

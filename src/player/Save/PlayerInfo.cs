@@ -48,4 +48,7 @@ public sealed record PlayerInfo
 
     /// <summary>Inventory entries that this version does not know: those of a later version, or of a damaged save.</summary>
     public IReadOnlyList<KeyValuePair<string, JsonElement>> OtherInventory { get; init; } = [];
+
+    /// <summary>The record's members as they were read; of these, the ones this version does not know are written back.</summary>
+    public IReadOnlyList<KeyValuePair<string, JsonElement>> StoredMembers { get; init; } = [];
 }

@@ -8,10 +8,16 @@ using Map = System.Collections.Generic.OrderedDictionary<string, object?>;
 
 namespace Tavrin.Players.Save;
 
-/// <summary>The "player" object of the save file. Its keys and their order are fixed; times are ticks.</summary>
+/// <summary>
+/// The "player" object of the save file. Its keys and their order are fixed; times are ticks. Members that this version does
+/// not know are kept where they stood.
+/// </summary>
 internal static class PlayerRecord
 {
     private const string UnknownCountry = "XX";
+
+    /// <summary>Read from older records, and never written.</summary>
+    private const string TaskCategory = "currentTaskGroup";
 
     /// <summary>Of each numbered series of tutorials only the furthest is saved.</summary>
     private static readonly string[] TutorialSeries = ["PostLevel", "Batch_"];
@@ -61,17 +67,18 @@ internal static class PlayerRecord
             ["payments"] = PaymentListText.Write(profile.Payments),
             ["inventory"] = WriteInventory(profile, info),
         };
-        RemoveIfEmpty(record, "fbToken");
-        RemoveIfEmpty(record, "payments");
-        return record;
+        var merged = KeptMembers.Merge(record, info.StoredMembers, name => name == TaskCategory);
+        RemoveIfEmpty(merged, "fbToken");
+        RemoveIfEmpty(merged, "payments");
+        return merged;
     }
 
     public static (PlayerDto Profile, PlayerInfo Info) Read(JsonElement record, DateTime saveTime) =>
         (ReadProfile(record, saveTime), ReadInfo(record));
 
     /// <summary>
-    /// The members that hold what no player can have: a count that is no whole number, a level below 0 or beyond any level.
-    /// They are read as if they were missing.
+    /// The members that hold what no player can have: a count or a level that is no whole number, or is below 0, or a level
+    /// beyond any level. They are read as if they were missing.
     /// </summary>
     public static IReadOnlyList<string> FindUnreadable(JsonElement record) =>
     [
@@ -120,7 +127,7 @@ internal static class PlayerRecord
         };
 
         string? Variable(string name) =>
-            vars.FirstOrDefault(variable => variable.Key.Equals(name, StringComparison.OrdinalIgnoreCase)).Value;
+            vars.LastOrDefault(variable => variable.Key.Equals(name, StringComparison.OrdinalIgnoreCase)).Value;
     }
 
     private static PlayerInfo ReadInfo(JsonElement record) => new()
@@ -132,7 +139,7 @@ internal static class PlayerRecord
         IsPendingRemoveAccount = record.Member("isPendingRemoveAccount").Flag(),
         IsRemoveAccountConfirmed = record.Member("isRemoveAccountConfirmed").Flag(),
         RemoveAccountRequestTime = record.Member("removeAccountRequestTime").Time(),
-        CurrentTaskCategory = record.Member("currentTaskGroup").Text(),
+        CurrentTaskCategory = record.Member(TaskCategory).Text(),
         FacebookToken = record.Member("fbToken").Text(),
         LastEmailShare = record.Member("lastEmailShare").Time(),
         LastWhatsAppShare = record.Member("lastWhatsAppShare").Time(),
@@ -145,6 +152,7 @@ internal static class PlayerRecord
         HasNextLevelButton = record.Member("hasNextLevelButton").Flag(),
         OtherInventory = [.. record.Member("inventory").Members().Where(entry => !IsKnownSku(entry.Name))
             .Select(entry => KeyValuePair.Create(entry.Name, entry.Value.Clone()))],
+        StoredMembers = KeptMembers.Of(record),
     };
 
     private static KeyValuePair<string, string> ReadVariable(JsonProperty variable) => new(variable.Name, variable.Value.Text());
@@ -175,17 +183,19 @@ internal static class PlayerRecord
 
     private static bool IsKnownSku(string name) => SkuCatalog.Default.Any(sku => sku.Name == name);
 
-    /// <summary>A whole number, written as a number or as text; missing is none at all.</summary>
-    private static long? Count(JsonElement amount) =>
-        amount.IsMissing ? 0
-        : decimal.TryParse(amount.Text(fallback: "x"), NumberStyles.Any, CultureInfo.InvariantCulture, out var count)
-            && count == decimal.Truncate(count) && count is >= long.MinValue and <= long.MaxValue
-            ? (long)count
+    /// <summary>A whole number of 0 or more, written as a number or as text; missing is none at all.</summary>
+    private static long? Count(JsonElement amount) => amount.IsMissing ? 0 : WholeNumber(amount.Text(fallback: "x"));
+
+    /// <summary>A whole number of 0 or more in any notation, or null.</summary>
+    private static long? WholeNumber(string text) =>
+        decimal.TryParse(text, NumberStyles.Any, CultureInfo.InvariantCulture, out var number)
+        && number == decimal.Truncate(number) && number is >= 0 and <= long.MaxValue
+            ? (long)number
             : null;
 
     private static bool IsMainLevel(JsonProperty variable) => variable.Name.Equals(MainLevel, StringComparison.OrdinalIgnoreCase);
 
-    private static bool IsLevel(string text) => ParseNumber(text, -1) >= 0;
+    private static bool IsLevel(string text) => WholeNumber(text) <= int.MaxValue;
 
     /// <summary>The plain names, then one element for each series: its furthest tutorial, or the empty text.</summary>
     private static string[] ReduceTutorials(PlayerNames watched) =>

@@ -159,7 +159,14 @@ public sealed class SaveFiles(
                 EngineLog.Warning($"[SaveManager] The save {path} holds values that cannot be read, read as missing: {members}");
             }
 
-            return new(root, Unreadable: unreadable);
+            var repeated = RepeatedNames.In(root);
+            if (repeated.Count > 0)
+            {
+                var members = string.Join(", ", repeated);
+                EngineLog.Warning($"[SaveManager] The save {path} gives names twice, and the last of each is read: {members}");
+            }
+
+            return new(root, Unreadable: [.. unreadable, .. repeated]);
         }
         catch (Exception e)
         {

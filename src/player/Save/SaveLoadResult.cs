@@ -5,7 +5,9 @@ namespace Tavrin.Players.Save;
 /// <summary>What the search for a save came to.</summary>
 /// <param name="Root">The save's top-level object; null when no file could be read.</param>
 /// <param name="Failure">The first file that was there but could not be read, also when another stood in for it.</param>
-/// <param name="Unreadable">The members of a readable save that hold impossible values, and were read as missing.</param>
+/// <param name="Unreadable">
+/// The members of a readable save that hold impossible values, and were read as missing, or whose names were given twice.
+/// </param>
 internal sealed record SaveLoadResult(
     JsonElement? Root, SaveLoadFailure? Failure = null, string? Warning = null, IReadOnlyList<string>? Unreadable = null)
 {

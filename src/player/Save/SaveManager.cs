@@ -19,6 +19,9 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
 
     private readonly OrderedDictionary<string, ISaveable> _saveables = [];
     private SaveLoadResult? _lastLoad;
+
+    /// <summary>The top-level members of the save last read: those that this version does not write are written back.</summary>
+    private IReadOnlyList<KeyValuePair<string, JsonElement>> _storedParts = [];
     private bool _lastLoadIsCurrent;
     private bool _initializing = true;
     private bool _savePending;
@@ -147,6 +150,7 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
     {
         Listeners.Guard(files.Delete);
         _lastLoadIsCurrent = false;
+        _storedParts = [];
         Player?.Player2.SetChanged();
     }
 
@@ -154,6 +158,7 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
     {
         _lastLoad = files.Load();
         _lastLoadIsCurrent = true;
+        _storedParts = _lastLoad.Root is { } root ? KeptMembers.Of(root) : [];
         LastSaveTs = _lastLoad.Root?.Member("ts").Time() ?? default;
         if (_lastLoad.Failure is var (error, length))
         {
@@ -198,12 +203,16 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
         }
     }
 
-    private OrderedDictionary<string, object?> GetSavables(DateTime now) =>
-        new(_saveables.Select(part => KeyValuePair.Create(part.Key, (object?)part.Value.Save())))
+    private OrderedDictionary<string, object?> GetSavables(DateTime now)
+    {
+        var written = new OrderedDictionary<string, object?>(
+            _saveables.Select(part => KeyValuePair.Create(part.Key, (object?)part.Value.Save())))
         {
             ["was_fb_connected"] = host.Cloud is { IsFacebookUser: true },
             ["ts"] = now.Ticks,
         };
+        return KeptMembers.Merge(written, _storedParts, isKnown: _ => false);
+    }
 
     private void Write(byte[] content, bool useTempFile)
     {
@@ -215,10 +224,21 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
         }
         catch (Exception e) when (RefusesWrites(e) && !_diskIsFull)
         {
+            ReportRefusedWrite(e);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Tells the player, as for the save, that the disk refused a part of the progress that is kept in a file of its own.
+    /// </summary>
+    public void ReportRefusedWrite(Exception e)
+    {
+        if (RefusesWrites(e) && !_diskIsFull)
+        {
             _diskIsFull = WasOutOfDiskSpace = true;
             IsFolderReadOnly = e is not IOException io || !io.IsOutOfDiskSpace();
             Listeners.CallEach(OnOutOfDiskSpace, listener => listener());
-            throw;
         }
     }
 

@@ -79,11 +79,11 @@ public sealed class LoadingScreen : Component
             return;
         }
 
-        // The screen stays in front until it is switched off, but once it has faded out it no longer takes the clicks meant
-        // for the lobby behind it: an unseen cover would make the game look deaf.
+        // The screen stays in front until it is switched off, but from the moment the lobby behind it begins to show through,
+        // the clicks are the lobby's: a button that can be seen and does not answer would make the game look deaf.
         _fade = Tween.Interval(0.1f)
-            .Append(_cover.FadeTo(0, 0.2f))
             .AppendCallback(() => _cover.ReceivesInput = false)
+            .Append(_cover.FadeTo(0, 0.2f))
             .AppendInterval(0.8f)
             .AppendCallback(() => SceneObject.Active = false);
     }

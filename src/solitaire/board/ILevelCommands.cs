@@ -17,6 +17,9 @@ public interface ILevelCommands
 
     ICommand SettingsPopup(Funnel funnel, SolitaireGame game);
 
+    /// <summary>The rules of the game on the table.</summary>
+    ICommand HowToPlay(Funnel funnel, SolitaireGame game);
+
     /// <summary>Offers another try at a TriPeaks level whose stack is used up.</summary>
     ICommand RetryPopup(Funnel funnel);
 

@@ -4,13 +4,24 @@ using Tavrin.Solitaire.StandIns.Storage;
 
 namespace Tavrin.Solitaire.StandIns.Sdks;
 
-/// <summary>A games service with one local profile. Nobody is signed in until the game asks or a player is named.</summary>
+/// <summary>
+/// A games service with one local profile. Nobody is signed in until the game asks or a player is named. Each player's
+/// account with the service has a secret, which stands for the password that signs the player in on another device: a
+/// code for the server carries it, so that knowing a player's id is not enough to sign in as the player.
+/// </summary>
 public sealed class LocalGamesService(BoundedStore device) : IGamesService
 {
     private const string ProfileKey = "games-profile";
+    private const string SecretKey = "games-secret-";
 
-    /// <summary>Who is signed in, in place of the local profile. Two devices that name one player share an account.</summary>
+    /// <summary>
+    /// Who is signed in, in place of the local profile. Two devices that name one player, with one <see cref="PlayerSecret"/>,
+    /// share an account.
+    /// </summary>
     public string? PlayerId { get; set; }
+
+    /// <summary>The secret of the named player's account; without one, the device draws its own for the player.</summary>
+    public string? PlayerSecret { get; set; }
 
     /// <summary>Makes every call fail.</summary>
     public GamesServiceException? Failure { get; set; }
@@ -25,7 +36,11 @@ public sealed class LocalGamesService(BoundedStore device) : IGamesService
 
     public Task<GamesPlayer> GetCurrentPlayerAsync() => Answer(() => new GamesPlayer(Player, PlayerId ?? "Local player"));
 
-    public Task<string> RequestServerSideAccessAsync(string webClientId) => Answer(() => $"{Player}:{Guid.NewGuid():N}");
+    /// <summary>The player's id and the secret of the player's account, as the cloud's stand-in checks them.</summary>
+    public Task<string> RequestServerSideAccessAsync(string webClientId) => Answer(() => $"{Player}:{SecretOf(Player)}");
+
+    private string SecretOf(string player) =>
+        PlayerId is not null && PlayerSecret is [_, ..] named ? named : device.RandomId(SecretKey + player);
 
     private Task<T> Answer<T>(Func<T> answer) => Failure is null ? Task.FromResult(answer()) : Task.FromException<T>(Failure);
 }

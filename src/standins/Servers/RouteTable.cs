@@ -1,13 +1,18 @@
+using System.Collections.ObjectModel;
 using System.Net;
 
 namespace Tavrin.Solitaire.StandIns.Servers;
 
 /// <summary>
 /// Finds the route of a request. In a pattern such as <c>Banks/{version}/{*file}</c>, <c>{name}</c> takes one segment of the
-/// path and <c>{*name}</c> all that are left. Slashes at either end do not count, and the route mapped first wins.
+/// path and <c>{*name}</c> all that are left. Slashes at either end do not count, and the route mapped first wins. Each route
+/// has a limit on its body, which is enforced while the body is read.
 /// </summary>
 public sealed class RouteTable
 {
+    /// <summary>In bytes: what the game's small requests need many times over.</summary>
+    public const int DefaultBodyLimit = 64 * 1024;
+
     private readonly List<IRoutes> _services = [];
     private readonly List<Route> _routes = [];
 
@@ -23,16 +28,21 @@ public sealed class RouteTable
     /// <summary>Answers HEAD as well.</summary>
     public void Get(string pattern, Func<RouteRequest, HttpResponseMessage> handler) => Map(HttpMethod.Get, pattern, handler);
 
-    public void Post(string pattern, Func<RouteRequest, HttpResponseMessage> handler) => Map(HttpMethod.Post, pattern, handler);
+    /// <param name="bodyLimit">In bytes, as sent and as unpacked.</param>
+    public void Post(string pattern, Func<RouteRequest, HttpResponseMessage> handler, int bodyLimit = DefaultBodyLimit) =>
+        Map(HttpMethod.Post, pattern, handler, bodyLimit);
 
     /// <param name="handler">Throws an <see cref="InvalidDataException"/> to answer 400.</param>
-    public void Map(HttpMethod method, string pattern, Func<RouteRequest, HttpResponseMessage> handler) =>
-        _routes.Add(new Route(method, Split(pattern), handler));
+    /// <param name="bodyLimit">In bytes, as sent and as unpacked.</param>
+    public void Map(
+        HttpMethod method, string pattern, Func<RouteRequest, HttpResponseMessage> handler, int bodyLimit = DefaultBodyLimit) =>
+        _routes.Add(new Route(method, Split(pattern), handler, bodyLimit));
 
-    internal HttpResponseMessage Dispatch(RouteRequest request)
+    /// <summary>By method and path alone, so that the body is read only as far as its route allows.</summary>
+    internal RouteMatch Find(HttpMethod method, Uri uri)
     {
-        var method = request.Method == HttpMethod.Head ? HttpMethod.Get : request.Method;
-        string[] path = [.. Split(request.Uri.AbsolutePath).Select(Uri.UnescapeDataString)];
+        method = method == HttpMethod.Head ? HttpMethod.Get : method;
+        string[] path = [.. Split(uri.AbsolutePath).Select(Uri.UnescapeDataString)];
         var status = HttpStatusCode.NotFound;
         foreach (var route in _routes)
         {
@@ -40,19 +50,31 @@ public sealed class RouteTable
             {
                 if (route.Method == method)
                 {
-                    return route.Handler(request with { PathValues = values });
+                    return new RouteMatch(route.Handler, values, route.BodyLimit, HttpStatusCode.OK);
                 }
 
                 status = HttpStatusCode.MethodNotAllowed;
             }
         }
 
-        return Answer.Status(status);
+        return new RouteMatch(Handler: null, ReadOnlyDictionary<string, string>.Empty, DefaultBodyLimit, status);
     }
 
     private static string[] Split(string path) => path.Split('/', StringSplitOptions.RemoveEmptyEntries);
 
-    private sealed record Route(HttpMethod Method, string[] Pattern, Func<RouteRequest, HttpResponseMessage> Handler)
+    /// <summary>What a request found: a route, or the status that answers it.</summary>
+    internal sealed record RouteMatch(
+        Func<RouteRequest, HttpResponseMessage>? Handler,
+        IReadOnlyDictionary<string, string> Values,
+        int BodyLimit,
+        HttpStatusCode Status)
+    {
+        public HttpResponseMessage Serve(RouteRequest request) =>
+            Handler is null ? Answer.Status(Status) : Handler(request with { PathValues = Values });
+    }
+
+    private sealed record Route(
+        HttpMethod Method, string[] Pattern, Func<RouteRequest, HttpResponseMessage> Handler, int BodyLimit)
     {
         public Dictionary<string, string>? Match(string[] path)
         {

@@ -11,16 +11,25 @@ namespace Tavrin.Solitaire.StandIns.Servers;
 
 /// <summary>
 /// All of the game's servers in one. It goes by method and path alone, so any host name and a single port will do.
-/// Routes run on the thread pool, one at a time.
+/// Routes run on the thread pool, one at a time; a few bodies are read at once, each no further than its route allows, so
+/// that a crowd of large requests costs a bounded amount of memory.
 /// </summary>
 public sealed class StandInServer : HttpMessageHandler
 {
+    /// <summary>Where a listener puts the network address of the caller. A request from this process has none.</summary>
+    public static readonly HttpRequestOptionsKey<string> CallerAddress = new("Tavrin.StandIns.CallerAddress");
+
     private const long Megabyte = 1024 * 1024;
     private const int RememberedRequests = 256;
+    private const long RememberedBytes = 16 * Megabyte;
+    private const int BodiesReadAtOnce = 16;
 
     private readonly TimeProvider _clock;
     private readonly Lock _oneAtATime = new();
+    // Never disposed: it has no wait handle, and requests may still be on their way out when the server is.
+    private readonly SemaphoreSlim _reading = new(BodiesReadAtOnce);
     private readonly Queue<RouteRequest> _requests = new();
+    private long _rememberedBytes;
 
     /// <param name="stateDirectory">Where the servers keep what they are sent. It is made when first needed.</param>
     /// <param name="packagedDirectory">The files that ship with the game; the content host serves the same ones.</param>
@@ -49,7 +58,10 @@ public sealed class StandInServer : HttpMessageHandler
         Routes.Add(new PartnerRoutes(Store("partner", megabytes: 1)));
         Routes.Add(new PingRoutes());
         Routes.Add(new SegmentRoutes(Store("segments", megabytes: 1)));
-        Routes.Add(new SupportRoutes(Store("support", megabytes: 16)));
+        Routes.Add(new SupportRoutes(
+            Shared("support", megabytes: 64, quota: SupportRoutes.LargestUpload),
+            Cloud.Tokens,
+            new CallerAllowance("support tickets", limit: 8, TimeSpan.FromHours(1), clock)));
         Routes.Add(CreateTournaments(accounts, Shared("tournaments", megabytes: 4, quota: 64 * 1024), settings));
     }
 
@@ -84,12 +96,34 @@ public sealed class StandInServer : HttpMessageHandler
     {
         await Task.CompletedTask.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
         cancellationToken.ThrowIfCancellationRequested();
-        var received = await RouteRequest.ReadAsync(request, cancellationToken).ConfigureAwait(false);
-        Remember(received);
+        var route = Routes.Find(request.Method, request.RequestUri!);
+        RouteRequest received;
+        await _reading.WaitAsync(cancellationToken).ConfigureAwait(false);
+        try
+        {
+            received = await RouteRequest.ReadAsync(request, route.BodyLimit, cancellationToken).ConfigureAwait(false);
+        }
+        catch (RequestTooLargeException exception)
+        {
+            // The rest of the body is not wanted: the connection ends with the answer rather than wait for it.
+            var refusal = Answer.Text(exception.Message, HttpStatusCode.RequestEntityTooLarge);
+            refusal.Headers.ConnectionClose = true;
+            return Finish(refusal, request);
+        }
+        finally
+        {
+            _reading.Release();
+        }
 
+        Remember(received);
         var response = Faults.Take(received) is { } fault
-            ? await fault.AnswerAsync(() => Serve(received), _clock, cancellationToken).ConfigureAwait(false)
-            : Serve(received);
+            ? await fault.AnswerAsync(() => Serve(route, received), _clock, cancellationToken).ConfigureAwait(false)
+            : Serve(route, received);
+        return Finish(response, request);
+    }
+
+    private HttpResponseMessage Finish(HttpResponseMessage response, HttpRequestMessage request)
+    {
         response.RequestMessage = request;
         response.Headers.Date = _clock.GetUtcNow();
         if (request.Method == HttpMethod.Head)
@@ -105,21 +139,32 @@ public sealed class StandInServer : HttpMessageHandler
         lock (_requests)
         {
             _requests.Enqueue(request);
-            if (_requests.Count > RememberedRequests)
+            _rememberedBytes += request.RawBody.Length;
+            while (_requests.Count > RememberedRequests || (_rememberedBytes > RememberedBytes && _requests.Count > 1))
             {
-                _requests.Dequeue();
+                _rememberedBytes -= _requests.Dequeue().RawBody.Length;
             }
         }
     }
 
-    private HttpResponseMessage Serve(RouteRequest request)
+    private HttpResponseMessage Serve(RouteTable.RouteMatch route, RouteRequest request)
     {
         try
         {
             lock (_oneAtATime)
             {
-                return Routes.Dispatch(request);
+                return route.Serve(request);
             }
+        }
+        catch (RequestTooLargeException exception)
+        {
+            return Answer.Text(exception.Message, HttpStatusCode.RequestEntityTooLarge);
+        }
+        catch (QuotaExceededException exception)
+        {
+            var response = Answer.Text(exception.Message, HttpStatusCode.TooManyRequests);
+            response.Headers.RetryAfter = new(TimeSpan.FromSeconds(Math.Ceiling(Math.Max(1, exception.RetryAfter.TotalSeconds))));
+            return response;
         }
         catch (Exception exception) when (exception is InvalidDataException or JsonException or FormatException)
         {

@@ -14,6 +14,15 @@ public sealed class LobbyController : Component
     private readonly LobbyPlayButtonView _play = LobbyPlayButtonView.Create();
     private readonly LobbyVariantsView _variants = LobbyVariantsView.Create();
     private readonly LobbyTopPanelView _topPanel = LobbyTopPanelView.Create();
+    private readonly HeldClick<AppLevelType?> _levelClick = new();
+    private readonly HeldClick<bool> _settingsClick = new();
+
+    private LobbyController()
+    {
+        _play.SubscribeOnClick(() => _levelClick.Click(null));
+        _variants.SubscribeOnClick(variant => _levelClick.Click(variant));
+        _topPanel.SubscribeSettingsClick(() => _settingsClick.Click(true));
+    }
 
     public SceneObject TournamentButtonParent { get; } = Slot("TournamentSlot");
 
@@ -57,16 +66,36 @@ public sealed class LobbyController : Component
             .With(view);
     }
 
-    public DisposableAction SubscribePlayLevelClick(Action action) => _play.SubscribeOnClick(action);
+    /// <summary>
+    /// Play leads to the next main level, and a game's medallion to a new deal of that game. A click that came before this
+    /// call, once the lobby was shown, is answered at once.
+    /// </summary>
+    public DisposableAction SubscribeLevelClick(Action play, Action<AppLevelType> variant) =>
+        _levelClick.Subscribe(choice =>
+        {
+            if (choice is { } game)
+            {
+                variant(game);
+            }
+            else
+            {
+                play();
+            }
+        });
 
-    public DisposableAction SubscribeVariantClick(Action<AppLevelType> action) => _variants.SubscribeOnClick(action);
+    public DisposableAction SubscribeSettingsClick(Action action) => _settingsClick.Subscribe(_ => action());
 
-    public DisposableAction SubscribeSettingsClick(Action action) => _topPanel.SubscribeSettingsClick(action);
+    public void PlayEnterToLobby()
+    {
+        (_levelClick.IsHolding, _settingsClick.IsHolding) = (true, true);
+        Transition.InAnimation();
+    }
 
-    public void PlayEnterToLobby() => Transition.InAnimation();
-
-    public Task PlayExitFromLobby(CancellationToken cancellationToken) =>
-        Transition.LobbyToLevelTransition().AsTask(cancellationToken);
+    public Task PlayExitFromLobby(CancellationToken cancellationToken)
+    {
+        (_levelClick.IsHolding, _settingsClick.IsHolding) = (false, false);
+        return Transition.LobbyToLevelTransition().AsTask(cancellationToken);
+    }
 
     private static SceneObject Slot(string name) => Column.Of().Named(name).Spaced(Theme.SmallGap).Snug().Hidden();
 

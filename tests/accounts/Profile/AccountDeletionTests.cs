@@ -1,7 +1,9 @@
+using Tavrin.Content.Http.Identity;
 using Tavrin.Framework.Common;
 using Tavrin.Solitaire.Accounts.Identity;
 using Tavrin.Solitaire.Accounts.Profile;
 using Tavrin.Solitaire.StandIns.Servers;
+using Tavrin.Solitaire.StandIns.Servers.Cloud;
 
 namespace Tavrin.Solitaire.Accounts.Tests.Profile;
 
@@ -15,7 +17,7 @@ public sealed class AccountDeletionTests : IDisposable
     {
         _device.Player.SetUserId(UserId, null);
         _device.Database.Write("users", $"users/{UserId}/data", "1");
-        _device.Server.Cloud.Secrets.Prove(UserId, AccountSecret.Get(_device.Preferences));
+        _device.Server.Cloud.Secrets.Bind(UserId, AccountSecret.Get(_device.Preferences));
     }
 
     public void Dispose() => _device.Dispose();
@@ -50,8 +52,35 @@ public sealed class AccountDeletionTests : IDisposable
         Assert.NotNull(_device.Database.Find($"users/{UserId}"));
     }
 
+    [Fact]
+    public async Task An_account_without_a_secret_is_deleted_only_with_a_token_of_its_signed_in_user()
+    {
+        const string Made = "made-by-games";
+        _device.Player.SetUserId(Made, null);
+        _device.Database.Write("users", $"users/{Made}/data", "1");
+        var tokens = _device.Server.Cloud.Tokens;
+
+        Assert.Null(await Service(CloudDevice.Salt).DeleteAsync());
+        var strangers = new Tokens(tokens.Issue(TokenKind.Id, "someone-else"));
+        Assert.Null(await Service(CloudDevice.Salt, session: strangers).DeleteAsync());
+        Assert.NotNull(_device.Database.Find($"users/{Made}"));
+
+        Assert.Equal("ok", await Service(CloudDevice.Salt, session: new Tokens(tokens.Issue(TokenKind.Id, Made))).DeleteAsync());
+        Assert.Null(_device.Database.Find($"users/{Made}"));
+        Assert.False(_device.Server.Cloud.Secrets.IsBound(Made));
+    }
+
+    [Fact]
+    public async Task A_token_that_never_comes_holds_the_deletion_up_for_two_seconds_only()
+    {
+        var deleting = Service(CloudDevice.Salt, session: new Tokens(new TaskCompletionSource<string>().Task)).DeleteAsync();
+        _device.Clock.Advance(TimeSpan.FromSeconds(2));
+
+        Assert.Equal("ok", await deleting);
+    }
+
     /// <param name="secret">Another install's; by default this one's.</param>
-    private UserAccountRestService Service(string salt, string? secret = null) => new(
+    private UserAccountRestService Service(string salt, string? secret = null, IAuthTokenProvider? session = null) => new(
         _device.Player,
         new("Game", "game", "1.2"),
         _device.Configuration,
@@ -59,5 +88,15 @@ public sealed class AccountDeletionTests : IDisposable
         secret ?? AccountSecret.Get(_device.Preferences),
         _device.Log,
         _device.Http,
-        _device.Clock);
+        _device.Clock,
+        session);
+
+    private sealed class Tokens(Task<string> token) : IAuthTokenProvider
+    {
+        public Tokens(string token) : this(Task.FromResult(token))
+        {
+        }
+
+        public Task<string> GetTokenAsync(bool forceRefresh, CancellationToken cancellationToken) => token;
+    }
 }

@@ -34,8 +34,10 @@ public sealed class ProviderSignInTests : ICustomTokenProvider, ILinkErrorResolv
     {
         _device.SignInAuto();
         var accounts = _device.Server.Cloud.Accounts;
-        var owner = accounts.Link(accounts.Create(), new CloudProviderEntry(CloudProviderIds.PlayGames, "ann"));
-        _device.Outside.GamesService.PlayerId = "ann";
+        var games = new CloudProviderEntry(CloudProviderIds.PlayGames, "ann");
+        var owner = accounts.Link(accounts.Create(), games);
+        _device.Server.Cloud.Secrets.Bind(games, "ann-games-password");
+        (_device.Outside.GamesService.PlayerId, _device.Outside.GamesService.PlayerSecret) = ("ann", "ann-games-password");
         var manager = _device.Builder(new() { LinkErrorResolver = this }).Build();
 
         Assert.Equal(owner.UserId, _device.Run(() => manager.SignInAsync("PlayGames", null, default)).UserId);

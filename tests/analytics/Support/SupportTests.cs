@@ -98,6 +98,29 @@ public sealed class SupportTests : LoopbackTest
         Assert.Contains("uid:NA\r\nP0\nversion:1.2.3 DNAAD0DSI0P0L0\r\n", MailBody);
     }
 
+    [Theory]
+    [InlineData("""{"e":true,"d":"soon","t":"Help?","sl":{}}""", true, 0, "Help?")]
+    [InlineData("""{"e":true,"d":2500,"t":7}""", true, 2500, null)]
+    [InlineData("""[true]""", false, 0, null)]
+    public void Damaged_settings_keep_what_can_be_read_and_are_set_aside_once(
+        string damaged, bool enabled, int delay, string? text)
+    {
+        using var log = new CapturedEngineLog();
+        _preferences.SetString("PreloaderSupport", damaged);
+
+        var support = Support();
+
+        Assert.Equal(
+            (enabled, delay, text),
+            (support.IsPreloaderButtonEnabled, (int)support.PreloaderButtonDelay.TotalMilliseconds, support.PreloaderButtonText));
+        Assert.Equal(damaged, _preferences.GetString("PreloaderSupport.unreadable"));
+        Assert.Single(log.Notes, note => note.Contains("support settings are damaged"));
+        Assert.Empty(log.Errors);
+
+        _ = Support().IsPreloaderButtonEnabled;
+        Assert.Single(log.Notes, note => note.Contains("support settings are damaged"));
+    }
+
     [Fact]
     public void Damaged_settings_give_the_defaults_and_only_a_change_is_written()
     {
@@ -105,7 +128,8 @@ public sealed class SupportTests : LoopbackTest
         _preferences.SetString("PreloaderSupport", "{broken");
         var support = Support();
         Assert.False(support.IsPreloaderButtonEnabled);
-        Assert.Single(log.Errors);
+        Assert.Empty(log.Errors);
+        Assert.Equal("{broken", _preferences.GetString("PreloaderSupport.unreadable"));
 
         support.RefreshData(World.Configuration, World.Player);
         Assert.Equal(

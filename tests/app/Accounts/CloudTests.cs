@@ -42,7 +42,9 @@ public sealed class CloudTests
     public void Two_devices_that_share_a_cloud_and_a_games_account_are_one_player()
     {
         using var cloud = new TempFolder();
-        void Join(RunningGame game) => (game.Settings["cloud_dir"], game.Settings["games_player"]) = (cloud["cloud"], "ann");
+        void Join(RunningGame game) =>
+            (game.Settings["cloud_dir"], game.Settings["games_player"], game.Settings["games_player_secret"]) =
+            (cloud["cloud"], "ann", "ann-games-password");
         string userId;
         using (var first = SignedIn(Join))
         {
@@ -143,7 +145,8 @@ public sealed class CloudTests
     }
 
     private static void Join(RunningGame game, TempFolder cloud) =>
-        (game.Settings["cloud_dir"], game.Settings["games_player"]) = (cloud["cloud"], "ann");
+        (game.Settings["cloud_dir"], game.Settings["games_player"], game.Settings["games_player_secret"]) =
+            (cloud["cloud"], "ann", "ann-games-password");
 
     [Fact]
     public void The_cloud_gets_the_events_of_start_up_and_only_opened_push_messages_count()

@@ -1,11 +1,13 @@
 using CommunityToolkit.Mvvm.Messaging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Time.Testing;
+using Tavrin.Content.Views;
 using Tavrin.Contracts.Messages;
 using Tavrin.Contracts.Players;
 using Tavrin.Players.Save;
 using Tavrin.Solitaire.App.Flow;
 using Tavrin.Solitaire.App.Game;
+using Tavrin.Solitaire.Rules.Core;
 
 namespace Tavrin.Solitaire.App.Tests.Flow;
 
@@ -50,6 +52,23 @@ public sealed class LobbyTests
             Assert.True(click <= MostClicks, $"The lobby was deaf to {MostClicks} clicks on play, two frames apart.");
             game.Host.Click("Play");
         }
+    }
+
+    /// <summary>
+    /// A player who clicks Play the moment it is fully there, uncovered and at full size, is heard with that one click: the
+    /// loading screen fades away over the lobby, and the lobby's flow still has its start to go through.
+    /// </summary>
+    [Fact]
+    public void Play_takes_a_click_on_the_first_frame_in_which_it_is_drawn_whole()
+    {
+        using var game = new RunningGame();
+        game.LaunchWithoutWaiting();
+        game.WaitPatiently(() => IsDrawnWhole(game, "Play"), "Play to be drawn whole");
+
+        game.Host.Click("Play");
+
+        game.WaitUntil(() => game.Log.Lines.Contains("OnLobbyPlayLevelClick"), "the click to be heard");
+        game.WaitUntil(() => game.Get<SharedValue<SolitaireGame>>().HasValue, "the level");
     }
 
     [Fact]
@@ -137,5 +156,23 @@ public sealed class LobbyTests
         clock.Advance(TimeSpan.FromSeconds(seconds));
 
         Assert.Equal(isShown, throttle.TryPass());
+    }
+
+    /// <summary>Nothing lies over the object, it is opaque, and it is at least at its full size.</summary>
+    private static bool IsDrawnWhole(RunningGame game, string name)
+    {
+        if (game.Host.Find(name) is not { IsActiveInScene: true } target
+            || game.Host.Find("LoadingScreen") is { IsActiveInScene: true } cover && cover.Find<FadeGroup>()!.Alpha > 0)
+        {
+            return false;
+        }
+
+        var opacity = 1f;
+        for (var part = target; part is not null; part = part.Parent)
+        {
+            opacity *= part.Find<FadeGroup>()?.Alpha ?? 1;
+        }
+
+        return opacity >= 1 && target.WorldScale.X >= 1 - 1e-3f;
     }
 }

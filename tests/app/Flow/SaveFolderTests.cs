@@ -22,6 +22,38 @@ public sealed class SaveFolderTests
         Assert.Equal(1, game.Analytics.Names.Count(name => name == "memory_error"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Moves_that_the_disk_refused_reach_the_level_save_once_it_takes_them_and_at_quitting(bool quitAtOnce)
+    {
+        using var game = RunningGame.Start();
+        game.EnterLevel();
+        game.PlayMoves(2);
+
+        // A file where the level saves make their temporary files refuses every write, even to root.
+        var temporary = Path.Combine(game.DataDirectory, "LevelSave", "temp");
+        Directory.Delete(temporary, recursive: true);
+        File.WriteAllText(temporary, "in the way");
+        game.PlayMoves(3);
+        File.Delete(temporary);
+        var table = game.Table;
+
+        if (quitAtOnce)
+        {
+            game.QuitAndRestart();
+        }
+        else
+        {
+            game.Settle();
+            game.KillAndRestart();
+        }
+
+        game.EnterLevel();
+        Assert.Equal(table, game.Table);
+        Assert.Contains("5 moves", table);
+    }
+
     [Fact]
     public void A_file_where_the_level_saves_are_kept_is_set_aside_and_the_level_is_played_and_resumed()
     {

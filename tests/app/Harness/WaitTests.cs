@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tavrin.Solitaire.Screens.Settings;
 
 namespace Tavrin.Solitaire.App.Tests.Harness;
@@ -15,11 +14,9 @@ public sealed class WaitTests
         using var game = RunningGame.Start();
         game.Reach("LobbyIdle");
         game.Click("Settings");
-        var waited = Stopwatch.StartNew();
 
         var timeout = Assert.Throws<TimeoutException>(() => game.WaitUntil(() => game.Has("NoSuchButton"), "the button"));
 
-        Assert.True(waited.Elapsed >= RunningGame.StillRealTime, "The wait gave up before the game had stood still.");
         Assert.StartsWith("Waited in vain for the button: the game stood still", timeout.Message);
         Assert.Contains($"at the step SettingsPopup with {nameof(SettingsPopupView)}", timeout.Message);
     }

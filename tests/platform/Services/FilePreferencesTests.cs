@@ -79,5 +79,61 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.True(System.IO.Path.Exists(Path + ".bad"));
     }
 
+    [Theory]
+    [InlineData("1e308")]
+    [InlineData("-5")]
+    [InlineData("null")]
+    [InlineData("""{"a":[1,{"b":2}]}""")]
+    [InlineData("\"i:12x\"")]
+    [InlineData("\"i:99999999999\"")]
+    [InlineData("\"f:1e99\"")]
+    [InlineData("\"x:1\"")]
+    [InlineData("\"\\ud800\"")]
+    [InlineData("huge")]
+    public void One_bad_value_costs_that_value_only_and_is_reported_once(string bad)
+    {
+        using var log = new CapturedEngineLog();
+        Directory.CreateDirectory(_folder["data"]);
+        var value = bad == "huge" ? $"\"s:{new string('9', 4 * 1024 * 1024)}\"" : bad;
+        var original = $$"""
+            {"device_id":"s:device-1","udid":"s:player-1","WinBestScore":{{value}},"advertising_id":"s:ad-1",
+            "account_secret":"s:secret-1","CardBack":"i:3","volume":"f:0.5"}
+            """;
+        File.WriteAllText(Path, original);
+
+        var preferences = Open();
+
+        Assert.Equal(
+            ("device-1", "player-1", "ad-1", "secret-1", 3, 0.5f),
+            (preferences.GetString("device_id"), preferences.GetString("udid"), preferences.GetString("advertising_id"),
+                preferences.GetString("account_secret"), preferences.GetInt("CardBack"), preferences.GetFloat("volume")));
+        Assert.False(preferences.HasKey("WinBestScore"));
+        Assert.Equal(original, File.ReadAllText(Path + ".bad"));
+        Assert.Single(log.Notes, note => note.Contains("damaged") && note.Contains("WinBestScore"));
+
+        preferences.Save();
+        var again = Open();
+        Assert.Equal(("device-1", "secret-1"), (again.GetString("device_id"), again.GetString("account_secret")));
+        Assert.Single(log.Notes, note => note.Contains("damaged"));
+        Assert.False(File.Exists(Path + ".bad-2"));
+    }
+
+    [Fact]
+    public void A_name_given_twice_counts_with_its_last_value_and_a_cut_file_keeps_what_came_before_the_cut()
+    {
+        using var log = new CapturedEngineLog();
+        Directory.CreateDirectory(_folder["data"]);
+        File.WriteAllText(Path + ".bad", "older damage");
+        File.WriteAllText(Path, """{"level":"i:1","device_id":"s:d","level":"i:2","account_secret":"s:k","volu""");
+
+        var preferences = Open();
+
+        Assert.Equal((2, "d", "k"), (preferences.GetInt("level"), preferences.GetString("device_id"),
+            preferences.GetString("account_secret")));
+        Assert.Equal("older damage", File.ReadAllText(Path + ".bad"));
+        Assert.StartsWith("""{"level":"i:1""", File.ReadAllText(Path + ".bad-2"));
+        Assert.Single(log.Notes, note => note.Contains("level") && note.Contains("the rest"));
+    }
+
     private FilePreferences Open() => new(Path);
 }

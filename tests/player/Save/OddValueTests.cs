@@ -32,7 +32,64 @@ public sealed class OddValueTests : IDisposable
         Assert.DoesNotContain(log.Notes, note => note.Contains("cannot be read"));
     }
 
+    [Fact]
+    public void Members_of_other_versions_are_kept_where_they_stood_through_sessions()
+    {
+        using var log = new CapturedEngineLog();
+        File.WriteAllText(_device.SavePath, """
+            {"later":{"a":[1,2]},"player":{"first":1,"user_id":"u","secret":"s","shiny":{"on":true},"lc":"en",
+            "vars":{"level":"7","laterVar":"x"},"inventory":{"BoosterUndo":3,"BoosterLater":4},
+            "features":[{"f":"Wheel","s":"{}"},{"f":"LaterFeature","s":"{\"k\":1}"}],"last":[null]},"ts":5,"tail":"t"}
+            """);
+
+        _device.Start();
+        _device.Profile.Level = 8;
+        _device.Saves.SaveLocal();
+        _device.Start();
+        _device.Saves.SaveLocal();
+
+        var save = _device.ReadSave().AsObject();
+        var player = save["player"]!.AsObject();
+        Assert.Equal(["later", "player", "was_fb_connected", "ts", "tail"], save.Select(member => member.Key));
+        Assert.Equal(("""{"a":[1,2]}""", "t"), (save["later"]!.ToJsonString(), (string?)save["tail"]));
+        Assert.Equal(0, player.IndexOf("first"));
+        Assert.Equal(player.IndexOf("secret") + 1, player.IndexOf("shiny"));
+        Assert.Equal("""{"on":true}""", player["shiny"]!.ToJsonString());
+        Assert.Equal("[null]", player["last"]!.ToJsonString());
+        Assert.Equal(player.IndexOf("features") + 1, player.IndexOf("last"));
+        Assert.Equal("x", (string?)player["vars"]!["laterVar"]);
+        Assert.Equal(4, (int?)player["inventory"]!["BoosterLater"]);
+        Assert.Contains(player["features"]!.AsArray(), feature => (string?)feature!["f"] == "LaterFeature");
+        Assert.Equal(8, _device.Profile.Level);
+        Assert.Empty(_device.RescuedFiles);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Of_a_name_given_twice_the_last_value_counts_everywhere_once_with_a_warning_and_a_copy()
+    {
+        using var log = new CapturedEngineLog();
+        var original = Put(
+            """{"vars":{"level":"3","Level":"7"},"inventory":{"BoosterWild":1,"BoosterWild":2},"lc":"de","lc":"fr"}""");
+
+        _device.Start();
+
+        Assert.Equal((7, 2, "fr"), (_device.Profile.Level, (int)Wild(), _device.Profile.Language));
+        Assert.Equal([original], _device.RescuedFiles);
+        Assert.Single(log.Notes, note => note.Contains("twice") && note.Contains("player.vars.Level")
+            && note.Contains("player.inventory.BoosterWild") && note.Contains("player.lc"));
+
+        _device.Saves.SaveLocal();
+        _device.Start();
+        Assert.Equal((7, 2), (_device.Profile.Level, (int)Wild()));
+        Assert.Single(_device.RescuedFiles);
+        Assert.Single(log.Notes, note => note.Contains("twice"));
+    }
+
     [Theory]
+    [InlineData("""{"vars":{"level":"7"},"inventory":{"BoosterUndo":-1,"BoosterWild":2}}""", 7, "inventory.BoosterUndo")]
+    [InlineData("""{"vars":{"level":"7"},"inventory":{"BoosterUndo":"-3","BoosterWild":2}}""", 7, "inventory.BoosterUndo")]
+    [InlineData("""{"vars":{"level":"1.5"},"inventory":{"BoosterWild":2}}""", 0, "vars.level")]
     [InlineData("""{"vars":{"level":"7"},"inventory":{"BoosterUndo":"abc","BoosterWild":2}}""", 7, "inventory.BoosterUndo")]
     [InlineData("""{"vars":{"level":"7"},"inventory":{"BoosterUndo":null,"BoosterWild":2}}""", 7, "inventory.BoosterUndo")]
     [InlineData("""{"vars":{"level":"7"},"inventory":{"BoosterUndo":{},"BoosterWild":2}}""", 7, "inventory.BoosterUndo")]
@@ -49,7 +106,7 @@ public sealed class OddValueTests : IDisposable
 
         _device.Start();
 
-        Assert.Equal((level, 0, 2), (_device.Profile.Level, Undo(), _device.Profile.Inventory.GetAmount(SkuId.BoosterWild)));
+        Assert.Equal((level, 0, 2), (_device.Profile.Level, Undo(), Wild()));
         Assert.Equal([original], _device.RescuedFiles);
         Assert.Single(log.Notes, note => note.Contains("cannot be read") && note.Contains(member));
         Assert.Empty(log.Errors);
@@ -78,6 +135,8 @@ public sealed class OddValueTests : IDisposable
         Assert.Equal(level, _device.Profile.Level);
         Assert.Empty(_device.RescuedFiles);
     }
+
+    private long Wild() => _device.Profile.Inventory.GetAmount(SkuId.BoosterWild);
 
     private long Undo() => _device.Profile.Inventory.GetAmount(SkuId.BoosterUndo);
 

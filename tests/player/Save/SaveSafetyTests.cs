@@ -235,6 +235,27 @@ public sealed class SaveSafetyTests : IDisposable
     }
 
     [Fact]
+    public void A_refusal_of_progress_kept_in_other_files_is_told_as_the_saves_is_once_until_a_save_succeeds()
+    {
+        _device.Start();
+        var warnings = 0;
+        _device.Saves.OnOutOfDiskSpace += () => warnings++;
+
+        _device.Saves.ReportRefusedWrite(new IOException("refused", 5));
+        _device.Saves.ReportRefusedWrite(new IOException("Read-only file system", 30));
+        _device.Saves.ReportRefusedWrite(new UnauthorizedAccessException("denied"));
+        _device.WriteRefusal = new IOException("Read-only file system", 30);
+        _device.Profile.Level = 8;
+        _device.Saves.SaveLocal();
+        Assert.Equal((1, true), (warnings, _device.Saves.IsFolderReadOnly));
+
+        _device.WriteRefusal = null;
+        _device.Saves.SaveLocal();
+        _device.Saves.ReportRefusedWrite(new IOException("No space left on device", 28));
+        Assert.Equal((2, false), (warnings, _device.Saves.IsFolderReadOnly));
+    }
+
+    [Fact]
     public void Rewritten_in_place_a_save_that_does_not_fit_gives_the_previous_one_back_and_is_retried()
     {
         var previous = Device.SaveAtLevel(7);

@@ -47,7 +47,8 @@ public sealed class StatisticsTests : IDisposable
 
         Assert.Equal((10, 2), (Statistics.GetBestGameTime(Peaks).TotalSeconds, Statistics.GetBestGameMoves(Peaks)));
         Assert.Equal((3, 2), (Statistics.GetPlayedGamesAmount(Peaks), Statistics.GetWonGamesAmount(Peaks)));
-        Assert.Equal(11, Statistics.GetAverageGameTime(Peaks).TotalSeconds);
+        // Games that were not won count no time, and so do not divide it either.
+        Assert.Equal(17, Statistics.GetAverageGameTime(Peaks).TotalSeconds);
         // The last card's points come after the win, and the win screen shows them.
         Assert.Equal((quick + careful) / 2, Statistics.GetAverageScoreAmount(Peaks));
     }
@@ -63,6 +64,36 @@ public sealed class StatisticsTests : IDisposable
 
         const string Key = "STATISTICS_KLONDIKE_ThreeRule";
         Assert.Equal((1, 2), (Statistics.GetPlayedGamesAmount(Key), Statistics.GetMovesAmount(Key)));
+    }
+
+    [Theory]
+    [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":4}]},{"k":"B","vs":[{"k":"pga","v":5x}]}]}""", 4, 0)]
+    [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":4}]},{"k":"B","vs":[{"k":"pga","v":5},{"k":"ma""", 4, 0)]
+    [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":"4"},{"k":"ma","v":9}]},{"k":"B","vs":[{"k":"pga","v":5}]}]}""", 0, 5)]
+    [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":4}]},{"q":"B"},{"k":"B","vs":[{"k":"pga","v":5}]}]}""", 4, 5)]
+    [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":4}]},{"k":"B","vs":[{"k":"pga","v":5}]}]}}""", 4, 5)]
+    [InlineData("""{"s":{"k":"A"}}""", 0, 0)]
+    [InlineData("""[1]""", 0, 0)]
+    public void Damaged_statistics_keep_what_can_be_read_and_are_set_aside_once_with_a_warning(string damaged, int a, int b)
+    {
+        using var log = new CapturedEngineLog();
+        Stored = damaged;
+
+        Statistics.Update();
+
+        Assert.Equal((a, b), ((int)Statistics.GetPlayedGamesAmount("A"), (int)Statistics.GetPlayedGamesAmount("B")));
+        Assert.Equal(damaged, _world.App.Player.Vars.GetString("SolitaireStatistics.unreadable"));
+        Assert.Single(log.Notes, note => note.Contains("statistics are damaged"));
+        Assert.Empty(log.Errors);
+
+        var written = Stored;
+        Assert.NotEqual(damaged, written);
+        Stored = null;
+        Statistics.Update();
+        Stored = written;
+        Statistics.Update();
+        Assert.Equal((a, b), ((int)Statistics.GetPlayedGamesAmount("A"), (int)Statistics.GetPlayedGamesAmount("B")));
+        Assert.Single(log.Notes, note => note.Contains("statistics are damaged"));
     }
 
     [Fact]
@@ -81,7 +112,7 @@ public sealed class StatisticsTests : IDisposable
     [Theory]
     [InlineData("{\"s\":[")]
     [InlineData("""{"s":[{"k":"A"},{"k":"A"}]}""")]
-    public void Unreadable_statistics_are_logged_once_and_start_again(string text)
+    public void Unreadable_statistics_are_told_once_as_a_warning_and_start_again(string text)
     {
         using var log = new CapturedEngineLog();
         Stored = text;
@@ -89,7 +120,8 @@ public sealed class StatisticsTests : IDisposable
         _world.StartPeaks();
 
         Assert.Equal(1, Statistics.GetPlayedGamesAmount(Peaks));
-        Assert.Single(log.Errors);
+        Assert.Single(log.Notes, note => note.Contains("statistics are damaged"));
+        Assert.Empty(log.Errors);
     }
 
     private int Win(int seconds, int undos)

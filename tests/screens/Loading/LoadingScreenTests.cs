@@ -34,18 +34,20 @@ public sealed class LoadingScreenTests : ScreenTest, ICustomerSupportService
         Assert.Equal(["poor_connection"], Screen.Analytics.Names);
     }
 
+    /// <summary>The screen takes the clicks while it wholly covers what lies behind, and none once that begins to show.</summary>
     [Fact]
-    public void A_fade_takes_clicks_until_the_screen_is_gone_runs_to_its_end_and_the_next_showing_starts_afresh()
+    public void A_fade_lets_clicks_through_as_it_begins_runs_to_its_end_and_the_next_showing_starts_afresh()
     {
         Screen.Host.Advance(5);
         _loading.ChangeStatus(isOn: false);
-        Screen.Host.Advance(0.2);
+        Screen.Host.Advance(0.05);
         Assert.NotEmpty(Screen.Host.Stage.Input.HitTest(Vector2.Zero));
-        Screen.Host.Advance(0.2);
+        Screen.Host.Advance(0.1);
+        Assert.Empty(Screen.Host.Stage.Input.HitTest(Vector2.Zero));
         _loading.ChangeStatus(isOn: true);
         Assert.Empty(Screen.Host.Stage.Input.HitTest(Vector2.Zero));
 
-        Screen.Host.Advance(0.8);
+        Screen.Host.Advance(1);
         Assert.False(_loading.SceneObject.Active);
 
         _loading.ChangeStatus(isOn: true);

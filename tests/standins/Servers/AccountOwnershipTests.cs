@@ -75,13 +75,76 @@ public sealed class AccountOwnershipTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task An_account_made_without_a_secret_belongs_to_the_first_secret_that_comes_for_it()
+    public async Task An_account_made_before_secrets_takes_its_first_one_only_with_a_session_of_it_and_never_by_a_deletion()
     {
         _server!.Cloud.Accounts.Create("old");
+        var annsSession = _server.Cloud.Tokens.Issue(TokenKind.Refresh, "old");
+        var beasSession = await SignInAsync("bea", BeasSecret, idToken: false);
 
+        Assert.All(
+            [
+                await CredentialAsync("old", BeasSecret),
+                await CredentialAsync("old", BeasSecret, beasSession),
+                await DeleteAsync("old", BeasSecret),
+                await DeleteAsync("old", BeasSecret, beasSession),
+                await CredentialAsync("new", "short"),
+            ],
+            response => Assert.Equal(HttpStatusCode.Unauthorized, response.StatusCode));
+        Assert.False(_server.Cloud.Secrets.IsBound("old"));
+
+        Assert.Equal(HttpStatusCode.OK, (await CredentialAsync("old", AnnsSecret, annsSession)).StatusCode);
         Assert.Equal(HttpStatusCode.OK, (await CredentialAsync("old", AnnsSecret)).StatusCode);
         Assert.Equal(HttpStatusCode.Unauthorized, (await CredentialAsync("old", BeasSecret)).StatusCode);
-        Assert.Equal(HttpStatusCode.Unauthorized, (await CredentialAsync("new", "short")).StatusCode);
+    }
+
+    [Fact]
+    public async Task An_account_whose_id_only_has_data_is_no_free_id_either()
+    {
+        _server!.Cloud.Database.Write("users", "users/quiet/data", AnnsSave);
+
+        Assert.Equal(HttpStatusCode.Unauthorized, (await CredentialAsync("quiet", BeasSecret)).StatusCode);
+        Assert.Equal(AnnsSave, _server.Cloud.Database.Find("users/quiet/data")?.ToJsonString());
+    }
+
+    [Fact]
+    public async Task A_games_account_opens_only_with_its_players_secret_whatever_its_id_and_route()
+    {
+        const string Code = "games-ann:ann-games-password";
+        var anns = await ProviderSignInAsync(Code);
+        var annsToken = await IdTokenAsync(anns);
+        await WriteAsync(annsToken, UserIdOf(anns), AnnsSave);
+        var beasToken = await SignInAsync("bea", BeasSecret);
+
+        Assert.All(
+            [
+                await ProviderAsync("sign-in/provider/play_games", "games-ann:bea-guess-0123456789"),
+                await ProviderAsync("sign-in/provider/play_games", "games-ann"),
+                await ProviderAsync("sign-in/provider/play_games", "games-ann:"),
+                await ProviderAsync("sign-in/provider/play_games-games", "ann:ann-games-password"),
+                await ProviderAsync($"link/play_games?token={beasToken}", "games-ann:bea-guess-0123456789"),
+                await ProviderAsync($"link/play_games?token={annsToken}", "games-other:other-games-password"),
+                await ProviderAsync("sign-in/provider/made_up", "games-ann:ann-games-password"),
+            ],
+            response => Assert.True(response.StatusCode is HttpStatusCode.Unauthorized or HttpStatusCode.Conflict));
+
+        var again = await ProviderSignInAsync(Code);
+        Assert.Equal(UserIdOf(anns), UserIdOf(again));
+        Assert.Equal(AnnsSave, await (await ReadAsync(await IdTokenAsync(again), UserIdOf(again))).Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task A_games_account_linked_before_links_had_secrets_is_taken_up_only_by_a_session_of_its_owner()
+    {
+        var accounts = _server!.Cloud.Accounts;
+        var owner = accounts.Link(accounts.Create(), new("play_games", "games-old"));
+        var ownersSession = _server.Cloud.Tokens.Issue(TokenKind.Refresh, owner.UserId);
+
+        var stranger = await ProviderAsync("sign-in/provider/play_games", "games-old:bea-guess-0123");
+        var taken = await ProviderAsync("sign-in/provider/play_games", "games-old:old-games-password", ownersSession);
+
+        Assert.Equal(HttpStatusCode.Unauthorized, stranger.StatusCode);
+        Assert.Equal(owner.UserId, UserIdOf(JsonNode.Parse(await taken.EnsureSuccessStatusCode().Content.ReadAsStringAsync())));
+        Assert.Equal(owner.UserId, UserIdOf(await ProviderSignInAsync("games-old:old-games-password")));
     }
 
     [Fact]
@@ -92,13 +155,29 @@ public sealed class AccountOwnershipTests : IAsyncLifetime
         var beasToken = await SignInAsync("bea", BeasSecret);
         await WriteAsync(beasToken, "bea", """{"coins":5}""");
 
-        var large = await WriteAsync(beasToken, "bea", $$"""{"filler":"{{new string('x', 2 * 1024 * 1024)}}"}""");
+        var large = await WriteAsync(beasToken, "bea", $$"""{"filler":"{{new string('x', 1024 * 1024)}}"}""");
+        var huge = await WriteAsync(beasToken, "bea", $$"""{"filler":"{{new string('x', 2 * 1024 * 1024)}}"}""");
         var deep = await WriteAsync(beasToken, "bea", string.Concat(Enumerable.Repeat("[", 62)) + new string(']', 62));
 
-        Assert.Equal(HttpStatusCode.InsufficientStorage, large.StatusCode);
-        Assert.Equal(HttpStatusCode.BadRequest, deep.StatusCode);
+        Assert.Equal(
+            (HttpStatusCode.InsufficientStorage, HttpStatusCode.RequestEntityTooLarge, HttpStatusCode.BadRequest),
+            (large.StatusCode, huge.StatusCode, deep.StatusCode));
         Assert.Equal("""{"coins":5}""", await (await ReadAsync(beasToken, "bea")).Content.ReadAsStringAsync());
         Assert.Equal(AnnsSave, await (await ReadAsync(annsToken, Ann)).Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task Callers_over_loopback_are_counted_by_their_address()
+    {
+        var made = 0;
+        while (made < 100 && (await CredentialAsync($"made-up-{made}", BeasSecret)).StatusCode == HttpStatusCode.OK)
+        {
+            made++;
+        }
+
+        Assert.Equal(16, made);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await CredentialAsync("one-more", BeasSecret)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await CredentialAsync("made-up-0", BeasSecret)).StatusCode);
     }
 
     [Fact]
@@ -132,11 +211,34 @@ public sealed class AccountOwnershipTests : IAsyncLifetime
         _server?.Dispose();
     }
 
-    private Task<HttpResponseMessage> CredentialAsync(string userId, string? secret) =>
-        SendAsync(HttpMethod.Get, $"credential?uid={userId}", secret);
+    private static string UserIdOf(JsonNode? session) => (string)session!["User"]!["UserId"]!;
 
-    private Task<HttpResponseMessage> DeleteAsync(string userId, string? secret) => SendAsync(
-        HttpMethod.Get, $"api?game=ostra&uid={userId}&sig={HashUtility.GetMd5Hash(userId)}&v=1.0&p=Linux&l=en", secret);
+    private Task<HttpResponseMessage> CredentialAsync(string userId, string? secret, string? session = null) =>
+        SendAsync(HttpMethod.Get, $"credential?uid={userId}", secret, session);
+
+    private Task<HttpResponseMessage> DeleteAsync(string userId, string? secret, string? session = null) => SendAsync(
+        HttpMethod.Get, $"api?game=ostra&uid={userId}&sig={HashUtility.GetMd5Hash(userId)}&v=1.0&p=Linux&l=en", secret, session);
+
+    private async Task<HttpResponseMessage> ProviderAsync(string route, string proof, string? session = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"cloud/{route}") { Content = new StringContent(proof) };
+        if (session is not null)
+        {
+            request.Headers.Add(AccountSecrets.ProofHeader, session);
+        }
+
+        return await _client.SendAsync(request);
+    }
+
+    private async Task<JsonNode?> ProviderSignInAsync(string proof) =>
+        JsonNode.Parse(await (await ProviderAsync("sign-in/provider/play_games", proof)).EnsureSuccessStatusCode().Content
+            .ReadAsStringAsync());
+
+    private async Task<string> IdTokenAsync(JsonNode? session)
+    {
+        var idToken = await _client.PostAsync("cloud/id-token", new StringContent((string)session!["RefreshToken"]!));
+        return await idToken.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+    }
 
     private Task<HttpResponseMessage> ReadAsync(string idToken, string owner) =>
         _client.PostAsync($"cloud/read?db=users&path=users/{owner}/data&token={idToken}", null);
@@ -144,7 +246,7 @@ public sealed class AccountOwnershipTests : IAsyncLifetime
     private Task<HttpResponseMessage> WriteAsync(string idToken, string owner, string json) =>
         _client.PostAsync($"cloud/write?db=users&path=users/{owner}/data&token={idToken}", new StringContent(json));
 
-    private async Task<HttpResponseMessage> SendAsync(HttpMethod method, string address, string? secret)
+    private async Task<HttpResponseMessage> SendAsync(HttpMethod method, string address, string? secret, string? session)
     {
         using var request = new HttpRequestMessage(method, address);
         if (secret is not null)
@@ -152,16 +254,28 @@ public sealed class AccountOwnershipTests : IAsyncLifetime
             request.Headers.Add(AccountSecrets.Header, secret);
         }
 
+        if (session is not null)
+        {
+            request.Headers.Add(AccountSecrets.ProofHeader, session);
+        }
+
         return await _client.SendAsync(request);
     }
 
     /// <summary>As the game does: a custom token from the credential service, a session, an ID token.</summary>
-    private async Task<string> SignInAsync(string userId, string secret)
+    /// <returns>The ID token, or the session's refresh token.</returns>
+    private async Task<string> SignInAsync(string userId, string secret, bool idToken = true)
     {
         var credential = await CredentialAsync(userId, secret);
         var session = await _client.PostAsync("cloud/sign-in/token", new StringContent(await ValueAsync(credential, "token")));
-        var idToken = await _client.PostAsync("cloud/id-token", new StringContent(await ValueAsync(session, "RefreshToken")));
-        return await idToken.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+        var refreshToken = await ValueAsync(session, "RefreshToken");
+        if (!idToken)
+        {
+            return refreshToken;
+        }
+
+        var answer = await _client.PostAsync("cloud/id-token", new StringContent(refreshToken));
+        return await answer.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
     }
 
     private static async Task<string> ValueAsync(HttpResponseMessage response, string key) =>

@@ -168,6 +168,17 @@ public abstract class StandInServerTests : IAsyncLifetime
         Assert.Equal("abc", await held);
     }
 
+    [Fact]
+    public async Task A_body_over_its_routes_limit_is_refused_and_the_next_request_is_answered()
+    {
+        var oversized = new ByteArrayContent(new byte[RouteTable.DefaultBodyLimit + 1]);
+
+        var response = await _client.PostAsync("tournaments/update-profile", oversized);
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
+        Assert.Equal(HttpStatusCode.NoContent, (await _client.GetAsync("status")).StatusCode);
+    }
+
     private void Package(string file, string text)
     {
         var path = _folder["packaged/" + file];
@@ -183,6 +194,30 @@ public abstract class StandInServerTests : IAsyncLifetime
     public sealed class OverSockets : StandInServerTests
     {
         protected override bool UsesSockets => true;
+
+        /// <summary>Each is refused as soon as it is over its limit, or cut off by the listener; none is read whole.</summary>
+        [Fact]
+        public async Task A_crowd_of_large_bodies_is_turned_away_and_the_server_goes_on_answering()
+        {
+            var large = new byte[8 * 1024 * 1024];
+            var answers = await Task.WhenAll(Enumerable.Range(0, 48).Select(async _ =>
+            {
+                try
+                {
+                    using var response = await _client.PostAsync(
+                        "tallyline/log_jsonl?uid=u&ts=1&v=1&p=Linux", new ByteArrayContent(large));
+                    return response.StatusCode;
+                }
+                catch (HttpRequestException)
+                {
+                    return HttpStatusCode.RequestEntityTooLarge;
+                }
+            }));
+
+            Assert.All(answers, status => Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status));
+            Assert.Equal(HttpStatusCode.NoContent, (await _client.GetAsync("status")).StatusCode);
+            Assert.DoesNotContain(_server.Requests, request => request.RawBody.Length > 0);
+        }
 
         /// <summary>
         /// Many hosts compress whatever a request allows. The game asks for gzip alone, unpacks it itself within the answer's

@@ -6,6 +6,7 @@ using Tavrin.Solitaire.Rules.Variants.FreeCell;
 using Tavrin.Solitaire.Rules.Variants.Klondike;
 using Tavrin.Solitaire.Rules.Variants.Spider;
 using Tavrin.Solitaire.Screens.Ads;
+using Tavrin.Solitaire.Screens.HowToPlay;
 using Tavrin.Solitaire.Screens.LevelStart;
 using Tavrin.Solitaire.Screens.Settings;
 using Tavrin.Solitaire.UI.Flow;
@@ -33,6 +34,8 @@ internal sealed class BoardCommands(IServiceProvider app) : ILevelCommands
     };
 
     public ICommand SettingsPopup(Funnel funnel, SolitaireGame game) => SettingsPopupState.Create(funnel, game);
+
+    public ICommand HowToPlay(Funnel funnel, SolitaireGame game) => HowToPlayPopupState.GoTo(game.Type, funnel);
 
     public ICommand RetryPopup(Funnel funnel) => LevelCommands.Retry(funnel);
 

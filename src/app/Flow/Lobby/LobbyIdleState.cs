@@ -19,8 +19,7 @@ internal sealed class LobbyIdleState(IInitializeContext context) : StateWithComp
     public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)
     {
         var lobby = context.GetRequiredService<SharedView<LobbyController>>().View;
-        using var play = lobby.SubscribePlayLevelClick(() => Play(LevelArgs.Main));
-        using var variants = lobby.SubscribeVariantClick(variant => Play(LevelArgs.NewGame(variant)));
+        using var levels = lobby.SubscribeLevelClick(() => Play(LevelArgs.Main), variant => Play(LevelArgs.NewGame(variant)));
         using var settings = lobby.SubscribeSettingsClick(() => Choose("OnSettingsClick", SettingsPopupState.Create(new())));
         return await base.Execute(context, cancellationToken);
     }

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.DependencyInjection;
 using Tavrin.Content.Http;
+using Tavrin.Content.Http.Identity;
 using Tavrin.Contracts.Players;
 using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Hosting;
@@ -26,7 +27,8 @@ internal static class AccountServices
                 AccountSecret.Get(core.Platform.Preferences),
                 core.LoggerFactory,
                 core.HttpClientFactory,
-                core.Clock));
+                core.Clock,
+                provider.GetService<IAuthTokenProvider>()));
 
         public void AddUpdateProfile(RootServices core) => services
             .AddSingleton(provider => new UpdateProfileService(

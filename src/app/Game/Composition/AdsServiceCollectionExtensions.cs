@@ -39,16 +39,23 @@ internal static class AdsServiceCollectionExtensions
 
     public static void AddAdvertisements(this IServiceCollection services, AM app) => services
         .AddSingleton(_ => CreateCompositionRoot(app))
-        .AddHostInitializer(async (provider, cancellationToken) =>
+        .AddHostInitializer((provider, cancellationToken) =>
         {
             FollowSoundSwitch(provider.Get<AudioController>(), app.Core.Platform.Ads.Mediation);
-            var root = provider.Get<AdCompositionRoot>();
             AddDefaultBanner(app, provider);
-
-            // The host's time limit does not cut the wait short; the networks then start in the background.
-            await Task.Delay(StartDelay, app.Core.Clock, CancellationToken.None);
-            _ = root.InitializeAsync(CancellationToken.None);
+            _ = StartNetworksAsync(provider.Get<AdCompositionRoot>(), app.Core.Clock);
+            return Task.CompletedTask;
         });
+
+    /// <summary>
+    /// The networks start a moment after the rest, in the background: the first screen needs no ad, so start-up does not wait
+    /// for them, and neither the host's time limit nor the end of start-up cuts the moment short.
+    /// </summary>
+    private static async Task StartNetworksAsync(AdCompositionRoot root, TimeProvider clock)
+    {
+        await Task.Delay(StartDelay, clock, CancellationToken.None);
+        _ = root.InitializeAsync(CancellationToken.None);
+    }
 
     /// <summary>The game's own banner, for the lobby's bottom strip while no ad banner is there.</summary>
     private static void AddDefaultBanner(AM app, IServiceProvider provider)

@@ -15,6 +15,15 @@ public enum Key
     Copy,
     Cut,
     Paste,
+
+    /// <summary>Ctrl+Z.</summary>
+    Undo,
+
+    /// <summary>H, for a hint.</summary>
+    Hint,
+
+    /// <summary>F1, for the rules of the game.</summary>
+    Help,
 }
 
 /// <summary>A component that can hold <see cref="InputRouter.Focus"/>.</summary>

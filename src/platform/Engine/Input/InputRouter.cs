@@ -21,6 +21,9 @@ public sealed class InputRouter
     /// <summary>Escape was pressed and whoever has the focus did not use it.</summary>
     public event Action? BackPressed;
 
+    /// <summary>Another key was pressed that whoever has the focus did not use, and not while typing into a field.</summary>
+    public event Action<Key>? ShortcutPressed;
+
     private enum Kind
     {
         Move,
@@ -131,9 +134,18 @@ public sealed class InputRouter
 
     private void HandleKey(Key key)
     {
-        if (Focus?.OnKey(key) != true && key == Key.Escape)
+        if (Focus?.OnKey(key) == true)
+        {
+            return;
+        }
+
+        if (key == Key.Escape)
         {
             Guard.Raise(BackPressed);
+        }
+        else if (Focus is not { TakesText: true })
+        {
+            Guard.Raise(ShortcutPressed, key);
         }
     }
 

@@ -5,6 +5,15 @@ internal static class CardFaces
 {
     private const float FieldMiddle = 25;
 
+    /// <summary>Where the rank's strokes begin, from the middle of a card 254 units high.</summary>
+    private const float RankTop = -114;
+
+    /// <summary>
+    /// How far the corner's rank and suit reach below the card's top edge, in card heights: the rank is 36 units high, its
+    /// strokes are 9 wide, and the queen's tail hangs 2 lower.
+    /// </summary>
+    public const float IndexDepth = (127 + RankTop + 36 + 4.5f + 2) / 254;
+
     /// <summary>From the two to the ten, in a field that reaches from -1 to 1. A pip off the middle column has a twin.</summary>
     private static readonly (float X, float Y)[][] Pips =
     [
@@ -21,7 +30,7 @@ internal static class CardFaces
 
     public static void Draw(Pen pen, CardFace face, CardSuit suit)
     {
-        pen.At(-73, -114, () => pen.Rank(face, suit.Ink));
+        pen.At(-73, RankTop, () => pen.Rank(face, suit.Ink));
         pen.Pip(suit, 57, -96, 45);
         pen.At(0, FieldMiddle, () =>
         {

@@ -1,3 +1,5 @@
+using Tavrin.Engine.Input;
+
 namespace Tavrin.Solitaire.Board.Hud;
 
 /// <summary>The toolbar below the table. It decides nothing about the game: the board's managers listen to its buttons.</summary>
@@ -23,6 +25,9 @@ internal sealed class BottomPanelView : Component
 
     public event Action? SettingsClicked;
 
+    /// <summary>F1 asks for the rules, which lie behind the settings button, while that button could be clicked.</summary>
+    public event Action? HelpPressed;
+
     /// <summary>The place of the undo booster's button.</summary>
     public SceneObject UndoSlot { get; } = new SceneObject("UndoSlot").Sized(ButtonSize, ButtonSize);
 
@@ -33,17 +38,20 @@ internal sealed class BottomPanelView : Component
         return bar.WithChildren(
             subTab,
             On(Tool("Home", "home"), () => bar.HomeClicked?.Invoke()).At(Along(-Outermost), 0),
-            On(Tool("Settings", "settings"), () => bar.SettingsClicked?.Invoke()).At(Along(Pitch - Outermost), 0),
+            Keyed(On(Tool("Settings", "settings"), () => bar.SettingsClicked?.Invoke()), Key.Help, bar.PressHelp)
+                .At(Along(Pitch - Outermost), 0),
             On(Tool("Looks", "palette"), subTab.ToggleSettingsPanel).At(Along(2 * Pitch - Outermost), 0),
             On(bar._autoCompleteButton, () => bar.AutoCompleteClicked?.Invoke()),
             On(Tool("Replay", "replay"), () => bar.ReplayClicked?.Invoke()).At(Along(Outermost - 2 * Pitch), 0),
-            On(bar._hintButton, () => bar.HintClicked?.Invoke()).At(Along(Outermost - Pitch), 0),
-            bar.UndoSlot.At(Along(Outermost), 0));
+            Keyed(On(bar._hintButton, () => bar.HintClicked?.Invoke()), Key.Hint).At(Along(Outermost - Pitch), 0),
+            bar.UndoSlot.At(Along(Outermost), 0).With(new KeyShortcut(Key.Undo)));
     }
 
     public void SetHintButtonInteractable(bool isInteractable) => _hintButton.Interactable = isInteractable;
 
     public void SetAutoCompleteAvailable(bool isAvailable) => _autoCompleteButton.SceneObject.Active = isAvailable;
+
+    private void PressHelp() => HelpPressed?.Invoke();
 
     /// <summary>The way out and the settings begin the line, and the help for the game ends it.</summary>
     private static float Along(float x) => Reading.Forward(x);
@@ -53,6 +61,12 @@ internal sealed class BottomPanelView : Component
     private static Button On(Button button, Action click)
     {
         button.Clicked += click;
+        return button;
+    }
+
+    private static Button Keyed(Button button, Key key, Action? press = null)
+    {
+        button.SceneObject.Add(new KeyShortcut(key, press));
         return button;
     }
 }

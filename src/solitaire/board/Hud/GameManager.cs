@@ -29,6 +29,7 @@ internal sealed class GameManager : GameViewPlugin, IGameClock
         _hud = hud;
         bottomPanel.HomeClicked += () => Request(game => Commands.Quit(FunnelOf("LevelQuit"), game));
         bottomPanel.SettingsClicked += () => Request(game => Commands.SettingsPopup(FunnelOf("settings"), game));
+        bottomPanel.HelpPressed += () => Request(game => Commands.HowToPlay(FunnelOf("HowToPlay"), game));
         bottomPanel.ReplayClicked +=
             () => Request(game => Commands.StartLevelPopup(new Funnel { Source = "Level", Trigger = "Start" }, game));
     }
@@ -56,8 +57,14 @@ internal sealed class GameManager : GameViewPlugin, IGameClock
         return Show(game);
     }
 
+    /// <summary>Only the clock's penalty lowers the score, and the player is shown what it took.</summary>
     public override Task OnScoreChanged(SolitaireGame game, int oldScore, CancellationToken cancellationToken)
     {
+        if (game.ScoreCount < oldScore)
+        {
+            _hud.ShowLoss(oldScore - game.ScoreCount);
+        }
+
         if (game.State == GameState.Won)
         {
             // The winning move's own points can come after the win.

@@ -9,21 +9,27 @@ internal sealed class ColumnDeckView(float faceDownStep, bool dimsBlockedCards) 
 
     private const float TightestFaceDownStep = 0.05f;
 
-    /// <summary>A face's rank and suit take its top fifth, so this much of a face-up card still tells what it is.</summary>
-    private const float ReadableFaceUpStep = 0.2f;
+    /// <summary>This much of a face-up card shows its whole rank and suit, with a little room above the next card.</summary>
+    private const float ReadableFaceUpStep = CardFaces.IndexDepth + 0.02f;
+
+    private const float EasyFaceUpStep = 0.275f;
 
     /// <summary>The least room below a column's first card, in card heights, that shows every face of such a column.</summary>
     public static float GetLeastFan(int faceDown, int faceUp) =>
         faceDown * TightestFaceDownStep + Math.Max(0, faceUp - 1) * ReadableFaceUpStep;
 
+    /// <summary>The least room below the column's first card, in card heights, that shows all of its faces as they are.</summary>
+    internal float LeastFan => IsBound
+        ? Deck.Cards.SkipLast(1).Sum(card => card.IsFaceUp ? ReadableFaceUpStep : TightestFaceDownStep)
+        : 0;
+
     /// <summary>
-    /// How far below its first card the column's top card lies, in card heights, with its fan halfway between the widest and
-    /// the tightest: the fan by which a table sizes its cards, so that the cards need not shrink at the first card that joins.
+    /// How far below its first card the column's top card lies, in card heights, with its faces a little wider apart than the
+    /// readable least and its backs halfway between the widest and the tightest: the fan by which a table sizes its cards, so
+    /// that the cards need not shrink at the first card that joins.
     /// </summary>
     internal float EasyFan => IsBound
-        ? Deck.Cards.SkipLast(1).Sum(card => card.IsFaceUp
-            ? (FaceUpStep + ReadableFaceUpStep) / 2
-            : (faceDownStep + TightestFaceDownStep) / 2)
+        ? Deck.Cards.SkipLast(1).Sum(card => card.IsFaceUp ? EasyFaceUpStep : (faceDownStep + TightestFaceDownStep) / 2)
         : 0;
 
     internal override void CardPositionUpdated(Card card)

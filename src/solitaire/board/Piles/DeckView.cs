@@ -103,13 +103,31 @@ public class DeckView : Component, IClickHandler
     }
 
     /// <summary>Whether a card of another pile is over this one's top card, or over its marker when it has none.</summary>
-    internal bool OverlapWithCard(Card card) =>
-        card.Deck != Deck && IsOver(card, Deck.TryGetTopCard()?.GetView().Home ?? Position);
+    internal bool OverlapWithCard(Card card) => GetCoverage(card) > 0;
+
+    /// <summary>
+    /// How much of a card of another pile lies over this one's top card, or over its marker when it has none, as a share of
+    /// the card's area; 0 when the card is not over it.
+    /// </summary>
+    internal float GetCoverage(Card card) =>
+        card.Deck != Deck ? GetCoverage(card, Deck.TryGetTopCard()?.GetView().Home ?? Position) : 0;
+
+    /// <summary>How much of the card lies over a card-sized place around the spot; 0 when it is not over it.</summary>
+    internal float GetCoverage(Card card, Vector2 spot)
+    {
+        if (!IsOver(card, spot))
+        {
+            return 0;
+        }
+
+        var overlap = Vector2.Max(Vector2.Zero, CardSize - Vector2.Abs(card.GetView().Position - spot)) / CardSize;
+        return overlap.X * overlap.Y;
+    }
 
     /// <summary>Where a card that is put on the given one comes to lie.</summary>
     internal virtual Vector2 GetPositionOn(Card card) => card.GetView().Home;
 
-    internal bool IsOver(Card card, Vector2 spot)
+    private bool IsOver(Card card, Vector2 spot)
     {
         var beyond = Vector2.Abs(card.GetView().Position - spot) - CardSize * Reach;
         return beyond is { X: <= 0, Y: <= 0 };

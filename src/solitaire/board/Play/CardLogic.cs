@@ -198,9 +198,9 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
         }
     }
 
-    /// <summary>The first pile under the card that takes it.</summary>
-    protected Deck? FindAcceptingDeck(Card card) =>
-        Game.Decks.FirstOrDefault(deck => deck.GetView().OverlapWithCard(card) && Game.Decks.WillDeckAcceptCard(deck, card));
+    /// <summary>Of the piles under the card that take it, the one it covers most (<see cref="DropRule"/>).</summary>
+    protected Deck? FindAcceptingDeck(Card card) => DropRule.Choose(
+        Game.Decks, deck => deck.GetView().GetCoverage(card), deck => Game.Decks.WillDeckAcceptCard(deck, card));
 
     /// <param name="spread">The seconds between the first card and the last.</param>
     protected void AnimateDeal(IReadOnlyList<Card> cards, Vector2 origin, float spread)

@@ -17,8 +17,8 @@ internal sealed class ColumnTable : Table
     private const float TightestRowPitch = 1.1f;
     private const float LeastHeight = 6;
 
-    /// <summary>The largest card on the canvas, as a multiple of the default card.</summary>
-    private const float LargestCardScale = 1.75f;
+    /// <summary>Kept free below the longest column, beyond the table's margin, so that it stands clear of the toolbar.</summary>
+    private const float GapBelow = 0.15f;
 
     private readonly List<(DeckView View, int Column, int Row)> _places = [];
     private readonly List<ColumnDeckView> _columnViews = [];
@@ -29,7 +29,8 @@ internal sealed class ColumnTable : Table
     public ColumnTable(int columns, Func<ColumnDeckView> createColumn, (int FaceDown, int FaceUp) longestColumn)
     {
         _columns = columns;
-        _leastHeightWhenWide = TightestRowPitch + 1 + ColumnDeckView.GetLeastFan(longestColumn.FaceDown, longestColumn.FaceUp);
+        _leastHeightWhenWide =
+            TightestRowPitch + 1 + ColumnDeckView.GetLeastFan(longestColumn.FaceDown, longestColumn.FaceUp) + GapBelow;
         for (var column = 0; column < columns; column++)
         {
             var view = createColumn();
@@ -62,18 +63,21 @@ internal sealed class ColumnTable : Table
         var heightNow = rowPitch + 1 + _columnViews.Max(view => view.EasyFan);
         var height = float.Lerp(mostHeight, Math.Min(mostHeight, heightNow), wide);
         var width = (_columns - 1) * TightestPitch + 1;
-        var largest = LargestCardScale * CardView.DefaultCardSize.X / card.X;
+        var largest = LargestCard / card.X;
 
-        // A card that grows with its columns' room grows by whole units, and never below what the longest column leaves it.
+        // A card that grows with its columns' room grows by whole units, and never below what the longest column leaves it. A
+        // column longer still shrinks the cards as far as its faces need to show their ranks.
         var least = GetScaleToFit(card * new Vector2(width, mostHeight), largest);
         var scale = GetScaleToFit(card * new Vector2(width, height), largest);
-        var room = SetScale(Math.Max(least, MathF.Floor(scale * card.X) / card.X));
+        var legible = GetScaleToFit(
+            card * new Vector2(width, rowPitch + 1 + _columnViews.Max(view => view.LeastFan) + GapBelow), largest);
+        var room = SetScale(Math.Min(legible, Math.Max(least, MathF.Floor(scale * card.X) / card.X)));
         var pitch = Math.Min(WidestPitch * card.X, (room.X - card.X) / (_columns - 1));
         foreach (var (view, column, row) in _places)
         {
             var y = (room.Y - card.Y) / 2 - row * rowPitch * card.Y;
             view.At((column - (_columns - 1) / 2f) * pitch, y);
-            view.FanRoom = y + (room.Y - card.Y) / 2;
+            view.FanRoom = y + (room.Y - card.Y) / 2 - GapBelow * card.Y;
         }
     }
 }

@@ -6,23 +6,25 @@ internal sealed class LayoutTable : Table
     /// <summary>What the hand needs at the least, in card widths.</summary>
     private const float HandWidth = 5.5f;
 
-    // The least room above and below the hand, in card heights.
+    // The least room above and below the hand, in card heights. A wide window is short of height, and has less to spare.
     private const float GapAbove = 0.36f;
+    private const float WideGapAbove = 0.24f;
     private const float GapBelow = 0.1f;
 
     /// <summary>Between the layout and a hand beside it, in card widths.</summary>
     private const float GapBeside = 0.5f;
 
-    /// <summary>Above and below a layout with the hand beside it, in card heights, so that it keeps clear of the bars.</summary>
-    private const float GapAround = 0.1f;
-
-    /// <summary>On the canvas. A level of a few cards does not blow them up any further.</summary>
-    private const float WidestCard = 190;
+    /// <summary>
+    /// Above and below a layout with the hand beside it, in card heights, so that it keeps clear of the bars beyond the table's
+    /// own margins.
+    /// </summary>
+    private const float GapAround = 0.06f;
 
     /// <summary>
-    /// With the hand beside it, a full layout has the table's whole height and takes it before it reaches this.
+    /// On the canvas, in a window of the layout's width. A level of a few cards does not blow them up any further; in a wider
+    /// window, whose height binds the cards, they may grow up to the largest card of every table.
     /// </summary>
-    private const float WidestCardBeside = 250;
+    private const float WidestCard = 190;
 
     private readonly List<(SceneObject Piece, float X)> _hand = [];
     private readonly List<SceneObject> _slots = [];
@@ -62,29 +64,31 @@ internal sealed class LayoutTable : Table
     {
         var card = game.GetCardSize();
         var layout = ((LayoutSolitaireGame)game).Layout.GetSize();
-        var largestScale = WidestCard / card.X;
-        var below = new Vector2(Math.Max(layout.X, HandWidth * card.X), layout.Y + (GapAbove + 1 + GapBelow) * card.Y);
+        var wide = Wideness;
+        var largestScale = float.Lerp(WidestCard, LargestCard, wide) / card.X;
+        var gapAbove = float.Lerp(GapAbove, WideGapAbove, wide);
+        var below = new Vector2(Math.Max(layout.X, HandWidth * card.X), layout.Y + (gapAbove + 1 + GapBelow) * card.Y);
         var (first, last) = _hand.Count > 0 ? (_hand.Min(piece => piece.X), _hand.Max(piece => piece.X)) : (0, 0);
         var beside = new Vector2(
             layout.X + 2 * (GapBeside + 1) * card.X,
             Math.Max(layout.Y, (last - first) * card.X + card.Y) + 2 * GapAround * card.Y);
-        if (_handBeside && Wideness > 0 && GetScaleToFit(beside, WidestCardBeside / card.X) > GetScaleToFit(below, largestScale))
+        if (_handBeside && wide > 0 && GetScaleToFit(beside, largestScale) > GetScaleToFit(below, largestScale))
         {
-            ArrangeBeside(card, layout, ScaleToFit(beside, WidestCardBeside / card.X), (first + last) / 2);
+            ArrangeBeside(card, layout, ScaleToFit(beside, largestScale), (first + last) / 2);
         }
         else
         {
-            ArrangeBelow(card, layout, ScaleToFit(below, largestScale));
+            ArrangeBelow(card, layout, ScaleToFit(below, largestScale), gapAbove);
         }
 
         _slots.ForEach(slot => slot.Size = card);
         _buttons.ForEach(button => button.Scale = Vector2.One / Surface.Scale);
     }
 
-    private void ArrangeBelow(Vector2 card, Vector2 layout, Vector2 room)
+    private void ArrangeBelow(Vector2 card, Vector2 layout, Vector2 room, float gapAbove)
     {
         // Of the height that is left over, a quarter goes below the hand and the rest around the layout.
-        var content = layout.Y + (GapAbove + 1 + GapBelow) * card.Y;
+        var content = layout.Y + (gapAbove + 1 + GapBelow) * card.Y;
         var spare = room.Y - content;
         var handY = (card.Y - room.Y) / 2 + GapBelow * card.Y + 0.25f * spare;
         _playfield.At(0, (room.Y - layout.Y) / 2 - 0.42f * spare);

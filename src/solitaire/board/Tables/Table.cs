@@ -6,6 +6,12 @@ namespace Tavrin.Solitaire.Board.Tables;
 /// </summary>
 internal abstract class Table : Component
 {
+    /// <summary>
+    /// The width of the largest card on the canvas: the default card enlarged 1.75 times, as far as a level's layout is ever
+    /// enlarged.
+    /// </summary>
+    protected static readonly float LargestCard = 1.75f * CardView.DefaultCardSize.X;
+
     /// <summary>How long cards take to grow into the room that a shortened column leaves them.</summary>
     private const float GrowSeconds = 0.45f;
 

@@ -13,10 +13,19 @@ public sealed partial class LevelSaveFeature
 {
     private const string FolderName = "LevelSave";
 
+    /// <summary>How often saves that the disk refused are tried again.</summary>
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
+
     private readonly Dictionary<AppLevelType, string?> _saves = [];
+
+    /// <summary>The levels whose latest save is only in memory, because the disk refused it.</summary>
+    private readonly HashSet<AppLevelType> _unwritten = [];
+    private long? _lastRetry;
     private readonly string _dataDirectory;
     private ILocalFileCache? _openFiles;
     private bool _toldNoFolder;
+    private bool _toldRefusal;
+    private Exception? _openFailure;
 
     /// <param name="dataDirectory">The app's data folder. The saves lie in its folder "LevelSave".</param>
     public LevelSaveFeature(IFeatureContext context, FeatureOptions? options, string dataDirectory)
@@ -30,6 +39,19 @@ public sealed partial class LevelSaveFeature
 
     public bool SaveAfterEveryMove => TryGetCampaign(out var campaign) && campaign.SaveAfterEveryMove;
 
+    /// <summary>Whether a save is kept in memory only, waiting for the disk to take it.</summary>
+    public bool HasUnwrittenSaves => _unwritten.Count > 0;
+
+    /// <summary>
+    /// A save failed because the disk refused it: full, read-only or not ours. Raised with the first failure after a save
+    /// that succeeded.
+    /// </summary>
+    public event Action<Exception>? WriteRefused;
+
+    /// <summary>
+    /// Keeps the game's state. Should the disk refuse it, the state is kept in memory, resumed from there in this run, and
+    /// written by <see cref="WriteUnwritten"/> as soon as the disk takes it.
+    /// </summary>
     public void SaveState<TGame>(AppLevelType levelType, TGame game, Func<TGame, string> write)
     {
         if (!IsUsingSaves)
@@ -37,22 +59,50 @@ public sealed partial class LevelSaveFeature
             return;
         }
 
-        try
+        _saves[levelType] = write(game);
+        _unwritten.Add(levelType);
+        WriteUnwritten(force: true);
+    }
+
+    /// <summary>Writes the saves that the disk refused, at most once a second unless forced, as at quitting.</summary>
+    public void WriteUnwritten(bool force = false)
+    {
+        if (_unwritten.Count == 0 || (!force && _lastRetry is { } last && Context.Clock.GetElapsedTime(last) < RetryInterval))
         {
-            var text = _saves[levelType] = write(game);
-            if (!TryOpenFiles(out var files))
+            return;
+        }
+
+        _lastRetry = Context.Clock.GetTimestamp();
+        foreach (var levelType in _unwritten.ToArray())
+        {
+            try
             {
+                if (!TryOpenFiles(out var files))
+                {
+                    Refused(levelType, _openFailure!);
+                    return;
+                }
+
+                if (_saves.GetValueOrDefault(levelType) is { } text)
+                {
+                    files.WriteText(GetKey(levelType), text);
+
+                    // Each revision holds the whole undo history: a long game would fill the disk with them.
+                    files.DeleteSuperseded(GetKey(levelType));
+                }
+
+                _unwritten.Remove(levelType);
+                if (_unwritten.Count == 0 && _toldRefusal)
+                {
+                    _toldRefusal = false;
+                    LogWrittenAtLast(Logger);
+                }
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                Refused(levelType, failure);
                 return;
             }
-
-            files.WriteText(GetKey(levelType), text);
-
-            // Each revision holds the whole undo history: a long game would fill the disk with them.
-            files.DeleteSuperseded(GetKey(levelType));
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            LogNotSaved(Logger, levelType.GetName(), failure.Message);
         }
     }
 
@@ -100,6 +150,7 @@ public sealed partial class LevelSaveFeature
         if (_saves.GetValueOrDefault(levelType) is not null)
         {
             _saves[levelType] = null;
+            _unwritten.Remove(levelType);
             if (TryOpenFiles(out var files))
             {
                 files.DeleteWhen(entry => entry.Key == GetKey(levelType));
@@ -150,14 +201,30 @@ public sealed partial class LevelSaveFeature
                     _toldNoFolder = true;
                     LogNoFolder(Logger, (failure.InnerException ?? failure).Message);
                 }
+
+                _openFailure = failure.InnerException ?? failure;
             }
         }
 
         return (files = _openFiles) is not null;
     }
 
-    [LoggerMessage(LogLevel.Warning, "The {levelType} level could not be saved, and is saved again with the next move: {reason}")]
+    /// <summary>Told once until the saves are written.</summary>
+    private void Refused(AppLevelType levelType, Exception failure)
+    {
+        if (!_toldRefusal)
+        {
+            _toldRefusal = true;
+            LogNotSaved(Logger, levelType.GetName(), failure.Message);
+            WriteRefused?.Invoke(failure);
+        }
+    }
+
+    [LoggerMessage(LogLevel.Warning, "The {levelType} level could not be saved, and is kept until it can be: {reason}")]
     private static partial void LogNotSaved(ILogger logger, string levelType, string reason);
+
+    [LoggerMessage(LogLevel.Information, "The levels that could not be saved are saved now")]
+    private static partial void LogWrittenAtLast(ILogger logger);
 
     [LoggerMessage(LogLevel.Warning, "Moved {path}, which stood where the level saves are kept, to {aside}")]
     private static partial void LogSetAside(ILogger logger, string path, string aside);

@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json;
 using Tavrin.Contracts.Players;
 using Tavrin.Framework.Storage;
 using Tavrin.Framework.Text;
@@ -9,6 +11,15 @@ namespace Tavrin.Solitaire.Rules.Stats;
 internal sealed class StatisticsCounters(IPlayer player, IObjectSerializer serializer)
 {
     private const string Variable = "SolitaireStatistics";
+
+    /// <summary>Where a damaged text is kept as it was.</summary>
+    private const string AsideVariable = "SolitaireStatistics.unreadable";
+
+    // The names of the stored members.
+    private const string ListName = "s";
+    private const string KeyName = "k";
+    private const string CountersName = "vs";
+    private const string ValueName = "v";
 
     private Dictionary<string, OrderedDictionary<string, long>> _counters = [];
     private string? _storedText;
@@ -41,9 +52,6 @@ internal sealed class StatisticsCounters(IPlayer player, IObjectSerializer seria
         Counters = [.. record.Value.Select(counter => new LongKeyValueStatsDto { Name = counter.Key, Value = counter.Value })],
     };
 
-    private static OrderedDictionary<string, long> FromDto(SolitaireStatisticsDto record) =>
-        new((record.Counters ?? []).Select(counter => KeyValuePair.Create(counter.Name, counter.Value)));
-
     private OrderedDictionary<string, long> Of(string key)
     {
         FollowPlayer();
@@ -58,21 +66,103 @@ internal sealed class StatisticsCounters(IPlayer player, IObjectSerializer seria
         var text = player.Vars.GetString(Variable);
         if (text != _storedText)
         {
-            (_counters, _storedText, _isDirty) = (Read(text), text, false);
+            var (counters, isDamaged) = Read(text);
+            (_counters, _storedText, _isDirty) = (counters, text, isDamaged);
+            if (isDamaged)
+            {
+                // Kept as it was, once; what could be read is written in its place with the next changes.
+                player.Vars.SetValue(AsideVariable, text);
+                EngineLog.Warning($"The statistics are damaged: what could be read is kept, and the text in {AsideVariable}");
+            }
         }
     }
 
-    private Dictionary<string, OrderedDictionary<string, long>> Read(string? text)
+    /// <summary>Record by record, and counter by counter, so that damage costs only what it touches.</summary>
+    private static (Dictionary<string, OrderedDictionary<string, long>> Counters, bool IsDamaged) Read(string? text)
     {
+        var counters = new Dictionary<string, OrderedDictionary<string, long>>();
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return (counters, false);
+        }
+
+        var isDamaged = false;
         try
         {
-            var records = text is null ? null : serializer.Deserialize<SolitaireStatisticsListDto>(text)?.Statistics;
-            return (records ?? []).ToDictionary(record => record.Key, FromDto);
+            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
+            isDamaged = !(reader.Read() && reader.TokenType == JsonTokenType.StartObject);
+            while (!isDamaged && reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var isList = reader.ValueTextEquals(ListName);
+                reader.Read();
+                if (!isList)
+                {
+                    reader.Skip();
+                    continue;
+                }
+
+                if (reader.TokenType != JsonTokenType.StartArray)
+                {
+                    isDamaged = true;
+                    break;
+                }
+
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                {
+                    using var record = JsonDocument.ParseValue(ref reader);
+                    isDamaged |= !TryAdd(record.RootElement, counters);
+                }
+            }
+
+            // Anything after the object is damage too.
+            isDamaged |= reader.TokenType != JsonTokenType.EndObject || reader.Read();
         }
-        catch (Exception failure)
+        catch (Exception failure) when (failure is JsonException or InvalidOperationException)
         {
-            EngineLog.Exception(failure);
-            return [];
+            isDamaged = true;
         }
+
+        return (counters, isDamaged);
+    }
+
+    /// <summary>Adds what can be read of the record, and answers whether that was all of it.</summary>
+    private static bool TryAdd(JsonElement record, Dictionary<string, OrderedDictionary<string, long>> counters)
+    {
+        if (record.ValueKind != JsonValueKind.Object || !record.TryGetProperty(KeyName, out var key)
+            || key.ValueKind != JsonValueKind.String)
+        {
+            return false;
+        }
+
+        // Of a key given twice the last record counts, as everywhere in the save.
+        var isRepeated = !counters.TryAdd(key.GetString()!, []);
+        var named = counters[key.GetString()!] = [];
+        if (!record.TryGetProperty(CountersName, out var list))
+        {
+            return !isRepeated;
+        }
+
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            return false;
+        }
+
+        var isWhole = !isRepeated;
+        foreach (var counter in list.EnumerateArray())
+        {
+            if (counter.ValueKind == JsonValueKind.Object
+                && counter.TryGetProperty(KeyName, out var name) && name.ValueKind == JsonValueKind.String
+                && counter.TryGetProperty(ValueName, out var value) && value.ValueKind == JsonValueKind.Number
+                && value.TryGetInt64(out var number))
+            {
+                named[name.GetString()!] = number;
+            }
+            else
+            {
+                isWhole = false;
+            }
+        }
+
+        return isWhole;
     }
 }

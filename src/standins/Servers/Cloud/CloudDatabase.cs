@@ -11,12 +11,17 @@ namespace Tavrin.Solitaire.StandIns.Servers.Cloud;
 /// </summary>
 public sealed class CloudDatabase(BoundedStore users)
 {
+    /// <summary>A user's first write leaves this share of the store free, so that those who have data can go on saving.</summary>
+    private const int KeptForExistingUsers = 4;
+
     private readonly Lock _lock = new();
 
     public static string OwnerOf(string path) =>
         path.Split('/') is [_, var owner, ..] names && !names.Contains("")
             ? owner
             : throw new InvalidDataException("The path names no user.");
+
+    public bool Holds(string userId) => users.Read(userId) is not null;
 
     /// <summary>Null when nothing is there.</summary>
     public JsonNode? Read(string database, string path) => Descend(Load(path)[database], path);
@@ -27,16 +32,20 @@ public sealed class CloudDatabase(BoundedStore users)
 
     /// <summary>Replaces what is at the path. Null removes it.</summary>
     /// <exception cref="InvalidDataException">The user's data would not be readable afterwards; nothing has changed.</exception>
-    /// <exception cref="IOException">The user's data would be over its quota, or the store is full.</exception>
+    /// <exception cref="IOException">
+    /// The user's data would be over its quota, or the store is full (for a user without data, nearly full).
+    /// </exception>
     public void Write(string database, string path, string? json)
     {
         lock (_lock)
         {
+            var owner = OwnerOf(path);
+            var isNew = !Holds(owner);
             var trees = Load(path);
             Put(trees, [database, .. path.Split('/')], json is null ? null : JsonNode.Parse(json));
             var file = Encoding.UTF8.GetBytes(trees.ToJsonString());
             EnsureReadable(file);
-            users.Write(OwnerOf(path), file);
+            users.Write(owner, file, headroom: isNew ? users.Capacity / KeptForExistingUsers : 0);
         }
     }
 

@@ -40,12 +40,16 @@ public sealed class CloudTokens(BoundedStore keys, TimeProvider clock)
     /// <summary>The user that the token was issued for.</summary>
     /// <exception cref="AuthenticationException">It is missing, forged, expired or of another kind.</exception>
     public string Check(TokenKind kind, string? token) =>
+        Find(kind, token) ?? throw new AuthenticationException("The token is not valid.");
+
+    /// <summary>The user that the token was issued for; null where <see cref="Check"/> would refuse it.</summary>
+    public string? Find(TokenKind kind, string? token) =>
         token?.Split('.') is [var user, var expiry, var signature]
         && CryptographicOperations.FixedTimeEquals(
             Encoding.UTF8.GetBytes(signature), Encoding.UTF8.GetBytes(Sign(kind, $"{user}.{expiry}")))
         && long.Parse(expiry, CultureInfo.InvariantCulture) > clock.GetUtcNow().ToUnixTimeSeconds()
             ? Encoding.UTF8.GetString(Base64Url.DecodeFromChars(user))
-            : throw new AuthenticationException("The token is not valid.");
+            : null;
 
     private static byte[] CreateKey(BoundedStore keys)
     {

@@ -15,7 +15,8 @@ public sealed record PublicProfile(string? name, int? avatar);
 
 /// <summary>
 /// Gives devices their sign-in tokens, keeps public profiles, and deletes accounts. A token or a deletion is only for the
-/// install that proves it owns the user id (see <see cref="AccountSecrets"/>).
+/// install that proves it owns the user id (see <see cref="AccountSecrets"/>). A new id's first secret is bound only while a
+/// share of the store stays free for existing accounts, and each caller binds only so many.
 /// </summary>
 /// <param name="deletionSalt">Signs a request for deletion. The game ships it, so alone it proves nothing.</param>
 public sealed class AccountRoutes(CloudBackend cloud, BoundedStore profiles, string deletionSalt) : IRoutes
@@ -32,13 +33,40 @@ public sealed class AccountRoutes(CloudBackend cloud, BoundedStore profiles, str
     private HttpResponseMessage IssueCredential(RouteRequest request)
     {
         var userId = request.RequiredQuery("uid");
-        cloud.Secrets.Prove(userId, request.Header(AccountSecrets.Header));
+        ClaimOrProve(request, userId);
         var credential = new JsonObject
         {
             ["token"] = cloud.Tokens.Issue(TokenKind.Custom, userId),
             ["serverToken"] = HashUtility.GenerateHash32(),
         };
         return Answer.Bytes(Encoding.UTF8.GetBytes(credential.ToJsonString()), MediaTypeNames.Application.Json);
+    }
+
+    /// <summary>
+    /// The first secret for an id binds it. For an id that already has an account, made before secrets were, that takes a
+    /// session of the account as well, lest a stranger who knows the id lock its owner out.
+    /// </summary>
+    private void ClaimOrProve(RouteRequest request, string userId)
+    {
+        var secret = request.Header(AccountSecrets.Header);
+        if (cloud.Secrets.IsBound(userId))
+        {
+            cloud.Secrets.Prove(userId, secret);
+        }
+        else if (cloud.HasAccount(userId) || profiles.Read(userId) is not null)
+        {
+            if (!cloud.HoldsSessionOf(request, userId))
+            {
+                throw new AuthenticationException("The account has no secret yet: its first one needs a session of it.");
+            }
+
+            cloud.Secrets.Bind(userId, secret);
+        }
+        else
+        {
+            cloud.Creations.Take(request.Caller);
+            cloud.Secrets.Bind(userId, secret, isNewAccount: true);
+        }
     }
 
     private HttpResponseMessage UpdateProfile(RouteRequest request)
@@ -57,8 +85,12 @@ public sealed class AccountRoutes(CloudBackend cloud, BoundedStore profiles, str
             throw new AuthenticationException("The signature is wrong.");
         }
 
-        // The claim to the id outlives the account, so that nobody else can take the id up afterwards.
-        cloud.Secrets.Prove(userId, request.Header(AccountSecrets.Header));
+        // A deletion never binds a secret: an id without one is opened only by a session of its account.
+        if (cloud.Secrets.IsBound(userId) || !cloud.HoldsSessionOf(request, userId))
+        {
+            cloud.Secrets.Prove(userId, request.Header(AccountSecrets.Header));
+        }
+
         cloud.Accounts.Delete(userId);
         cloud.Database.DeleteUser(userId);
         profiles.Delete(userId);

@@ -5,26 +5,36 @@ using Tavrin.Solitaire.StandIns.Servers.Cloud;
 
 namespace Tavrin.Solitaire.StandIns.Servers.Routes;
 
-/// <summary>What the cloud SDK's stand-in calls. Users reach only their own nodes of the databases.</summary>
+/// <summary>
+/// What the cloud SDK's stand-in calls. Users reach only their own nodes of the databases, and a provider's account only with
+/// the proof of its player. Each caller makes only so many users and writes only so much in a while.
+/// </summary>
 public sealed class CloudRoutes(CloudBackend cloud) : IRoutes
 {
-    private const int RememberedCodes = 256;
+    /// <summary>In bytes: a user's data may take this much of the database, and one write carries no more.</summary>
+    private const int LargestWrite = 1024 * 1024 + (16 * 1024);
 
-    private readonly Queue<string> _usedCodes = new();
+    /// <summary>Those that the backend knows: no caller can make up providers to link without end.</summary>
+    private static readonly HashSet<string> Providers =
+    [
+        CloudProviderIds.PlayGames, CloudProviderIds.GameCenter, CloudProviderIds.Facebook, CloudProviderIds.Google,
+        CloudProviderIds.GitHub, CloudProviderIds.Twitter, CloudProviderIds.Microsoft, CloudProviderIds.Apple,
+        CloudProviderIds.Yahoo,
+    ];
 
     public void Map(RouteTable table)
     {
-        table.Post("cloud/sign-in/anonymous", _ => Session(cloud.Accounts.Create()));
+        table.Post("cloud/sign-in/anonymous", request =>
+        {
+            cloud.Creations.Take(request.Caller);
+            return Session(cloud.Accounts.Create());
+        });
         table.Post("cloud/sign-in/token", request =>
         {
             var userId = cloud.Tokens.Check(TokenKind.Custom, request.ReadText());
             return Session(cloud.Accounts.Find(userId) ?? cloud.Accounts.Create(userId));
         });
-        table.Post("cloud/sign-in/provider/{provider}", request =>
-        {
-            var entry = Identify(request);
-            return Session(cloud.Accounts.OwnerOf(entry) ?? cloud.Accounts.Link(cloud.Accounts.Create(), entry));
-        });
+        table.Post("cloud/sign-in/provider/{provider}", SignInWithProvider);
         table.Post("cloud/link/{provider}", Link);
         table.Post("cloud/id-token", request =>
         {
@@ -33,45 +43,76 @@ public sealed class CloudRoutes(CloudBackend cloud) : IRoutes
         });
         table.Post("cloud/read", request =>
             Answer.Text(cloud.Database.Read(request.RequiredQuery("db"), OwnPath(request))?.ToJsonString() ?? "null"));
-        table.Post("cloud/write", request =>
-        {
-            cloud.Database.Write(request.RequiredQuery("db"), OwnPath(request), request.ReadText());
-            return Answer.Status(HttpStatusCode.OK);
-        });
+        table.Post(
+            "cloud/write",
+            request =>
+            {
+                var (database, path) = (request.RequiredQuery("db"), OwnPath(request));
+                var json = request.ReadText();
+                cloud.Writes.Take(request.Caller, request.RawBody.Length);
+                cloud.Database.Write(database, path, json);
+                return Answer.Status(HttpStatusCode.OK);
+            },
+            bodyLimit: LargestWrite);
     }
 
+    private HttpResponseMessage SignInWithProvider(RouteRequest request)
+    {
+        var (entry, secret) = Identify(request);
+        if (cloud.Accounts.OwnerOf(entry) is { } owner)
+        {
+            // A link made before links had secrets takes its first one only from a session of its owner.
+            if (!cloud.Secrets.IsBound(entry) && !cloud.HoldsSessionOf(request, owner.UserId))
+            {
+                throw new AuthenticationException("The credential is not valid.");
+            }
+
+            cloud.Secrets.Bind(entry, secret);
+            return Session(owner);
+        }
+
+        cloud.Creations.Take(request.Caller);
+        cloud.Secrets.Bind(entry, secret, isNewAccount: true);
+        return Session(cloud.Accounts.Link(cloud.Accounts.Create(), entry));
+    }
+
+    /// <summary>
+    /// The caller proves the account by its ID token and the provider's account by its proof. A user has one account of
+    /// each provider.
+    /// </summary>
     private HttpResponseMessage Link(RouteRequest request)
     {
-        var (user, entry) = (Existing(cloud.UserOf(request)), Identify(request));
-        return cloud.Accounts.OwnerOf(entry) switch
+        var (user, (entry, secret)) = (Existing(cloud.UserOf(request)), Identify(request));
+        switch (cloud.Accounts.OwnerOf(entry))
         {
-            null => Session(cloud.Accounts.Link(user, entry)),
-            var owner when owner.UserId == user.UserId => Session(user),
-            _ => Answer.Text("The credential belongs to another user.", HttpStatusCode.Conflict),
-        };
+            case null when user.Providers.Any(linked => linked.ProviderId == entry.ProviderId):
+                return Answer.Text("The user is linked with another account of the provider.", HttpStatusCode.Conflict);
+            case null:
+                cloud.Secrets.Bind(entry, secret);
+                return Session(cloud.Accounts.Link(user, entry));
+            case var owner when owner.UserId == user.UserId:
+                cloud.Secrets.Bind(entry, secret);
+                return Session(user);
+            default:
+                return Answer.Text("The credential belongs to another user.", HttpStatusCode.Conflict);
+        }
     }
 
-    /// <summary>A provider's proof is the id of its user. A code has the form <c>id:nonce</c>, and is good for one use.</summary>
-    private CloudProviderEntry Identify(RouteRequest request)
+    /// <summary>
+    /// A provider's proof stands for what its servers would confirm: the form <c>id:secret</c> names the player and holds the
+    /// secret of the player's account with the provider. A proof without a colon is a token that is its own secret.
+    /// </summary>
+    private static (CloudProviderEntry Entry, string Secret) Identify(RouteRequest request)
     {
-        var proof = request.ReadText();
-        if (proof is "" || _usedCodes.Contains(proof))
+        var (provider, proof) = (request["provider"], request.ReadText());
+        if (!Providers.Contains(provider) || proof is "")
         {
             throw new AuthenticationException("The credential is not valid.");
         }
 
-        if (proof.LastIndexOf(':') is > 0 and var end)
-        {
-            _usedCodes.Enqueue(proof);
-            if (_usedCodes.Count > RememberedCodes)
-            {
-                _usedCodes.Dequeue();
-            }
-
-            proof = proof[..end];
-        }
-
-        return new CloudProviderEntry(request["provider"], proof);
+        return proof.LastIndexOf(':') is > 0 and var end
+            ? (new CloudProviderEntry(provider, proof[..end]), proof[(end + 1)..])
+            : (new CloudProviderEntry(provider, proof), proof);
     }
 
     private string OwnPath(RouteRequest request)

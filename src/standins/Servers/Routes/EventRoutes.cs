@@ -7,6 +7,9 @@ namespace Tavrin.Solitaire.StandIns.Servers.Routes;
 /// <summary>The event-collection service. It takes a batch whole or not at all, and keeps the latest records.</summary>
 public sealed class EventRoutes(Journal records) : IRoutes
 {
+    /// <summary>In bytes: a batch of the game's is a few kilobytes, and one held back while offline not many more.</summary>
+    private const int LargestBatch = 256 * 1024;
+
     private static readonly string[] QueryNames = ["uid", "ts", "v", "p"];
     private static readonly string[] MemberNames = ["ts", "cn", "e", "xguid", "p", "s", "u", "i"];
 
@@ -26,7 +29,7 @@ public sealed class EventRoutes(Journal records) : IRoutes
 
         records.Add(lines);
         return Answer.Status(HttpStatusCode.OK);
-    });
+    }, bodyLimit: LargestBatch);
 
     private static bool IsRecord(string line) => JsonElement.Parse(line) is { ValueKind: JsonValueKind.Object } record
         && record.EnumerateObject().Select(member => member.Name).SequenceEqual(MemberNames);

@@ -10,17 +10,18 @@ internal sealed class KlondikeCardLogic() : CardLogic<KlondikeSolitaireGame>(
 {
     protected override void Drop(Card card)
     {
-        var target = Game.Decks.FirstOrDefault(
-            deck => deck.Type is DECK_TYPE_ACE or DECK_TYPE_BOTTOM && deck.GetView().OverlapWithCard(card));
-        if (target is not null && Game.Decks.WillDeckAcceptCard(target, card))
+        if (FindAcceptingDeck(card) is { } target)
         {
             Game.MovePile(card, target);
             this.PlayMoveSound(target);
         }
-        else if (target is not null || card.Deck != Game.Decks.Waste)
+        else if (card.Deck != Game.Decks.Waste || Game.Decks.Any(IsPlacedOver))
         {
+            // A waste card let go over neither a foundation nor a column has only been put back.
             this.PlayErrorSound();
         }
+
+        bool IsPlacedOver(Deck deck) => deck.Type is DECK_TYPE_ACE or DECK_TYPE_BOTTOM && deck.GetView().OverlapWithCard(card);
     }
 
     protected override void ClickOnPack()

@@ -70,13 +70,9 @@ internal sealed class PyramidCardLogic : CardLogic<PyramidSolitaireGame>
         {
             Remove((card, LowArc));
         }
-        else if (FindPartner(card, [.. Decks.Waste.Cards, .. Decks.Pack.Cards]) is { } inHand)
+        else if (FindPartner(card) is { } partner)
         {
-            Remove((inHand, LowArc), (card, MiddleArc));
-        }
-        else if (FindPartner(card, Decks.Pyramid.Cards) is { } inPyramid)
-        {
-            Remove((inPyramid, HighArc), (card, LowArc));
+            Remove(partner.Deck == Decks.Pyramid ? [(partner, HighArc), (card, LowArc)] : [(partner, LowArc), (card, MiddleArc)]);
         }
         else
         {
@@ -86,8 +82,11 @@ internal sealed class PyramidCardLogic : CardLogic<PyramidSolitaireGame>
 
     private static float Between((float Min, float Max) range) => float.Lerp(range.Min, range.Max, Random.Shared.NextSingle());
 
-    private Card? FindPartner(Card card, IEnumerable<Card> candidates) =>
-        candidates.FirstOrDefault(other => Game.IsPair(card, other) && other.Deck.GetView().IsOver(card, other.GetView().Home));
+    /// <summary>Of the cards under the dropped one that pair with it, the one it covers most (<see cref="DropRule"/>).</summary>
+    private Card? FindPartner(Card card) => DropRule.Choose(
+        [.. Decks.Waste.Cards, .. Decks.Pack.Cards, .. Decks.Pyramid.Cards],
+        other => other.Deck.GetView().GetCoverage(card, other.GetView().Home),
+        other => Game.IsPair(card, other));
 
     private void Remove(params (Card Card, (float Min, float Max) Arc)[] removed)
     {
