@@ -2,14 +2,21 @@ using Tavrin.Contracts.Cloud;
 
 namespace Tavrin.Testing;
 
-/// <summary>A cloud backend that keeps what is pushed to it and has no gifts.</summary>
+/// <summary>A cloud backend that keeps what is pushed to it and the player's gift records.</summary>
 public sealed class FakeCloud : IFirebaseApi
 {
+    private readonly List<Action> _signedIn = [];
+
     public event EventHandler<FirebaseMessageReceivedEventArgs>? MessageReceived;
 
     public event EventHandler<SignInCompletedEventArgs>? SignInCompleted;
 
     public List<DatabaseUserDataDto> Pushed { get; } = [];
+
+    /// <summary>The player's gift records, as the database keeps them.</summary>
+    public List<GiftDto> Gifts { get; } = [];
+
+    public List<string> RemovedGifts { get; } = [];
 
     public Exception? SignInFailure { get; init; }
 
@@ -28,6 +35,11 @@ public sealed class FakeCloud : IFirebaseApi
     public Task SignInAsync(CancellationToken cancellationToken)
     {
         IsSignedIn = SignInFailure is null;
+        if (IsSignedIn)
+        {
+            _signedIn.ForEach(handler => handler());
+        }
+
         return SignInFailure is null ? Task.CompletedTask : Task.FromException(SignInFailure);
     }
 
@@ -37,9 +49,23 @@ public sealed class FakeCloud : IFirebaseApi
         return Task.CompletedTask;
     }
 
-    public Task<GiftDto[]> GetGiftsAsync(CancellationToken cancellationToken) => Task.FromResult<GiftDto[]>([]);
+    public Task<GiftDto[]> GetGiftsAsync(CancellationToken cancellationToken) => Task.FromResult(Gifts.ToArray());
 
-    public Task RemoveGiftAsync(string giftId, CancellationToken cancellationToken) => Task.CompletedTask;
+    public Task RemoveGiftAsync(string giftId, CancellationToken cancellationToken)
+    {
+        RemovedGifts.Add(giftId);
+        Gifts.RemoveAll(gift => gift.guid == giftId);
+        return Task.CompletedTask;
+    }
 
-    public IDisposable SubscribeSignedIn(Action signedInHandler) => throw new NotSupportedException();
+    public IDisposable SubscribeSignedIn(Action signedInHandler)
+    {
+        _signedIn.Add(signedInHandler);
+        return new Subscription(() => _signedIn.Remove(signedInHandler));
+    }
+
+    private sealed class Subscription(Action end) : IDisposable
+    {
+        public void Dispose() => end();
+    }
 }

@@ -177,6 +177,91 @@ public sealed class ZipArchiveDataProviderTests
         }
     }
 
+    [Theory]
+    [InlineData(new[] { 0 }, null)]
+    [InlineData(new[] { 100, 50 }, null)]
+    [InlineData(new[] { 0, 100, 0 }, null)]
+    [InlineData(new[] { 101 }, "claims 101 bytes, more than the 100")]
+    [InlineData(new[] { 50, 101 }, "claims 101 bytes, more than the 100")]
+    [InlineData(new[] { 100, 51 }, "claim more than 150 bytes together")]
+    public void The_directory_check_alone_refuses_what_claims_too_much_and_takes_an_empty_or_exact_entry(
+        int[] sizes, string? error)
+    {
+        using var archive = new ZipArchive(new MemoryStream(Deflated(sizes)));
+        var limits = new ZipLimits(EntryBytes: 100, TotalBytes: 150);
+
+        var check = Record.Exception(() => limits.Check(archive));
+
+        if (error is null)
+        {
+            Assert.Null(check);
+            foreach (var (entry, size) in archive.Entries.Zip(sizes))
+            {
+                using var content = limits.Open(entry);
+                Assert.Equal((size, 0L), (content.Length, content.Position));
+                var read = new MemoryStream();
+                content.CopyTo(read, bufferSize: 7);
+                Assert.Equal(new byte[size].Select((_, index) => (byte)index), read.ToArray());
+                Assert.Equal(size, content.Position);
+            }
+        }
+        else
+        {
+            Assert.Contains(error, Assert.IsType<InvalidDataException>(check).Message, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void An_entry_opened_by_itself_is_refused_past_the_limit()
+    {
+        var zip = StoredArchive("gc.json", "{}");
+        Claim(zip, 101);
+        using var archive = new ZipArchive(new MemoryStream(zip));
+
+        var failure = Assert.Throws<InvalidDataException>(
+            () => new ZipLimits(EntryBytes: 100, TotalBytes: 1000).Open(archive.Entries[0]));
+
+        Assert.Contains("claims 101 bytes, more than the 100", failure.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task An_entry_whose_data_runs_past_its_claim_fails_there_read_by_read_and_all_at_once()
+    {
+        var zip = StoredArchive("gc.json", """{"values":["a","1"]}""");
+        Claim(zip, 10);
+        using var archive = new ZipArchive(new MemoryStream(zip));
+        var limits = new ZipLimits(EntryBytes: 100, TotalBytes: 100);
+
+        await using var content = limits.Open(archive.Entries[0]);
+        var buffer = new byte[4];
+        Assert.Equal(0, content.Read([]));
+        Assert.Equal(4, await content.ReadAsync(buffer));
+        Assert.Equal(4, await content.ReadAsync(buffer, 0, 4));
+        var failure = await Assert.ThrowsAsync<InvalidDataException>(() => content.ReadAsync(new byte[64]).AsTask());
+        Assert.Contains("unpacks to more than the 10 bytes", failure.Message, StringComparison.Ordinal);
+
+        Assert.Contains(
+            "unpacks to more than the 10 bytes",
+            Assert.Throws<InvalidDataException>(() => limits.Verify(archive)).Message,
+            StringComparison.Ordinal);
+    }
+
+    /// <summary>An archive of one packed entry of each size, its bytes counting up from 0.</summary>
+    private static byte[] Deflated(int[] sizes)
+    {
+        var bytes = new MemoryStream();
+        using (var zip = new ZipArchive(bytes, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var (size, index) in sizes.Select((size, index) => (size, index)))
+            {
+                using var entry = zip.CreateEntry($"{index}.json").Open();
+                entry.Write(new byte[size].Select((_, at) => (byte)at).ToArray());
+            }
+        }
+
+        return bytes.ToArray();
+    }
+
     /// <summary>An archive whose one entry is stored as it is, so that its bytes lie at a known place.</summary>
     private static byte[] StoredArchive(string entryPath, string text)
     {
