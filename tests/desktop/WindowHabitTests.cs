@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tavrin.Solitaire.App.Tests.Harness;
 using Tavrin.Solitaire.Board.CardViews;
@@ -57,16 +58,7 @@ public sealed class WindowHabitTests : IDisposable
         var klondike = await Task.Run(() => KlondikeRehearsal.Prepare(_prepared.Path));
         await using var display = await VirtualDisplay.Start();
         using var game = await GameWindow.Open(display, _prepared.Path, klondike.WindowSize, "software");
-
-        await game.Reach("LobbyIdle");
-        await VirtualDisplay.WaitFor(
-            async () =>
-            {
-                await (game.Step == "LobbyIdle" ? game.StartMove(klondike.Button) : Task.CompletedTask);
-                return game.Step;
-            },
-            step => step != "LobbyIdle");
-        await game.Reach("LevelIdle");
+        await klondike.Enter(game);
 
         var before = await game.ColorOnceStill(klondike.Drawn);
         await game.PlayMove(klondike.Stack);
@@ -77,6 +69,34 @@ public sealed class WindowHabitTests : IDisposable
         Assert.Contains("Booster click BoosterUndo", game.Log);
         Assert.Empty(game.LoggedErrors);
     }
+
+    [Fact]
+    public async Task Each_click_on_the_Klondike_stack_under_a_window_manager_draws_once()
+    {
+        var klondike = await Task.Run(() => KlondikeRehearsal.Prepare(_prepared.Path));
+        await using var display = await VirtualDisplay.Start();
+        using var windowManager = await display.StartWindowManager();
+        using var game = await GameWindow.Open(display, _prepared.Path, klondike.WindowSize, "software");
+        await klondike.Enter(game);
+
+        var before = StepsOf(game.SavedLevel);
+        const int Clicks = 3;
+        for (var click = 0; click < Clicks; click++)
+        {
+            await game.PlayMove(klondike.Stack);
+        }
+
+        await VirtualDisplay.WaitFor(
+            () => Task.FromResult($"{StepsOf(game.SavedLevel)}"),
+            steps => int.Parse(steps, CultureInfo.InvariantCulture) >= before + Clicks);
+        await game.ColorOnceStill(klondike.Drawn);
+        Assert.Equal(before + Clicks, StepsOf(game.SavedLevel));
+        Assert.Empty(game.LoggedErrors);
+    }
+
+    /// <summary>The moves made so far, which lead the name of the level's save.</summary>
+    private static int StepsOf(string savedLevel) =>
+        int.Parse(Path.GetFileName(savedLevel).TrimStart('_').Split('_')[0], CultureInfo.InvariantCulture);
 
     /// <summary>Where to click, in a window of this size, to draw from the stack of the Klondike deal in the folder.</summary>
     /// <param name="Drawn">Where the drawn card lands.</param>
@@ -101,6 +121,20 @@ public sealed class WindowHabitTests : IDisposable
             game.Settle();
             var drawn = viewport.ToPixels(card.GetView().SceneObject.WorldBounds.Center);
             return new KlondikeRehearsal($"{viewport.PixelWidth}x{viewport.PixelHeight}", button, stack, drawn);
+        }
+
+        /// <summary>Clicks Klondike in the lobby until the table takes its place.</summary>
+        public async Task Enter(GameWindow game)
+        {
+            await game.Reach("LobbyIdle");
+            await VirtualDisplay.WaitFor(
+                async () =>
+                {
+                    await (game.Step == "LobbyIdle" ? game.StartMove(Button) : Task.CompletedTask);
+                    return game.Step;
+                },
+                step => step != "LobbyIdle");
+            await game.Reach("LevelIdle");
         }
     }
 }
