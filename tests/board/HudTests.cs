@@ -4,6 +4,9 @@ public sealed class HudTests : BoardTest
 {
     private string Figures => string.Join(' ', new[] { "Time", "Score", "Moves" }.Select(Rig.Screen.TextOf));
 
+    /// <summary>The sign of the points that the clock took, while it shows.</summary>
+    private string? Loss => Host.Find("ScoreLoss") is { IsActiveInScene: true } ? Rig.Screen.TextOf("Loss") : null;
+
     /// <summary>The figures and the toolbar read the way lines run; the looks open over the button that opens them.</summary>
     [Theory]
     [InlineData("en", 1)]
@@ -33,18 +36,20 @@ public sealed class HudTests : BoardTest
 
         Rig.Drag(Card("K♠"), Game.Decks.Aces.Single(pile => pile.GetTopCard() == Card("Q♠")));
         Host.Advance(29.5);
-        Assert.Equal("00:29 10 1", Figures);
+        Assert.Equal(("00:29 10 1", null), (Figures, Loss));
 
         Host.Stage.SetFocus(false);
         Host.Advance(5);
         Host.Stage.SetFocus(true);
         Host.Advance(0.6);
-        Assert.Equal("00:30 0 1", Figures);
+        Assert.Equal(("00:30 0 1", "\u221210"), (Figures, Loss));
+        Host.Advance(3);
+        Assert.Null(Loss);
 
         Rig.Preferences.SetInt("WinBestScore", 50_000);
         Rig.Tap(Card("K♥"));
         Host.Advance(5);
-        Assert.Equal(("00:30 10 2", 50_000), (Figures, Rig.Preferences.GetInt("WinBestScore")));
+        Assert.Equal(("00:33 10 2", 50_000), (Figures, Rig.Preferences.GetInt("WinBestScore")));
 
         Rig.Deal();
         Assert.Equal("00:00 0 0", Figures);

@@ -29,6 +29,9 @@ public sealed record DeviceInfo
     /// <summary>Desktops do not tell it, and textures can always spill into system memory: that is what is reported.</summary>
     public int GraphicsMemoryMegabytes => SystemMemoryMegabytes;
 
+    /// <summary>Whether the device can vibrate. A desktop cannot, so nothing offers vibration there.</summary>
+    public bool HasHaptics { get; init; }
+
     /// <summary>The main display's nominal density.</summary>
     public float Dpi { get; init; } = 96;
 

@@ -74,7 +74,8 @@ public sealed class DailyBonusPopup : PopupView
         _month.SceneObject.Active = month is not null;
         if (month is not null)
         {
-            _month.Init(month, stillClosed: _chest?.Index, ShowTooltip);
+            // The chests stand right under the ribbon: their contents open downwards, over the days.
+            _month.Init(month, stillClosed: _chest?.Index, (bundle, chest) => ShowTooltip(bundle, chest, above: false));
         }
 
         (CloseButton!.SceneObject.Active, CloseButton.SceneObject.Scale) = (false, Vector2.Zero);
@@ -153,7 +154,7 @@ public sealed class DailyBonusPopup : PopupView
     {
         foreach (var (index, day) in _days.Index())
         {
-            day.At(0, RowY(index)).BundleClick += ShowTooltip;
+            day.At(0, RowY(index)).BundleClick += (bundle, prize) => ShowTooltip(bundle, prize, above: true);
         }
 
         // The marker's art points to the right, and is turned over where it stands on the right.
@@ -256,7 +257,7 @@ public sealed class DailyBonusPopup : PopupView
         CompleteRequested?.Invoke();
     }
 
-    private void ShowTooltip(SkuBundle bundle, SceneObject prize)
+    private void ShowTooltip(SkuBundle bundle, SceneObject prize, bool above)
     {
         if (bundle.IsEmpty)
         {
@@ -265,7 +266,7 @@ public sealed class DailyBonusPopup : PopupView
 
         prize.PlayReactionAnimation(0.24f);
         _tooltip.SetSkuBundle(bundle);
-        _tooltip.SceneObject.WorldPosition = prize.WorldPosition + new Vector2(0, prize.Height / 3);
-        _tooltip.ShowTooltip(true);
+        _tooltip.SceneObject.WorldPosition = prize.WorldPosition + new Vector2(0, (above ? 1 : -1) * prize.Height / 3);
+        _tooltip.ShowTooltip(true, above);
     }
 }

@@ -44,7 +44,7 @@ internal static class HowToPlayDataContainer
     /// <summary>Klondike's columns hide their cards under the open ones, and its pictures show it.</summary>
     private static readonly HowToPlayData[] Klondike =
     [
-        Page("rules.foundations", 0.8f, table => Foundations(table, "# # 3♥!")),
+        Page("rules.foundations", 0.8f, table => Foundations(table, "A♠ 2♥ K♣ ace", "# # 3♥!", side: 1)),
         Page("rules.columns", 0.8f, table => AlternatingColumns(table, "# # 7♥!", "# 9♦ 8♣")),
         Page("rules.klondike.king", 0.8f, table =>
         {
@@ -63,7 +63,7 @@ internal static class HowToPlayDataContainer
     /// <summary>FreeCell's cards are all open from the deal.</summary>
     private static readonly HowToPlayData[] FreeCell =
     [
-        Page("rules.foundations", 0.8f, table => Foundations(table, "J♦ 3♥!")),
+        Page("rules.foundations", 0.8f, table => Foundations(table, "cell cell 2♥ A♠", "J♦ 3♥!", side: -1)),
         Page("rules.columns", 0.8f, table => AlternatingColumns(table, "J♣ 4♦ 7♥!", "10♠ 9♦ 8♣")),
         Page("rules.freecell.cells", 0.72f, table =>
         {
@@ -150,14 +150,16 @@ internal static class HowToPlayDataContainer
         _ => throw new InvalidOperationException($"How to play data container has not been set for {type}"),
     };
 
+    /// <param name="row">The four piles along the top, with the two of hearts second from the column's side.</param>
     /// <param name="column">Cards from the top of a column down; its last one goes up to the foundation of hearts.</param>
-    private static void Foundations(Diagram table, string column)
+    /// <param name="side">1 where the column stands right of the middle, -1 where it stands left of it.</param>
+    private static void Foundations(Diagram table, string row, string column, int side)
     {
         var cards = column.Split(' ').Length;
         var step = column.StartsWith(Diagram.Back, StringComparison.Ordinal) ? 25 : 60;
-        table.Run("A♠ 2♥ K♣ ace", -270, -135, 180, 0);
-        table.Run(column, 130, 145 - (cards - 1) * step, 0, step);
-        table.Arrow(25, 150, -90, -10, -60);
+        table.Run(row, -270, -135, 180, 0);
+        table.Run(column, side * 130, 145 - (cards - 1) * step, 0, step);
+        table.Arrow(side * 25, 150, side * -90, -10, side * -60);
     }
 
     /// <param name="moved">Three cards from the top of a column down; the last one moves.</param>

@@ -25,8 +25,10 @@ public sealed class GenericPrizeTooltip : Component
 
     public void SetSkuBundle(SkuBundle? bundle) => _bubble.Items.SetSkuBundle(bundle);
 
-    public void ShowTooltip(bool show)
+    /// <param name="above">Whether the bubble stands above the point, its tail pointing down, or below it.</param>
+    public void ShowTooltip(bool show, bool above = true)
     {
+        _bubble.Stand(above);
         var bubble = _bubble.SceneObject;
         bubble.KillTweens();
         _globalClose.SceneObject.Active = show;

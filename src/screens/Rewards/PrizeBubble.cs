@@ -1,20 +1,34 @@
 namespace Tavrin.Solitaire.Screens.Rewards;
 
-/// <summary>A bundle's items in a bubble whose tail points down at this object. Near an edge the bubble leans inwards.</summary>
+/// <summary>
+/// A bundle's items in a bubble whose tail points at this object, from above it or from below. Near an edge the bubble leans
+/// inwards.
+/// </summary>
 internal sealed class PrizeBubble : Component
 {
     private const float TailSize = 40;
 
-    private PrizeBubble(ItemGridLayoutController items) => Items = items;
+    private readonly SceneObject _tail;
+
+    private PrizeBubble(ItemGridLayoutController items, SceneObject tail) => (Items, _tail) = (items, tail);
 
     public ItemGridLayoutController Items { get; }
 
     public static PrizeBubble Create(ItemGridLayoutController.ItemsFlow flow)
     {
-        var items = ItemGridLayoutController.Create(flow).Pinned(Anchor.Bottom, y: TailSize * 0.7f);
-        var tail = new SceneObject("Tail") { Rotation = 45 }.Sized(TailSize, TailSize).At(0, TailSize * 0.7f)
-            .With(Shape.Flat(Theme.Gold.Face, 6));
-        return new SceneObject("Bubble").Sized(0, 0).WithChildren(tail, items).Add(new PrizeBubble(items));
+        var items = ItemGridLayoutController.Create(flow);
+        var tail = new SceneObject("Tail") { Rotation = 45 }.Sized(TailSize, TailSize).With(Shape.Flat(Theme.Gold.Face, 6));
+        var bubble = new PrizeBubble(items, tail);
+        bubble.Stand(above: true);
+        return new SceneObject("Bubble").Sized(0, 0).WithChildren(tail, items.SceneObject).Add(bubble);
+    }
+
+    /// <summary>Above the object, or below it where the room above belongs to something else.</summary>
+    public void Stand(bool above)
+    {
+        var side = above ? 1 : -1;
+        Items.SceneObject.Pinned(above ? Anchor.Bottom : Anchor.Top, y: side * TailSize * 0.7f);
+        _tail.At(0, side * TailSize * 0.7f);
     }
 
     protected override void OnLateFrame()

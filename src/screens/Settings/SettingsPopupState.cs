@@ -4,6 +4,7 @@ using Tavrin.Framework.Common;
 using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Haptics;
 using Tavrin.Framework.Tracking;
+using Tavrin.Platform;
 using Tavrin.Solitaire.Rules.Core;
 using Tavrin.Solitaire.Screens.HowToPlay;
 using Tavrin.Solitaire.Screens.Links;
@@ -25,6 +26,7 @@ public sealed class SettingsPopupState(IInitializeContext context, SettingsPopup
     private readonly AudioController _audio = context.GetRequiredService<AudioController>();
     private readonly IConfiguration _configuration = context.GetRequiredService<IConfiguration>();
     private readonly IHapticService _haptic = context.GetRequiredService<IHapticService>();
+    private readonly bool _canVibrate = context.GetRequiredService<DeviceInfo>().HasHaptics;
 
     public static ICommand Create(Funnel funnel, SolitaireGame? game = null) =>
         Commands.GoTo<SettingsPopupState, Args>(new(funnel, game));
@@ -49,6 +51,7 @@ public sealed class SettingsPopupState(IInitializeContext context, SettingsPopup
         view.Music.SetIsOnWithoutNotify(_audio.IsMusicEnabled);
         view.Sound.SetIsOnWithoutNotify(_audio.IsSoundEnabled);
         view.Haptic.SetIsOnWithoutNotify(_haptic.IsEnabled);
+        view.HapticLine?.Active = _canVibrate;
         view.Home.SceneObject.Active = args.Game is not null;
     }
 

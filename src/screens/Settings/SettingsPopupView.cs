@@ -12,6 +12,9 @@ public sealed class SettingsPopupView : PopupView
 
     public Toggle Haptic { get; } = Toggle.Switch("Haptic").Silent();
 
+    /// <summary>The line of the vibration switch, which only a device that can vibrate shows.</summary>
+    public SceneObject? HapticLine { get; private set; }
+
     public Button Rules { get; } = Button.Secondary("settings.rules", Art.Get("icons/rules"));
 
     public Button Statistics { get; } = Button.Secondary("settings.statistics", Art.Get("icons/statistics"));
@@ -31,7 +34,7 @@ public sealed class SettingsPopupView : PopupView
         Column.Of(
             ListRow.Of(Sign("icons/music-on"), "settings.music", view.Music),
             ListRow.Of(Sign("icons/sound-on"), "settings.sound", view.Sound),
-            ListRow.Of(Sign("icons/vibration"), "settings.haptic", view.Haptic)).Spaced(Theme.SmallGap),
+            view.HapticLine = ListRow.Of(Sign("icons/vibration"), "settings.haptic", view.Haptic)).Spaced(Theme.SmallGap),
         EvenCaptions.On(Column.Of(
             Row.InReadingOrder(view.Rules, view.Statistics).Spaced(Theme.SmallGap),
             Row.InReadingOrder(view.Support, view.RateUs).Spaced(Theme.SmallGap))),

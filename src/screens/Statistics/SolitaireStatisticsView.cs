@@ -34,13 +34,13 @@ internal sealed class SolitaireStatisticsView
                 Panel.Tile(Theme.Paper, _won.Colored(Theme.Crimson.Face), Label.Note("statistics.won")).Flexible())
                 .Spaced(Theme.SmallGap),
             Panel.Well(
-                Line("icons/trophy", Label.Body("statistics.best_time"), _bestTime),
-                Line("icons/clock", Label.Body("statistics.average_time"), _averageTime),
-                Line("icons/calendar", Label.Body("statistics.total_time"), _totalTime),
+                FigureLine.Of("icons/trophy", Label.Body("statistics.best_time"), _bestTime),
+                FigureLine.Of("icons/clock", Label.Body("statistics.average_time"), _averageTime),
+                FigureLine.Of("icons/calendar", Label.Body("statistics.total_time"), _totalTime),
                 Space.Divider(),
-                Line("icons/flag", Label.Body("statistics.best_moves"), _bestMoves),
-                Line("icons/cards", Label.Body("statistics.total_moves"), _totalMoves),
-                Line("icons/star", Label.Body("statistics.average_score"), _averageScore)),
+                FigureLine.Of("icons/flag", Label.Body("statistics.best_moves"), _bestMoves),
+                FigureLine.Of("icons/cards", Label.Body("statistics.total_moves"), _totalMoves),
+                FigureLine.Of("icons/star", Label.Body("statistics.average_score"), _averageScore)),
             _version,
         ]);
 
@@ -66,9 +66,7 @@ internal sealed class SolitaireStatisticsView
         _averageScore.Text = Count(statistics.GetAverageScoreAmount(key));
     }
 
-    /// <summary>With the thousands separators of the player's language.</summary>
-    private static string Count(long count) =>
-        count.ToString("n0", LocalizationProvider.Shared?.Culture ?? CultureInfo.InvariantCulture);
+    private static string Count(long count) => Counts.Grouped(count);
 
     /// <summary>Whole days count among the hours.</summary>
     private static string Timer(TimeSpan time) => time.Days > 0
@@ -76,8 +74,4 @@ internal sealed class SolitaireStatisticsView
         : AppTools.FormatAsTimer(time);
 
     private static Label Figure(string name, float size = Theme.BodySize) => Label.Heading().Named(name).WithFontSize(size);
-
-    private static SceneObject Line(string icon, Label caption, Label figure) => Row
-        .InReadingOrder(Image.Icon(Art.Get(icon), 52, Theme.SoftInk), caption.Leading().Sized(0, 64).Flexible(), figure)
-        .Spaced(Theme.SmallGap);
 }

@@ -10,6 +10,9 @@ public static class Panel
     private const float BelowRibbon = 128;
     private const float CloseSize = 104;
 
+    /// <summary>How far the close button stands out of the panel's corner, clear of the ribbon's tail.</summary>
+    private const float CloseOut = 56;
+
     /// <summary>A panel with a ribbon and a close button.</summary>
     public static SceneObject Titled(string titleKey, params IEnumerable<SceneObject> content) =>
         Titled(Label.Title(titleKey), content);
@@ -19,7 +22,7 @@ public static class Panel
         .Padded(new Padding(Theme.PanelPadding) with { Top = BelowRibbon })
         .WithOverlay(
             Ribbon.Around(title).Pinned(Anchor.Top, y: Ribbon.Height / 2 - Frame),
-            Button.Icon(Close, Symbols.Close, Theme.Teal, CloseSize).Pinned(Anchor.TopRight, 36, 34));
+            Button.Icon(Close, Symbols.Close, Theme.Teal, CloseSize).Pinned(Anchor.TopRight, CloseOut, 40));
 
     /// <summary>A bare panel.</summary>
     public static SceneObject Of(params IEnumerable<SceneObject> content) => Column.Of(Board())

@@ -8,7 +8,7 @@ public static class Ribbon
     public const float Width = 776;
     public const float Height = 160;
 
-    /// <summary>A title shrinks on one line down to this size; a longer one takes two lines, clear of the band's edges.</summary>
+    /// <summary>A title shrinks on one line down to this size; a longer one takes two even lines, clear of the edges.</summary>
     public const float OneLineTitle = 38;
 
     // The left half of the tails; the right one is its mirror image.
@@ -17,16 +17,15 @@ public static class Ribbon
     private const float BandInset = 66;
     private const float BandHeight = 128;
 
-
-    /// <summary>The room of a title on the band: around the band's middle, a thread's width inside the gold thread.</summary>
-    private static readonly Padding TitleRoom = new(BandInset + 42, 14, BandInset + 42, Height - BandHeight + 20);
+    /// <summary>The room of a title on the band: around the band's middle, clear of the gold thread.</summary>
+    private static readonly Padding TitleRoom = new(BandInset + 28, 14, BandInset + 28, Height - BandHeight + 20);
 
     private static readonly Sprite Cloth = new(new Vector2(Width, Height), Draw);
 
     public static SceneObject Around(Label title)
     {
         title.Shadow = new TextShadow(Theme.Crimson.Edge, new Vector2(0, -4));
-        (title.LineSpacing, title.OneLineDownTo) = (0.78f, OneLineTitle);
+        (title.LineSpacing, title.OneLineDownTo, title.BalancesLines) = (0.78f, OneLineTitle, true);
         return new SceneObject("Ribbon").Sized(Width, Height).With(new Image { Sprite = Cloth })
             .WithChildren(title.Stretched(TitleRoom));
     }

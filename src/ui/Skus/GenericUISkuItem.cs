@@ -104,7 +104,7 @@ public sealed class GenericUISkuItem : Component
     }
 
     private string CountText(long amount) =>
-        SpecificTextCounter ?? PrefixTextCounter + (CounterWithComma ? SkuAmounts.Grouped(amount) : $"{amount}");
+        SpecificTextCounter ?? PrefixTextCounter + (CounterWithComma ? Counts.Grouped(amount) : $"{amount}");
 
     private void SetSwitchers()
     {

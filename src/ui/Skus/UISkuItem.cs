@@ -37,7 +37,7 @@ public sealed class UISkuItem : Component
         {
             true when IsMinTextResized => $"<cspace=-0.02em>{amount}</cspace> <size=40><cspace=-0.1em>M</cspace>",
             true => $"{amount}M",
-            false => CounterWithComma ? SkuAmounts.Grouped(amount) : $"x{amount}",
+            false => CounterWithComma ? Counts.Grouped(amount) : $"x{amount}",
         };
     }
 }

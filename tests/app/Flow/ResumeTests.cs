@@ -33,6 +33,31 @@ public sealed class ResumeTests
         Assert.Empty(game.Errors);
     }
 
+    /// <summary>The clock runs on between moves, and every half minute its penalty takes points.</summary>
+    [Fact]
+    public void A_resumed_level_shows_the_clock_and_the_score_that_it_was_left_with()
+    {
+        using var game = RunningGame.Start();
+        game.EnterLevel("Klondike");
+        Action[] interruptions = [() => game.Click("Home"), () => game.QuitAndRestart(), () => game.KillAndRestart()];
+
+        foreach (var interrupt in interruptions)
+        {
+            game.PlayMoves(2);
+            var penalty = ((int)game.Level.Time.TotalSeconds / 30 * 30) + 30;
+            game.Host.StepUntil(() => game.Level.Time.TotalSeconds >= penalty + 6);
+            var left = (game.Level.Time, game.Level.ScoreCount, game.TextOf("Time"), game.TextOf("Score"), game.Table);
+
+            interrupt();
+            game.EnterLevel("Klondike");
+
+            Assert.Equal(left, (game.Level.Time, game.Level.ScoreCount, game.TextOf("Time"), game.TextOf("Score"), game.Table));
+        }
+
+        Assert.Equal(TimeSpan.FromSeconds(96), game.Level.Time);
+        Assert.Empty(game.Errors);
+    }
+
     [Fact]
     public void Closing_the_window_saves_a_level_that_is_not_saved_after_every_move()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrin.Contracts.Levels;
 using Tavrin.Contracts.Players;
 using Tavrin.Players.Save;
@@ -17,9 +18,13 @@ public sealed class WinTests
 
         game.WinLevel();
         game.Screenshot("win");
-        Assert.Equal($"{game.Level.GetFinalScore()}", game.TextOf("FinalScore"));
-        Assert.Equal($"YOUR MOVES: {game.Level.StepCount}", game.TextOf("FinalMoves"));
-        Assert.Equal($"Time {game.Level.Time:mm\\:ss}", game.TextOf("FinalTime"));
+        var won = game.Level;
+        // The score is the sum of the two lines above the clock, grouped as in the statistics.
+        Assert.Equal(
+            (Grouped(won.ScoreCount + won.GetTimeBonus()), Grouped(won.ScoreCount), $"+{Grouped(won.GetTimeBonus())}"),
+            (game.TextOf("FinalScore"), game.TextOf("TablePoints"), game.TextOf("TimeBonus")));
+        Assert.Equal(
+            ($"{won.Time:mm\\:ss}", $"{won.StepCount}"), (game.TextOf("FinalTime"), game.TextOf("FinalMoves")));
 
         game.ClickIntoLevel("level.win_popup.next");
         Assert.NotEqual(funnelId, game.App.GameFunnelId);
@@ -87,4 +92,6 @@ public sealed class WinTests
         Assert.Contains("OnLevelWon call failed.", Assert.Single(game.Errors));
         Assert.Equal((3, 0), (game.Level.GetLevelNumber(), game.Get<Player>().LevelsPassedInARow));
     }
+
+    private static string Grouped(int count) => count.ToString("n0", CultureInfo.InvariantCulture);
 }

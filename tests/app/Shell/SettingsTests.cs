@@ -13,8 +13,11 @@ public sealed class SettingsTests
     [Fact]
     public void The_lobby_s_settings_switch_at_once_and_for_good_and_lead_to_the_main_game_s_rules_and_statistics()
     {
-        using var game = RunningGame.Start(
-            game => game.Content.Configure("privacy_policy_url", "https://tavrin.example/privacy"));
+        using var game = RunningGame.Start(game =>
+        {
+            game.Content.Configure("privacy_policy_url", "https://tavrin.example/privacy");
+            game.Device = game.Device with { HasHaptics = true };
+        });
         game.Reach("LobbyIdle");
         game.Click("Settings");
         Array.ForEach(["Music", "Sound", "Sound", "Haptic", "settings.privacy"], game.Click);
@@ -33,6 +36,18 @@ public sealed class SettingsTests
         var view = game.WaitFor(nameof(SettingsPopupView)).Get<SettingsPopupView>();
         Assert.Equal((false, true, false), (view.Music.IsOn, view.Sound.IsOn, view.Haptic.IsOn));
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_device_that_cannot_vibrate_is_offered_no_vibration_switch()
+    {
+        using var game = RunningGame.Start();
+        game.Reach("LobbyIdle");
+        game.Click("Settings");
+        game.WaitFor("settings.rules");
+
+        Assert.Equal((true, false), (game.Has("Sound"), game.Has("Haptic")));
+        Assert.DoesNotContain("Vibration", game.Texts);
     }
 
     [Fact]

@@ -47,7 +47,8 @@ public sealed class StatisticsTests : IDisposable
 
         Assert.Equal((10, 2), (Statistics.GetBestGameTime(Peaks).TotalSeconds, Statistics.GetBestGameMoves(Peaks)));
         Assert.Equal((3, 2), (Statistics.GetPlayedGamesAmount(Peaks), Statistics.GetWonGamesAmount(Peaks)));
-        Assert.Equal(11, Statistics.GetAverageGameTime(Peaks).TotalSeconds);
+        // Games that were not won count no time, and so do not divide it either.
+        Assert.Equal(17, Statistics.GetAverageGameTime(Peaks).TotalSeconds);
         // The last card's points come after the win, and the win screen shows them.
         Assert.Equal((quick + careful) / 2, Statistics.GetAverageScoreAmount(Peaks));
     }

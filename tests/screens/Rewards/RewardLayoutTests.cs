@@ -76,6 +76,22 @@ public sealed class RewardLayoutTests : ScreenTest
         Assert.False(Has("Prizes") || Has("CloseTooltip"));
     }
 
+    /// <summary>A chest right under a ribbon opens its bubble downwards, so that the ribbon stays in sight.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tooltip_stands_on_the_side_of_its_point_that_it_is_asked_to(bool above)
+    {
+        var tooltip = Screen.Show(GenericPrizeTooltip.Create().At(0, 200)).Get<GenericPrizeTooltip>();
+        tooltip.SetSkuBundle(FivePrizes);
+
+        tooltip.ShowTooltip(true, above);
+        Screen.Settle();
+
+        var (prizes, point) = (Screen.Host.Find("Prizes")!.WorldBounds, tooltip.SceneObject.WorldPosition.Y);
+        Assert.True(above ? prizes.Min.Y > point : prizes.Max.Y < point, $"{prizes} around {point}");
+    }
+
     [Theory]
     [InlineData(300, "rules.done")]
     [InlineData(-300, "rules.done")]

@@ -29,6 +29,9 @@ public sealed class PieceTests : IDisposable, IClickSound
         AssertInside(panel.Children.Where(piece => !piece.IgnoreLayout).SelectMany(piece => piece.SelfAndDescendants()), panel);
         AssertInside(panel.SelfAndDescendants(), _screen.Host.Root);
         Assert.Equal(paragraphs == 1, panel.Scale == Vector2.One);
+        // The close button stands apart from the ribbon's tail, not on it.
+        var (ribbon, close) = (panel.FindByName("Ribbon")!.WorldBounds, panel.FindByName(Panel.Close)!.WorldBounds);
+        Assert.True(close.Min.X - ribbon.Max.X >= Theme.Gap * panel.Scale.X, $"{close} beside {ribbon}");
     }
 
     [Fact]

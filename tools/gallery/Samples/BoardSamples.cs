@@ -20,6 +20,14 @@ internal static class BoardSamples
         rig.Host.Advance(0.35);
     }
 
+    /// <summary>The moment the clock's half-minute penalty takes points, and the HUD says so.</summary>
+    public static void TriPeaksClockPenalty(ScreenHost screen)
+    {
+        var rig = new BoardRig(screen, SolitaireType.Tripeaks).Deal().PlayAtRandom(8);
+        rig.Host.StepUntil(() => rig.Game.Time.TotalSeconds >= 30);
+        rig.Host.Advance(Theme.OpenTime);
+    }
+
     public static void TriPeaksStackUsedUp(ScreenHost screen)
     {
         var rig = new BoardRig(screen, SolitaireType.Tripeaks) { BannerUiEnabled = true };

@@ -28,7 +28,8 @@ internal static class FlowSamples
     }
 
     public static void Win(ScreenHost screen) =>
-        screen.Show<LevelWinPopupView>(view => view.Initialize(score: 12480, TimeSpan.FromSeconds(87), moves: 42));
+        screen.Show<LevelWinPopupView>(
+            view => view.Initialize(points: 5580, timeBonus: 6896, TimeSpan.FromSeconds(87), moves: 42));
 
     public static void Retry(ScreenHost screen) => screen.Show<RedrawRetryLevelPopupView>();
 

@@ -24,8 +24,12 @@ internal static class ShellSamples
         screen.Host.Advance(4);
     }
 
-    public static void Settings(ScreenHost screen) =>
-        screen.Show<SettingsPopupView>(view => view.Sound.IsOn = view.Music.IsOn = true);
+    /// <summary>As on a desktop, which cannot vibrate.</summary>
+    public static void Settings(ScreenHost screen) => screen.Show<SettingsPopupView>(view =>
+    {
+        view.Sound.IsOn = view.Music.IsOn = true;
+        view.HapticLine?.Active = false;
+    });
 
     public static void Credits(ScreenHost screen) => screen.Show<MainCreditsPopup>();
 

@@ -12,7 +12,8 @@ internal sealed class LevelWinPopupState(IInitializeContext context, LevelWinPop
 
     protected override (Button, ICommand) LobbyChoice => (View.Lobby, args.LobbyCommand);
 
-    protected override void OnViewInitialize(LevelWinPopupView view) => view.Initialize(args.Score, args.Time, args.Moves);
+    protected override void OnViewInitialize(LevelWinPopupView view) =>
+        view.Initialize(args.Points, args.TimeBonus, args.Time, args.Moves);
 
     protected override Task ShowAsync(CancellationToken cancellationToken)
     {
@@ -20,6 +21,13 @@ internal sealed class LevelWinPopupState(IInitializeContext context, LevelWinPop
         return base.ShowAsync(cancellationToken);
     }
 
+    /// <param name="Points">The score on the table, which the time bonus is added to.</param>
     public readonly record struct Args(
-        Funnel Funnel, int Score, int Moves, TimeSpan Time, ICommand LobbyCommand, ICommand NextLevelCommand);
+        Funnel Funnel,
+        int Points,
+        int TimeBonus,
+        int Moves,
+        TimeSpan Time,
+        ICommand LobbyCommand,
+        ICommand NextLevelCommand);
 }

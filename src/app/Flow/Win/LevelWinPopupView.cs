@@ -1,17 +1,19 @@
 using System.Globalization;
 using Tavrin.Content.Views;
-using Tavrin.Framework.Localization;
 using Tavrin.Players.Tools;
 using Tavrin.Solitaire.UI.Popups;
 
 namespace Tavrin.Solitaire.App.Flow;
 
+/// <summary>The won game's score, and the lines it is the sum of: the points on the table and the time bonus.</summary>
 [ViewAssetKey("LevelWinPopup")]
 internal sealed class LevelWinPopupView : PopupView
 {
     private readonly Label _score = Label.Heading().Named("FinalScore").WithFontSize(124).Colored(Theme.Crimson.Face);
-    private readonly Label _time = Label.Body().Named("FinalTime").WithFontSize(40);
-    private readonly Label _moves = Label.Body().Named("FinalMoves").WithFontSize(40);
+    private readonly Label _points = Figure("TablePoints");
+    private readonly Label _bonus = Figure("TimeBonus");
+    private readonly Label _time = Figure("FinalTime");
+    private readonly Label _moves = Figure("FinalMoves");
     private readonly Celebration _celebration = new();
 
     public Button NextLevel { get; } = Button.Primary("level.win_popup.next", Art.Get("icons/play"));
@@ -23,16 +25,25 @@ internal sealed class LevelWinPopupView : PopupView
         view => view._celebration.Around(Panel.Titled(
             "level.win_popup.title",
             Column.Of(Label.Note("level.win_popup.score_caption"), view._score).Spaced(-Theme.SmallGap),
-            Panel.Well(Figure("icons/clock", view._time), Figure("icons/cards", view._moves)),
+            Panel.Well(
+                FigureLine.Of("icons/star", Label.Body("level.win_popup.points"), view._points),
+                FigureLine.Of("icons/trophy", Label.Body("level.win_popup.time_bonus"), view._bonus),
+                Space.Divider(),
+                FigureLine.Of("icons/clock", Label.Body("level.win_popup.time"), view._time),
+                FigureLine.Of("icons/cards", Label.Body("level.win_popup.moves"), view._moves)),
             view.NextLevel.Wide(),
             view.Lobby.Wide())),
         closesOnBackground: false);
 
-    public void Initialize(int score, TimeSpan time, int moves)
+    /// <param name="points">The score on the table when the game was won.</param>
+    /// <param name="timeBonus">What the time of the game adds to it.</param>
+    public void Initialize(int points, int timeBonus, TimeSpan time, int moves)
     {
-        Fill(_time, "level.win_popup.time".Localized("Time {0}"), AppTools.FormatAsTimer(time));
-        Fill(_score, "level.win_popup.score".Localized("{0}"), score);
-        Fill(_moves, "level.win_popup.moves".Localized("YOUR MOVES: {0}"), moves);
+        _score.Text = Counts.Grouped(points + timeBonus);
+        _points.Text = Counts.Grouped(points);
+        _bonus.Text = string.Create(CultureInfo.InvariantCulture, $"+{Counts.Grouped(timeBonus)}");
+        _time.Text = AppTools.FormatAsTimer(time);
+        _moves.Text = Counts.Grouped(moves);
     }
 
     public override Task ShowAsync(CancellationToken cancellationToken)
@@ -41,9 +52,5 @@ internal sealed class LevelWinPopupView : PopupView
         return base.ShowAsync(cancellationToken);
     }
 
-    private static SceneObject Figure(string icon, Label text) =>
-        Row.InReadingOrder(Image.Icon(Art.Get(icon), 56, Theme.SoftInk), text).Spaced(Theme.SmallGap);
-
-    private static void Fill(Label label, string format, object value) =>
-        label.SetLocalizedText(string.Format(CultureInfo.InvariantCulture, format, value));
+    private static Label Figure(string name) => Label.Heading().Named(name).WithFontSize(Theme.BodySize);
 }

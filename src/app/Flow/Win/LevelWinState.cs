@@ -84,7 +84,7 @@ internal sealed class LevelWinState(IInitializeContext context) : IState
     }
 
     private ICommand Popup() => Commands.GoTo<LevelWinPopupState, LevelWinPopupState.Args>(
-        new(_funnel, _game.GetFinalScore(), _game.StepCount, _game.Time, ToLobby(), ToNextLevel()));
+        new(_funnel, _game.ScoreCount, _game.GetTimeBonus(), _game.StepCount, _game.Time, ToLobby(), ToNextLevel()));
 
     private ICommand[] PopupsBetweenLevels(IServiceProvider services) => services.GetRequiredService<IStateExtensionPoints>()
         .GetAsArray<LevelCompletedBeforeNextLevelOrder, LevelCompletedBeforeNextLevelArgs>(new(Level, _funnel));

@@ -57,8 +57,14 @@ internal sealed class GameManager : GameViewPlugin, IGameClock
         return Show(game);
     }
 
+    /// <summary>Only the clock's penalty lowers the score, and the player is shown what it took.</summary>
     public override Task OnScoreChanged(SolitaireGame game, int oldScore, CancellationToken cancellationToken)
     {
+        if (game.ScoreCount < oldScore)
+        {
+            _hud.ShowLoss(oldScore - game.ScoreCount);
+        }
+
         if (game.State == GameState.Won)
         {
             // The winning move's own points can come after the win.

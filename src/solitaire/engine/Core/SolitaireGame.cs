@@ -17,7 +17,7 @@ public abstract class SolitaireGame(SolitaireType type, Cards cards, GameSetup s
 
     private const int PenaltySeconds = 30;
     private const int PenaltyPoints = 30;
-    private const int TimeBonus = 600_000;
+    private const int TimeBonusPoints = 600_000;
 
     private int _seconds = setup.Seconds;
     private UndoData _undo = new();
@@ -83,10 +83,15 @@ public abstract class SolitaireGame(SolitaireType type, Cards cards, GameSetup s
         {
             AddScore(-PenaltyPoints);
         }
+
+        Plugins.ForEachPlugin(plugin => plugin.OnSecond(this));
     }
 
-    /// <summary>The score with a bonus that is the greater the sooner the game ended.</summary>
-    public int GetFinalScore() => ScoreCount + (_seconds > 0 ? TimeBonus / _seconds : 0);
+    /// <summary>The score with the time bonus.</summary>
+    public int GetFinalScore() => ScoreCount + GetTimeBonus();
+
+    /// <summary>A bonus that is the greater the sooner the game ended; none for a game that took no time.</summary>
+    public int GetTimeBonus() => _seconds > 0 ? TimeBonusPoints / _seconds : 0;
 
     /// <summary>Replaces the content of the list with the moves that are possible now.</summary>
     public void GenerateHints(List<HintElement> hints)

@@ -12,6 +12,9 @@ public interface ISolitaireGamePlugin : IObjectId<string>
 
     void OnScoreChanged(SolitaireGame game, int oldScore);
 
+    /// <summary>The clock counted a second of play. The penalty that the second brings has been taken.</summary>
+    void OnSecond(SolitaireGame game);
+
     /// <summary>Follows the <see cref="OnMove"/> of the undo, which counts as a move.</summary>
     void OnUndo(SolitaireGame game);
 

@@ -17,6 +17,10 @@ public abstract class SolitaireGamePlugin(string id) : ISolitaireGamePlugin
     {
     }
 
+    public virtual void OnSecond(SolitaireGame game)
+    {
+    }
+
     public virtual void OnUndo(SolitaireGame game)
     {
     }

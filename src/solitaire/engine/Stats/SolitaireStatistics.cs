@@ -48,8 +48,11 @@ public sealed class SolitaireStatistics : IUpdatable, IDisposable
     /// <summary>Summed over the games that were won.</summary>
     public long GetAllScoreAmount(string key) => _counters[key, WonGamesScore];
 
-    /// <summary>The time of the won games, spread over all that were started.</summary>
-    public TimeSpan GetAverageGameTime(string key) => TimeSpan.FromSeconds(Average(key, WonGamesTime, PlayedGames));
+    /// <summary>
+    /// The time of a won game on average. Only won games count their time, so they alone divide it: spread over the games
+    /// that were started too, the average would fall below the best time.
+    /// </summary>
+    public TimeSpan GetAverageGameTime(string key) => TimeSpan.FromSeconds(Average(key, WonGamesTime, WonGames));
 
     public long GetAverageScoreAmount(string key) => Average(key, WonGamesScore, WonGames);
 

@@ -7,7 +7,8 @@ namespace Tavrin.Solitaire.Rules.Plugins;
 public sealed class LevelGameSavePlugin(LevelSaveFeature feature, LevelSaveState? restored)
     : GameAppPlugin("Save"), IStatefulGamePlugin
 {
-    private int? _lastSaveMove;
+    /// <summary>What the last save held of the figures that change without a move; null before the first save.</summary>
+    private (int Steps, TimeSpan Time, int Score)? _lastSaved;
     private bool _levelCompleted;
 
     /// <summary>How many times the level has been resumed.</summary>
@@ -31,15 +32,21 @@ public sealed class LevelGameSavePlugin(LevelSaveFeature feature, LevelSaveState
         }
     }
 
-    public override void OnScoreChanged(SolitaireGame game, int oldScore)
-    {
-        if (game.ScoreCount > oldScore)
-        {
-            AmendMove(game);
-        }
-    }
+    /// <summary>A move's points arrive after the move was saved.</summary>
+    public override void OnScoreChanged(SolitaireGame game, int oldScore) => OnMove(game);
 
-    public override void OnUndo(SolitaireGame game) => AmendMove(game);
+    /// <summary>
+    /// The clock, and the points that its penalty takes, are saved as often as moves are: a resumed level shows the time it
+    /// was left at, also after the game was killed.
+    /// </summary>
+    public override void OnSecond(SolitaireGame game) => OnMove(game);
+
+    /// <summary>The count of undos arrives after the undo was saved as a move.</summary>
+    public override void OnUndo(SolitaireGame game)
+    {
+        _lastSaved = null;
+        OnMove(game);
+    }
 
     public override void OnApplicationFocus(SolitaireGame game, bool hasFocus)
     {
@@ -57,20 +64,17 @@ public sealed class LevelGameSavePlugin(LevelSaveFeature feature, LevelSaveState
         feature.DeleteSave(game.GetAppLevelType());
     }
 
-    /// <summary>A move's points, and the count of undos, can arrive after the move was saved.</summary>
-    private void AmendMove(SolitaireGame game)
-    {
-        _lastSaveMove = null;
-        OnMove(game);
-    }
-
-    /// <summary>A won table is never saved: restored, it would have no move left to win with.</summary>
+    /// <summary>
+    /// Saves what changed since the last save: a move, or the clock and its penalty, which run on between moves. A won table
+    /// is never saved: restored, it would have no move left to win with.
+    /// </summary>
     private void Save(SolitaireGame game)
     {
-        if (feature.IsUsingSaves && game.StepCount != _lastSaveMove && !_levelCompleted && !game.IsWin())
+        var figures = (game.StepCount, game.Time, game.ScoreCount);
+        if (feature.IsUsingSaves && figures != _lastSaved && !_levelCompleted && !game.IsWin())
         {
             feature.SaveState(game.GetAppLevelType(), game, SolitaireGameSerializationUtils.ToJson);
-            _lastSaveMove = game.StepCount;
+            _lastSaved = figures;
         }
     }
 }
