@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Tavrin.Solitaire.App.Tests.Harness;
 using Tavrin.Solitaire.Board.CardViews;
 using Tavrin.Testing;
@@ -79,24 +80,39 @@ public sealed class WindowHabitTests : IDisposable
         using var game = await GameWindow.Open(display, _prepared.Path, klondike.WindowSize, "software");
         await klondike.Enter(game);
 
-        var before = StepsOf(game.SavedLevel);
+        var before = await SavedSteps(game);
         const int Clicks = 3;
         for (var click = 0; click < Clicks; click++)
         {
-            await game.PlayMove(klondike.Stack);
+            await game.StartMove(klondike.Stack);
         }
 
         await VirtualDisplay.WaitFor(
-            () => Task.FromResult($"{StepsOf(game.SavedLevel)}"),
+            async () => $"{await SavedSteps(game)}",
             steps => int.Parse(steps, CultureInfo.InvariantCulture) >= before + Clicks);
         await game.ColorOnceStill(klondike.Drawn);
-        Assert.Equal(before + Clicks, StepsOf(game.SavedLevel));
+        Assert.Equal(before + Clicks, await SavedSteps(game));
         Assert.Empty(game.LoggedErrors);
     }
 
-    /// <summary>The moves made so far, which lead the name of the level's save.</summary>
-    private static int StepsOf(string savedLevel) =>
-        int.Parse(Path.GetFileName(savedLevel).TrimStart('_').Split('_')[0], CultureInfo.InvariantCulture);
+    /// <summary>The moves made so far, as the level's save holds them; the save is written anew, under a new name.</summary>
+    private static async Task<int> SavedSteps(GameWindow game) => int.Parse(
+        await VirtualDisplay.WaitFor(() => Task.FromResult(StepsIn(game.SavedLevel)), steps => steps.Length > 0),
+        CultureInfo.InvariantCulture);
+
+    /// <returns>Empty while the save is being replaced.</returns>
+    private static string StepsIn(string savedLevel)
+    {
+        try
+        {
+            var saved = savedLevel.Split(' ').Single(path => path.EndsWith("_Klondike", StringComparison.Ordinal));
+            return Regex.Match(File.ReadAllText(saved), "\"Steps\":([0-9]+)").Groups[1].Value;
+        }
+        catch (Exception replaced) when (replaced is IOException or InvalidOperationException)
+        {
+            return "";
+        }
+    }
 
     /// <summary>Where to click, in a window of this size, to draw from the stack of the Klondike deal in the folder.</summary>
     /// <param name="Drawn">Where the drawn card lands.</param>

@@ -45,9 +45,9 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
         SDL_SetAppMetadata(app.ProductName, app.Version, app.Identifier);
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
-        // Through XInput2, a click that a window manager passes on after looking at it arrives twice under X11, as a
-        // press and release and then a second one; the core events bring it once. The table needs no more than the
-        // left button, the wheel and touches taken as the mouse, which the core events carry.
+        // Under X11 with a window manager, SDL's XInput2 path turns each click into two presses and releases, and the
+        // stock would draw twice; the core events bring it once. The game needs no more than the left button, the wheel
+        // and touches taken as the mouse, which the core events carry.
         SDL_SetHint(X11InputExtensionHint, "0");
         SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
         // Skia keeps blurred masks and mipmaps within this. Its default of 32 MiB is sized for pages of photographs; this game's
