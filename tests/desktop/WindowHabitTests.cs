@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Tavrin.Solitaire.App.Tests.Harness;
 using Tavrin.Solitaire.Board.CardViews;
 using Tavrin.Testing;
@@ -57,16 +59,7 @@ public sealed class WindowHabitTests : IDisposable
         var klondike = await Task.Run(() => KlondikeRehearsal.Prepare(_prepared.Path));
         await using var display = await VirtualDisplay.Start();
         using var game = await GameWindow.Open(display, _prepared.Path, klondike.WindowSize, "software");
-
-        await game.Reach("LobbyIdle");
-        await VirtualDisplay.WaitFor(
-            async () =>
-            {
-                await (game.Step == "LobbyIdle" ? game.StartMove(klondike.Button) : Task.CompletedTask);
-                return game.Step;
-            },
-            step => step != "LobbyIdle");
-        await game.Reach("LevelIdle");
+        await klondike.Enter(game);
 
         var before = await game.ColorOnceStill(klondike.Drawn);
         await game.PlayMove(klondike.Stack);
@@ -76,6 +69,49 @@ public sealed class WindowHabitTests : IDisposable
         await VirtualDisplay.WaitFor(() => game.ColorOnceStill(klondike.Drawn), color => color == before);
         Assert.Contains("Booster click BoosterUndo", game.Log);
         Assert.Empty(game.LoggedErrors);
+    }
+
+    [Fact]
+    public async Task Each_click_on_the_Klondike_stack_under_a_window_manager_draws_once()
+    {
+        var klondike = await Task.Run(() => KlondikeRehearsal.Prepare(_prepared.Path));
+        await using var display = await VirtualDisplay.Start();
+        using var windowManager = await display.StartWindowManager();
+        using var game = await GameWindow.Open(display, _prepared.Path, klondike.WindowSize, "software");
+        await klondike.Enter(game);
+
+        var before = await SavedSteps(game);
+        const int Clicks = 3;
+        for (var click = 0; click < Clicks; click++)
+        {
+            await game.StartMove(klondike.Stack);
+        }
+
+        await VirtualDisplay.WaitFor(
+            async () => $"{await SavedSteps(game)}",
+            steps => int.Parse(steps, CultureInfo.InvariantCulture) >= before + Clicks);
+        await game.ColorOnceStill(klondike.Drawn);
+        Assert.Equal(before + Clicks, await SavedSteps(game));
+        Assert.Empty(game.LoggedErrors);
+    }
+
+    /// <summary>The moves made so far, as the level's save holds them; the save is written anew, under a new name.</summary>
+    private static async Task<int> SavedSteps(GameWindow game) => int.Parse(
+        await VirtualDisplay.WaitFor(() => Task.FromResult(StepsIn(game.SavedLevel)), steps => steps.Length > 0),
+        CultureInfo.InvariantCulture);
+
+    /// <returns>Empty while the save is being replaced.</returns>
+    private static string StepsIn(string savedLevel)
+    {
+        try
+        {
+            var saved = savedLevel.Split(' ').Single(path => path.EndsWith("_Klondike", StringComparison.Ordinal));
+            return Regex.Match(File.ReadAllText(saved), "\"Steps\":([0-9]+)").Groups[1].Value;
+        }
+        catch (Exception replaced) when (replaced is IOException or InvalidOperationException)
+        {
+            return "";
+        }
     }
 
     /// <summary>Where to click, in a window of this size, to draw from the stack of the Klondike deal in the folder.</summary>
@@ -101,6 +137,20 @@ public sealed class WindowHabitTests : IDisposable
             game.Settle();
             var drawn = viewport.ToPixels(card.GetView().SceneObject.WorldBounds.Center);
             return new KlondikeRehearsal($"{viewport.PixelWidth}x{viewport.PixelHeight}", button, stack, drawn);
+        }
+
+        /// <summary>Clicks Klondike in the lobby until the table takes its place.</summary>
+        public async Task Enter(GameWindow game)
+        {
+            await game.Reach("LobbyIdle");
+            await VirtualDisplay.WaitFor(
+                async () =>
+                {
+                    await (game.Step == "LobbyIdle" ? game.StartMove(Button) : Task.CompletedTask);
+                    return game.Step;
+                },
+                step => step != "LobbyIdle");
+            await game.Reach("LevelIdle");
         }
     }
 }

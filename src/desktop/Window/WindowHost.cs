@@ -25,6 +25,9 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
     /// <summary>How long after the start the sound may wait for a still screen.</summary>
     private const double LatestSoundSeconds = 3;
 
+    /// <summary>Whether SDL reads the mouse and the keyboard through XInput2 under X11; its bindings lack the name.</summary>
+    private const string X11InputExtensionHint = "SDL_VIDEO_X11_XINPUT2";
+
     private readonly NativeWindow _window;
     private readonly Renderer _renderer;
     private readonly WindowInput _input;
@@ -42,6 +45,10 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
         SDL_SetAppMetadata(app.ProductName, app.Version, app.Identifier);
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        // Under X11 with a window manager, SDL's XInput2 path turns each click into two presses and releases, and the
+        // stock would draw twice; the core events bring it once. The game needs no more than the left button, the wheel
+        // and touches taken as the mouse, which the core events carry.
+        SDL_SetHint(X11InputExtensionHint, "0");
         SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
         // Skia keeps blurred masks and mipmaps within this. Its default of 32 MiB is sized for pages of photographs; this game's
         // shadows and scaled pictures stay well within a quarter of it, and the rest would only fill up level by level.
