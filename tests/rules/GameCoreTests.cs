@@ -22,6 +22,21 @@ public sealed class GameCoreTests
     }
 
     [Fact]
+    public void The_half_minute_penalty_falls_on_the_30th_and_the_60th_second()
+    {
+        var game = Table.Deal(SolitaireType.Klondike, _plugin);
+        game.AddScore(100);
+
+        int[] scores = [.. Enumerable.Range(1, 60).Select(_ =>
+        {
+            game.TickSecond();
+            return game.ScoreCount;
+        })];
+
+        Assert.Equal((100, 70, 70, 40), (scores[28], scores[29], scores[58], scores[59]));
+    }
+
+    [Fact]
     public void An_undo_counts_as_a_move_and_keeps_the_score()
     {
         var game = Table.Peaks(["x x"], slots: "2♠ 9♠", tray: "A♠", stack: "", _plugin);

@@ -73,7 +73,9 @@ public static partial class HttpClientExtensions
 
         // A tag outside ASCII could not be sent back: every later request for the file would fail.
         var etag = WrittenETag(response) is { } tag && Ascii.IsValid(tag) ? GetETag(tag) : null;
-        var lastModified = DownloadValidator.NotAfter(response.Content.Headers.LastModified, response.Headers.Date);
+        // A host that gives no Date is held to the present instead.
+        var lastModified = DownloadValidator.NotAfter(
+            response.Content.Headers.LastModified, response.Headers.Date ?? TimeProvider.System.GetUtcNow());
         if (!response.IsSuccessStatusCode)
         {
             return new FileDownloadResult(uri, response.StatusCode)

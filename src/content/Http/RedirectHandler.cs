@@ -58,8 +58,10 @@ public sealed partial class RedirectHandler(HttpMessageHandler transport, ILogge
         or HttpStatusCode.Found or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect
         or HttpStatusCode.PermanentRedirect;
 
+    /// <summary>The same scheme, host and port: a move from https to plain http is another host.</summary>
     private static bool SameHost(Uri a, Uri b) =>
-        string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase) && a.Port == b.Port;
+        string.Equals(a.Scheme, b.Scheme, StringComparison.OrdinalIgnoreCase)
+        && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase) && a.Port == b.Port;
 
     /// <summary>The same read, with its headers and options, at the new address. Credentials stay with their host.</summary>
     private static HttpRequestMessage Follow(HttpRequestMessage request, Uri target)

@@ -28,9 +28,15 @@ internal sealed class ArchiveIndex(DirectoryInfo cacheDirectory)
 
     public DateTimeOffset? LastModified { get; private set; }
 
+    /// <summary>A cache that has never been written to, not even its folder, reads as empty: a first run is no error.</summary>
     public void Read()
     {
         (ETag, Digest, LastModified) = (null, null, null);
+        if (!File.Exists(_path))
+        {
+            return;
+        }
+
         using var file = File.OpenRead(_path);
         using var reader = new BinaryReader(file, Encoding.ASCII);
         if (file.ReadByte() != Signature || reader.ReadByte() != Format)

@@ -23,6 +23,7 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
     private volatile OpenArchive? _current;
     private volatile FetchRequestResult? _lastFetch;
     private volatile bool _initialized;
+    private readonly Lock _downloadLock = new();
     private TemporaryFile? _lastDownload;
     private Task<ZipArchiveDataProvider?>? _packaged;
 
@@ -223,7 +224,7 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
         }
 
         _client.Dispose();
-        _lastDownload?.Dispose();
+        ReplaceLastDownload(null);
     }
 
     private static InvalidOperationException UnexpectedNotModified(string? eTag) =>
@@ -326,8 +327,7 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
             throw HttpClientExtensions.ContentFailure(exception);
         }
 
-        _lastDownload?.Dispose();
-        _lastDownload = temporary;
+        ReplaceLastDownload(temporary);
         var eTag = download.ETag;
         if (string.IsNullOrEmpty(eTag))
         {
@@ -337,6 +337,18 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
 
         var lastModified = DownloadValidator.NotAfter(download.LastModified, Clock.GetUtcNow());
         return (_cache.Store(file, eTag, digest, lastModified), eTag);
+    }
+
+    /// <summary>Fetches continue on worker threads and may overlap, and disposal may come from any thread.</summary>
+    private void ReplaceLastDownload(TemporaryFile? download)
+    {
+        TemporaryFile? replaced;
+        lock (_downloadLock)
+        {
+            (replaced, _lastDownload) = (_lastDownload, download);
+        }
+
+        replaced?.Dispose();
     }
 
     /// <summary>The replaced archive is only memory, and stays open for the reads that are still at it.</summary>

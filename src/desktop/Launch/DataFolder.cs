@@ -10,7 +10,8 @@ namespace Tavrin.Solitaire.Desktop.Launch;
 /// </summary>
 internal sealed class DataFolder(AppDirectories directories, IDisposable folderLock) : IDisposable
 {
-    private const string Name = "tavrin-solitaire";
+    /// <summary>The folder's name in the user's folders, as each system names its programs' folders.</summary>
+    private static readonly string Name = OperatingSystem.IsWindows() ? "Tavrin Solitaire" : "tavrin-solitaire";
 
     /// <summary>The folders that the game makes at the top of its data folder.</summary>
     private static readonly string[] GameFolders =

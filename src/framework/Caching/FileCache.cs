@@ -7,6 +7,7 @@ namespace Tavrin.Framework.Caching;
 public sealed partial class FileCache : IFileCache
 {
     private const int MaxKeyLength = 250;
+    private const long NeverCompacted = long.MinValue;
 
     /// <summary>File systems round their times down, so a file written just now can look a little older.</summary>
     private static readonly TimeSpan FileTimeResolution = TimeSpan.FromSeconds(2);
@@ -16,7 +17,8 @@ public sealed partial class FileCache : IFileCache
     private readonly TimeSpan? _compactInterval;
     private readonly TimeProvider _clock;
     private readonly DateTime _runStart;
-    private long? _lastCompaction;
+    // A timestamp, read and written whole (a long? is two fields, which another thread could see half written).
+    private long _lastCompaction = NeverCompacted;
     private bool _compacting;
 
     /// <param name="compactInterval">With one, adding a file starts a compaction, at most this often.</param>
@@ -84,7 +86,7 @@ public sealed partial class FileCache : IFileCache
         }
 
         var file = Touch(path);
-        if (_compactInterval is { } interval && (_lastCompaction is not { } last || _clock.GetElapsedTime(last) >= interval))
+        if (_compactInterval is { } interval && IsCompactionDue(interval))
         {
             AutomaticCompaction = CompactAsync();
         }
@@ -134,6 +136,9 @@ public sealed partial class FileCache : IFileCache
         _ => c,
     };
 
+    private bool IsCompactionDue(TimeSpan interval) =>
+        Interlocked.Read(ref _lastCompaction) is var last && (last == NeverCompacted || _clock.GetElapsedTime(last) >= interval);
+
     private string PathOf(string key) => Path.Combine(Directory.FullName, CacheFileName.For(key));
 
     /// <summary>Many file systems do not record reads, and expiry goes by the access time.</summary>
@@ -164,7 +169,7 @@ public sealed partial class FileCache : IFileCache
         }
         finally
         {
-            _lastCompaction = _clock.GetTimestamp();
+            Interlocked.Exchange(ref _lastCompaction, _clock.GetTimestamp());
             Volatile.Write(ref _compacting, false);
         }
     }

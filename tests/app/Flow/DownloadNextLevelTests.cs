@@ -13,13 +13,14 @@ public sealed class DownloadNextLevelTests : ILevelDownloadStatusProvider, IDisp
     private readonly ScreenHost _screen = new();
     private readonly FakeTimeProvider _clock = new();
     private readonly TaskCompletionSource _download = new();
+    private readonly MemoryConfiguration _configuration = new();
 
     public DownloadNextLevelTests()
     {
         var circle = LoadingCircle.Create();
         _screen.Host.Root.AddChild(circle);
         _screen.Share(circle).Provide<TimeProvider>(_clock).Provide<ILevelDownloadStatusProvider>(this)
-            .Provide<IConfiguration>(new MemoryConfiguration());
+            .Provide<IConfiguration>(_configuration);
         _screen.States.Add<DownloadNextLevelState, DownloadNextLevelState.Args>((context, args) => new(context, args));
     }
 
@@ -60,7 +61,25 @@ public sealed class DownloadNextLevelTests : ILevelDownloadStatusProvider, IDisp
         }
 
         _screen.Host.StepUntil(() => _screen.TextOf("Message") == message && !IsCircleShown, "the message");
-        Assert.Equal($"{report} LevelStartArgs[Type=Tripeaks]", _screen.Analytics.Single("app_errors")["message"]);
+        var error = _screen.Analytics.Single("app_errors");
+        Assert.Equal(($"{report} LevelStartArgs[Type=Tripeaks]", "14"), (error["message"], $"{error["code"]}"));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-3")]
+    public void A_wait_configured_too_short_still_lasts_a_tenth_of_a_second(string configured)
+    {
+        _configuration.SetValue("next_level_wait_time_s", configured);
+        _screen.Start(Commands.GoTo<DownloadNextLevelState, DownloadNextLevelState.Args>(new(LevelArgs.Main)));
+
+        _clock.Advance(TimeSpan.FromMilliseconds(90));
+        _screen.Settle();
+        Assert.True(IsCircleShown);
+        Assert.Empty(_screen.Analytics.Names);
+
+        _clock.Advance(TimeSpan.FromMilliseconds(20));
+        _screen.Host.StepUntil(() => _screen.TextOf("Message") == "Levels are being downloaded.", "the message");
     }
 
     bool ILevelDownloadStatusProvider.IsNextLevelLoaded() => _download.Task.IsCompletedSuccessfully;

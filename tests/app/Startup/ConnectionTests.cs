@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using CommunityToolkit.Mvvm.Messaging;
 using Tavrin.Contracts.Messages;
 using Tavrin.Framework.Configuration;
@@ -39,6 +40,43 @@ public sealed class ConnectionTests
 
         game.QuitAndRestart();
         Assert.Equal("mended", game.Get<IConfiguration>().GetString("motto"));
+    }
+
+    /// <summary>Games in other tests trace their fetches too; none of them downloads an archive without its values.</summary>
+    [Fact]
+    public void A_reload_that_fails_after_a_download_leaves_the_fetch_a_success_and_the_values_in_use()
+    {
+        using var game = RunningGame.Start(game => game.Content.Configure("motto", "kept"));
+        game.Content.SetDocument("gc", null);
+        List<string?> failedFetches = [];
+        using var listener = new ActivityListener
+        {
+            ShouldListenTo = source => source.Name == "Tavrin.App",
+            Sample = (ref _) => ActivitySamplingResult.AllDataAndRecorded,
+            ActivityStopped = activity =>
+            {
+                if (activity is { OperationName: "RequestConfiguration", Status: ActivityStatusCode.Error })
+                {
+                    lock (failedFetches)
+                    {
+                        failedFetches.Add(activity.StatusDescription);
+                    }
+                }
+            },
+        };
+        ActivitySource.AddActivityListener(listener);
+
+        game.QuitAndRestart();
+        game.WaitPatiently(() => game.Log.Lines.Any(line => line.StartsWith("Sync completed")), "the new archive");
+        game.Settle();
+
+        lock (failedFetches)
+        {
+            Assert.DoesNotContain(failedFetches, failure => failure?.Contains("tag gc not found") == true);
+        }
+
+        Assert.Equal(GameMode.Lobby, game.App.CurrentGameMode);
+        Assert.Equal("kept", game.Get<IConfiguration>().GetString("motto"));
     }
 
     [Theory]

@@ -84,6 +84,24 @@ public sealed class CachedDownloadTests : IDisposable
     }
 
     [Fact]
+    public async Task A_date_in_the_future_from_a_host_that_gives_no_Date_is_sent_back_as_no_later_than_now()
+    {
+        var future = new DateTimeOffset(2036, 1, 1, 0, 0, 0, TimeSpan.Zero);
+        List<DateTimeOffset?> sent = [];
+        HttpResponseMessage NoDate(HttpRequestMessage request)
+        {
+            sent.Add(request.Headers.IfModifiedSince);
+            return new() { Content = new StringContent("good") { Headers = { LastModified = future } } };
+        }
+
+        await Download(NoDate);
+        await Download(NoDate);
+
+        Assert.NotNull(sent[1]);
+        Assert.True(sent[1] <= DateTimeOffset.UtcNow, $"sent back {sent[1]}");
+    }
+
+    [Fact]
     public Task The_callers_own_cancellation_is_no_download_failure() =>
         Assert.ThrowsAnyAsync<OperationCanceledException>(
             () => Download(() => throw new TaskCanceledException(), new CancellationToken(canceled: true)));

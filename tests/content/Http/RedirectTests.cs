@@ -81,6 +81,22 @@ public sealed class RedirectTests : IDisposable
         Assert.InRange(_transport.Requests.Count, 1, RedirectHandler.MostRedirects + 1);
     }
 
+    [Theory]
+    [InlineData("https://content.example:8443/a", "http://content.example:8443/b")]
+    [InlineData("https://services.example/a", "http://services.example:443/b")]
+    [InlineData("http://localhost:8080/a", "http://LOCALHOST.:8081/b")]
+    [InlineData("http://localhost:8080/a", "http://127.0.0.1:8081/b")]
+    public async Task A_redirect_to_plain_http_or_to_another_port_however_spelled_is_not_followed(string from, string to)
+    {
+        _redirects[from] = to;
+
+        var response = await Get(from);
+
+        Assert.Equal(HttpStatusCode.Found, response.StatusCode);
+        Assert.Single(_transport.Requests);
+        Assert.Single(_log.Entries, entry => entry.Level >= LogLevel.Warning);
+    }
+
     [Fact]
     public async Task Credentials_stay_with_their_host_while_the_other_headers_and_options_go_along()
     {

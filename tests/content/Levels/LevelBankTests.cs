@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 using Tavrin.Content.Http.Factory;
@@ -233,12 +234,17 @@ public sealed class LevelBankTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData("difficulties_b.json", false)]
-    [InlineData("meta.json", true)]
-    [InlineData("difficulties_a.json", true)]
-    public async Task A_downloaded_chunk_is_kept_only_when_it_holds_the_first_table_or_a_meta_entry(string entry, bool kept)
+    [InlineData("difficulties_b.json", "{}", false)]
+    [InlineData("meta.json", "{}", true)]
+    [InlineData("difficulties_a.json", "{}", true)]
+    [InlineData("difficulties_a.json", "not json", false)]
+    [InlineData("difficulties_a.json", "{\"levelConfigs\":7}", false)]
+    [InlineData("meta.json,difficulties_c.json", "[1,2]", false)]
+    public async Task A_downloaded_chunk_is_kept_only_when_it_holds_the_first_table_or_a_meta_entry_and_its_tables_read(
+        string entries, string text, bool kept)
     {
-        var chunk = PackedFile.Zip("chunk_10.zip", [new(entry, "{}"u8.ToArray())]).Bytes;
+        PackedFile Entry(string name) => new(name, Encoding.UTF8.GetBytes(name == "meta.json" ? "{}" : text));
+        var chunk = PackedFile.Zip("chunk_10.zip", [.. entries.Split(',').Select(Entry)]).Bytes;
         _server.Faults.Once("chunk_10", Fault.Altered(answer =>
             (answer.StatusCode, answer.Content) = (HttpStatusCode.OK, new ByteArrayContent(chunk))));
 

@@ -62,6 +62,7 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
         List<DataRequestResult> changes = [];
         run.Changed += (_, change) => changes.Add(change.DataInfo);
         Assert.Equal((DataSourceTypes.Default, "shipped"), (run.DataSource, await Read(run)));
+        Assert.DoesNotContain(_log.Entries, entry => entry.Level >= LogLevel.Warning);
 
         var fetch = await run.FetchAsync(Archive, default);
         Assert.Equal("first", await Read(run));

@@ -19,8 +19,11 @@ internal sealed class RemoteConfiguration : IDisposable
 
     private readonly RootServices _core;
 
-    private RemoteConfiguration(RootServices core, RemoteZipArchiveDataProvider documents, ConfigurationRoot root) =>
+    private RemoteConfiguration(RootServices core, RemoteZipArchiveDataProvider documents, ConfigurationRoot root)
+    {
         (_core, Documents, Root) = (core, documents, root);
+        documents.Changed += OnFetchCompleted;
+    }
 
     public RemoteZipArchiveDataProvider Documents { get; }
 
@@ -36,14 +39,16 @@ internal sealed class RemoteConfiguration : IDisposable
         cancellationToken);
 
     /// <summary>
-    /// Asks for a newer archive, and completes when its values are in use. It never fails: the provider logs what went wrong.
+    /// Asks for a newer archive, and completes when it has been taken or refused; its values are read afterwards, on the
+    /// main thread. It never fails: the provider logs what went wrong.
     /// </summary>
     public async Task FetchAsync(CancellationToken cancellationToken) => await Tracing
-        .RunAsync("RequestConfiguration", () => Task.Run(() => FetchAndReloadAsync(cancellationToken), cancellationToken))
+        .RunAsync("RequestConfiguration", () => Task.Run(() => FetchArchiveAsync(cancellationToken), cancellationToken))
         .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
 
     public void Dispose()
     {
+        Documents.Changed -= OnFetchCompleted;
         using (Documents)
         {
             Root.Dispose();
@@ -67,7 +72,12 @@ internal sealed class RemoteConfiguration : IDisposable
             .BuildAsync();
     }
 
-    /// <summary>When the archive's values cannot be read the defaults serve, and a better one can be fetched.</summary>
+    /// <summary>
+    /// When the archive's values cannot be read, the game starts on the values of its own settings alone (the addresses
+    /// among them), so that the fetch can still ask for a better archive; the next start opens that one. A downloaded
+    /// archive whose known documents do not read is refused before it is cached, and a document that still does not
+    /// read from one is read from the archive that ships with the game.
+    /// </summary>
     private static async Task<ConfigurationRoot> BuildConfigurationAsync(
         RootServices core, RemoteZipArchiveDataProvider documents, CancellationToken cancellationToken)
     {
@@ -92,14 +102,17 @@ internal sealed class RemoteConfiguration : IDisposable
         ["base_url"] = core.AppConfig.GetRequiredString(SerializableAppConfig.AssetsUrlKey),
     };
 
-    private async Task FetchAndReloadAsync(CancellationToken cancellationToken)
-    {
-        var before = Documents.DataInfo;
+    private async Task FetchArchiveAsync(CancellationToken cancellationToken) =>
         await Documents.FetchAsync(GetFetchUri(), cancellationToken);
-        if (!Equals(Documents.DataInfo, before))
-        {
-            await Root.ReloadAsync(CancellationToken.None);
-        }
+
+    /// <summary>
+    /// Raised on the main thread. Only the first archive that comes into use after start-up is read again, and nobody waits
+    /// for that: a provider whose reload fails keeps its values, and the others take their new ones.
+    /// </summary>
+    private void OnFetchCompleted(object? sender, DataChangedEventArgs e)
+    {
+        Documents.Changed -= OnFetchCompleted;
+        _ = Root.ReloadAsync(CancellationToken.None);
     }
 
     /// <summary>The address comes from the values in use, so an archive can say where its successors are.</summary>

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.IO.Compression;
+using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Tavrin.Content.FileCache;
 using Tavrin.Content.Http;
@@ -86,6 +88,30 @@ internal sealed class ChunkStore(
         if (archive.GetEntry(LevelDiffGroup.A.GetTableFileName()) is null && archive.GetEntry("meta.json") is null)
         {
             throw new InvalidOperationException("Invalid zip archive.");
+        }
+
+        foreach (var group in Enum.GetValues<LevelDiffGroup>())
+        {
+            ReadTable(archive, group.GetTableFileName());
+        }
+    }
+
+    /// <summary>A table that is there must read as one: a chunk that unzips but whose tables do not is no chunk.</summary>
+    private static void ReadTable(ZipArchive archive, string name)
+    {
+        if (archive.GetEntry(name) is not { } entry)
+        {
+            return;
+        }
+
+        try
+        {
+            using var stream = entry.OpenWithinLimit();
+            JsonSerializer.Deserialize(stream, LevelBankJson.Default.LevelNameMappingDto);
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException($"The chunk's {name} does not read: {exception.Message}", exception);
         }
     }
 

@@ -1,0 +1,77 @@
+#!/bin/sh
+# Installs Tavrin Solitaire for this user alone, with no root: the game in ~/.local/lib/tavrin-solitaire, its launcher
+# entry, icons and metadata under ~/.local/share, and the command tavrin-solitaire in ~/.local/bin.
+#   ./install.sh              installs, or updates an earlier install
+#   ./install.sh --uninstall  takes all of that away again; the player's progress and settings stay
+set -eu
+
+id=com.tavrin.solitaire
+name=tavrin-solitaire
+here=$(cd "$(dirname "$0")" && pwd -P)
+data=${XDG_DATA_HOME:-$HOME/.local/share}
+lib=$HOME/.local/lib/$name
+bin=$HOME/.local/bin
+sizes="16 24 32 48 64 128 256 512"
+
+refresh() {
+  command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true
+  # Launchers look at the theme folder's time to know that its icons changed.
+  [ -d "$data/icons/hicolor" ] && touch "$data/icons/hicolor"
+  command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data/icons/hicolor" 2>/dev/null || true
+}
+
+uninstall() {
+  rm -f "$data/applications/$id.desktop" "$data/metainfo/$id.metainfo.xml"
+  for size in $sizes; do
+    rm -f "$data/icons/hicolor/${size}x${size}/apps/$id.png"
+  done
+  [ -L "$bin/$name" ] && rm -f "$bin/$name"
+  # The game may be uninstalled by the copy of this script inside it: the folder goes last.
+  rm -rf "$lib"
+}
+
+case "${1:-}" in
+  --uninstall)
+    uninstall
+    refresh
+    echo "Tavrin Solitaire is uninstalled. Progress and settings stay in $data/$name."
+    exit 0
+    ;;
+  "") ;;
+  *)
+    echo "Usage: $0 [--uninstall]" >&2
+    exit 2
+    ;;
+esac
+
+# A desktop entry would need these escaped in its command; no home folder has them in practice.
+case "$lib" in
+  *[\"\`\$\\]*)
+    echo "install.sh: $lib has a character that a launcher entry cannot hold" >&2
+    exit 1
+    ;;
+esac
+
+[ -x "$here/$name" ] || { echo "install.sh: $here/$name is missing" >&2; exit 1; }
+
+if [ "$here" != "$(cd "$lib" 2>/dev/null && pwd -P || true)" ]; then
+  # Copied beside the old install first, so that a failed copy leaves the old one as it was.
+  mkdir -p "$(dirname "$lib")"
+  rm -rf "$lib.new"
+  cp -R "$here" "$lib.new"
+  rm -rf "$lib"
+  mv "$lib.new" "$lib"
+fi
+
+mkdir -p "$data/applications" "$data/metainfo" "$bin"
+sed "s|^Exec=.*|Exec=\"$lib/$name\"|" "$lib/share/applications/$id.desktop" >"$data/applications/$id.desktop"
+cp "$lib/share/metainfo/$id.metainfo.xml" "$data/metainfo/"
+for size in $sizes; do
+  mkdir -p "$data/icons/hicolor/${size}x${size}/apps"
+  cp "$lib/share/icons/hicolor/${size}x${size}/apps/$id.png" "$data/icons/hicolor/${size}x${size}/apps/"
+done
+ln -sfn "$lib/$name" "$bin/$name"
+refresh
+
+echo "Tavrin Solitaire is installed in $lib and in the launcher."
+echo "To take it away again: $lib/install.sh --uninstall"
