@@ -47,13 +47,19 @@ internal static class FirebaseLoggerExtensions
             user.UserId,
             string.Join(", ", user.Providers.Select(p => p.ProviderId).Where(id => id is not ("" or CloudProviderIds.Own))));
 
-        /// <summary>Logs the failure of a step that the sign-in can do without.</summary>
+        /// <summary>
+        /// Logs the failure of a step that the sign-in can do without. Such a step asks the games service silently, so its
+        /// finding nobody signed in is the usual answer for a player without a games account, not a warning.
+        /// </summary>
         public void LogSkippedStep(Exception exception)
         {
             switch (exception)
             {
                 case OperationCanceledException:
                     logger.LogWarning("{Error}", exception.Message);
+                    break;
+                case NotAuthenticatedException nobody:
+                    logger.LogInformation("{Provider}: nobody is signed in", nobody.ProviderId);
                     break;
                 case AuthenticateException refusal:
                     logger.LogWarning("{Provider} authentication failed: {Error}", refusal.ProviderId, refusal.Message);

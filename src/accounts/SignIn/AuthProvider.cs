@@ -51,7 +51,7 @@ public abstract class AuthProvider : Disposable, IAuthProvider
         }
         catch (Exception exception)
         {
-            _logger.LogAuthenticateFailed(exception);
+            _logger.LogAuthenticateFailed(exception, flags);
             Notify(
                 nameof(IAuthProviderPlugin.OnAuthenticateFailed),
                 plugin => plugin.OnAuthenticateFailed(ProviderId, exception, funnel));

@@ -27,13 +27,19 @@ internal static class SignInLoggerExtensions
                 !string.IsNullOrEmpty(result.AuthCode));
         }
 
-        /// <summary>Only a failure that is neither a cancellation nor a refusal is an error.</summary>
-        public void LogAuthenticateFailed(Exception exception)
+        /// <summary>
+        /// Only a failure that is neither a cancellation nor a refusal is an error. A silent check that finds nobody signed in
+        /// is the usual answer on a device whose player has no account with the service yet, so it is no warning.
+        /// </summary>
+        public void LogAuthenticateFailed(Exception exception, AuthFlags flags)
         {
             switch (exception)
             {
                 case OperationCanceledException:
                     logger.LogDebug("{MethodName} cancelled", Authenticate);
+                    break;
+                case NotAuthenticatedException when !flags.HasFlag(AuthFlags.ForceSignIn):
+                    logger.LogInformation("{MethodName}: nobody is signed in", Authenticate);
                     break;
                 case AuthenticateException:
                     logger.LogWarning(exception, "{MethodName} failed", Authenticate);

@@ -19,7 +19,8 @@ internal sealed class CheatsView : Component
         [
             speed,
             Dev.Line(TimeScales.Select(scale =>
-                Dev.Button($"x{scale}", () => view.Stage.Time.TimeScale = speed.Value = scale).SceneObject)),
+                Dev.Button(FormattableString.Invariant($"x{scale}"), () => view.Stage.Time.TimeScale = speed.Value = scale)
+                    .SceneObject)),
             Dev.Line(restart, SavesLoaderDebug.Create()),
             Dev.Line(ResetUserStatsButton.Create()),
             .. SkuCatalogStatsCheatView.Create(),

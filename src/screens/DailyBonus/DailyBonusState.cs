@@ -12,7 +12,10 @@ using Tavrin.States;
 
 namespace Tavrin.Solitaire.Screens.DailyBonus;
 
-/// <summary>Collects the day's reward and the due chests before it shows them, so closing it early loses nothing.</summary>
+/// <summary>
+/// Opens the daily bonus popup, which collects the day's reward and the due chests before it shows them, so closing it
+/// early loses nothing.
+/// </summary>
 public sealed class DailyBonusState(IInitializeContext context, DailyBonusState.Args args)
     : PopupViewState<DailyBonusPopup>(context, args.Funnel)
 {

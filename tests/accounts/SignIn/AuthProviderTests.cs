@@ -67,8 +67,13 @@ public sealed class AuthProviderTests : IDisposable
     {
         var provider = Games("web-client");
 
+        // Nobody signed in is what a silent check usually finds on a new device; a player who declines the screen is not.
         Assert.Throws<NotAuthenticatedException>(() => Authenticate(provider));
+        Assert.Equal(LogLevel.Information, _device.Log.Entries[^1].Level);
+        _device.Outside.GamesService.PlayerId = "";
+        Assert.Throws<NotAuthenticatedException>(() => Authenticate(provider, AuthFlags.ForceSignIn));
         Assert.Equal(LogLevel.Warning, _device.Log.Entries[^1].Level);
+        _device.Outside.GamesService.PlayerId = null;
 
         var forced = Authenticate(provider, AuthFlags.ForceSignIn);
         Assert.NotEmpty(forced.AuthCode!);

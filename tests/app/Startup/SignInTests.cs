@@ -1,4 +1,6 @@
+using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.Players;
+using Tavrin.Platform;
 using Tavrin.Solitaire.Screens.AccountSync;
 using Tavrin.Testing;
 
@@ -29,4 +31,27 @@ public sealed class SignInTests
         Assert.Equal("1", second.TextOf("CloudLevel"));
         Assert.Null(second.Get<SyncAccountEventHandler>().PopOutSignInArgs());
     }
+
+    [Fact]
+    public void A_first_start_signs_in_without_a_warning_and_a_failing_games_service_still_warns()
+    {
+        using (var first = RunningGame.Start())
+        {
+            first.WaitPatiently(() => first.Analytics.Names.Contains("signin_success"), "the sign-in");
+            Assert.Empty(SignInWarnings(first));
+        }
+
+        using var failing = RunningGame.Start(
+            game => game.Outside.GamesService.Failure = new GamesServiceException("java.io.IOException", "No service."));
+        failing.WaitPatiently(() => failing.Analytics.Names.Contains("signin_success"), "the sign-in");
+        Assert.Contains(SignInWarnings(failing), line => line.Contains("authentication failed", StringComparison.Ordinal));
+    }
+
+    private static List<string> SignInWarnings(RunningGame game) =>
+    [
+        .. game.Log.Entries
+            .Where(entry => entry.Level >= LogLevel.Warning)
+            .Select(entry => entry.Text)
+            .Where(text => new[] { "authenticat", "sign" }.Any(word => text.Contains(word, StringComparison.OrdinalIgnoreCase))),
+    ];
 }
