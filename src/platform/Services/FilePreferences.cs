@@ -25,6 +25,8 @@ public sealed class FilePreferences : MemoryPreferences
     private const int QuotedNames = 10;
     private const int QuotedLength = 40;
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private readonly Lock _saveLock = new();
     private readonly string _path;
     private long _savedVersion;
@@ -100,7 +102,9 @@ public sealed class FilePreferences : MemoryPreferences
             return;
         }
 
-        var reader = new Utf8JsonReader(bytes);
+        // A file saved by hand in an editor may begin with a byte-order mark, which the reader takes for damage.
+        var text = bytes.AsSpan();
+        var reader = new Utf8JsonReader(text.StartsWith(Utf8ByteOrderMark) ? text[Utf8ByteOrderMark.Length..] : text);
         var dropped = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         try

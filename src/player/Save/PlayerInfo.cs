@@ -49,6 +49,12 @@ public sealed record PlayerInfo
     /// <summary>Inventory entries that this version does not know: those of a later version, or of a damaged save.</summary>
     public IReadOnlyList<KeyValuePair<string, JsonElement>> OtherInventory { get; init; } = [];
 
+    /// <summary>
+    /// Variables whose value is no plain text, number or flag: those of a later version, or of a damaged save. They are written
+    /// back as they stood unless the player's variables hold the name by then.
+    /// </summary>
+    public IReadOnlyList<KeyValuePair<string, JsonElement>> OtherVars { get; init; } = [];
+
     /// <summary>The record's members as they were read; of these, the ones this version does not know are written back.</summary>
     public IReadOnlyList<KeyValuePair<string, JsonElement>> StoredMembers { get; init; } = [];
 }

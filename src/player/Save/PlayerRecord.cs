@@ -63,7 +63,7 @@ internal static class PlayerRecord
             ["tutorials"] = ReduceTutorials(profile.Tutorials),
             ["known_characters"] = profile.KnownCharacters.ToArray(),
             ["features"] = profile.Features.Where(feature => feature.Value != "").Select(WriteFeature).ToArray(),
-            ["vars"] = new SortedDictionary<string, string>(profile.Vars.ToDictionary(), StringComparer.Ordinal),
+            ["vars"] = WriteVars(profile, info),
             ["payments"] = PaymentListText.Write(profile.Payments),
             ["inventory"] = WriteInventory(profile, info),
         };
@@ -90,7 +90,7 @@ internal static class PlayerRecord
 
     private static PlayerDto ReadProfile(JsonElement record, DateTime saveTime)
     {
-        KeyValuePair<string, string>[] vars = [.. record.Member("vars").Members().Select(ReadVariable)];
+        KeyValuePair<string, string>[] vars = [.. record.Member("vars").Members().Where(IsText).Select(ReadVariable)];
         for (var i = 0; i < vars.Length; i++)
         {
             if (vars[i].Key.Equals(MainLevel, StringComparison.OrdinalIgnoreCase) && !IsLevel(vars[i].Value))
@@ -150,10 +150,16 @@ internal static class PlayerRecord
         SeenCharacters = record.Member("seenCharacters").Int(),
         LikedFacebook = record.Member("likedFacebook").Flag(),
         HasNextLevelButton = record.Member("hasNextLevelButton").Flag(),
+        OtherVars = [.. record.Member("vars").Members().Where(variable => !IsText(variable))
+            .Select(variable => KeyValuePair.Create(variable.Name, variable.Value.Clone()))],
         OtherInventory = [.. record.Member("inventory").Members().Where(entry => !IsKnownSku(entry.Name))
             .Select(entry => KeyValuePair.Create(entry.Name, entry.Value.Clone()))],
         StoredMembers = KeptMembers.Of(record),
     };
+
+    /// <summary>Whether a variable's value reads as text: a string, a number or a flag.</summary>
+    private static bool IsText(JsonProperty variable) =>
+        variable.Value.ValueKind is not (JsonValueKind.Object or JsonValueKind.Array or JsonValueKind.Null);
 
     private static KeyValuePair<string, string> ReadVariable(JsonProperty variable) => new(variable.Name, variable.Value.Text());
 
@@ -179,6 +185,26 @@ internal static class PlayerRecord
         }
 
         return inventory;
+    }
+
+    /// <summary>The player's variables in name order, with those of other versions that the player does not hold.</summary>
+    private static SortedDictionary<string, object?> WriteVars(Player2 profile, PlayerInfo info)
+    {
+        var vars = new SortedDictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var (name, value) in profile.Vars)
+        {
+            vars[name] = value;
+        }
+
+        foreach (var (name, value) in info.OtherVars)
+        {
+            if (!profile.Vars.TryGetValue(name, out _))
+            {
+                vars.TryAdd(name, value);
+            }
+        }
+
+        return vars;
     }
 
     private static bool IsKnownSku(string name) => SkuCatalog.Default.Any(sku => sku.Name == name);

@@ -25,11 +25,14 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
     private bool _lastLoadIsCurrent;
     private bool _initializing = true;
     private bool _savePending;
-    private bool _diskIsFull;
+    private bool _folderWasRefused;
     private bool _writeIsFailing;
     private DateTime _lastPush;
 
-    /// <summary>A save failed on a full disk. Raised once until a save succeeds again, however often it is retried.</summary>
+    /// <summary>
+    /// A save failed on a full disk: raised at every such failure. A folder that may not be written raises it once, until a
+    /// save succeeds again.
+    /// </summary>
     public event Action? OnOutOfDiskSpace;
 
     /// <summary>Set along with <see cref="OnOutOfDiskSpace"/>; whoever tells the player clears it.</summary>
@@ -127,22 +130,22 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
     /// </summary>
     public bool SaveDataBlob(string? data)
     {
+        string? text;
         try
         {
-            if (AppTools.UnzipSmart(data) is not { } text)
+            text = AppTools.UnzipSmart(data);
+            if (text is not null)
             {
-                return false;
+                SaveDocument.Parse(text);
             }
-
-            SaveDocument.Parse(text);
-            Write(Encoding.UTF8.GetBytes(text), useTempFile: true);
-            return true;
         }
         catch (Exception e)
         {
             EngineLog.Exception(e);
             return false;
         }
+
+        return text is not null && SaveFileSafe(text);
     }
 
     /// <summary>Starts a first run afresh. What the player has by now is written again with the next save.</summary>
@@ -214,15 +217,29 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
         return KeptMembers.Merge(written, _storedParts, isKnown: _ => false);
     }
 
+    private bool SaveFileSafe(string text)
+    {
+        try
+        {
+            Write(Encoding.UTF8.GetBytes(text), useTempFile: true);
+            return true;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"Error saving file {files.MainPath}: {e.Message}");
+            return false;
+        }
+    }
+
     private void Write(byte[] content, bool useTempFile)
     {
         try
         {
             files.Write(content, useTempFile);
             _lastLoadIsCurrent = false;
-            _diskIsFull = _writeIsFailing = false;
+            _folderWasRefused = _writeIsFailing = false;
         }
-        catch (Exception e) when (RefusesWrites(e) && !_diskIsFull)
+        catch (Exception e) when (RefusesWrites(e))
         {
             ReportRefusedWrite(e);
             throw;
@@ -234,12 +251,23 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
     /// </summary>
     public void ReportRefusedWrite(Exception e)
     {
-        if (RefusesWrites(e) && !_diskIsFull)
+        if (!RefusesWrites(e))
         {
-            _diskIsFull = WasOutOfDiskSpace = true;
-            IsFolderReadOnly = e is not IOException io || !io.IsOutOfDiskSpace();
-            Listeners.CallEach(OnOutOfDiskSpace, listener => listener());
+            return;
         }
+
+        // A full disk is told at every failure, since the player can make room; the warning's own quiet time keeps it from
+        // coming back too often. A folder that may not be written is told once, until a save succeeds again.
+        var isDiskFull = e is IOException io && io.IsOutOfDiskSpace();
+        if (!isDiskFull && _folderWasRefused)
+        {
+            return;
+        }
+
+        _folderWasRefused |= !isDiskFull;
+        WasOutOfDiskSpace = true;
+        IsFolderReadOnly = !isDiskFull;
+        Listeners.CallEach(OnOutOfDiskSpace, listener => listener());
     }
 
     /// <summary>

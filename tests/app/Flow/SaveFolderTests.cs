@@ -1,3 +1,4 @@
+using Tavrin.Players.Profile;
 using Tavrin.Players.Save;
 
 namespace Tavrin.Solitaire.App.Tests.Flow;
@@ -20,6 +21,34 @@ public sealed class SaveFolderTests
         Assert.Equal("MessagePopup", game.Step);
         Assert.Contains(told, game.TextOf("Message"));
         Assert.Equal(1, game.Analytics.Names.Count(name => name == "memory_error"));
+    }
+
+    [Fact]
+    public void A_disk_that_stays_full_is_told_at_each_failing_save_and_shown_again_after_the_quiet_time()
+    {
+        // No retry comes between the saves below, so none of them can succeed and end the run of failures.
+        using var game = RunningGame.Start(game => game.Content.Configure("save_cooldown_ms", "3600000"));
+        game.Reach("LobbyIdle");
+        var saves = game.Get<SaveManager>();
+
+        var shown = new[] { 0, 100, 201 }.Select(IsShownAfter).ToArray();
+
+        Assert.Equal([true, false, true], shown);
+        Assert.Equal(3, game.Analytics.Names.Count(name => name == "memory_error"));
+
+        // The temporary file leads to a device that is always full; a failed write takes it away.
+        bool IsShownAfter(int seconds)
+        {
+            game.Clock.Advance(TimeSpan.FromSeconds(seconds));
+            var temporary = Path.Combine(game.DataDirectory, "save.tmp");
+            File.Delete(temporary);
+            File.CreateSymbolicLink(temporary, "/dev/full");
+            game.Get<Player2>().SetChanged();
+            saves.SaveLocal();
+            var isShown = game.Step == "MessagePopup" && game.TextOf("Message")!.Contains("running out of space");
+            game.Reach("LobbyIdle");
+            return isShown;
+        }
     }
 
     [Theory]

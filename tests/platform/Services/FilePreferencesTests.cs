@@ -1,3 +1,4 @@
+using System.Text;
 using Tavrin.Platform;
 using Tavrin.Testing;
 
@@ -133,6 +134,21 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal("older damage", File.ReadAllText(Path + ".bad"));
         Assert.StartsWith("""{"level":"i:1""", File.ReadAllText(Path + ".bad-2"));
         Assert.Single(log.Notes, note => note.Contains("level") && note.Contains("the rest"));
+    }
+
+    [Fact]
+    public void A_file_that_begins_with_a_byte_order_mark_is_read_whole()
+    {
+        using var log = new CapturedEngineLog();
+        Directory.CreateDirectory(_folder["data"]);
+        var withMark = new UTF8Encoding(encoderShouldEmitUTF8Identifier: true);
+        File.WriteAllText(Path, """{"level":"i:3","account_secret":"s:k"}""", withMark);
+
+        var preferences = Open();
+
+        Assert.Equal((3, "k"), (preferences.GetInt("level"), preferences.GetString("account_secret")));
+        Assert.False(File.Exists(Path + ".bad"));
+        Assert.Empty(log.Notes);
     }
 
     private FilePreferences Open() => new(Path);

@@ -1,4 +1,5 @@
 using Tavrin.Players.Tools;
+using Tavrin.Testing;
 
 namespace Tavrin.Players.Tests.Save;
 
@@ -90,5 +91,21 @@ public sealed class CloudSaveTests : IDisposable
         _device.Saves.LoadAll();
 
         Assert.Equal(5, _device.Profile.Level);
+    }
+
+    [Fact]
+    public void A_cloud_save_that_cannot_be_written_is_refused_with_the_file_and_the_reason_and_the_local_one_stays()
+    {
+        using var log = new CapturedEngineLog();
+        File.WriteAllBytes(_device.SavePath, Device.SaveAtLevel(4));
+        _device.Start();
+        _device.WriteRefusal = new IOException("Read-only file system", 30);
+
+        Assert.False(_device.Saves.SaveDataBlob(Convert.ToBase64String(Device.SaveAtLevel(30))));
+
+        Assert.Equal($"Error saving file {_device.SavePath}: Read-only file system", Assert.Single(log.Errors));
+        _device.WriteRefusal = null;
+        _device.Saves.LoadAll();
+        Assert.Equal(4, _device.Profile.Level);
     }
 }

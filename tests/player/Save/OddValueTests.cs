@@ -38,7 +38,8 @@ public sealed class OddValueTests : IDisposable
         using var log = new CapturedEngineLog();
         File.WriteAllText(_device.SavePath, """
             {"later":{"a":[1,2]},"player":{"first":1,"user_id":"u","secret":"s","shiny":{"on":true},"lc":"en",
-            "vars":{"level":"7","laterVar":"x"},"inventory":{"BoosterUndo":3,"BoosterLater":4},
+            "vars":{"level":"7","laterVar":"x","laterList":[1,{"a":2}],"laterMap":{"on":false},"laterNull":null},
+            "inventory":{"BoosterUndo":3,"BoosterLater":4},
             "features":[{"f":"Wheel","s":"{}"},{"f":"LaterFeature","s":"{\"k\":1}"}],"last":[null]},"ts":5,"tail":"t"}
             """);
 
@@ -58,6 +59,11 @@ public sealed class OddValueTests : IDisposable
         Assert.Equal("[null]", player["last"]!.ToJsonString());
         Assert.Equal(player.IndexOf("features") + 1, player.IndexOf("last"));
         Assert.Equal("x", (string?)player["vars"]!["laterVar"]);
+        var vars = player["vars"]!.AsObject();
+        Assert.Equal(
+            ("""[1,{"a":2}]""", """{"on":false}""", true, null),
+            (vars["laterList"]!.ToJsonString(), vars["laterMap"]!.ToJsonString(), vars.ContainsKey("laterNull"),
+                vars["laterNull"]));
         Assert.Equal(4, (int?)player["inventory"]!["BoosterLater"]);
         Assert.Contains(player["features"]!.AsArray(), feature => (string?)feature!["f"] == "LaterFeature");
         Assert.Equal(8, _device.Profile.Level);

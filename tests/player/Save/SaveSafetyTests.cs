@@ -176,7 +176,7 @@ public sealed class SaveSafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_full_disk_leaves_the_previous_save_whole_is_told_once_and_is_retried()
+    public void A_full_disk_leaves_the_previous_save_whole_is_told_at_each_failure_and_is_retried()
     {
         var previous = Device.SaveAtLevel(7);
         File.WriteAllBytes(_device.SavePath, previous);
@@ -192,7 +192,7 @@ public sealed class SaveSafetyTests : IDisposable
         File.CreateSymbolicLink(_device.TempPath, "/dev/full");
         Assert.Throws<IOException>(_device.Saves.SaveAndPushToFirebase);
 
-        Assert.Equal((1, true, true), (warnings, _device.Saves.WasOutOfDiskSpace, _device.Profile.IsChanged));
+        Assert.Equal((2, true, true), (warnings, _device.Saves.WasOutOfDiskSpace, _device.Profile.IsChanged));
         Assert.Equal(previous, File.ReadAllBytes(_device.SavePath));
 
         File.Delete(_device.TempPath);
@@ -203,12 +203,12 @@ public sealed class SaveSafetyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(28, true, false)]
-    [InlineData(30, true, true)]
-    [InlineData(0, true, true)]
-    [InlineData(5, false, false)]
-    public void A_disk_that_refuses_the_save_is_told_to_the_player_once_and_logged_as_a_warning(
-        int error, bool isTold, bool isFolderReadOnly)
+    [InlineData(28, 3, false)]
+    [InlineData(30, 1, true)]
+    [InlineData(0, 1, true)]
+    [InlineData(5, 0, false)]
+    public void A_full_disk_is_told_at_each_failing_save_a_closed_folder_once_and_either_logged_once_as_a_warning(
+        int error, int told, bool isFolderReadOnly)
     {
         using var log = new CapturedEngineLog();
         _device.Start();
@@ -223,7 +223,7 @@ public sealed class SaveSafetyTests : IDisposable
             _device.Saves.SaveLocal();
         }
 
-        Assert.Equal((isTold ? 1 : 0, true), (warnings, _device.Profile.IsChanged));
+        Assert.Equal((told, true), (warnings, _device.Profile.IsChanged));
         Assert.Equal(isFolderReadOnly, _device.Saves.IsFolderReadOnly);
         Assert.Empty(log.Errors);
         Assert.Single(log.Notes, note => note.Contains("cannot be written"));
