@@ -57,4 +57,7 @@ public sealed record PlayerInfo
 
     /// <summary>The record's members as they were read; of these, the ones this version does not know are written back.</summary>
     public IReadOnlyList<KeyValuePair<string, JsonElement>> StoredMembers { get; init; } = [];
+
+    /// <summary>The entries of the features' list as they stood in the save that was read.</summary>
+    public IReadOnlyList<JsonElement> StoredFeatures { get; init; } = [];
 }

@@ -62,7 +62,7 @@ internal static class PlayerRecord
             ["removeAccountRequestTime"] = info.RemoveAccountRequestTime.Ticks,
             ["tutorials"] = ReduceTutorials(profile.Tutorials),
             ["known_characters"] = profile.KnownCharacters.ToArray(),
-            ["features"] = profile.Features.Where(feature => feature.Value != "").Select(WriteFeature).ToArray(),
+            ["features"] = WriteFeatures(profile, info),
             ["vars"] = WriteVars(profile, info),
             ["payments"] = PaymentListText.Write(profile.Payments),
             ["inventory"] = WriteInventory(profile, info),
@@ -155,6 +155,7 @@ internal static class PlayerRecord
         OtherInventory = [.. record.Member("inventory").Members().Where(entry => !IsKnownSku(entry.Name))
             .Select(entry => KeyValuePair.Create(entry.Name, entry.Value.Clone()))],
         StoredMembers = KeptMembers.Of(record),
+        StoredFeatures = [.. record.Member("features").Elements().Select(entry => entry.Clone())],
     };
 
     /// <summary>Whether a variable's value reads as text: a string, a number or a flag.</summary>
@@ -167,6 +168,30 @@ internal static class PlayerRecord
         new(feature.Member("f").Text(), feature.Member("s").Text());
 
     private static Map WriteFeature(KeyValuePair<string, string> feature) => new() { ["f"] = feature.Key, ["s"] = feature.Value };
+
+    /// <summary>
+    /// Each feature's entry with the members that another version gave it, each where it stood; then, untouched, the entries
+    /// this version cannot read, unless the player now has a feature of that name.
+    /// </summary>
+    private static List<object?> WriteFeatures(Player2 profile, PlayerInfo info)
+    {
+        var stored = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var entry in info.StoredFeatures.Where(IsReadableFeature))
+        {
+            stored[ReadFeature(entry).Key] = entry;
+        }
+
+        var features = profile.Features.Where(feature => feature.Value != "").ToArray();
+        var written = new List<object?>(features.Select(feature => stored.TryGetValue(feature.Key, out var entry)
+            ? KeptMembers.Merge(WriteFeature(feature), KeptMembers.Of(entry), _ => false)
+            : WriteFeature(feature)));
+        written.AddRange(info.StoredFeatures
+            .Where(entry => !IsReadableFeature(entry) && !features.Any(feature => feature.Key == ReadFeature(entry).Key))
+            .Select(entry => (object?)entry));
+        return written;
+    }
+
+    private static bool IsReadableFeature(JsonElement entry) => ReadFeature(entry).Value != "";
 
     private static string[] ReadNames(JsonElement names) => [.. names.Elements().Select(name => name.Text())];
 

@@ -40,7 +40,8 @@ public sealed class OddValueTests : IDisposable
             {"later":{"a":[1,2]},"player":{"first":1,"user_id":"u","secret":"s","shiny":{"on":true},"lc":"en",
             "vars":{"level":"7","laterVar":"x","laterList":[1,{"a":2}],"laterMap":{"on":false},"laterNull":null},
             "inventory":{"BoosterUndo":3,"BoosterLater":4},
-            "features":[{"f":"Wheel","s":"{}"},{"f":"LaterFeature","s":"{\"k\":1}"}],"last":[null]},"ts":5,"tail":"t"}
+            "features":[{"f":"Wheel","s":"{}","v":2},{"f":"LaterFeature","s":"{\"k\":1}"},{"f":"Odd","s":{"k":2}},7],
+            "last":[null]},"ts":5,"tail":"t"}
             """);
 
         _device.Start();
@@ -65,7 +66,12 @@ public sealed class OddValueTests : IDisposable
             (vars["laterList"]!.ToJsonString(), vars["laterMap"]!.ToJsonString(), vars.ContainsKey("laterNull"),
                 vars["laterNull"]));
         Assert.Equal(4, (int?)player["inventory"]!["BoosterLater"]);
-        Assert.Contains(player["features"]!.AsArray(), feature => (string?)feature!["f"] == "LaterFeature");
+        var features = player["features"]!.AsArray().Select(feature => feature!.ToJsonString()).ToArray();
+        Assert.Contains("""{"f":"LaterFeature","s":"{\u0022k\u0022:1}"}""", features);
+        Assert.Contains(features, feature => feature.StartsWith("""{"f":"Wheel","s":""", StringComparison.Ordinal)
+            && feature.EndsWith(""","v":2}""", StringComparison.Ordinal));
+        Assert.Contains("""{"f":"Odd","s":{"k":2}}""", features);
+        Assert.Contains("7", features);
         Assert.Equal(8, _device.Profile.Level);
         Assert.Empty(_device.RescuedFiles);
         Assert.Empty(log.Errors);
