@@ -3,10 +3,10 @@ using Tavrin.Solitaire.UI.Toolkit;
 namespace Tavrin.Solitaire.UI.Popups;
 
 /// <summary>
-/// Fits a popup to the room between the bars along the window's top and bottom, above the strip kept for the banner while that is
-/// on. A popup too tall for that room shrinks; in a window wider than 3:4, where its designed size would leave it a narrow strip
-/// of the screen, it grows, in proportion, so far as it still fits the room with some air around it. It stands in the middle of
-/// the room.
+/// Lets a popup grow with a window wider than 3:4, where its designed size would leave it a narrow strip of the screen. It keeps
+/// its proportions and its place in the middle, and grows only so far as it still fits the window with room around it, clear of
+/// the bars along the window's top and bottom and of the strip kept for the banner while that is on. In a window of 3:4 or
+/// narrower it keeps its designed size.
 /// </summary>
 internal sealed class WindowScale : Component
 {
@@ -20,7 +20,7 @@ internal sealed class WindowScale : Component
 
     /// <summary>
     /// The strip that a screen keeps for its bars along the window's top and bottom: the level's HUD and toolbar with their
-    /// margins, the lobby's top bar. The deeper of them is kept at both edges, so that a popup keeps its place in the middle.
+    /// margins, the lobby's top bar. The popup stays in the middle, so the deeper of them counts on both halves.
     /// </summary>
     public const float BarRoom = 212;
 
@@ -39,19 +39,15 @@ internal sealed class WindowScale : Component
     /// <param name="bannerRoom">The height kept free at the bottom of the window, in canvas units.</param>
     public static float GetScale(Vector2 visible, Vector2 extent, float bannerRoom = 0)
     {
-        if (extent.X <= 0 || extent.Y <= 0)
+        var wideness = Math.Clamp((visible.X / visible.Y - PortraitAspect) / (1 - PortraitAspect), 0, 1);
+        if (wideness <= 0 || extent.X <= 0 || extent.Y <= 0)
         {
             return 1;
         }
 
-        var fits = (visible - new Vector2(0, 2 * BarRoom + bannerRoom)) / 2 / extent;
-        if (fits.Y < 1)
-        {
-            return fits.Y;
-        }
-
-        var wideness = Math.Clamp((visible.X / visible.Y - PortraitAspect) / (1 - PortraitAspect), 0, 1);
-        return Math.Max(1, Math.Min(float.Lerp(1, Largest, wideness), Reach * Math.Min(fits.X, fits.Y)));
+        // The popup stays in the middle of the window, so the banner takes its room from the lower half, under the toolbar.
+        var room = Reach * (visible / 2 - new Vector2(0, BarRoom + bannerRoom)) / extent;
+        return Math.Max(1, Math.Min(float.Lerp(1, Largest, wideness), Math.Min(room.X, room.Y)));
     }
 
     private void Fit()
@@ -59,12 +55,6 @@ internal sealed class WindowScale : Component
         var extent = Matrix3x2.Invert(SceneObject.LocalToWorld, out var toThis) ? MeasureExtent(SceneObject, toThis) : default;
         var bannerRoom = this.FindService<IBannerUi>() is { BannerUiEnabled: true } ? SafeArea.BannerRoom : 0;
         var scale = GetScale(Stage.Viewport.VisibleSize, extent, bannerRoom);
-        // It stands in the middle of the room that the banner leaves.
-        if (SceneObject.AnchoredPosition.Y != bannerRoom / 2)
-        {
-            SceneObject.AnchoredPosition = new Vector2(0, bannerRoom / 2);
-        }
-
         if (SceneObject.Scale.X != scale)
         {
             SceneObject.Scale = new Vector2(scale);

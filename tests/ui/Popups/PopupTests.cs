@@ -191,42 +191,36 @@ public sealed class PopupTests : IDisposable
     }
 
     /// <summary>
-    /// A popup fits the room between the bars, above a banner's strip: it shrinks where it is too tall for it in any window,
-    /// and grows, in a wide one, only so far as it fits the room with air around it.
+    /// The bars and a banner's strip take their room from both halves and the lower one, since the popup keeps to the middle.
     /// </summary>
     [Theory]
     [InlineData(1920, 1080, 400, 500, 0, WindowScale.Largest)]
     [InlineData(1920, 1080, 470, 600, 0, 0.94f * (960 - 212) / 600)]
-    [InlineData(1920, 1080, 470, 500, 170, 0.94f * (960 - 212 - 85) / 500)]
+    [InlineData(1920, 1080, 470, 500, 170, 0.94f * (960 - 212 - 170) / 500)]
     [InlineData(1920, 1080, 400, 340, 170, WindowScale.Largest)]
-    [InlineData(1920, 1080, 470, 800, 0, (960 - 212) / 800f)]
-    [InlineData(1920, 1080, 470, 700, 170, (960 - 212 - 85) / 700f)]
+    [InlineData(1920, 1080, 470, 800, 0, 1)]
+    [InlineData(1920, 1080, 470, 600, 170, 1)]
     [InlineData(1080, 1200, 470, 500, 0, 1.21f)]
-    [InlineData(720, 960, 470, 700, 0, 1)]
-    [InlineData(720, 960, 470, 800, 0, (960 - 212) / 800f)]
-    public void A_popup_fits_the_room_between_the_bars(
+    public void A_popup_grows_only_so_far_as_it_fits_the_window(
         int width, int height, float halfWidth, float halfHeight, float bannerRoom, float scale)
     {
         var visible = new Vector2(1920f * width / height, 1920);
         Assert.Equal(scale, WindowScale.GetScale(visible, new Vector2(halfWidth, halfHeight), bannerRoom), 0.001f);
     }
 
-    /// <summary>A short popup grows and a tall one shrinks, clear of the HUD, the toolbar and the banner, at 1366x768.</summary>
-    [Theory]
-    [InlineData(640, true)]
-    [InlineData(1300, false)]
-    public void A_popup_keeps_clear_of_the_bars_and_the_banners_strip(float height, bool grows)
+    [Fact]
+    public void A_grown_popup_keeps_clear_of_the_bars_and_the_banners_strip()
     {
         _screen.Provide<IBannerUi>(new Banner());
-        _screen.Host.Stage.Resize(1366, 768);
-        _screen.Show(Popup.Create<TallView>(_ => Panel.Titled("common.ok", Space.Of(height))));
+        _screen.Host.Stage.Resize(1920, 1080);
+        _screen.Show(Popup.Create<TallView>(_ => Panel.Titled("common.ok", Space.Of(640))));
         _screen.Settle();
 
         var (panel, ribbon) = (_screen.Host.Find("Panel")!.WorldBounds, _screen.Host.Find("Ribbon")!.WorldBounds);
         var windowTop = _screen.Host.Stage.Viewport.VisibleSize.Y / 2;
-        Assert.Equal(grows, panel.Size.X > Theme.PanelWidth);
-        Assert.InRange(panel.Min.Y, -windowTop + WindowScale.BarRoom + SafeArea.BannerRoom - 0.5f, 0);
-        Assert.InRange(ribbon.Max.Y, 0, windowTop - WindowScale.BarRoom + 0.5f);
+        Assert.True(panel.Size.X > Theme.PanelWidth, "The popup did not grow.");
+        Assert.InRange(panel.Min.Y, -windowTop + WindowScale.BarRoom + SafeArea.BannerRoom, 0);
+        Assert.InRange(ribbon.Max.Y, 0, windowTop - WindowScale.BarRoom);
     }
 
     private sealed class TallView : PopupView;
