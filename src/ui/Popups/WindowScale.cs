@@ -4,8 +4,9 @@ namespace Tavrin.Solitaire.UI.Popups;
 
 /// <summary>
 /// Lets a popup grow with a window wider than 3:4, where its designed size would leave it a narrow strip of the screen. It keeps
-/// its proportions and its place in the middle, and grows only so far as it still fits the window with room around it, above the
-/// strip kept for the banner while that is on. In a window of 3:4 or narrower it keeps its designed size.
+/// its proportions and its place in the middle, and grows only so far as it still fits the window with room around it, clear of
+/// the bars along the window's top and bottom and of the strip kept for the banner while that is on. In a window of 3:4 or
+/// narrower it keeps its designed size.
 /// </summary>
 internal sealed class WindowScale : Component
 {
@@ -16,6 +17,12 @@ internal sealed class WindowScale : Component
     private const float Reach = 0.94f;
 
     private const float PortraitAspect = 0.75f;
+
+    /// <summary>
+    /// The strip that a screen keeps for its bars along the window's top and bottom: the level's HUD and toolbar with their
+    /// margins, the lobby's top bar. The popup stays in the middle, so the deeper of them counts on both halves.
+    /// </summary>
+    public const float BarRoom = 212;
 
     protected override void OnActivate()
     {
@@ -38,8 +45,8 @@ internal sealed class WindowScale : Component
             return 1;
         }
 
-        // The popup stays in the middle of the window, so the banner takes its room from the lower half.
-        var room = Reach * (visible / 2 - new Vector2(0, bannerRoom)) / extent;
+        // The popup stays in the middle of the window, so the banner takes its room from the lower half, under the toolbar.
+        var room = Reach * (visible / 2 - new Vector2(0, BarRoom + bannerRoom)) / extent;
         return Math.Max(1, Math.Min(float.Lerp(1, Largest, wideness), Math.Min(room.X, room.Y)));
     }
 
