@@ -18,12 +18,6 @@ internal sealed class WindowScale : Component
 
     private const float PortraitAspect = 0.75f;
 
-    /// <summary>
-    /// The strip that a screen keeps for its bars along the window's top and bottom: the level's HUD and toolbar with their
-    /// margins, the lobby's top bar. The popup stays in the middle, so the deeper of them counts on both halves.
-    /// </summary>
-    public const float BarRoom = 212;
-
     protected override void OnActivate()
     {
         Stage.Resized += Fit;
@@ -46,7 +40,7 @@ internal sealed class WindowScale : Component
         }
 
         // The popup stays in the middle of the window, so the banner takes its room from the lower half, under the toolbar.
-        var room = Reach * (visible / 2 - new Vector2(0, BarRoom + bannerRoom)) / extent;
+        var room = Reach * (visible / 2 - new Vector2(0, SafeArea.BarRoom + bannerRoom)) / extent;
         return Math.Max(1, Math.Min(float.Lerp(1, Largest, wideness), Math.Min(room.X, room.Y)));
     }
 

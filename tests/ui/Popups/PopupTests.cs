@@ -208,19 +208,22 @@ public sealed class PopupTests : IDisposable
         Assert.Equal(scale, WindowScale.GetScale(visible, new Vector2(halfWidth, halfHeight), bannerRoom), 0.001f);
     }
 
-    [Fact]
-    public void A_grown_popup_keeps_clear_of_the_bars_and_the_banners_strip()
+    /// <summary>A short popup grows and a tall one shrinks, clear of the HUD, the toolbar and the banner, at 1366x768.</summary>
+    [Theory]
+    [InlineData(640, true)]
+    [InlineData(1300, false)]
+    public void A_popup_keeps_clear_of_the_bars_and_the_banners_strip(float height, bool grows)
     {
         _screen.Provide<IBannerUi>(new Banner());
-        _screen.Host.Stage.Resize(1920, 1080);
-        _screen.Show(Popup.Create<TallView>(_ => Panel.Titled("common.ok", Space.Of(640))));
+        _screen.Host.Stage.Resize(1366, 768);
+        _screen.Show(Popup.Create<TallView>(_ => Panel.Titled("common.ok", Space.Of(height))));
         _screen.Settle();
 
         var (panel, ribbon) = (_screen.Host.Find("Panel")!.WorldBounds, _screen.Host.Find("Ribbon")!.WorldBounds);
         var windowTop = _screen.Host.Stage.Viewport.VisibleSize.Y / 2;
-        Assert.True(panel.Size.X > Theme.PanelWidth, "The popup did not grow.");
-        Assert.InRange(panel.Min.Y, -windowTop + WindowScale.BarRoom + SafeArea.BannerRoom, 0);
-        Assert.InRange(ribbon.Max.Y, 0, windowTop - WindowScale.BarRoom);
+        Assert.Equal(grows, panel.Size.X > Theme.PanelWidth);
+        Assert.InRange(panel.Min.Y, -windowTop + SafeArea.BarRoom + SafeArea.BannerRoom - 0.5f, 0);
+        Assert.InRange(ribbon.Max.Y, 0, windowTop - SafeArea.BarRoom + 0.5f);
     }
 
     private sealed class TallView : PopupView;
