@@ -6,7 +6,7 @@ namespace Tavrin.Solitaire.UI.Kit;
 /// Scales its object down as far as it takes to fit the screen, which may be resized at any time: between the bars along the
 /// window's top and bottom, and above the strip kept for the banner while that is on.
 /// </summary>
-internal sealed class KeepOnScreen(Vector2 margins) : Component
+public sealed class KeepOnScreen(Vector2 margins) : Component
 {
     private float _scale = 1;
 
