@@ -78,13 +78,13 @@ internal sealed class LayoutTable : Table
         var below = new Vector2(Math.Max(layout.X, HandWidth * card.X), layout.Y + (gapAbove + 1 + GapBelow) * card.Y);
         var column = PlacesBeside(card);
         var reach = (GapBeside + 1 + _fanBeside) * card.X;
-        var height = column.Count > 0 ? column.Max(place => place.Y) - column.Min(place => place.Y) + card.Y : 0;
-        var beside = new Vector2(layout.X + reach, Math.Max(layout.Y, height) + 2 * GapAround * card.Y);
+        var (top, bottom) = column.Count > 0 ? (column.Max(place => place.Y), column.Min(place => place.Y)) : (0, 0);
+        var beside = new Vector2(layout.X + reach, Math.Max(layout.Y, top - bottom + card.Y) + 2 * GapAround * card.Y);
 
         // Where both reach the largest card, the hand beside spans more of the window.
         if (_side != HandSide.Below && wide > 0 && GetScaleToFit(beside, largestScale) >= GetScaleToFit(below, largestScale))
         {
-            ArrangeBeside(card, layout, ScaleToFit(beside, largestScale), column, reach);
+            ArrangeBeside(card, layout, ScaleToFit(beside, largestScale), column, (top + bottom) / 2, reach);
         }
         else
         {
@@ -109,12 +109,13 @@ internal sealed class LayoutTable : Table
         }
     }
 
-    private void ArrangeBeside(Vector2 card, Vector2 layout, Vector2 room, List<Vector2> column, float reach)
+    /// <param name="middle">The middle of the hand's column, from top to bottom.</param>
+    /// <param name="reach">How far the hand reaches beyond the layout.</param>
+    private void ArrangeBeside(Vector2 card, Vector2 layout, Vector2 room, List<Vector2> column, float middle, float reach)
     {
         var side = _side == HandSide.Left ? -1 : 1;
         var layoutX = -side * reach / 2;
         var handX = layoutX + side * (layout.X / 2 + (GapBeside + 0.5f) * card.X);
-        var middle = (column.Max(place => place.Y) + column.Min(place => place.Y)) / 2;
         _playfield.At(layoutX, 0);
         foreach (var ((piece, _, _), place) in _hand.Zip(column))
         {
