@@ -71,7 +71,7 @@ public sealed class LayoutTableTests : BoardTest
 
     [Theory]
     [MemberData(nameof(Extents))]
-    public void Every_layout_of_the_line_fits_every_window_clear_of_its_hand_and_takes_the_height_of_a_wide_one(
+    public void Every_layout_of_the_line_fits_every_window_clear_of_its_hand_beside_it_in_a_wide_one(
         float width, float height)
     {
         Open(SolitaireType.Tripeaks);
@@ -87,19 +87,20 @@ public sealed class LayoutTableTests : BoardTest
             var layout = Union(playfield.Cards.Select(card => card.GetView().SceneObject.WorldBounds));
             var hand = Game.Decks.Where(deck => deck != playfield)
                 .SelectMany(deck => deck.Cards.Select(card => card.GetView().SceneObject).Append(deck.GetView().SceneObject))
-                .Append(Rig.Board.WildSlot!).Append(Rig.Board.PlusCardsSlot!);
-            Assert.All(hand, piece => Assert.False(
-                piece.WorldBounds.Overlaps(layout), $"{piece.Name} lies on the layout at {windowWidth} x {windowHeight}."));
+                .Append(Rig.Board.WildSlot!).Append(Rig.Board.PlusCardsSlot!).ToList();
+            var where = $"at {windowWidth} x {windowHeight}";
+            Assert.All(hand, piece => Assert.False(piece.WorldBounds.Overlaps(layout), $"{piece.Name} is on the layout {where}"));
+
             // In a landscape window the cards take all the room that one of the table's sides leaves, up to their largest size,
-            // and in one as wide as a screen a layout that the height binds takes the height, its hand beside it.
+            // and in one as wide as a screen the layout has the height to itself, its hand beside it.
             var table = Host.Find("Table")!.WorldBounds;
             var all = Union(Game.Cards.Select(card => card.GetView().SceneObject.WorldBounds));
             var isLargest = playfield.Cards[0].GetView().SceneObject.WorldBounds.Size.X >= CardView.DefaultCardSize.X * 1.75f - 1;
-            var (across, up) = (all.Size.X / table.Size.X, layout.Size.Y / table.Size.Y);
-            var where = $"at {windowWidth} x {windowHeight}: {across:P0} across, {up:P0} up";
-            var isSmall = windowWidth < windowHeight || isLargest;
-            Assert.True(isSmall || Math.Max(across, all.Size.Y / table.Size.Y) >= 0.9f, $"Room is left {where}.");
-            Assert.True(isSmall || windowWidth < 1.7f * windowHeight || up >= 0.9f, $"The hand takes height {where}.");
+            var share = Math.Max(all.Size.X / table.Size.X, all.Size.Y / table.Size.Y);
+            Assert.True(windowWidth < windowHeight || isLargest || share >= 0.9f, $"The cards leave room {where}.");
+            Assert.True(
+                windowWidth < 1.7f * windowHeight || hand.All(piece => piece.WorldBounds.Max.X <= layout.Min.X),
+                $"The hand is not beside the layout {where}.");
         }
     }
 

@@ -19,6 +19,9 @@ internal sealed class LayoutTable : Table
     /// <summary>Between the layout and a hand beside it, in card widths.</summary>
     private const float GapBeside = 0.5f;
 
+    /// <summary>At either end of a layout with the hand beside it, in card widths, clear of the window's edges.</summary>
+    private const float GapOutside = 0.25f;
+
     /// <summary>
     /// Above and below a layout with the hand beside it, in card heights, so that it keeps clear of the bars beyond the table's
     /// own margins.
@@ -79,7 +82,8 @@ internal sealed class LayoutTable : Table
         var column = PlacesBeside(card);
         var reach = (GapBeside + 1 + _fanBeside) * card.X;
         var (top, bottom) = column.Count > 0 ? (column.Max(place => place.Y), column.Min(place => place.Y)) : (0, 0);
-        var beside = new Vector2(layout.X + reach, Math.Max(layout.Y, top - bottom + card.Y) + 2 * GapAround * card.Y);
+        var beside = new Vector2(
+            layout.X + reach + 2 * GapOutside * card.X, Math.Max(layout.Y, top - bottom + card.Y) + 2 * GapAround * card.Y);
 
         // Where both reach the largest card, the hand beside spans more of the window.
         if (_side != HandSide.Below && wide > 0 && GetScaleToFit(beside, largestScale) >= GetScaleToFit(below, largestScale))
