@@ -3,8 +3,7 @@ namespace Tavrin.Solitaire.Board.Tables;
 /// <summary>A level's layout with the player's hand: one row with the pack and whatever else the game needs.</summary>
 /// <remarks>
 /// The hand lies below the layout. A window wider than the layout is short of height, and a layout that the height binds may
-/// take the whole of it with the hand in a column beside it; the layout and its hand are then centred together, so that the
-/// table spans the window.
+/// take the whole of it with the hand in a column beside it, so that the table spans the window.
 /// </remarks>
 internal sealed class LayoutTable : Table
 {
@@ -117,8 +116,9 @@ internal sealed class LayoutTable : Table
     /// <param name="reach">How far the hand reaches beyond the layout.</param>
     private void ArrangeBeside(Vector2 card, Vector2 layout, Vector2 room, List<Vector2> column, float middle, float reach)
     {
+        // The layout stays in the middle, below the HUD, unless that leaves the hand too little room.
         var side = _side == HandSide.Left ? -1 : 1;
-        var layoutX = -side * reach / 2;
+        var layoutX = side * Math.Min(0, room.X - layout.X - 2 * (reach + GapOutside * card.X)) / 2;
         var handX = layoutX + side * (layout.X / 2 + (GapBeside + 0.5f) * card.X);
         _playfield.At(layoutX, 0);
         foreach (var ((piece, _, _), place) in _hand.Zip(column))
