@@ -1,6 +1,7 @@
 using Tavrin.Engine.Animation;
 using Tavrin.Engine.Input;
 using Tavrin.Engine.Layout;
+using Tavrin.Engine.Rendering;
 using Tavrin.Engine.Sound;
 using Tavrin.Platform;
 
@@ -92,8 +93,25 @@ public sealed class Stage : IMainThread, IDisposable
 
     internal LayoutQueue Layouts { get; } = new();
 
-    /// <summary>Whether anything visible was touched since the renderer last looked.</summary>
-    internal bool PictureChanged { get; set; } = true;
+    /// <summary>What visible was touched since the renderer last looked.</summary>
+    internal SceneChanges Changes { get; } = new();
+
+    /// <summary>Whether anything visible was touched since the renderer last looked. Setting it makes it look at all.</summary>
+    internal bool PictureChanged
+    {
+        get => Changes.Any;
+        set
+        {
+            if (value)
+            {
+                Changes.Reshape();
+            }
+            else
+            {
+                Changes.Clear();
+            }
+        }
+    }
 
     internal bool IsFrameForWork { get; private set; }
 
@@ -192,11 +210,18 @@ public sealed class Stage : IMainThread, IDisposable
     }
 
     /// <summary>
-    /// Something visible was touched: the renderer looks again and, unless it moves slowly, the host keeps pace.
+    /// The scene changed its shape: the renderer looks at all of it again and, unless it moves slowly, the host keeps pace.
     /// </summary>
     internal void Repaint()
     {
-        PictureChanged = true;
+        Changes.Reshape();
+        _hasMoved |= !IsMovingSlowly;
+    }
+
+    /// <summary>An object, or what it draws, changed: the renderer looks at it and below it again.</summary>
+    internal void Repaint(SceneObject touched)
+    {
+        Changes.Touch(touched);
         _hasMoved |= !IsMovingSlowly;
     }
 
