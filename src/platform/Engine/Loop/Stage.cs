@@ -19,6 +19,12 @@ public sealed class Stage : IMainThread, IDisposable
     /// </summary>
     public static readonly TimeSpan StillFrameInterval = TimeSpan.FromSeconds(1.0 / 8);
 
+    /// <summary>
+    /// While nothing moves at all, not even slowly, frames come only this often, for what looks at the clock: a clock of
+    /// seconds is then never more than this late, and a window left alone costs next to nothing.
+    /// </summary>
+    public static readonly TimeSpan IdleFrameInterval = TimeSpan.FromSeconds(0.5);
+
     [ThreadStatic]
     private static Stage? _current;
 
@@ -149,7 +155,8 @@ public sealed class Stage : IMainThread, IDisposable
     /// <summary>
     /// How long after the start of the frame just run, and painted, the next one may wait when no input or other work comes.
     /// Zero while anything moves, plays, or waits for a frame: then the host keeps the display's pace. Otherwise frames
-    /// come at <see cref="StillFrameInterval"/>, or sooner where a control asks for it.
+    /// come at <see cref="StillFrameInterval"/> while something moves slowly, else at <see cref="IdleFrameInterval"/>, or
+    /// sooner where a control asks for it.
     /// </summary>
     public TimeSpan TimeToNextFrame()
     {
@@ -159,7 +166,8 @@ public sealed class Stage : IMainThread, IDisposable
             return TimeSpan.Zero;
         }
 
-        return TimeSpan.FromSeconds(Math.Min(StillFrameInterval.TotalSeconds, _wantedFrameIn));
+        var interval = Tweens.PlaysSlowly ? StillFrameInterval : IdleFrameInterval;
+        return TimeSpan.FromSeconds(Math.Min(interval.TotalSeconds, _wantedFrameIn));
     }
 
     public void Resize(int pixelWidth, int pixelHeight)
