@@ -6,7 +6,8 @@ using Tavrin.Engine.Layout;
 namespace Tavrin.Engine.Rendering;
 
 /// <summary>The active graphics of the scene from back to front, each with what it inherits from above.</summary>
-internal sealed class DisplayList
+/// <param name="canRevisit">Whether <see cref="Revisit"/> is wanted: the list then keeps where it met each object.</param>
+internal sealed class DisplayList(bool canRevisit = false)
 {
     public const int NoClip = -1;
 
@@ -51,7 +52,7 @@ internal sealed class DisplayList
     {
         _items.Clear();
         (_isRevisiting, _isStale) = (true, false);
-        if (!_places.TryGetValue(sceneObject, out var place))
+        if (!canRevisit || !_places.TryGetValue(sceneObject, out var place))
         {
             return false;
         }
@@ -75,7 +76,10 @@ internal sealed class DisplayList
         }
 
         // What is below a touched object inherits anew, and is visited from there when it is touched itself.
-        _places[sceneObject] = (state, clipIndex);
+        if (canRevisit)
+        {
+            _places[sceneObject] = (state, clipIndex);
+        }
 
         var inherited = state;
         state = state with { LocalToWorld = sceneObject.LocalToParent * state.LocalToWorld };
@@ -117,7 +121,10 @@ internal sealed class DisplayList
                     {
                         clipIndex = _clips.Count;
                         _clips.Add(clip);
-                        _places[sceneObject] = (inherited, clipIndex);
+                        if (canRevisit)
+                        {
+                            _places[sceneObject] = (inherited, clipIndex);
+                        }
                     }
 
                     stateOfChildren = state with { ClipIndex = clipIndex };

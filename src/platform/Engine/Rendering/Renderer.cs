@@ -21,7 +21,7 @@ public sealed class Renderer(Stage stage) : IDisposable
     /// </summary>
     private const float UnusedRasterWindows = 0.5f;
 
-    private readonly DisplayList _list = new();
+    private readonly DisplayList _list = new(canRevisit: true);
     private readonly RasterBudget _rasters = new();
     private readonly SKPaint _paint = new();
     private List<Visible> _visible = [];
