@@ -88,10 +88,11 @@ public sealed class LobbyController : Component
 
     public DisposableAction SubscribeSettingsClick(Action action) => _settingsClick.Subscribe(_ => action());
 
-    public void PlayEnterToLobby()
+    /// <param name="fromCover">Whether the lobby is uncovered by the loading screen's fade, rather than faded in itself.</param>
+    public void PlayEnterToLobby(bool fromCover = false)
     {
         (_levelClick.IsHolding, _settingsClick.IsHolding) = (true, true);
-        Transition.InAnimation();
+        Transition.InAnimation(fromCover);
     }
 
     public Task PlayExitFromLobby(CancellationToken cancellationToken)
