@@ -9,6 +9,13 @@ public static class AtomicFile
         Write(path, stream => stream.Write(bytes));
     }
 
+    /// <summary>Replaces a file as <see cref="Write(string, ReadOnlySpan{byte})"/> does, readable by its owner only.</summary>
+    public static void WriteOwnerOnly(string path, ReadOnlySpan<byte> content)
+    {
+        var bytes = content.ToArray();
+        Write(path, stream => stream.Write(bytes), create: CreateOwnerOnly);
+    }
+
     /// <summary>
     /// Replaces a file so that a crash or power cut leaves the old content or the new, never a mixture. A write that fails
     /// takes its temporary file away and leaves the file as it was.
@@ -52,6 +59,24 @@ public static class AtomicFile
     }
 
     private static FileStream CreateOnDisk(string path) => new(path, FileMode.Create, FileAccess.Write, FileShare.None);
+
+    /// <summary>A file left from an interrupted write is made anew, so that it cannot keep a wider mode of its own.</summary>
+    private static FileStream CreateOwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return CreateOnDisk(path);
+        }
+
+        TryDelete(path);
+        return new FileStream(path, new FileStreamOptions
+        {
+            Mode = FileMode.CreateNew,
+            Access = FileAccess.Write,
+            Share = FileShare.None,
+            UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+        });
+    }
 
     private static void TryDelete(string path)
     {

@@ -59,7 +59,8 @@ public sealed class FilePreferences : MemoryPreferences
 
             try
             {
-                AtomicFile.Write(_path, Encode(entries));
+                // The preferences hold the account's secret: other users of the machine may not read them.
+                AtomicFile.WriteOwnerOnly(_path, Encode(entries));
                 (_savedVersion, _isFailing) = (version, false);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

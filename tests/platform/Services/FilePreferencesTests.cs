@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 using Tavrin.Platform;
 using Tavrin.Testing;
@@ -29,6 +30,24 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal((-3, 0.1f, "i:5\n"), (read.GetInt("count"), read.GetFloat("volume"), read.GetString("name")));
         Assert.Equal(9, read.GetInt("volume", 9));
         Assert.False(read.HasKey("gone"));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void Only_the_owner_may_read_the_file_also_after_an_older_one_that_others_could_read()
+    {
+        Directory.CreateDirectory(_folder["data"]);
+        File.WriteAllText(Path, "{}");
+        File.SetUnixFileMode(Path, (UnixFileMode)0b110_100_100);
+        File.WriteAllText(Path + ".tmp", "left by a cut write");
+        File.SetUnixFileMode(Path + ".tmp", (UnixFileMode)0b110_110_110);
+        var preferences = Open();
+        preferences.SetString("account_secret", "kept");
+
+        preferences.Save();
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path));
+        Assert.Equal("kept", Open().GetString("account_secret"));
     }
 
     [Fact]
