@@ -199,6 +199,7 @@ public sealed class ZipArchiveDataProviderTests
             {
                 using var content = limits.Open(entry);
                 Assert.Equal((size, 0L), (content.Length, content.Position));
+                Assert.Equal((true, false, false), (content.CanRead, content.CanSeek, content.CanWrite));
                 var read = new MemoryStream();
                 content.CopyTo(read, bufferSize: 7);
                 Assert.Equal(new byte[size].Select((_, index) => (byte)index), read.ToArray());
@@ -212,8 +213,14 @@ public sealed class ZipArchiveDataProviderTests
     }
 
     [Fact]
-    public void An_entry_opened_by_itself_is_refused_past_the_limit()
+    public void An_entry_opened_by_itself_is_refused_past_the_limit_and_no_archive_or_entry_is_taken_for_empty()
     {
+        var none = new ZipLimits(EntryBytes: 100, TotalBytes: 1000);
+        Assert.Equal(
+            ["archive", "archive", "entry"],
+            new Action[] { () => none.Check(null!), () => none.Verify(null!), () => none.Open(null!) }
+                .Select(call => Assert.Throws<ArgumentNullException>(call).ParamName));
+
         var zip = StoredArchive("gc.json", "{}");
         Claim(zip, 101);
         using var archive = new ZipArchive(new MemoryStream(zip));
