@@ -64,6 +64,22 @@ public sealed class CloudGiftsTests
         Assert.True(gifts.IsGiftCollected("friend-1"));
     }
 
+    [Fact]
+    public async Task Once_the_player_leaves_the_feature_s_segment_the_next_sign_in_takes_the_cloud_s_gifts_away()
+    {
+        _world.Documents["gifts"] = """{"sg":1,"s":[7]}""";
+        _world.Segments.Join(7);
+        _cloud.Gifts.Add(Record("kept"));
+        var gifts = StartGifts();
+        await _cloud.SignInAsync(default);
+        Assert.Equal(["kept"], gifts.Gifts.Select(gift => gift.Id));
+
+        _world.Segments.Leave(7);
+        await _cloud.SignInAsync(default);
+
+        Assert.Empty(gifts.Gifts);
+    }
+
     [Theory]
     [InlineData(59, true)]
     [InlineData(60, true)]
@@ -166,9 +182,11 @@ public sealed class CloudGiftsTests
         var paid = new List<(string?, string?)>();
         _world.Player.Inventory.ItemAwarded += (_, award) => paid.Add((award.BonusType, award.Sender));
         var changed = 0;
+        _world.Update(gifts);
         gifts.Changed += (_, _) => changed++;
 
         _world.Messenger.Send(new NotificationReceivedMessage("60/3", "gifts", isSessionSource: false));
+        _world.Update(gifts);
         _world.Update(gifts);
 
         Assert.Equal([("URL_SchemeGift", "Gifts")], paid);
