@@ -193,6 +193,27 @@ public sealed class DownloadCeilingTests
     }
 
     [Fact]
+    public async Task A_file_download_that_the_caller_cancels_while_its_body_stalls_ends_cancelled_and_keeps_no_file()
+    {
+        var stall = new StallingStream(Body(10));
+        Answer(() => new StreamContent(stall));
+        using var client = Client();
+        using var folder = new TempFolder();
+        using var cancel = new CancellationTokenSource();
+
+        var downloading = client.DownloadFileAsync(
+            Request(DownloadLimits.RemoteImage), new DirectoryInfo(folder["files"]), cancel.Token);
+        await stall.Stalled;
+        cancel.Cancel();
+        // Were the caller's token lost on the way down, only the time limit would end the read, as a failure of its own.
+        _clock.Advance(DownloadLimits.RemoteImage.Time);
+
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => downloading);
+        Assert.Empty(Directory.GetFiles(folder["files"]));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
     public async Task An_answer_whose_headers_never_come_ends_at_the_time_limit()
     {
         var asked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
