@@ -253,6 +253,16 @@ public sealed class ZipArchiveDataProviderTests
             StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void An_entry_s_stream_closes_the_inflater_under_it_when_it_is_closed()
+    {
+        var inflater = new MemoryStream(new byte[10]);
+
+        new CheckedEntryStream(inflater, length: 10, crc32: 0).Dispose();
+
+        Assert.False(inflater.CanRead);
+    }
+
     /// <summary>An archive of one packed entry of each size, its bytes counting up from 0.</summary>
     private static byte[] Deflated(int[] sizes)
     {
