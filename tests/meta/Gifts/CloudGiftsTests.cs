@@ -98,6 +98,23 @@ public sealed class CloudGiftsTests
     }
 
     [Fact]
+    public void A_cloud_gift_once_taken_stays_taken_when_a_saved_state_without_it_is_restored()
+    {
+        _cloud.Gifts.Add(Record("once"));
+        _cloud.IsSignedIn = true;
+        var gifts = StartGifts();
+        var gift = Assert.Single(gifts.Gifts);
+        Assert.True(gift.TryCollect(new Funnel()));
+
+        _world.Player.Features.SetValue(gifts.SerializationKey, """{"c":0}""");
+        _world.Fetch(gifts);
+
+        Assert.Equal((false, true), (gifts.IsGiftCollected("once"), gift.IsCollected));
+        Assert.False(gift.TryCollect(new Funnel()));
+        Assert.Equal(2, Wilds);
+    }
+
+    [Fact]
     public void While_the_feature_is_off_neither_notifications_nor_the_cloud_bring_gifts()
     {
         _world.Documents["gifts"] = """{"sg":99}""";
