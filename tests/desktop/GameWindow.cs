@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Desktop.Tests;
@@ -107,11 +108,45 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
         Assert.InRange(await display.ChangeBetween(lobby, table), ChangedByNewScreen, 1);
     }
 
+    /// <summary>Plays a move and waits until the level's save holds it, or the won level's save is gone.</summary>
+    /// <remarks>The save is also written anew each second for the clock, so a new file alone does not show the move.</remarks>
     public async Task PlayMove(Vector2 pixel)
     {
-        var before = SavedLevel;
+        var before = await SavedSteps(_ => true);
         await StartMove(pixel);
-        await VirtualDisplay.WaitFor(() => Task.FromResult(SavedLevel), saved => saved != before);
+        await SavedSteps(now => now > before || (before >= 0 && now < 0));
+    }
+
+    /// <summary>Waits until the most moves a level save holds, or -1 when there is none, is the awaited count.</summary>
+    private async Task<int> SavedSteps(Func<int, bool> isAwaited) => int.Parse(
+        await VirtualDisplay.WaitFor(
+            () => Task.FromResult(SavedStepsNow()),
+            steps => steps.Length > 0 && isAwaited(int.Parse(steps, CultureInfo.InvariantCulture))),
+        CultureInfo.InvariantCulture);
+
+    /// <returns>Empty while a save is being replaced.</returns>
+    private string SavedStepsNow()
+    {
+        var most = -1;
+        try
+        {
+            foreach (var saved in SavedLevel.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var steps = Regex.Match(File.ReadAllText(saved), "\"Steps\":([0-9]+)");
+                if (!steps.Success)
+                {
+                    return "";
+                }
+
+                most = Math.Max(most, int.Parse(steps.Groups[1].Value, CultureInfo.InvariantCulture));
+            }
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+
+        return most.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Clicks a card once the table is at rest, and returns while it may still be flying and unsaved.</summary>

@@ -19,6 +19,9 @@ internal sealed class TamperedMediation : IMediationSdk
 
     public bool HasLostItsAds { get; set; }
 
+    /// <summary>Thrown by the next show, which then never reaches the network.</summary>
+    public Exception? ShowThrows { get; set; }
+
     public string Version => _sdk.Version;
 
     public IReadOnlyList<MediatedNetwork> Networks => _sdk.Networks;
@@ -41,7 +44,16 @@ internal sealed class TamperedMediation : IMediationSdk
 
     public bool IsReady(string adUnitId) => !HasLostItsAds && _sdk.IsReady(adUnitId);
 
-    public void Show(string adUnitId, string? placement, string customData) => _sdk.Show(adUnitId, placement, customData);
+    public void Show(string adUnitId, string? placement, string customData)
+    {
+        if (ShowThrows is { } failure)
+        {
+            ShowThrows = null;
+            throw failure;
+        }
+
+        _sdk.Show(adUnitId, placement, customData);
+    }
 
     public IMediationView CreateView(AdFormat format, string adUnitId, MediationViewOptions options) =>
         _sdk.CreateView(format, adUnitId, options);

@@ -149,6 +149,28 @@ public sealed class AdPolicyTests : AdPolicyRig
         Assert.Equal(0, completed);
     }
 
+    /// <summary>
+    /// The policy gives its shows no token to cancel, so only a show call that is cancelled under it ends this way: reported
+    /// as cancelled, never as an unhandled failure, and never as an interstitial seen.
+    /// </summary>
+    [Fact]
+    public void An_interstitial_whose_show_is_cancelled_is_reported_as_cancelled()
+    {
+        var ads = Start(Everyone);
+        Rig.Sdk.ShowThrows = new OperationCanceledException();
+        var completed = 0;
+        World.Messenger.Register<AdPolicyTests, InterstitialCompletedMessage>(this, (_, _) => completed++);
+
+        Rig.Host.Await(ads.ShowInterstitialAsync(new("Here")));
+
+        var skip = World.Analytics.Single("ad_skip");
+        Assert.Equal(
+            ("Here", "OperationCancelled", "interstitial"), (skip["placement"], skip["fail_reason"], skip["ad_unit_name"]));
+        Assert.Equal(0, completed);
+        Assert.Empty(World.Log.Errors);
+        Assert.Empty(Rig.Errors);
+    }
+
     [Theory]
     [InlineData("aos empty", "NotInSegment")]
     [InlineData("aoes holds the player", "InExcludeSegment")]

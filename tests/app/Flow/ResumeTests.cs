@@ -1,5 +1,8 @@
+using Tavrin.Content.Views;
 using Tavrin.Contracts.Levels;
 using Tavrin.Contracts.Players;
+using Tavrin.Solitaire.App.Flow;
+using Tavrin.Solitaire.Rules.Core;
 using Tavrin.Solitaire.Rules.Plugins;
 using Tavrin.Solitaire.Rules.Saving;
 
@@ -84,6 +87,30 @@ public sealed class ResumeTests
         Assert.Equal((2, 0), (game.Level.GetLevelNumber(), game.Level.StepCount));
         Assert.False(game.Get<LevelSaveFeature>().TryGetLevelSave(AppLevelType.Main, out _));
         Assert.Empty(game.Errors);
+    }
+
+    /// <summary>
+    /// The flow drops a level's save before it deals that level again, so the board is asked directly: a replay deals the first
+    /// cards again and drops the save, which only a start without a game to replay resumes.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0, false)]
+    [InlineData(false, 2, true)]
+    public void A_replay_wins_over_the_save_of_its_own_level(bool isReplay, int steps, bool keepsSave)
+    {
+        using var game = RunningGame.Start();
+        game.EnterLevel("Klondike");
+        var (played, deal) = (game.Level, $"{game.Level.Decks}");
+        game.PlayMoves(2);
+        var saves = game.Get<LevelSaveFeature>();
+        Assert.True(saves.TryGetLevelSave(AppLevelType.Klondike, out _));
+
+        var level = SolitaireGameBuilder.GetLevelToPlay(SolitaireType.Klondike, game.Get<IPlayer>());
+        var started = game.Get<SharedView<LevelController>>().View
+            .StartGame(SolitaireType.Klondike, level, layout: null, isReplay ? played : null);
+
+        Assert.Equal((steps, keepsSave), (started.StepCount, saves.TryGetLevelSave(AppLevelType.Klondike, out _)));
+        Assert.Equal(isReplay, $"{started.Decks}" == deal);
     }
 
     [Fact]

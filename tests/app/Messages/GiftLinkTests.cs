@@ -11,6 +11,11 @@ public sealed class GiftLinkTests
 {
     private const string Key = "the-key-that-the-gift-service-signs";
 
+    /// <summary>What the analytics hear of a paid gift: the popup and the reward, each with the gift's figures.</summary>
+    private static readonly string[] GiftEvents = [.. new[] { "deep_link_popup_opened", "deep_link_reward_collected" }
+        .Select(name => $"{name} [id=spring-gift, sku_id=BoosterWild, sku_amount=4, is_disposable=1, "
+            + $"expiration_time={Expiry(days: 30)}]")];
+
     [Fact]
     public void A_single_use_gift_link_pays_once_across_levels_and_restarts()
     {
@@ -18,6 +23,7 @@ public sealed class GiftLinkTests
         game.WaitUntil(() => game.Texts.Contains("Your gift"), "the reward popup");
         Assert.Contains("x4", game.Texts);
         Assert.Equal(4, Wilds(game));
+        Assert.Equal(GiftEvents, Events(game));
         game.Click(game.Has("Claim") ? "Claim" : "ClaimXn");
         game.Reach("LobbyIdle");
 
@@ -30,6 +36,7 @@ public sealed class GiftLinkTests
         game.QuitAndRestart();
         game.WaitUntil(() => game.Texts.Contains("You already collected this gift."), "the answer to the used link");
         Assert.Equal(4, Wilds(game));
+        Assert.Equal(GiftEvents, Events(game));
         Assert.Empty(game.Errors);
     }
 
@@ -51,6 +58,10 @@ public sealed class GiftLinkTests
         Assert.Equal(0, Wilds(game));
         Assert.Empty(game.Errors);
     }
+
+    private static string[] Events(RunningGame game) => [.. game.Analytics.Events
+        .Where(recorded => recorded.Name.StartsWith("deep_link_", StringComparison.Ordinal))
+        .Select(recorded => $"{recorded}")];
 
     private static RunningGame Start(string token) => RunningGame.Start(game =>
     {

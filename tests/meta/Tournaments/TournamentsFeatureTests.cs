@@ -23,10 +23,18 @@ public sealed class TournamentsFeatureTests
     private Tournament Tournament =>
         _feature.TryGetTournament(out var tournament) ? tournament : throw new InvalidOperationException("No tournament.");
 
-    [Fact]
-    public void Trophies_move_the_player_up_while_the_prizes_stay_with_the_places()
+    /// <summary>The ladder moves at once, before the server has answered and also when its answer never comes.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Trophies_move_the_player_up_while_the_prizes_stay_with_the_places(bool serverAnswers)
     {
         Start();
+        if (!serverAnswers)
+        {
+            _server.ThenFail(TournamentExceptionsFlags.HttpError | TournamentExceptionsFlags.ShouldRetry);
+        }
+
         WinTrophies(25);
 
         var ladder = Tournament.Members;

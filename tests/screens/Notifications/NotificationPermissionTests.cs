@@ -50,6 +50,30 @@ public sealed class NotificationPermissionTests : ScreenTest, ILocalNotification
         Assert.Empty(_calls);
     }
 
+    /// <summary>The settings popup only points the way: its one button opens the system's settings and closes it.</summary>
+    [Theory]
+    [InlineData("OpenSettings", "settings")]
+    [InlineData("Close", "")]
+    [InlineData("Back", "")]
+    public void The_settings_popup_opens_the_systems_notification_settings_only_from_its_button(string button, string calls)
+    {
+        StartFeature(askedBefore: true);
+        var result = Screen.Run(context => new OpenNotificationSettingsPopupState(context, new(new Funnel())));
+
+        if (button == "Back")
+        {
+            Screen.PressBack();
+        }
+        else
+        {
+            Screen.Click(button);
+        }
+
+        Assert.Equal(calls, string.Join(' ', _calls));
+        Assert.Equal($"{Commands.GoBack()}", $"{Screen.Host.Await(result)}");
+        Assert.Null(Screen.Find<OpenNotificationSettingsPopupView>());
+    }
+
     void ILocalNotifications.RegisterChannel(string id, string name, string description)
     {
     }
@@ -74,12 +98,17 @@ public sealed class NotificationPermissionTests : ScreenTest, ILocalNotification
 
     private Task<ICommand> Open(bool askedBefore)
     {
+        StartFeature(askedBefore);
+        return Screen.Run(context => new NotificationsAuthorizationState(context, new(new Funnel())));
+    }
+
+    private void StartFeature(bool askedBefore)
+    {
         _preferences.SetInt(NotificationsFeature.AuthPreferenceKey, askedBefore ? 1 : 0);
         World.Documents["notifications"] = """{"sg":1,"c":[{"id":1,"sg":1}]}""";
         var analytics = new NotificationsAnalytics(World.Analytics, () => "session-1");
         var feature = World.Start(new NotificationsFeature(World.Context, analytics, this, _preferences, "Tavrin Solitaire"));
         Screen.Provide<IPreferences>(_preferences).Provide(feature);
         _calls.Clear();
-        return Screen.Run(context => new NotificationsAuthorizationState(context, new(new Funnel())));
     }
 }

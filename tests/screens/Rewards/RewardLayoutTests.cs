@@ -110,4 +110,40 @@ public sealed class RewardLayoutTests : ScreenTest
         var bubble = Screen.Host.Find("Tooltip");
         Assert.True(text == "" ? bubble is null : bubble!.WorldBounds.Center.Y / y < 0.5f);
     }
+
+    /// <summary>
+    /// Each changed amount starts its change 0.16 s times its turn after the one before: 0, 0.16 and 0.48 s for three
+    /// changes. An amount that stays is left alone and takes no turn.
+    /// </summary>
+    [Fact]
+    public void Changed_amounts_change_one_after_another_with_growing_pauses_and_the_same_amounts_stay()
+    {
+        SkuId[] skus = [SkuId.WheelSpin, SkuId.BoosterUndo, SkuId.BoosterWild, SkuId.BoosterPlusCards];
+        SkuBundle Bundle(params int[] amounts) => new([.. skus.Zip(amounts, (sku, amount) => sku.WithAmount(amount))]);
+        var view = Screen.Show<GenericMultipleRewardPopup>(view => view.Initialize("Your reward", Bundle(1, 2, 3, 4), 2));
+        var items = view.SceneObject.FindAllInChildren<GenericRewardItemView>().Where(item => item.IsActive)
+            .ToDictionary(item => item.Reward.Sku);
+        var changedAt = new Dictionary<SkuId, double>();
+        var time = 0.0;
+
+        var change = view.PlayChangeReward(Bundle(2, 2, 6, 8), CancellationToken.None);
+        while (!change.IsCompleted && time < 10)
+        {
+            Screen.Host.Step();
+            time += Screen.Host.FrameLength.TotalSeconds;
+            foreach (var (sku, item) in items)
+            {
+                if (item.Reward.Amount != Array.IndexOf(skus, sku) + 1)
+                {
+                    changedAt.TryAdd(sku, time);
+                }
+            }
+        }
+
+        Assert.Equal([2L, 2, 6, 8], skus.Select(sku => items[sku].Reward.Amount));
+        Assert.False(changedAt.ContainsKey(SkuId.BoosterUndo));
+        var frame = Screen.Host.FrameLength.TotalSeconds;
+        Assert.Equal(0.16, changedAt[SkuId.BoosterWild] - changedAt[SkuId.WheelSpin], frame);
+        Assert.Equal(0.32, changedAt[SkuId.BoosterPlusCards] - changedAt[SkuId.BoosterWild], frame);
+    }
 }

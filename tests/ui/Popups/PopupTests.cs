@@ -1,3 +1,4 @@
+using Tavrin.Content.Views;
 using Tavrin.Engine.Input;
 using Tavrin.Framework.Tracking;
 using Tavrin.Solitaire.UI.Popups;
@@ -116,9 +117,14 @@ public sealed class PopupTests : IDisposable
         Assert.Null(_screen.Find<MessagePopupView>());
     }
 
+    /// <summary>
+    /// Its view stays loaded for later popups, as the views of the busiest popups do: a show left running would still bring it
+    /// to rest after it has gone.
+    /// </summary>
     [Fact]
     public void A_popup_answered_while_it_appears_leaves_without_coming_to_rest()
     {
+        using var kept = ((IViewAssetLoader)_screen.GetService(typeof(IViewAssetLoader))!).KeepWhenLoaded<MessagePopupView>();
         _screen.Start(Message("a"), Message("b"));
         _screen.Host.Click("Ok");
         _screen.Host.StepUntil(() => _screen.Analytics.Names.Count == 3);
