@@ -341,7 +341,8 @@ internal static class LaunchFigures
 
     private sealed record Figure(string Name, double Median, double Least, double Most, double Limit)
     {
-        public bool IsMet => Median <= Limit;
+        /// <summary>A share of a core is counted in clock ticks, so a figure on its bound may carry a rounding error.</summary>
+        public bool IsMet => Median <= Limit + 1e-9;
 
         public static Figure Ratio(string name, List<Round> rounds, Func<Round, double> value, double limit) =>
             Plain(name + ", x the bare window", rounds, value, limit);

@@ -35,8 +35,8 @@ public abstract class BoardTest : IDisposable
         Assert.Empty(_screen?.Log.Errors ?? []);
     }
 
-    protected BoardRig Open(SolitaireType type, string language = "en") =>
-        _rig = new BoardRig(_screen = new ScreenHost(language, 720, 960), type);
+    protected BoardRig Open(SolitaireType type, string language = "en", int width = 720, int height = 960) =>
+        _rig = new BoardRig(_screen = new ScreenHost(language, width, height), type);
 
     /// <summary>Opens a position in which the cards that are not named lie on the foundations.</summary>
     protected void OpenEndgame(SolitaireType type, params string[] columns) =>

@@ -55,6 +55,23 @@ public sealed class HudTests : BoardTest
         Assert.Equal("00:00 0 0", Figures);
     }
 
+    /// <summary>The points that the clock takes show in the strip between the HUD and the table, never behind a card.</summary>
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1366, 768)]
+    [InlineData(720, 960)]
+    public void The_clock_penalty_stands_clear_of_the_table(int width, int height)
+    {
+        Open(SolitaireType.Tripeaks, width: width, height: height).Deal().PlayAtRandom(8);
+        Host.StepUntil(() => Game.Time.TotalSeconds >= 30);
+        Host.Advance(Theme.OpenTime);
+
+        Assert.NotNull(Loss);
+        var (pill, table, hud) = (Host.Find("ScoreLoss")!.WorldBounds, Host.Find("Table")!.WorldBounds, Host.Find("Hud")!);
+        Assert.True(pill.Min.Y > table.Max.Y, $"{pill} over the table {table}");
+        Assert.InRange(pill.Center.X, hud.WorldBounds.Min.X, hud.WorldBounds.Max.X);
+    }
+
     [Fact]
     public void A_level_that_has_ended_neither_ticks_nor_takes_the_move_of_a_card_in_flight()
     {

@@ -6,7 +6,7 @@ public sealed class LayoutTableTests : BoardTest
     private static readonly Vector2 NativeCard = new(180, 254);
 
     private static readonly (int Width, int Height)[] Windows =
-        [(720, 960), (648, 1404), (1200, 900), (1440, 900), (1366, 768), (1920, 1080)];
+        [(720, 960), (648, 1404), (1200, 900), (1440, 900), (1366, 768), (1920, 1080), (2560, 1080)];
 
     /// <summary>
     /// The extents of the main line's layouts, in native cards: the narrowest, the widest, the tallest, the flattest and the
@@ -18,49 +18,98 @@ public sealed class LayoutTableTests : BoardTest
         { 8.65f, 3.44f }, { 8.49f, 6.02f }, { 9.21f, 5.71f },
     };
 
-    public static TheoryData<SolitaireType, int, int, float, float> WideWindows => new()
+    /// <summary>
+    /// The line's layouts that are short enough for the height of a wide window to leave their cards at full size: the first
+    /// levels among them.
+    /// </summary>
+    public static TheoryData<float, float, int, int> ShortLayoutsInWideWindows()
     {
-        { SolitaireType.Tripeaks, 1920, 1080, 150, 0.75f },
-        { SolitaireType.Tripeaks, 1366, 768, 150 * 768 / 1080f, 0.75f },
-        { SolitaireType.Pyramid, 1920, 1080, 140, 0 },
-        { SolitaireType.Pyramid, 1366, 768, 140 * 768 / 1080f, 0 },
-    };
+        var data = new TheoryData<float, float, int, int>();
+        foreach (var (width, height) in new[] { (6.33f, 2.06f), (7.51f, 3.3f), (7.4f, 2.06f), (5.27f, 3.11f), (8.65f, 3.44f) })
+        {
+            data.Add(width, height, 1920, 1080);
+            data.Add(width, height, 1366, 768);
+        }
+
+        return data;
+    }
 
     [Theory]
-    [MemberData(nameof(WideWindows))]
-    public void A_wide_window_gives_the_cards_its_height_and_the_table_its_width(
-        SolitaireType type, int width, int height, float leastPixels, float leastSpan)
+    [MemberData(nameof(ShortLayoutsInWideWindows))]
+    public void A_wide_window_gives_a_short_layout_large_cards_and_its_table_the_windows_width(
+        float layoutWidth, float layoutHeight, int width, int height)
     {
-        Open(type).Deal();
+        Open(SolitaireType.Tripeaks);
+        Rig.BannerUiEnabled = true;
+        Rig.Deal(layout: Spanning(layoutWidth, layoutHeight));
 
         Host.Stage.Resize(width, height);
         Host.Step();
 
         AssertTableShowsTheGame();
-        var cards = ((LayoutSolitaireGame)Game).Playfield.Cards.Select(card => card.GetView().SceneObject.WorldBounds).ToList();
+        var cards = Game.Cards.Select(card => card.GetView().SceneObject.WorldBounds).ToList();
         var pixels = cards[0].Size.X * Host.Stage.Viewport.PixelsPerUnit;
         var span = (cards.Max(card => card.Max.X) - cards.Min(card => card.Min.X)) / Host.Stage.Viewport.VisibleSize.X;
-        Assert.True(pixels >= leastPixels, $"The cards are {pixels} pixels wide.");
-        Assert.True(span >= leastSpan, $"The table spans {span:P0} of the window.");
+        Assert.True(pixels >= 150 * height / 1080f, $"The cards are {pixels} pixels wide.");
+        Assert.True(span >= 0.75f, $"The table spans {span:P0} of the window.");
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1366, 768)]
+    public void A_wide_window_gives_the_pyramid_its_height(int width, int height)
+    {
+        Open(SolitaireType.Pyramid).Deal();
+
+        Host.Stage.Resize(width, height);
+        Host.Step();
+
+        AssertTableShowsTheGame();
+        var pixels = Game.Cards[0].GetView().SceneObject.WorldBounds.Size.X * Host.Stage.Viewport.PixelsPerUnit;
+        Assert.True(pixels >= 140 * height / 1080f, $"The cards are {pixels} pixels wide.");
     }
 
     [Theory]
     [MemberData(nameof(Extents))]
-    public void Every_layout_of_the_line_fits_every_window_clear_of_its_hand(float width, float height)
+    public void Every_layout_of_the_line_fits_every_window_clear_of_its_hand_beside_it_in_a_wide_one(
+        float width, float height)
     {
-        Open(SolitaireType.Tripeaks).Deal(layout: Spanning(width, height));
-        var piles = Game.Decks.Where(deck => deck.Type != DeckType.DECK_TYPE_TRIPEAKS).ToList();
+        Open(SolitaireType.Tripeaks);
+        Rig.BannerUiEnabled = true;
+        Rig.Deal(layout: Spanning(width, height));
+        var playfield = ((LayoutSolitaireGame)Game).Playfield;
         foreach (var (windowWidth, windowHeight) in Windows)
         {
             Host.Stage.Resize(windowWidth, windowHeight);
             Host.Step();
 
             AssertTableShowsTheGame();
-            var layoutBottom =
-                ((LayoutSolitaireGame)Game).Playfield.Cards.Min(card => card.GetView().SceneObject.WorldBounds.Min.Y);
-            var handTop = piles.Max(pile => pile.GetView().SceneObject.WorldBounds.Max.Y);
-            Assert.True(layoutBottom > handTop, $"The layout meets the hand at {windowWidth} x {windowHeight}.");
+            var layout = Union(playfield.Cards.Select(card => card.GetView().SceneObject.WorldBounds));
+            var hand = Game.Decks.Where(deck => deck != playfield)
+                .SelectMany(deck => deck.Cards.Select(card => card.GetView().SceneObject).Append(deck.GetView().SceneObject))
+                .Append(Rig.Board.WildSlot!).Append(Rig.Board.PlusCardsSlot!).ToList();
+            var where = $"at {windowWidth} x {windowHeight}";
+            Assert.All(hand, piece => Assert.False(piece.WorldBounds.Overlaps(layout), $"{piece.Name} is on the layout {where}"));
+
+            // In a landscape window the cards take all the room that one of the table's sides leaves, up to their largest size,
+            // and in one as wide as a screen the layout has the height to itself, its hand beside it.
+            var table = Host.Find("Table")!.WorldBounds;
+            var all = Union(Game.Cards.Select(card => card.GetView().SceneObject.WorldBounds));
+            var isLargest = playfield.Cards[0].GetView().SceneObject.WorldBounds.Size.X >= CardView.DefaultCardSize.X * 1.75f - 1;
+            var share = Math.Max(all.Size.X / table.Size.X, all.Size.Y / table.Size.Y);
+            Assert.True(windowWidth < windowHeight || isLargest || share >= 0.9f, $"The cards leave room {where}.");
+            Assert.True(
+                windowWidth < 1.7f * windowHeight || hand.All(piece => piece.WorldBounds.Max.X <= layout.Min.X),
+                $"The hand is not beside the layout {where}.");
         }
+    }
+
+    private static Rect Union(IEnumerable<Rect> rects)
+    {
+        var all = rects.ToList();
+        var min = all.Aggregate(all[0].Min, (least, rect) => Vector2.Min(least, rect.Min));
+        var max = all.Aggregate(all[0].Max, (most, rect) => Vector2.Max(most, rect.Max));
+        return new Rect(min, max - min);
     }
 
     /// <summary>Five cards, at the corners of the extent and in its middle, none over another.</summary>

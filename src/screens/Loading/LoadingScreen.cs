@@ -17,6 +17,15 @@ public sealed class LoadingScreen : Component
     private const float SlowLoadingTime = 95;
     private const float CheckPeriod = 3;
 
+    /// <summary>
+    /// A screen that was up no longer than this when start-up ended begins to fade at once: start-up was quick, the first screen
+    /// is ready below, and a pause would only keep its buttons out of reach.
+    /// </summary>
+    private const float BriefShowing = 1;
+
+    /// <summary>How long a screen that was up for a while stays whole before it fades.</summary>
+    private const float PauseBeforeFade = 0.1f;
+
     /// <summary>Their scripts need a font that is slow to find, and the first picture must not wait for it.</summary>
     private static readonly string[] LanguagesWithoutTipLine = ["ar", "he", "zh", "zh-Latn-pinyin"];
 
@@ -81,7 +90,7 @@ public sealed class LoadingScreen : Component
 
         // The screen stays in front until it is switched off, but from the moment the lobby behind it begins to show through,
         // the clicks are the lobby's: a button that can be seen and does not answer would make the game look deaf.
-        _fade = Tween.Interval(0.1f)
+        _fade = Tween.Interval(_showing.Time <= BriefShowing ? 0 : PauseBeforeFade)
             .AppendCallback(() => _cover.ReceivesInput = false)
             .Append(_cover.FadeTo(0, 0.2f))
             .AppendInterval(0.8f)

@@ -10,6 +10,9 @@ namespace Tavrin.Solitaire.Screens.Wheel;
 [ViewAssetKey("WheelPopup")]
 public sealed class WheelPopup : PopupView
 {
+    /// <summary>From the top of the ribbon to the bottom of the spins.</summary>
+    private const float LayoutHeight = 1580;
+
     private readonly Image _price = Image.Icon(sprite: null, 84);
     private readonly Label _caption = Label.On(Theme.Gold);
     private readonly TimerViewController _timer = TimerViewController.Create(TimerView.TimerStyle.ShortDurations);
@@ -31,7 +34,8 @@ public sealed class WheelPopup : PopupView
     public Vector2 ButtonPosition => SpinButton.SceneObject.WorldPosition;
 
     public static SceneObject Template() => Popup.Create<WheelPopup>(
-        view => new SceneObject("Layout").Stretched().WithChildren(
+        // It shrinks with a short window, so that its lowest piece, the spins, stays clear of the banner and the lobby's bars.
+        view => new SceneObject("Layout").Sized(Theme.PanelWidth, LayoutHeight).With(new KeepOnScreen(Vector2.Zero)).WithChildren(
             view.Wheel.At(0, 40),
             Ribbon.Around(Label.Title("wheel.title")).At(0, 700),
             Button.Icon(Panel.Close, Symbols.Close, size: 104).At(460, 730),

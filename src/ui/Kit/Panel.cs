@@ -18,11 +18,16 @@ public static class Panel
         Titled(Label.Title(titleKey), content);
 
     /// <param name="title">A <c>Label.Title()</c> that the view fills.</param>
-    public static SceneObject Titled(Label title, params IEnumerable<SceneObject> content) => Of(content)
-        .Padded(new Padding(Theme.PanelPadding) with { Top = BelowRibbon })
-        .WithOverlay(
-            Ribbon.Around(title).Pinned(Anchor.Top, y: Ribbon.Height / 2 - Frame),
+    public static SceneObject Titled(Label title, params IEnumerable<SceneObject> content)
+    {
+        var panel = Of(content).Padded(new Padding(Theme.PanelPadding) with { Top = BelowRibbon });
+        var column = panel.Get<LayoutGroup>();
+        // A ribbon that takes a second line pushes the content down by as much.
+        return panel.WithOverlay(
+            Ribbon.Around(title, grown => column.Padding = column.Padding with { Top = BelowRibbon + grown })
+                .Pinned(Anchor.Top, y: Ribbon.Height / 2 - Frame),
             Button.Icon(Close, Symbols.Close, Theme.Teal, CloseSize).Pinned(Anchor.TopRight, CloseOut, 40));
+    }
 
     /// <summary>A bare panel.</summary>
     public static SceneObject Of(params IEnumerable<SceneObject> content) => Column.Of(Board())

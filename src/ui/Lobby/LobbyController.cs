@@ -1,6 +1,7 @@
 using Tavrin.Content.Views;
 using Tavrin.Contracts.Levels;
 using Tavrin.Framework.Common;
+using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.UI.Lobby;
 
@@ -57,10 +58,12 @@ public sealed class LobbyController : Component
 
         // The props keep the places that they have in the room, counted from the nearest edges of a window of 3:4.
         SceneObject[] besideWindow = [Prop("lamp", Anchor.TopLeft, -280, -470), Prop("tea", Anchor.TopRight, -10, -1060)];
-        SceneObject[] onTable = [Prop("hand", Anchor.BottomLeft, -260, -120), Prop("deck", Anchor.BottomRight, 190, -110)];
+        // The cards on the table stand on the ad banner's top edge while it shows, so that it never hides them.
+        var onTable = new SceneObject("OnTable").Stretched().With(new SafeArea { SafeAreaRefreshLateFrame = true }).WithChildren(
+            Prop("hand", Anchor.BottomLeft, -260, -120), Prop("deck", Anchor.BottomRight, 190, -110));
 
         var lobby = new SceneObject("Lobby").Stretched()
-            .WithChildren([LobbyRoom.Create(), .. besideWindow, .. onTable, logo, features, games, topPanel]);
+            .WithChildren([LobbyRoom.Create(), .. besideWindow, onTable, logo, features, games, topPanel]);
         return lobby.With(LobbyTransitionView.Create(lobby, logo, games))
             .With(new LobbyLayout(games, sides, besideWindow))
             .With(view);
@@ -85,10 +88,11 @@ public sealed class LobbyController : Component
 
     public DisposableAction SubscribeSettingsClick(Action action) => _settingsClick.Subscribe(_ => action());
 
-    public void PlayEnterToLobby()
+    /// <param name="fromCover">Whether the lobby is uncovered by the loading screen's fade, rather than faded in itself.</param>
+    public void PlayEnterToLobby(bool fromCover = false)
     {
         (_levelClick.IsHolding, _settingsClick.IsHolding) = (true, true);
-        Transition.InAnimation();
+        Transition.InAnimation(fromCover);
     }
 
     public Task PlayExitFromLobby(CancellationToken cancellationToken)

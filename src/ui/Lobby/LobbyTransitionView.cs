@@ -6,6 +6,7 @@ namespace Tavrin.Solitaire.UI.Lobby;
 internal sealed class LobbyTransitionView(Animator animator) : Component
 {
     private const string In = "in";
+    private const string InFromCover = "in from cover";
     private const string Out = "out";
 
     /// <summary>Gives the lobby its clips.</summary>
@@ -15,12 +16,20 @@ internal sealed class LobbyTransitionView(Animator animator) : Component
                 lobby.FadeTo(1, Theme.CloseTime).From(0),
                 logo.ScaleTo(1, 1.5f * Theme.OpenTime).From(Theme.PopScale).WithEase(Ease.OutBack),
                 games.ScaleTo(1, Theme.OpenTime).From(0.86f).WithEase(Ease.OutBack)))
+            .Add(InFromCover, () => Tween.Together(
+                lobby.FadeTo(1, 0).From(1),
+                logo.ScaleTo(1, 1.5f * Theme.OpenTime).From(Theme.PopScale).WithEase(Ease.OutBack),
+                games.ScaleTo(1, Theme.OpenTime).From(0.86f).WithEase(Ease.OutBack)))
             .Add(Out, () => Tween.Together(
                 lobby.FadeTo(0, Theme.OpenTime).WithEase(Ease.InQuad),
                 logo.ScaleTo(1.12f, Theme.OpenTime).WithEase(Ease.InQuad),
                 games.ScaleTo(0.86f, Theme.OpenTime).WithEase(Ease.InBack))));
 
-    public void InAnimation() => animator.Play(In);
+    /// <param name="fromCover">
+    /// Whether a cover over the whole window fades away above the lobby: the lobby is then there at once, and only its logo
+    /// and its games spring in.
+    /// </param>
+    public void InAnimation(bool fromCover) => animator.Play(fromCover ? InFromCover : In);
 
     public Tween LobbyToLevelTransition() => animator.DoPlay(Out);
 }

@@ -9,6 +9,12 @@ public sealed class SafeArea : Component
     /// <summary>The strip at the bottom of the window that is kept for the banner while it is on.</summary>
     public const float BannerRoom = BannerHeight + BannerOffset;
 
+    /// <summary>
+    /// The deeper of the strips that screens keep for their bars along the window's top and bottom, such as the level's HUD
+    /// and toolbar with their margins: what a popup leaves free.
+    /// </summary>
+    public const float BarRoom = 212;
+
     private bool _isApplying;
 
     public Action? SafeAreaAppliedAction { get; set; }

@@ -44,7 +44,7 @@ public sealed class PacingTests : IDisposable
     public void A_still_scene_lets_the_host_sleep_and_anything_that_moves_or_waits_keeps_the_display_s_pace(
         string disturbance, bool lasts)
     {
-        Assert.Equal(Stage.StillFrameInterval, Frame());
+        Assert.Equal(Stage.IdleFrameInterval, Frame());
 
         Action disturb = disturbance switch
         {
@@ -58,7 +58,7 @@ public sealed class PacingTests : IDisposable
         };
         disturb();
         Assert.Equal(TimeSpan.Zero, _host.Stage.TimeToNextFrame());
-        Assert.Equal(lasts ? TimeSpan.Zero : Stage.StillFrameInterval, Frame());
+        Assert.Equal(lasts ? TimeSpan.Zero : Stage.IdleFrameInterval, Frame());
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class PacingTests : IDisposable
         var paced = Enumerable.Range(0, 40).Select(_ => Frame()).ToList();
 
         Assert.Equal(TimeSpan.Zero, paced[20]);
-        Assert.Equal(Stage.StillFrameInterval, paced[^1]);
+        Assert.Equal(Stage.IdleFrameInterval, paced[^1]);
     }
 
     [Fact]

@@ -143,6 +143,60 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void What_moves_is_looked_at_alone_and_painted_as_a_look_at_the_whole_scene_would_paint_it()
+    {
+        using var host = new HeadlessHost(135, 240);
+        using var renderer = new Renderer(host.Stage);
+        using var kept = new SKBitmap(135, 240);
+        using var whole = new SKBitmap(135, 240);
+        using var fresh = new SKBitmap(135, 240);
+        using var keptCanvas = new SKCanvas(kept);
+        using var wholeCanvas = new SKCanvas(whole);
+        using var freshCanvas = new SKCanvas(fresh);
+        var random = new Random(5);
+        var window = host.Root.AddChild(new SceneObject("Window").Sized(700, 900).With(new Mask()).With(new CountedShape()));
+        var things = Enumerable.Range(0, 30).Select(_ => new SceneObject("Thing").Sized(200, 200).With(new FadeGroup())
+            .With(new CountedShape { Color = new Color(random.Next(2), random.Next(2), 1) })).ToArray();
+        for (var index = 0; index < things.Length; index++)
+        {
+            // A third in the window, a third on others, and the rest free.
+            things[index].SetParent(index % 3 == 0 ? window : index % 3 == 1 ? things[index - 1] : host.Root);
+        }
+
+        host.Step();
+        renderer.Paint(keptCanvas, renderer.FindDamage());
+        var leaf = things[2];
+        leaf.At(100, 100);
+        host.Step();
+        CountedShape.Measured = 0;
+        renderer.Paint(keptCanvas, renderer.FindDamage());
+        Assert.Equal(1, CountedShape.Measured);
+
+        for (var frame = 0; frame < 300; frame++)
+        {
+            var thing = random.Next(8) == 0 ? window : things[random.Next(things.Length)];
+            Action[] changes =
+            [
+                () => thing.At(random.Next(-500, 500), random.Next(-900, 900)),
+                () => thing.Rotation = random.Next(360),
+                () => thing.Width = random.Next(100, 700),
+                () => thing.Find<FadeGroup>()?.Alpha = random.Next(6) / 5f,
+                () => thing.Get<CountedShape>().Color = new Color(random.Next(2), 1, random.Next(2)),
+            ];
+            changes[random.Next(changes.Length)]();
+            host.Step();
+            renderer.Paint(keptCanvas, renderer.FindDamage());
+            renderer.Paint(wholeCanvas, renderer.WholeWindow);
+
+            using var lookingAtAll = new Renderer(host.Stage);
+            host.Stage.PictureChanged = true;
+            lookingAtAll.FindDamage();
+            lookingAtAll.Paint(freshCanvas, lookingAtAll.WholeWindow);
+            Assert.True(whole.Bytes.AsSpan().SequenceEqual(fresh.Bytes), $"The pictures differ after frame {frame}.");
+        }
+    }
+
+    [Fact]
     public void A_still_scene_has_no_damage_and_a_moving_one_allocates_nothing()
     {
         using var host = new HeadlessHost(108, 192);
@@ -172,6 +226,24 @@ public sealed class RendererTests
                 renderer.Paint(canvas, renderer.FindDamage());
             }
         }
+    }
+
+    /// <summary>A plain rectangle that counts how often the renderer measures one of its kind.</summary>
+    private sealed class CountedShape : Graphic
+    {
+        public static int Measured { get; set; }
+
+        protected internal override SKRect PaintBounds
+        {
+            get
+            {
+                Measured++;
+                return base.PaintBounds;
+            }
+        }
+
+        protected internal override void Draw(in DrawContext context) =>
+            context.Canvas.DrawRect(context.Bounds, context.Paint(Color));
     }
 
     private static SceneObject Square(Color color, float side) =>

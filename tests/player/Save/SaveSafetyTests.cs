@@ -235,6 +235,30 @@ public sealed class SaveSafetyTests : IDisposable
     }
 
     [Fact]
+    public void A_save_tried_again_with_nothing_new_in_it_does_not_tell_the_full_disk_again()
+    {
+        _device.Start();
+        var warnings = 0;
+        _device.Saves.OnOutOfDiskSpace += () => warnings++;
+        _device.WriteRefusal = new IOException("refused", 28);
+
+        var told = new List<int>();
+        foreach (var changes in new[] { true, false, false, true, false })
+        {
+            if (changes)
+            {
+                _device.Profile.Level++;
+            }
+
+            _device.Saves.SaveLocal();
+            told.Add(warnings);
+        }
+
+        Assert.Equal([1, 1, 1, 2, 2], told);
+        Assert.True(_device.Profile.IsChanged);
+    }
+
+    [Fact]
     public void A_refusal_of_progress_kept_in_other_files_is_told_as_the_saves_is_once_until_a_save_succeeds()
     {
         _device.Start();

@@ -55,6 +55,21 @@ public sealed class LoadingScreenTests : ScreenTest, ICustomerSupportService
         Assert.NotEmpty(Screen.Host.Stage.Input.HitTest(Vector2.Zero));
     }
 
+    /// <summary>After a quick start the first screen is ready below, and the fade begins at once.</summary>
+    [Theory]
+    [InlineData(0.5, false)]
+    [InlineData(0.99, false)]
+    [InlineData(1.5, true)]
+    public void A_screen_that_was_up_a_moment_lets_clicks_through_as_soon_as_it_is_switched_off(double shown, bool isPaused)
+    {
+        Screen.Host.Advance(shown);
+        _loading.ChangeStatus(isOn: false);
+        Screen.Host.Advance(0.02);
+
+        Assert.Equal(isPaused, Screen.Host.Stage.Input.HitTest(Vector2.Zero).Count > 0);
+        Assert.Equal(isPaused, _loading.SceneObject.Get<FadeGroup>().Alpha == 1);
+    }
+
     /// <summary>Italian has no tips of its own.</summary>
     [Theory]
     [InlineData("fr", true, false)]

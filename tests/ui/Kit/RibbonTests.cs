@@ -9,7 +9,10 @@ public sealed partial class RibbonTests : IDisposable
 
     public void Dispose() => _screen.Dispose();
 
-    /// <summary>Every title that a ribbon may carry, in every language: whole on the band, broken only between words.</summary>
+    /// <summary>
+    /// Every title that a ribbon may carry, in every language: whole on the band, near the size of a short one, and broken
+    /// only between words.
+    /// </summary>
     [Fact]
     public void Every_title_fits_its_ribbon_and_breaks_only_between_words()
     {
@@ -17,9 +20,6 @@ public sealed partial class RibbonTests : IDisposable
         _screen.Show(Ribbon.Around(title));
         var measure = Label.Title().WithFontSize(Ribbon.OneLineTitle);
         (measure.Wraps, measure.MinFontSize) = (false, null);
-        // The capitals stand clear of the gold thread that runs round the band.
-        var room = title.SceneObject.Rect;
-        var (top, bottom, left, right) = (room.Max.Y - 6, room.Min.Y + 2, room.Min.X - 0.5f, room.Max.X + 0.5f);
         List<string> faults = [];
         foreach (var language in ShippedTexts.Languages)
         {
@@ -29,6 +29,9 @@ public sealed partial class RibbonTests : IDisposable
                 var text = Placeholder().Replace(entry.Texts[language], "888");
                 title.Showing(text);
                 _screen.Host.Step(2);
+                // The capitals stand clear of the gold thread that runs round the band.
+                var room = title.SceneObject.Rect;
+                var (top, bottom, left, right) = (room.Max.Y - 6, room.Min.Y + 2, room.Min.X - 0.5f, room.Max.X + 0.5f);
                 // Marks stand above and below their letters, out of their line.
                 var letters = title.Glyphs.Where(glyph => !IsMark(text[glyph.Character])).ToList();
                 var lines = LinesOf(letters, title.ShownFontSize);
@@ -37,6 +40,12 @@ public sealed partial class RibbonTests : IDisposable
                     || bounds.Any(box => box.Max.Y > top || box.Min.Y < bottom || box.Min.X < left || box.Max.X > right))
                 {
                     faults.Add($"{language} {entry.Key}: \"{text}\" leaves its band at {title.ShownFontSize}");
+                }
+
+                // Long titles take a second line rather than shrink far below the short ones.
+                if (title.ShownFontSize < Ribbon.OneLineTitle || lines.Count > 2)
+                {
+                    faults.Add($"{language} {entry.Key}: \"{text}\" stands at {title.ShownFontSize} on {lines.Count} lines");
                 }
 
                 measure.Showing(text);

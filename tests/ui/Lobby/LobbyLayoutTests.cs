@@ -37,6 +37,35 @@ public sealed class LobbyLayoutTests
         }
     }
 
+    /// <summary>
+    /// The banner, which may come on while the lobby shows, takes the place of the window's bottom edge for the cards on the
+    /// table: they stand as far above it as they stood above the edge, and none hides behind it.
+    /// </summary>
+    [Theory]
+    [InlineData(900, 1200)]
+    [InlineData(648, 1404)]
+    [InlineData(1366, 768)]
+    [InlineData(1024, 768)]
+    public void The_cards_on_the_table_stand_above_the_banner(int width, int height)
+    {
+        using var screen = new ScreenHost(pixelWidth: width, pixelHeight: height);
+        var banner = new Banner();
+        ShowLobby(screen.Provide<IBannerUi>(banner));
+        screen.Settle();
+        var props = new[] { "hand", "deck" }.Select(name => screen.Host.Find(name)!).ToList();
+        var alone = props.Select(prop => prop.WorldBounds.Min.Y).ToList();
+
+        banner.BannerUiEnabled = true;
+        screen.Settle();
+
+        Assert.Equal(alone.Select(bottom => bottom + SafeArea.BannerRoom), props.Select(prop => prop.WorldBounds.Min.Y));
+    }
+
+    private sealed class Banner : IBannerUi
+    {
+        public bool BannerUiEnabled { get; set; }
+    }
+
     private static LobbyController ShowLobby(ScreenHost screen)
     {
         var messenger = new StrongReferenceMessenger();

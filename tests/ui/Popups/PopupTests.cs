@@ -196,15 +196,17 @@ public sealed class PopupTests : IDisposable
         Assert.True(flow.IsCompleted);
     }
 
-    /// <summary>A banner's strip at the bottom takes its room from the lower half, since the popup keeps to the middle.</summary>
+    /// <summary>
+    /// The bars and a banner's strip take their room from both halves and the lower one, since the popup keeps to the middle.
+    /// </summary>
     [Theory]
-    [InlineData(1920, 1080, 400, 600, 0, WindowScale.Largest)]
-    [InlineData(1920, 1080, 470, 700, 0, 0.94f * 960 / 700)]
-    [InlineData(1920, 1080, 470, 700, 170, 0.94f * (960 - 170) / 700)]
-    [InlineData(1920, 1080, 400, 500, 170, WindowScale.Largest)]
-    [InlineData(1920, 1080, 470, 1000, 0, 1)]
-    [InlineData(1920, 1080, 470, 900, 170, 1)]
-    [InlineData(1080, 1200, 470, 600, 0, 1.21f)]
+    [InlineData(1920, 1080, 400, 500, 0, WindowScale.Largest)]
+    [InlineData(1920, 1080, 470, 600, 0, 0.94f * (960 - 212) / 600)]
+    [InlineData(1920, 1080, 470, 500, 170, 0.94f * (960 - 212 - 170) / 500)]
+    [InlineData(1920, 1080, 400, 340, 170, WindowScale.Largest)]
+    [InlineData(1920, 1080, 470, 800, 0, 1)]
+    [InlineData(1920, 1080, 470, 600, 170, 1)]
+    [InlineData(1080, 1200, 470, 500, 0, 1.21f)]
     public void A_popup_grows_only_so_far_as_it_fits_the_window(
         int width, int height, float halfWidth, float halfHeight, float bannerRoom, float scale)
     {
@@ -212,18 +214,22 @@ public sealed class PopupTests : IDisposable
         Assert.Equal(scale, WindowScale.GetScale(visible, new Vector2(halfWidth, halfHeight), bannerRoom), 0.001f);
     }
 
-    [Fact]
-    public void A_grown_popup_keeps_clear_of_the_banners_strip()
+    /// <summary>A short popup grows and a tall one shrinks, clear of the HUD, the toolbar and the banner, at 1366x768.</summary>
+    [Theory]
+    [InlineData(640, true)]
+    [InlineData(1300, false)]
+    public void A_popup_keeps_clear_of_the_bars_and_the_banners_strip(float height, bool grows)
     {
         _screen.Provide<IBannerUi>(new Banner());
-        _screen.Host.Stage.Resize(1920, 1080);
-        _screen.Show(Popup.Create<TallView>(_ => Panel.Titled("common.ok", Space.Of(1100))));
+        _screen.Host.Stage.Resize(1366, 768);
+        _screen.Show(Popup.Create<TallView>(_ => Panel.Titled("common.ok", Space.Of(height))));
         _screen.Settle();
 
-        var panel = _screen.Host.Find("Panel")!.WorldBounds;
-        var windowBottom = -_screen.Host.Stage.Viewport.VisibleSize.Y / 2;
-        Assert.True(panel.Size.X > Theme.PanelWidth, "The popup did not grow.");
-        Assert.InRange(panel.Min.Y, windowBottom + SafeArea.BannerRoom, 0);
+        var (panel, ribbon) = (_screen.Host.Find("Panel")!.WorldBounds, _screen.Host.Find("Ribbon")!.WorldBounds);
+        var windowTop = _screen.Host.Stage.Viewport.VisibleSize.Y / 2;
+        Assert.Equal(grows, panel.Size.X > Theme.PanelWidth);
+        Assert.InRange(panel.Min.Y, -windowTop + SafeArea.BarRoom + SafeArea.BannerRoom - 0.5f, 0);
+        Assert.InRange(ribbon.Max.Y, 0, windowTop - SafeArea.BarRoom + 0.5f);
     }
 
     private sealed class TallView : PopupView;

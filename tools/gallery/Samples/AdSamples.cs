@@ -3,6 +3,7 @@ using Tavrin.Ads.AudioIcon;
 using Tavrin.Ads.Views;
 using Tavrin.Platform.Ads;
 using Tavrin.Solitaire.StandIns.Ads;
+using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Gallery.Samples;
 
@@ -43,11 +44,23 @@ internal static class AdSamples
         Show(screen, Sample(AdFormat.AudioIcon, 3) with { Pin = position.Pin });
     }
 
+    /// <summary>The lobby with the banner along its bottom, over which the cards on the table stand.</summary>
+    public static void LobbyOverBanner(ScreenHost screen)
+    {
+        FlowSamples.ShowLobby(screen.Provide<IBannerUi>(new BannerOn()));
+        Show(screen, Sample(AdFormat.Banner, 2) with { Anchor = AdAnchor.BottomCenter });
+    }
+
     private static Advert Sample(AdFormat format, int number) => new(format, number, Clicked: () => { });
 
     private static void Show(ScreenHost screen, Advert advert)
     {
         new HouseAdScreen(screen.Host.Stage).Show(advert);
         screen.Settle();
+    }
+
+    private sealed class BannerOn : IBannerUi
+    {
+        public bool BannerUiEnabled => true;
     }
 }

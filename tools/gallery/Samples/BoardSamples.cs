@@ -41,6 +41,11 @@ internal static class BoardSamples
         rig.Settle();
     }
 
+    /// <summary>A low layout like those of the first levels, which stands its hand beside it in a landscape window.</summary>
+    public static void TriPeaksLowLayout(ScreenHost screen) =>
+        new BoardRig(screen, SolitaireType.Tripeaks) { BannerUiEnabled = true }
+            .Deal(layout: SampleLayouts.Draw("low-peaks", 24, "  x   x   x  ", " x x x x x x ", "x x x x x x x"));
+
     public static void PyramidDealt(ScreenHost screen) => new BoardRig(screen, SolitaireType.Pyramid).Deal();
 
     public static void PyramidMidGame(ScreenHost screen) => new BoardRig(screen, SolitaireType.Pyramid).Deal().PlayAtRandom(16);

@@ -56,7 +56,7 @@ internal static class FlowSamples
             view => view.Initialize("wheel.return_later".Localized("Return later for more rewards!"), textPosition: null));
     }
 
-    private static LobbyController ShowLobby(ScreenHost screen)
+    internal static LobbyController ShowLobby(ScreenHost screen)
     {
         var messenger = new StrongReferenceMessenger();
         var player = new Player2("player", "1.0.0", messenger, TimeProvider.System, new Random(1));

@@ -42,7 +42,7 @@ internal sealed class LobbyRootState(IInitializeContext context, LobbyRootState.
         var view = await _context.GetRequiredService<IViewAssetLoader>()
             .GetView<LobbyController>(_context.Resources, layer, cancellationToken);
         _lobby.SetView(view, _context.Resources);
-        view.PlayEnterToLobby();
+        view.PlayEnterToLobby(fromCover: _source == LobbySource.AppStart);
     }
 
     public override async Task<ICommand> Execute(IStateContext context, CancellationToken cancellationToken)

@@ -9,6 +9,9 @@ internal sealed class TweenRunner
     /// <summary>Whether a tween plays that wants the display's pace.</summary>
     public bool NeedsEveryFrame => _tweens.Exists(static tween => tween is { IsActive: true, Owner: null, IsSlow: false });
 
+    /// <summary>Whether a tween plays at the still pace.</summary>
+    public bool PlaysSlowly => _tweens.Exists(static tween => tween is { IsActive: true, Owner: null, IsSlow: true });
+
     public void Add(Tween tween) => _tweens.Add(tween);
 
     public void Advance(Stage stage)

@@ -13,7 +13,7 @@ public sealed class FadeGroup : Component
                 field = value;
                 if (IsActive)
                 {
-                    Stage.Repaint();
+                    Stage.Repaint(SceneObject);
                 }
             }
         }

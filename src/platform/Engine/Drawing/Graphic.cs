@@ -44,7 +44,7 @@ public abstract class Graphic : Component
         Version++;
         if (IsActive)
         {
-            Stage.Repaint();
+            Stage.Repaint(SceneObject);
         }
     }
 

@@ -1,6 +1,7 @@
 using Tavrin.Engine.Animation;
 using Tavrin.Engine.Input;
 using Tavrin.Engine.Layout;
+using Tavrin.Engine.Rendering;
 using Tavrin.Engine.Sound;
 using Tavrin.Platform;
 
@@ -17,6 +18,12 @@ public sealed class Stage : IMainThread, IDisposable
     /// a frame, and for slow tweens.
     /// </summary>
     public static readonly TimeSpan StillFrameInterval = TimeSpan.FromSeconds(1.0 / 8);
+
+    /// <summary>
+    /// While nothing moves at all, not even slowly, frames come only this often, for what looks at the clock: a clock of
+    /// seconds is then never more than this late, and a window left alone costs next to nothing.
+    /// </summary>
+    public static readonly TimeSpan IdleFrameInterval = TimeSpan.FromSeconds(0.5);
 
     [ThreadStatic]
     private static Stage? _current;
@@ -92,8 +99,25 @@ public sealed class Stage : IMainThread, IDisposable
 
     internal LayoutQueue Layouts { get; } = new();
 
-    /// <summary>Whether anything visible was touched since the renderer last looked.</summary>
-    internal bool PictureChanged { get; set; } = true;
+    /// <summary>What visible was touched since the renderer last looked.</summary>
+    internal SceneChanges Changes { get; } = new();
+
+    /// <summary>Whether anything visible was touched since the renderer last looked. Setting it makes it look at all.</summary>
+    internal bool PictureChanged
+    {
+        get => Changes.Any;
+        set
+        {
+            if (value)
+            {
+                Changes.Reshape();
+            }
+            else
+            {
+                Changes.Clear();
+            }
+        }
+    }
 
     internal bool IsFrameForWork { get; private set; }
 
@@ -131,7 +155,8 @@ public sealed class Stage : IMainThread, IDisposable
     /// <summary>
     /// How long after the start of the frame just run, and painted, the next one may wait when no input or other work comes.
     /// Zero while anything moves, plays, or waits for a frame: then the host keeps the display's pace. Otherwise frames
-    /// come at <see cref="StillFrameInterval"/>, or sooner where a control asks for it.
+    /// come at <see cref="StillFrameInterval"/> while something moves slowly, else at <see cref="IdleFrameInterval"/>, or
+    /// sooner where a control asks for it.
     /// </summary>
     public TimeSpan TimeToNextFrame()
     {
@@ -141,7 +166,8 @@ public sealed class Stage : IMainThread, IDisposable
             return TimeSpan.Zero;
         }
 
-        return TimeSpan.FromSeconds(Math.Min(StillFrameInterval.TotalSeconds, _wantedFrameIn));
+        var interval = Tweens.PlaysSlowly ? StillFrameInterval : IdleFrameInterval;
+        return TimeSpan.FromSeconds(Math.Min(interval.TotalSeconds, _wantedFrameIn));
     }
 
     public void Resize(int pixelWidth, int pixelHeight)
@@ -192,11 +218,18 @@ public sealed class Stage : IMainThread, IDisposable
     }
 
     /// <summary>
-    /// Something visible was touched: the renderer looks again and, unless it moves slowly, the host keeps pace.
+    /// The scene changed its shape: the renderer looks at all of it again and, unless it moves slowly, the host keeps pace.
     /// </summary>
     internal void Repaint()
     {
-        PictureChanged = true;
+        Changes.Reshape();
+        _hasMoved |= !IsMovingSlowly;
+    }
+
+    /// <summary>An object, or what it draws, changed: the renderer looks at it and below it again.</summary>
+    internal void Repaint(SceneObject touched)
+    {
+        Changes.Touch(touched);
         _hasMoved |= !IsMovingSlowly;
     }
 

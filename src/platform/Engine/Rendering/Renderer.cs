@@ -21,32 +21,51 @@ public sealed class Renderer(Stage stage) : IDisposable
     /// </summary>
     private const float UnusedRasterWindows = 0.5f;
 
-    private readonly DisplayList _list = new();
+    private readonly DisplayList _list = new(canRevisit: true);
     private readonly RasterBudget _rasters = new();
     private readonly SKPaint _paint = new();
     private List<Visible> _visible = [];
     private List<Visible> _previous = [];
+    private readonly List<(int Place, Visible Now)> _moved = [];
+    private readonly List<Graphic> _scaling = [];
     private Viewport _viewport;
     private SKRectI _damage;
 
     public SKRectI WholeWindow => new(0, 0, stage.Viewport.PixelWidth, stage.Viewport.PixelHeight);
 
-    /// <summary>The pixels that differ from the previous call's picture; empty for a still scene.</summary>
+    /// <summary>
+    /// The pixels that differ from the previous call's picture; empty for a still scene. Where only some objects moved or
+    /// changed their looks, only they and what is below them are looked at.
+    /// </summary>
     public SKRectI FindDamage()
     {
-        if (!stage.PictureChanged)
+        var changes = stage.Changes;
+        if (!changes.Any)
         {
             return SKRectI.Empty;
         }
 
-        stage.PictureChanged = false;
-        _damage = _viewport == stage.Viewport ? SKRectI.Empty : WholeWindow;
-        _viewport = stage.Viewport;
-        (_previous, _visible) = (_visible, _previous);
-        _visible.Clear();
-        _list.Build(stage.Root);
-        CollectVisible();
-        DamageVanished();
+        _damage = SKRectI.Empty;
+        if (changes.IsReshaped || _viewport != stage.Viewport || !TryFollow(changes))
+        {
+            _damage = _viewport == stage.Viewport ? SKRectI.Empty : WholeWindow;
+            _viewport = stage.Viewport;
+            (_previous, _visible) = (_visible, _previous);
+            _visible.Clear();
+            _scaling.Clear();
+            _list.Build(stage.Root);
+            CollectVisible();
+            DamageVanished();
+        }
+
+        changes.Clear();
+
+        // What is changing its size is painted quickly, and once more, sharp, in the first frame in which it keeps it.
+        foreach (var graphic in _scaling)
+        {
+            changes.Touch(graphic.SceneObject);
+        }
+
         return _damage;
     }
 
@@ -107,8 +126,7 @@ public sealed class Renderer(Stage stage) : IDisposable
             else
             {
                 var before = _previous[placeBefore].Footprint;
-                footprint = footprint with { IsScaling = Vector2.DistanceSquared(footprint.PixelSize, before.PixelSize) > 1e-4f };
-                stage.PictureChanged |= footprint.IsScaling;
+                footprint = Compare(graphic, footprint, before);
                 if (footprint != before || placeBefore < frontmostBefore)
                 {
                     Damage(before.Area);
@@ -121,6 +139,72 @@ public sealed class Renderer(Stage stage) : IDisposable
             graphic.PlaceInPicture = _visible.Count;
             _visible.Add(new Visible(graphic, footprint, state.ClipIndex));
         }
+    }
+
+    /// <summary>
+    /// Looks again at the touched objects and what is below them. False, with nothing changed, where one of them appeared,
+    /// vanished or was not there before: then the whole scene is looked at.
+    /// </summary>
+    private bool TryFollow(SceneChanges changes)
+    {
+        _moved.Clear();
+        _scaling.Clear();
+        foreach (var touched in changes.Touched)
+        {
+            if (!touched.IsActiveInScene || changes.IsBelowTouched(touched))
+            {
+                continue;
+            }
+
+            if (!_list.Revisit(touched))
+            {
+                return false;
+            }
+
+            foreach (var (graphic, state, _) in _list.Items)
+            {
+                var footprint = Measure(graphic, state);
+                var place = PlaceIn(_visible, graphic);
+                if (place < 0 || footprint.Area.IsEmpty)
+                {
+                    if (place < 0 && footprint.Area.IsEmpty)
+                    {
+                        continue;
+                    }
+
+                    return false;
+                }
+
+                footprint = Compare(graphic, footprint, _visible[place].Footprint);
+                _moved.Add((place, new Visible(graphic, footprint, state.ClipIndex)));
+            }
+        }
+
+        foreach (var (place, now) in _moved)
+        {
+            var before = _visible[place].Footprint;
+            if (now.Footprint != before)
+            {
+                Damage(before.Area);
+                Damage(now.Footprint.Area);
+            }
+
+            _visible[place] = now;
+        }
+
+        return true;
+    }
+
+    /// <summary>Notes whether the graphic is changing its size on screen since the picture before.</summary>
+    private Footprint Compare(Graphic graphic, Footprint footprint, in Footprint before)
+    {
+        var isScaling = Vector2.DistanceSquared(footprint.PixelSize, before.PixelSize) > 1e-4f;
+        if (isScaling)
+        {
+            _scaling.Add(graphic);
+        }
+
+        return footprint with { IsScaling = isScaling };
     }
 
     private void DamageVanished()

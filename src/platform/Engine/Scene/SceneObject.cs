@@ -53,7 +53,7 @@ public sealed partial class SceneObject(string name)
         set
         {
             field = value;
-            InvalidatePicture();
+            InvalidateShape();
         }
     }
 
@@ -71,7 +71,7 @@ public sealed partial class SceneObject(string name)
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
             Parent.InvalidateGroup();
-            InvalidatePicture();
+            InvalidateShape();
         }
     }
 
@@ -101,7 +101,7 @@ public sealed partial class SceneObject(string name)
         RefreshSize();
         parent?.InvalidateGroup();
         RefreshActivity();
-        InvalidatePicture();
+        InvalidateShape();
     }
 
     /// <summary>Appends a child and returns it.</summary>
@@ -150,7 +150,17 @@ public sealed partial class SceneObject(string name)
 
     internal static SceneObject CreateRoot() => new("Root") { _isRoot = true, IsActiveInScene = true };
 
+    /// <summary>The object moved or changed its size: it is drawn again, with everything below it.</summary>
     internal void InvalidatePicture()
+    {
+        if (IsActiveInScene)
+        {
+            Stage.Repaint(this);
+        }
+    }
+
+    /// <summary>The object changed its place in the order of drawing.</summary>
+    private void InvalidateShape()
     {
         if (IsActiveInScene)
         {

@@ -20,7 +20,8 @@ internal sealed class HudView : Component
     public static HudView Create()
     {
         var hud = new SceneObject("Hud").Sized(3 * FigureWidth + Theme.Gap, Height).With(Plate.Create()).Add<HudView>();
-        hud._loss = Loss(hud._lossText).At(0, -Height / 2 - LossHeight / 2 - Theme.SmallGap);
+        // It hangs from the plate's lower rim, in the strip between the plate and the table, which no card reaches.
+        hud._loss = Loss(hud._lossText).At(0, -Height / 2);
         return hud.WithChildren(
             Figure("board.time", hud._time).At(Reading.Forward(-FigureWidth), 0),
             Rule().At(-FigureWidth / 2, 0),
@@ -37,7 +38,7 @@ internal sealed class HudView : Component
         _steps.Text = Counts.Grouped(game.StepCount);
     }
 
-    /// <summary>Shows for a moment, under the score, the points that the clock has just taken.</summary>
+    /// <summary>Shows for a moment, below the score, the points that the clock has just taken.</summary>
     public void ShowLoss(int points)
     {
         if (_loss is not { } loss)
@@ -67,7 +68,7 @@ internal sealed class HudView : Component
             value.Sized(FigureWidth - Theme.SmallGap, 66).At(0, -19));
     }
 
-    private const float LossHeight = 56;
+    private const float LossHeight = 52;
 
     /// <summary>A small dark plate like the HUD's own, with the clock's icon before the points taken.</summary>
     private static SceneObject Loss(Label text)

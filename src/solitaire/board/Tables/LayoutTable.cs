@@ -1,6 +1,10 @@
 namespace Tavrin.Solitaire.Board.Tables;
 
-/// <summary>A level's centred layout above the player's hand: one row with the pack and whatever else the game needs.</summary>
+/// <summary>A level's layout with the player's hand: one row with the pack and whatever else the game needs.</summary>
+/// <remarks>
+/// The hand lies below the layout. A window wider than the layout is short of height, and a layout that the height binds may
+/// take the whole of it with the hand in a column beside it, so that the table spans the window.
+/// </remarks>
 internal sealed class LayoutTable : Table
 {
     /// <summary>What the hand needs at the least, in card widths.</summary>
@@ -14,6 +18,9 @@ internal sealed class LayoutTable : Table
     /// <summary>Between the layout and a hand beside it, in card widths.</summary>
     private const float GapBeside = 0.5f;
 
+    /// <summary>At either end of a layout with the hand beside it, in card widths, clear of the window's edges.</summary>
+    private const float GapOutside = 0.25f;
+
     /// <summary>
     /// Above and below a layout with the hand beside it, in card heights, so that it keeps clear of the bars beyond the table's
     /// own margins.
@@ -26,39 +33,42 @@ internal sealed class LayoutTable : Table
     /// </summary>
     private const float WidestCard = 190;
 
-    private readonly List<(SceneObject Piece, float X)> _hand = [];
+    private readonly List<HandPiece> _hand = [];
     private readonly List<SceneObject> _slots = [];
     private readonly List<SceneObject> _buttons = [];
     private readonly DeckView _playfield;
-    private readonly bool _handBeside;
+    private readonly HandSide _side;
+    private readonly float _fanBeside;
 
-    /// <param name="handBeside">
-    /// Lets the hand stand in a column to the right of the layout in a window wider than the layout, where that gives larger
-    /// cards: for a layout that is not much wider than the hand.
-    /// </param>
-    public LayoutTable(DeckType playfieldType, PlayfieldDeckView playfield, bool handBeside = false)
+    /// <param name="side">Where the hand may stand in a window wider than the layout.</param>
+    /// <param name="fanBeside">How far, in card widths, a hand beside the layout fans out away from it.</param>
+    public LayoutTable(DeckType playfieldType, PlayfieldDeckView playfield, HandSide side = HandSide.Below, float fanBeside = 0)
     {
         _playfield = AddPile(playfieldType, playfield, null);
-        _handBeside = handBeside;
+        (_side, _fanBeside) = (side, fanBeside);
     }
 
-    /// <param name="x">From the middle of the table, in card widths.</param>
-    public LayoutTable With(DeckType type, float x, Sprite? marker, DeckView view)
+    /// <param name="x">From the middle of the row, in card widths.</param>
+    /// <param name="beside">
+    /// In a hand beside the layout: across from the column's middle in card widths, and up from the hand's middle in card
+    /// heights. Without it the row turns into a column, its first piece on top, spaced as it is in the row.
+    /// </param>
+    public LayoutTable With(DeckType type, float x, Sprite? marker, DeckView view, Vector2? beside = null)
     {
-        _hand.Add((AddPile(type, view, marker), x));
+        _hand.Add(new(AddPile(type, view, marker), x, beside));
         return this;
     }
 
     /// <summary>Adds an empty, card-sized place to the hand.</summary>
-    public SceneObject AddSlot(string name, float x)
+    public SceneObject AddSlot(string name, float x, Vector2? beside = null)
     {
-        var slot = AddToHand(new SceneObject(name), x);
+        var slot = AddToHand(new SceneObject(name), x, beside);
         _slots.Add(slot);
         return slot;
     }
 
     /// <summary>Adds a button to the hand. It keeps its size, however small the cards get.</summary>
-    public void AddButton(Button button, float x) => _buttons.Add(AddToHand(button, x));
+    public void AddButton(Button button, float x, Vector2? beside = null) => _buttons.Add(AddToHand(button, x, beside));
 
     protected override void Arrange(SolitaireGame game)
     {
@@ -68,13 +78,16 @@ internal sealed class LayoutTable : Table
         var largestScale = float.Lerp(WidestCard, LargestCard, wide) / card.X;
         var gapAbove = float.Lerp(GapAbove, WideGapAbove, wide);
         var below = new Vector2(Math.Max(layout.X, HandWidth * card.X), layout.Y + (gapAbove + 1 + GapBelow) * card.Y);
-        var (first, last) = _hand.Count > 0 ? (_hand.Min(piece => piece.X), _hand.Max(piece => piece.X)) : (0, 0);
+        var column = PlacesBeside(card);
+        var reach = (GapBeside + 1 + _fanBeside) * card.X;
+        var (top, bottom) = column.Count > 0 ? (column.Max(place => place.Y), column.Min(place => place.Y)) : (0, 0);
         var beside = new Vector2(
-            layout.X + 2 * (GapBeside + 1) * card.X,
-            Math.Max(layout.Y, (last - first) * card.X + card.Y) + 2 * GapAround * card.Y);
-        if (_handBeside && wide > 0 && GetScaleToFit(beside, largestScale) > GetScaleToFit(below, largestScale))
+            layout.X + reach + 2 * GapOutside * card.X, Math.Max(layout.Y, top - bottom + card.Y) + 2 * GapAround * card.Y);
+
+        // Where both reach the largest card, the hand beside spans more of the window.
+        if (_side != HandSide.Below && wide > 0 && GetScaleToFit(beside, largestScale) >= GetScaleToFit(below, largestScale))
         {
-            ArrangeBeside(card, layout, ScaleToFit(beside, largestScale), (first + last) / 2);
+            ArrangeBeside(card, layout, ScaleToFit(beside, largestScale), column, (top + bottom) / 2, reach);
         }
         else
         {
@@ -92,28 +105,44 @@ internal sealed class LayoutTable : Table
         var spare = room.Y - content;
         var handY = (card.Y - room.Y) / 2 + GapBelow * card.Y + 0.25f * spare;
         _playfield.At(0, (room.Y - layout.Y) / 2 - 0.42f * spare);
-        foreach (var (piece, x) in _hand)
+        foreach (var (piece, x, _) in _hand)
         {
             piece.At(x * card.X, handY);
             piece.Find<DeckView>()?.FanRoom = (room.X - card.X) / 2 + x * card.X;
         }
     }
 
-    /// <summary>The hand turns into a column, its first piece on top, spaced as it is in a row.</summary>
-    private void ArrangeBeside(Vector2 card, Vector2 layout, Vector2 room, float middle)
+    /// <param name="middle">The middle of the hand's column, from top to bottom.</param>
+    /// <param name="reach">How far the hand reaches beyond the layout.</param>
+    private void ArrangeBeside(Vector2 card, Vector2 layout, Vector2 room, List<Vector2> column, float middle, float reach)
     {
-        var handX = layout.X / 2 + (GapBeside + 0.5f) * card.X;
-        _playfield.At(0, 0);
-        foreach (var (piece, x) in _hand)
+        // The layout stays in the middle, below the HUD, unless that leaves the hand too little room.
+        var side = _side == HandSide.Left ? -1 : 1;
+        var layoutX = side * Math.Min(0, room.X - layout.X - 2 * (reach + GapOutside * card.X)) / 2;
+        var handX = layoutX + side * (layout.X / 2 + (GapBeside + 0.5f) * card.X);
+        _playfield.At(layoutX, 0);
+        foreach (var ((piece, _, _), place) in _hand.Zip(column))
         {
-            piece.At(handX, (middle - x) * card.X);
-            piece.Find<DeckView>()?.FanRoom = (room.X - card.X) / 2 + handX;
+            var x = handX + place.X;
+            piece.At(x, place.Y - middle);
+            piece.Find<DeckView>()?.FanRoom = side < 0 ? (room.X - card.X) / 2 + x : (room.X - card.X) / 2 - x;
         }
     }
 
-    private SceneObject AddToHand(SceneObject piece, float x)
+    /// <summary>Where each piece of the hand lies in a column beside the layout, in the surface's units.</summary>
+    private List<Vector2> PlacesBeside(Vector2 card)
     {
-        _hand.Add((PileLayer.AddChild(piece), x));
+        var middle = _hand.Count > 0 ? (_hand.Min(piece => piece.X) + _hand.Max(piece => piece.X)) / 2 : 0;
+        return [.. _hand.Select(piece => piece.Beside is { } beside
+            ? beside * card
+            : new Vector2(0, (middle - piece.X) * card.X))];
+    }
+
+    private SceneObject AddToHand(SceneObject piece, float x, Vector2? beside)
+    {
+        _hand.Add(new(PileLayer.AddChild(piece), x, beside));
         return piece;
     }
+
+    private readonly record struct HandPiece(SceneObject Piece, float X, Vector2? Beside);
 }

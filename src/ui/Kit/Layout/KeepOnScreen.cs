@@ -1,7 +1,12 @@
+using Tavrin.Solitaire.UI.Toolkit;
+
 namespace Tavrin.Solitaire.UI.Kit;
 
-/// <summary>Scales its object down as far as it takes to fit the screen, which may be resized at any time.</summary>
-internal sealed class KeepOnScreen(Vector2 margins) : Component
+/// <summary>
+/// Scales its object down as far as it takes to fit the screen, which may be resized at any time: between the bars along the
+/// window's top and bottom, and above the strip kept for the banner while that is on.
+/// </summary>
+public sealed class KeepOnScreen(Vector2 margins) : Component
 {
     private float _scale = 1;
 
@@ -11,7 +16,12 @@ internal sealed class KeepOnScreen(Vector2 margins) : Component
 
     private void Fit()
     {
-        var room = Stage.Root.Size / (SceneObject.Size + 2 * margins);
+        var bannerRoom = this.FindService<IBannerUi>() is { BannerUiEnabled: true } ? SafeArea.BannerRoom : 0;
+        // It stays in the middle, so the deeper of the bars is kept free at both edges.
+        var bars = SafeArea.BarRoom + bannerRoom;
+        var room = new Vector2(
+            Stage.Root.Size.X / (SceneObject.Size.X + 2 * margins.X),
+            (Stage.Root.Size.Y - 2 * Math.Max(margins.Y, bars)) / SceneObject.Size.Y);
         var scale = Math.Min(1, Math.Min(room.X, room.Y));
 
         // Only when it changes, so that a view can animate the object's scale.

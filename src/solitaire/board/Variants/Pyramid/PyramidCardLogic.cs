@@ -12,7 +12,7 @@ internal sealed class PyramidCardLogic : CardLogic<PyramidSolitaireGame>
     private static readonly (float Min, float Max) MiddleArc = (150, 175);
     private static readonly (float Min, float Max) HighArc = (150, 200);
 
-    public PyramidCardLogic() : this(new LayoutTable(DECK_TYPE_PYRAMID, new PyramidDeckView(), handBeside: true)
+    public PyramidCardLogic() : this(new LayoutTable(DECK_TYPE_PYRAMID, new PyramidDeckView(), HandSide.Right)
         .With(DECK_TYPE_PACK, -2.2f, PileArt.PackRotate, new DeckView { VisibleCards = 2 })
         .With(DECK_TYPE_WASTE, 0.2f, PileArt.Empty, new DeckView { VisibleCards = 2 })
         .With(DECK_TYPE_PYRAMID_TRASH, 2.2f, PileArt.PackNone, new DeckView { VisibleCards = 2 }))

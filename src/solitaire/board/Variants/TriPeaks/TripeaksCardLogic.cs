@@ -16,22 +16,31 @@ internal sealed class TripeaksCardLogic : CardLogic<TripeaksSolitaireGame>
     private const float TrayX = 0.7f;
     private const float WildX = 2.2f;
 
+    /// <summary>How far the stack fans out to the left of its top card while it holds ten cards, in card widths.</summary>
+    private const float StackFan = 1.7f;
+
+    // Beside the layout the hand stands left of it in two rows: the stack above the tray, fanning out over the wild pile.
+    private static readonly Vector2 StackBeside = new(0, 0.56f);
+    private static readonly Vector2 TrayBeside = new(0, -0.56f);
+    private static readonly Vector2 WildBeside = new(-1.3f, -0.56f);
+
     private readonly Button _endLevelButton = Button.Destructive("board.end_level").Small(264).Hidden();
 
-    public TripeaksCardLogic() : this(new LayoutTable(DECK_TYPE_TRIPEAKS, new TripeaksDeckView())
-        .With(DECK_TYPE_PACK, StackX, PileArt.PackNone, new TripeaksStackView { Turns = CardFacing.FaceDown })
-        .With(DECK_TYPE_TRIPEAKS_TRAY, TrayX, PileArt.Empty, new DeckView { VisibleCards = 2, Turns = CardFacing.FaceUp })
-        .With(DECK_TYPE_WILD_CARD, WildX, null, new DeckView { Turns = CardFacing.FaceUp }))
+    public TripeaksCardLogic() : this(new LayoutTable(DECK_TYPE_TRIPEAKS, new TripeaksDeckView(), HandSide.Left, StackFan)
+        .With(DECK_TYPE_PACK, StackX, PileArt.PackNone, new TripeaksStackView { Turns = CardFacing.FaceDown }, StackBeside)
+        .With(DECK_TYPE_TRIPEAKS_TRAY, TrayX, PileArt.Empty, new DeckView { VisibleCards = 2, Turns = CardFacing.FaceUp },
+            TrayBeside)
+        .With(DECK_TYPE_WILD_CARD, WildX, null, new DeckView { Turns = CardFacing.FaceUp }, WildBeside))
     {
     }
 
     private TripeaksCardLogic(LayoutTable table) : base(table)
     {
-        PlusCardsSlot = table.AddSlot("PlusCardsSlot", StackX);
-        WildSlot = table.AddSlot("WildSlot", WildX);
+        PlusCardsSlot = table.AddSlot("PlusCardsSlot", StackX, StackBeside);
+        WildSlot = table.AddSlot("WildSlot", WildX, WildBeside);
         _endLevelButton.SceneObject.Pivot = Anchor.Right;
         _endLevelButton.Clicked += OnEndLevelClick;
-        table.AddButton(_endLevelButton, StackX - 0.7f);
+        table.AddButton(_endLevelButton, StackX - 0.7f, StackBeside - new Vector2(0.7f, 0));
     }
 
     public SceneObject PlusCardsSlot { get; }
