@@ -193,6 +193,27 @@ public sealed class DownloadCeilingTests
     }
 
     [Fact]
+    public async Task A_file_download_that_the_caller_cancels_while_its_body_stalls_ends_cancelled_and_keeps_no_file()
+    {
+        var stall = new StallingStream(Body(10));
+        Answer(() => new StreamContent(stall));
+        using var client = Client();
+        using var folder = new TempFolder();
+        using var cancel = new CancellationTokenSource();
+
+        var downloading = client.DownloadFileAsync(
+            Request(DownloadLimits.RemoteImage), new DirectoryInfo(folder["files"]), cancel.Token);
+        await stall.Stalled;
+        cancel.Cancel();
+        // Were the caller's token lost on the way down, only the time limit would end the read, as a failure of its own.
+        _clock.Advance(DownloadLimits.RemoteImage.Time);
+
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => downloading);
+        Assert.Empty(Directory.GetFiles(folder["files"]));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
     public async Task An_answer_whose_headers_never_come_ends_at_the_time_limit()
     {
         var asked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -439,7 +460,7 @@ public sealed class DownloadCeilingTests
     [Fact]
     public async Task A_body_that_never_opens_ends_at_the_time_limit()
     {
-        Answer(() => new NeverOpening());
+        Answer(() => new OpeningContent());
         using var client = Client();
         using var response = await client.SendAsync(
             Request(DownloadLimits.ServiceAnswer), HttpCompletionOption.ResponseHeadersRead);
@@ -465,7 +486,54 @@ public sealed class DownloadCeilingTests
         _transport.Answer = (_, _) => throw new OperationCanceledException("The transport gave up.");
         var failure = await Assert.ThrowsAnyAsync<OperationCanceledException>(() => client.GetAsync(Address));
         Assert.DoesNotContain("time limit", failure.ToString(), StringComparison.Ordinal);
+
+        Answer(() => new OpeningContent(Task.FromException<Stream>(new OperationCanceledException("The body gave up."))));
+        using var unopened = await client.SendAsync(
+            Request(DownloadLimits.ServiceAnswer), HttpCompletionOption.ResponseHeadersRead);
+        failure = await Assert.ThrowsAnyAsync<OperationCanceledException>(() => unopened.Content.ReadAsStreamAsync());
+        Assert.Equal("The body gave up.", failure.Message);
         Assert.Empty(_log.Entries);
+    }
+
+    [Theory]
+    [InlineData("announces too much")]
+    [InlineData("comes in an encoding not asked for")]
+    [InlineData("is read whole")]
+    [InlineData("has no body")]
+    public async Task Each_answer_stops_its_clock_once_it_is_refused_or_let_go(string answer)
+    {
+        var clock = new TimerCountingClock(_clock);
+        _transport.Answer = (_, _) =>
+        {
+            var content = new ByteArrayContent(Body(10))
+            {
+                Headers = { ContentLength = answer == "announces too much" ? 1L << 30 : 10 },
+            };
+            if (answer == "comes in an encoding not asked for")
+            {
+                content.Headers.ContentEncoding.Add("br");
+            }
+
+            var status = answer == "has no body" ? HttpStatusCode.NotModified : HttpStatusCode.OK;
+            return Task.FromResult(new HttpResponseMessage(status) { Content = content });
+        };
+        using var client = new HttpClient(new DownloadLimitHandler(_transport, _log, clock), disposeHandler: false);
+
+        var sending = client.SendAsync(Request(DownloadLimits.ServiceAnswer));
+
+        if (answer is "announces too much" or "comes in an encoding not asked for")
+        {
+            await AssertRefused(sending, answer == "announces too much" ? "limit of 1048576 bytes" : "'br'");
+        }
+        else
+        {
+            var response = await sending;
+            Assert.Equal(10, (await response.Content.ReadAsByteArrayAsync()).Length);
+            Assert.Equal((1, 1), (clock.Started, clock.Running));
+            response.Dispose();
+        }
+
+        Assert.Equal((1, 0), (clock.Started, clock.Running));
     }
 
     [Fact]
@@ -491,14 +559,19 @@ public sealed class DownloadCeilingTests
     [Fact]
     public async Task A_body_past_its_limit_stays_refused_on_every_later_read()
     {
-        Answer(() => Unannounced(Body(DownloadLimits.ServiceAnswer.WireBytes + 10)));
+        // The wire holds one byte past the limit and then waits: a later read must not go back to it.
+        var wire = new StallingStream(Body(DownloadLimits.ServiceAnswer.WireBytes + 1));
+        Answer(() => new StreamContent(wire));
         using var client = Client();
         using var response = await client.SendAsync(
             Request(DownloadLimits.ServiceAnswer), HttpCompletionOption.ResponseHeadersRead);
         await using var body = await response.Content.ReadAsStreamAsync();
 
         await AssertRefused(body.CopyToAsync(Stream.Null), "limit of 1048576 bytes");
-        await AssertRefused(body.ReadAsync(new byte[1]).AsTask(), "limit of 1048576 bytes");
+        var later = body.ReadAsync(new byte[1]).AsTask();
+        Assert.False(wire.Stalled.IsCompleted);
+        await AssertRefused(later, "limit of 1048576 bytes");
+        Assert.Throws<HttpRequestException>(() => body.Read(new byte[1]));
         Assert.Single(_log.Entries);
     }
 
@@ -617,18 +690,69 @@ public sealed class DownloadCeilingTests
         return copy.ToArray();
     }
 
-    /// <summary>A body whose stream is never ready.</summary>
-    private sealed class NeverOpening : HttpContent
+    /// <summary>A body whose stream comes, or fails, as the task given says; by default it is never ready.</summary>
+    private sealed class OpeningContent(Task<Stream>? opening = null) : HttpContent
     {
-        protected override Task SerializeToStreamAsync(Stream stream, TransportContext? context) =>
-            Task.Delay(Timeout.Infinite);
+        private readonly Task<Stream> _opening = opening ?? new TaskCompletionSource<Stream>().Task;
 
-        protected override Task<Stream> CreateContentReadStreamAsync() => new TaskCompletionSource<Stream>().Task;
+        protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context) =>
+            await (await _opening).CopyToAsync(stream);
+
+        protected override Task<Stream> CreateContentReadStreamAsync() => _opening;
 
         protected override bool TryComputeLength(out long length)
         {
             length = 0;
             return false;
+        }
+    }
+
+    /// <summary>The test's clock, which counts the timers started on it and those still running.</summary>
+    private sealed class TimerCountingClock(FakeTimeProvider clock) : TimeProvider
+    {
+        private int _started;
+        private int _running;
+
+        public int Started => Volatile.Read(ref _started);
+
+        public int Running => Volatile.Read(ref _running);
+
+        public override long TimestampFrequency => clock.TimestampFrequency;
+
+        public override TimeZoneInfo LocalTimeZone => clock.LocalTimeZone;
+
+        public override DateTimeOffset GetUtcNow() => clock.GetUtcNow();
+
+        public override long GetTimestamp() => clock.GetTimestamp();
+
+        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+        {
+            Interlocked.Increment(ref _started);
+            Interlocked.Increment(ref _running);
+            return new Counted(clock.CreateTimer(callback, state, dueTime, period), this);
+        }
+
+        private sealed class Counted(ITimer timer, TimerCountingClock owner) : ITimer
+        {
+            private int _stopped;
+
+            public bool Change(TimeSpan dueTime, TimeSpan period) => timer.Change(dueTime, period);
+
+            public void Dispose()
+            {
+                if (Interlocked.Exchange(ref _stopped, 1) == 0)
+                {
+                    Interlocked.Decrement(ref owner._running);
+                }
+
+                timer.Dispose();
+            }
+
+            public ValueTask DisposeAsync()
+            {
+                Dispose();
+                return ValueTask.CompletedTask;
+            }
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
 using System.Net;
 using System.Text;
 using Microsoft.Extensions.Logging;
@@ -123,11 +125,12 @@ public sealed class LevelBankTests : IAsyncLifetime
     [InlineData("empty")]
     [InlineData("stall")]
     [InlineData("unreachable")]
+    [InlineData("damaged records")]
     public async Task A_bad_answer_leaves_the_last_good_levels_in_place(string failure)
     {
         await Ensure(95);
         Publish("served", ServedLater);
-        _server.Faults.Always("/", failure switch
+        _server.Faults.Always(failure == "damaged records" ? "chunk" : "/", failure switch
         {
             "500" => Fault.Status(HttpStatusCode.InternalServerError),
             "cut off" => Fault.CutOffBody,
@@ -135,6 +138,10 @@ public sealed class LevelBankTests : IAsyncLifetime
             "empty" => Fault.Altered(answer =>
                 (answer.StatusCode, answer.Content) = (HttpStatusCode.OK, new StringContent("{}"))),
             "unreachable" => Fault.Unreachable,
+            // The tables read, and so does the records' directory, but not one record matches its CRC: only reading the
+            // chunk through finds that.
+            "damaged records" => Fault.Altered(answer => answer.Content = new ByteArrayContent(
+                WithDamagedRecords(answer.Content.ReadAsByteArrayAsync().GetAwaiter().GetResult()))),
             _ => Fault.Stall,
         });
 
@@ -432,6 +439,54 @@ public sealed class LevelBankTests : IAsyncLifetime
 
         await update;
         Assert.Empty(_log.Errors);
+    }
+
+    /// <summary>A chunk as it was, but for a byte flipped in each of its records.</summary>
+    private static byte[] WithDamagedRecords(byte[] chunk) => Stored(chunk, (name, data) =>
+        name == LevelRecord.ArchiveName ? FirstBytesFlipped(Stored(data, (_, record) => record)) : data);
+
+    /// <summary>The archive's entries, changed as given, each stored as it is.</summary>
+    private static byte[] Stored(byte[] archive, Func<string, byte[], byte[]> change)
+    {
+        using var source = new ZipArchive(new MemoryStream(archive));
+        var bytes = new MemoryStream();
+        using (var target = new ZipArchive(bytes, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var entry in source.Entries)
+            {
+                using var data = new MemoryStream();
+                using (var from = entry.Open())
+                {
+                    from.CopyTo(data);
+                }
+
+                using var to = target.CreateEntry(entry.FullName, CompressionLevel.NoCompression).Open();
+                to.Write(change(entry.FullName, data.ToArray()));
+            }
+        }
+
+        return bytes.ToArray();
+    }
+
+    /// <summary>Flips the first byte of each stored entry's data, walking the local headers from the start.</summary>
+    private static byte[] FirstBytesFlipped(byte[] archive)
+    {
+        var at = 0;
+        while (BinaryPrimitives.ReadUInt32LittleEndian(archive.AsSpan(at)) == 0x04034b50)
+        {
+            var size = (int)BinaryPrimitives.ReadUInt32LittleEndian(archive.AsSpan(at + 18));
+            var data = at + 30 + BinaryPrimitives.ReadUInt16LittleEndian(archive.AsSpan(at + 26))
+                + BinaryPrimitives.ReadUInt16LittleEndian(archive.AsSpan(at + 28));
+            if (size > 0)
+            {
+                archive[data] ^= 0xFF;
+            }
+
+            at = data + size;
+        }
+
+        Assert.True(at > 0);
+        return archive;
     }
 
     private Task Ensure(int level, CancellationToken token = default) => _bank.EnsureLevelIsUpToDate("any", level, token);

@@ -199,6 +199,7 @@ public sealed class ZipArchiveDataProviderTests
             {
                 using var content = limits.Open(entry);
                 Assert.Equal((size, 0L), (content.Length, content.Position));
+                Assert.Equal((true, false, false), (content.CanRead, content.CanSeek, content.CanWrite));
                 var read = new MemoryStream();
                 content.CopyTo(read, bufferSize: 7);
                 Assert.Equal(new byte[size].Select((_, index) => (byte)index), read.ToArray());
@@ -212,8 +213,14 @@ public sealed class ZipArchiveDataProviderTests
     }
 
     [Fact]
-    public void An_entry_opened_by_itself_is_refused_past_the_limit()
+    public void An_entry_opened_by_itself_is_refused_past_the_limit_and_no_archive_or_entry_is_taken_for_empty()
     {
+        var none = new ZipLimits(EntryBytes: 100, TotalBytes: 1000);
+        Assert.Equal(
+            ["archive", "archive", "entry"],
+            new Action[] { () => none.Check(null!), () => none.Verify(null!), () => none.Open(null!) }
+                .Select(call => Assert.Throws<ArgumentNullException>(call).ParamName));
+
         var zip = StoredArchive("gc.json", "{}");
         Claim(zip, 101);
         using var archive = new ZipArchive(new MemoryStream(zip));
@@ -244,6 +251,16 @@ public sealed class ZipArchiveDataProviderTests
             "unpacks to more than the 10 bytes",
             Assert.Throws<InvalidDataException>(() => limits.Verify(archive)).Message,
             StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_entry_s_stream_closes_the_inflater_under_it_when_it_is_closed()
+    {
+        var inflater = new MemoryStream(new byte[10]);
+
+        new CheckedEntryStream(inflater, length: 10, crc32: 0).Dispose();
+
+        Assert.False(inflater.CanRead);
     }
 
     /// <summary>An archive of one packed entry of each size, its bytes counting up from 0.</summary>

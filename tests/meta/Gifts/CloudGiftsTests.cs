@@ -64,6 +64,22 @@ public sealed class CloudGiftsTests
         Assert.True(gifts.IsGiftCollected("friend-1"));
     }
 
+    [Fact]
+    public async Task Once_the_player_leaves_the_feature_s_segment_the_next_sign_in_takes_the_cloud_s_gifts_away()
+    {
+        _world.Documents["gifts"] = """{"sg":1,"s":[7]}""";
+        _world.Segments.Join(7);
+        _cloud.Gifts.Add(Record("kept"));
+        var gifts = StartGifts();
+        await _cloud.SignInAsync(default);
+        Assert.Equal(["kept"], gifts.Gifts.Select(gift => gift.Id));
+
+        _world.Segments.Leave(7);
+        await _cloud.SignInAsync(default);
+
+        Assert.Empty(gifts.Gifts);
+    }
+
     [Theory]
     [InlineData(59, true)]
     [InlineData(60, true)]
@@ -79,6 +95,23 @@ public sealed class CloudGiftsTests
         Assert.Equal((FeatureWorld.StartTime.AddSeconds(60), !taken), (gift.ExpireTime, gift.IsExpired));
         Assert.Equal(taken, gift.TryCollect(new Funnel()));
         Assert.Equal(taken ? 2 : 0, Wilds);
+    }
+
+    [Fact]
+    public void A_cloud_gift_once_taken_stays_taken_when_a_saved_state_without_it_is_restored()
+    {
+        _cloud.Gifts.Add(Record("once"));
+        _cloud.IsSignedIn = true;
+        var gifts = StartGifts();
+        var gift = Assert.Single(gifts.Gifts);
+        Assert.True(gift.TryCollect(new Funnel()));
+
+        _world.Player.Features.SetValue(gifts.SerializationKey, """{"c":0}""");
+        _world.Fetch(gifts);
+
+        Assert.Equal((false, true), (gifts.IsGiftCollected("once"), gift.IsCollected));
+        Assert.False(gift.TryCollect(new Funnel()));
+        Assert.Equal(2, Wilds);
     }
 
     [Fact]
@@ -166,9 +199,11 @@ public sealed class CloudGiftsTests
         var paid = new List<(string?, string?)>();
         _world.Player.Inventory.ItemAwarded += (_, award) => paid.Add((award.BonusType, award.Sender));
         var changed = 0;
+        _world.Update(gifts);
         gifts.Changed += (_, _) => changed++;
 
         _world.Messenger.Send(new NotificationReceivedMessage("60/3", "gifts", isSessionSource: false));
+        _world.Update(gifts);
         _world.Update(gifts);
 
         Assert.Equal([("URL_SchemeGift", "Gifts")], paid);
