@@ -166,7 +166,8 @@ public sealed class DownloadCeilingTests
         Assert.False(reading.IsCompleted);
         _clock.Advance(TimeSpan.FromMilliseconds(1));
 
-        await AssertRefused(reading, "time limit of 00:00:30");
+        // A read that the deadline misses would wait for ever: the bound turns that into a failure.
+        await AssertRefused(reading.WaitAsync(TimeSpan.FromSeconds(30)), "time limit of 00:00:30");
         var warning = Assert.Single(_log.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains("time limit of 00:00:30", warning.Message, StringComparison.Ordinal);
