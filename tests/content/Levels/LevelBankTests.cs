@@ -329,7 +329,7 @@ public sealed class LevelBankTests : IAsyncLifetime
         var waiting = Ensure(96);
 
         _clock.Advance(TimeSpan.FromSeconds(10));
-        await waiting;
+        await waiting.WaitAsync(TimeSpan.FromSeconds(30));
 
         Assert.Equal(["params.json", "chunk_11.zip", "chunk_11.zip", "chunk_10.zip", "chunk_5.zip", "chunk_6.zip"], Requested);
         Assert.Equal(Served + 105, await HandOf(105));
@@ -347,7 +347,7 @@ public sealed class LevelBankTests : IAsyncLifetime
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => Task.WhenAll(impatient));
         var patient = Ensure(95);
         release.SetResult();
-        await patient;
+        await patient.WaitAsync(TimeSpan.FromSeconds(30));
 
         Assert.Equal(5, Requested.Count());
     }
@@ -496,10 +496,13 @@ public sealed class LevelBankTests : IAsyncLifetime
 
     private Task UntilRequested(int count) => Until(() => _server.Requests.Count >= count);
 
+    /// <summary>Waits until the condition holds; a wait that would never end fails instead of hanging the run.</summary>
     private static async Task Until(Func<bool> condition)
     {
+        using var bound = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         while (!condition())
         {
+            bound.Token.ThrowIfCancellationRequested();
             await Task.Yield();
         }
     }
