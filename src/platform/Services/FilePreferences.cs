@@ -126,25 +126,33 @@ public sealed class FilePreferences : MemoryPreferences
 
         while (true)
         {
+            string? damage = null;
             try
             {
                 ReadMembers(ref reader, seen, dropped);
-                break;
             }
             catch (JsonException exception)
             {
-                // What stands on either side of the damaged place is kept: reading goes on at the next member.
-                dropped.Add($"a damaged place ({exception.Message})");
-                if (NextMember(text, origin + reader.BytesConsumed) is not { } next)
-                {
-                    break;
-                }
-
-                // The member is read as the first of an object of its own.
-                origin = next - 1;
-                reader = new Utf8JsonReader((byte[])[(byte)'{', .. text[(int)next..]]);
-                reader.Read();
+                damage = exception.Message;
             }
+
+            // What stands on either side of a damaged place is kept: reading goes on at the next member. An object that
+            // ends before the file does was one inside the damaged value.
+            var next = NextMember(text, origin + reader.BytesConsumed);
+            if (damage is not null || next is not null)
+            {
+                dropped.Add($"a damaged place ({damage ?? "an object ends early"})");
+            }
+
+            if (next is null)
+            {
+                break;
+            }
+
+            // The member is read as the first of an object of its own.
+            origin = next.Value - 1;
+            reader = new Utf8JsonReader((byte[])[(byte)'{', .. text[(int)next.Value..]]);
+            reader.Read();
         }
 
         if (dropped.Count > 0)

@@ -145,6 +145,7 @@ public sealed class FilePreferencesTests : IDisposable
     [InlineData("'s:x'")]
     [InlineData("\"s:a\"\"s:b\"")]
     [InlineData("\"s:a\",,")]
+    [InlineData("{\"a\":1x,\"b\":2}")]
     public void Damage_in_the_text_at_one_value_costs_nothing_that_follows_it(string damage)
     {
         using var log = new CapturedEngineLog();
