@@ -1,5 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using Tavrin.Features.Documents;
+using Tavrin.Framework.Storage;
+using Tavrin.Framework.Text;
+using Tavrin.Platform;
 
 namespace Tavrin.Features;
 
@@ -21,7 +24,14 @@ public abstract class AbstractFeature<[DynamicallyAccessedMembers(DynamicallyAcc
 
     protected virtual TState? DeserializeState(string state) => ObjectSerializer.Deserialize<TState>(state);
 
-    protected sealed override string? Serialize() => GetSerializableState() is { } state ? SerializeState(state) : null;
+    /// <summary>
+    /// The state written anew over the stored one, keeping the members that this version's records do not hold: those of a
+    /// later version.
+    /// </summary>
+    protected sealed override string? Serialize() => GetSerializableState() is { } state
+        ? KeptJsonMembers.Merge(
+            SerializeState(state), Player.Features.GetValue(SerializationKey), RecordJson.FindTypeInfo(state.GetType()))
+        : null;
 
     protected sealed override Task FetchAsync(string? state, CancellationToken cancellationToken) =>
         FetchAsync(ReadState(state), cancellationToken);

@@ -29,7 +29,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--fullscreen", null, "'--fullscreen'")]
     [InlineData("--size", null, "'--size'")]
     [InlineData("--size 720x0", null, "--size takes WxH")]
-    [InlineData("--size 720\nx960", null, "--size takes WxH")]
+    [InlineData("--size 720\nx960", null, "not '720\\x0Ax960'")]
     [InlineData("--size 720x960\t", null, "--size takes WxH")]
     [InlineData("--size +720x960", null, "--size takes WxH")]
     [InlineData("--renderer fast", null, "auto, gpu or software")]
@@ -54,13 +54,16 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("", "--data-dir takes a folder, not ''.")]
     [InlineData(" ", "--data-dir takes a folder")]
+    [InlineData("\n", "--data-dir takes a folder, not '\\x0A'.")]
+    [InlineData("home/\uFFFD", "--data-dir takes a folder whose name is UTF-8 text")]
     [InlineData("/", "The data folder cannot be used. / holds other files and none of the game's")]
     [InlineData("home", "holds other files and none of the game's")]
     public async Task A_data_folder_that_is_not_the_games_is_refused_in_one_line_and_left_as_it_was(string folder, string reason)
     {
         Directory.CreateDirectory(_folder["home"]);
         await File.WriteAllTextAsync(_folder["home/notes.txt"], "mine");
-        using var game = ChildProcess.Game(display: null, "--data-dir", folder == "home" ? _folder["home"] : folder);
+        using var game = ChildProcess.Game(
+            display: null, "--data-dir", folder.StartsWith("home", StringComparison.Ordinal) ? _folder[folder] : folder);
 
         var (code, output, errors) = await game.Exit();
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Tavrin.Players.Tools;
 using Tavrin.Solitaire.App.Tests.Endurance;
 using Tavrin.Solitaire.App.Tests.Harness;
@@ -116,10 +117,18 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains("already running", Assert.Single(errors.Split('\n')));
     }
 
-    [Fact]
-    public void A_folder_moved_away_under_a_running_copy_and_copied_back_is_refused_to_a_second_copy()
+    /// <param name="spelling">How the second copy names the folder: "{0}" is its path, "{1}" a link to it.</param>
+    [Theory]
+    [InlineData("{0}")]
+    [InlineData("{0}/")]
+    [InlineData("{0}//./")]
+    [InlineData("{1}")]
+    [InlineData("{1}/")]
+    public void A_folder_moved_away_under_a_running_copy_and_copied_back_is_refused_to_a_second_copy(string spelling)
     {
         var moved = _data.Path + "-moved";
+        var link = _data.Path + "-link";
+        File.CreateSymbolicLink(link, _data.Path);
         try
         {
             using (DataFolder.Claim(_data.Path))
@@ -128,8 +137,9 @@ public sealed class DataFolderTests : IDisposable
                 Directory.Move(_data.Path, moved);
                 Directory.CreateDirectory(_data.Path);
                 File.Copy(Path.Combine(moved, "save.json"), _data["save.json"]);
+                var second = string.Format(CultureInfo.InvariantCulture, spelling, _data.Path, link);
 
-                Assert.Contains("already running", Assert.Throws<LaunchException>(() => DataFolder.Claim(_data.Path)).Message);
+                Assert.Contains("already running", Assert.Throws<LaunchException>(() => DataFolder.Claim(second)).Message);
                 Assert.Contains("already running", Assert.Throws<LaunchException>(() => DataFolder.Claim(moved)).Message);
             }
 
@@ -137,6 +147,7 @@ public sealed class DataFolderTests : IDisposable
         }
         finally
         {
+            File.Delete(link);
             Directory.Delete(moved, recursive: true);
         }
     }

@@ -70,3 +70,9 @@ internal sealed class MountFactAttribute : FactAttribute
 {
     public MountFactAttribute() => Skip = Mount.Unavailable;
 }
+
+/// <summary>A theory that needs <see cref="Mount"/>; it is skipped, saying why, where mounts cannot be made.</summary>
+internal sealed class MountTheoryAttribute : TheoryAttribute
+{
+    public MountTheoryAttribute() => Skip = Mount.Unavailable;
+}

@@ -38,7 +38,10 @@ internal static class CommandLine
         }
     }
 
-    /// <summary>What a refusal quotes of the arguments could steer the terminal: control characters are shown escaped.</summary>
+    /// <summary>
+    /// What a refusal quotes of the arguments could steer the terminal or break its line: control characters are shown
+    /// escaped.
+    /// </summary>
     internal static string Printable(string text) => string.Concat(text.Select(character => char.IsControl(character)
         ? $"\\x{(int)character:X2}"
         : $"{character}"));
@@ -53,19 +56,26 @@ internal static class CommandLine
         new WindowOptions(parsed.GetValue(Size) is { } size ? ReadSize(size) : null, ReadRenderer(parsed.GetValue(Renderer))),
         parsed.GetValue(Development));
 
-    private static string ReadFolder(string text) => string.IsNullOrWhiteSpace(text)
-        ? throw new LaunchException($"--data-dir takes a folder, not '{text}'.")
-        : text;
+    /// <summary>
+    /// A name with bytes that are no UTF-8 reaches the game with each such byte replaced: the game would make a folder of
+    /// another name than the one given.
+    /// </summary>
+    private static string ReadFolder(string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new LaunchException($"--data-dir takes a folder, not '{Printable(text)}'.")
+        : text.Contains('\uFFFD', StringComparison.Ordinal)
+            ? throw new LaunchException($"--data-dir takes a folder whose name is UTF-8 text, not '{Printable(text)}'.")
+            : text;
 
     private static Uri ReadLink(string text) => Uri.TryCreate(text, UriKind.Absolute, out var link) && !link.IsFile
         ? link
-        : throw new LaunchException($"--link takes a full address, not '{text}'.");
+        : throw new LaunchException($"--link takes a full address, not '{Printable(text)}'.");
 
     private static (int Width, int Height) ReadSize(string text)
     {
         return text.Split('x') is [var width, var height] && Side(width) is { } w && Side(height) is { } h
             ? (w, h)
-            : throw new LaunchException($"--size takes WxH with sides from {SmallestSide} to {LargestSide}, not '{text}'.");
+            : throw new LaunchException(
+                $"--size takes WxH with sides from {SmallestSide} to {LargestSide}, not '{Printable(text)}'.");
 
         static int? Side(string digits) =>
             int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var side)
@@ -79,6 +89,6 @@ internal static class CommandLine
         null or "auto" => RendererChoice.Auto,
         "gpu" => RendererChoice.Gpu,
         "software" => RendererChoice.Software,
-        _ => throw new LaunchException($"--renderer takes auto, gpu or software, not '{text}'."),
+        _ => throw new LaunchException($"--renderer takes auto, gpu or software, not '{Printable(text)}'."),
     };
 }

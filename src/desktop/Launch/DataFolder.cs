@@ -13,13 +13,6 @@ internal sealed class DataFolder(AppDirectories directories, IDisposable folderL
     /// <summary>The folder's name in the user's folders, as each system names its programs' folders.</summary>
     private static readonly string Name = OperatingSystem.IsWindows() ? "Tavrin Solitaire" : "tavrin-solitaire";
 
-    /// <summary>The folders that the game makes at the top of its data folder.</summary>
-    private static readonly string[] GameFolders =
-        ["AnalyticsV2", "Banks", "Cache", "Configuration", "LevelSave", "Logs", "StandIns"];
-
-    /// <summary>The files that the game keeps at the top of its data folder.</summary>
-    private static readonly string[] GameFiles = ["save.json", "save.tmp", "preferences.json", "lock"];
-
     public AppDirectories Directories => directories;
 
     /// <param name="root">Holds the cache as well. Null is the user's data and cache folders.</param>
@@ -30,13 +23,13 @@ internal sealed class DataFolder(AppDirectories directories, IDisposable folderL
         {
             var data =
                 Directory.CreateDirectory(root ?? UserFolder(Environment.SpecialFolder.LocalApplicationData, Name)).FullName;
-            var entries = Directory.GetFileSystemEntries(data);
-            if (root is not null && entries.Length > 0 && !entries.Any(IsTheGames))
+            if (root is not null && !GameFolderSigns.AreIn(data))
             {
                 throw new LaunchException(
                     $"The data folder cannot be used. {data} holds other files and none of the game's: give an empty folder.");
             }
-            foreach (var folder in GameFolders)
+
+            foreach (var folder in GameFolderSigns.GameFolders)
             {
                 SetAsideUnlessFolder(Path.Combine(data, folder), clock ?? TimeProvider.System);
             }
@@ -54,14 +47,6 @@ internal sealed class DataFolder(AppDirectories directories, IDisposable folderL
     }
 
     public void Dispose() => folderLock.Dispose();
-
-    /// <summary>What the game makes at the top of its folder, or sets aside there under the same name and a suffix.</summary>
-    private static bool IsTheGames(string path)
-    {
-        var name = Path.GetFileName(path);
-        return GameFolders.Concat(GameFiles).Any(own =>
-            name == own || (name.StartsWith(own, StringComparison.Ordinal) && name[own.Length] == '.'));
-    }
 
     private static string UserFolder(Environment.SpecialFolder folder, string name) =>
         Path.Combine(Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify), name);

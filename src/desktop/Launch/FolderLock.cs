@@ -41,7 +41,7 @@ internal static partial class FolderLock
             return error == WouldWait ? null : throw new IOException($"The folder {folder} cannot be locked (error {error}).");
         }
 
-        if (TryLockPath(folder) is not { } path)
+        if (TryLockPath(PathOf(handle) ?? Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder))) is not { } path)
         {
             handle.Dispose();
             return null;
@@ -51,12 +51,19 @@ internal static partial class FolderLock
     }
 
     /// <summary>
+    /// The path of the folder as the system opened it, every link and "." resolved, so that one folder has one path however
+    /// it was spelled; null where the system does not tell.
+    /// </summary>
+    private static string? PathOf(SafeFileHandle folder) =>
+        new FileInfo($"/proc/self/fd/{folder.DangerousGetHandle()}").LinkTarget is ['/', ..] path ? path : null;
+
+    /// <summary>
     /// A socket's name in the abstract namespace is taken until the process ends, and is a name, not a file: it stays with the
     /// path whatever becomes of the folder.
     /// </summary>
     private static Socket? TryLockPath(string folder)
     {
-        var digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(folder))));
+        var digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(folder)));
         var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         try
         {

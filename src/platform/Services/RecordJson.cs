@@ -39,6 +39,9 @@ public static class RecordJson
     /// <summary>Whether a generated context lists the type, so that it can be read and written.</summary>
     public static bool Knows(Type type) => Options.TryGetTypeInfo(type, out _);
 
+    /// <summary>What the contexts know of the type's members, or null when none lists it.</summary>
+    public static JsonTypeInfo? FindTypeInfo(Type type) => Options.TryGetTypeInfo(type, out var info) ? info : null;
+
     private static JsonTypeInfo TypeInfo(Type type) => Options.TryGetTypeInfo(type, out var info)
         ? info
         : throw new NotSupportedException($"No generated JSON context lists {type}.");

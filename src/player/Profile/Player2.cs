@@ -192,9 +192,13 @@ public sealed partial class Player2 : IPlayer, IChangeTracking, INotifyChanged
     /// <summary>Adds to the number of boosters used.</summary>
     public void SetBoostersUsed(int boosters) => Vars.SetInt(UsedBoostersVariable, UsedBoosters + boosters);
 
+    /// <summary>How many times the profile has been marked as changed in this run: a later count means a later change.</summary>
+    public long Changes { get; private set; }
+
     public void SetChanged()
     {
         IsChanged = true;
+        Changes++;
         NotifyUnlessLocked();
     }
 

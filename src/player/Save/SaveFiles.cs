@@ -20,6 +20,7 @@ public sealed class SaveFiles(
     Func<string, Stream>? create = null)
 {
     private const string FileName = "save.json";
+    private const string TempName = "save.tmp";
     private const int ReadAttempts = 10;
 
     /// <summary>A save holds a few kilobytes: a larger file is damage, and is set aside without being read.</summary>
@@ -34,7 +35,13 @@ public sealed class SaveFiles(
 
     public string MainPath { get; } = Path.Combine(directory, FileName);
 
-    private string TempPath { get; } = Path.Combine(directory, "save.tmp");
+    private string TempPath { get; } = Path.Combine(directory, TempName);
+
+    /// <summary>
+    /// Whether the folder holds a save of this game that can be read, or an interrupted write of one. Nothing is moved.
+    /// </summary>
+    public static bool HoldsSave(string directory) =>
+        new[] { FileName, TempName }.Any(name => IsSave(Path.Combine(directory, name)));
 
     /// <summary>Takes the first readable of the save, an interrupted write and the legacy save. Never throws.</summary>
     internal SaveLoadResult Load()
@@ -180,6 +187,19 @@ public sealed class SaveFiles(
             }
 
             return new(null, new SaveLoadFailure(e.Message, bytes?.Length));
+        }
+    }
+
+    private static bool IsSave(string path)
+    {
+        try
+        {
+            SaveDocument.Parse(AppTools.UnzipSmart(DiskEntry.ReadSmallFile(path, LargestSave)));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            return false;
         }
     }
 

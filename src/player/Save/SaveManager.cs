@@ -27,6 +27,9 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
     private bool _savePending;
     private bool _folderWasRefused;
     private bool _writeIsFailing;
+
+    /// <summary>The profile's change count when its save was refused and kept to be tried again.</summary>
+    private long? _changesWhenRefused;
     private DateTime _lastPush;
 
     /// <summary>
@@ -179,7 +182,7 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
 
         EngineLog.Info($"[SaveManager] Save(local={!pushToFirebase})");
         Listeners.Guard(host.PrepareSave);
-        var content = WriteSaveables(player);
+        var content = WriteSaveables(player, isSavePoint: pushToFirebase);
         if (pushToFirebase && CanPushToFirebase && host.Cloud is { IsSignedIn: true } cloud && Now - _lastPush > PushCoolDown)
         {
             _lastPush = Now;
@@ -187,21 +190,28 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
         }
     }
 
-    private byte[] WriteSaveables(Player player)
+    /// <param name="isSavePoint">A save asked for at a moment of the game's, as at a won level, rather than for a change.</param>
+    private byte[] WriteSaveables(Player player, bool isSavePoint)
     {
         var now = Now;
-        player.Player2.AcceptChanges();
+        var profile = player.Player2;
+
+        // A save tried again for a change that it has already failed to write has already told the player why.
+        var isRetry = !isSavePoint && profile.Changes == _changesWhenRefused;
+        profile.AcceptChanges();
         try
         {
             var content = AppTools.Zip(GetSavables(now));
-            Write(content, host.UseTempFile);
+            Write(content, host.UseTempFile, isRetry);
+            _changesWhenRefused = null;
             LastSaveTs = player.FirstRun ? default : now;
-            player.Player2.SaveTs = now;
+            profile.SaveTs = now;
             return content;
         }
         catch
         {
-            player.Player2.SetChanged();
+            profile.SetChanged();
+            _changesWhenRefused = profile.Changes;
             throw;
         }
     }
@@ -231,7 +241,7 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
         }
     }
 
-    private void Write(byte[] content, bool useTempFile)
+    private void Write(byte[] content, bool useTempFile, bool isRetry = false)
     {
         try
         {
@@ -241,7 +251,11 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
         }
         catch (Exception e) when (RefusesWrites(e))
         {
-            ReportRefusedWrite(e);
+            if (!isRetry)
+            {
+                ReportRefusedWrite(e);
+            }
+
             throw;
         }
     }

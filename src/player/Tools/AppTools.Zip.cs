@@ -11,6 +11,9 @@ public static partial class AppTools
 {
     private const int CopyBufferSize = 1024;
 
+    /// <summary>A save unpacks to a few hundred kilobytes at most: more is damage, and is not unpacked further.</summary>
+    private const int LargestUnpacked = 64 * 1024 * 1024;
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>The buffer of the file that <see cref="ZipToFile"/> writes: 4096 bytes unless the game sets its own.</summary>
@@ -66,7 +69,7 @@ public static partial class AppTools
         string.IsNullOrEmpty(base64) ? null : UnzipSmart(Convert.FromBase64String(base64));
 
     /// <summary>A text however it was stored: gzip, Base64 of gzip, Base64 or plain. Null for under four bytes.</summary>
-    /// <exception cref="InvalidDataException">The gzip data is damaged.</exception>
+    /// <exception cref="InvalidDataException">The gzip data is damaged, or unpacks to more than any save holds.</exception>
     public static string? UnzipSmart(byte[]? bytes)
     {
         if (bytes is not { Length: >= 4 })
@@ -165,11 +168,22 @@ public static partial class AppTools
         return packed.ToArray();
     }
 
+    /// <exception cref="InvalidDataException">The data is damaged, or unpacks to more than any save holds.</exception>
     private static byte[] Unpack(byte[] packed)
     {
-        using var input = new MemoryStream(packed);
+        using var gzip = new GZipStream(new MemoryStream(packed), CompressionMode.Decompress);
         var unpacked = new MemoryStream();
-        UnzipToStream(input, unpacked);
+        var block = new byte[16 * 1024];
+        for (int count; (count = gzip.Read(block)) > 0;)
+        {
+            if (unpacked.Length + count > LargestUnpacked)
+            {
+                throw new InvalidDataException($"The data unpacks to more than the {LargestUnpacked} bytes that it may.");
+            }
+
+            unpacked.Write(block, 0, count);
+        }
+
         return unpacked.ToArray();
     }
 

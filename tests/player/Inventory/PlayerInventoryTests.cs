@@ -137,6 +137,7 @@ public class PlayerInventoryTests
         Award(NoAds, 10);
         Award(NoInterstitials, 1);
         _clock.Advance(TimeSpan.FromMinutes(2));
+        var ranOut = Inventory.Single(item => item.Sku == NoInterstitials);
 
         Inventory.FreezeTimers();
         _clock.Advance(TimeSpan.FromMinutes(3));
@@ -145,6 +146,7 @@ public class PlayerInventoryTests
 
         Assert.Equal(TimeSpan.FromMinutes(8), Inventory.GetTimer(NoAds));
         Assert.False(Inventory.Contains(NoInterstitials));
+        Assert.Equal(ranOut, Inventory.Single(item => item.Sku == NoInterstitials));
     }
 
     [Fact]

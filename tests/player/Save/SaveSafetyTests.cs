@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Text;
 using Tavrin.Players.Tools;
 using Tavrin.Testing;
@@ -83,6 +84,20 @@ public sealed class SaveSafetyTests : IDisposable
         _device.Saves.SaveLocal();
         _device.Start();
         Assert.Equal(8, _device.Profile.Level);
+    }
+
+    [Fact]
+    public void A_save_that_unpacks_beyond_any_save_is_set_aside_unread_and_the_game_starts_afresh()
+    {
+        using var log = new CapturedEngineLog();
+        File.WriteAllBytes(_device.SavePath, PackedWithPadding(Level7, padding: 80 * 1024 * 1024));
+        Assert.InRange(new FileInfo(_device.SavePath).Length, 1, 1024 * 1024);
+
+        _device.Start();
+
+        Assert.Equal((true, 1), (_device.Saves.LastLoadError is not null, _device.RescuedFiles.Count()));
+        Assert.NotEqual(7, _device.Profile.Level);
+        Assert.Contains(log.Notes, note => note.Contains("cannot be read"));
     }
 
     [Fact]
@@ -235,6 +250,30 @@ public sealed class SaveSafetyTests : IDisposable
     }
 
     [Fact]
+    public void A_save_tried_again_with_nothing_new_in_it_does_not_tell_the_full_disk_again()
+    {
+        _device.Start();
+        var warnings = 0;
+        _device.Saves.OnOutOfDiskSpace += () => warnings++;
+        _device.WriteRefusal = new IOException("refused", 28);
+
+        var told = new List<int>();
+        foreach (var changes in new[] { true, false, false, true, false })
+        {
+            if (changes)
+            {
+                _device.Profile.Level++;
+            }
+
+            _device.Saves.SaveLocal();
+            told.Add(warnings);
+        }
+
+        Assert.Equal([1, 1, 1, 2, 2], told);
+        Assert.True(_device.Profile.IsChanged);
+    }
+
+    [Fact]
     public void A_refusal_of_progress_kept_in_other_files_is_told_as_the_saves_is_once_until_a_save_succeeds()
     {
         _device.Start();
@@ -351,5 +390,25 @@ public sealed class SaveSafetyTests : IDisposable
             var save = Device.SaveAtLevel(level);
             File.WriteAllBytes(path, condition == "cut" ? save[..100] : save);
         }
+    }
+
+    /// <summary>A readable save padded with spaces before its last brace, and packed: a few kilobytes on disk.</summary>
+    private static byte[] PackedWithPadding(string save, int padding)
+    {
+        using var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            gzip.Write(Encoding.UTF8.GetBytes(save[..^1]));
+            var spaces = new byte[1024 * 1024];
+            Array.Fill(spaces, (byte)' ');
+            for (var written = 0; written < padding; written += spaces.Length)
+            {
+                gzip.Write(spaces);
+            }
+
+            gzip.Write("}"u8);
+        }
+
+        return packed.ToArray();
     }
 }

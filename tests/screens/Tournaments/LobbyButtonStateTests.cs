@@ -1,7 +1,9 @@
 using Microsoft.Extensions.Logging.Abstractions;
+using Tavrin.Content.Views;
 using Tavrin.Framework.Common;
 using Tavrin.Solitaire.Meta.Tournaments;
 using Tavrin.Solitaire.Screens.Tournaments;
+using Tavrin.Solitaire.UI.Lobby;
 using static Tavrin.Solitaire.Screens.Tournaments.TournamentsLobbyButtonView;
 
 namespace Tavrin.Solitaire.Screens.Tests.Tournaments;
@@ -58,6 +60,23 @@ public sealed class LobbyButtonStateTests : ScreenTest, ITournamentService
         Assert.StartsWith(command, $"{await idle}", StringComparison.Ordinal);
         Assert.Contains(World.Log.Entries, entry => entry.Message == logged);
         Assert.Equal(paused ? 0 : 1, World.Analytics.Names.Count(name => name == "icon_clicked"));
+    }
+
+    /// <summary>The lobby's button turns grey with an offline badge while the feature is paused.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_button_looks_offline_while_the_feature_is_paused(bool paused)
+    {
+        World.Start(_feature);
+        World.Update(_feature);
+        World.MainThread.Pump();
+        World.MainThread.Invoke(() => _feature.SetPaused(paused));
+        Screen.Share(Screen.Show<LobbyController>()).Provide(new SharedView<TournamentsLobbyButtonView>());
+
+        _ = Screen.Run(context => new TournamentButtonLobbyRootSubState(context));
+
+        Assert.Equal(paused, Screen.Host.Find("Offline") is { Active: true });
     }
 
     /// <summary>The rank counts 0.16 s a place, never less than 2.4 s nor more than 3 s; then it turns white in 0.66 s.
