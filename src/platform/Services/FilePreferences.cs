@@ -6,9 +6,9 @@ namespace Tavrin.Platform;
 
 /// <summary>
 /// Preferences in one JSON file, each value a text behind a letter for its type: <c>{"volume":"f:0.5"}</c>. Each value is read
-/// on its own: one that cannot be read is dropped with a warning and the others are kept, and the file as it was is copied
-/// aside as <c>*.bad</c> before it is rewritten. A name given twice counts with its last value. A file that is no such object
-/// at all is moved aside, and the preferences start empty.
+/// on its own: one that cannot be read, or that damaged text cuts short, is dropped with a warning and the others before and
+/// after it are kept, and the file as it was is copied aside as <c>*.bad</c> before it is rewritten. A name given twice counts
+/// with its last value. A file that is no such object at all is moved aside, and the preferences start empty.
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences
 {
@@ -105,9 +105,11 @@ public sealed class FilePreferences : MemoryPreferences
 
         // A file saved by hand in an editor may begin with a byte-order mark, which the reader takes for damage.
         var text = bytes.AsSpan();
-        var reader = new Utf8JsonReader(text.StartsWith(Utf8ByteOrderMark) ? text[Utf8ByteOrderMark.Length..] : text);
+        text = text.StartsWith(Utf8ByteOrderMark) ? text[Utf8ByteOrderMark.Length..] : text;
+        var reader = new Utf8JsonReader(text);
         var dropped = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var origin = 0L;
         try
         {
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
@@ -115,29 +117,71 @@ public sealed class FilePreferences : MemoryPreferences
                 SetAside("The file holds no object of preferences.", move: true);
                 return;
             }
-
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                var key = Text(ref reader);
-                reader.Read();
-                var value = reader.TokenType == JsonTokenType.String ? Text(ref reader) : null;
-                reader.Skip();
-                if (key is null || !seen.Add(key) | !Restore(key, value))
-                {
-                    dropped.Add(key ?? "?");
-                }
-            }
         }
         catch (JsonException exception)
         {
-            // What came before the damaged place is kept.
-            dropped.Add($"the rest ({exception.Message})");
+            SetAside($"The file holds no object of preferences ({exception.Message}).", move: true);
+            return;
+        }
+
+        while (true)
+        {
+            string? damage = null;
+            try
+            {
+                ReadMembers(ref reader, seen, dropped);
+            }
+            catch (JsonException exception)
+            {
+                damage = exception.Message;
+            }
+
+            // What stands on either side of a damaged place is kept: reading goes on at the next member. An object that
+            // ends before the file does was one inside the damaged value.
+            var next = NextMember(text, origin + reader.BytesConsumed);
+            if (damage is not null || next is not null)
+            {
+                dropped.Add($"a damaged place ({damage ?? "an object ends early"})");
+            }
+
+            if (next is null)
+            {
+                break;
+            }
+
+            // The member is read as the first of an object of its own.
+            origin = next.Value - 1;
+            reader = new Utf8JsonReader((byte[])[(byte)'{', .. text[(int)next.Value..]]);
+            reader.Read();
         }
 
         if (dropped.Count > 0)
         {
             SetAside($"these could not be read, or were given twice: {Quote(dropped)}", move: false);
         }
+    }
+
+    private void ReadMembers(ref Utf8JsonReader reader, HashSet<string> seen, List<string> dropped)
+    {
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = Text(ref reader);
+            reader.Read();
+            var value = reader.TokenType == JsonTokenType.String ? Text(ref reader) : null;
+            reader.Skip();
+            if (key is null || !seen.Add(key) | !Restore(key, value))
+            {
+                dropped.Add(key ?? "?");
+            }
+        }
+    }
+
+    /// <summary>Where the first member that begins after the offset starts; null when none does.</summary>
+    private static long? NextMember(ReadOnlySpan<byte> text, long offset)
+    {
+        var start = (int)Math.Min(offset, text.Length);
+        var at = text[start..].IndexOf(""","""u8);
+        return at < 0 ? null : start + at + 1;
     }
 
     /// <summary>A text of a sound length, or null.</summary>

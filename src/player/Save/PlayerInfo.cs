@@ -55,6 +55,12 @@ public sealed record PlayerInfo
     /// </summary>
     public IReadOnlyList<KeyValuePair<string, JsonElement>> OtherVars { get; init; } = [];
 
+    /// <summary>
+    /// Variables stored as a number or a flag rather than as text, as another version may write them. While their value stays
+    /// the same they are written back in that form.
+    /// </summary>
+    public IReadOnlyList<KeyValuePair<string, JsonElement>> UnquotedVars { get; init; } = [];
+
     /// <summary>The record's members as they were read; of these, the ones this version does not know are written back.</summary>
     public IReadOnlyList<KeyValuePair<string, JsonElement>> StoredMembers { get; init; } = [];
 

@@ -152,6 +152,8 @@ internal static class PlayerRecord
         HasNextLevelButton = record.Member("hasNextLevelButton").Flag(),
         OtherVars = [.. record.Member("vars").Members().Where(variable => !IsText(variable))
             .Select(variable => KeyValuePair.Create(variable.Name, variable.Value.Clone()))],
+        UnquotedVars = [.. record.Member("vars").Members().Where(IsUnquoted)
+            .Select(variable => KeyValuePair.Create(variable.Name, variable.Value.Clone()))],
         OtherInventory = [.. record.Member("inventory").Members().Where(entry => !IsKnownSku(entry.Name))
             .Select(entry => KeyValuePair.Create(entry.Name, entry.Value.Clone()))],
         StoredMembers = KeptMembers.Of(record),
@@ -161,6 +163,9 @@ internal static class PlayerRecord
     /// <summary>Whether a variable's value reads as text: a string, a number or a flag.</summary>
     private static bool IsText(JsonProperty variable) =>
         variable.Value.ValueKind is not (JsonValueKind.Object or JsonValueKind.Array or JsonValueKind.Null);
+
+    private static bool IsUnquoted(JsonProperty variable) =>
+        variable.Value.ValueKind is JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False;
 
     private static KeyValuePair<string, string> ReadVariable(JsonProperty variable) => new(variable.Name, variable.Value.Text());
 
@@ -215,10 +220,16 @@ internal static class PlayerRecord
     /// <summary>The player's variables in name order, with those of other versions that the player does not hold.</summary>
     private static SortedDictionary<string, object?> WriteVars(Player2 profile, PlayerInfo info)
     {
+        var unquoted = new Dictionary<string, JsonElement>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, value) in info.UnquotedVars)
+        {
+            unquoted[name] = value;
+        }
+
         var vars = new SortedDictionary<string, object?>(StringComparer.Ordinal);
         foreach (var (name, value) in profile.Vars)
         {
-            vars[name] = value;
+            vars[name] = unquoted.TryGetValue(name, out var stored) && stored.GetRawText() == value ? stored : value;
         }
 
         foreach (var (name, value) in info.OtherVars)

@@ -109,7 +109,7 @@ public sealed class RendererTests
             renderer.Paint(freshCanvas, renderer.WholeWindow);
 
             // A clip changes the anti-aliasing of the edges that it cuts a little; a trail is far stronger.
-            Assert.InRange(kept.Bytes.Zip(fresh.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 110);
+            Assert.InRange(kept.Bytes.Zip(fresh.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 80);
         }
 
         SceneObject Thing(int index) => new SceneObject("Thing").With(index % 2 == 0
@@ -193,6 +193,9 @@ public sealed class RendererTests
             lookingAtAll.FindDamage();
             lookingAtAll.Paint(freshCanvas, lookingAtAll.WholeWindow);
             Assert.True(whole.Bytes.AsSpan().SequenceEqual(fresh.Bytes), $"The pictures differ after frame {frame}.");
+
+            // Where edges cross the damage they are smoothed a little differently; a pixel left behind differs fully.
+            Assert.InRange(kept.Bytes.Zip(whole.Bytes, (a, b) => Math.Abs(a - b)).Max(), 0, 80);
         }
     }
 

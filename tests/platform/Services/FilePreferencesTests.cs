@@ -138,6 +138,34 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.False(File.Exists(Path + ".bad-2"));
     }
 
+    [Theory]
+    [InlineData("\"i:5\"x")]
+    [InlineData("1e308x")]
+    [InlineData("NaN")]
+    [InlineData("'s:x'")]
+    [InlineData("\"s:a\"\"s:b\"")]
+    [InlineData("\"s:a\",,")]
+    [InlineData("{\"a\":1x,\"b\":2}")]
+    public void Damage_in_the_text_at_one_value_costs_nothing_that_follows_it(string damage)
+    {
+        using var log = new CapturedEngineLog();
+        Directory.CreateDirectory(_folder["data"]);
+        var original = $$"""
+            {"device_id":"s:device-1","WinBestScore":{{damage}},"udid":"s:player-1","account_secret":"s:secret-1",
+            "CardBack":"i:3"}
+            """;
+        File.WriteAllText(Path, original);
+
+        var preferences = Open();
+
+        Assert.Equal(
+            ("device-1", "player-1", "secret-1", 3),
+            (preferences.GetString("device_id"), preferences.GetString("udid"), preferences.GetString("account_secret"),
+                preferences.GetInt("CardBack")));
+        Assert.Equal(original, File.ReadAllText(Path + ".bad"));
+        Assert.Single(log.Notes, note => note.Contains("damaged"));
+    }
+
     [Fact]
     public void A_name_given_twice_counts_with_its_last_value_and_a_cut_file_keeps_what_came_before_the_cut()
     {
@@ -152,7 +180,7 @@ public sealed class FilePreferencesTests : IDisposable
             preferences.GetString("account_secret")));
         Assert.Equal("older damage", File.ReadAllText(Path + ".bad"));
         Assert.StartsWith("""{"level":"i:1""", File.ReadAllText(Path + ".bad-2"));
-        Assert.Single(log.Notes, note => note.Contains("level") && note.Contains("the rest"));
+        Assert.Single(log.Notes, note => note.Contains("level") && note.Contains("a damaged place"));
     }
 
     [Fact]

@@ -38,7 +38,8 @@ public sealed class OddValueTests : IDisposable
         using var log = new CapturedEngineLog();
         File.WriteAllText(_device.SavePath, """
             {"later":{"a":[1,2]},"player":{"first":1,"user_id":"u","secret":"s","shiny":{"on":true},"lc":"en",
-            "vars":{"level":"7","laterVar":"x","laterList":[1,{"a":2}],"laterMap":{"on":false},"laterNull":null},
+            "vars":{"level":"7","laterVar":"x","laterList":[1,{"a":2}],"laterMap":{"on":false},"laterNull":null,
+            "laterCount":5,"laterHalf":2.50,"laterOn":true,"laterOff":false},
             "inventory":{"BoosterUndo":3,"BoosterLater":4},
             "features":[{"f":"Wheel","s":"{}","v":2},{"f":"LaterFeature","s":"{\"k\":1}"},{"f":"Odd","s":{"k":2}},7],
             "last":[null]},"ts":5,"tail":"t"}
@@ -65,6 +66,10 @@ public sealed class OddValueTests : IDisposable
             ("""[1,{"a":2}]""", """{"on":false}""", true, null),
             (vars["laterList"]!.ToJsonString(), vars["laterMap"]!.ToJsonString(), vars.ContainsKey("laterNull"),
                 vars["laterNull"]));
+        Assert.Equal(
+            """{"laterCount":5,"laterHalf":2.50,"laterOn":true,"laterOff":false}""",
+            new JsonObject(new[] { "laterCount", "laterHalf", "laterOn", "laterOff" }
+                .Select(name => KeyValuePair.Create(name, vars[name]?.DeepClone()))).ToJsonString());
         Assert.Equal(4, (int?)player["inventory"]!["BoosterLater"]);
         var features = player["features"]!.AsArray().Select(feature => feature!.ToJsonString()).ToArray();
         Assert.Contains("""{"f":"LaterFeature","s":"{\u0022k\u0022:1}"}""", features);

@@ -265,7 +265,8 @@ public sealed class Renderer(Stage stage) : IDisposable
 
         var (rect, cornerRadius, localToWorld, outerIndex) = _list.Clips[clipIndex];
         ApplyClip(canvas, outerIndex);
-        canvas.SetMatrix(ToSkia(localToWorld * _viewport.CanvasToPixels));
+        var toPixels = localToWorld * _viewport.CanvasToPixels;
+        canvas.SetMatrix(ToSkia(toPixels));
         var edges = new SKRect(rect.Min.X, rect.Min.Y, rect.Max.X, rect.Max.Y);
         if (cornerRadius > 0)
         {
@@ -274,7 +275,9 @@ public sealed class Renderer(Stage stage) : IDisposable
         }
         else
         {
-            canvas.ClipRect(edges);
+            // A square clip keeps whole pixels. A turned one is smoothed: its jagged steps would fall on other pixels
+            // where only part of the window is painted again.
+            canvas.ClipRect(edges, antialias: toPixels.M12 != 0 || toPixels.M21 != 0);
         }
     }
 
