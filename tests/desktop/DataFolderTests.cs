@@ -124,7 +124,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("{0}//./")]
     [InlineData("{1}")]
     [InlineData("{1}/")]
-    public void A_folder_moved_away_under_a_running_copy_and_copied_back_is_refused_to_a_second_copy(string spelling)
+    public async Task A_folder_moved_away_under_a_running_copy_and_copied_back_is_refused_to_a_second_copy(string spelling)
     {
         var moved = _data.Path + "-moved";
         var link = _data.Path + "-link";
@@ -143,12 +143,27 @@ public sealed class DataFolderTests : IDisposable
                 Assert.Contains("already running", Assert.Throws<LaunchException>(() => DataFolder.Claim(moved)).Message);
             }
 
-            DataFolder.Claim(_data.Path).Dispose();
+            // A game that another test starts at this moment holds a copy of every descriptor from its fork to its exec, the
+            // lock's among them, so the freed lock may take a moment to come back.
+            await VirtualDisplay.WaitFor(() => Task.FromResult($"{TryClaim(_data.Path)}"), claimed => claimed == $"{true}");
         }
         finally
         {
             File.Delete(link);
             Directory.Delete(moved, recursive: true);
+        }
+    }
+
+    private static bool TryClaim(string path)
+    {
+        try
+        {
+            DataFolder.Claim(path).Dispose();
+            return true;
+        }
+        catch (LaunchException refused) when (refused.Message.Contains("already running", StringComparison.Ordinal))
+        {
+            return false;
         }
     }
 
