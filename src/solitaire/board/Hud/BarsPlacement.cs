@@ -21,6 +21,14 @@ internal sealed class BarsPlacement : Component
     /// <summary>The column of the upright bars with its margins, left of the table, as wide as the upright HUD.</summary>
     private static readonly Padding Beside = new(2 * Margin + HudView.UprightSize.X, Margin, Margin, Margin);
 
+    /// <summary>
+    /// How far from the window's middle a popup reaches at its largest, grown with a wide window, with its close button. The
+    /// bars stand beside the table only in a window wide enough to keep their column clear of it.
+    /// </summary>
+    private const float PopupReach = 720;
+
+    private static readonly float LeastWidthBeside = 2 * (Margin + HudView.UprightSize.X + PopupReach);
+
     private readonly HudView _hud;
     private readonly BottomPanelView _toolbar;
     private readonly Table _table;
@@ -43,7 +51,7 @@ internal sealed class BarsPlacement : Component
     private void Place()
     {
         var room = SceneObject.Size;
-        AreBeside = _table.GrowsWithBarsBeside(Inside(room, Between), Inside(room, Beside));
+        AreBeside = room.X >= LeastWidthBeside && _table.GrowsWithBarsBeside(Inside(room, Between), Inside(room, Beside));
         _hud.Stand(AreBeside);
         _toolbar.Stand(AreBeside);
         if (AreBeside)
