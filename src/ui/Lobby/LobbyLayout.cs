@@ -27,10 +27,12 @@ internal sealed class LobbyLayout(SceneObject games, SceneObject[] sides, SceneO
     private const float SlotWidth = 240;
 
     /// <summary>How far above the bottom of a window of this height the games' names reach.</summary>
-    public static float NamesTop(float height) =>
-        GamesBottom + GamesRise * Math.Max(0, height - Viewport.ReferenceSize.Y) + LobbyVariantsView.CaptionHeight;
+    public static float NamesTop(float height) => GamesLift(height) + LobbyVariantsView.CaptionHeight;
 
     private static float WidthForSlotsBesideLogo => LogoSize.X + 2 * (SlotWidth + 2 * Theme.SmallGap);
+
+    /// <summary>How far above the bottom of a window of this height the games stand.</summary>
+    private static float GamesLift(float height) => GamesBottom + GamesRise * Math.Max(0, height - Viewport.ReferenceSize.Y);
 
     protected override void OnSceneCreate() => Arrange();
 
@@ -50,7 +52,6 @@ internal sealed class LobbyLayout(SceneObject games, SceneObject[] sides, SceneO
             prop.Active = isRoomy;
         }
 
-        var bottom = NamesTop(SceneObject.Height) - LobbyVariantsView.CaptionHeight;
-        games.AnchoredPosition = games.AnchoredPosition with { Y = bottom };
+        games.AnchoredPosition = games.AnchoredPosition with { Y = GamesLift(SceneObject.Height) };
     }
 }
