@@ -5,8 +5,8 @@ namespace Tavrin.Solitaire.UI.Popups;
 /// <summary>
 /// Lets a popup grow with a window wider than 3:4, where its designed size would leave it a narrow strip of the screen. It keeps
 /// its proportions and its place in the middle, and grows only so far as it still fits the window with room around it, clear of
-/// the bars along the window's top and bottom and of the strip kept for the banner while that is on. In a window of 3:4 or
-/// narrower it keeps its designed size.
+/// the bars along the window's top and bottom and of the strip kept for the banner while that is on, and no farther from the
+/// middle than <see cref="SafeArea.PopupReach"/>. In a window of 3:4 or narrower it keeps its designed size.
 /// </summary>
 internal sealed class WindowScale : Component
 {
@@ -41,7 +41,8 @@ internal sealed class WindowScale : Component
 
         // The popup stays in the middle of the window, so the banner takes its room from the lower half, under the toolbar.
         var room = Reach * (visible / 2 - new Vector2(0, SafeArea.BarRoom + bannerRoom)) / extent;
-        return Math.Max(1, Math.Min(float.Lerp(1, Largest, wideness), Math.Min(room.X, room.Y)));
+        var reach = SafeArea.PopupReach / extent.X;
+        return Math.Max(1, Math.Min(float.Lerp(1, Largest, wideness), Math.Min(reach, Math.Min(room.X, room.Y))));
     }
 
     private void Fit()

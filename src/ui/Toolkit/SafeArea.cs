@@ -12,9 +12,16 @@ public sealed class SafeArea : Component
     /// <summary>
     /// The deeper of the strips that screens keep for their bars along the window's top and bottom, such as the level's HUD
     /// and toolbar with their margins: what a popup leaves free. Where a wide window has the level's bars stand upright in a
-    /// column at its edge instead, the window is wide enough for that column to lie beyond a popup grown in its middle.
+    /// column at its edge instead, the window is wide enough for that column to lie beyond <see cref="PopupReach"/>.
     /// </summary>
     public const float BarRoom = 212;
+
+    /// <summary>
+    /// How far from the window's middle a popup that grows with a wide window may reach, with its close button: the standard
+    /// panel at its largest. A wider popup grows less, so that the level's bars, where they stand in a column at the window's
+    /// edge, lie beyond every popup.
+    /// </summary>
+    public const float PopupReach = 720;
 
     private bool _isApplying;
 

@@ -197,7 +197,8 @@ public sealed class PopupTests : IDisposable
     }
 
     /// <summary>
-    /// The bars and a banner's strip take their room from both halves and the lower one, since the popup keeps to the middle.
+    /// The bars and a banner's strip take their room from both halves and the lower one, since the popup keeps to the middle;
+    /// a wide popup grows no farther from the middle than the level's bars leave free where they stand at the window's edge.
     /// </summary>
     [Theory]
     [InlineData(1920, 1080, 400, 500, 0, WindowScale.Largest)]
@@ -207,6 +208,8 @@ public sealed class PopupTests : IDisposable
     [InlineData(1920, 1080, 470, 800, 0, 1)]
     [InlineData(1920, 1080, 470, 600, 170, 1)]
     [InlineData(1080, 1200, 470, 500, 0, 1.21f)]
+    [InlineData(1920, 1080, 600, 300, 0, SafeArea.PopupReach / 600)]
+    [InlineData(1920, 1080, 800, 300, 0, 1)]
     public void A_popup_grows_only_so_far_as_it_fits_the_window(
         int width, int height, float halfWidth, float halfHeight, float bannerRoom, float scale)
     {

@@ -1,3 +1,5 @@
+using Tavrin.Solitaire.UI.Toolkit;
+
 namespace Tavrin.Solitaire.Board.Hud;
 
 /// <summary>
@@ -21,13 +23,8 @@ internal sealed class BarsPlacement : Component
     /// <summary>The column of the upright bars with its margins, left of the table, as wide as the upright HUD.</summary>
     private static readonly Padding Beside = new(2 * Margin + HudView.UprightSize.X, Margin, Margin, Margin);
 
-    /// <summary>
-    /// How far from the window's middle a popup reaches at its largest, grown with a wide window, with its close button. The
-    /// bars stand beside the table only in a window wide enough to keep their column clear of it.
-    /// </summary>
-    private const float PopupReach = 720;
-
-    private static readonly float LeastWidthBeside = 2 * (Margin + HudView.UprightSize.X + PopupReach);
+    /// <summary>The bars stand beside the table only in a window wide enough to keep their column clear of every popup.</summary>
+    private static readonly float LeastWidthBeside = 2 * (Margin + HudView.UprightSize.X + SafeArea.PopupReach);
 
     private readonly HudView _hud;
     private readonly BottomPanelView _toolbar;
