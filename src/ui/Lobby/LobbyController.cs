@@ -12,6 +12,9 @@ namespace Tavrin.Solitaire.UI.Lobby;
 [ViewAssetKey("LobbyMain")]
 public sealed class LobbyController : Component
 {
+    /// <summary>The room's furniture, each shown at its own size.</summary>
+    private static readonly string[] Props = ["lamp", "tea", "hand", "deck"];
+
     private readonly LobbyPlayButtonView _play = LobbyPlayButtonView.Create();
     private readonly LobbyVariantsView _variants = LobbyVariantsView.Create();
     private readonly LobbyTopPanelView _topPanel = LobbyTopPanelView.Create();
@@ -68,6 +71,22 @@ public sealed class LobbyController : Component
             .With(new LobbyLayout(games, sides, besideWindow))
             .With(view);
     }
+
+    /// <summary>
+    /// Paints the lobby's largest pictures for this window on the thread pool: the first frame that shows the lobby would
+    /// otherwise spend a tenth of a second on them, while its buttons wait.
+    /// </summary>
+    public static Task PaintAhead(Viewport viewport) => Task.Run(() =>
+    {
+        // Reading the pictures takes a while too, so that is done on the thread pool as well.
+        var logo = Art.Get("brand/logo");
+        return Task.WhenAll(
+        [
+            LobbyRoom.PaintAhead(viewport),
+            logo.PaintAhead(Image.Fitted(logo.Size, LobbyLayout.LogoSize, ImageFit.Contain), viewport.PixelsPerUnit),
+            .. Props.Select(name => Art.Get($"brand/{name}")).Select(prop => prop.PaintAhead(prop.Size, viewport.PixelsPerUnit)),
+        ]);
+    });
 
     /// <summary>
     /// Play leads to the next main level, and a game's medallion to a new deal of that game. A click that came before this

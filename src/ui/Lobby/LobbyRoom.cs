@@ -14,10 +14,15 @@ internal sealed class LobbyRoom(SceneObject room) : Component
         return new SceneObject("Backdrop").With(new FillWindow()).WithChildren(room).With(new LobbyRoom(room));
     }
 
+    /// <summary>Paints the room for this window on the thread pool, as <see cref="Fit"/> will show it.</summary>
+    public static Task PaintAhead(Viewport viewport) =>
+        Picture.PaintAhead(Picture.Size * ScaleFor(viewport.VisibleSize.X), viewport.PixelsPerUnit);
+
     protected override void OnSceneCreate() => Fit();
 
     protected override void OnRectResized() => Fit();
 
-    private void Fit() =>
-        room.Sized(Picture.Size.X, Picture.Size.Y).Scale = new Vector2(Math.Max(1, SceneObject.Width / Picture.Size.X));
+    private static float ScaleFor(float width) => Math.Max(1, width / Picture.Size.X);
+
+    private void Fit() => room.Sized(Picture.Size.X, Picture.Size.Y).Scale = new Vector2(ScaleFor(SceneObject.Width));
 }
