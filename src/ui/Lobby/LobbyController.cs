@@ -12,8 +12,8 @@ namespace Tavrin.Solitaire.UI.Lobby;
 [ViewAssetKey("LobbyMain")]
 public sealed class LobbyController : Component
 {
-    /// <summary>The room's furniture, each shown at its own size.</summary>
-    private static readonly string[] Props = ["lamp", "tea", "hand", "deck"];
+    /// <summary>The furniture, each piece at its own size: what stands beside the window, and what is on the table.</summary>
+    private static readonly (string[] BesideWindow, string[] OnTable) Props = (["lamp", "tea"], ["hand", "deck"]);
 
     private readonly LobbyPlayButtonView _play = LobbyPlayButtonView.Create();
     private readonly LobbyVariantsView _variants = LobbyVariantsView.Create();
@@ -77,16 +77,20 @@ public sealed class LobbyController : Component
     /// otherwise spend a tenth of a second on them, while its buttons wait.
     /// </summary>
     public static Task PaintAhead(Viewport viewport) => Task.Run(() =>
+        Task.WhenAll(LargestPictures(viewport).Select(shown => shown.Picture.PaintAhead(shown.Size, viewport.PixelsPerUnit))));
+
+    /// <summary>The room, its furniture and the logo, at the sizes at which the lobby shows them at rest in the window.</summary>
+    internal static IEnumerable<(Sprite Picture, Vector2 Size)> LargestPictures(Viewport viewport)
     {
-        // Reading the pictures takes a while too, so that is done on the thread pool as well.
+        yield return LobbyRoom.Shown(viewport);
         var logo = Art.Get("brand/logo");
-        return Task.WhenAll(
-        [
-            LobbyRoom.PaintAhead(viewport),
-            logo.PaintAhead(Image.Fitted(logo.Size, LobbyLayout.LogoSize, ImageFit.Contain), viewport.PixelsPerUnit),
-            .. Props.Select(name => Art.Get($"brand/{name}")).Select(prop => prop.PaintAhead(prop.Size, viewport.PixelsPerUnit)),
-        ]);
-    });
+        yield return (logo, Image.Fitted(logo.Size, LobbyLayout.LogoSize, ImageFit.Contain));
+        var props = LobbyLayout.IsRoomy(viewport.LayoutSize.X) ? [.. Props.BesideWindow, .. Props.OnTable] : Props.OnTable;
+        foreach (var prop in props.Select(name => Art.Get($"brand/{name}")))
+        {
+            yield return (prop, prop.Size);
+        }
+    }
 
     /// <summary>
     /// Play leads to the next main level, and a game's medallion to a new deal of that game. A click that came before this

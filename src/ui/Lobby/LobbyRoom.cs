@@ -14,9 +14,9 @@ internal sealed class LobbyRoom(SceneObject room) : Component
         return new SceneObject("Backdrop").With(new FillWindow()).WithChildren(room).With(new LobbyRoom(room));
     }
 
-    /// <summary>Paints the room for this window on the thread pool, as <see cref="Fit"/> will show it.</summary>
-    public static Task PaintAhead(Viewport viewport) =>
-        Picture.PaintAhead(Picture.Size * ScaleFor(viewport.VisibleSize.X), viewport.PixelsPerUnit);
+    /// <summary>The room's picture and the size at which it shows in this window.</summary>
+    public static (Sprite Picture, Vector2 Size) Shown(Viewport viewport) =>
+        (Picture, Picture.Size * ScaleFor(viewport.VisibleSize.X));
 
     protected override void OnSceneCreate() => Fit();
 
