@@ -73,16 +73,15 @@ public sealed class LobbyController : Component
     }
 
     /// <summary>
-    /// Paints the lobby's largest pictures for this window on the thread pool: the first frame that shows the lobby would
-    /// otherwise spend a tenth of a second on them, while its buttons wait.
+    /// Paints the lobby's largest pictures but its room for this window on the thread pool, so that the first frame that shows
+    /// the lobby does not spend its time on them while its buttons wait.
     /// </summary>
     public static Task PaintAhead(Viewport viewport) => Task.Run(() =>
         Task.WhenAll(LargestPictures(viewport).Select(shown => shown.Picture.PaintAhead(shown.Size, viewport.PixelsPerUnit))));
 
-    /// <summary>The room, its furniture and the logo, at the sizes at which the lobby shows them at rest in the window.</summary>
+    /// <summary>The logo and the furniture, at the sizes at which the lobby shows them at rest in the window.</summary>
     internal static IEnumerable<(Sprite Picture, Vector2 Size)> LargestPictures(Viewport viewport)
     {
-        yield return LobbyRoom.Shown(viewport);
         var logo = Art.Get("brand/logo");
         yield return (logo, Image.Fitted(logo.Size, LobbyLayout.LogoSize, ImageFit.Contain));
         var props = LobbyLayout.IsRoomy(viewport.LayoutSize.X) ? [.. Props.BesideWindow, .. Props.OnTable] : Props.OnTable;

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Tavrin.Solitaire.UI.Lobby;
 
 /// <summary>
@@ -14,15 +16,17 @@ internal sealed class LobbyRoom(SceneObject room) : Component
         return new SceneObject("Backdrop").With(new FillWindow()).WithChildren(room).With(new LobbyRoom(room));
     }
 
-    /// <summary>The room's picture and the size at which it shows in this window.</summary>
-    public static (Sprite Picture, Vector2 Size) Shown(Viewport viewport) =>
-        (Picture, Picture.Size * ScaleFor(viewport.VisibleSize.X));
-
     protected override void OnSceneCreate() => Fit();
 
     protected override void OnRectResized() => Fit();
 
-    private static float ScaleFor(float width) => Math.Max(1, width / Picture.Size.X);
+    private void Fit()
+    {
+        var scale = Math.Max(1, SceneObject.Width / Picture.Size.X);
+        room.Sized(Picture.Size.X, Picture.Size.Y).Scale = new Vector2(scale);
 
-    private void Fit() => room.Sized(Picture.Size.X, Picture.Size.Y).Scale = new Vector2(ScaleFor(SceneObject.Width));
+        // Most of the room lies beyond the window's sides and bottom; a raster of all of it would be some three windows.
+        var (width, height) = (SceneObject.Width / scale, SceneObject.Height / scale);
+        room.Get<Image>().Shown = new SKRect((Picture.Size.X - width) / 2, 0, (Picture.Size.X + width) / 2, height);
+    }
 }
