@@ -20,7 +20,6 @@ using Tavrin.Solitaire.App.Root.Config;
 using Tavrin.Solitaire.Screens.AccountSync;
 using Tavrin.Solitaire.Screens.Loading;
 using Tavrin.Solitaire.UI.Audio;
-using Tavrin.Solitaire.UI.Lobby;
 
 namespace Tavrin.Solitaire.App.Game;
 
@@ -101,7 +100,6 @@ internal sealed partial class AM : EngineApplicationRoot, IGameReloader
     protected override Task StartupAsync(CancellationToken cancellationToken)
     {
         _ = Art.WarmUpAsync("brand/", "games/", "icons/");
-        _ = LobbyController.PaintAhead(Stage.Viewport);
         return Task.CompletedTask;
     }
 

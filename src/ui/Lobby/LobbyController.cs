@@ -12,9 +12,6 @@ namespace Tavrin.Solitaire.UI.Lobby;
 [ViewAssetKey("LobbyMain")]
 public sealed class LobbyController : Component
 {
-    /// <summary>The furniture, each piece at its own size: what stands beside the window, and what is on the table.</summary>
-    private static readonly (string[] BesideWindow, string[] OnTable) Props = (["lamp", "tea"], ["hand", "deck"]);
-
     private readonly LobbyPlayButtonView _play = LobbyPlayButtonView.Create();
     private readonly LobbyVariantsView _variants = LobbyVariantsView.Create();
     private readonly LobbyTopPanelView _topPanel = LobbyTopPanelView.Create();
@@ -70,25 +67,6 @@ public sealed class LobbyController : Component
         return lobby.With(LobbyTransitionView.Create(lobby, logo, games))
             .With(new LobbyLayout(games, sides, besideWindow))
             .With(view);
-    }
-
-    /// <summary>
-    /// Paints the lobby's largest pictures but its room for this window on the thread pool, so that the first frame that shows
-    /// the lobby does not spend its time on them while its buttons wait.
-    /// </summary>
-    public static Task PaintAhead(Viewport viewport) => Task.Run(() =>
-        Task.WhenAll(LargestPictures(viewport).Select(shown => shown.Picture.PaintAhead(shown.Size, viewport.PixelsPerUnit))));
-
-    /// <summary>The logo and the furniture, at the sizes at which the lobby shows them at rest in the window.</summary>
-    internal static IEnumerable<(Sprite Picture, Vector2 Size)> LargestPictures(Viewport viewport)
-    {
-        var logo = Art.Get("brand/logo");
-        yield return (logo, Image.Fitted(logo.Size, LobbyLayout.LogoSize, ImageFit.Contain));
-        var props = LobbyLayout.IsRoomy(viewport.LayoutSize.X) ? [.. Props.BesideWindow, .. Props.OnTable] : Props.OnTable;
-        foreach (var prop in props.Select(name => Art.Get($"brand/{name}")))
-        {
-            yield return (prop, prop.Size);
-        }
     }
 
     /// <summary>

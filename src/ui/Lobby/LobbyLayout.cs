@@ -28,16 +28,13 @@ internal sealed class LobbyLayout(SceneObject games, SceneObject[] sides, SceneO
 
     private static float WidthForSlotsBesideLogo => LogoSize.X + 2 * (SlotWidth + 2 * Theme.SmallGap);
 
-    /// <summary>Whether a lobby this wide has the slots beside the logo, and the lamp and the tea beside the window.</summary>
-    public static bool IsRoomy(float width) => width >= WidthForSlotsBesideLogo;
-
     protected override void OnSceneCreate() => Arrange();
 
     protected override void OnRectResized() => Arrange();
 
     private void Arrange()
     {
-        var isRoomy = IsRoomy(SceneObject.Width);
+        var isRoomy = SceneObject.Width >= WidthForSlotsBesideLogo;
         foreach (var side in sides)
         {
             side.AnchoredPosition =
