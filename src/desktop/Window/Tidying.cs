@@ -7,10 +7,9 @@ namespace Tavrin.Solitaire.Desktop.Window;
 /// <summary>
 /// Gives back, a moment after a screen has gone, the memory that starting and opening screens left behind: what lies dead in
 /// the managed heap, the pages of code and read-only data that were mapped in from the game's files, and the C heap's free
-/// pages. The file pages stay in
-/// the system's page cache, so those that are used again come back at the cost of a minor fault; in a level that is about
-/// a third of the executable's code and data. The work is done on a pool thread: reading the process's map of its memory
-/// takes some milliseconds, which a frame cannot spare.
+/// pages. The file pages stay in the system's page cache, so those that are used again come back at the cost of a minor
+/// fault; in a level that is about a third of the executable's code and data. The work is done on a pool thread: reading
+/// the process's map of its memory takes some milliseconds, which a frame cannot spare.
 /// </summary>
 internal sealed partial class Tidying
 {
