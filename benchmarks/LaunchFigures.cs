@@ -70,6 +70,7 @@ internal static class LaunchFigures
             + $"{Median(measured, r => r.BareMemory):F0} MB; "
             + (hasPeer ? $"C solitaire: first picture {Median(measured, r => r.PeerPicture):F0} ms; " : "")
             + $"game: first picture {Median(measured, r => r.Picture):F0} ms, "
+            + $"start-up ended {Median(measured, r => r.StartupEnded):F0} ms, "
             + $"Play drawn {Median(measured, r => r.PlayDrawn):F0} ms and answering {Median(measured, r => r.Play):F0} ms, "
             + $"{Median(measured, r => r.Memory):F0} MB in a level.");
         foreach (var figure in figures)
@@ -121,6 +122,8 @@ internal static class LaunchFigures
                     clicks++;
                 },
                 "OnLobbyPlayLevelClick");
+            var startedUp = log.WaitFor(",App,Initialize completed,");
+            var listening = log.WaitFor("Current command: GoTo(LobbyIdle)");
             var shown = log.WaitFor("GameMode switched from Lobby to Level.");
             var picked = log.WaitFor("playfieldSize:");
             var dealing = log.WaitFor("Dealing ");
@@ -133,6 +136,8 @@ internal static class LaunchFigures
             {
                 PlayDrawn = drawn,
                 Clicks = clicks,
+                StartupEnded = startedUp - run.StartedAt,
+                LobbyListening = listening - run.StartedAt,
                 Mappings = mappings,
                 Split = (shown - clicked, picked - shown, dealing - picked),
                 PlayToStart = started - clicked,
@@ -317,6 +322,12 @@ internal static class LaunchFigures
         /// <summary>How many clicks Play took to answer: one, unless it showed before it listened.</summary>
         public int Clicks { get; init; }
 
+        /// <summary>Milliseconds from the start until start-up ended, and the loading screen began to fade.</summary>
+        public long StartupEnded { get; init; }
+
+        /// <summary>Milliseconds from the start until the lobby first waited for a choice; a click before then is held.</summary>
+        public long LobbyListening { get; init; }
+
         /// <summary>The share of a core used by the lobby that waits for a click, while only its wheel rocks.</summary>
         public double LobbyLoad { get; init; }
 
@@ -333,7 +344,8 @@ internal static class LaunchFigures
 
         public override string ToString() => $"bare {BarePicture:F0} ms, {BareMemory:F0} MB; "
             + (double.IsNaN(PeerPicture) ? "" : $"C solitaire {PeerPicture:F0} ms; ")
-            + $"game picture {Picture:F0} ms, Play drawn {PlayDrawn:F0} ms and answering {Play:F0} ms "
+            + $"game picture {Picture:F0} ms, start-up ended {StartupEnded} ms, lobby listening {LobbyListening} ms, "
+            + $"Play drawn {PlayDrawn:F0} ms and answering {Play:F0} ms "
             + $"({Clicks} click{(Clicks == 1 ? "" : "s")}), idle {LobbyLoad:P1}, {Memory:F0} MB, still {StillLoad:P1}, "
             + $"Play to the deal {PlayToTable:F0} ms "
             + $"(screen {Split.Screen}, layout {Split.Layout}, game {Split.Game}), to the start {PlayToStart} ms";
