@@ -9,8 +9,8 @@ public sealed class SoakTests : IDisposable
 {
     /// <summary>
     /// The caches, pools and features that the first levels fill stay filled; growth after this is a leak. Besides the game's
-    /// own, Skia keeps blurred masks and mipmaps in a cache of some 32 MB and glyphs in one of 2 MB, and the native heap's
-    /// arenas grow with the painting threads; together they take some 20 levels of play to fill.
+    /// own, Skia keeps blurred masks and mipmaps in a cache of 2 MB and glyphs in one of 2 MB, and the native heap's arenas
+    /// grow with the painting threads; together they take some 20 levels of play to fill.
     /// </summary>
     private const int WarmUpLevels = 20;
 

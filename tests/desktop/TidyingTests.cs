@@ -41,12 +41,12 @@ public sealed class TidyingTests
         var tidying = new Tidying(() => tidied++);
         var start = TimeSpan.FromSeconds(2);
 
-        tidying.AfterFrame(start);
-        tidying.AfterFrame(start + Tidying.AfterStart / 2);
+        tidying.AfterFrame(start, isStill: true);
+        tidying.AfterFrame(start + Tidying.AfterStart / 2, isStill: true);
         Assert.Equal(0, tidied);
 
-        tidying.AfterFrame(start + Tidying.AfterStart);
-        tidying.AfterFrame(start + Tidying.AfterStart * 3);
+        tidying.AfterFrame(start + Tidying.AfterStart, isStill: true);
+        tidying.AfterFrame(start + Tidying.AfterStart * 3, isStill: true);
         Assert.Equal(1, tidied);
     }
 
@@ -67,14 +67,35 @@ public sealed class TidyingTests
         var now = TimeSpan.FromSeconds(10);
 
         popup.Destroy();
-        tidying.AfterFrame(now += Tidying.Delay);
+        tidying.AfterFrame(now += Tidying.Delay, isStill: true);
         screen.Active = false;
-        tidying.AfterFrame(now);
-        tidying.AfterFrame(now + Tidying.Delay / 2);
+        tidying.AfterFrame(now, isStill: true);
+        tidying.AfterFrame(now + Tidying.Delay / 2, isStill: true);
         Assert.Equal(0, tidied);
 
-        tidying.AfterFrame(now += Tidying.Delay);
-        tidying.AfterFrame(now += Tidying.Delay);
+        tidying.AfterFrame(now += Tidying.Delay, isStill: true);
+        tidying.AfterFrame(now += Tidying.Delay, isStill: true);
         Assert.Equal(1, tidied);
+    }
+
+    [Fact]
+    public void Memory_that_is_due_to_be_given_back_waits_a_while_for_a_still_screen()
+    {
+        var tidied = 0;
+        var tidying = new Tidying(() => tidied++);
+        var due = TimeSpan.FromSeconds(2) + Tidying.AfterStart;
+        tidying.AfterFrame(TimeSpan.FromSeconds(2), isStill: true);
+
+        tidying.AfterFrame(due, isStill: false);
+        tidying.AfterFrame(due + Tidying.LongestWait / 2, isStill: false);
+        Assert.Equal(0, tidied);
+        tidying.AfterFrame(due + Tidying.LongestWait / 2, isStill: true);
+        Assert.Equal(1, tidied);
+
+        // Where nothing ever rests, it is not put off for good.
+        var again = new Tidying(() => tidied++);
+        again.AfterFrame(TimeSpan.FromSeconds(2), isStill: false);
+        again.AfterFrame(due + Tidying.LongestWait, isStill: false);
+        Assert.Equal(2, tidied);
     }
 }

@@ -5,11 +5,11 @@ using Tavrin.Engine;
 namespace Tavrin.Solitaire.Desktop.Window;
 
 /// <summary>
-/// Gives back, a moment after a screen has gone, the memory that starting and opening screens left behind: the pages of
-/// code and read-only data that were mapped in from the game's files, and the C heap's free pages. The file pages stay in
-/// the system's page cache, so those that are used again come back at the cost of a minor fault; in a level that is about
-/// a third of the executable's code and data. The work is done on a pool thread: reading the process's map of its memory
-/// takes some milliseconds, which a frame cannot spare.
+/// Gives back, a moment after a screen has gone, the memory that starting and opening screens left behind: what lies dead in
+/// the managed heap, the pages of code and read-only data that were mapped in from the game's files, and the C heap's free
+/// pages. The file pages stay in the system's page cache, so those that are used again come back at the cost of a minor
+/// fault; in a level that is about a third of the executable's code and data. The work is done on a pool thread: reading
+/// the process's map of its memory takes some milliseconds, which a frame cannot spare.
 /// </summary>
 internal sealed partial class Tidying
 {
@@ -21,6 +21,12 @@ internal sealed partial class Tidying
 
     /// <summary>Long enough after the first frame for the loading screen to have given way to the first screen.</summary>
     internal static readonly TimeSpan AfterStart = TimeSpan.FromSeconds(4);
+
+    /// <summary>
+    /// How long a tidying that is due waits for a still screen, whose next frame is far enough off for the collector's
+    /// pause of some milliseconds.
+    /// </summary>
+    internal static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(5);
 
     private const int DontNeed = 4;
 
@@ -37,7 +43,8 @@ internal sealed partial class Tidying
     internal Tidying(Action tidy) => _tidy = tidy;
 
     /// <summary>Called after each frame, with the time of the host's clock.</summary>
-    public void AfterFrame(TimeSpan now)
+    /// <param name="isStill">Whether nothing moves that needs the next frame soon.</param>
+    public void AfterFrame(TimeSpan now, bool isStill)
     {
         // Starting touches more than any screen: what only the start needed goes once the first screen stands.
         if (!_hasStarted)
@@ -51,7 +58,7 @@ internal sealed partial class Tidying
             _due = now + Delay;
         }
 
-        if (_due is { } due && now >= due)
+        if (_due is { } due && now >= due && (isStill || now >= due + LongestWait))
         {
             _due = null;
             _tidy();
@@ -90,6 +97,9 @@ internal sealed partial class Tidying
 
     private static void Tidy()
     {
+        // A screen's objects outlive a few collections of the young ones while it shows, so once it has gone they lie dead
+        // among the old, where the collector would look only levels later; meanwhile the heap grows to twice what is alive.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (!OperatingSystem.IsLinux())
         {
             return;

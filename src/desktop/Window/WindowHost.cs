@@ -96,7 +96,7 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
             var now = clock.Elapsed;
             RunFrame(now - previous, isForWork);
             previous = now;
-            _tidying.AfterFrame(clock.Elapsed);
+            _tidying.AfterFrame(clock.Elapsed, IsStill);
             isForWork = SleepUntil(now + Stage.TimeToNextFrame(), clock);
             due = WaitUntil(due + TimeSpan.FromSeconds(1.0 / FrameRate), clock);
         }
