@@ -10,6 +10,13 @@ public sealed class WheelLobbyButtonView() : LobbyIconView("Wheel", "skus/wheel-
     private const float RockingSeconds = 10;
     private const float RockingDegrees = 15;
 
+    /// <summary>
+    /// The icon turns in steps, this many to each side: a step is a little less than it turns in a still frame at its fastest,
+    /// so it looks as smooth as turning freely, each pose comes back exactly and is painted from memory, and no frame is
+    /// painted where the step stays.
+    /// </summary>
+    private const int RockingSteps = 13;
+
     private SceneObject? _popups;
 
     public static SceneObject Template() => new WheelLobbyButtonView().Assemble();
@@ -69,6 +76,9 @@ public sealed class WheelLobbyButtonView() : LobbyIconView("Wheel", "skus/wheel-
         IsRocking = false;
     }
 
-    private void Rock() =>
-        Picture.Rotation = RockingDegrees * MathF.Sin(MathF.Tau * (float)(Stage.Time.Elapsed % RockingSeconds) / RockingSeconds);
+    private void Rock()
+    {
+        var turn = MathF.Sin(MathF.Tau * (float)(Stage.Time.Elapsed % RockingSeconds) / RockingSeconds);
+        Picture.Rotation = RockingDegrees * MathF.Round(turn * RockingSteps) / RockingSteps;
+    }
 }

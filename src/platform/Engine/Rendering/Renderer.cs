@@ -7,8 +7,9 @@ using Tavrin.Platform;
 namespace Tavrin.Engine.Rendering;
 
 /// <summary>
-/// Paints a stage. After each frame a host calls <see cref="FindDamage"/> and, unless that is empty, <see cref="Paint"/>:
-/// with the damage when it keeps its pixels between frames, else with <see cref="WholeWindow"/>.
+/// Paints a stage. After each frame a host calls <see cref="FindDamage"/> and, unless that is empty,
+/// <see cref="Paint(SKCanvas, SKRectI)"/>: with the damage when it keeps its pixels between frames, else with
+/// <see cref="WholeWindow"/>.
 /// </summary>
 public sealed class Renderer(Stage stage) : IDisposable
 {
@@ -24,12 +25,17 @@ public sealed class Renderer(Stage stage) : IDisposable
     private readonly DisplayList _list = new(canRevisit: true);
     private readonly RasterBudget _rasters = new();
     private readonly SKPaint _paint = new();
+    private readonly PaintedAreas _areas = new();
+    private readonly List<Visible> _inArea = [];
     private List<Visible> _visible = [];
     private List<Visible> _previous = [];
     private readonly List<(int Place, Visible Now)> _moved = [];
     private readonly List<Graphic> _scaling = [];
     private Viewport _viewport;
     private SKRectI _damage;
+
+    /// <summary>How many painted areas are kept, and how many paints were copied from them.</summary>
+    internal (int Kept, int Copied) PaintedAreas => (_areas.Count, _areas.Copied);
 
     public SKRectI WholeWindow => new(0, 0, stage.Viewport.PixelWidth, stage.Viewport.PixelHeight);
 
@@ -48,6 +54,11 @@ public sealed class Renderer(Stage stage) : IDisposable
         _damage = SKRectI.Empty;
         if (changes.IsReshaped || _viewport != stage.Viewport || !TryFollow(changes))
         {
+            if (_viewport != stage.Viewport)
+            {
+                _areas.Clear();
+            }
+
             _damage = _viewport == stage.Viewport ? SKRectI.Empty : WholeWindow;
             _viewport = stage.Viewport;
             (_previous, _visible) = (_visible, _previous);
@@ -101,8 +112,39 @@ public sealed class Renderer(Stage stage) : IDisposable
         _rasters.Painted(began, area.Contains(window), (long)(UnusedRasterWindows * 4 * window.Width * window.Height));
     }
 
+    /// <summary>
+    /// Paints as <see cref="Paint(SKCanvas, SKRectI)"/> does. Where the surface's pixels are in memory, an area in which every
+    /// graphic stands and looks as it did in an area painted before is copied from that picture instead.
+    /// </summary>
+    public void Paint(SKSurface surface, SKRectI area)
+    {
+        using var pixels = surface.PeekPixels();
+        if (pixels is null)
+        {
+            Paint(surface.Canvas, area);
+            return;
+        }
+
+        _inArea.Clear();
+        foreach (var visible in _visible)
+        {
+            if (visible.Footprint.Area.IntersectsWith(area))
+            {
+                _inArea.Add(visible);
+            }
+        }
+
+        if (!_areas.TryCopy(surface.Canvas, area, _inArea))
+        {
+            Paint(surface.Canvas, area);
+            var window = WholeWindow;
+            _areas.Offer(pixels, area, _inArea, 4L * window.Width * window.Height);
+        }
+    }
+
     public void Dispose()
     {
+        _areas.Dispose();
         _rasters.Dispose();
         _paint.Dispose();
     }
@@ -308,5 +350,5 @@ public sealed class Renderer(Stage stage) : IDisposable
 
     private static SKMatrix ToSkia(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
 
-    private readonly record struct Visible(Graphic Graphic, Footprint Footprint, int ClipIndex);
+    internal readonly record struct Visible(Graphic Graphic, Footprint Footprint, int ClipIndex);
 }
