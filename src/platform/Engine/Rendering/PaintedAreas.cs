@@ -7,7 +7,8 @@ namespace Tavrin.Engine.Rendering;
 /// Pictures of small areas as they were painted, for when an area is painted again with every graphic in it standing and
 /// looking as it did then, as when something turns to and fro in steps. Equal footprints paint equal pixels, so the copy is
 /// the picture that painting would give. An area is kept the second time it is painted alike, so that what never comes back,
-/// such as a clock's time, is never copied; what has not come back for a while is let go; and all stays within a budget.
+/// such as a clock's time, is never copied, or the first time where something in it turns in place; what has not come back
+/// for a while is let go; and all stays within a budget.
 /// </summary>
 internal sealed class PaintedAreas : IDisposable
 {
@@ -51,8 +52,11 @@ internal sealed class PaintedAreas : IDisposable
         return false;
     }
 
-    /// <summary>Takes note of an area just painted into these pixels, and keeps it when it was painted alike before.</summary>
-    public void Offer(SKPixmap pixels, SKRectI area, List<Renderer.Visible> inArea, long budget)
+    /// <summary>
+    /// Takes note of an area just painted into these pixels, and keeps it when it was painted alike before, or at once where
+    /// something in it is known to come back.
+    /// </summary>
+    public void Offer(SKPixmap pixels, SKRectI area, List<Renderer.Visible> inArea, bool comesBack, long budget)
     {
         Forget();
         var bytes = 4L * area.Width * area.Height;
@@ -62,7 +66,8 @@ internal sealed class PaintedAreas : IDisposable
             return;
         }
 
-        if (!_seen.Remove(key, out var seenAt))
+        var seenAt = _paints;
+        if (!comesBack && !_seen.Remove(key, out seenAt))
         {
             _seen[key] = _paints;
             return;

@@ -126,11 +126,13 @@ public sealed class Renderer(Stage stage) : IDisposable
         }
 
         _inArea.Clear();
+        var comesBack = false;
         foreach (var visible in _visible)
         {
             if (visible.Footprint.Area.IntersectsWith(area))
             {
                 _inArea.Add(visible);
+                comesBack |= visible.Graphic.SceneObject.TurnsInPlace;
             }
         }
 
@@ -138,7 +140,7 @@ public sealed class Renderer(Stage stage) : IDisposable
         {
             Paint(surface.Canvas, area);
             var window = WholeWindow;
-            _areas.Offer(pixels, area, _inArea, 4L * window.Width * window.Height);
+            _areas.Offer(pixels, area, _inArea, comesBack, 4L * window.Width * window.Height);
         }
     }
 
@@ -277,7 +279,10 @@ public sealed class Renderer(Stage stage) : IDisposable
 
         var rect = graphic.SceneObject.Rect;
         var toPixels = new Matrix3x2(1, 0, 0, -1, rect.Min.X, rect.Max.Y) * state.LocalToWorld * _viewport.CanvasToPixels;
-        var area = Cover(new Rect(new Vector2(bounds.Left, bounds.Top), new Vector2(bounds.Width, bounds.Height)), toPixels);
+        var painted = new Rect(new Vector2(bounds.Left, bounds.Top), new Vector2(bounds.Width, bounds.Height));
+        var area = graphic.SceneObject.TurnsInPlace
+            ? Sweep(painted, toPixels, Vector2.Transform(Vector2.Zero, state.LocalToWorld * _viewport.CanvasToPixels))
+            : Cover(painted, toPixels);
         var masks = 0;
         for (var index = state.ClipIndex; index != DisplayList.NoClip; index = _list.Clips[index].OuterIndex)
         {
@@ -294,6 +299,20 @@ public sealed class Renderer(Stage stage) : IDisposable
         var pixels = rect.Transform(toPixels);
         var (min, max) = (pixels.Min - new Vector2(EdgePixels), pixels.Max + new Vector2(EdgePixels + 1));
         return new SKRectI((int)min.X, (int)min.Y, (int)max.X, (int)max.Y);
+    }
+
+    /// <summary>What a rectangle covers in any turn about the pivot: the circle through its farthest corner.</summary>
+    private static SKRectI Sweep(Rect rect, Matrix3x2 toPixels, Vector2 pivot)
+    {
+        var radius = 0f;
+        ReadOnlySpan<Vector2> corners = [rect.Min, rect.Max, new(rect.Min.X, rect.Max.Y), new(rect.Max.X, rect.Min.Y)];
+        foreach (var corner in corners)
+        {
+            radius = Math.Max(radius, Vector2.Distance(Vector2.Transform(corner, toPixels), pivot));
+        }
+
+        var (min, max) = (pivot - new Vector2(radius + EdgePixels), pivot + new Vector2(radius + EdgePixels + 1));
+        return new SKRectI((int)min.X, (int)min.Y, (int)MathF.Ceiling(max.X), (int)MathF.Ceiling(max.Y));
     }
 
     private static SKRectI Overlap(SKRectI a, SKRectI b) => a.IntersectsWith(b) ? SKRectI.Intersect(a, b) : SKRectI.Empty;
