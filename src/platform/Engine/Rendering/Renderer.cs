@@ -118,13 +118,6 @@ public sealed class Renderer(Stage stage) : IDisposable
     /// </summary>
     public void Paint(SKSurface surface, SKRectI area)
     {
-        using var pixels = surface.PeekPixels();
-        if (pixels is null)
-        {
-            Paint(surface.Canvas, area);
-            return;
-        }
-
         _inArea.Clear();
         var comesBack = false;
         foreach (var visible in _visible)
@@ -139,8 +132,12 @@ public sealed class Renderer(Stage stage) : IDisposable
         if (!_areas.TryCopy(surface.Canvas, area, _inArea))
         {
             Paint(surface.Canvas, area);
+            using var pixels = surface.PeekPixels();
             var window = WholeWindow;
-            _areas.Offer(pixels, area, _inArea, comesBack, 4L * window.Width * window.Height);
+            if (pixels is not null)
+            {
+                _areas.Offer(pixels, area, _inArea, comesBack, 4L * window.Width * window.Height);
+            }
         }
     }
 
