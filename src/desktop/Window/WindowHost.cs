@@ -20,7 +20,7 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
 
     private const int HurriedFrameRate = 480;
 
-    private const long ResourceCacheBytes = 8 << 20;
+    private const long ResourceCacheBytes = 2 << 20;
 
     /// <summary>How long after the start the sound may wait for a still screen.</summary>
     private const double LatestSoundSeconds = 3;
@@ -50,8 +50,9 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
         // and touches taken as the mouse, which the core events carry.
         SDL_SetHint(X11InputExtensionHint, "0");
         SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
-        // Skia keeps blurred masks and mipmaps within this. Its default of 32 MiB is sized for pages of photographs; this game's
-        // shadows and scaled pictures stay well within a quarter of it, and the rest would only fill up level by level.
+        // Skia keeps blurred masks and mipmaps within this. Its default of 32 MiB is sized for pages of photographs. A screen
+        // of this game holds well under 1 MiB of it; what is not drawn again stays until the bound pushes it out, so a larger
+        // bound only filled up level by level (8 MiB after some 20 levels), and frames were no faster for it.
         SKGraphics.SetResourceCacheTotalByteLimit(ResourceCacheBytes);
         NativeHeap.Configure();
         Displays.Connect();

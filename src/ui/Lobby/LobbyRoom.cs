@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Tavrin.Solitaire.UI.Lobby;
 
 /// <summary>
@@ -18,6 +20,13 @@ internal sealed class LobbyRoom(SceneObject room) : Component
 
     protected override void OnRectResized() => Fit();
 
-    private void Fit() =>
-        room.Sized(Picture.Size.X, Picture.Size.Y).Scale = new Vector2(Math.Max(1, SceneObject.Width / Picture.Size.X));
+    private void Fit()
+    {
+        var scale = Math.Max(1, SceneObject.Width / Picture.Size.X);
+        room.Sized(Picture.Size.X, Picture.Size.Y).Scale = new Vector2(scale);
+
+        // Most of the room lies beyond the window's sides and bottom; a raster of all of it would be some three windows.
+        var (width, height) = (SceneObject.Width / scale, SceneObject.Height / scale);
+        room.Get<Image>().Shown = new SKRect((Picture.Size.X - width) / 2, 0, (Picture.Size.X + width) / 2, height);
+    }
 }

@@ -131,6 +131,46 @@ public sealed class RasterTests
             .With(new Image { Sprite = sprite, Fit = ImageFit.Cover });
     }
 
+    /// <summary>
+    /// A square of 1920 units in the window's middle: 192 pixels on a side, of which the window shows the middle 108 across.
+    /// </summary>
+    [Theory]
+    [InlineData(null, 0, 0, 192, 192, 0xffff0000)]
+    [InlineData("the window", 41, 0, 151, 192, 0xffff0000)]
+    [InlineData("its top left", 0, 0, 55, 97, 0xff000000)]
+    public void A_picture_that_something_around_it_cuts_is_rasterised_only_where_it_can_show(
+        string? shown, int left, int top, int right, int bottom, uint bottomRight)
+    {
+        List<SKSizeI> paints = [];
+        var sprite = new Sprite(new Vector2(1920, 1920), canvas =>
+        {
+            paints.Add(canvas.DeviceClipBounds.Size);
+            using var paint = new SKPaint { Color = SKColors.Blue };
+            canvas.Clear(SKColors.Red);
+            canvas.DrawRect(0, 0, 960, 960, paint);
+        });
+        var image = new Image
+        {
+            Sprite = sprite,
+            Shown = shown switch
+            {
+                "the window" => new SKRect(420, 0, 1500, 1920),
+                "its top left" => new SKRect(0, 0, 540, 960),
+                _ => null,
+            },
+        };
+
+        using var host = new HeadlessHost(Width, Height);
+        host.Root.WithChildren(new SceneObject("Backdrop").Sized(1920, 1920).With(image));
+        var picture = host.Render();
+
+        // One pixel to spare on each cut side, for the smoothing of edges. What was promised not to show is not painted.
+        Assert.Equal([new SKSizeI(right - left, bottom - top)], paints);
+        Assert.Equal(
+            (SKColors.Blue, (SKColor)bottomRight),
+            (picture.GetPixel(0, 0), picture.GetPixel(Width - 1, Height - 1)));
+    }
+
     private static (Sprite[] Sprites, StrongBox<int>[] Paints) Pictures(int count, Vector2 size)
     {
         var paints = Enumerable.Range(0, count).Select(_ => new StrongBox<int>()).ToArray();

@@ -43,6 +43,12 @@ public class Image : Graphic, ILayoutElement
 
     public Axis FillAxis { get; set => SetAndRepaint(ref field, value); }
 
+    /// <summary>
+    /// The part of the object's rectangle that can show, where something around it cuts the rest off, as the window cuts a
+    /// backdrop larger than itself; null when all of it can. Upright and at rest, only that part is rasterised.
+    /// </summary>
+    public SKRect? Shown { get; set => SetAndRepaint(ref field, value); }
+
     /// <summary>The colour of a soft light around the picture's outline; clear for none.</summary>
     public Color Glow { get; set => SetAndRepaint(ref field, value); }
 
@@ -78,8 +84,8 @@ public class Image : Graphic, ILayoutElement
         }
         else
         {
-            // What a cover cuts off is not rasterised.
-            var shown = Fit == ImageFit.Cover ? FilledPart(context.Bounds) : (SKRect?)null;
+            // What a cover, or whatever lies around the object, cuts off is not rasterised.
+            var shown = Fit == ImageFit.Cover ? FilledPart(context.Bounds) : Shown;
             sprite.Draw(context, target, _tint.Paint(context, Color), shown);
         }
 
