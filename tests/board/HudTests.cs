@@ -55,20 +55,29 @@ public sealed class HudTests : BoardTest
         Assert.Equal("00:00 0 0", Figures);
     }
 
-    /// <summary>The points that the clock takes show in the strip between the HUD and the table, never behind a card.</summary>
+    /// <summary>
+    /// The points that the clock takes show in the strip between the HUD and the table, or below the HUD where it stands
+    /// beside the table, never behind a card nor over the toolbar.
+    /// </summary>
     [Theory]
-    [InlineData(1600, 900)]
-    [InlineData(1366, 768)]
-    [InlineData(720, 960)]
-    public void The_clock_penalty_stands_clear_of_the_table(int width, int height)
+    [InlineData(1600, 900, 0)]
+    [InlineData(1366, 768, 0)]
+    [InlineData(720, 960, 0)]
+    [InlineData(1920, 1080, 4.17f)]
+    [InlineData(1366, 768, 5.22f)]
+    public void The_clock_penalty_stands_clear_of_the_table(int width, int height, float layoutHeight)
     {
-        Open(SolitaireType.Tripeaks, width: width, height: height).Deal().PlayAtRandom(8);
+        var rig = Open(SolitaireType.Tripeaks, width: width, height: height);
+        rig.BannerUiEnabled = true;
+        rig.Deal(layout: layoutHeight > 0 ? LayoutTableTests.Spanning(6.33f, layoutHeight) : null).PlayAtRandom(8);
         Host.StepUntil(() => Game.Time.TotalSeconds >= 30);
         Host.Advance(Theme.OpenTime);
 
         Assert.NotNull(Loss);
         var (pill, table, hud) = (Host.Find("ScoreLoss")!.WorldBounds, Host.Find("Table")!.WorldBounds, Host.Find("Hud")!);
-        Assert.True(pill.Min.Y > table.Max.Y, $"{pill} over the table {table}");
+        Assert.False(pill.Overlaps(table), $"{pill} over the table {table}");
+        Assert.False(pill.Overlaps(Host.Find("Toolbar")!.WorldBounds), $"{pill} over the toolbar");
+        Assert.True(pill.Max.Y < hud.WorldBounds.Max.Y, $"{pill} over the figures {hud.WorldBounds}");
         Assert.InRange(pill.Center.X, hud.WorldBounds.Min.X, hud.WorldBounds.Max.X);
     }
 

@@ -19,13 +19,19 @@ public sealed class LayoutTableTests : BoardTest
     };
 
     /// <summary>
-    /// The line's layouts that are short enough for the height of a wide window to leave their cards at full size: the first
-    /// levels among them.
+    /// The extents of the line's layouts that the height of a wide window, with the bars beside the table where that helps,
+    /// leaves at least 150 px cards at 1920 x 1080: all of those up to 4.3 cards tall that are narrow enough to leave room
+    /// beside them for the hand and the bars, and wide enough for the table to span the window.
     /// </summary>
     public static TheoryData<float, float, int, int> ShortLayoutsInWideWindows()
     {
         var data = new TheoryData<float, float, int, int>();
-        foreach (var (width, height) in new[] { (6.33f, 2.06f), (7.51f, 3.3f), (7.4f, 2.06f), (5.27f, 3.11f), (8.65f, 3.44f) })
+        (float, float)[] extents =
+        [
+            (6.33f, 2.06f), (7.51f, 3.3f), (7.4f, 2.06f), (5.27f, 3.11f), (8.65f, 3.44f), (8.47f, 3.11f), (8.1f, 2.98f),
+            (7.4f, 3.11f), (7.4f, 3.64f), (6.33f, 3.64f), (6.33f, 4.17f), (6.47f, 4.26f), (7.82f, 4.01f),
+        ];
+        foreach (var (width, height) in extents)
         {
             data.Add(width, height, 1920, 1080);
             data.Add(width, height, 1366, 768);
@@ -59,7 +65,9 @@ public sealed class LayoutTableTests : BoardTest
     [InlineData(1366, 768)]
     public void A_wide_window_gives_the_pyramid_its_height(int width, int height)
     {
-        Open(SolitaireType.Pyramid).Deal();
+        var rig = Open(SolitaireType.Pyramid);
+        rig.BannerUiEnabled = true;
+        rig.Deal();
 
         Host.Stage.Resize(width, height);
         Host.Step();
@@ -113,7 +121,7 @@ public sealed class LayoutTableTests : BoardTest
     }
 
     /// <summary>Five cards, at the corners of the extent and in its middle, none over another.</summary>
-    private static LayoutData Spanning(float width, float height)
+    internal static LayoutData Spanning(float width, float height)
     {
         var reach = (new Vector2(width, height) - Vector2.One) * NativeCard / 2;
         return new LayoutData

@@ -1,6 +1,7 @@
 using Tavrin.Content.Views;
 using Tavrin.Solitaire.Meta.Wheel;
 using Tavrin.Solitaire.UI.Audio;
+using Tavrin.Solitaire.UI.Lobby;
 using Tavrin.Solitaire.UI.Popups;
 using Tavrin.Solitaire.UI.Timers;
 
@@ -34,14 +35,18 @@ public sealed class WheelPopup : PopupView
     public Vector2 ButtonPosition => SpinButton.SceneObject.WorldPosition;
 
     public static SceneObject Template() => Popup.Create<WheelPopup>(
-        // It shrinks with a short window, so that its lowest piece, the spins, stays clear of the banner and the lobby's bars.
-        view => new SceneObject("Layout").Sized(Theme.PanelWidth, LayoutHeight).With(new KeepOnScreen(Vector2.Zero)).WithChildren(
+        // It shrinks with a short window, so that its lowest piece, the spins, stays clear of the bars, the banner and the names
+        // of the lobby's games.
+        view => new SceneObject("Layout").Sized(Theme.PanelWidth, LayoutHeight).With(new KeepOnScreen(Vector2.Zero, GamesRoom))
+            .WithChildren(
             view.Wheel.At(0, 40),
             Ribbon.Around(Label.Title("wheel.title")).At(0, 700),
             Button.Icon(Panel.Close, Symbols.Close, size: 104).At(460, 730),
             view.SpinButton.At(0, -580),
             view.SpinsPlate.At(0, -730)),
         closesOnBackground: false);
+
+    private static float GamesRoom(float windowHeight) => LobbyController.GamesNamesTop(windowHeight) + Theme.SmallGap;
 
     public void Initialize(WheelCampaign wheel)
     {

@@ -14,7 +14,7 @@ namespace Tavrin.Solitaire.Board;
 /// </summary>
 public sealed class LevelBoard : Component
 {
-    private const float Margin = 24;
+    private const float Margin = BarsPlacement.Margin;
 
     private readonly CardLogic _cards;
     private readonly BottomPanelView _toolbar = BottomPanelView.Create();
@@ -77,16 +77,16 @@ public sealed class LevelBoard : Component
         var board = new LevelBoard(cards);
         var (hud, toolbar) = (HudView.Create(), board._toolbar);
         var felt = new SceneObject("Felt").With(new FillWindow()).Add(new Image { Fit = ImageFit.Cover });
-        var tableMargins = new Padding(Margin, HudView.Height + 2.5f * Margin, Margin, BottomPanelView.Height + 2 * Margin);
         var content = new SceneObject("Content").Stretched().With(new SafeArea { SafeAreaRefreshLateFrame = true }).WithChildren(
-            hud.Pinned(Anchor.Top, y: -Margin),
-            board.InAppBadgeContainer.Pinned(Anchor.TopRight, -Margin, -Margin),
+            hud.SceneObject,
+            board.InAppBadgeContainer,
             board.AudioIconSlot.Pinned(Anchor.TopLeft, Margin, -Margin),
-            cards.Table.Stretched(tableMargins).WithChildren(board.Playfield),
-            toolbar.Pinned(Anchor.Bottom, y: Margin));
+            cards.Table.SceneObject.WithChildren(board.Playfield),
+            toolbar.SceneObject);
+        content.Add(new BarsPlacement(hud, toolbar, cards.Table, board.InAppBadgeContainer));
 
         // The cards need their looks, and auto-complete needs the hints.
-        // The table takes the window's whole width; the HUD and the toolbar stay at its top and bottom middle.
+        // The table takes the window's whole width; the HUD and the toolbar stand at its top and bottom middle, or beside it.
         return new SceneObject($"{type}Board").Stretched().With(new FillWindowWidth()).WithChildren(felt, content)
             .With(new CardShirtManager(felt))
             .With(cards)

@@ -38,6 +38,9 @@ public sealed class LobbyController : Component
 
     private LobbyTransitionView Transition => SceneObject.Get<LobbyTransitionView>();
 
+    /// <summary>How far above the bottom of a window of this height the lobby shows the names of its games.</summary>
+    public static float GamesNamesTop(float windowHeight) => LobbyLayout.NamesTop(windowHeight);
+
     public static SceneObject Template()
     {
         var view = new LobbyController();

@@ -26,7 +26,13 @@ internal sealed class LobbyLayout(SceneObject games, SceneObject[] sides, SceneO
     /// <summary>The widest button a slot holds: a feature button's caption.</summary>
     private const float SlotWidth = 240;
 
+    /// <summary>How far above the bottom of a window of this height the games' names reach.</summary>
+    public static float NamesTop(float height) => GamesLift(height) + LobbyVariantsView.CaptionHeight;
+
     private static float WidthForSlotsBesideLogo => LogoSize.X + 2 * (SlotWidth + 2 * Theme.SmallGap);
+
+    /// <summary>How far above the bottom of a window of this height the games stand.</summary>
+    private static float GamesLift(float height) => GamesBottom + GamesRise * Math.Max(0, height - Viewport.ReferenceSize.Y);
 
     protected override void OnSceneCreate() => Arrange();
 
@@ -46,7 +52,6 @@ internal sealed class LobbyLayout(SceneObject games, SceneObject[] sides, SceneO
             prop.Active = isRoomy;
         }
 
-        var extraHeight = Math.Max(0, SceneObject.Height - Viewport.ReferenceSize.Y);
-        games.AnchoredPosition = games.AnchoredPosition with { Y = GamesBottom + GamesRise * extraHeight };
+        games.AnchoredPosition = games.AnchoredPosition with { Y = GamesLift(SceneObject.Height) };
     }
 }

@@ -6,6 +6,9 @@ namespace Tavrin.Solitaire.UI.Lobby;
 /// <summary>A medallion for each of the games beside the main line. Its button is named after the game.</summary>
 internal sealed class LobbyVariantsView : Component
 {
+    /// <summary>The height of a game's name, the lowest piece of its medallion.</summary>
+    public const float CaptionHeight = 56;
+
     private event Action<AppLevelType>? Clicked;
 
     public static LobbyVariantsView Create()
@@ -24,7 +27,7 @@ internal sealed class LobbyVariantsView : Component
     private SceneObject Medallion(AppLevelType variant)
     {
         var id = variant.GetName().ToLowerInvariant();
-        var caption = Label.Outlined($"lobby.{id}", 38).Sized(224, 56);
+        var caption = Label.Outlined($"lobby.{id}", 38).Sized(224, CaptionHeight);
         caption.Wraps = false;
         var button = Button.Around(variant.GetName(), Column.Of(Image.Icon($"games/{id}", 176), caption).Spaced(2).Snug());
         button.Clicked += () => Clicked?.Invoke(variant);

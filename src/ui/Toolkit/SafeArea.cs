@@ -11,7 +11,8 @@ public sealed class SafeArea : Component
 
     /// <summary>
     /// The deeper of the strips that screens keep for their bars along the window's top and bottom, such as the level's HUD
-    /// and toolbar with their margins: what a popup leaves free.
+    /// and toolbar with their margins: what a popup leaves free. Where a wide window has the level's bars stand upright in a
+    /// column at its edge instead, the window is wide enough for that column to lie beyond a popup grown in its middle.
     /// </summary>
     public const float BarRoom = 212;
 

@@ -83,6 +83,21 @@ public sealed class DailyBonusPopupTests : ScreenTest
         Assert.True(Screen.Host.Find("CloseTooltip")?.Active);
     }
 
+    /// <summary>The chests stand right under the ribbon: what one holds opens below it, so the title stays in sight.</summary>
+    [Fact]
+    public void A_chest_to_come_shows_what_it_holds_clear_of_the_ribbon()
+    {
+        var month = Open(days: 2);
+        Screen.Click("TakeGift");
+        Screen.Settle();
+        var ribbon = Screen.Find<DailyBonusPopup>()!.SceneObject.FindByName("Ribbon")!.WorldBounds;
+
+        Screen.Click($"Chest{month.Rewards[^1].ActiveDaysTarget}");
+
+        var prizes = Screen.Host.Find("Prizes")!.WorldBounds;
+        Assert.False(prizes.Overlaps(ribbon), $"{prizes} over {ribbon}");
+    }
+
     /// <summary>The items of a gift leave from one point; no two counts that can be seen overlap on the way out.</summary>
     [Theory]
     [InlineData(1)]

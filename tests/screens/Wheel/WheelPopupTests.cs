@@ -6,6 +6,7 @@ using Tavrin.Solitaire.Meta.Wheel;
 using Tavrin.Solitaire.Screens.Wheel;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.States;
+using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Screens.Tests.Wheel;
 
@@ -17,20 +18,24 @@ public sealed class WheelPopupTests : ScreenTest
 
     private IEnumerable<string> SpinsRow => Screen.Host.Find("Spins")!.Children.Select(slot => slot.Name);
 
+    private void Open(SkuId sku) => _feature = Open(Screen, World, sku);
+
+    /// <summary>Opens three free wheels of the period.</summary>
     /// <param name="sku">What every sector gives: the sector's number of it.</param>
-    private void Open(SkuId sku)
+    internal static WheelFeature Open(ScreenHost screen, FeatureWorld world, SkuId sku)
     {
         var sectors = string.Join(',', Enumerable.Range(1, RewardWheelView.SectorCount)
             .Select(amount => $$$"""{"id":{{{amount}}},"ww":1,"b":{"skus":[{{{(int)sku}}},{{{amount}}}]}}"""));
         var wheels = string.Join(',', Enumerable.Range(1, 3)
             .Select(id => $$"""{"id":{{id}},"sg":1,"o":{{id}},"ss":[{{sectors}}]}"""));
-        World.Documents["wheel"] = $$"""{"sg":1,"c":[{{wheels}}]}""";
-        var serverTime = new SyncTimeProvider(World.Log, new DictionaryKeyValueStorage(), World.Clock);
-        serverTime.SynchronizeWithServerTimeFromHeader("", World.Now, World.Now);
-        _feature = World.Start(new WheelFeature(World.Context, null, serverTime, new Random(7)));
-        Screen.States.Add<WheelPopupState, WheelPopupState.Args>((context, args) => new(context, args));
-        Screen.States.Add<ErrorNotificationState, ErrorNotificationState.Args>((context, args) => new(context, args));
-        Screen.Start(Commands.GoTo<WheelPopupState, WheelPopupState.Args>(new(new Funnel())));
+        world.Documents["wheel"] = $$"""{"sg":1,"c":[{{wheels}}]}""";
+        var serverTime = new SyncTimeProvider(world.Log, new DictionaryKeyValueStorage(), world.Clock);
+        serverTime.SynchronizeWithServerTimeFromHeader("", world.Now, world.Now);
+        var feature = world.Start(new WheelFeature(world.Context, null, serverTime, new Random(7)));
+        screen.States.Add<WheelPopupState, WheelPopupState.Args>((context, args) => new(context, args));
+        screen.States.Add<ErrorNotificationState, ErrorNotificationState.Args>((context, args) => new(context, args));
+        screen.Start(Commands.GoTo<WheelPopupState, WheelPopupState.Args>(new(new Funnel())));
+        return feature;
     }
 
     [Fact]
@@ -73,10 +78,17 @@ public sealed class WheelPopupTests : ScreenTest
     private SkuItem Spin()
     {
         var prize = _feature.TryGetCurrentWheel(out var wheel) ? wheel.WinningSector.Reward : default;
-        Screen.Click("Spin");
-        Screen.Host.StepUntil(() => Popup.SpinButton.Interactable, "the stop button");
-        Screen.Click("Spin");
-        Screen.Host.StepUntil(() => Popup.CanClose, "the next offer");
+        Spin(Screen);
         return prize;
+    }
+
+    /// <summary>Spins the wheel on offer and stops it at once.</summary>
+    internal static void Spin(ScreenHost screen)
+    {
+        var popup = screen.Find<WheelPopup>()!;
+        screen.Click("Spin");
+        screen.Host.StepUntil(() => popup.SpinButton.Interactable, "the stop button");
+        screen.Click("Spin");
+        screen.Host.StepUntil(() => popup.CanClose, "the next offer");
     }
 }

@@ -34,6 +34,21 @@ public sealed partial class ShippedTextsTests
         Assert.Empty(keys.Where(key => !ShippedTexts.Entries.Contains(key)).Order().ToList());
     }
 
+    /// <summary>
+    /// The win popup's figures and the statistics' stand side by side in a player's mind: their captions are written alike, in
+    /// sentence case, never in capitals.
+    /// </summary>
+    [Fact]
+    public void The_captions_of_the_win_popup_and_the_statistics_share_one_casing() => Assert.Empty(
+        from entry in Entries
+        where entry.Key.StartsWith("level.win_popup.", StringComparison.Ordinal) && entry.Key != "level.win_popup.next"
+            || entry.Key.StartsWith("statistics.", StringComparison.Ordinal) && entry.Key != "statistics.version"
+        from text in entry.Texts
+        where char.IsLower(text.Value.First(char.IsLetter)) || text.Value.Split(' ').Any(IsInCapitals)
+        select $"{entry.Key} ({text.Key}): {text.Value}");
+
+    private static bool IsInCapitals(string word) => word.Count(char.IsUpper) > 1 && !word.Any(char.IsLower);
+
     private static HashSet<string> Placeholders(string text) => [.. Placeholder().Matches(text).Select(match => match.Value)];
 
     [GeneratedRegex(@"\{[^{}]*\}|[{}]")]

@@ -46,7 +46,20 @@ internal static class BoardSamples
         new BoardRig(screen, SolitaireType.Tripeaks) { BannerUiEnabled = true }
             .Deal(layout: SampleLayouts.Draw("low-peaks", 24, "  x   x   x  ", " x x x x x x ", "x x x x x x x"));
 
+    /// <summary>
+    /// A layout as tall as many of the line's, over the banner: in a landscape window its height binds the cards, so the HUD
+    /// and the toolbar stand beside the table.
+    /// </summary>
+    public static void TriPeaksTallLayout(ScreenHost screen) =>
+        new BoardRig(screen, SolitaireType.Tripeaks) { BannerUiEnabled = true }
+            .Deal(layout: SampleLayouts.Draw(
+                "tall-peaks", 24, "  x   x  ", " x x x x ", "x x x x x", "x x x x x", " x x x x ", "  x   x  "));
+
     public static void PyramidDealt(ScreenHost screen) => new BoardRig(screen, SolitaireType.Pyramid).Deal();
+
+    /// <summary>Over the banner, with the bars beside the table where that gives the pyramid the window's height.</summary>
+    public static void PyramidOverBanner(ScreenHost screen) =>
+        new BoardRig(screen, SolitaireType.Pyramid) { BannerUiEnabled = true }.Deal().PlayAtRandom(4);
 
     public static void PyramidMidGame(ScreenHost screen) => new BoardRig(screen, SolitaireType.Pyramid).Deal().PlayAtRandom(16);
 

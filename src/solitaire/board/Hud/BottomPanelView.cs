@@ -2,18 +2,27 @@ using Tavrin.Engine.Input;
 
 namespace Tavrin.Solitaire.Board.Hud;
 
-/// <summary>The toolbar below the table. It decides nothing about the game: the board's managers listen to its buttons.</summary>
+/// <summary>
+/// The toolbar below the table, or standing upright beside it. It decides nothing about the game: the board's managers listen
+/// to its buttons.
+/// </summary>
 internal sealed class BottomPanelView : Component
 {
     public const float Height = 164;
 
-    private const float Width = 1032;
+    /// <summary>Along the toolbar, the way its buttons run.</summary>
+    public const float Width = 1032;
     private const float ButtonSize = 116;
     private const float Pitch = 132;
     private const float Outermost = (Width - Height) / 2;
 
     private readonly Button _hintButton = Tool("Hint", "hint").Silent();
     private readonly Button _autoCompleteButton = Button.Primary("board.auto").Small(204).Hidden();
+
+    /// <summary>Each piece of the bar with its place along it, from the start of a line.</summary>
+    private (SceneObject Piece, float Along)[] _places = [];
+
+    private SubTabView? _looks;
 
     public event Action? HintClicked;
 
@@ -33,18 +42,49 @@ internal sealed class BottomPanelView : Component
 
     public static BottomPanelView Create()
     {
-        var bar = new SceneObject("Toolbar").Sized(Width, Height).With(Plate.Create(Theme.Round)).Add<BottomPanelView>();
-        var subTab = SubTabView.Create().Pinned(SubTabView.Start, 0, Height + Theme.SmallGap);
-        return bar.WithChildren(
-            subTab,
-            On(Tool("Home", "home"), () => bar.HomeClicked?.Invoke()).At(Along(-Outermost), 0),
-            Keyed(On(Tool("Settings", "settings"), () => bar.SettingsClicked?.Invoke()), Key.Help, bar.PressHelp)
-                .At(Along(Pitch - Outermost), 0),
-            On(Tool("Looks", "palette"), subTab.ToggleSettingsPanel).At(Along(2 * Pitch - Outermost), 0),
-            On(bar._autoCompleteButton, () => bar.AutoCompleteClicked?.Invoke()),
-            On(Tool("Replay", "replay"), () => bar.ReplayClicked?.Invoke()).At(Along(Outermost - 2 * Pitch), 0),
-            Keyed(On(bar._hintButton, () => bar.HintClicked?.Invoke()), Key.Hint).At(Along(Outermost - Pitch), 0),
-            bar.UndoSlot.At(Along(Outermost), 0).With(new KeyShortcut(Key.Undo)));
+        var bar = new SceneObject("Toolbar").With(Plate.Create(Theme.Round)).Add<BottomPanelView>();
+        var subTab = bar._looks = SubTabView.Create();
+        bar._places =
+        [
+            (On(Tool("Home", "home"), () => bar.HomeClicked?.Invoke()).SceneObject, -Outermost),
+            (Keyed(On(Tool("Settings", "settings"), () => bar.SettingsClicked?.Invoke()), Key.Help, bar.PressHelp).SceneObject,
+                Pitch - Outermost),
+            (On(Tool("Looks", "palette"), subTab.ToggleSettingsPanel).SceneObject, 2 * Pitch - Outermost),
+            (On(bar._autoCompleteButton, () => bar.AutoCompleteClicked?.Invoke()).SceneObject, 0),
+            (On(Tool("Replay", "replay"), () => bar.ReplayClicked?.Invoke()).SceneObject, Outermost - 2 * Pitch),
+            (Keyed(On(bar._hintButton, () => bar.HintClicked?.Invoke()), Key.Hint).SceneObject, Outermost - Pitch),
+            (bar.UndoSlot.With(new KeyShortcut(Key.Undo)), Outermost),
+        ];
+        bar.Stand(upright: false);
+        return bar.WithChildren([subTab.SceneObject, .. bar._places.Select(place => place.Piece)]);
+    }
+
+    /// <summary>
+    /// Lays the buttons out in a row, the way lines run, with the looks opening above it; or one above the other, the first on
+    /// top, with the looks opening right of the bar, over the table.
+    /// </summary>
+    public void Stand(bool upright)
+    {
+        SceneObject.Sized(upright ? Height : Width, upright ? Width : Height);
+        foreach (var (piece, along) in _places)
+        {
+            piece.At(upright ? 0 : Along(along), upright ? -along : 0);
+        }
+
+        if (_looks is null)
+        {
+            return;
+        }
+
+        _looks.OpenBeside(upright);
+        if (upright)
+        {
+            _looks.SceneObject.Pinned(Anchor.TopRight, Theme.SmallGap, 0);
+        }
+        else
+        {
+            _looks.SceneObject.Pinned(SubTabView.Start, 0, Height + Theme.SmallGap);
+        }
     }
 
     public void SetHintButtonInteractable(bool isInteractable) => _hintButton.Interactable = isInteractable;

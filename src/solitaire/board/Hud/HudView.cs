@@ -2,12 +2,22 @@ using Tavrin.Players.Tools;
 
 namespace Tavrin.Solitaire.Board.Hud;
 
-/// <summary>The time, the score and the moves, on a plate above the table, in the order in which lines are read.</summary>
+/// <summary>
+/// The time, the score and the moves, on a plate above the table, in the order in which lines are read; or, standing upright
+/// beside the table, one above the other.
+/// </summary>
 internal sealed class HudView : Component
 {
     public const float Height = 124;
 
     private const float FigureWidth = 236;
+
+    private const float UprightRuleWidth = 120;
+
+    /// <summary>The plate when the HUD stands upright.</summary>
+    public static readonly Vector2 UprightSize = new(FigureWidth + Theme.Gap, 3 * Height);
+
+    private static readonly Vector2 LevelSize = new(3 * FigureWidth + Theme.Gap, Height);
 
     private const float LossSeconds = 1.6f;
 
@@ -15,20 +25,41 @@ internal sealed class HudView : Component
     private readonly Label _score = Value("Score").Colored(Theme.Gold.Light);
     private readonly Label _steps = Value("Moves");
     private readonly Label _lossText = Label.Title().Named("Loss").WithFontSize(Theme.SmallestText).Colored(Theme.Coral.Light);
+    private SceneObject[] _figures = [];
+    private SceneObject[] _rules = [];
     private SceneObject? _loss;
 
     public static HudView Create()
     {
-        var hud = new SceneObject("Hud").Sized(3 * FigureWidth + Theme.Gap, Height).With(Plate.Create()).Add<HudView>();
-        // It hangs from the plate's lower rim, in the strip between the plate and the table, which no card reaches.
-        hud._loss = Loss(hud._lossText).At(0, -Height / 2);
-        return hud.WithChildren(
-            Figure("board.time", hud._time).At(Reading.Forward(-FigureWidth), 0),
-            Rule().At(-FigureWidth / 2, 0),
-            Figure("board.score", hud._score),
-            Rule().At(FigureWidth / 2, 0),
-            Figure("board.moves", hud._steps).At(Reading.Forward(FigureWidth), 0),
-            hud._loss);
+        var hud = new SceneObject("Hud").With(Plate.Create()).Add<HudView>();
+        hud._figures = [Figure("board.time", hud._time), Figure("board.score", hud._score), Figure("board.moves", hud._steps)];
+        hud._rules = [Rule(), Rule()];
+        hud._loss = Loss(hud._lossText);
+        hud.Stand(upright: false);
+        return hud.WithChildren([.. hud._figures, .. hud._rules, hud._loss]);
+    }
+
+    /// <summary>Lays the figures out in a row, or one above the other in the order in which they are read.</summary>
+    public void Stand(bool upright)
+    {
+        var size = upright ? UprightSize : LevelSize;
+        SceneObject.Sized(size.X, size.Y);
+        for (var index = 0; index < _figures.Length; index++)
+        {
+            var step = index - 1;
+            _figures[index].At(upright ? 0 : Reading.Forward(step * FigureWidth), upright ? -step * Height : 0);
+        }
+
+        for (var index = 0; index < _rules.Length; index++)
+        {
+            var step = index - 0.5f;
+            var rule = _rules[index].At(upright ? 0 : step * FigureWidth, upright ? -step * Height : 0);
+            rule.Sized(upright ? UprightRuleWidth : 3, upright ? 3 : 72);
+        }
+
+        // It hangs from the plate's lower rim, in the strip between the plate and the table, or below the column beside the
+        // table, where no card reaches.
+        _loss?.At(0, -size.Y / 2);
     }
 
     public void Show(SolitaireGame game)
@@ -85,5 +116,5 @@ internal sealed class HudView : Component
             .Hidden();
     }
 
-    private static SceneObject Rule() => new SceneObject("Rule").Sized(3, 72).With(Shape.Flat(Plate.Rim, Theme.Round));
+    private static SceneObject Rule() => new SceneObject("Rule").With(Shape.Flat(Plate.Rim, Theme.Round));
 }

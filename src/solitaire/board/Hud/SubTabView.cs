@@ -1,6 +1,9 @@
 namespace Tavrin.Solitaire.Board.Hud;
 
-/// <summary>Slides open above the toolbar: the look of the cards and the table, the music and the sound.</summary>
+/// <summary>
+/// Slides open above the toolbar, or beside it where it stands upright: the look of the cards and the table, the music and the
+/// sound.
+/// </summary>
 internal sealed class SubTabView : Component
 {
     private const float SlideTime = 0.3f;
@@ -35,6 +38,9 @@ internal sealed class SubTabView : Component
     }
 
     private bool IsOpen => _outside.Active;
+
+    /// <summary>Opens the panel towards the table: above the toolbar, or right of one that stands upright at the left.</summary>
+    public void OpenBeside(bool beside) => _panel.Pinned(beside ? Anchor.TopLeft : Start);
 
     public static SubTabView Create()
     {

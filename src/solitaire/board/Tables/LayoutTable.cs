@@ -70,33 +70,56 @@ internal sealed class LayoutTable : Table
     /// <summary>Adds a button to the hand. It keeps its size, however small the cards get.</summary>
     public void AddButton(Button button, float x, Vector2? beside = null) => _buttons.Add(AddToHand(button, x, beside));
 
+    /// <remarks>
+    /// The bars make way only for a layout with its hand beside it, whose height binds its cards: one that keeps its hand below
+    /// it has the height it needs, and spans more of the window between the bars.
+    /// </remarks>
+    public override bool GrowsWithBarsBeside(Vector2 between, Vector2 beside) =>
+        Game is { } game && Measure(game) is { MayStandBeside: true } extents
+        && GetScaleToFit(beside, extents.Beside, extents.LargestScale) > extents.ScaleIn(between);
+
     protected override void Arrange(SolitaireGame game)
     {
         var card = game.GetCardSize();
         var layout = ((LayoutSolitaireGame)game).Layout.GetSize();
-        var wide = Wideness;
-        var largestScale = float.Lerp(WidestCard, LargestCard, wide) / card.X;
-        var gapAbove = float.Lerp(GapAbove, WideGapAbove, wide);
-        var below = new Vector2(Math.Max(layout.X, HandWidth * card.X), layout.Y + (gapAbove + 1 + GapBelow) * card.Y);
-        var column = PlacesBeside(card);
-        var reach = (GapBeside + 1 + _fanBeside) * card.X;
-        var (top, bottom) = column.Count > 0 ? (column.Max(place => place.Y), column.Min(place => place.Y)) : (0, 0);
-        var beside = new Vector2(
-            layout.X + reach + 2 * GapOutside * card.X, Math.Max(layout.Y, top - bottom + card.Y) + 2 * GapAround * card.Y);
-
-        // Where both reach the largest card, the hand beside spans more of the window.
-        if (_side != HandSide.Below && wide > 0 && GetScaleToFit(beside, largestScale) >= GetScaleToFit(below, largestScale))
+        var extents = Measure(game);
+        if (extents.StandsBesideIn(SceneObject.Size))
         {
-            ArrangeBeside(card, layout, ScaleToFit(beside, largestScale), column, (top + bottom) / 2, reach);
+            var column = PlacesBeside(card);
+            var (top, bottom) = Ends(column);
+            var room = ScaleToFit(extents.Beside, extents.LargestScale);
+            ArrangeBeside(card, layout, room, column, (top + bottom) / 2, Reach(card));
         }
         else
         {
-            ArrangeBelow(card, layout, ScaleToFit(below, largestScale), gapAbove);
+            ArrangeBelow(card, layout, ScaleToFit(extents.Below, extents.LargestScale), extents.GapAbove);
         }
 
         _slots.ForEach(slot => slot.Size = card);
         _buttons.ForEach(button => button.Scale = Vector2.One / Surface.Scale);
     }
+
+    /// <summary>What the game's layout and hand need, with the hand below the layout and beside it.</summary>
+    private Extents Measure(SolitaireGame game)
+    {
+        var card = game.GetCardSize();
+        var layout = ((LayoutSolitaireGame)game).Layout.GetSize();
+        var wide = Wideness;
+        var gapAbove = float.Lerp(GapAbove, WideGapAbove, wide);
+        var below = new Vector2(Math.Max(layout.X, HandWidth * card.X), layout.Y + (gapAbove + 1 + GapBelow) * card.Y);
+        var (top, bottom) = Ends(PlacesBeside(card));
+        var beside = new Vector2(
+            layout.X + Reach(card) + 2 * GapOutside * card.X,
+            Math.Max(layout.Y, top - bottom + card.Y) + 2 * GapAround * card.Y);
+        var largestScale = float.Lerp(WidestCard, LargestCard, wide) / card.X;
+        return new(below, beside, gapAbove, largestScale, _side != HandSide.Below && wide > 0);
+    }
+
+    /// <summary>How far the hand reaches beyond the layout when it stands beside it.</summary>
+    private float Reach(Vector2 card) => (GapBeside + 1 + _fanBeside) * card.X;
+
+    private static (float Top, float Bottom) Ends(List<Vector2> column) =>
+        column.Count > 0 ? (column.Max(place => place.Y), column.Min(place => place.Y)) : (0, 0);
 
     private void ArrangeBelow(Vector2 card, Vector2 layout, Vector2 room, float gapAbove)
     {
@@ -145,4 +168,16 @@ internal sealed class LayoutTable : Table
     }
 
     private readonly record struct HandPiece(SceneObject Piece, float X, Vector2? Beside);
+
+    /// <param name="Below">The content with the hand below the layout.</param>
+    /// <param name="Beside">The content with the hand in a column beside it.</param>
+    /// <param name="MayStandBeside">Whether the hand may stand beside the layout in this window.</param>
+    private readonly record struct Extents(Vector2 Below, Vector2 Beside, float GapAbove, float LargestScale, bool MayStandBeside)
+    {
+        /// <summary>Where both reach the largest card, the hand beside spans more of the window.</summary>
+        public bool StandsBesideIn(Vector2 room) =>
+            MayStandBeside && GetScaleToFit(room, Beside, LargestScale) >= GetScaleToFit(room, Below, LargestScale);
+
+        public float ScaleIn(Vector2 room) => GetScaleToFit(room, StandsBesideIn(room) ? Beside : Below, LargestScale);
+    }
 }

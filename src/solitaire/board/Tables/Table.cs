@@ -30,11 +30,17 @@ internal abstract class Table : Component
     /// <summary>The piles have new places.</summary>
     public event Action? Rearranged;
 
+    /// <summary>The table is about to lay out a game, which may need the bars placed anew.</summary>
+    public event Action? Setting;
+
     public SceneObject CardLayer { get; } = new("Cards");
 
     public IEnumerable<DeckView> DeckViews => _deckViews.Values;
 
     protected SceneObject Surface { get; }
+
+    /// <summary>The game that the table lays out, once it has one.</summary>
+    protected SolitaireGame? Game => _game;
 
     protected SceneObject PileLayer { get; } = new("Piles");
 
@@ -58,6 +64,7 @@ internal abstract class Table : Component
     public void SetFor(SolitaireGame game)
     {
         (_game, Surface.Active) = (game, true);
+        Setting?.Invoke();
         Arrange(game);
     }
 
@@ -91,6 +98,13 @@ internal abstract class Table : Component
         }
     }
 
+    /// <summary>
+    /// Whether the table's cards grow larger in the room that the bars leave when they stand beside it,
+    /// <paramref name="beside"/>, than in the room between them above and below, <paramref name="between"/>. A table that
+    /// follows the play keeps its bars above and below, so that they never jump during a game.
+    /// </summary>
+    public virtual bool GrowsWithBarsBeside(Vector2 between, Vector2 beside) => false;
+
     /// <summary>Whether the layout depends on where the cards lie, and not only on the window.</summary>
     protected virtual bool FollowsPlay => false;
 
@@ -122,9 +136,13 @@ internal abstract class Table : Component
     }
 
     /// <summary>The scale that <see cref="ScaleToFit"/> would give the surface.</summary>
-    protected float GetScaleToFit(Vector2 content, float largestScale = float.PositiveInfinity)
+    protected float GetScaleToFit(Vector2 content, float largestScale = float.PositiveInfinity) =>
+        GetScaleToFit(SceneObject.Size, content, largestScale);
+
+    /// <summary>The scale at which the content fills a room of the given size, on the canvas.</summary>
+    protected static float GetScaleToFit(Vector2 room, Vector2 content, float largestScale)
     {
-        var ratios = SceneObject.Size / content;
+        var ratios = room / content;
         return Math.Min(largestScale, Math.Min(ratios.X, ratios.Y));
     }
 
