@@ -51,7 +51,7 @@ internal sealed unsafe class SoftwareWindow(SDL_Window* handle) : NativeWindow(h
             area = SKRectI.Create(target->w, target->h);
         }
 
-        renderer.Paint(_surface.Canvas, area);
+        renderer.Paint(_surface, area);
         var changed = new SDL_Rect { x = area.Left, y = area.Top, w = area.Width, h = area.Height };
         SDL_UpdateWindowSurfaceRects(Handle, &changed, 1);
     }

@@ -20,7 +20,7 @@ internal sealed partial class Tidying
     internal static readonly TimeSpan Delay = TimeSpan.FromSeconds(1);
 
     /// <summary>Long enough after the first frame for the loading screen to have given way to the first screen.</summary>
-    internal static readonly TimeSpan AfterStart = TimeSpan.FromSeconds(4);
+    internal static readonly TimeSpan AfterStart = TimeSpan.FromSeconds(2);
 
     /// <summary>
     /// How long a tidying that is due waits for a still screen, whose next frame is far enough off for the collector's

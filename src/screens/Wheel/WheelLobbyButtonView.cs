@@ -7,12 +7,20 @@ namespace Tavrin.Solitaire.Screens.Wheel;
 [ViewAssetKey("WheelLobbyButtonView")]
 public sealed class WheelLobbyButtonView() : LobbyIconView("Wheel", "skus/wheel-spin")
 {
-    private const float RockingSeconds = 10;
-    private const float RockingDegrees = 15;
+    /// <summary>
+    /// The icon turns to and fro, 15 degrees each way every ten seconds, in steps of a little less than it would turn in a
+    /// still frame at its fastest: it looks as smooth as turning freely, and an idle lobby costs next to nothing.
+    /// </summary>
+    private readonly Rocking _rocking = new() { Degrees = 15, Seconds = 10, Steps = 13, Enabled = false };
 
     private SceneObject? _popups;
 
-    public static SceneObject Template() => new WheelLobbyButtonView().Assemble();
+    public static SceneObject Template()
+    {
+        var view = new WheelLobbyButtonView();
+        view.Picture.Add(view._rocking);
+        return view.Assemble();
+    }
 
     public void SetToWait(TimeSpan timeLeft) => ShowCountdown(timeLeft);
 
@@ -21,16 +29,14 @@ public sealed class WheelLobbyButtonView() : LobbyIconView("Wheel", "skus/wheel-
     public void SetToFreeSpin(int wheelsLeft) => ShowCaption("wheel.free", $"{wheelsLeft}");
 
     /// <summary>
-    /// The rocking keeps to the game's clock, so the icon is where it would have been all along. It moves a little over a
-    /// degree at most between two still frames: smooth at the icon's size, and an idle lobby costs next to nothing. It rocks
-    /// only while somebody can see it: with the window in focus and no popup over the lobby.
+    /// The rocking keeps to the game's clock, so the icon is where it would have been all along. It rocks only while somebody
+    /// can see it: with the window in focus and no popup over the lobby.
     /// </summary>
-    public bool IsRocking { get; private set; }
+    public bool IsRocking => _rocking.Enabled;
 
     protected override void OnActivate()
     {
         _popups = this.FindService<SharedView<IGameRootTransforms>>() is { HasView: true } roots ? roots.View.Popups : null;
-        IsRocking = false;
         Follow();
     }
 
@@ -48,27 +54,11 @@ public sealed class WheelLobbyButtonView() : LobbyIconView("Wheel", "skus/wheel-
 
     private void Follow()
     {
-        var isSeen = IsSeen;
-        if (isSeen == IsRocking)
+        if (_rocking.Enabled != IsSeen)
         {
-            return;
-        }
-
-        Stop();
-        if (IsRocking = isSeen)
-        {
-            Tween.Interval(RockingSeconds).WithEase(Ease.InOutSine).WithLoops(Tween.Forever).AtStillPace().WithTarget(this)
-                .OnUpdate(Rock);
+            _rocking.Enabled = !_rocking.Enabled;
         }
     }
 
-    private void Stop()
-    {
-        this.KillTweens();
-        Picture.Rotation = 0;
-        IsRocking = false;
-    }
-
-    private void Rock() =>
-        Picture.Rotation = RockingDegrees * MathF.Sin(MathF.Tau * (float)(Stage.Time.Elapsed % RockingSeconds) / RockingSeconds);
+    private void Stop() => _rocking.Enabled = false;
 }

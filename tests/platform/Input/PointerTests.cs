@@ -52,6 +52,38 @@ public sealed class PointerTests
         }
     }
 
+    /// <summary>The pointer lies still while the scene changes under it, in each way that decides what it is over.</summary>
+    [Fact]
+    public void A_still_pointer_follows_what_comes_and_goes_under_it()
+    {
+        using var host = new HeadlessHost();
+        var group = new FadeGroup();
+        var button = host.Root.AddChild(new SceneObject("Window").Sized(400, 400).With(group)).AddChild(Box("Button"))
+            .Add<Button>();
+        var cover = host.Root.AddChild(Box("Cover")).Add<Shape>();
+        host.MovePointer(Vector2.Zero);
+        host.Step();
+
+        (Action Change, ControlState State)[] steps =
+        [
+            (() => { }, ControlState.Hovered),
+            (() => button.SceneObject.At(300, 0), ControlState.Normal),
+            (() => button.SceneObject.At(0, 0), ControlState.Hovered),
+            (() => cover.ReceivesInput = true, ControlState.Normal),
+            (() => cover.ReceivesInput = false, ControlState.Hovered),
+            (() => group.ReceivesInput = false, ControlState.Normal),
+            (() => group.ReceivesInput = true, ControlState.Hovered),
+            (() => button.SceneObject.Active = false, ControlState.Normal),
+            (() => button.SceneObject.Active = true, ControlState.Hovered),
+        ];
+        foreach (var (change, state) in steps)
+        {
+            change();
+            host.Step();
+            Assert.Equal(state, button.State);
+        }
+    }
+
     [Fact]
     public void One_toggle_of_a_group_is_on_and_a_click_cannot_turn_it_off()
     {

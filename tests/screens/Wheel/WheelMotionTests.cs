@@ -102,6 +102,30 @@ public sealed class WheelMotionTests : ScreenTest
         Assert.Equal([1, 2, 0, 3], lit);
     }
 
+    [Fact]
+    public void The_lobby_button_rocks_fifteen_degrees_each_way_every_ten_seconds_in_small_steps_that_come_back_exactly()
+    {
+        const float Step = 15f / 13;
+        var button = Screen.LobbyParent.AddChild(WheelLobbyButtonView.Template());
+        var poses = new HashSet<float>();
+        var before = 0f;
+        for (var frame = 0; frame < 11 * 60; frame++)
+        {
+            Screen.Host.Step();
+            var rotation = button.SelfAndDescendants().Select(part => part.Rotation).MaxBy(Math.Abs);
+            var seconds = Screen.Host.Stage.Time.Elapsed;
+            var rocking = 15 * Math.Sin(Math.Tau * (seconds % 10) / 10);
+
+            Assert.InRange(rotation - rocking, -Step / 2 - 0.05, Step / 2 + 0.05);
+            Assert.InRange(Math.Abs(rotation - before), 0, Step + 0.001f);
+            Assert.Equal(Math.Round(rotation / Step), rotation / Step, 0.001);
+            poses.Add(rotation);
+            before = rotation;
+        }
+
+        Assert.Equal(27, poses.Count);
+    }
+
     [Theory]
     [InlineData("window out of focus")]
     [InlineData("window folded away")]
@@ -121,8 +145,9 @@ public sealed class WheelMotionTests : ScreenTest
         Assert.False(view.IsRocking);
         Assert.All(button.SelfAndDescendants(), part => Assert.Equal(0, part.Rotation));
 
+        // Back at rest halfway through the rocking, five seconds in, the icon would stand straight.
         Cover(false);
-        Screen.Host.Advance(1);
+        Screen.Host.Advance(2);
         Assert.True(view.IsRocking);
         Assert.Contains(button.SelfAndDescendants(), part => part.Rotation != 0);
 

@@ -23,5 +23,16 @@ public sealed class FadeGroup : Component
     public bool Interactable { get; set; } = true;
 
     /// <summary>When false, the pointer passes through everything below.</summary>
-    public bool ReceivesInput { get; set; } = true;
+    public bool ReceivesInput
+    {
+        get;
+        set
+        {
+            field = value;
+            if (IsAttached && SceneObject.IsActiveInScene)
+            {
+                Stage.Revision++;
+            }
+        }
+    } = true;
 }

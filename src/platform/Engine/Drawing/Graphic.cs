@@ -18,7 +18,18 @@ public abstract class Graphic : Component
     public bool Grayscale { get; set => SetAndRepaint(ref field, value); }
 
     /// <summary>Whether the pointer stops here. Its events then go to the nearest handler on this object or above.</summary>
-    public bool ReceivesInput { get; set; }
+    public bool ReceivesInput
+    {
+        get;
+        set
+        {
+            field = value;
+            if (IsAttached && SceneObject.IsActiveInScene)
+            {
+                Stage.Revision++;
+            }
+        }
+    }
 
     /// <summary>
     /// Everything that <see cref="Draw"/> may touch, in its coordinates. Only changed areas are repainted,

@@ -6,19 +6,28 @@ namespace Tavrin.Engine.Input;
 internal sealed class HitTester(Stage stage)
 {
     private readonly DisplayList _list = new();
+    private (Vector2 Point, long Revision, SceneObject? Hit)? _last;
 
+    /// <summary>The same as the last time while neither the point nor the scene has changed since.</summary>
     public SceneObject? Topmost(Vector2 point)
     {
+        if (_last is { } last && last.Point == point && last.Revision == stage.Revision)
+        {
+            return last.Hit;
+        }
+
         _list.Build(stage.Root);
-        for (var index = _list.Items.Length - 1; index >= 0; index--)
+        var hit = default(SceneObject);
+        for (var index = _list.Items.Length - 1; index >= 0 && hit is null; index--)
         {
             if (IsHit(_list.Items[index], point))
             {
-                return _list.Items[index].Graphic.SceneObject;
+                hit = _list.Items[index].Graphic.SceneObject;
             }
         }
 
-        return null;
+        _last = (point, stage.Revision, hit);
+        return hit;
     }
 
     public List<SceneObject> All(Vector2 point)

@@ -121,6 +121,9 @@ public sealed class Stage : IMainThread, IDisposable
 
     internal bool IsFrameForWork { get; private set; }
 
+    /// <summary>Counts the changes to the scene, in its looks, places, shape or what stops the pointer.</summary>
+    internal long Revision { get; set; }
+
     /// <summary>While true, what is touched moves at a pace of its own, and does not ask for the display's.</summary>
     internal bool IsMovingSlowly { get; set; }
 
@@ -222,6 +225,7 @@ public sealed class Stage : IMainThread, IDisposable
     /// </summary>
     internal void Repaint()
     {
+        Revision++;
         Changes.Reshape();
         _hasMoved |= !IsMovingSlowly;
     }
@@ -229,6 +233,7 @@ public sealed class Stage : IMainThread, IDisposable
     /// <summary>An object, or what it draws, changed: the renderer looks at it and below it again.</summary>
     internal void Repaint(SceneObject touched)
     {
+        Revision++;
         Changes.Touch(touched);
         _hasMoved |= !IsMovingSlowly;
     }

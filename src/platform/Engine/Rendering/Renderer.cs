@@ -7,8 +7,9 @@ using Tavrin.Platform;
 namespace Tavrin.Engine.Rendering;
 
 /// <summary>
-/// Paints a stage. After each frame a host calls <see cref="FindDamage"/> and, unless that is empty, <see cref="Paint"/>:
-/// with the damage when it keeps its pixels between frames, else with <see cref="WholeWindow"/>.
+/// Paints a stage. After each frame a host calls <see cref="FindDamage"/> and, unless that is empty,
+/// <see cref="Paint(SKCanvas, SKRectI)"/>: with the damage when it keeps its pixels between frames, else with
+/// <see cref="WholeWindow"/>.
 /// </summary>
 public sealed class Renderer(Stage stage) : IDisposable
 {
@@ -24,12 +25,17 @@ public sealed class Renderer(Stage stage) : IDisposable
     private readonly DisplayList _list = new(canRevisit: true);
     private readonly RasterBudget _rasters = new();
     private readonly SKPaint _paint = new();
+    private readonly PaintedAreas _areas = new();
+    private readonly List<Visible> _inArea = [];
     private List<Visible> _visible = [];
     private List<Visible> _previous = [];
     private readonly List<(int Place, Visible Now)> _moved = [];
     private readonly List<Graphic> _scaling = [];
     private Viewport _viewport;
     private SKRectI _damage;
+
+    /// <summary>How many painted areas are kept, and how many paints were copied from them.</summary>
+    internal (int Kept, int Copied) PaintedAreas => (_areas.Count, _areas.Copied);
 
     public SKRectI WholeWindow => new(0, 0, stage.Viewport.PixelWidth, stage.Viewport.PixelHeight);
 
@@ -48,6 +54,11 @@ public sealed class Renderer(Stage stage) : IDisposable
         _damage = SKRectI.Empty;
         if (changes.IsReshaped || _viewport != stage.Viewport || !TryFollow(changes))
         {
+            if (_viewport != stage.Viewport)
+            {
+                _areas.Clear();
+            }
+
             _damage = _viewport == stage.Viewport ? SKRectI.Empty : WholeWindow;
             _viewport = stage.Viewport;
             (_previous, _visible) = (_visible, _previous);
@@ -101,8 +112,38 @@ public sealed class Renderer(Stage stage) : IDisposable
         _rasters.Painted(began, area.Contains(window), (long)(UnusedRasterWindows * 4 * window.Width * window.Height));
     }
 
+    /// <summary>
+    /// Paints as <see cref="Paint(SKCanvas, SKRectI)"/> does. Where the surface's pixels are in memory, an area in which every
+    /// graphic stands and looks as it did in an area painted before is copied from that picture instead.
+    /// </summary>
+    public void Paint(SKSurface surface, SKRectI area)
+    {
+        _inArea.Clear();
+        var comesBack = false;
+        foreach (var visible in _visible)
+        {
+            if (visible.Footprint.Area.IntersectsWith(area))
+            {
+                _inArea.Add(visible);
+                comesBack |= visible.Graphic.SceneObject.TurnsInPlace;
+            }
+        }
+
+        if (!_areas.TryCopy(surface.Canvas, area, _inArea))
+        {
+            Paint(surface.Canvas, area);
+            using var pixels = surface.PeekPixels();
+            var window = WholeWindow;
+            if (pixels is not null)
+            {
+                _areas.Offer(pixels, area, _inArea, comesBack, 4L * window.Width * window.Height);
+            }
+        }
+    }
+
     public void Dispose()
     {
+        _areas.Dispose();
         _rasters.Dispose();
         _paint.Dispose();
     }
@@ -235,7 +276,10 @@ public sealed class Renderer(Stage stage) : IDisposable
 
         var rect = graphic.SceneObject.Rect;
         var toPixels = new Matrix3x2(1, 0, 0, -1, rect.Min.X, rect.Max.Y) * state.LocalToWorld * _viewport.CanvasToPixels;
-        var area = Cover(new Rect(new Vector2(bounds.Left, bounds.Top), new Vector2(bounds.Width, bounds.Height)), toPixels);
+        var painted = new Rect(new Vector2(bounds.Left, bounds.Top), new Vector2(bounds.Width, bounds.Height));
+        var area = graphic.SceneObject.TurnsInPlace
+            ? Sweep(painted, toPixels, Vector2.Transform(Vector2.Zero, state.LocalToWorld * _viewport.CanvasToPixels))
+            : Cover(painted, toPixels);
         var masks = 0;
         for (var index = state.ClipIndex; index != DisplayList.NoClip; index = _list.Clips[index].OuterIndex)
         {
@@ -252,6 +296,20 @@ public sealed class Renderer(Stage stage) : IDisposable
         var pixels = rect.Transform(toPixels);
         var (min, max) = (pixels.Min - new Vector2(EdgePixels), pixels.Max + new Vector2(EdgePixels + 1));
         return new SKRectI((int)min.X, (int)min.Y, (int)max.X, (int)max.Y);
+    }
+
+    /// <summary>What a rectangle covers in any turn about the pivot: the circle through its farthest corner.</summary>
+    private static SKRectI Sweep(Rect rect, Matrix3x2 toPixels, Vector2 pivot)
+    {
+        var radius = 0f;
+        ReadOnlySpan<Vector2> corners = [rect.Min, rect.Max, new(rect.Min.X, rect.Max.Y), new(rect.Max.X, rect.Min.Y)];
+        foreach (var corner in corners)
+        {
+            radius = Math.Max(radius, Vector2.Distance(Vector2.Transform(corner, toPixels), pivot));
+        }
+
+        var (min, max) = (pivot - new Vector2(radius + EdgePixels), pivot + new Vector2(radius + EdgePixels + 1));
+        return new SKRectI((int)min.X, (int)min.Y, (int)MathF.Ceiling(max.X), (int)MathF.Ceiling(max.Y));
     }
 
     private static SKRectI Overlap(SKRectI a, SKRectI b) => a.IntersectsWith(b) ? SKRectI.Intersect(a, b) : SKRectI.Empty;
@@ -308,5 +366,5 @@ public sealed class Renderer(Stage stage) : IDisposable
 
     private static SKMatrix ToSkia(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
 
-    private readonly record struct Visible(Graphic Graphic, Footprint Footprint, int ClipIndex);
+    internal readonly record struct Visible(Graphic Graphic, Footprint Footprint, int ClipIndex);
 }

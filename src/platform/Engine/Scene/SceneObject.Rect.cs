@@ -26,6 +26,12 @@ public sealed partial class SceneObject
     /// <summary>Degrees, counter-clockwise.</summary>
     public float Rotation { get; set => SetAndRepaint(ref field, value); }
 
+    /// <summary>
+    /// Whether the object turns about its pivot and comes back to the same poses: the renderer then takes it to cover the
+    /// circle that it sweeps, and keeps each pose's picture.
+    /// </summary>
+    internal bool TurnsInPlace { get; set => SetAndRepaint(ref field, value); }
+
     /// <summary>Setting it keeps the anchors and the pivot's place.</summary>
     public Vector2 Size
     {
