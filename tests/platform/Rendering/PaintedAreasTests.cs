@@ -2,6 +2,7 @@ using System.Numerics;
 using SkiaSharp;
 using Tavrin.Engine.Drawing;
 using Tavrin.Engine.Hosting;
+using Tavrin.Engine.Layout;
 using Tavrin.Engine.Rendering;
 using Tavrin.Engine.Text;
 
@@ -75,4 +76,112 @@ public sealed class PaintedAreasTests
 
         Assert.Equal((0, copied), renderer.PaintedAreas);
     }
+
+    /// <summary>
+    /// An icon rocks in steps among things of every kind, which now and then change their looks, their places, their masks
+    /// and their order, each time to one of a few values, so that earlier areas come back and are copied. Each frame the
+    /// surface that keeps areas shows exactly what painting the same damage gives, and what a renderer that sees the scene
+    /// for the first time paints, but for the smoothing of edges that cross the damage.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Kept_areas_never_show_an_old_picture_whatever_changes(int seed)
+    {
+        using var host = new HeadlessHost(135, 240);
+        using var renderer = new Renderer(host.Stage);
+        using var surface = SKSurface.Create(new SKImageInfo(135, 240));
+        using var painted = new SKBitmap(135, 240);
+        using var fresh = new SKBitmap(135, 240);
+        using var canvas = new SKCanvas(painted);
+        using var freshCanvas = new SKCanvas(fresh);
+        var random = new Random(seed);
+        Sprite[] sprites = [Sprite.FromSvg(Wheel), Sprite.FromSvg(Wheel.Replace("#fc0", "#0cf"), border: new Padding(5))];
+        string[] texts = ["3", "8", "ab"];
+        var window = host.Root.AddChild(new SceneObject("Window").Sized(500, 600).With(new Mask { CornerRadius = 40 }));
+        var icon = host.Root.AddChild("Icon").Sized(200, 200).With(new Image { Sprite = sprites[0] });
+        icon.TurnsInPlace = true;
+        var things = Enumerable.Range(0, 9).Select(index => Thing(index).Sized(120, 120).With(new FadeGroup())).ToArray();
+        host.Root.WithChildren(things);
+        int[] poses = [0, 1, 2, 1, 0, -1, -2, -1];
+
+        for (var frame = 0; frame < 800; frame++)
+        {
+            icon.Rotation = 6 * poses[frame % poses.Length];
+            if (frame % 4 == 0)
+            {
+                Change(things[random.Next(things.Length)]);
+            }
+
+            host.Step();
+            var damage = renderer.FindDamage();
+            renderer.Paint(surface, damage);
+            renderer.Paint(canvas, damage);
+            using var pixels = surface.PeekPixels();
+            Assert.True(pixels.GetPixelSpan().SequenceEqual(painted.GetPixelSpan()), $"The pictures differ at {frame}.");
+
+            using var lookingAtAll = new Renderer(host.Stage);
+            host.Stage.PictureChanged = true;
+            lookingAtAll.FindDamage();
+            lookingAtAll.Paint(freshCanvas, lookingAtAll.WholeWindow);
+
+            // A smoothed edge that crosses the damage differs in a few pixels; an old picture in many.
+            var differing = painted.Bytes.Zip(fresh.Bytes, (a, b) => Math.Abs(a - b)).Count(difference => difference > 80);
+            Assert.True(differing < 40, $"{differing} values differ at {frame}.");
+        }
+
+        Assert.True(renderer.PaintedAreas.Copied > 100, $"Only {renderer.PaintedAreas.Copied} areas were copied.");
+
+        SceneObject Thing(int index) => new SceneObject("Thing").With((index % 3) switch
+        {
+            0 => new Shape { CornerRadius = 30, Color = RandomColor() },
+            1 => new Image { Sprite = sprites[0], Color = RandomColor() },
+            _ => new Label { Text = texts[0], FontSize = 80, Color = RandomColor() },
+        });
+
+        Color RandomColor() => new(random.Next(2), random.Next(2), 1);
+
+        void Change(SceneObject thing)
+        {
+            var graphic = thing.Get<Graphic>();
+            Action[] changes =
+            [
+                () => thing.At(60 * random.Next(-2, 3), 60 * random.Next(-3, 4)),
+                () => thing.Rotation = 15 * random.Next(3),
+                () => thing.Width = 60 * random.Next(1, 3),
+                () => thing.SiblingIndex = random.Next(things.Length),
+                () => thing.SetParent(random.Next(3) switch
+                {
+                    // The first few carry others, never one another.
+                    0 when Array.IndexOf(things, thing) >= 3 => things[random.Next(3)],
+                    1 => window,
+                    _ => host.Root,
+                }),
+                () => thing.Get<FadeGroup>().Alpha = random.Next(3) / 2f,
+                () => graphic.Color = RandomColor(),
+                () => graphic.Grayscale = random.Next(2) == 0,
+                () =>
+                {
+                    if (graphic is Image image)
+                    {
+                        image.Sprite = sprites[random.Next(sprites.Length)];
+                        image.Fit = random.Next(2) == 0 ? ImageFit.Sliced : ImageFit.Stretch;
+
+                        // Said of all of it, so that what shows never depends on what was rasterised before.
+                        image.Shown = random.Next(2) == 0 ? null : SKRect.Create(0, 0, 120, 120);
+                    }
+                    else if (graphic is Label label)
+                    {
+                        label.Text = texts[random.Next(texts.Length)];
+                    }
+                },
+                () => window.At(0, 60 * random.Next(-1, 2)),
+                () => window.Width = 250 * random.Next(1, 3),
+                () => window.Active = random.Next(4) != 0,
+            ];
+            changes[random.Next(changes.Length)]();
+        }
+    }
+
 }
