@@ -22,6 +22,8 @@ internal sealed class PlayerProgress : ISaveHost
     private readonly FeatureCollection _features;
     private TimeSpan _saveCooldown = TimeSpan.MaxValue;
     private long? _lastSave;
+    private LevelSaveFeature? _levels;
+    private SolitaireStatistics? _statistics;
 
     public PlayerProgress(AM app, FeatureCollection features)
     {
@@ -37,6 +39,11 @@ internal sealed class PlayerProgress : ISaveHost
     public Player Player { get; }
 
     public SaveManager SaveManager { get; }
+
+    // Saving looks at these after every frame: each is looked up until it is there, and then kept.
+    private LevelSaveFeature? Levels => _levels ??= _app.Services.GetService<LevelSaveFeature>();
+
+    private SolitaireStatistics? Statistics => _statistics ??= _app.Services.GetService<SolitaireStatistics>();
 
     IFirebaseApi? ISaveHost.Cloud => _app.Services.GetService<IFirebaseApi>();
 
@@ -62,7 +69,7 @@ internal sealed class PlayerProgress : ISaveHost
     {
         _saveCooldown = TimeSpan.FromMilliseconds(configuration.GetSaveCooldownMs() is >= 0 and var cooldown ? cooldown : 1000);
         SaveManager.UnsetInitFlag();
-        if (_app.Services.GetService<LevelSaveFeature>() is { } levels)
+        if (Levels is { } levels)
         {
             levels.WriteRefused += SaveManager.ReportRefusedWrite;
         }
@@ -81,7 +88,7 @@ internal sealed class PlayerProgress : ISaveHost
     /// <param name="isLast">The game is about to stop: what waits for the disk is tried now, whenever it was last tried.</param>
     public void SaveChanges(bool isLast = false)
     {
-        _app.Services.GetService<LevelSaveFeature>()?.WriteUnwritten(force: isLast);
+        Levels?.WriteUnwritten(force: isLast);
         StoreIntoProfile();
         if (Profile.IsChanged)
         {
@@ -108,7 +115,7 @@ internal sealed class PlayerProgress : ISaveHost
     private void StoreIntoProfile()
     {
         _features.StoreDirtyStates();
-        _app.Services.GetService<SolitaireStatistics>()?.Update();
+        Statistics?.Update();
     }
 
     /// <summary>Testers put these figures into the preferences, to see the game as a paying player does.</summary>
