@@ -69,7 +69,10 @@ public sealed class CountdownPillTests : ScreenTest
         }
     }
 
-    /// <summary>Each shown capsule whose text runs past its own room, past the capsule's edge or into its clock.</summary>
+    /// <summary>
+    /// Each shown capsule whose text runs past the capsule's edge or into its clock, or which reaches out of the view, where
+    /// the lobby's slot or the popup no longer keeps it in the window.
+    /// </summary>
     private static IEnumerable<string> Spills(SceneObject view)
     {
         foreach (var label in view.FindAllInChildren<Label>().Where(label => label.IsActive && label.Text.Length > 0))
@@ -84,7 +87,9 @@ public sealed class CountdownPillTests : ScreenTest
             var scale = text.Size.Y / label.SceneObject.Size.Y;
             var inked = Rect.Around(text.Center, new Vector2(label.ShownSize.X * scale, text.Size.Y));
             var clock = pill.FindInChildren<Image>()?.SceneObject.WorldBounds;
+            var room = view.WorldBounds;
             if (inked.Min.X < plate.Min.X + 12 * scale || inked.Max.X > plate.Max.X - 12 * scale
+                || plate.Min.X < room.Min.X - 0.5f || plate.Max.X > room.Max.X + 0.5f
                 || clock is { } icon && Grown(icon, 4 * scale).Overlaps(inked))
             {
                 yield return $"\"{label.Text}\" from {inked.Min.X:0} to {inked.Max.X:0} on {plate.Min.X:0} to {plate.Max.X:0}";
