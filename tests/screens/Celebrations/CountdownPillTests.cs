@@ -22,7 +22,7 @@ public sealed class CountdownPillTests : ScreenTest
     /// <summary>Days and hours, hours and minutes, minutes and seconds, seconds, and the time-out text.</summary>
     [Theory]
     [MemberData(nameof(Views))]
-    public void Every_countdown_stands_whole_on_its_capsule_clear_of_its_clock_in_every_language(string name)
+    public void Every_countdown_stands_whole_on_its_capsule_clear_of_its_clock_and_its_neighbours(string name)
     {
         var view = Screen.Show(Create(name));
         var timers = view.FindAllInChildren<TimerViewController>().ToList();
@@ -70,8 +70,8 @@ public sealed class CountdownPillTests : ScreenTest
     }
 
     /// <summary>
-    /// Each shown capsule whose text runs past the capsule's edge or into its clock, or which reaches out of the view, where
-    /// the lobby's slot or the popup no longer keeps it in the window.
+    /// Each shown capsule whose text runs past the capsule's edge or into its clock, which runs into a text beside it, or which
+    /// reaches out of the view, where the lobby's slot or the popup no longer keeps it in the window.
     /// </summary>
     private static IEnumerable<string> Spills(SceneObject view)
     {
@@ -90,12 +90,21 @@ public sealed class CountdownPillTests : ScreenTest
             var room = view.WorldBounds;
             if (inked.Min.X < plate.Min.X + 12 * scale || inked.Max.X > plate.Max.X - 12 * scale
                 || plate.Min.X < room.Min.X - 0.5f || plate.Max.X > room.Max.X + 0.5f
+                || Beside(view, pill).Any(other => other.SceneObject.WorldBounds.Overlaps(Across(plate)))
                 || clock is { } icon && Grown(icon, 4 * scale).Overlaps(inked))
             {
                 yield return $"\"{label.Text}\" from {inked.Min.X:0} to {inked.Max.X:0} on {plate.Min.X:0} to {plate.Max.X:0}";
             }
         }
     }
+
+    /// <summary>The middle half of a capsule's height, where it meets what stands beside it in a row.</summary>
+    private static Rect Across(Rect plate) => Rect.Around(plate.Center, plate.Size with { Y = plate.Size.Y / 2 });
+
+    /// <summary>The other texts that show in the view, outside the capsule.</summary>
+    private static IEnumerable<Label> Beside(SceneObject view, SceneObject pill) =>
+        view.FindAllInChildren<Label>().Where(label => label.IsActive && label.Text.Length > 0
+            && !pill.FindAllInChildren<Label>().Contains(label));
 
     private static Rect Grown(Rect rect, float margin) =>
         Rect.Around(rect.Center, rect.Size + new Vector2(2 * margin));
