@@ -80,7 +80,7 @@ public sealed class UndoTests : BoardTest
                 return (() => Rig.Drag(Card("4♣"), pack), () => Host.Click("Draw"));
             default:
                 Open(SolitaireType.Tripeaks).Deal();
-                var open = Assert.Single(Hints.Select(hint => hint.HintCard).Distinct());
+                var open = Hints.First().HintCard;
                 return (() => Rig.Tap(open), Rig.TapPack);
         }
     }

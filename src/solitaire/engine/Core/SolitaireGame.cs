@@ -7,8 +7,9 @@ namespace Tavrin.Solitaire.Rules.Core;
 /// about all of it. Each variant adds its deal and its rules.
 /// </summary>
 /// <remarks>
-/// A move is made in three steps: <see cref="AddUndoState"/>, a change to the piles, <see cref="DoMove"/>. A failing plugin
-/// never leaves a move half counted: its failure is raised once the game has caught up.
+/// A move is made in three steps: <see cref="AddUndoState"/>, a change to the piles, <see cref="DoMove"/>. What it scores is
+/// added by <see cref="AddScore"/> after the snapshot, so that its undo takes it back. A failing plugin never leaves a move half
+/// counted: its failure is raised once the game has caught up.
 /// </remarks>
 public abstract class SolitaireGame(SolitaireType type, Cards cards, GameSetup setup) : ComponentContainer
 {
