@@ -6,7 +6,8 @@ namespace Tavrin.Solitaire.StandIns.Sdks;
 /// <summary>
 /// Keeps the schedule and the permission on disk, as a phone's notification service would, and delivers a notification
 /// that comes due while the game runs. The permission is given when asked for unless the settings deny it; the
-/// notification that starts a run is one that came due while the game was closed.
+/// notification that starts a run is one that came due while the game was closed. The main thread hears of nothing until one
+/// comes due.
 /// </summary>
 public sealed class LocalNotifications : ILocalNotifications, IDisposable
 {
@@ -20,6 +21,9 @@ public sealed class LocalNotifications : ILocalNotifications, IDisposable
     private readonly ITimer _timer;
     private Schedule _schedule;
 
+    /// <summary>The ticks of the soonest notification's local time; read on the timer's thread.</summary>
+    private long _soonest = long.MaxValue;
+
     /// <param name="settings">"notifications_permission": "denied" refuses the permission.</param>
     public LocalNotifications(
         BoundedStore store, TimeProvider clock, IMainThread mainThread, IReadOnlyDictionary<string, string> settings)
@@ -27,8 +31,8 @@ public sealed class LocalNotifications : ILocalNotifications, IDisposable
         (_store, _clock, _mainThread) = (store, clock, mainThread);
         _isDenied = settings.GetValueOrDefault("notifications_permission") == "denied";
         _schedule = store.ReadRecord<Schedule>(Key) ?? new();
-        _timer = clock.CreateTimer(
-            _ => _mainThread.Context.Post(_ => DeliverDue(), null), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+        NoteSoonest();
+        _timer = clock.CreateTimer(_ => OfferDue(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
     }
 
     public event Action<ReceivedNotification>? Received;
@@ -118,6 +122,14 @@ public sealed class LocalNotifications : ILocalNotifications, IDisposable
 
     public void Dispose() => _timer.Dispose();
 
+    private void OfferDue()
+    {
+        if (_clock.GetLocalNow().DateTime.Ticks >= Volatile.Read(ref _soonest))
+        {
+            _mainThread.Context.Post(_ => DeliverDue(), null);
+        }
+    }
+
     private void DeliverDue()
     {
         var now = _clock.GetLocalNow().DateTime;
@@ -133,7 +145,14 @@ public sealed class LocalNotifications : ILocalNotifications, IDisposable
     private static ReceivedNotification AsReceived(LocalNotification notification) => new(
         notification.Id, notification.Channel, notification.Title, notification.Text, notification.Group, notification.Data);
 
-    private void Save() => _store.TryWriteRecord(Key, _schedule);
+    private void Save()
+    {
+        NoteSoonest();
+        _store.TryWriteRecord(Key, _schedule);
+    }
+
+    private void NoteSoonest() =>
+        Volatile.Write(ref _soonest, _schedule.Pending is [var first, ..] ? first.FireTime.Ticks : long.MaxValue);
 
     internal sealed class Schedule
     {
