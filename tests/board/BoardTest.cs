@@ -92,8 +92,11 @@ public abstract class BoardTest : IDisposable
         }
         else if (deck.Type != DeckType.DECK_TYPE_BOTTOM)
         {
-            Assert.Equal(0, offset.Y);
-            Assert.InRange(offset.X / size.X, deck.Type is DeckType.DECK_TYPE_PACK or DeckType.DECK_TYPE_WASTE ? -2.5f : 0, 0);
+            // A pack fans out along the row, or upwards in a hand that stands upright.
+            var fan = deck.Type is DeckType.DECK_TYPE_PACK or DeckType.DECK_TYPE_WASTE ? 2.5f : 0;
+            var (along, up) = (offset.X / size.X, offset.Y / size.X);
+            var isUpright = along == 0 && up >= 0 && up <= fan && deck.Type == DeckType.DECK_TYPE_PACK;
+            Assert.True((up == 0 && along >= -fan && along <= 0) || isUpright, $"{card} lies {offset} from its pile.");
         }
         else if (deck.GetPreviousFromCardOrDefault(card) is { } below)
         {

@@ -15,13 +15,13 @@ public sealed class LayoutTableTests : BoardTest
     public static TheoryData<float, float> Extents => new()
     {
         { 5.27f, 3.11f }, { 5.27f, 6.2f }, { 6.33f, 2.06f }, { 7.4f, 2.06f },
-        { 8.65f, 3.44f }, { 8.49f, 6.02f }, { 9.21f, 5.71f },
+        { 8.65f, 3.44f }, { 8.8f, 3.99f }, { 8.49f, 6.02f }, { 9.21f, 5.71f },
     };
 
     /// <summary>
     /// The extents of the line's layouts that the height of a wide window, with the bars beside the table where that helps,
-    /// leaves at least 150 px cards at 1920 x 1080: all of those up to 4.3 cards tall that are narrow enough to leave room
-    /// beside them for the hand and the bars, and wide enough for the table to span the window.
+    /// leaves at least 150 px cards at 1920 x 1080: all of those up to 4.3 cards tall that are wide enough for the table to span
+    /// the window, the widest of them with their hand upright.
     /// </summary>
     public static TheoryData<float, float, int, int> ShortLayoutsInWideWindows()
     {
@@ -30,6 +30,7 @@ public sealed class LayoutTableTests : BoardTest
         [
             (6.33f, 2.06f), (7.51f, 3.3f), (7.4f, 2.06f), (5.27f, 3.11f), (8.65f, 3.44f), (8.47f, 3.11f), (8.1f, 2.98f),
             (7.4f, 3.11f), (7.4f, 3.64f), (6.33f, 3.64f), (6.33f, 4.17f), (6.47f, 4.26f), (7.82f, 4.01f),
+            (8.8f, 3.99f), (8.57f, 4.09f), (8.34f, 4.02f), (8.12f, 3.69f), (8.09f, 3.71f),
         ];
         foreach (var (width, height) in extents)
         {
@@ -77,6 +78,54 @@ public sealed class LayoutTableTests : BoardTest
         Assert.True(pixels >= 140 * height / 1080f, $"The cards are {pixels} pixels wide.");
     }
 
+    /// <summary>
+    /// Beside a layout as wide as the line's widest the hand stands upright in a landscape window whose width binds the cards.
+    /// Whichever way it stands, each of its piles and their boosters' places, and "End level" once the stack is used up, lie
+    /// clear of one another and of the layout, and take their clicks where they are drawn.
+    /// </summary>
+    [Theory]
+    [InlineData(8.8f, 3.99f, 1920, 1080, true)]
+    [InlineData(8.8f, 3.99f, 1366, 768, true)]
+    [InlineData(8.8f, 3.99f, 1280, 960, true)]
+    [InlineData(8.8f, 3.99f, 1080, 1080, false)]
+    [InlineData(8.8f, 3.99f, 3440, 1440, false)]
+    [InlineData(8.8f, 3.99f, 720, 960, false)]
+    [InlineData(8.1f, 2.98f, 1920, 1080, true)]
+    public void A_hand_beside_a_wide_layout_keeps_its_pieces_clear_of_one_another_and_in_reach(
+        float layoutWidth, float layoutHeight, int width, int height, bool isUpright)
+    {
+        Open(SolitaireType.Tripeaks).TriPeaksSettings.EndLevelButtonEnabled = true;
+        Rig.BannerUiEnabled = true;
+        Rig.Deal(layout: Spanning(layoutWidth, layoutHeight));
+        Host.Stage.Resize(width, height);
+        Host.Step();
+        var (stack, tray) = (Game.Decks.Pack, Game.Decks.Waste);
+        var wild = Game.Decks.First(deck => deck.Type == DeckType.DECK_TYPE_WILD_CARD);
+
+        AssertTableShowsTheGame();
+        // Upright, the stack fans upwards above the tray, and the wild pile lies below it.
+        var top = stack.GetTopCard().GetView().SceneObject.WorldBounds.Center;
+        var (trayPlace, wildPlace) = (tray.GetView().SceneObject.WorldBounds, wild.GetView().SceneObject.WorldBounds);
+        Assert.Equal(isUpright, stack.Cards.All(card => card.GetView().SceneObject.WorldBounds.Center.X == top.X));
+        Assert.Equal(isUpright, wildPlace.Max.Y < trayPlace.Min.Y && trayPlace.Max.Y < top.Y);
+        AssertClear(HandPieces(stack, tray, wild));
+        var drawn = tray.Count;
+        Rig.TapPack();
+        Rig.Settle();
+        Assert.Equal(drawn + 1, tray.Count);
+
+        while (stack.HasCards)
+        {
+            Rig.TapPack();
+        }
+
+        AssertTableShowsTheGame();
+        var endLevel = Host.Find("board.end_level")!;
+        AssertClear([.. HandPieces(stack, tray, wild), ("End level", endLevel.WorldBounds)]);
+        Host.Click(endLevel);
+        Assert.Equal("retry in_level/LevelEnd", $"{Assert.Single(Rig.Requests)}");
+    }
+
     [Theory]
     [MemberData(nameof(Extents))]
     public void Every_layout_of_the_line_fits_every_window_clear_of_its_hand_beside_it_in_a_wide_one(
@@ -109,6 +158,33 @@ public sealed class LayoutTableTests : BoardTest
             Assert.True(
                 windowWidth < 1.7f * windowHeight || hand.All(piece => piece.WorldBounds.Max.X <= layout.Min.X),
                 $"The hand is not beside the layout {where}.");
+        }
+    }
+
+    /// <summary>The layout, and each pile of the hand with its cards and the booster's place that it shares.</summary>
+    private List<(string Name, Rect Bounds)> HandPieces(Deck stack, Deck tray, Deck wild)
+    {
+        Rect Pile(Deck deck, SceneObject? slot) => Union(deck.Cards.Select(card => card.GetView().SceneObject.WorldBounds)
+            .Append(deck.GetView().SceneObject.WorldBounds).Concat(slot is null ? [] : [slot.WorldBounds]));
+        var playfield = ((LayoutSolitaireGame)Game).Playfield;
+        return
+        [
+            ("layout", Union(playfield.Cards.Select(card => card.GetView().SceneObject.WorldBounds))),
+            ("stack", Pile(stack, Rig.Board.PlusCardsSlot)),
+            ("tray", Pile(tray, null)),
+            ("wild pile", Pile(wild, Rig.Board.WildSlot)),
+        ];
+    }
+
+    private void AssertClear(List<(string Name, Rect Bounds)> pieces)
+    {
+        var table = Host.Find("Table")!.WorldBounds;
+        foreach (var (name, bounds) in pieces)
+        {
+            Assert.True(table.Contains(bounds.Min) && table.Contains(bounds.Max), $"The {name} {bounds} leaves {table}.");
+            Assert.All(
+                pieces.Where(other => other.Name != name),
+                other => Assert.False(bounds.Overlaps(other.Bounds), $"The {name} {bounds} is over the {other.Name}."));
         }
     }
 

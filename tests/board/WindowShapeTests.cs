@@ -69,6 +69,7 @@ public sealed class WindowShapeTests : BoardTest
     [InlineData(SolitaireType.Tripeaks, 6.33f, 4.17f)]
     [InlineData(SolitaireType.Tripeaks, 5.27f, 6.2f)]
     [InlineData(SolitaireType.Tripeaks, 9.21f, 5.71f)]
+    [InlineData(SolitaireType.Tripeaks, 8.8f, 3.99f)]
     [InlineData(SolitaireType.Pyramid, 0, 0)]
     [InlineData(SolitaireType.Klondike, 0, 0)]
     [InlineData(SolitaireType.Spider, 0, 0)]

@@ -37,15 +37,15 @@ public sealed class GameCoreTests
     }
 
     [Fact]
-    public void An_undo_counts_as_a_move_and_keeps_the_score()
+    public void An_undo_counts_as_a_move_and_takes_back_the_points_of_the_play()
     {
         var game = Table.Peaks(["x x"], slots: "2♠ 9♠", tray: "A♠", stack: "", _plugin);
 
         game.PlayCard(game.Card("2♠"));
         game.Undo();
 
-        Assert.Equal(["2♠ from playfield", "move 1", "score 0>10", "move 2", "undo"], _plugin.Heard);
-        Assert.Equal(("2♠ 9♠", 10), (game.Playfield.Text(), game.ScoreCount));
+        Assert.Equal(["2♠ from playfield", "move 1", "score 0>10", "score 10>0", "move 2", "undo"], _plugin.Heard);
+        Assert.Equal(("2♠ 9♠", 0), (game.Playfield.Text(), game.ScoreCount));
         Assert.Equal("No states available.", Assert.Throws<InvalidOperationException>(game.Undo).Message);
     }
 

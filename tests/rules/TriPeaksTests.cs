@@ -32,6 +32,36 @@ public sealed class TriPeaksTests
         Assert.Equal("9♦", game.Decks.Stack.Text());
     }
 
+    /// <summary>The score stays ten for each card off the playfield, less the clock's penalties, however far undo goes.</summary>
+    [Fact]
+    public void An_undo_takes_back_the_points_of_a_play_but_not_the_clocks_penalty()
+    {
+        var game = Table.Peaks(["x x x x x x"], slots: "2♠ 3♠ 4♠ 5♠ 6♠ 9♠", tray: "A♠", stack: "K♦");
+        foreach (var card in "2♠ 3♠ 4♠ 5♠ 6♠".Split(' '))
+        {
+            game.PlayCard(game.Card(card));
+        }
+
+        game.PlayFromStack();
+        game.PlayWildCard();
+        for (var second = 0; second < 30; second++)
+        {
+            game.TickSecond();
+        }
+
+        List<(string, int)> undone = [];
+        for (var step = 0; step < 5; step++)
+        {
+            game.Undo();
+            undone.Add((game.Playfield.Text(), game.ScoreCount));
+        }
+
+        Assert.Equal(
+            [("9♠", 20), ("9♠", 20), ("6♠ 9♠", 10), ("5♠ 6♠ 9♠", 0), ("4♠ 5♠ 6♠ 9♠", 0)], undone);
+        game.PlayCard(game.Card("4♠"));
+        Assert.Equal(10, game.ScoreCount);
+    }
+
     [Fact]
     public void A_refused_play_changes_nothing()
     {

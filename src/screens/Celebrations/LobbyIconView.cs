@@ -18,7 +18,9 @@ public abstract class LobbyIconView : Component
         Picture = Image.Icon(art, 190);
         _label = Row.Of(_caption).Snug().Padded(new Padding(22, 6)).With(Shape.Raised(Theme.Gold, Theme.Round));
         var icon = new SceneObject("Picture").Sized(180, 180).WithChildren(Picture, _badge);
-        _button = Button.Around(name, Column.Of(icon, _label, _timer).Spaced(0).Sized(230, 0).Fitted(Axes.Vertical));
+        // At least as wide as a caption, and wider where a countdown needs it, so that the slot keeps it inside the window.
+        var least = new SceneObject("LeastWidth").Sized(230, 0);
+        _button = Button.Around(name, Column.Of(icon, _label, _timer, least).Spaced(0).Snug());
     }
 
     private protected SceneObject Picture { get; }

@@ -38,11 +38,15 @@ public sealed class TimerViewController : ViewController<TimerView>
     protected override void OnInitialize(IServiceProvider serviceProvider) =>
         _languageSubscription ??= LocalizationProvider.Shared?.SubscribeChanged(_ => OnUpdateState());
 
-    /// <summary>Besides the refreshes at its pace, the text follows every whole second that the clock jumps over.</summary>
+    /// <summary>
+    /// Besides the refreshes at its pace, a countdown follows every whole second that the clock jumps over. The time-out text
+    /// stays until the next refresh at the pace.
+    /// </summary>
     protected override void OnFrame()
     {
         base.OnFrame();
-        if (IsViewLoaded && _lastTold is not null && (long)Math.Floor(TimeLeft.TotalSeconds) != _shownSecond)
+        if (IsViewLoaded && _lastTold is { Left: var told } && told > TimeSpan.Zero
+            && (long)Math.Floor(TimeLeft.TotalSeconds) != _shownSecond)
         {
             OnUpdateState();
         }

@@ -42,6 +42,19 @@ public sealed class TimerTests : IDisposable
     }
 
     [Fact]
+    public void The_time_out_text_stays_until_the_next_refresh()
+    {
+        var timer = Show(TimerView.TimerStyle.LongDurations);
+
+        timer.UpdateTime(TimeSpan.Zero);
+        _screen.Host.Advance(0.5);
+        Assert.Equal(["Time Out"], _screen.Texts);
+
+        _screen.Host.Advance(1);
+        Assert.Empty(_screen.Texts);
+    }
+
+    [Fact]
     public void A_timer_is_hidden_until_told_then_counts_down_in_the_players_language_and_hides_again()
     {
         var timer = Show(TimerView.TimerStyle.LongDurations);

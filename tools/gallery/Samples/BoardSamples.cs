@@ -55,6 +55,27 @@ internal static class BoardSamples
             .Deal(layout: SampleLayouts.Draw(
                 "tall-peaks", 24, "  x   x  ", " x x x x ", "x x x x x", "x x x x x", " x x x x ", "  x   x  "));
 
+    /// <summary>
+    /// A layout as wide as the widest of the line's, over the banner: in a landscape window the hand stands upright beside it,
+    /// its stack fanning upwards, so that the layout keeps the window's width.
+    /// </summary>
+    public static void TriPeaksWideLayout(ScreenHost screen) =>
+        new BoardRig(screen, SolitaireType.Tripeaks) { BannerUiEnabled = true }.Deal(layout: WideLayout());
+
+    /// <summary>The wide layout with its stack used up, so that "End level" shows in the upright hand.</summary>
+    public static void TriPeaksWideLayoutStackUsedUp(ScreenHost screen)
+    {
+        var rig = new BoardRig(screen, SolitaireType.Tripeaks) { BannerUiEnabled = true };
+        rig.TriPeaksSettings.EndLevelButtonEnabled = true;
+        rig.Deal(layout: WideLayout());
+        while (rig.Game.Decks.Pack.HasCards)
+        {
+            rig.TapPack();
+        }
+
+        rig.Settle();
+    }
+
     public static void PyramidDealt(ScreenHost screen) => new BoardRig(screen, SolitaireType.Pyramid).Deal();
 
     /// <summary>Over the banner, with the bars beside the table where that gives the pyramid the window's height.</summary>
@@ -132,4 +153,14 @@ internal static class BoardSamples
         screen.Click("midnight");
         screen.Click("claret");
     }
+
+    private static LayoutData WideLayout() => SampleLayouts.Draw(
+        "wide-fans",
+        20,
+        "x   x  x  x   x",
+        " x x  x x  x x ",
+        "x x x     x x x",
+        " x x  x x  x x ",
+        "x   x  x  x   x",
+        "  x    x    x  ");
 }

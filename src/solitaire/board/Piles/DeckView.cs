@@ -34,6 +34,9 @@ public class DeckView : Component, IClickHandler
     /// <summary>How far a fan may reach from the marker, in the direction in which it opens.</summary>
     internal float FanRoom { get; set; } = float.PositiveInfinity;
 
+    /// <summary>Whether a fan that would open along the table opens upwards, as in a hand that stands upright.</summary>
+    internal bool FansUp { get; set; }
+
     private protected bool IsBound => _model is not null;
 
     private protected SolitaireGame Game => _model?.Game ?? throw new InvalidOperationException("Game is not initialized");

@@ -3,7 +3,8 @@ namespace Tavrin.Solitaire.Board.Tables;
 /// <summary>A level's layout with the player's hand: one row with the pack and whatever else the game needs.</summary>
 /// <remarks>
 /// The hand lies below the layout. A window wider than the layout is short of height, and a layout that the height binds may
-/// take the whole of it with the hand in a column beside it, so that the table spans the window.
+/// take the whole of it with the hand in a column beside it, so that the table spans the window. A hand that can also stand
+/// upright, its piles one above the other and its fan opening upwards, does so where that leaves a wide layout larger cards.
 /// </remarks>
 internal sealed class LayoutTable : Table
 {
@@ -28,6 +29,15 @@ internal sealed class LayoutTable : Table
     private const float GapAround = 0.06f;
 
     /// <summary>
+    /// The least room, in card heights, above the piles of an upright hand for its fan, and for a button that stands there while
+    /// the fan is empty.
+    /// </summary>
+    private const float UprightFanLeast = 0.45f;
+
+    /// <summary>How much larger an upright hand must make the cards to be worth a table that spans less of the window.</summary>
+    private const float UprightGain = 1.05f;
+
+    /// <summary>
     /// On the canvas, in a window of the layout's width. A level of a few cards does not blow them up any further; in a wider
     /// window, whose height binds the cards, they may grow up to the largest card of every table.
     /// </summary>
@@ -41,7 +51,9 @@ internal sealed class LayoutTable : Table
     private readonly float _fanBeside;
 
     /// <param name="side">Where the hand may stand in a window wider than the layout.</param>
-    /// <param name="fanBeside">How far, in card widths, a hand beside the layout fans out away from it.</param>
+    /// <param name="fanBeside">
+    /// How far, in card widths, a hand beside the layout fans out: away from the layout, or upwards in an upright hand.
+    /// </param>
     public LayoutTable(DeckType playfieldType, PlayfieldDeckView playfield, HandSide side = HandSide.Below, float fanBeside = 0)
     {
         _playfield = AddPile(playfieldType, playfield, null);
@@ -53,22 +65,30 @@ internal sealed class LayoutTable : Table
     /// In a hand beside the layout: across from the column's middle in card widths, and up from the hand's middle in card
     /// heights. Without it the row turns into a column, its first piece on top, spaced as it is in the row.
     /// </param>
-    public LayoutTable With(DeckType type, float x, Sprite? marker, DeckView view, Vector2? beside = null)
+    /// <param name="upright">
+    /// In an upright hand, measured as <paramref name="beside"/> is. A hand stands upright only when each of its pieces has a
+    /// place there.
+    /// </param>
+    public LayoutTable With(
+        DeckType type, float x, Sprite? marker, DeckView view, Vector2? beside = null, Vector2? upright = null)
     {
-        _hand.Add(new(AddPile(type, view, marker), x, beside));
+        _hand.Add(new(AddPile(type, view, marker), x, beside, upright));
         return this;
     }
 
     /// <summary>Adds an empty, card-sized place to the hand.</summary>
-    public SceneObject AddSlot(string name, float x, Vector2? beside = null)
+    public SceneObject AddSlot(string name, float x, Vector2? beside = null, Vector2? upright = null)
     {
-        var slot = AddToHand(new SceneObject(name), x, beside);
+        var slot = AddToHand(new SceneObject(name), x, beside, upright);
         _slots.Add(slot);
         return slot;
     }
 
-    /// <summary>Adds a button to the hand. It keeps its size, however small the cards get.</summary>
-    public void AddButton(Button button, float x, Vector2? beside = null) => _buttons.Add(AddToHand(button, x, beside));
+    /// <summary>
+    /// Adds a button to the hand. It keeps its size, however small the cards get, and takes no part in the column's height.
+    /// </summary>
+    public void AddButton(Button button, float x, Vector2? beside = null, Vector2? upright = null) =>
+        _buttons.Add(AddToHand(button, x, beside, upright));
 
     /// <remarks>
     /// The bars make way only for a layout with its hand beside it, whose height binds its cards: one that keeps its hand below
@@ -76,23 +96,28 @@ internal sealed class LayoutTable : Table
     /// </remarks>
     public override bool GrowsWithBarsBeside(Vector2 between, Vector2 beside) =>
         Game is { } game && Measure(game) is { MayStandBeside: true } extents
-        && GetScaleToFit(beside, extents.Beside, extents.LargestScale) > extents.ScaleIn(between);
+        && extents.BestIn(beside) != Arrangement.Below && extents.ScaleIn(beside) > extents.ScaleIn(between);
 
     protected override void Arrange(SolitaireGame game)
     {
         var card = game.GetCardSize();
         var layout = ((LayoutSolitaireGame)game).Layout.GetSize();
         var extents = Measure(game);
-        if (extents.StandsBesideIn(SceneObject.Size))
+        var arrangement = extents.BestIn(SceneObject.Size);
+        var room = ScaleToFit(extents.Of(arrangement), extents.LargestScale);
+        switch (arrangement)
         {
-            var column = PlacesBeside(card);
-            var (top, bottom) = Ends(column);
-            var room = ScaleToFit(extents.Beside, extents.LargestScale);
-            ArrangeBeside(card, layout, room, column, (top + bottom) / 2, Reach(card));
-        }
-        else
-        {
-            ArrangeBelow(card, layout, ScaleToFit(extents.Below, extents.LargestScale), extents.GapAbove);
+            case Arrangement.Beside:
+                var column = PlacesBeside(card);
+                var (top, bottom) = Ends(column);
+                ArrangeBeside(card, layout, room, column, (top + bottom) / 2, Reach(card));
+                break;
+            case Arrangement.Upright:
+                ArrangeUpright(card, layout, room);
+                break;
+            default:
+                ArrangeBelow(card, layout, room, extents.GapAbove);
+                break;
         }
 
         _slots.ForEach(slot => slot.Size = card);
@@ -111,15 +136,27 @@ internal sealed class LayoutTable : Table
         var beside = new Vector2(
             layout.X + Reach(card) + 2 * GapOutside * card.X,
             Math.Max(layout.Y, top - bottom + card.Y) + 2 * GapAround * card.Y);
+        Vector2? upright = PlacesUpright(card) is { } places && Ends(places) is var (uprightTop, uprightBottom)
+            ? new(
+                layout.X + UprightReach(card) + 2 * GapOutside * card.X,
+                Math.Max(layout.Y, uprightTop - uprightBottom + (1 + UprightFanLeast) * card.Y) + 2 * GapAround * card.Y)
+            : null;
         var largestScale = float.Lerp(WidestCard, LargestCard, wide) / card.X;
-        return new(below, beside, gapAbove, largestScale, _side != HandSide.Below && wide > 0);
+        return new(below, beside, upright, gapAbove, largestScale, _side != HandSide.Below && wide > 0);
     }
 
     /// <summary>How far the hand reaches beyond the layout when it stands beside it.</summary>
     private float Reach(Vector2 card) => (GapBeside + 1 + _fanBeside) * card.X;
 
-    private static (float Top, float Bottom) Ends(List<Vector2> column) =>
-        column.Count > 0 ? (column.Max(place => place.Y), column.Min(place => place.Y)) : (0, 0);
+    /// <summary>How far an upright hand reaches beyond the layout: one card, whose fan opens upwards.</summary>
+    private static float UprightReach(Vector2 card) => (GapBeside + 1) * card.X;
+
+    /// <summary>The highest and the lowest of the card-sized pieces in a column; the buttons keep out of its height.</summary>
+    private (float Top, float Bottom) Ends(List<Vector2> column)
+    {
+        var cards = _hand.Zip(column).Where(pair => !_buttons.Contains(pair.First.Piece)).Select(pair => pair.Second.Y).ToList();
+        return cards.Count > 0 ? (cards.Max(), cards.Min()) : (0, 0);
+    }
 
     private void ArrangeBelow(Vector2 card, Vector2 layout, Vector2 room, float gapAbove)
     {
@@ -128,28 +165,49 @@ internal sealed class LayoutTable : Table
         var spare = room.Y - content;
         var handY = (card.Y - room.Y) / 2 + GapBelow * card.Y + 0.25f * spare;
         _playfield.At(0, (room.Y - layout.Y) / 2 - 0.42f * spare);
-        foreach (var (piece, x, _) in _hand)
+        foreach (var (piece, x, _, _) in _hand)
         {
             piece.At(x * card.X, handY);
-            piece.Find<DeckView>()?.FanRoom = (room.X - card.X) / 2 + x * card.X;
+            if (piece.Find<DeckView>() is { } view)
+            {
+                (view.FansUp, view.FanRoom) = (false, (room.X - card.X) / 2 + x * card.X);
+            }
         }
     }
 
     /// <param name="middle">The middle of the hand's column, from top to bottom.</param>
     /// <param name="reach">How far the hand reaches beyond the layout.</param>
-    private void ArrangeBeside(Vector2 card, Vector2 layout, Vector2 room, List<Vector2> column, float middle, float reach)
+    /// <param name="fanUp">The room of an upright hand's fan above its piles, or none for a fan along the table.</param>
+    private void ArrangeBeside(
+        Vector2 card, Vector2 layout, Vector2 room, List<Vector2> column, float middle, float reach, float? fanUp = null)
     {
         // The layout stays in the middle, below the HUD, unless that leaves the hand too little room.
         var side = _side == HandSide.Left ? -1 : 1;
         var layoutX = side * Math.Min(0, room.X - layout.X - 2 * (reach + GapOutside * card.X)) / 2;
         var handX = layoutX + side * (layout.X / 2 + (GapBeside + 0.5f) * card.X);
         _playfield.At(layoutX, 0);
-        foreach (var ((piece, _, _), place) in _hand.Zip(column))
+        foreach (var (piece, place) in _hand.Zip(column))
         {
             var x = handX + place.X;
-            piece.At(x, place.Y - middle);
-            piece.Find<DeckView>()?.FanRoom = side < 0 ? (room.X - card.X) / 2 + x : (room.X - card.X) / 2 - x;
+            piece.Piece.At(x, place.Y - middle + (fanUp is not null ? Lift(piece.Piece, room) : 0));
+            if (piece.Piece.Find<DeckView>() is { } view)
+            {
+                view.FansUp = fanUp is not null;
+                view.FanRoom = fanUp ?? (side < 0 ? (room.X - card.X) / 2 + x : (room.X - card.X) / 2 - x);
+            }
         }
+    }
+
+    /// <summary>
+    /// Stands the hand upright beside the layout. Its fan takes the room above the piles up to its whole length, and the
+    /// column with the fan stays in the table's middle.
+    /// </summary>
+    private void ArrangeUpright(Vector2 card, Vector2 layout, Vector2 room)
+    {
+        var column = PlacesUpright(card)!;
+        var (top, bottom) = Ends(column);
+        var fan = Math.Clamp(room.Y - 2 * GapAround * card.Y - (top - bottom + card.Y), 0, _fanBeside * card.X);
+        ArrangeBeside(card, layout, room, column, (top + bottom + fan) / 2, UprightReach(card), fan);
     }
 
     /// <summary>Where each piece of the hand lies in a column beside the layout, in the surface's units.</summary>
@@ -161,23 +219,65 @@ internal sealed class LayoutTable : Table
             : new Vector2(0, (middle - piece.X) * card.X))];
     }
 
-    private SceneObject AddToHand(SceneObject piece, float x, Vector2? beside)
+    /// <summary>
+    /// How far a button of an upright hand stands above its place, so that its lower edge lies there whatever the cards' size.
+    /// </summary>
+    private float Lift(SceneObject piece, Vector2 room) =>
+        _buttons.Contains(piece) ? piece.Height / 2 * room.Y / SceneObject.Size.Y : 0;
+
+    /// <summary>Where each piece of an upright hand lies, in the surface's units; none when the hand cannot stand so.</summary>
+    private List<Vector2>? PlacesUpright(Vector2 card) => _hand.Count > 0 && _hand.All(piece => piece.Upright is not null)
+        ? [.. _hand.Select(piece => piece.Upright!.Value * card)]
+        : null;
+
+    private SceneObject AddToHand(SceneObject piece, float x, Vector2? beside, Vector2? upright)
     {
-        _hand.Add(new(PileLayer.AddChild(piece), x, beside));
+        _hand.Add(new(PileLayer.AddChild(piece), x, beside, upright));
         return piece;
     }
 
-    private readonly record struct HandPiece(SceneObject Piece, float X, Vector2? Beside);
+    private enum Arrangement
+    {
+        Below,
+        Beside,
+        Upright,
+    }
+
+    private readonly record struct HandPiece(SceneObject Piece, float X, Vector2? Beside, Vector2? Upright);
 
     /// <param name="Below">The content with the hand below the layout.</param>
     /// <param name="Beside">The content with the hand in a column beside it.</param>
+    /// <param name="Upright">The content with the hand upright beside it, if it can stand so.</param>
     /// <param name="MayStandBeside">Whether the hand may stand beside the layout in this window.</param>
-    private readonly record struct Extents(Vector2 Below, Vector2 Beside, float GapAbove, float LargestScale, bool MayStandBeside)
+    private readonly record struct Extents(
+        Vector2 Below, Vector2 Beside, Vector2? Upright, float GapAbove, float LargestScale, bool MayStandBeside)
     {
-        /// <summary>Where both reach the largest card, the hand beside spans more of the window.</summary>
-        public bool StandsBesideIn(Vector2 room) =>
-            MayStandBeside && GetScaleToFit(room, Beside, LargestScale) >= GetScaleToFit(room, Below, LargestScale);
+        /// <summary>
+        /// The arrangement with the largest cards. Where the hand beside and below both reach the largest card, the hand beside
+        /// spans more of the window; the upright hand, which leaves the table narrower, only where it makes the cards clearly
+        /// larger.
+        /// </summary>
+        public Arrangement BestIn(Vector2 room)
+        {
+            var below = GetScaleToFit(room, Below, LargestScale);
+            if (!MayStandBeside)
+            {
+                return Arrangement.Below;
+            }
 
-        public float ScaleIn(Vector2 room) => GetScaleToFit(room, StandsBesideIn(room) ? Beside : Below, LargestScale);
+            var beside = GetScaleToFit(room, Beside, LargestScale);
+            return Upright is { } upright && GetScaleToFit(room, upright, LargestScale) > UprightGain * Math.Max(below, beside)
+                ? Arrangement.Upright
+                : beside >= below ? Arrangement.Beside : Arrangement.Below;
+        }
+
+        public Vector2 Of(Arrangement arrangement) => arrangement switch
+        {
+            Arrangement.Beside => Beside,
+            Arrangement.Upright => Upright!.Value,
+            _ => Below,
+        };
+
+        public float ScaleIn(Vector2 room) => GetScaleToFit(room, Of(BestIn(room)), LargestScale);
     }
 }

@@ -119,12 +119,17 @@ public abstract class SolitaireGame(SolitaireType type, Cards cards, GameSetup s
         }
     }
 
-    /// <summary>Takes back the last move. That is a move itself: it counts a step, and the score stays as it is.</summary>
+    /// <summary>
+    /// Takes back the last move and the points that it scored; the time's penalties stay. That is a move itself: it counts a
+    /// step.
+    /// </summary>
     public void Undo()
     {
         var snapshot = _undo.Latest;
         _undo.RemoveLatest();
+        var scored = PointsScoredSince(snapshot);
         Restore(snapshot);
+        AddScore(-scored);
         try
         {
             DoMove();
@@ -176,6 +181,9 @@ public abstract class SolitaireGame(SolitaireType type, Cards cards, GameSetup s
 
     /// <summary>Whether a legal move gets the game further, so that an automatic finish may make it.</summary>
     protected virtual bool IsAutoCompleteMove(Card card, Deck target) => false;
+
+    /// <summary>What the moves since the snapshot scored, read from the table. Unless a variant says so, nothing.</summary>
+    protected virtual int PointsScoredSince(UndoStates snapshot) => 0;
 
     /// <summary>Adds to a snapshot what undo has to bring back besides the cards.</summary>
     protected virtual void OnAddingUndo(UndoStates snapshot)

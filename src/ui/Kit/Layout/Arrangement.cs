@@ -11,6 +11,9 @@ public static class Arrangement
         /// <summary>Makes any object span its column, at this height.</summary>
         public SceneObject Wide(float height) => self.Sized(Theme.ContentWidth, height).Fitted(Axes.Horizontal).Wide();
 
+        /// <summary>Keeps a piece as wide as its content, even in a row or a column that is narrower.</summary>
+        public SceneObject Whole() => self.Find<WholeWidth>() is null ? self.With(new WholeWidth()) : self;
+
         /// <summary>Makes a row or a column no wider than its content.</summary>
         public SceneObject Snug()
         {

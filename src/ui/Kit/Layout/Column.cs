@@ -2,7 +2,7 @@ namespace Tavrin.Solitaire.UI.Kit;
 
 public static class Column
 {
-    /// <summary>Pieces below each other, centred. None gets wider than the column.</summary>
+    /// <summary>Pieces below each other, centred. None gets wider than the column, unless it is kept whole.</summary>
     public static SceneObject Of(params IEnumerable<SceneObject> pieces) =>
         new SceneObject("Column").With(new ColumnGroup { Spacing = Theme.Gap }).Fitted().Wide().WithChildren(pieces);
 

@@ -1,6 +1,8 @@
 namespace Tavrin.Solitaire.UI.Kit;
 
-/// <summary>A vertical group that keeps its fitted items inside its width and gives the wide ones all of it.</summary>
+/// <summary>
+/// A vertical group that keeps its fitted items inside its width, but for the whole ones, and gives the wide ones all of it.
+/// </summary>
 internal sealed class ColumnGroup : VerticalGroup
 {
     protected override void Arrange(List<SceneObject> items, Axis axis, float room)
@@ -14,8 +16,9 @@ internal sealed class ColumnGroup : VerticalGroup
         foreach (var item in items)
         {
             var width = !item.FitToContent.Includes(axis) ? item.Width
-                : item.Find<FullWidth>() is null ? Math.Min(item.Measure(axis), room)
-                : room;
+                : item.Find<FullWidth>() is not null ? room
+                : item.Find<WholeWidth>() is not null ? item.Measure(axis)
+                : Math.Min(item.Measure(axis), room);
             Place(item, axis, Lead(axis, room - width), width);
         }
     }

@@ -1,6 +1,6 @@
 namespace Tavrin.Solitaire.UI.Kit;
 
-/// <summary>A horizontal group whose fitted items shrink alike when the row is too narrow for them.</summary>
+/// <summary>A horizontal group whose fitted items, but the whole ones, shrink alike when the row is too narrow.</summary>
 internal sealed class RowGroup : HorizontalGroup
 {
     public bool FollowsLanguage { get; init; }
@@ -30,5 +30,6 @@ internal sealed class RowGroup : HorizontalGroup
         }
     }
 
-    private static bool Yields(SceneObject item) => item.Flex == 0 && item.FitToContent.Includes(Axis.Horizontal);
+    private static bool Yields(SceneObject item) =>
+        item.Flex == 0 && item.FitToContent.Includes(Axis.Horizontal) && item.Find<WholeWidth>() is null;
 }

@@ -24,23 +24,31 @@ internal sealed class TripeaksCardLogic : CardLogic<TripeaksSolitaireGame>
     private static readonly Vector2 TrayBeside = new(0, -0.56f);
     private static readonly Vector2 WildBeside = new(-1.3f, -0.56f);
 
+    // Upright beside a wide layout the hand is one card wide: the stack fanning upwards above the tray, and the wild pile at the
+    // foot. "End level" stands just above the stack, in its fan, which is empty while it shows.
+    private static readonly Vector2 StackUpright = new(0, 1.12f);
+    private static readonly Vector2 TrayUpright = Vector2.Zero;
+    private static readonly Vector2 WildUpright = new(0, -1.12f);
+    private static readonly Vector2 EndLevelUpright = new(0.5f, 1.68f);
+
     private readonly Button _endLevelButton = Button.Destructive("board.end_level").Small(264).Hidden();
 
     public TripeaksCardLogic() : this(new LayoutTable(DECK_TYPE_TRIPEAKS, new TripeaksDeckView(), HandSide.Left, StackFan)
-        .With(DECK_TYPE_PACK, StackX, PileArt.PackNone, new TripeaksStackView { Turns = CardFacing.FaceDown }, StackBeside)
+        .With(DECK_TYPE_PACK, StackX, PileArt.PackNone, new TripeaksStackView { Turns = CardFacing.FaceDown }, StackBeside,
+            StackUpright)
         .With(DECK_TYPE_TRIPEAKS_TRAY, TrayX, PileArt.Empty, new DeckView { VisibleCards = 2, Turns = CardFacing.FaceUp },
-            TrayBeside)
-        .With(DECK_TYPE_WILD_CARD, WildX, null, new DeckView { Turns = CardFacing.FaceUp }, WildBeside))
+            TrayBeside, TrayUpright)
+        .With(DECK_TYPE_WILD_CARD, WildX, null, new DeckView { Turns = CardFacing.FaceUp }, WildBeside, WildUpright))
     {
     }
 
     private TripeaksCardLogic(LayoutTable table) : base(table)
     {
-        PlusCardsSlot = table.AddSlot("PlusCardsSlot", StackX, StackBeside);
-        WildSlot = table.AddSlot("WildSlot", WildX, WildBeside);
+        PlusCardsSlot = table.AddSlot("PlusCardsSlot", StackX, StackBeside, StackUpright);
+        WildSlot = table.AddSlot("WildSlot", WildX, WildBeside, WildUpright);
         _endLevelButton.SceneObject.Pivot = Anchor.Right;
         _endLevelButton.Clicked += OnEndLevelClick;
-        table.AddButton(_endLevelButton, StackX - 0.7f, StackBeside - new Vector2(0.7f, 0));
+        table.AddButton(_endLevelButton, StackX - 0.7f, StackBeside - new Vector2(0.7f, 0), EndLevelUpright);
     }
 
     public SceneObject PlusCardsSlot { get; }
