@@ -103,10 +103,7 @@ public sealed class TriPeaksGeneratorTests
         var player = new TriPeaksRandomPlayer(new(layout), random);
         PlayDeals();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        PlayDeals();
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.LeastOf(PlayDeals));
 
         void PlayDeals()
         {

@@ -6,7 +6,8 @@ namespace Tavrin.Solitaire.StandIns.Sdks;
 /// <summary>
 /// Keeps the schedule and the permission on disk, as a phone's notification service would, and delivers a notification
 /// that comes due while the game runs. The permission is given when asked for unless the settings deny it; the
-/// notification that starts a run is one that came due while the game was closed.
+/// notification that starts a run is one that came due while the game was closed. The timer waits for the soonest one, and
+/// the main thread hears of nothing until it comes due.
 /// </summary>
 public sealed class LocalNotifications : ILocalNotifications, IDisposable
 {
@@ -20,6 +21,20 @@ public sealed class LocalNotifications : ILocalNotifications, IDisposable
     private readonly ITimer _timer;
     private Schedule _schedule;
 
+    /// <summary>The longest that the timer sleeps: a clock that is set anew is noticed within this.</summary>
+    private static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// How often a notification that has come due is offered to the main thread until it is delivered, and the shortest wait:
+    /// one that is due as the game starts is left to the start.
+    /// </summary>
+    private static readonly TimeSpan OfferInterval = TimeSpan.FromSeconds(1);
+
+    private readonly Lock _timing = new();
+
+    /// <summary>The ticks of the soonest notification's local time, for the timer's thread.</summary>
+    private long _soonest = long.MaxValue;
+
     /// <param name="settings">"notifications_permission": "denied" refuses the permission.</param>
     public LocalNotifications(
         BoundedStore store, TimeProvider clock, IMainThread mainThread, IReadOnlyDictionary<string, string> settings)
@@ -27,8 +42,8 @@ public sealed class LocalNotifications : ILocalNotifications, IDisposable
         (_store, _clock, _mainThread) = (store, clock, mainThread);
         _isDenied = settings.GetValueOrDefault("notifications_permission") == "denied";
         _schedule = store.ReadRecord<Schedule>(Key) ?? new();
-        _timer = clock.CreateTimer(
-            _ => _mainThread.Context.Post(_ => DeliverDue(), null), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+        _timer = clock.CreateTimer(_ => OfferDue(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        NoteSoonest();
     }
 
     public event Action<ReceivedNotification>? Received;
@@ -118,6 +133,32 @@ public sealed class LocalNotifications : ILocalNotifications, IDisposable
 
     public void Dispose() => _timer.Dispose();
 
+    /// <summary>On the timer's thread.</summary>
+    private void OfferDue()
+    {
+        lock (_timing)
+        {
+            if (_clock.GetLocalNow().DateTime.Ticks < _soonest)
+            {
+                Arm();
+                return;
+            }
+
+            _mainThread.Context.Post(_ => DeliverDue(), null);
+            _timer.Change(OfferInterval, Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    /// <summary>Sets the timer for when the soonest notification comes due, or for no time while none is scheduled.</summary>
+    private void Arm()
+    {
+        var ahead = _soonest - _clock.GetLocalNow().DateTime.Ticks;
+        var wait = _soonest == long.MaxValue
+            ? Timeout.InfiniteTimeSpan
+            : TimeSpan.FromTicks(Math.Clamp(ahead, OfferInterval.Ticks, LongestWait.Ticks));
+        _timer.Change(wait, Timeout.InfiniteTimeSpan);
+    }
+
     private void DeliverDue()
     {
         var now = _clock.GetLocalNow().DateTime;
@@ -133,7 +174,20 @@ public sealed class LocalNotifications : ILocalNotifications, IDisposable
     private static ReceivedNotification AsReceived(LocalNotification notification) => new(
         notification.Id, notification.Channel, notification.Title, notification.Text, notification.Group, notification.Data);
 
-    private void Save() => _store.TryWriteRecord(Key, _schedule);
+    private void Save()
+    {
+        NoteSoonest();
+        _store.TryWriteRecord(Key, _schedule);
+    }
+
+    private void NoteSoonest()
+    {
+        lock (_timing)
+        {
+            _soonest = _schedule.Pending is [var first, ..] ? first.FireTime.Ticks : long.MaxValue;
+            Arm();
+        }
+    }
 
     internal sealed class Schedule
     {

@@ -4,7 +4,9 @@ namespace Tavrin.Solitaire.StandIns.Sdks;
 
 /// <summary>
 /// Posts a probe to the main thread and says, once for each hang, that it went unanswered. It never ends or restarts the game.
-/// It counts its own checks rather than reading the clock, so a machine that slept is no hang.
+/// It counts its own checks rather than reading the clock, so a machine that slept is no hang. The probe waits for a frame
+/// that comes anyway, so that a still window is not woken for it; one that is still waiting at the next check wakes the main
+/// thread, and the silence is counted from then.
 /// </summary>
 /// <param name="isPaused">A paused game runs no frames, and is not expected to answer.</param>
 /// <param name="exitHistory">
@@ -23,6 +25,7 @@ public sealed class MainThreadWatchdog(
     private readonly Lock _lock = new();
     private ITimer? _timer;
     private bool _isProbeWaiting;
+    private bool _isWoken;
     private bool _isReported;
     private TimeSpan _silence;
 
@@ -64,12 +67,17 @@ public sealed class MainThreadWatchdog(
                     exitHistory?.MarkNotResponding(false);
                 }
 
-                (_silence, _isReported) = (TimeSpan.Zero, false);
-                mainThread.Context.Post(_ => Volatile.Write(ref _isProbeWaiting, false), null);
+                (_silence, _isReported, _isWoken) = (TimeSpan.Zero, false, false);
+                mainThread.PostToNextFrame(_ => Answer(), null);
             }
             else if (isPaused())
             {
                 _silence = TimeSpan.Zero;
+            }
+            else if (!_isWoken)
+            {
+                _isWoken = true;
+                mainThread.Context.Post(_ => Answer(), null);
             }
             else if ((_silence += interval) >= settings.Timeout && !_isReported)
             {
@@ -80,6 +88,8 @@ public sealed class MainThreadWatchdog(
             _timer.Change(interval, Timeout.InfiniteTimeSpan);
         }
     }
+
+    private void Answer() => Volatile.Write(ref _isProbeWaiting, false);
 
     private void Report(AnrSettings settings)
     {

@@ -84,6 +84,31 @@ public sealed class PointerTests
         }
     }
 
+    /// <summary>
+    /// What turns in place changes what a still pointer is over only where something in it stops the pointer; an icon that
+    /// turns on a button leaves the last hit test standing.
+    /// </summary>
+    [Fact]
+    public void A_still_pointer_follows_a_button_that_turns_and_is_not_tested_again_for_an_icon_that_turns_on_it()
+    {
+        using var host = new HeadlessHost();
+        var button = host.Root.AddChild(Box("Button")).Add<Button>();
+        var icon = button.SceneObject.AddChild(Box("Icon").With(new Shape()));
+        icon.TurnsInPlace = true;
+        host.MovePointer(new Vector2(95, 95));
+        host.Step();
+        var revision = host.Stage.Revision;
+
+        icon.Rotation = 45;
+        host.Step();
+        Assert.Equal((ControlState.Hovered, revision), (button.State, host.Stage.Revision));
+
+        button.SceneObject.TurnsInPlace = true;
+        button.SceneObject.Rotation = 45;
+        host.Step();
+        Assert.Equal(ControlState.Normal, button.State);
+    }
+
     [Fact]
     public void One_toggle_of_a_group_is_on_and_a_click_cannot_turn_it_off()
     {

@@ -129,6 +129,20 @@ public sealed class PacingTests : IDisposable
         Assert.Equal(3, wakings);
     }
 
+    [Fact]
+    public void Work_for_a_frame_that_comes_anyway_wakes_nobody_and_runs_in_the_next_frame()
+    {
+        var (wakings, runs) = (0, 0);
+        _host.Stage.WorkArrived += () => Interlocked.Increment(ref wakings);
+        Frame();
+
+        OnAnotherThread(() => _host.Stage.PostToNextFrame(_ => runs++, null));
+        Assert.Equal((0, 0, Stage.IdleFrameInterval), (wakings, runs, _host.Stage.TimeToNextFrame()));
+
+        Assert.Equal(Stage.IdleFrameInterval, Frame());
+        Assert.Equal((0, 1), (wakings, runs));
+    }
+
     private static void OnAnotherThread(Action action)
     {
         var thread = new Thread(() => action());

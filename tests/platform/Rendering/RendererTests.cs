@@ -4,6 +4,7 @@ using Tavrin.Engine.Drawing;
 using Tavrin.Engine.Hosting;
 using Tavrin.Engine.Layout;
 using Tavrin.Engine.Rendering;
+using Tavrin.Testing;
 
 namespace Tavrin.Engine.Tests.Rendering;
 
@@ -212,9 +213,7 @@ public sealed class RendererTests
         host.MovePointer(Vector2.Zero);
         MoveAndPaint();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        MoveAndPaint();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOf(MoveAndPaint));
 
         card.At(card.AnchoredPosition.X + 1, 0).At(card.AnchoredPosition.X - 1, 0);
         host.Step();

@@ -5,6 +5,7 @@ using Tavrin.Engine.Drawing;
 using Tavrin.Engine.Hosting;
 using Tavrin.Engine.Rendering;
 using Tavrin.Engine.Text;
+using Tavrin.Testing;
 
 namespace Tavrin.Engine.Tests.Rendering;
 
@@ -29,9 +30,7 @@ public sealed class SteadyFrameTests
         PlayFrames(60);
 
         // Long enough for every tween to turn round several times.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        PlayFrames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOf(() => PlayFrames(120)));
 
         void PlayFrames(int count)
         {

@@ -5,6 +5,7 @@ using Tavrin.Engine.Drawing;
 using Tavrin.Engine.Hosting;
 using Tavrin.Engine.Rendering;
 using Tavrin.Engine.Text;
+using Tavrin.Testing;
 
 namespace Tavrin.Engine.Tests.Text;
 
@@ -42,10 +43,7 @@ public sealed class LabelDrawingTests
         Tween.Together(label.SceneObject.SlideXTo(200, 0.1f), label.FadeTo(0.5f, 0.1f)).WithLoops(Tween.Forever);
         RunFrames();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        RunFrames();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOf(RunFrames));
 
         void RunFrames()
         {

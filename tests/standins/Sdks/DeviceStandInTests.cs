@@ -128,6 +128,65 @@ public sealed class DeviceStandInTests : IDisposable
         Assert.Equal(reason, next.GetExitReasons(10)[0].Reason);
     }
 
+    [Fact]
+    public void The_watchdog_waits_for_frames_that_come_anyway_and_counts_a_hang_from_when_it_woke_the_main_thread()
+    {
+        using var log = new CapturedEngineLog();
+        var mainThread = new HeldThread();
+        using var watchdog = new MainThreadWatchdog(
+            mainThread, () => false, new LocalCrashReporter(new Journal(_folder["crashes.log"]), _clock), _clock);
+        watchdog.UpdateSettings(new(true, TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(1), ANRSuperVisorAction.None, false));
+
+        // Frames come between the checks: the main thread is never woken.
+        for (var check = 0; check < 5; check++)
+        {
+            _clock.Advance(TimeSpan.FromSeconds(1));
+            mainThread.RunWaiting();
+        }
+
+        Assert.Equal(0, mainThread.Wakings);
+
+        // A still window's next frame is later than a check: it is woken, and that frame answers.
+        _clock.Advance(TimeSpan.FromSeconds(1));
+        _clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(1, mainThread.Wakings);
+        mainThread.RunWaiting();
+
+        // A hang: the probe waits a check, the main thread is woken and answers for no longer than the timeout.
+        var silences = new List<int>();
+        for (var check = 0; check < 5; check++)
+        {
+            _clock.Advance(TimeSpan.FromSeconds(1));
+            silences.Add(log.Notes.Count(note => note.StartsWith("[ANRSupervisor]", StringComparison.Ordinal)));
+        }
+
+        Assert.Equal([0, 0, 0, 1, 1], silences);
+        Assert.Equal(2, mainThread.Wakings);
+        Assert.Contains(log.Notes, note => note.Contains("has not responded for 2000 ms"));
+    }
+
+    [Fact]
+    public void Notifications_tell_the_main_thread_nothing_until_one_comes_due()
+    {
+        var mainThread = new HeldThread();
+        using var notifications = new LocalNotifications(
+            Store("notifications"), _clock, mainThread, new Dictionary<string, string>());
+        List<int> received = [];
+        notifications.Received += notification => received.Add(notification.Id);
+        notifications.RequestPermission();
+        notifications.Send(Notification(1, TimeSpan.FromMinutes(10)));
+
+        _clock.Advance(TimeSpan.FromMinutes(10) - TimeSpan.FromSeconds(1));
+        Assert.Equal(0, mainThread.Wakings);
+
+        _clock.Advance(TimeSpan.FromSeconds(1));
+        mainThread.RunWaiting();
+        _clock.Advance(TimeSpan.FromMinutes(10));
+
+        Assert.Equal(1, mainThread.Wakings);
+        Assert.Equal([1], received);
+    }
+
     private LocalNotifications Notifications(Dictionary<string, string>? settings = null) =>
         new(Store("notifications"), _clock, _mainThread, settings ?? []);
 
@@ -136,16 +195,24 @@ public sealed class DeviceStandInTests : IDisposable
     private LocalNotification Notification(int id, TimeSpan after) =>
         new(id, "general", "Tavrin", "Come back", _clock.GetLocalNow().DateTime + after, "g", "60/3");
 
-    /// <summary>A main thread that runs what is posted to it only when told to.</summary>
+    /// <summary>A main thread that runs what is posted to it only when told to, and counts the posts that wake it.</summary>
     private sealed class HeldThread : SynchronizationContext, IMainThread
     {
         private readonly Queue<(SendOrPostCallback Callback, object? State)> _waiting = [];
+
+        public int Wakings { get; private set; }
 
         public bool IsCurrent => false;
 
         public SynchronizationContext Context => this;
 
-        public override void Post(SendOrPostCallback callback, object? state) => _waiting.Enqueue((callback, state));
+        public override void Post(SendOrPostCallback callback, object? state)
+        {
+            Wakings++;
+            _waiting.Enqueue((callback, state));
+        }
+
+        public void PostToNextFrame(SendOrPostCallback callback, object? state) => _waiting.Enqueue((callback, state));
 
         public Task NextFrameAsync(CancellationToken cancellationToken = default) => Task.CompletedTask;
 

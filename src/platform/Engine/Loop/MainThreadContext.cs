@@ -6,8 +6,10 @@ namespace Tavrin.Engine;
 internal sealed class MainThreadContext(Action posted) : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _posted = new();
+    private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _unhurried = new();
     private readonly int _threadId = Environment.CurrentManagedThreadId;
 
+    /// <summary>Whether work that wants a frame of its own waits.</summary>
     public bool HasPosted => !_posted.IsEmpty;
 
     public override void Post(SendOrPostCallback callback, object? state)
@@ -15,6 +17,9 @@ internal sealed class MainThreadContext(Action posted) : SynchronizationContext
         _posted.Enqueue((callback, state));
         posted();
     }
+
+    /// <summary>Posts work for the next frame that runs anyway, and tells nobody.</summary>
+    public void PostUnhurried(SendOrPostCallback callback, object? state) => _unhurried.Enqueue((callback, state));
 
     public override void Send(SendOrPostCallback callback, object? state)
     {
@@ -36,7 +41,13 @@ internal sealed class MainThreadContext(Action posted) : SynchronizationContext
     /// <summary>Runs what is waiting now. What that posts in turn waits, so a loop that yields cannot stall the frame.</summary>
     public void RunPosted()
     {
-        for (var left = _posted.Count; left > 0 && _posted.TryDequeue(out var work); left--)
+        Run(_unhurried);
+        Run(_posted);
+    }
+
+    private static void Run(ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue)
+    {
+        for (var left = queue.Count; left > 0 && queue.TryDequeue(out var work); left--)
         {
             Guard.Run(static posted => posted.Callback(posted.State), work);
         }

@@ -1,4 +1,5 @@
 using Tavrin.Engine.Animation;
+using Tavrin.Engine.Drawing;
 using Tavrin.Engine.Input;
 using Tavrin.Engine.Layout;
 using Tavrin.Engine.Rendering;
@@ -121,7 +122,10 @@ public sealed class Stage : IMainThread, IDisposable
 
     internal bool IsFrameForWork { get; private set; }
 
-    /// <summary>Counts the changes to the scene, in its looks, places, shape or what stops the pointer.</summary>
+    /// <summary>
+    /// Counts the changes to the scene that may change what the pointer is over: in its looks, places, shape or what stops the
+    /// pointer.
+    /// </summary>
     internal long Revision { get; set; }
 
     /// <summary>While true, what is touched moves at a pace of its own, and does not ask for the display's.</summary>
@@ -154,6 +158,10 @@ public sealed class Stage : IMainThread, IDisposable
     }
 
     public Task NextFrameAsync(CancellationToken cancellationToken = default) => _frameWaiters.Add(cancellationToken);
+
+    /// <inheritdoc/>
+    /// <remarks>Frames come at least every <see cref="IdleFrameInterval"/> while the game is not paused.</remarks>
+    public void PostToNextFrame(SendOrPostCallback callback, object? state) => _context.PostUnhurried(callback, state);
 
     /// <summary>
     /// How long after the start of the frame just run, and painted, the next one may wait when no input or other work comes.
@@ -233,7 +241,13 @@ public sealed class Stage : IMainThread, IDisposable
     /// <summary>An object, or what it draws, changed: the renderer looks at it and below it again.</summary>
     internal void Repaint(SceneObject touched)
     {
-        Revision++;
+        // What turns in place turns several times a second. Where nothing in it stops the pointer, the turn leaves what the
+        // pointer is over as it was, and the last hit test holds.
+        if (!touched.TurnsInPlace || StopsPointer(touched))
+        {
+            Revision++;
+        }
+
         Changes.Touch(touched);
         _hasMoved |= !IsMovingSlowly;
     }
@@ -252,4 +266,8 @@ public sealed class Stage : IMainThread, IDisposable
     }
 
     private void RaiseWorkArrived() => Guard.Raise(WorkArrived);
+
+    private static bool StopsPointer(SceneObject sceneObject) =>
+        sceneObject.Components.Any(static component => component is Graphic { ReceivesInput: true })
+        || sceneObject.Children.Any(StopsPointer);
 }
