@@ -13,21 +13,22 @@ public sealed class RandomPlayTests
             var random = new Random(seed);
             var plugins = new GamePluginCollection(Table.LevelPlugins());
             var game = SolitaireGameBuilder.CreateGame(type, OptionsFor(seed), Table.LayoutFor(type), plugins);
-            Stack<string> history = [];
+            // Each position before a move, and what the move scored.
+            Stack<(string Position, int Points)> history = [];
             for (var turn = 0; turn < 120 && game.State == GameState.InProgress; turn++)
             {
-                var position = game.Position();
+                var (position, score) = (game.Position(), game.ScoreCount);
                 switch (random.Next(12))
                 {
                     case 0:
                         game = SaveAndRestore(game);
                         break;
-                    case 1 or 2 when history.Count > 0:
+                    case 1 or 2 when history.TryPop(out var undone):
                         game.Undo();
-                        Assert.Equal(history.Pop(), game.Position());
+                        Assert.Equal((undone.Position, Math.Max(0, score - undone.Points)), (game.Position(), game.ScoreCount));
                         break;
                     case > 2 when TryMove(game, random):
-                        history.Push(position);
+                        history.Push((position, game.ScoreCount - score));
                         break;
                 }
 

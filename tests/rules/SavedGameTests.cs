@@ -15,7 +15,7 @@ public sealed class SavedGameTests
 
         const string Expected = """
             {"iv":[{"k":"swr","v":42}],"sv":[{"k":"lid","v":"one"}],"Score":20,"Steps":4,"Time":45,
-            "ss":[{"iv":[{"k":"wsp","v":1},{"k":"pcp","v":0}],"sv":[],"IsTemp":true,"dr":[
+            "ss":[{"iv":[{"k":"pts","v":0},{"k":"wsp","v":1},{"k":"pcp","v":0}],"sv":[],"IsTemp":true,"dr":[
             {"cr":[{"iv":[{"k":"li","v":0}],"sv":[],"ci":0,"cf":1}],"Id":0},
             {"cr":[{"iv":[],"sv":[],"ci":1,"cf":1},{"iv":[],"sv":[],"ci":2,"cf":1}],"Id":1},
             {"cr":[],"Id":2},{"cr":[],"Id":3}],"acc":1}],

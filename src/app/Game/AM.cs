@@ -81,6 +81,7 @@ internal sealed partial class AM : EngineApplicationRoot, IGameReloader
     {
         Stage.TargetFrameRate = _frameRate.TargetFrameRate;
         _loadingScreen.OfferSupport(Support.Service);
+        _loadingScreen.Uncovered += StartupCollections.Release;
         Stage.Root.AddChild(_loadingScreen);
     }
 

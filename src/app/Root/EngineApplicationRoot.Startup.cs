@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Tavrin.Contracts.Players;
 using Tavrin.Framework.Configuration;
 using Tavrin.Framework.Hosting;
+using Tavrin.Platform;
 using Tavrin.Solitaire.App.Root.Config;
 using Tavrin.Solitaire.App.Root.Segments;
 using Tavrin.Solitaire.App.Root.Timing;
@@ -70,13 +72,18 @@ internal abstract partial class EngineApplicationRoot
         var consentTask = RequestConsentAndIdfaAsync(consent, cancellationToken);
         var referrerTask = RequestInstallReferrerAsync(cancellationToken);
         var player = Tracing.Run("InitializePlayer", BuildPlayer);
-        await Task.WhenAll(configurationTask, settingsTask);
+
+        // The reads end, and the requests go out, on other threads, while this one may still paint the first picture. Start-up
+        // comes back here before it looks at what the reads gave, so that a failure, too, is handled on this thread.
+        await Task.WhenAll(configurationTask, settingsTask).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        var requests = configurationTask.IsCompletedSuccessfully && settingsTask.IsCompletedSuccessfully
+            ? SendRequests(await configurationTask, await settingsTask, player, cancellationToken)
+            : null;
+        await Core.Stage.SwitchAsync();
         var (configuration, settings) = (await configurationTask, await settingsTask);
         cancellationToken.ThrowIfCancellationRequested();
+        var (fetch, request, answer) = requests!;
 
-        var fetch = configuration.FetchAsync(cancellationToken);
-        var request = new SegmentsRequest(Core, configuration.Root, settings, player);
-        var answer = request.SendAsync(cancellationToken);
         var startup = RunGuardedAsync("Startup", () => StartupAsync(cancellationToken));
         await consentTask;
         var startupWithConsent = RunGuardedAsync("StartupWithConsent", () => StartupWithConsentAsync(cancellationToken));
@@ -91,17 +98,26 @@ internal abstract partial class EngineApplicationRoot
         return new StartupData(player, settings, configuration, segments, consent, Identifiers, await referrerTask);
     }
 
+    /// <summary>Asks for fresh configuration and for the player's segments. Called on any thread.</summary>
+    private StartupRequests SendRequests(
+        RemoteConfiguration configuration, FileSettings settings, IPlayer player, CancellationToken cancellationToken)
+    {
+        var request = new SegmentsRequest(Core, configuration.Root, settings, player);
+        return new StartupRequests(configuration.FetchAsync(cancellationToken), request, request.SendAsync(cancellationToken));
+    }
+
     private async Task<RemoteConfiguration> InitializeConfigurationAsync(CancellationToken cancellationToken)
     {
         var began = StartupMetrics.Uptime;
-        var configuration = Own(await RemoteConfiguration.OpenAsync(Core, cancellationToken));
+        var configuration = Own(await RemoteConfiguration.OpenAsync(Core, cancellationToken).ConfigureAwait(false));
         StartupMetrics.ConfigurationInitTime = StartupMetrics.Uptime - began;
         return configuration;
     }
 
     private async Task<FileSettings> InitializeSettingsAsync(CancellationToken cancellationToken) =>
         Own(await new FileSettingsBuilder(Path.Combine(Platform.Directories.Data, SettingsFileName))
-            .BuildAsync(cancellationToken));
+            .BuildAsync(cancellationToken)
+            .ConfigureAwait(false));
 
     /// <summary>Requests that miss the budget are not cancelled: their answers are put to use when they come.</summary>
     private Task WaitForConfigurationAsync(Task requests, CancellationToken cancellationToken) =>
@@ -179,9 +195,14 @@ internal abstract partial class EngineApplicationRoot
         }
     }
 
+    /// <summary>Called on any thread.</summary>
     private T Own<T>(T resource) where T : IDisposable
     {
-        _owned.Add(resource);
+        lock (_owned)
+        {
+            _owned.Add(resource);
+        }
+
         return resource;
     }
 }

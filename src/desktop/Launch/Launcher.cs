@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Tavrin.Engine;
+using Tavrin.Engine.Text;
 using Tavrin.Platform;
 using Tavrin.Solitaire.Desktop.Window;
 
@@ -13,6 +14,7 @@ internal static class Launcher
     /// <summary>Opens the window, lets <paramref name="startScene"/> fill it, and returns when the player has left.</summary>
     public static void Run(LaunchOptions options, Action<DesktopPlatform> startScene)
     {
+        _ = Task.Run(LoadFonts);
         using var folder = DataFolder.Claim(options.DataDirectory);
         var preferences = new FilePreferences(Path.Combine(folder.Directories.Data, "preferences.json"));
         using var saving = new Timer(_ => preferences.SaveRoutinely(), null, SaveInterval, SaveInterval);
@@ -33,6 +35,18 @@ internal static class Launcher
         startScene(new DesktopPlatform(host.Stage, options, folder.Directories, preferences, app, device, host, opener));
         host.Run();
         preferences.Save();
+    }
+
+    /// <summary>
+    /// The game's typefaces, and with the first of them the system's font set, take some 15 ms to load. The loading screen's
+    /// first picture needs them, so they load while the window opens.
+    /// </summary>
+    private static void LoadFonts()
+    {
+        foreach (var weight in Enum.GetValues<FontWeight>())
+        {
+            _ = Font.Of(weight);
+        }
     }
 
     /// <summary>The first signal takes the normal way out; a second one ends a run that hangs.</summary>

@@ -18,7 +18,11 @@ public sealed unsafe class WindowHost : IAppWindow, IDisposable
     /// <summary>How soon a paused game notices that it is asked to quit.</summary>
     private const int PausedWaitMilliseconds = 100;
 
-    private const int HurriedFrameRate = 480;
+    /// <summary>
+    /// Start-up takes a frame for each of its some thirty steps, and most of those frames paint nothing; at the display's
+    /// pace they would be most of its time. The bound only keeps the loop from spinning through frames that have nothing to do.
+    /// </summary>
+    private const int HurriedFrameRate = 4000;
 
     private const long ResourceCacheBytes = 2 << 20;
 

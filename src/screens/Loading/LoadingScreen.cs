@@ -26,6 +26,12 @@ public sealed class LoadingScreen : Component
     /// <summary>How long a screen that was up for a while stays whole before it fades.</summary>
     private const float PauseBeforeFade = 0.1f;
 
+    /// <summary>
+    /// The bar is shown in steps of this. A step is less than two pixels in the largest window, and in the first moments,
+    /// when the bar barely moves, frames that would only repaint it by a fraction of a pixel paint nothing.
+    /// </summary>
+    private const float ShownStep = 1 / 1000f;
+
     /// <summary>Their scripts need a font that is slow to find, and the first picture must not wait for it.</summary>
     private static readonly string[] LanguagesWithoutTipLine = ["ar", "he", "zh", "zh-Latn-pinyin"];
 
@@ -37,6 +43,9 @@ public sealed class LoadingScreen : Component
     private LoadingScreen()
     {
     }
+
+    /// <summary>Raised when a fade has ended and what lies below shows whole.</summary>
+    public event Action? Uncovered;
 
     public static LoadingScreen Create()
     {
@@ -93,6 +102,7 @@ public sealed class LoadingScreen : Component
         _fade = Tween.Interval(_showing.Time <= BriefShowing ? 0 : PauseBeforeFade)
             .AppendCallback(() => _cover.ReceivesInput = false)
             .Append(_cover.FadeTo(0, 0.2f))
+            .AppendCallback(() => Uncovered?.Invoke())
             .AppendInterval(0.8f)
             .AppendCallback(() => SceneObject.Active = false);
     }
@@ -124,7 +134,7 @@ public sealed class LoadingScreen : Component
     private float Follow(float target, float seconds)
     {
         const float Stiffness = 2;
-        var lag = _slider.ProgressBar.Value - target;
+        var lag = _showing.Progress - target;
         var (pull, decay) = ((_showing.Velocity + Stiffness * lag) * seconds, MathF.Exp(-Stiffness * seconds));
         _showing.Velocity = (_showing.Velocity - Stiffness * pull) * decay;
         return target + (lag + pull) * decay;
@@ -132,9 +142,10 @@ public sealed class LoadingScreen : Component
 
     private void ShowProgress(float progress)
     {
-        var bar = _slider.ProgressBar;
-        bar.Value = Math.Min(progress, MaxProgress);
-        _slider.PercentageText.Text = $"{(int)MathF.Round(bar.Value * 100)}%";
+        _showing.Progress = Math.Clamp(progress, 0, MaxProgress);
+        var shown = MathF.Round(_showing.Progress / ShownStep) * ShownStep;
+        _slider.ProgressBar.Value = shown;
+        _slider.PercentageText.Text = $"{(int)MathF.Round(shown * 100)}%";
     }
 
     private void ReportIfSlow()
@@ -147,5 +158,5 @@ public sealed class LoadingScreen : Component
     }
 
     /// <summary>What starts afresh each time the screen is shown.</summary>
-    private record struct Showing(float Time, float Velocity, float NextCheck, bool IsReported, int TipIndex);
+    private record struct Showing(float Time, float Progress, float Velocity, float NextCheck, bool IsReported, int TipIndex);
 }

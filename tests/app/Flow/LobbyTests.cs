@@ -55,8 +55,8 @@ public sealed class LobbyTests
     }
 
     /// <summary>
-    /// A player who clicks Play the moment it is fully there, uncovered and at full size, is heard with that one click: the
-    /// loading screen fades away over the lobby, and the lobby's flow still has its start to go through.
+    /// A player who clicks Play the moment it is fully there, uncovered and at full size, is heard with that one click, and
+    /// only once: the loading screen fades away over the lobby, and the lobby's flow may still have its start to go through.
     /// </summary>
     [Fact]
     public void Play_takes_a_click_on_the_first_frame_in_which_it_is_drawn_whole()
@@ -69,6 +69,7 @@ public sealed class LobbyTests
 
         game.WaitUntil(() => game.Log.Lines.Contains("OnLobbyPlayLevelClick"), "the click to be heard");
         game.WaitUntil(() => game.Get<SharedValue<SolitaireGame>>().HasValue, "the level");
+        Assert.Single(game.Log.Lines, line => line == "OnLobbyPlayLevelClick");
     }
 
     [Fact]

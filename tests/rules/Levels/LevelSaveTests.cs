@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using CsCheck;
 using Microsoft.Extensions.Logging;
 using Tavrin.Contracts.Skus;
@@ -122,6 +123,70 @@ public sealed class LevelSaveTests : IDisposable
         Assert.Null(_world.Resume());
         Assert.Equal("Unable to load save for levelType = Main", Assert.Single(_world.App.Log.Errors).Message);
         Assert.Empty(_world.SaveFiles);
+    }
+
+    [Fact]
+    public void A_resumed_level_undoes_the_points_of_the_moves_made_before_it_was_left()
+    {
+        var game = StartKlondike();
+        game.MovePile(game.Card("A♠"), game.Decks.Aces[0]);
+        game.MovePile(game.Card("Q♥"), game.Decks.BottomDecks[3]);
+        game.MovePile(game.Card("2♠"), game.Decks.Aces[0]);
+
+        _world.Restart();
+        var resumed = (KlondikeSolitaireGame)_world.Resume(SolitaireType.Klondike)!;
+
+        Assert.Equal([10, 10, 0], UndoAll(resumed));
+        resumed.MovePile(resumed.Card("A♠"), resumed.Decks.Aces[0]);
+        Assert.Equal(10, resumed.ScoreCount);
+    }
+
+    /// <summary>
+    /// A save from before undos took points back keeps the points that its moves scored through their undos, but not those of
+    /// the moves made since it was resumed.
+    /// </summary>
+    [Fact]
+    public void An_older_save_that_kept_no_count_of_points_undoes_its_moves_without_taking_any()
+    {
+        var game = StartKlondike();
+        game.MovePile(game.Card("A♠"), game.Decks.Aces[0]);
+        game.MovePile(game.Card("Q♥"), game.Decks.BottomDecks[3]);
+        var file = Assert.Single(_world.SaveFiles);
+        var older = Regex.Replace(File.ReadAllText(file), """\{"k":"pts","v":\d+\},?""", "");
+        Assert.DoesNotContain("pts", older);
+        File.WriteAllText(file, older);
+
+        _world.Restart();
+        var resumed = (KlondikeSolitaireGame)_world.Resume(SolitaireType.Klondike)!;
+        resumed.MovePile(resumed.Card("2♠"), resumed.Decks.Aces[0]);
+
+        Assert.Equal([10, 10, 10], UndoAll(resumed));
+        Assert.Equal(["A♠", "2♠", "Q♥", "K♠"], resumed.Decks.BottomDecks.Take(4).Select(Table.Text));
+    }
+
+    /// <summary>A Klondike level with two spades to play to a foundation, and a queen to move that scores nothing.</summary>
+    private KlondikeSolitaireGame StartKlondike()
+    {
+        var game = (KlondikeSolitaireGame)_world.Start(SolitaireType.Klondike);
+        foreach (var deck in game.Decks)
+        {
+            deck.Clear();
+        }
+
+        return game.WithColumns("A♠", "2♠", "Q♥", "K♠");
+    }
+
+    /// <returns>The score after each undo.</returns>
+    private static int[] UndoAll(SolitaireGame game)
+    {
+        List<int> scores = [];
+        while (game.GetUndo().HasState)
+        {
+            game.Undo();
+            scores.Add(game.ScoreCount);
+        }
+
+        return [.. scores];
     }
 
     /// <param name="turns">

@@ -38,6 +38,8 @@ public sealed class LoadingScreenTests : ScreenTest, ICustomerSupportService
     [Fact]
     public void A_fade_lets_clicks_through_as_it_begins_runs_to_its_end_and_the_next_showing_starts_afresh()
     {
+        var uncovered = new List<float>();
+        _loading.Uncovered += () => uncovered.Add(_loading.SceneObject.Get<FadeGroup>().Alpha);
         Screen.Host.Advance(5);
         _loading.ChangeStatus(isOn: false);
         Screen.Host.Advance(0.05);
@@ -46,13 +48,41 @@ public sealed class LoadingScreenTests : ScreenTest, ICustomerSupportService
         Assert.Empty(Screen.Host.Stage.Input.HitTest(Vector2.Zero));
         _loading.ChangeStatus(isOn: true);
         Assert.Empty(Screen.Host.Stage.Input.HitTest(Vector2.Zero));
+        Assert.Empty(uncovered);
 
         Screen.Host.Advance(1);
         Assert.False(_loading.SceneObject.Active);
+        Assert.Equal([0f], uncovered);
 
         _loading.ChangeStatus(isOn: true);
         Assert.Equal("0%", Screen.TextOf("Progress"));
         Assert.NotEmpty(Screen.Host.Stage.Input.HitTest(Vector2.Zero));
+    }
+
+    /// <summary>
+    /// In its first moments the bar moves by less than a pixel a frame. Start-up takes many frames then, and they must find
+    /// nothing to repaint, or painting would be most of start-up's time.
+    /// </summary>
+    [Fact]
+    public void A_bar_that_moves_by_less_than_a_pixel_leaves_the_frames_still()
+    {
+        Screen.Host.Step();
+        Screen.Host.Render();
+        Screen.Host.FrameLength = TimeSpan.FromMilliseconds(2);
+        for (var frame = 0; frame < 50; frame++)
+        {
+            Screen.Host.Step();
+            Screen.Host.Render();
+            Assert.True(Screen.Host.Stage.TimeToNextFrame() > TimeSpan.Zero, $"frame {frame} repainted");
+        }
+
+        Screen.Host.FrameLength = TimeSpan.FromSeconds(1.0 / 60);
+        Screen.Host.Advance(2);
+        Screen.Host.Render();
+        Screen.Host.Step();
+        Screen.Host.Render();
+        Assert.Equal(TimeSpan.Zero, Screen.Host.Stage.TimeToNextFrame());
+        Assert.Equal("12%", Screen.TextOf("Progress"));
     }
 
     /// <summary>After a quick start the first screen is ready below, and the fade begins at once.</summary>

@@ -57,14 +57,8 @@ internal sealed class GameManager : GameViewPlugin, IGameClock
         return Show(game);
     }
 
-    /// <summary>Only the clock's penalty lowers the score, and the player is shown what it took.</summary>
     public override Task OnScoreChanged(SolitaireGame game, int oldScore, CancellationToken cancellationToken)
     {
-        if (game.ScoreCount < oldScore)
-        {
-            _hud.ShowLoss(oldScore - game.ScoreCount);
-        }
-
         if (game.State == GameState.Won)
         {
             // The winning move's own points can come after the win.
@@ -92,7 +86,15 @@ internal sealed class GameManager : GameViewPlugin, IGameClock
         if (_sinceTick >= 1)
         {
             _sinceTick--;
+
+            // The player is shown what the clock's penalty took; an undo that takes back a move's points is no loss.
+            var score = _game.ScoreCount;
             _game.TickSecond();
+            if (_game.ScoreCount < score)
+            {
+                _hud.ShowLoss(score - _game.ScoreCount);
+            }
+
             if (_game.Plugins.TryGetPlugin<LevelStatsPlugin>(out var statistics))
             {
                 statistics.IncrementTimeAmount();

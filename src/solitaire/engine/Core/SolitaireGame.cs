@@ -7,8 +7,9 @@ namespace Tavrin.Solitaire.Rules.Core;
 /// about all of it. Each variant adds its deal and its rules.
 /// </summary>
 /// <remarks>
-/// A move is made in three steps: <see cref="AddUndoState"/>, a change to the piles, <see cref="DoMove"/>. A failing plugin
-/// never leaves a move half counted: its failure is raised once the game has caught up.
+/// A move is made in three steps: <see cref="AddUndoState"/>, a change to the piles, <see cref="DoMove"/>. What it scores is
+/// added by <see cref="AddScore"/> after the snapshot, so that its undo takes it back. A failing plugin never leaves a move half
+/// counted: its failure is raised once the game has caught up.
 /// </remarks>
 public abstract class SolitaireGame(SolitaireType type, Cards cards, GameSetup setup) : ComponentContainer
 {
@@ -21,6 +22,9 @@ public abstract class SolitaireGame(SolitaireType type, Cards cards, GameSetup s
 
     private int _seconds = setup.Seconds;
     private UndoData _undo = new();
+
+    /// <summary>What the moves have added to the score so far; the clock's penalties are not in it.</summary>
+    private int _pointsScored;
 
     public string Id { get; } = string.IsNullOrEmpty(setup.Id) ? Guid.NewGuid().ToString() : setup.Id;
 
@@ -65,23 +69,21 @@ public abstract class SolitaireGame(SolitaireType type, Cards cards, GameSetup s
         }
     }
 
-    /// <summary>The score never falls below zero.</summary>
+    /// <summary>Adds what a move scored, which an undo of the move takes back. The score never falls below zero.</summary>
     public void AddScore(int delta)
     {
         var oldScore = ScoreCount;
         ScoreCount = Math.Max(0, oldScore + delta);
-        if (ScoreCount != oldScore)
-        {
-            Plugins.ForEachPlugin(plugin => plugin.OnScoreChanged(this, oldScore));
-        }
+        _pointsScored += ScoreCount - oldScore;
+        TellScoreChanged(oldScore);
     }
 
-    /// <summary>Every half minute of play costs points.</summary>
+    /// <summary>Every half minute of play costs points, which no undo gives back.</summary>
     public void TickSecond()
     {
         if (++_seconds % PenaltySeconds == 0)
         {
-            AddScore(-PenaltyPoints);
+            TakePoints(PenaltyPoints);
         }
 
         Plugins.ForEachPlugin(plugin => plugin.OnSecond(this));
@@ -120,16 +122,20 @@ public abstract class SolitaireGame(SolitaireType type, Cards cards, GameSetup s
     }
 
     /// <summary>
-    /// Takes back the last move and the points that it scored; the time's penalties stay. That is a move itself: it counts a
+    /// Takes back the last move and the points that it scored; the clock's penalties stay. That is a move itself: it counts a
     /// step.
     /// </summary>
+    /// <remarks>
+    /// A save that kept no count of points reads as if nothing had been scored before it was resumed: the undos that go back
+    /// past that take back nothing rather than too much.
+    /// </remarks>
     public void Undo()
     {
         var snapshot = _undo.Latest;
         _undo.RemoveLatest();
-        var scored = PointsScoredSince(snapshot);
+        var scored = Math.Max(0, _pointsScored - snapshot.GetPointsScored());
         Restore(snapshot);
-        AddScore(-scored);
+        TakePoints(scored);
         try
         {
             DoMove();
@@ -140,9 +146,13 @@ public abstract class SolitaireGame(SolitaireType type, Cards cards, GameSetup s
         }
     }
 
-    /// <summary>Lays the cards out as in the snapshot. One that does not fit throws, and leaves the game unusable.</summary>
+    /// <summary>
+    /// Lays the cards out as in the snapshot, and goes back to its count of points. One that does not fit throws, and leaves the
+    /// game unusable.
+    /// </summary>
     public void Restore(UndoStates snapshot)
     {
+        _pointsScored = snapshot.GetPointsScored();
         OnRestore(snapshot);
         foreach (var deck in Decks)
         {
@@ -168,6 +178,7 @@ public abstract class SolitaireGame(SolitaireType type, Cards cards, GameSetup s
     internal UndoStates TakeSnapshot(bool isTemp)
     {
         var snapshot = new UndoStates(this, isTemp);
+        snapshot.SetPointsScored(_pointsScored);
         OnAddingUndo(snapshot);
         return snapshot;
     }
@@ -182,9 +193,6 @@ public abstract class SolitaireGame(SolitaireType type, Cards cards, GameSetup s
     /// <summary>Whether a legal move gets the game further, so that an automatic finish may make it.</summary>
     protected virtual bool IsAutoCompleteMove(Card card, Deck target) => false;
 
-    /// <summary>What the moves since the snapshot scored, read from the table. Unless a variant says so, nothing.</summary>
-    protected virtual int PointsScoredSince(UndoStates snapshot) => 0;
-
     /// <summary>Adds to a snapshot what undo has to bring back besides the cards.</summary>
     protected virtual void OnAddingUndo(UndoStates snapshot)
     {
@@ -192,6 +200,22 @@ public abstract class SolitaireGame(SolitaireType type, Cards cards, GameSetup s
 
     protected virtual void OnRestore(UndoStates snapshot)
     {
+    }
+
+    /// <summary>Lowers the score, never below zero, without counting it against the moves.</summary>
+    private void TakePoints(int points)
+    {
+        var oldScore = ScoreCount;
+        ScoreCount = Math.Max(0, oldScore - points);
+        TellScoreChanged(oldScore);
+    }
+
+    private void TellScoreChanged(int oldScore)
+    {
+        if (ScoreCount != oldScore)
+        {
+            Plugins.ForEachPlugin(plugin => plugin.OnScoreChanged(this, oldScore));
+        }
     }
 
     private void CheckWin()

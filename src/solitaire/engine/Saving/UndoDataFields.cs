@@ -15,6 +15,7 @@ internal static class UndoDataFields
     private const string WinRatio = "swr";
     private const string WildPlayed = "wsp";
     private const string PlusCardsPlayed = "pcp";
+    private const string PointsScored = "pts";
 
     extension(UndoData record)
     {
@@ -56,5 +57,9 @@ internal static class UndoDataFields
         public void SetPlusCardsPlayed(int count) => snapshot.SetInt(PlusCardsPlayed, count);
 
         public int GetPlusCardsPlayed() => snapshot.GetInt(PlusCardsPlayed, 0);
+
+        public void SetPointsScored(int points) => snapshot.SetInt(PointsScored, points);
+
+        public int GetPointsScored() => snapshot.GetInt(PointsScored, 0);
     }
 }

@@ -124,13 +124,6 @@ public sealed class TripeaksSolitaireGame : LayoutSolitaireGame
     /// <summary>Turning the stack is never a hint.</summary>
     protected override IEnumerable<HintElement> GetHints(Card card) => card.Deck == Playfield ? base.GetHints(card) : [];
 
-    /// <summary>Each card that has left the playfield since then was a play, and scored.</summary>
-    protected override int PointsScoredSince(UndoStates snapshot)
-    {
-        var before = snapshot.DecksRecord.Where(pile => pile.Id == Playfield.Id).Sum(pile => pile.CardRecords.Length);
-        return PointsPerMove * Math.Max(0, before - Playfield.Count);
-    }
-
     protected override void OnAddingUndo(UndoStates snapshot)
     {
         snapshot.SetWildPlayed(WildPlayed);
