@@ -4,17 +4,16 @@ namespace Tavrin.Ads.Loading;
 
 /// <summary>
 /// Keeps ad loads from competing: default units load one after the other, and beside them at most one segmented unit.
-/// Each load also waits its turn among the game's other background work.
+/// Each load also waits its turn among the game's other background work. The worker sleeps until a request arrives or the
+/// segmented load it waits for ends.
 /// </summary>
-public sealed class SequentialRequestQueue(
-    IAsyncActionQueue backgroundQueue, IAsyncActionQueue largeContentQueue, TimeProvider clock)
+public sealed class SequentialRequestQueue(IAsyncActionQueue backgroundQueue, IAsyncActionQueue largeContentQueue)
     : AdLoadRequestQueue
 {
-    private static readonly TimeSpan PollInterval = TimeSpan.FromSeconds(1);
-
     private readonly CancellationTokenSource _disposal = new();
     private readonly Lane _defaultUnits = new(backgroundQueue);
     private readonly Lane _segmentedUnits = new(largeContentQueue);
+    private TaskCompletionSource _arrival = NewArrival();
     private bool _isStarted;
 
     public override void Dispose() => _disposal.Cancel();
@@ -22,6 +21,7 @@ public sealed class SequentialRequestQueue(
     private protected override Task<AdLoadRequestResult> ExecuteCore(AdLoadRequest request, CancellationToken cancellationToken)
     {
         var result = (request.AdUnit.IsDefault ? _defaultUnits : _segmentedUnits).Add(request);
+        Interlocked.Exchange(ref _arrival, NewArrival()).TrySetResult();
         if (!Interlocked.Exchange(ref _isStarted, true))
         {
             _ = Task.Run(() => WorkAsync(_disposal.Token), CancellationToken.None);
@@ -30,23 +30,27 @@ public sealed class SequentialRequestQueue(
         return result;
     }
 
+    private static TaskCompletionSource NewArrival() => new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     private async Task WorkAsync(CancellationToken cancellationToken)
     {
         var segmentedLoad = Task.CompletedTask;
         while (!cancellationToken.IsCancellationRequested)
         {
+            // Taken before the lanes are looked at, so that a request added after the look still wakes the worker.
+            var arrival = Volatile.Read(ref _arrival).Task;
             if (_defaultUnits.RunNext(cancellationToken) is { } defaultLoad)
             {
                 await defaultLoad;
             }
-            else if (!segmentedLoad.IsCompleted)
+            else if (segmentedLoad.IsCompleted && _segmentedUnits.RunNext(cancellationToken) is { } started)
             {
-                await Task.WhenAny(segmentedLoad, Task.Delay(PollInterval, clock, cancellationToken));
+                segmentedLoad = started;
             }
             else
             {
-                segmentedLoad = _segmentedUnits.RunNext(cancellationToken) ?? segmentedLoad;
-                await Task.Delay(PollInterval, clock, cancellationToken).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                var wake = segmentedLoad.IsCompleted ? arrival : Task.WhenAny(arrival, segmentedLoad);
+                await wake.WaitAsync(cancellationToken).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             }
         }
     }

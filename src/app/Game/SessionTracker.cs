@@ -47,7 +47,7 @@ internal sealed class SessionTracker(RootServices core, Player2 profile)
         if (_secondsSinceLengthStored >= 1)
         {
             _secondsSinceLengthStored = 0;
-            core.Platform.Preferences.SetInt(LastSessionTimeKey, (int)core.Session.SessionTimer.TotalSeconds);
+            core.Platform.Preferences.SetTickingInt(LastSessionTimeKey, (int)core.Session.SessionTimer.TotalSeconds);
         }
     }
 

@@ -17,7 +17,7 @@ internal static class Launcher
         _ = Task.Run(LoadFonts);
         using var folder = DataFolder.Claim(options.DataDirectory);
         var preferences = new FilePreferences(Path.Combine(folder.Directories.Data, "preferences.json"));
-        using var saving = new Timer(_ => preferences.Save(), null, SaveInterval, SaveInterval);
+        using var saving = new Timer(_ => preferences.SaveRoutinely(), null, SaveInterval, SaveInterval);
 
         var app = AppInfo.Current with { IsDevelopment = options.IsDevelopment };
         using var host = new WindowHost(app, options.Window, preferences);

@@ -12,6 +12,12 @@ public sealed class AsyncSegmentCollection : ISegmentCollection, ISegmentQueryMa
 {
     private static readonly TimeSpan UpdateInterval = TimeSpan.FromSeconds(1);
 
+    /// <summary>
+    /// Timers go by a coarse tick and may fire a few milliseconds early. An evaluation due that soon is run at once, or the
+    /// worker would wake again and again for the rest.
+    /// </summary>
+    private static readonly TimeSpan TimerGrain = TimeSpan.FromMilliseconds(16);
+
     private readonly TimeProvider _clock;
     private readonly ITimer _worker;
     private readonly ConcurrentDictionary<int, Segment> _segments = new() { [Segment.AllId] = Segment.All };
@@ -139,7 +145,7 @@ public sealed class AsyncSegmentCollection : ISegmentCollection, ISegmentQueryMa
                 }
 
                 var wait = UpdateInterval - _clock.GetElapsedTime(_lastUpdateTs);
-                if (IsStale || wait <= TimeSpan.Zero)
+                if (IsStale || wait <= TimerGrain)
                 {
                     Evaluate();
                     wait = UpdateInterval;

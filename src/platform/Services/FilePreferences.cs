@@ -27,21 +27,33 @@ public sealed class FilePreferences : MemoryPreferences
 
     private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
+    /// <summary>
+    /// How long the routine save lets a ticking number's change wait when nothing else changed: that much of it is what a
+    /// killed run can lose.
+    /// </summary>
+    public static readonly TimeSpan TickingPatience = TimeSpan.FromSeconds(30);
+
     private readonly Lock _saveLock = new();
     private readonly string _path;
+    private readonly TimeProvider _clock;
     private long _savedVersion;
+    private long _savedSteadyVersion;
+    private long _savedAt;
     private bool _mustRewrite;
     private bool _isFailing;
 
-    public FilePreferences(string path)
+    public FilePreferences(string path, TimeProvider? clock = null)
     {
         _path = path;
+        _clock = clock ?? TimeProvider.System;
         if (File.Exists(path))
         {
             Load();
         }
 
-        _savedVersion = _mustRewrite ? -1 : Snapshot().Version;
+        var (version, steadyVersion, _) = Snapshot();
+        (_savedVersion, _savedSteadyVersion) = _mustRewrite ? (-1, -1) : (version, steadyVersion);
+        _savedAt = _clock.GetTimestamp();
     }
 
     /// <summary>
@@ -51,25 +63,46 @@ public sealed class FilePreferences : MemoryPreferences
     {
         lock (_saveLock)
         {
-            var (version, entries) = Snapshot();
-            if (version == _savedVersion)
-            {
-                return;
-            }
+            Write(Snapshot());
+        }
+    }
 
-            try
+    /// <summary>
+    /// The save that runs every few seconds, so that a killed run loses little: as <see cref="Save"/>, except that a ticking
+    /// number's change alone waits until <see cref="TickingPatience"/> has passed since the last write.
+    /// </summary>
+    public void SaveRoutinely()
+    {
+        lock (_saveLock)
+        {
+            var snapshot = Snapshot();
+            if (snapshot.SteadyVersion != _savedSteadyVersion || _clock.GetElapsedTime(_savedAt) >= TickingPatience)
             {
-                // The preferences hold the account's secret: other users of the machine may not read them.
-                AtomicFile.WriteOwnerOnly(_path, Encode(entries));
-                (_savedVersion, _isFailing) = (version, false);
+                Write(snapshot);
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        }
+    }
+
+    private void Write((long Version, long SteadyVersion, KeyValuePair<string, object>[] Entries) snapshot)
+    {
+        if (snapshot.Version == _savedVersion)
+        {
+            return;
+        }
+
+        try
+        {
+            // The preferences hold the account's secret: other users of the machine may not read them.
+            AtomicFile.WriteOwnerOnly(_path, Encode(snapshot.Entries));
+            (_savedVersion, _savedSteadyVersion, _savedAt, _isFailing) =
+                (snapshot.Version, snapshot.SteadyVersion, _clock.GetTimestamp(), false);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            if (!_isFailing)
             {
-                if (!_isFailing)
-                {
-                    _isFailing = true;
-                    EngineLog.Warning($"The preferences cannot be written, and are kept until they can: {exception.Message}");
-                }
+                _isFailing = true;
+                EngineLog.Warning($"The preferences cannot be written, and are kept until they can: {exception.Message}");
             }
         }
     }

@@ -13,6 +13,12 @@ public interface IPreferences
 
     void SetInt(string key, int value);
 
+    /// <summary>
+    /// Sets a number that follows the clock, such as how long the game has run. Its change alone is written less often than
+    /// others by the routine save; <see cref="Save"/> writes it as any other.
+    /// </summary>
+    void SetTickingInt(string key, int value);
+
     void SetFloat(string key, float value);
 
     void SetString(string key, string value);

@@ -6,6 +6,7 @@ public class MemoryPreferences : IPreferences
     private readonly Lock _lock = new();
     private readonly Dictionary<string, object> _values = [];
     private long _version;
+    private long _steadyVersion;
 
     public bool HasKey(string key) => Find(key) is not null;
 
@@ -17,6 +18,8 @@ public class MemoryPreferences : IPreferences
 
     public void SetInt(string key, int value) => Set(key, value);
 
+    public void SetTickingInt(string key, int value) => Set(key, value, isTicking: true);
+
     public void SetFloat(string key, float value) => Set(key, value);
 
     public void SetString(string key, string value) => Set(key, value);
@@ -25,7 +28,10 @@ public class MemoryPreferences : IPreferences
     {
         lock (_lock)
         {
-            _version += _values.Remove(key) ? 1 : 0;
+            if (_values.Remove(key))
+            {
+                (_version, _steadyVersion) = (_version + 1, _steadyVersion + 1);
+            }
         }
     }
 
@@ -34,7 +40,7 @@ public class MemoryPreferences : IPreferences
         lock (_lock)
         {
             _values.Clear();
-            _version++;
+            (_version, _steadyVersion) = (_version + 1, _steadyVersion + 1);
         }
     }
 
@@ -42,12 +48,14 @@ public class MemoryPreferences : IPreferences
     {
     }
 
-    /// <summary>The entries, with a number that grows with every change.</summary>
-    private protected (long Version, KeyValuePair<string, object>[] Entries) Snapshot()
+    /// <summary>
+    /// The entries, with a number that grows with every change and one that grows with every change but a ticking number's.
+    /// </summary>
+    private protected (long Version, long SteadyVersion, KeyValuePair<string, object>[] Entries) Snapshot()
     {
         lock (_lock)
         {
-            return (_version, [.. _values]);
+            return (_version, _steadyVersion, [.. _values]);
         }
     }
 
@@ -59,7 +67,7 @@ public class MemoryPreferences : IPreferences
         }
     }
 
-    private void Set(string key, object value)
+    private void Set(string key, object value, bool isTicking = false)
     {
         lock (_lock)
         {
@@ -67,6 +75,7 @@ public class MemoryPreferences : IPreferences
             {
                 _values[key] = value;
                 _version++;
+                _steadyVersion += isTicking ? 0 : 1;
             }
         }
     }

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
-using Microsoft.Extensions.Time.Testing;
 using Tavrin.Ads.Loading;
 using Tavrin.Framework.Queues;
 
@@ -129,11 +128,10 @@ public sealed class LoadingTests
     {
         using var actions = new AsyncActionQueue { ConcurrencyLevel = 4 };
         actions.Start();
-        using var queue = new SequentialRequestQueue(actions, actions, new FakeTimeProvider());
+        using var queue = new SequentialRequestQueue(actions, actions);
         ConcurrentQueue<string> started = [];
         var (running, gate) = (new TaskCompletionSource(), new TaskCompletionSource());
 
-        // The worker's first poll never ends on this clock, so it must find this request when it starts.
         var first = Enqueue(AdUnitType.Banner, segment: 0, attempt: 0);
         await running.Task;
         Task[] others =
@@ -161,6 +159,47 @@ public sealed class LoadingTests
             started.Enqueue(request.ToString());
             running.TrySetResult();
             return gate.Task;
+        }
+    }
+
+    [Fact]
+    public async Task A_request_wakes_the_sleeping_queue_and_a_segmented_one_waits_for_the_one_in_flight()
+    {
+        var patience = TimeSpan.FromSeconds(60);
+        using var actions = new AsyncActionQueue { ConcurrencyLevel = 4 };
+        actions.Start();
+        using var queue = new SequentialRequestQueue(actions, actions);
+        ConcurrentQueue<string> started = [];
+        var (running, held) = (new TaskCompletionSource(), new TaskCompletionSource());
+        var secondStartedAfterFirst = false;
+
+        var first = Enqueue(AdUnitType.AppOpen, segment: 1, () => running.TrySetResult(), held.Task);
+        await running.Task.WaitAsync(patience);
+        var second = Enqueue(AdUnitType.Interstitial, segment: 2, () => secondStartedAfterFirst = first.IsCompleted);
+        foreach (var type in (AdUnitType[])[AdUnitType.Banner, AdUnitType.RewardedVideo, AdUnitType.Interstitial])
+        {
+            await Enqueue(type, segment: 0).WaitAsync(patience);
+        }
+
+        held.SetResult();
+        await Task.WhenAll(first, second).WaitAsync(patience);
+        await Enqueue(AdUnitType.Banner, segment: 3).WaitAsync(patience);
+
+        Assert.True(secondStartedAfterFirst);
+        Assert.Equal(
+            ["AppOpen A", "Banner Default", "RewardedVideo Default", "Interstitial Default", "Interstitial B", "Banner C"],
+            started);
+
+        Task Enqueue(AdUnitType type, int segment, Action? onStart = null, Task? end = null)
+        {
+            var unit = new AdUnitDefinition(type, "Net", "id") { Segment = AdUnitSegment.FromId(segment) };
+            var context = new AdUnitContext(unit, NullLogger.Instance, Stack: null!);
+            return queue.ExecuteAsync(new Request(context, request =>
+            {
+                started.Enqueue(request.ToString());
+                onStart?.Invoke();
+                return end ?? Task.CompletedTask;
+            }), CancellationToken.None);
         }
     }
 

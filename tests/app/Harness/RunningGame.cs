@@ -110,8 +110,9 @@ internal sealed partial class RunningGame : IAppWindow, IAddressOpener, IDisposa
     public void LaunchWithoutWaiting()
     {
         _dismissed.Clear();
-        var preferences = new FilePreferences(Path.Combine(DataDirectory, "preferences.json"));
-        _preferencesSaver = Clock.CreateTimer(_ => preferences.Save(), null, PreferencesSaveInterval, PreferencesSaveInterval);
+        var preferences = new FilePreferences(Path.Combine(DataDirectory, "preferences.json"), Clock);
+        _preferencesSaver = Clock.CreateTimer(
+            _ => preferences.SaveRoutinely(), null, PreferencesSaveInterval, PreferencesSaveInterval);
         _host = new HeadlessHost { FrameLength = TimeSpan.FromSeconds(1.0 / 60) };
         _host.Stepping += Tick;
 

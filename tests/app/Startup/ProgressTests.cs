@@ -78,6 +78,18 @@ public sealed class ProgressTests
     }
 
     [Fact]
+    public void After_a_kill_the_next_run_knows_how_long_this_one_ran_but_for_the_last_half_minute_at_most()
+    {
+        using var game = RunningGame.Start();
+        var atStart = game.Get<IApplicationSessionInfo>().SessionTimer.TotalSeconds;
+        game.Host.Advance(100);
+
+        game.KillAndRestart();
+
+        Assert.InRange(game.App.LastSessionTime.TotalSeconds, atStart + 100 - 32, atStart + 100);
+    }
+
+    [Fact]
     public void Days_in_a_row_are_reported_as_milestones_once_and_as_streaks_at_every_start()
     {
         using var game = RunningGame.Start();

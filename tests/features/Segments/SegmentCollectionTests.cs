@@ -101,6 +101,60 @@ public sealed class SegmentCollectionTests : IDisposable
         Assert.True(snapshot.Contains(5, out var published) && published.Priority == 1);
     }
 
+    [Fact]
+    public void Timers_that_fire_a_little_early_still_wake_the_worker_once_for_each_evaluation()
+    {
+        var clock = new EarlyClock(_clock);
+        using var segments = new AsyncSegmentCollection(clock);
+        var evaluations = 0;
+        segments.Add(new Rule(7, () => ++evaluations > 0));
+        segments.Start();
+
+        for (var step = 0; step < 10_000; step++)
+        {
+            _clock.Advance(TimeSpan.FromMilliseconds(1));
+        }
+
+        Assert.InRange(evaluations, 9, 11);
+        Assert.InRange(clock.Fires, evaluations - 1, evaluations + 1);
+    }
+
+    /// <summary>Fires every timer a few milliseconds before it is due, as a coarse system tick can.</summary>
+    private sealed class EarlyClock(FakeTimeProvider clock) : TimeProvider
+    {
+        private static readonly TimeSpan Early = TimeSpan.FromMilliseconds(4);
+
+        public int Fires { get; private set; }
+
+        public override long TimestampFrequency => clock.TimestampFrequency;
+
+        public override DateTimeOffset GetUtcNow() => clock.GetUtcNow();
+
+        public override long GetTimestamp() => clock.GetTimestamp();
+
+        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period) =>
+            new Timer(clock.CreateTimer(
+                _ =>
+                {
+                    Fires++;
+                    callback(state);
+                },
+                state,
+                Shorten(dueTime),
+                period));
+
+        private static TimeSpan Shorten(TimeSpan dueTime) => dueTime <= Early ? dueTime : dueTime - Early;
+
+        private sealed class Timer(ITimer timer) : ITimer
+        {
+            public bool Change(TimeSpan dueTime, TimeSpan period) => timer.Change(Shorten(dueTime), period);
+
+            public void Dispose() => timer.Dispose();
+
+            public ValueTask DisposeAsync() => timer.DisposeAsync();
+        }
+    }
+
     private sealed class Rule(int id, Func<bool> holds) : Segment(id, null, 0)
     {
         public override bool Evaluate(ISegmentExpressionContext context) => holds();

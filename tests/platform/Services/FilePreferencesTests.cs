@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using System.Text;
+using Microsoft.Extensions.Time.Testing;
 using Tavrin.Platform;
 using Tavrin.Testing;
 
@@ -30,6 +31,48 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal((-3, 0.1f, "i:5\n"), (read.GetInt("count"), read.GetFloat("volume"), read.GetString("name")));
         Assert.Equal(9, read.GetInt("volume", 9));
         Assert.False(read.HasKey("gone"));
+    }
+
+    [Fact]
+    public void A_ticking_number_alone_waits_a_while_for_the_routine_save_and_goes_with_any_other_save()
+    {
+        var clock = new FakeTimeProvider();
+        var preferences = new FilePreferences(Path, clock);
+        preferences.SetInt("volume", 1);
+        preferences.SaveRoutinely();
+        preferences.SetTickingInt("played", 10);
+        clock.Advance(FilePreferences.TickingPatience - TimeSpan.FromSeconds(1));
+        preferences.SaveRoutinely();
+        Assert.False(Open().HasKey("played"));
+
+        clock.Advance(TimeSpan.FromSeconds(1));
+        preferences.SaveRoutinely();
+        Assert.Equal(10, Open().GetInt("played"));
+
+        (int Played, int Volume) Saved(Action change, Action save)
+        {
+            change();
+            save();
+            var read = Open();
+            return (read.GetInt("played"), read.GetInt("volume"));
+        }
+
+        Assert.Equal((10, 1), Saved(() => preferences.SetTickingInt("played", 11), preferences.SaveRoutinely));
+        Assert.Equal((12, 2), Saved(
+            () =>
+            {
+                preferences.SetTickingInt("played", 12);
+                preferences.SetInt("volume", 2);
+            },
+            preferences.SaveRoutinely));
+        Assert.Equal((13, 2), Saved(() => preferences.SetTickingInt("played", 13), preferences.Save));
+        Assert.Equal((14, 0), Saved(
+            () =>
+            {
+                preferences.SetTickingInt("played", 14);
+                preferences.DeleteKey("volume");
+            },
+            preferences.SaveRoutinely));
     }
 
     [Fact]
