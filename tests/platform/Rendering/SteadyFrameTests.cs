@@ -11,8 +11,11 @@ namespace Tavrin.Engine.Tests.Rendering;
 
 public sealed class SteadyFrameTests
 {
-    [Fact]
-    public void Cards_that_swing_to_and_fro_allocate_nothing_frame_after_frame()
+    /// <summary>A whole picture, as when everything moves, also lets go of the rasters that no longer show.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cards_that_swing_to_and_fro_allocate_nothing_frame_after_frame(bool wholeWindow)
     {
         using var host = new HeadlessHost(360, 480);
         using var renderer = new Renderer(host.Stage);
@@ -37,7 +40,8 @@ public sealed class SteadyFrameTests
             for (var frame = 0; frame < count; frame++)
             {
                 host.Step();
-                renderer.Paint(surface.Canvas, renderer.FindDamage());
+                var damage = renderer.FindDamage();
+                renderer.Paint(surface.Canvas, wholeWindow ? renderer.WholeWindow : damage);
             }
         }
     }

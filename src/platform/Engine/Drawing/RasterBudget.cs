@@ -19,6 +19,9 @@ internal sealed class RasterBudget : IDisposable
     /// </summary>
     private readonly HashSet<RasterCache> _holding = [];
 
+    /// <summary>Made once: a whole picture is painted every frame while everything moves, and allocates nothing.</summary>
+    private readonly Predicate<RasterCache> _holdsNoneOfMine;
+
     private long _uses;
 
     /// <summary>
@@ -27,6 +30,8 @@ internal sealed class RasterBudget : IDisposable
     private long _wholePictureBegan;
 
     private bool _isDisposed;
+
+    public RasterBudget() => _holdsNoneOfMine = cache => !cache.HoldsAnyOf(this);
 
     /// <summary>Counts the uses of rasters. What was used at a given count or before has not been shown since.</summary>
     public long Uses => Interlocked.Read(ref _uses);
@@ -60,7 +65,7 @@ internal sealed class RasterBudget : IDisposable
             {
             }
 
-            _holding.RemoveWhere(cache => !cache.HoldsAnyOf(this));
+            _holding.RemoveWhere(_holdsNoneOfMine);
         }
     }
 
@@ -88,7 +93,16 @@ internal sealed class RasterBudget : IDisposable
         }
     }
 
-    private long TotalUnused() => _holding.Sum(cache => cache.UnusedBytesOf(this));
+    private long TotalUnused()
+    {
+        var bytes = 0L;
+        foreach (var cache in _holding)
+        {
+            bytes += cache.UnusedBytesOf(this);
+        }
+
+        return bytes;
+    }
 
     private bool ReleaseLongestUnused()
     {

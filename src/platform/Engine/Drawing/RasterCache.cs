@@ -101,7 +101,15 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
     {
         lock (Gate)
         {
-            return _rasters.Exists(raster => raster.Painter == budget);
+            foreach (var raster in _rasters)
+            {
+                if (raster.Painter == budget)
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
     }
 
@@ -110,7 +118,13 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
     {
         lock (Gate)
         {
-            return _rasters.Sum(raster => IsUnusedBy(raster, budget) ? raster.Bytes : 0);
+            var bytes = 0L;
+            foreach (var raster in _rasters)
+            {
+                bytes += IsUnusedBy(raster, budget) ? raster.Bytes : 0;
+            }
+
+            return bytes;
         }
     }
 
