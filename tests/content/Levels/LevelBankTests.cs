@@ -549,14 +549,16 @@ public sealed class LevelBankTests : IAsyncLifetime
 
         public override long GetTimestamp() => clock.GetTimestamp();
 
+        /// <summary>A pause is counted once its timer is set, so that a test that then moves the clock on ends it.</summary>
         public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
         {
+            var timer = clock.CreateTimer(callback, state, dueTime, period);
             if (dueTime == TimeSpan.FromSeconds(10))
             {
                 Interlocked.Increment(ref _pauses);
             }
 
-            return clock.CreateTimer(callback, state, dueTime, period);
+            return timer;
         }
     }
 
