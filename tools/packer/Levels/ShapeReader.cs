@@ -59,6 +59,8 @@ internal sealed class ShapeReader(string text)
         "bend" when line.Number() is var angle =>
             stroke.Zip(Steps(stroke.Length), (slot, along) => slot with { Tilt = slot.Tilt + angle * along }),
         "upright" => stroke.Select(slot => slot with { Tilt = 0 }),
+        "stretch" when line.Point() / 100 is var scale =>
+            stroke.Select(slot => slot with { Position = slot.Position * scale }),
         "mirror" => Reflect(stroke, new Vector2(-1, 1)),
         "flip" => Reflect(stroke, new Vector2(1, -1)),
         "around" when line.Count() is var copies => stroke.SelectMany(slot => Around(slot, copies)),
