@@ -10,8 +10,6 @@ internal sealed class ComponentList(ComponentPass pass)
 
     public int Count => _slots.Count(static component => component is not null);
 
-    public bool Contains(Component component) => component.Places[(int)pass] > 0;
-
     public void Add(Component component)
     {
         _slots.Add(component);
