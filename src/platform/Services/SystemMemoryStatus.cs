@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Tavrin.Platform;
 
@@ -9,6 +10,9 @@ namespace Tavrin.Platform;
 public sealed class SystemMemoryStatus : IMemoryStatus
 {
     private const string MemoryInfoPath = "/proc/meminfo";
+
+    /// <summary>The kernel's memory table is some 1.5 KB; the first lines, which hold the two figures, fit with room.</summary>
+    private const int MemoryInfoBytes = 4096;
 
     public MemoryUsage Usage => FromAvailableShare(ReadAvailableShare());
 
@@ -23,10 +27,10 @@ public sealed class SystemMemoryStatus : IMemoryStatus
     };
 
     /// <summary>The share from the text of <c>/proc/meminfo</c>, or null when it lacks the two lines that tell it.</summary>
-    public static double? AvailableShareOf(string memoryInfo)
+    public static double? AvailableShareOf(ReadOnlySpan<char> memoryInfo)
     {
         long? total = null, available = null;
-        foreach (var line in memoryInfo.AsSpan().EnumerateLines())
+        foreach (var line in memoryInfo.EnumerateLines())
         {
             if (line.StartsWith("MemTotal:"))
             {
@@ -54,7 +58,7 @@ public sealed class SystemMemoryStatus : IMemoryStatus
     {
         try
         {
-            if (File.Exists(MemoryInfoPath) && AvailableShareOf(File.ReadAllText(MemoryInfoPath)) is { } share)
+            if (OperatingSystem.IsLinux() && ReadKernelShare() is { } share)
             {
                 return share;
             }
@@ -68,5 +72,18 @@ public sealed class SystemMemoryStatus : IMemoryStatus
         return info.TotalAvailableMemoryBytes > 0
             ? 1 - Math.Clamp((double)info.MemoryLoadBytes / info.TotalAvailableMemoryBytes, 0, 1)
             : null;
+    }
+
+    /// <summary>
+    /// The share from the memory table's beginning, read without a lock or a string: the game asks every few seconds, on the
+    /// main thread.
+    /// </summary>
+    private static double? ReadKernelShare()
+    {
+        using var file = File.OpenHandle(MemoryInfoPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        Span<byte> bytes = stackalloc byte[MemoryInfoBytes];
+        Span<char> text = stackalloc char[MemoryInfoBytes];
+        var length = RandomAccess.Read(file, bytes, 0);
+        return AvailableShareOf(text[..Encoding.ASCII.GetChars(bytes[..length], text)]);
     }
 }

@@ -126,7 +126,6 @@ public sealed class TournamentsMainPopup : PopupView
 
     protected override void OnFrame()
     {
-        base.OnFrame();
         // Once the time is up the tick has nothing left to show: the largest float stays the largest when a frame is added.
         if (_tournament is null || _updateTimer == float.MaxValue || (_updateTimer += Stage.Time.DeltaTime) < 1)
         {

@@ -65,6 +65,9 @@ public sealed class PaintedAreasTests
             var copies = renderer.PaintedAreas.Copied - copied;
             Assert.True(copies >= poses.Length, $"Round {round} copied {copies} areas.");
             copied = renderer.PaintedAreas.Copied;
+
+            // What is kept holds the areas' own pixels, within the window's worth that the renderer allows for them.
+            Assert.InRange(renderer.PaintedAreas.Bytes, 1, 4L * 270 * 480);
         }
 
         for (var frame = 0; frame < PaintedAreas.Forgetting + 1; frame++)
@@ -74,7 +77,7 @@ public sealed class PaintedAreasTests
             renderer.Paint(surface, renderer.FindDamage());
         }
 
-        Assert.Equal((0, copied), renderer.PaintedAreas);
+        Assert.Equal((0, copied, 0L), renderer.PaintedAreas);
     }
 
     /// <summary>

@@ -51,6 +51,38 @@ public sealed class LifecycleTests
         Probe Add() => host.Root.AddChild("Probe").Add<Probe>();
     }
 
+    /// <summary>
+    /// Components with nothing to do in a frame drop out of the frame's calls after their first; the others are still called,
+    /// in the order they came. One that comes during a frame starts in the next, one that goes is not called, and one that
+    /// comes back is called again, last.
+    /// </summary>
+    [Fact]
+    public void A_frame_calls_only_the_components_that_do_something_in_it_in_the_order_they_came()
+    {
+        using var host = new HeadlessHost();
+        List<string> heard = [];
+        var still = Enumerable.Range(0, 20).Select(index => host.Root.AddChild("Still").Add<Still>()).ToArray();
+        var (first, second, third, fourth) = (Add("a"), Add("b"), Add("c"), Add("d"));
+        fourth.SceneObject.Active = false;
+        host.Step();
+        Assert.Equal("a b c A B C", string.Join(' ', heard));
+        Assert.Equal((0, 3, 3), host.Stage.Components.Reached);
+
+        first.InFrame = () => (second.SceneObject.Active, fourth.SceneObject.Active) = (false, true);
+        heard.Clear();
+        host.Step();
+        Assert.Equal("a c A C", string.Join(' ', heard));
+
+        first.InFrame = () => second.SceneObject.Active = true;
+        heard.Clear();
+        host.Step(2);
+        Assert.Equal("a c d A C D B a c d b A C D B", string.Join(' ', heard));
+        Assert.Equal((0, 4, 4), host.Stage.Components.Reached);
+        Assert.All(still, component => Assert.Equal(1, component.Started));
+
+        Ticker Add(string name) => host.Root.AddChild(name).Add(new Ticker(name, heard));
+    }
+
     [Fact]
     public void Routines_wait_in_game_time_and_end_with_their_object()
     {
@@ -138,5 +170,27 @@ public sealed class LifecycleTests
         protected override void OnAppPause(bool isPaused) => Calls.Add("pause");
 
         protected override void OnAppQuit() => Calls.Add("quit");
+    }
+
+    /// <summary>Has nothing to do in a frame.</summary>
+    private sealed class Still : Component
+    {
+        public int Started { get; private set; }
+
+        protected override void OnSceneStart() => Started++;
+    }
+
+    /// <summary>Tells its name in each frame, and in capitals late in it.</summary>
+    private sealed class Ticker(string name, List<string> heard) : Component
+    {
+        public Action? InFrame { get; set; }
+
+        protected override void OnFrame()
+        {
+            heard.Add(name);
+            InFrame?.Invoke();
+        }
+
+        protected override void OnLateFrame() => heard.Add(name.ToUpperInvariant());
     }
 }

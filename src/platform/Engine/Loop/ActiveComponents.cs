@@ -1,52 +1,55 @@
 namespace Tavrin.Engine;
 
-/// <summary>The active components in the order of their activation. Components may come and go during a call.</summary>
+/// <summary>
+/// The active components in the order of their activation. Each frame only those are called that still have to start, and
+/// those that do something in a frame: a component that keeps the empty <see cref="Component.OnFrame"/> or
+/// <see cref="Component.OnLateFrame"/> is left out of that call from the first time it makes it.
+/// </summary>
 internal sealed class ActiveComponents
 {
-    private readonly List<Component?> _slots = [];
-    private bool _hasGaps;
-    private int _runningCalls;
+    private readonly ComponentList _all = new(ComponentPass.All);
+    private readonly ComponentList _starting = new(ComponentPass.Start);
+    private readonly ComponentList _framing = new(ComponentPass.Frame);
+    private readonly ComponentList _lateFraming = new(ComponentPass.LateFrame);
+
+    /// <summary>How many components each frame's calls reach: those to start, to call in a frame, and late in it.</summary>
+    internal (int Starting, int Framing, int LateFraming) Reached => (_starting.Count, _framing.Count, _lateFraming.Count);
 
     public void Add(Component component)
     {
-        component.Slot = _slots.Count;
-        _slots.Add(component);
+        _all.Add(component);
+        if (!component.IsStarted)
+        {
+            _starting.Add(component);
+        }
+
+        if (component.HasFrameWork)
+        {
+            _framing.Add(component);
+        }
+
+        if (component.HasLateFrameWork)
+        {
+            _lateFraming.Add(component);
+        }
     }
 
     public void Remove(Component component)
     {
-        _slots[component.Slot] = null;
-        _hasGaps = true;
+        _all.Remove(component);
+        _starting.Remove(component);
+        _framing.Remove(component);
+        _lateFraming.Remove(component);
     }
 
-    /// <summary>Calls those that are active now and still are when their turn comes.</summary>
-    public void Call(Action<Component> callback)
-    {
-        if (_hasGaps && _runningCalls == 0)
-        {
-            CloseGaps();
-        }
+    /// <summary>Calls every component that is active now and still is when its turn comes.</summary>
+    public void Call(Action<Component> callback) => _all.Call(callback);
 
-        _runningCalls++;
-        for (int index = 0, count = _slots.Count; index < count; index++)
-        {
-            if (_slots[index] is { } component)
-            {
-                Guard.Run(callback, component);
-            }
-        }
+    /// <summary>Starts the components that became active before this call and have not started.</summary>
+    public void Start() => _starting.Call(static component => component.StartOnce(), static component => !component.IsStarted);
 
-        _runningCalls--;
-    }
+    public void Frame() => _framing.Call(static component => component.Frame(), static component => component.HasFrameWork);
 
-    private void CloseGaps()
-    {
-        _slots.RemoveAll(static component => component is null);
-        for (var index = 0; index < _slots.Count; index++)
-        {
-            _slots[index]!.Slot = index;
-        }
-
-        _hasGaps = false;
-    }
+    public void LateFrame() =>
+        _lateFraming.Call(static component => component.LateFrame(), static component => component.HasLateFrameWork);
 }

@@ -144,13 +144,13 @@ public sealed class Stage : IMainThread, IDisposable
         Mixer.Advance(Time.UnscaledDeltaTime);
         _frameWaiters.Release();
         _context.RunPosted();
-        Components.Call(static component => component.StartOnce());
+        Components.Start();
         Input.Dispatch();
-        Components.Call(static component => component.Frame());
+        Components.Frame();
         Routines.Resume(endOfFrame: false);
         Tweens.Advance(this);
         _context.RunPosted();
-        Components.Call(static component => component.LateFrame());
+        Components.LateFrame();
         Layouts.Flush();
         Routines.Resume(endOfFrame: true);
         Tweens.ShowStartOfNew();

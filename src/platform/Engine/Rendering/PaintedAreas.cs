@@ -29,6 +29,22 @@ internal sealed class PaintedAreas : IDisposable
 
     internal int Count => _kept.Count;
 
+    /// <summary>The bytes of pixels that the kept areas hold.</summary>
+    internal long HeldBytes
+    {
+        get
+        {
+            var bytes = 0L;
+            foreach (var kept in _kept)
+            {
+                using var held = kept.Picture.PeekPixels();
+                bytes += (long)held.RowBytes * held.Height;
+            }
+
+            return bytes;
+        }
+    }
+
     /// <summary>Copies the area from an earlier picture where the same graphics stood alike; false where none is kept.</summary>
     /// <param name="inArea">The graphics whose footprints meet the area, from back to front.</param>
     public bool TryCopy(SKCanvas canvas, SKRectI area, List<Renderer.Visible> inArea)
@@ -73,9 +89,7 @@ internal sealed class PaintedAreas : IDisposable
             return;
         }
 
-        using var part = new SKPixmap();
-        if (!MakeRoom(bytes, budget, seenAt) || !pixels.ExtractSubset(part, area)
-            || SKImage.FromPixelCopy(part) is not { } picture)
+        if (!MakeRoom(bytes, budget, seenAt) || Copy(pixels, area) is not { } picture)
         {
             return;
         }
@@ -96,6 +110,22 @@ internal sealed class PaintedAreas : IDisposable
     {
         Clear();
         _copy.Dispose();
+    }
+
+    /// <summary>
+    /// The area's pixels in rows of their own. A copy of the area as a subset keeps the window's rows, and would hold and copy
+    /// every pixel from the area's first to its last, most of them beside it.
+    /// </summary>
+    private static SKImage? Copy(SKPixmap pixels, SKRectI area)
+    {
+        using var picture = new SKBitmap(pixels.Info.WithSize(area.Width, area.Height));
+        if (!pixels.ReadPixels(picture.Info, picture.GetPixels(), picture.RowBytes, area.Left, area.Top))
+        {
+            return null;
+        }
+
+        picture.SetImmutable();
+        return SKImage.FromBitmap(picture);
     }
 
     private static int LookOf(List<Renderer.Visible> inArea)

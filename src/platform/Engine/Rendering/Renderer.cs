@@ -34,8 +34,8 @@ public sealed class Renderer(Stage stage) : IDisposable
     private Viewport _viewport;
     private SKRectI _damage;
 
-    /// <summary>How many painted areas are kept, and how many paints were copied from them.</summary>
-    internal (int Kept, int Copied) PaintedAreas => (_areas.Count, _areas.Copied);
+    /// <summary>How many painted areas are kept, how many paints were copied from them, and the bytes that they hold.</summary>
+    internal (int Kept, int Copied, long Bytes) PaintedAreas => (_areas.Count, _areas.Copied, _areas.HeldBytes);
 
     public SKRectI WholeWindow => new(0, 0, stage.Viewport.PixelWidth, stage.Viewport.PixelHeight);
 

@@ -37,7 +37,16 @@ public abstract class Component
     /// <summary>False while an object initializer sets the properties of a component that is about to be added.</summary>
     protected bool IsAttached => _sceneObject is not null;
 
-    internal int Slot { get; set; }
+    /// <summary>Where the component stands in the stage's lists of active components.</summary>
+    internal ComponentPlaces Places;
+
+    internal bool IsStarted => _isStarted;
+
+    /// <summary>False once the empty <see cref="OnFrame"/> has run: the component is called for frames no more.</summary>
+    internal bool HasFrameWork { get; private set; } = true;
+
+    /// <summary>False once the empty <see cref="OnLateFrame"/> has run.</summary>
+    internal bool HasLateFrameWork { get; private set; } = true;
 
     /// <summary>Lets a template hand over a component wherever its object is wanted.</summary>
     public static implicit operator SceneObject(Component component) => component.SceneObject;
@@ -80,13 +89,17 @@ public abstract class Component
     {
     }
 
-    protected virtual void OnFrame()
-    {
-    }
+    /// <summary>
+    /// Each frame, once started. A component that keeps this empty one, or calls it from its own, is not called for frames
+    /// again.
+    /// </summary>
+    protected virtual void OnFrame() => HasFrameWork = false;
 
-    protected virtual void OnLateFrame()
-    {
-    }
+    /// <summary>
+    /// Late in each frame, after tweens and posted work. A component that keeps this empty one, or calls it from its own, is
+    /// not called for it again.
+    /// </summary>
+    protected virtual void OnLateFrame() => HasLateFrameWork = false;
 
     protected virtual void OnDeactivate()
     {
