@@ -128,6 +128,28 @@ public sealed class ResumeTests
         Assert.Contains("Failed to restore game from save data.", Assert.Single(game.Errors));
     }
 
+    /// <summary>A shape drawn anew gets a new layout id: cards dealt on its old drawing are not laid on the new one.</summary>
+    [Fact]
+    public void A_game_saved_on_an_old_drawing_of_its_shape_gives_way_to_a_new_deal_of_the_same_level()
+    {
+        using var game = RunningGame.Start();
+        game.EnterLevel();
+        game.PlayMove();
+        var layoutId = game.Level.LevelId;
+        game.Click("Home");
+        var level = SolitaireGameBuilder.GetLevelToPlay(SolitaireType.Tripeaks, game.Get<IPlayer>());
+        var saves = game.Get<LevelSaveFeature>();
+        saves.TryGetLevelSave(AppLevelType.Main, out var text);
+        Assert.Contains($"\"{layoutId}\"", text);
+        saves.SaveState(AppLevelType.Main, text!, text => text.Replace(layoutId, "twin-peaks-0ld000"));
+
+        game.EnterLevel();
+
+        Assert.Equal((0, layoutId), (game.Level.StepCount, game.Level.LevelId));
+        Assert.Equal(level, SolitaireGameBuilder.GetLevelToPlay(SolitaireType.Tripeaks, game.Get<IPlayer>()));
+        Assert.False(saves.TryGetLevelSave(AppLevelType.Main, out _));
+    }
+
     private static RunningGame LeftAfterAMove()
     {
         var game = RunningGame.Start();
