@@ -10,27 +10,26 @@ public sealed class LayoutTableTests : BoardTest
 
     /// <summary>
     /// The extents of the main line's layouts, in native cards: the narrowest, the widest, the tallest, the flattest and the
-    /// largest both ways.
+    /// largest both ways; and those of the taller layouts that the line once had, which a new shape may reach again.
     /// </summary>
     public static TheoryData<float, float> Extents => new()
     {
-        { 5.27f, 3.11f }, { 5.27f, 6.2f }, { 6.33f, 2.06f }, { 7.4f, 2.06f },
-        { 8.65f, 3.44f }, { 8.8f, 3.99f }, { 8.49f, 6.02f }, { 9.21f, 5.71f },
+        { 5.27f, 3.11f }, { 6.12f, 4.04f }, { 6.33f, 2.06f }, { 7.4f, 2.06f }, { 8.57f, 4.09f }, { 9.02f, 3.97f },
+        { 5.27f, 6.2f }, { 8.65f, 3.44f }, { 8.8f, 3.99f }, { 8.49f, 6.02f }, { 9.21f, 5.71f },
     };
 
     /// <summary>
-    /// The extents of the line's layouts that the height of a wide window, with the bars beside the table where that helps,
-    /// leaves at least 150 px cards at 1920 x 1080: all of those up to 4.3 cards tall that are wide enough for the table to span
-    /// the window, the widest of them with their hand upright.
+    /// The extents of the line's layouts, every one at most 4.1 cards tall, which the height of a wide window, with the bars
+    /// beside the table where that helps, leaves at least 150 px cards at 1920 x 1080: the narrowest, the widest, the tallest,
+    /// the flattest and some between, the widest of them with their hand upright.
     /// </summary>
     public static TheoryData<float, float, int, int> ShortLayoutsInWideWindows()
     {
         var data = new TheoryData<float, float, int, int>();
         (float, float)[] extents =
         [
-            (6.33f, 2.06f), (7.51f, 3.3f), (7.4f, 2.06f), (5.27f, 3.11f), (8.65f, 3.44f), (8.47f, 3.11f), (8.1f, 2.98f),
-            (7.4f, 3.11f), (7.4f, 3.64f), (6.33f, 3.64f), (6.33f, 4.17f), (6.47f, 4.26f), (7.82f, 4.01f),
-            (8.8f, 3.99f), (8.57f, 4.09f), (8.34f, 4.02f), (8.12f, 3.69f), (8.09f, 3.71f),
+            (5.27f, 3.11f), (6.12f, 4.04f), (6.33f, 2.06f), (6.33f, 3.64f), (6.89f, 3.8f), (7.4f, 2.06f), (7.45f, 4.07f),
+            (7.51f, 3.3f), (8.1f, 2.98f), (8.4f, 4.08f), (8.57f, 4.09f), (8.65f, 3.44f), (8.8f, 3.99f), (9.02f, 3.97f),
         ];
         foreach (var (width, height) in extents)
         {

@@ -68,8 +68,14 @@ public sealed class ShippedLevelsTests(ShippedLevelsTests.Offline shipped) : ICl
     public void Every_shape_is_legible_and_opens_with_a_choice() => Assert.All(Shapes, shape =>
     {
         var room = Playfield / shape.GetSize();
+        var cards = shape.GetSize() / shape.CardSize;
 
         Assert.True(Math.Min(room.X, room.Y) >= 0.6, $"{shape.Id} makes its cards too small");
+
+        // A wide window's height holds large cards only for a low shape, and one that is narrow as well leaves the sides empty.
+        Assert.True(
+            cards.Y <= 4.1f && cards.X <= 9.25f && (cards.X >= 6 || cards.Y <= 3.2f),
+            $"{shape.Id} is {cards.X:0.00} x {cards.Y:0.00} cards");
         Assert.True(Covers(shape, margin: 0).Count(covers => covers.Count == 0) >= 3, $"{shape.Id} has too few open cards");
     });
 

@@ -1,5 +1,6 @@
 using Tavrin.Contracts.Levels;
 using Tavrin.Solitaire.Rules.Core;
+using Tavrin.Solitaire.Rules.Layouts;
 using Tavrin.Solitaire.Rules.Model;
 using Tavrin.Solitaire.Rules.Variants.Spider;
 
@@ -11,11 +12,17 @@ internal static class BoardSamples
 
     private static readonly GameOptions TwoSuits = new() { SpiderSuits = SpiderSuitsType.TwoSuits };
 
-    public static void TriPeaksDealt(ScreenHost screen) => new BoardRig(screen, SolitaireType.Tripeaks).Deal();
+    /// <summary>One layout of every shape of the main line, from the level bank that the game ships.</summary>
+    private static readonly Lazy<List<LayoutData>> Line =
+        new(() => Task.Run(ShippedLine.ReadShapesAsync).GetAwaiter().GetResult());
+
+    /// <summary>The first level's layout, as a new player is dealt it.</summary>
+    public static void TriPeaksDealt(ScreenHost screen) =>
+        new BoardRig(screen, SolitaireType.Tripeaks).Deal(layout: Line.Value[0]);
 
     public static void TriPeaksMidGame(ScreenHost screen)
     {
-        var rig = new BoardRig(screen, SolitaireType.Tripeaks).Deal().PlayAtRandom(18);
+        var rig = new BoardRig(screen, SolitaireType.Tripeaks).Deal(layout: Largest()).PlayAtRandom(18);
         rig.Host.Click("Hint");
         rig.Host.Advance(0.35);
     }
@@ -23,7 +30,7 @@ internal static class BoardSamples
     /// <summary>The moment the clock's half-minute penalty takes points, and the HUD says so.</summary>
     public static void TriPeaksClockPenalty(ScreenHost screen)
     {
-        var rig = new BoardRig(screen, SolitaireType.Tripeaks).Deal().PlayAtRandom(8);
+        var rig = new BoardRig(screen, SolitaireType.Tripeaks).Deal(layout: Largest()).PlayAtRandom(8);
         rig.Host.StepUntil(() => rig.Game.Time.TotalSeconds >= 30);
         rig.Host.Advance(Theme.OpenTime);
     }
@@ -32,7 +39,7 @@ internal static class BoardSamples
     {
         var rig = new BoardRig(screen, SolitaireType.Tripeaks) { BannerUiEnabled = true };
         rig.TriPeaksSettings.EndLevelButtonEnabled = true;
-        rig.Deal(layout: SampleLayouts.Draw("diamond", 2, "  x  ", " x x ", "x x x", " x x "));
+        rig.Deal(layout: Line.Value[0]);
         while (rig.Game.Decks.Pack.HasCards)
         {
             rig.TapPack();
@@ -41,33 +48,32 @@ internal static class BoardSamples
         rig.Settle();
     }
 
-    /// <summary>A low layout like those of the first levels, which stands its hand beside it in a landscape window.</summary>
+    /// <summary>The line's lowest layout, which stands its hand beside it in a landscape window.</summary>
     public static void TriPeaksLowLayout(ScreenHost screen) =>
         new BoardRig(screen, SolitaireType.Tripeaks) { BannerUiEnabled = true }
-            .Deal(layout: SampleLayouts.Draw("low-peaks", 24, "  x   x   x  ", " x x x x x x ", "x x x x x x x"));
+            .Deal(layout: Line.Value.MinBy(layout => layout.GetSize().Y));
 
     /// <summary>
-    /// A layout as tall as many of the line's, over the banner: in a landscape window its height binds the cards, so the HUD
-    /// and the toolbar stand beside the table.
+    /// The line's tallest layout, over the banner: in a landscape window its height binds the cards, so the HUD and the toolbar
+    /// stand beside the table.
     /// </summary>
     public static void TriPeaksTallLayout(ScreenHost screen) =>
         new BoardRig(screen, SolitaireType.Tripeaks) { BannerUiEnabled = true }
-            .Deal(layout: SampleLayouts.Draw(
-                "tall-peaks", 24, "  x   x  ", " x x x x ", "x x x x x", "x x x x x", " x x x x ", "  x   x  "));
+            .Deal(layout: Line.Value.MaxBy(layout => layout.GetSize().Y));
 
     /// <summary>
-    /// A layout as wide as the widest of the line's, over the banner: in a landscape window the hand stands upright beside it,
-    /// its stack fanning upwards, so that the layout keeps the window's width.
+    /// The line's widest layout, over the banner: in a landscape window the hand stands upright beside it, its stack fanning
+    /// upwards, so that the layout keeps the window's width.
     /// </summary>
     public static void TriPeaksWideLayout(ScreenHost screen) =>
-        new BoardRig(screen, SolitaireType.Tripeaks) { BannerUiEnabled = true }.Deal(layout: WideLayout());
+        new BoardRig(screen, SolitaireType.Tripeaks) { BannerUiEnabled = true }.Deal(layout: Widest());
 
     /// <summary>The wide layout with its stack used up, so that "End level" shows in the upright hand.</summary>
     public static void TriPeaksWideLayoutStackUsedUp(ScreenHost screen)
     {
         var rig = new BoardRig(screen, SolitaireType.Tripeaks) { BannerUiEnabled = true };
         rig.TriPeaksSettings.EndLevelButtonEnabled = true;
-        rig.Deal(layout: WideLayout());
+        rig.Deal(layout: Widest());
         while (rig.Game.Decks.Pack.HasCards)
         {
             rig.TapPack();
@@ -154,13 +160,8 @@ internal static class BoardSamples
         screen.Click("claret");
     }
 
-    private static LayoutData WideLayout() => SampleLayouts.Draw(
-        "wide-fans",
-        20,
-        "x   x  x  x   x",
-        " x x  x x  x x ",
-        "x x x     x x x",
-        " x x  x x  x x ",
-        "x   x  x  x   x",
-        "  x    x    x  ");
+    private static LayoutData Widest() => Line.Value.MaxBy(layout => layout.GetSize().X)!;
+
+    /// <summary>The layout with the most cards, which a few moves at random cannot clear.</summary>
+    private static LayoutData Largest() => Line.Value.MaxBy(layout => layout.Count)!;
 }
