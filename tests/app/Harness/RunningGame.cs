@@ -155,7 +155,7 @@ internal sealed partial class RunningGame : IAppWindow, IAddressOpener, IDisposa
     public void QuitAndRestart(TimeSpan after = default)
     {
         Quit();
-        PassTime(after);
+        Clock.Advance(after);
         Launch();
     }
 
@@ -163,7 +163,7 @@ internal sealed partial class RunningGame : IAppWindow, IAddressOpener, IDisposa
     public void KillAndRestart(TimeSpan after = default)
     {
         Kill();
-        PassTime(after);
+        Clock.Advance(after);
         Launch();
     }
 
