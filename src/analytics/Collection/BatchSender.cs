@@ -128,7 +128,8 @@ internal sealed class BatchSender(
     {
         switch (exception)
         {
-            case OperationCanceledException:
+            // The game's own time limit on an answer is a time-out as much as the client's is, and is retried alike.
+            case OperationCanceledException or AnswerTooSlowException:
                 logger.TimedOut(exception.Message);
                 break;
             case HttpRequestException when exception.IsWeakInternetConnectionException():

@@ -14,9 +14,7 @@ internal static partial class DownloadRefusal
     public static HttpRequestException TooLarge(long limit) => new(
         HttpRequestError.ConfigurationLimitExceeded, $"The answer was stopped at its limit of {limit} bytes.");
 
-    /// <summary>The host answered, only too slowly: that is no sign of a weak connection.</summary>
-    public static HttpRequestException TooSlow(TimeSpan limit) => new(
-        HttpRequestError.Unknown, $"The answer was stopped at its time limit of {limit}.");
+    public static HttpRequestException TooSlow(TimeSpan limit) => new AnswerTooSlowException(limit);
 
     public static HttpRequestException UnaskedEncoding(string encoding) => new(
         HttpRequestError.InvalidResponse, $"The answer came in the content encoding '{encoding}', which was not asked for.");

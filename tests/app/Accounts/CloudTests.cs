@@ -127,7 +127,7 @@ public sealed class CloudTests
         first.EnterLevel();
         first.WinLevel();
         first.ClickIntoLevel("level.win_popup.next");
-        first.Clock.Advance(TimeSpan.FromMinutes(1));
+        first.PassTime(TimeSpan.FromMinutes(1));
         first.WinLevel();
         first.Click("level.lobby");
         first.Reach("LobbyIdle");

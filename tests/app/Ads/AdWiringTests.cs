@@ -81,6 +81,12 @@ public sealed class AdWiringTests
         Assert.Equal(MixerGroup.Silence, mixer.Music.Volume);
         cancellation.CancelAfter(ending == "cancelled" ? TimeSpan.Zero : Timeout.InfiniteTimeSpan);
         game.Host.FrameLength = TimeSpan.FromSeconds(0.25);
+        if (ending == "silent")
+        {
+            // Nothing tells the game that the ad has gone: it stands still, as it should, until its watchdog gives up.
+            game.Host.Advance(TimeSpan.FromMilliseconds(show.Context.Stack.WatchdogOptions.OperationTimeoutMs).TotalSeconds);
+        }
+
         game.WaitUntil(() => show.Task.IsCompleted && !game.Has("Advert"), "the end of the ad");
         game.Settle();
 

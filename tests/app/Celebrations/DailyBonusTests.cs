@@ -42,7 +42,7 @@ public sealed class DailyBonusTests
         game.WaitFor("daily_bonus.tap_to_collect");
         game.Settle();
         game.Click("TakeGift");
-        game.Clock.Advance(Day);
+        game.PassTime(Day);
         game.WaitUntil(() => game.Step == "LobbyIdle", "the popup to close by itself");
 
         Assert.Equal((3, 1), (Amount(game, SkuId.BoosterUndo), Amount(game, SkuId.BoosterPlusCards)));

@@ -44,7 +44,7 @@ public sealed class WheelTests
         game.Click("Spin");
         Assert.Contains("Return later for more rewards!", game.Texts);
 
-        game.Clock.Advance(TimeSpan.FromHours(15));
+        game.PassTime(TimeSpan.FromHours(15));
         game.WaitFor("SpinLeft");
         Spin(game, clicksStop: true);
 

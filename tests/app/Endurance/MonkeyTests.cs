@@ -58,7 +58,7 @@ public sealed class MonkeyTests
                 break;
             default:
                 host.Stage.SetPaused(true);
-                game.Clock.Advance(TimeSpan.FromSeconds(random.Next(1, 600)));
+                game.PassTime(TimeSpan.FromSeconds(random.Next(1, 600)));
                 host.Stage.SetPaused(false);
                 break;
         }

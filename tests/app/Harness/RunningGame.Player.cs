@@ -79,7 +79,7 @@ internal sealed partial class RunningGame
     public void MinimizeFor(TimeSpan time)
     {
         Host.Stage.SetPaused(true);
-        Clock.Advance(time);
+        PassTime(time);
         Host.Stage.SetPaused(false);
         Host.Stage.RunFrame(time);
     }

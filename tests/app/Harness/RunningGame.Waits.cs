@@ -23,6 +23,20 @@ internal sealed partial class RunningGame
     public IReadOnlyList<string> Popups => [.. Active<PopupView>().Select(popup =>
         popup.Animator.CurrentClip is { } clip ? $"{popup.GetType().Name} ({clip.Name})" : popup.GetType().Name)];
 
+    /// <summary>
+    /// Lets the time pass at once, as it would for a game left alone, but never while a request is on its way: the clock would
+    /// leap past a request that a real one sees answered in a moment, and the game would give it up as too slow.
+    /// </summary>
+    public void PassTime(TimeSpan time)
+    {
+        if (!SpinWait.SpinUntil(() => _requests.AreNone, Patience))
+        {
+            throw new TimeoutException("Waited in vain for the requests on their way to be answered.");
+        }
+
+        Clock.Advance(time);
+    }
+
     private void Wait(Func<bool> condition, string what, bool givesUpWhenStill)
     {
         const int UnpausedFrames = 60;

@@ -23,6 +23,7 @@ internal sealed partial class RunningGame : IAppWindow, IAddressOpener, IDisposa
 
     private readonly TempFolder _folder = new();
     private readonly CapturedEngineLog _engineLog = new();
+    private readonly RequestsOnTheirWay _requests = new();
     private HeadlessHost? _host;
     private AM? _app;
     private ITimer? _preferencesSaver;
@@ -120,8 +121,10 @@ internal sealed partial class RunningGame : IAppWindow, IAddressOpener, IDisposa
         var options = new LaunchOptions(DataDirectory, Settings, Link, new WindowOptions(), IsDevelopment);
         var app = AppInfo.Current with { IsDevelopment = IsDevelopment };
         var desktop = new DesktopPlatform(_host.Stage, options, directories, preferences, app, Device, this, this);
-        _app = (AM)SolitaireApp.Launch(_host.Stage, DesktopGame.Join(desktop, Outside) with
+        var platform = DesktopGame.Join(desktop, Outside);
+        _app = (AM)SolitaireApp.Launch(_host.Stage, platform with
         {
+            CreateHttpHandler = () => _requests.Watch(platform.CreateHttpHandler()),
             Random = new Random(Seed),
             Memory = Memory,
             CapturesEngineLog = false,

@@ -78,7 +78,7 @@ public sealed class ShippedContentTests
         game.WaitUntil(() => device.Scheduled.Count > 0, "the reminders");
         var first = device.Scheduled[0];
 
-        game.Clock.Advance(first.FireTime - game.Clock.GetLocalNow().DateTime + TimeSpan.FromSeconds(1));
+        game.PassTime(first.FireTime - game.Clock.GetLocalNow().DateTime + TimeSpan.FromSeconds(1));
         game.WaitUntil(() => game.Texts.Contains($"{first.Title}\n{first.Text}"), "the toast");
 
         Assert.DoesNotContain(first, device.Scheduled);

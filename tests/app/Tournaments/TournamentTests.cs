@@ -71,7 +71,7 @@ public sealed class TournamentTests : IDisposable
         _game.Click("Close");
 
         // At the end, a lost answer to the collection leaves the prize to claim again, and it is granted once.
-        _game.Clock.Advance(TimeSpan.FromHours(10));
+        _game.PassTime(TimeSpan.FromHours(10));
         _game.WaitPatiently(() => Tournament.IsExpired && Feature.IsInitializedAndEnabled, "the end");
         var undos = Inventory.GetAmount(SkuId.BoosterUndo);
         _game.Server.Faults.Once("collect", Fault.LostAnswer);
