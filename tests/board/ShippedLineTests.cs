@@ -8,6 +8,7 @@ public sealed class ShippedLineTests(ShippedLineTests.Shapes line) : BoardTest, 
     [InlineData(1366, 768)]
     public void Every_shape_of_the_line_shows_large_cards_across_a_wide_window(int width, int height)
     {
+        Assert.NotEmpty(line.Layouts);
         List<string> small = [];
         Open(SolitaireType.Tripeaks);
         Rig.BannerUiEnabled = true;
