@@ -13,8 +13,8 @@ namespace Tavrin.Testing;
 /// </summary>
 public static class ShippedLine
 {
-    /// <summary>Group A's layout of every shape of the line, in the order in which the line first deals them.</summary>
-    public static async Task<List<LayoutData>> ReadShapesAsync()
+    /// <summary>Every level of each difficulty group, in the line's order.</summary>
+    public static async Task<Dictionary<LevelDiffGroup, List<LayoutData>>> ReadLinesAsync()
     {
         using var folder = new TempFolder();
         var log = new RecordingLogger();
@@ -26,18 +26,21 @@ public static class ShippedLine
 
         await bank.EnsureLevelIsUpToDate("any", 1, default);
         var count = LevelBankOptionsAsset.Load(AppContext.BaseDirectory).Cache[0].Params.LevelCount;
-        List<LayoutData> shapes = [];
-        for (var level = 1; level <= count; level++)
+        var lines = Enum.GetValues<LevelDiffGroup>().ToDictionary(group => group, _ => new List<LayoutData>());
+        foreach (var (group, line) in lines)
         {
-            var layout = await bank.GetEncryptedLevelDto("any", level, LevelDiffGroup.A, default);
-            if (!shapes.Exists(shape => ShapeOf(shape) == ShapeOf(layout)))
+            for (var level = 1; level <= count; level++)
             {
-                shapes.Add(layout);
+                line.Add(await bank.GetEncryptedLevelDto("any", level, group, default));
             }
         }
 
-        return shapes;
+        return lines;
     }
+
+    /// <summary>Group A's layout of every shape of the line, in the order in which the line first deals them.</summary>
+    public static async Task<List<LayoutData>> ReadShapesAsync() =>
+        [.. (await ReadLinesAsync())[LevelDiffGroup.A].DistinctBy(ShapeOf)];
 
     /// <summary>A layout's id is its shape's name and a hash of its arrangement.</summary>
     public static string ShapeOf(LayoutData layout) => layout.Id[..layout.Id.LastIndexOf('-')];

@@ -1,12 +1,8 @@
 using System.Numerics;
-using Tavrin.Content.Http.Factory;
-using Tavrin.Content.Levels;
 using Tavrin.Content.Levels.Records;
 using Tavrin.Contracts.Levels;
-using Tavrin.Platform;
 using Tavrin.Solitaire.Rules.Layouts;
 using Tavrin.Solitaire.Rules.Variants.TriPeaks;
-using Tavrin.Solitaire.StandIns.Servers;
 using Tavrin.Testing;
 
 namespace Tavrin.Packer.Tests;
@@ -17,7 +13,7 @@ public sealed class ShippedLevelsTests(ShippedLevelsTests.Offline shipped) : ICl
 
     private IEnumerable<LayoutData> Layouts => shipped.Lines.Values.SelectMany(line => line).DistinctBy(layout => layout.Id);
 
-    private IEnumerable<LayoutData> Shapes => Layouts.DistinctBy(layout => layout.Id[..layout.Id.LastIndexOf('-')]);
+    private IEnumerable<LayoutData> Shapes => Layouts.DistinctBy(ShippedLine.ShapeOf);
 
     [Fact]
     public void The_line_is_long_and_varied_and_begins_with_a_short_level()
@@ -102,29 +98,9 @@ public sealed class ShippedLevelsTests(ShippedLevelsTests.Offline shipped) : ICl
     /// <summary>Every level as the game reads it when no address can be reached.</summary>
     public sealed class Offline : IAsyncLifetime
     {
-        public Dictionary<LevelDiffGroup, List<LayoutData>> Lines { get; } =
-            Enum.GetValues<LevelDiffGroup>().ToDictionary(group => group, _ => new List<LayoutData>());
+        public Dictionary<LevelDiffGroup, List<LayoutData>> Lines { get; private set; } = [];
 
-        public async Task InitializeAsync()
-        {
-            using var folder = new TempFolder();
-            var log = new RecordingLogger();
-            var server = new StandInServer(folder["server"], folder["server"], TimeProvider.System);
-            server.Faults.Always("/", Fault.Unreachable);
-            using var clients = new HttpClientFactoryBuilder(log).UseMessageHandler(server).Build();
-            using var bank = LevelBankBuilder.CreatePackaged(
-                new AppDirectories(folder.Path, folder.Path, AppContext.BaseDirectory), "https://assets.invalid", log, clients);
-
-            await bank.EnsureLevelIsUpToDate("any", 1, default);
-            var count = LevelBankOptionsAsset.Load(AppContext.BaseDirectory).Cache[0].Params.LevelCount;
-            foreach (var (group, line) in Lines)
-            {
-                for (var level = 1; level <= count; level++)
-                {
-                    line.Add(await bank.GetEncryptedLevelDto("any", level, group, default));
-                }
-            }
-        }
+        public async Task InitializeAsync() => Lines = await ShippedLine.ReadLinesAsync();
 
         public Task DisposeAsync() => Task.CompletedTask;
     }
