@@ -20,9 +20,9 @@ public sealed class LobbyController : Component
 
     private LobbyController()
     {
-        _play.SubscribeOnClick(() => _levelClick.Click(null));
-        _variants.SubscribeOnClick(variant => _levelClick.Click(variant));
-        _topPanel.SubscribeSettingsClick(() => _settingsClick.Click(true));
+        _play.SubscribeOnClick(() => Hold(_levelClick, null));
+        _variants.SubscribeOnClick(variant => Hold(_levelClick, variant));
+        _topPanel.SubscribeSettingsClick(() => Hold(_settingsClick, true));
     }
 
     public SceneObject TournamentButtonParent { get; } = Slot("TournamentSlot");
@@ -74,7 +74,7 @@ public sealed class LobbyController : Component
 
     /// <summary>
     /// Play leads to the next main level, and a game's medallion to a new deal of that game. A click that came before this
-    /// call, once the lobby was shown, is answered at once.
+    /// call while the lobby showed uncovered is answered at once.
     /// </summary>
     public DisposableAction SubscribeLevelClick(Action play, Action<AppLevelType> variant) =>
         _levelClick.Subscribe(choice =>
@@ -103,6 +103,26 @@ public sealed class LobbyController : Component
         (_levelClick.IsHolding, _settingsClick.IsHolding) = (false, false);
         return Transition.LobbyToLevelTransition().AsTask(cancellationToken);
     }
+
+    private void Hold<T>(HeldClick<T> click, T value)
+    {
+        var wasHeld = click.HasHeld;
+        click.Click(value);
+        if (click.HasHeld && !wasHeld)
+        {
+            StartRoutine(ForgetOnceCovered(click));
+        }
+    }
+
+    /// <summary>A click held while the lobby showed is not for whatever covers it next.</summary>
+    private IEnumerable<Wait> ForgetOnceCovered<T>(HeldClick<T> click)
+    {
+        yield return Wait.Until(() => !click.HasHeld || IsCovered());
+        click.Forget();
+    }
+
+    /// <summary>Whether something in front of the lobby stops the pointer in the middle of the window.</summary>
+    private bool IsCovered() => Stage.Input.HitTest(Vector2.Zero) is [var top, ..] && !top.IsSelfOrBelow(SceneObject);
 
     private static SceneObject Slot(string name) => Column.Of().Named(name).Spaced(Theme.SmallGap).Snug().Hidden();
 

@@ -26,6 +26,8 @@ public abstract class PopupView : Component, IPopupView
         }
     } = true;
 
+    private FadeGroup Clicks => SceneObject.Find<FadeGroup>() ?? SceneObject.Add<FadeGroup>();
+
     private Button[] CloseButtons => [.. new[] { CloseButton, BackgroundCloseButton }.OfType<Button>()];
 
     /// <summary>Switches the close buttons alone, not the back key.</summary>
@@ -44,10 +46,17 @@ public abstract class PopupView : Component, IPopupView
 
     public virtual async Task HideAsync(CancellationToken cancellationToken)
     {
+        LetClicksThrough();
         using var hide = CancellationTokenSource.CreateLinkedTokenSource(DestroyToken, cancellationToken);
         await Animator.PlayTrigger(Popup.Out, hide.Token);
         SceneObject.Active = false;
     }
+
+    /// <summary>
+    /// A popup that leaves stops no clicks: what it uncovers shows through its fading dimmer and answers them, rather than a
+    /// cover that is going, and soon unseen, swallowing them.
+    /// </summary>
+    protected void LetClicksThrough() => Clicks.ReceivesInput = false;
 
     /// <summary>Undoes what an earlier use left behind. Runs each time the view is taken, before its state fills it.</summary>
     protected virtual void Reset()
@@ -58,6 +67,7 @@ public abstract class PopupView : Component, IPopupView
 
     protected override void OnActivate()
     {
+        Clicks.ReceivesInput = true;
         CanClose = _canCloseAtFirst;
         Animator.ResetTrigger(Popup.Out);
         Animator.Pose(Popup.In);
