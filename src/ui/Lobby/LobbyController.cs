@@ -1,6 +1,7 @@
 using Tavrin.Content.Views;
 using Tavrin.Contracts.Levels;
 using Tavrin.Framework.Common;
+using Tavrin.Solitaire.UI.Popups;
 using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.UI.Lobby;
@@ -20,9 +21,9 @@ public sealed class LobbyController : Component
 
     private LobbyController()
     {
-        _play.SubscribeOnClick(() => Hold(_levelClick, null));
-        _variants.SubscribeOnClick(variant => Hold(_levelClick, variant));
-        _topPanel.SubscribeSettingsClick(() => Hold(_settingsClick, true));
+        _play.SubscribeOnClick(() => Hold(_levelClick, null, _play.SceneObject));
+        _variants.SubscribeOnClick(variant => Hold(_levelClick, variant, _variants.SceneObject.FindByName(variant.GetName())!));
+        _topPanel.SubscribeSettingsClick(() => Hold(_settingsClick, true, _topPanel.SceneObject));
     }
 
     public SceneObject TournamentButtonParent { get; } = Slot("TournamentSlot");
@@ -104,25 +105,30 @@ public sealed class LobbyController : Component
         return Transition.LobbyToLevelTransition().AsTask(cancellationToken);
     }
 
-    private void Hold<T>(HeldClick<T> click, T value)
+    private void Hold<T>(HeldClick<T> click, T value, SceneObject button)
     {
         var wasHeld = click.HasHeld;
         click.Click(value);
         if (click.HasHeld && !wasHeld)
         {
-            StartRoutine(ForgetOnceCovered(click));
+            StartRoutine(ForgetOnceCovered(click, button));
         }
     }
 
-    /// <summary>A click held while the lobby showed is not for whatever covers it next.</summary>
-    private IEnumerable<Wait> ForgetOnceCovered<T>(HeldClick<T> click)
+    /// <summary>A held click is not for the lobby that a popup, opening over the button, uncovers later.</summary>
+    private IEnumerable<Wait> ForgetOnceCovered<T>(HeldClick<T> click, SceneObject button)
     {
-        yield return Wait.Until(() => !click.HasHeld || IsCovered());
+        yield return Wait.Until(() => !click.HasHeld || IsCovered(button));
         click.Forget();
     }
 
-    /// <summary>Whether something in front of the lobby stops the pointer in the middle of the window.</summary>
-    private bool IsCovered() => Stage.Input.HitTest(Vector2.Zero) is [var top, ..] && !top.IsSelfOrBelow(SceneObject);
+    /// <summary>
+    /// Whether something in front of the lobby stops the pointer in the middle of the button. A popup that leaves does not
+    /// count: it uncovers the lobby, even where its content grows as it fades.
+    /// </summary>
+    private bool IsCovered(SceneObject button) =>
+        Stage.Input.HitTest(button.WorldBounds.Center) is [var top, ..]
+        && !top.IsSelfOrBelow(SceneObject) && top.FindInParents<PopupView>() is not { IsLeaving: true };
 
     private static SceneObject Slot(string name) => Column.Of().Named(name).Spaced(Theme.SmallGap).Snug().Hidden();
 

@@ -7,6 +7,7 @@ namespace Tavrin.Solitaire.UI.Popups;
 public abstract class PopupView : Component, IPopupView
 {
     private bool _canCloseAtFirst;
+    private Graphic[]? _shade;
 
     public Button? CloseButton { get; set; }
 
@@ -15,6 +16,9 @@ public abstract class PopupView : Component, IPopupView
 
     /// <summary>Holds the clips "in", "idle" and "out". A template may replace them and add its own.</summary>
     public Animator Animator => SceneObject.Get<Animator>();
+
+    /// <summary>From the start of its hide until it is shown again.</summary>
+    public bool IsLeaving => _shade is not null;
 
     public virtual bool CanClose
     {
@@ -25,8 +29,6 @@ public abstract class PopupView : Component, IPopupView
             SetInteractable(value);
         }
     } = true;
-
-    private FadeGroup Clicks => SceneObject.Find<FadeGroup>() ?? SceneObject.Add<FadeGroup>();
 
     private Button[] CloseButtons => [.. new[] { CloseButton, BackgroundCloseButton }.OfType<Button>()];
 
@@ -53,10 +55,16 @@ public abstract class PopupView : Component, IPopupView
     }
 
     /// <summary>
-    /// A popup that leaves stops no clicks: what it uncovers shows through its fading dimmer and answers them, rather than a
-    /// cover that is going, and soon unseen, swallowing them.
+    /// The dimmed scene of a popup that leaves stops no clicks: what shows through the fading dimmer answers them, rather than a
+    /// cover that is going, and soon unseen, swallowing them. The content still takes the clicks on it while it fades, so that
+    /// a second click on one of its buttons does not land on whatever lies beneath.
     /// </summary>
-    protected void LetClicksThrough() => Clicks.ReceivesInput = false;
+    protected void LetClicksThrough()
+    {
+        var shade = SceneObject.FindByName(Popup.Background)?.Components.OfType<Graphic>() ?? [];
+        _shade = [.. shade.Where(graphic => graphic.ReceivesInput)];
+        Array.ForEach(_shade, graphic => graphic.ReceivesInput = false);
+    }
 
     /// <summary>Undoes what an earlier use left behind. Runs each time the view is taken, before its state fills it.</summary>
     protected virtual void Reset()
@@ -67,7 +75,8 @@ public abstract class PopupView : Component, IPopupView
 
     protected override void OnActivate()
     {
-        Clicks.ReceivesInput = true;
+        Array.ForEach(_shade ?? [], graphic => graphic.ReceivesInput = true);
+        _shade = null;
         CanClose = _canCloseAtFirst;
         Animator.ResetTrigger(Popup.Out);
         Animator.Pose(Popup.In);

@@ -60,9 +60,10 @@ internal sealed class FirstSight
 
     private static float WorldScale(SceneObject target) => target.WorldScale.X;
 
-    private static bool IsSeen(SceneObject cover) =>
-        cover.Components.OfType<Graphic>().Any(graphic => graphic is { IsActive: true } and not HitArea
-            && graphic.Alpha * Opacity(cover) > 0.01f);
+    /// <summary>A button is seen by what it holds: its own graphic may be an area that only takes clicks.</summary>
+    private static bool IsSeen(SceneObject cover) => cover.SelfAndDescendants().Any(part =>
+        part.Components.OfType<Graphic>().Any(graphic => graphic is { IsActive: true } and not HitArea
+            && graphic.Alpha * Opacity(part) > 0.01f));
 
     private static float Opacity(SceneObject target)
     {

@@ -245,7 +245,7 @@ public sealed class PopupTests : IDisposable
     private static ICommand Message(string name, Funnel? funnel = null) =>
         Commands.GoTo<MessagePopupState, MessagePopupState.Args>(new(name, $"Title of {name}", "common.ok", "Got it", funnel));
 
-    private static float Opacity(PopupView view) => view.SceneObject.FindByName("Content")!.Get<FadeGroup>().Alpha;
+    private static float Opacity(PopupView view) => view.SceneObject.FindInChildren<FadeGroup>()!.Alpha;
 
     private IEnumerable<string> Events() => _screen.Analytics.Events.Select(recorded => recorded.ToString());
 
