@@ -1,7 +1,7 @@
 using Tavrin.Content.Views;
 using Tavrin.Contracts.Levels;
 using Tavrin.Framework.Common;
-using Tavrin.Solitaire.UI.Popups;
+using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.UI.Lobby;
@@ -16,14 +16,15 @@ public sealed class LobbyController : Component
     private readonly LobbyPlayButtonView _play = LobbyPlayButtonView.Create();
     private readonly LobbyVariantsView _variants = LobbyVariantsView.Create();
     private readonly LobbyTopPanelView _topPanel = LobbyTopPanelView.Create();
-    private readonly HeldClick<AppLevelType?> _levelClick = new();
-    private readonly HeldClick<bool> _settingsClick = new();
+    private readonly HeldClick<AppLevelType?> _levelClick;
+    private readonly HeldClick<bool> _settingsClick;
 
     private LobbyController()
     {
-        _play.SubscribeOnClick(() => Hold(_levelClick, null, _play.SceneObject));
-        _variants.SubscribeOnClick(variant => Hold(_levelClick, variant, _variants.SceneObject.FindByName(variant.GetName())!));
-        _topPanel.SubscribeSettingsClick(() => Hold(_settingsClick, true, _topPanel.SceneObject));
+        (_levelClick, _settingsClick) = (new(this), new(this));
+        _play.SubscribeOnClick(() => _levelClick.Click(null));
+        _variants.SubscribeOnClick(variant => _levelClick.Click(variant));
+        _topPanel.SubscribeSettingsClick(() => _settingsClick.Click(true));
     }
 
     public SceneObject TournamentButtonParent { get; } = Slot("TournamentSlot");
@@ -104,31 +105,6 @@ public sealed class LobbyController : Component
         (_levelClick.IsHolding, _settingsClick.IsHolding) = (false, false);
         return Transition.LobbyToLevelTransition().AsTask(cancellationToken);
     }
-
-    private void Hold<T>(HeldClick<T> click, T value, SceneObject button)
-    {
-        var wasHeld = click.HasHeld;
-        click.Click(value);
-        if (click.HasHeld && !wasHeld)
-        {
-            StartRoutine(ForgetOnceCovered(click, button));
-        }
-    }
-
-    /// <summary>A held click is not for the lobby that a popup, opening over the button, uncovers later.</summary>
-    private IEnumerable<Wait> ForgetOnceCovered<T>(HeldClick<T> click, SceneObject button)
-    {
-        yield return Wait.Until(() => !click.HasHeld || IsCovered(button));
-        click.Forget();
-    }
-
-    /// <summary>
-    /// Whether something in front of the lobby stops the pointer in the middle of the button. A popup that leaves does not
-    /// count: it uncovers the lobby, even where its content grows as it fades.
-    /// </summary>
-    private bool IsCovered(SceneObject button) =>
-        Stage.Input.HitTest(button.WorldBounds.Center) is [var top, ..]
-        && !top.IsSelfOrBelow(SceneObject) && top.FindInParents<PopupView>() is not { IsLeaving: true };
 
     private static SceneObject Slot(string name) => Column.Of().Named(name).Spaced(Theme.SmallGap).Snug().Hidden();
 

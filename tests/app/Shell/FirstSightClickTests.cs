@@ -33,12 +33,39 @@ public sealed class FirstSightClickTests
         PlayOnce(player);
     });
 
-    /// <summary>Play leads to a level. A click that had been held and also heard would show as a second choice.</summary>
-    private static void PlayOnce(FirstSight player)
+    /// <summary>
+    /// The first level opens with how to play it; its button, then the table's way home, then Play in the lobby that comes
+    /// back.
+    /// </summary>
+    [Fact]
+    public void The_first_guide_the_way_home_and_the_lobby_that_comes_back_answer_at_first_sight() => FirstSight.Play(player =>
     {
         var game = player.Game;
-        player.Click("Play", () => game.Log.Lines.Contains("OnLobbyPlayLevelClick"));
+        game.Reach("LobbyIdle");
+        PlayOnce(player);
+        player.Click("rules.done", () => game.Step == "LevelIdle");
+        player.Click("Home", () => game.Step != "LevelIdle");
+        PlayOnce(player, times: 2);
+    });
+
+    [Fact]
+    public void The_win_popup_answers_at_first_sight_and_so_does_the_lobby_it_leads_back_to() => FirstSight.Play(player =>
+    {
+        var game = player.Game;
+        game.EnterLevel();
+        game.PlayToTheWin();
+        player.Click("level.lobby", () => game.Step != "LevelWinPopup");
+        PlayOnce(player, times: 2);
+    });
+
+    /// <summary>Play leads to a level. A click that had been held and also heard would show as a second choice.</summary>
+    /// <param name="times">How many clicks on Play the game has heard since it started, this one included.</param>
+    private static void PlayOnce(FirstSight player, int times = 1)
+    {
+        var game = player.Game;
+        bool IsHeard(int count) => game.Log.Lines.Count(line => line == "OnLobbyPlayLevelClick") == count;
+        player.Click("Play", () => IsHeard(times));
         game.Settle();
-        Assert.Single(game.Log.Lines, line => line == "OnLobbyPlayLevelClick");
+        Assert.True(IsHeard(times), "One click on Play was heard twice.");
     }
 }

@@ -1,6 +1,6 @@
-using Tavrin.Solitaire.UI.Lobby;
+using Tavrin.Solitaire.UI.Flow;
 
-namespace Tavrin.Solitaire.UI.Tests.Lobby;
+namespace Tavrin.Solitaire.UI.Tests.Flow;
 
 public sealed class HeldClickTests
 {
