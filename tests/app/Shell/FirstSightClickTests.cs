@@ -13,6 +13,8 @@ public sealed class FirstSightClickTests
     [Theory]
     [InlineData("Settings")]
     [InlineData("Wheel")]
+    [InlineData("Challenge")]
+    [InlineData("InAppBadge")]
     public void A_popup_from_the_lobby_closes_at_first_sight_and_the_lobby_it_uncovers_hears_play(string opener) =>
         FirstSight.Play(player =>
         {
@@ -44,6 +46,17 @@ public sealed class FirstSightClickTests
         game.Reach("LobbyIdle");
         PlayOnce(player);
         player.Click("rules.done", () => game.Step == "LevelIdle");
+        player.Click("Home", () => game.Step != "LevelIdle");
+        PlayOnce(player, times: 2);
+    });
+
+    [Fact]
+    public void The_table_s_settings_answer_at_first_sight_and_so_does_the_table_they_uncover() => FirstSight.Play(player =>
+    {
+        var game = player.Game;
+        game.EnterLevel();
+        player.Click("Settings", () => game.Find<PopupView>() is not null);
+        player.Click(Panel.Close, () => game.Step == "LevelIdle");
         player.Click("Home", () => game.Step != "LevelIdle");
         PlayOnce(player, times: 2);
     });
