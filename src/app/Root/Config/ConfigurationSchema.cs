@@ -1,3 +1,4 @@
+using System.Text;
 using Tavrin.Features.Documents;
 using Tavrin.Features.Levels;
 using Tavrin.Features.Segments;
@@ -16,6 +17,9 @@ namespace Tavrin.Solitaire.App.Root.Config;
 /// </summary>
 internal static class ConfigurationSchema
 {
+    /// <summary>No text of the game is filled in with more values than this.</summary>
+    private const int MostValuesInAText = 2;
+
     public static DocumentSchema Create() => new DocumentSchema()
         .Add<AdsConfig>()
         .Add<AdsTrackingConfig>()
@@ -40,7 +44,7 @@ internal static class ConfigurationSchema
         .Add<TournamentsConfig>()
         .Add<WelcomeBonusConfig>()
         .Add<WheelConfig>(HasWholeWheels)
-        .AddFamily<LocalizationDto>("localization.", IsInItsLanguage);
+        .AddFamily<LocalizationDto>("localization.", IsShowableInItsLanguage);
 
     /// <summary>The support address is the one value that the game cannot go without.</summary>
     private static void HasSupportAddress(GameClientConfig config)
@@ -68,13 +72,44 @@ internal static class ConfigurationSchema
         }
     }
 
-    /// <summary>Texts are asked for by their language, and refused in any other.</summary>
-    private static void IsInItsLanguage(string tag, LocalizationDto texts)
+    /// <summary>
+    /// Texts are asked for by their language, and refused in any other. Each is drawn as it stands or filled in with the
+    /// values its place gives, so one with a control character or a broken or far-off placeholder is refused too.
+    /// </summary>
+    private static void IsShowableInItsLanguage(string tag, LocalizationDto texts)
     {
         var language = tag[(tag.LastIndexOf('.') + 1)..];
         if (!language.Equals(texts.Language, StringComparison.OrdinalIgnoreCase))
         {
             throw new InvalidDataException($"The texts are in '{texts.Language}' instead of '{language}'.");
+        }
+
+        for (var index = 1; index < texts.Texts.Length; index += 2)
+        {
+            if (texts.Texts[index] is { } text && Unshowable(text) is { } reason)
+            {
+                throw new InvalidDataException($"The text of {texts.Texts[index - 1]} {reason}.");
+            }
+        }
+    }
+
+    /// <summary>Why a text cannot be shown, or null when it can.</summary>
+    private static string? Unshowable(string text)
+    {
+        if (text.Any(character => char.IsControl(character) && character != '\n'))
+        {
+            return "holds a control character";
+        }
+
+        try
+        {
+            return CompositeFormat.Parse(text).MinimumArgumentCount > MostValuesInAText
+                ? $"asks for more than {MostValuesInAText} values"
+                : null;
+        }
+        catch (FormatException)
+        {
+            return "has a broken placeholder";
         }
     }
 }
