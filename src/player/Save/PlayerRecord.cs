@@ -37,7 +37,7 @@ internal static class PlayerRecord
 
     private static readonly HashSet<string> Flags =
     [
-        "ads", "notifications", "subscribedToMailing", "likedFacebook", "hasNextLevelButton", "isPendingRemoveAccount",
+        "ads", "subscribedToMailing", "likedFacebook", "hasNextLevelButton", "isPendingRemoveAccount",
         "isRemoveAccountConfirmed",
     ];
 
