@@ -17,10 +17,11 @@ namespace Tavrin.Solitaire.App.Root.Config;
 /// </summary>
 internal static class ConfigurationSchema
 {
-    /// <summary>No text of the game is filled in with more values than this.</summary>
+    /// <summary>No text of the game is filled in with more values than this, whatever its key.</summary>
     private const int MostValuesInAText = 2;
 
-    public static DocumentSchema Create() => new DocumentSchema()
+    /// <param name="shipped">The texts of the game's own archive, to which a host's texts are held.</param>
+    public static DocumentSchema Create(ShippedTextValues shipped) => new DocumentSchema()
         .Add<AdsConfig>()
         .Add<AdsTrackingConfig>()
         .Add<AppExitInfoTrackerConfig>()
@@ -44,7 +45,7 @@ internal static class ConfigurationSchema
         .Add<TournamentsConfig>()
         .Add<WelcomeBonusConfig>()
         .Add<WheelConfig>(HasWholeWheels)
-        .AddFamily<LocalizationDto>("localization.", IsShowableInItsLanguage);
+        .AddFamily<LocalizationDto>("localization.", (tag, texts) => IsShowableInItsLanguage(tag, texts, shipped));
 
     /// <summary>The support address is the one value that the game cannot go without.</summary>
     private static void HasSupportAddress(GameClientConfig config)
@@ -74,9 +75,10 @@ internal static class ConfigurationSchema
 
     /// <summary>
     /// Texts are asked for by their language, and refused in any other. Each is drawn as it stands or filled in with the
-    /// values its place gives, so one with a control character or a broken or far-off placeholder is refused too.
+    /// values its place gives, so one with a control character, a broken placeholder or more placeholders than the game's own
+    /// text of its key is refused too.
     /// </summary>
-    private static void IsShowableInItsLanguage(string tag, LocalizationDto texts)
+    private static void IsShowableInItsLanguage(string tag, LocalizationDto texts, ShippedTextValues shipped)
     {
         var language = tag[(tag.LastIndexOf('.') + 1)..];
         if (!language.Equals(texts.Language, StringComparison.OrdinalIgnoreCase))
@@ -86,15 +88,16 @@ internal static class ConfigurationSchema
 
         for (var index = 1; index < texts.Texts.Length; index += 2)
         {
-            if (texts.Texts[index] is { } text && Unshowable(text) is { } reason)
+            var key = texts.Texts[index - 1] ?? "";
+            if (texts.Texts[index] is { } text && Unshowable(text, shipped.ValuesOf(key) ?? MostValuesInAText) is { } reason)
             {
-                throw new InvalidDataException($"The text of {texts.Texts[index - 1]} {reason}.");
+                throw new InvalidDataException($"The text of {key} {reason}.");
             }
         }
     }
 
     /// <summary>Why a text cannot be shown, or null when it can.</summary>
-    private static string? Unshowable(string text)
+    private static string? Unshowable(string text, int values)
     {
         if (text.Any(character => char.IsControl(character) && character != '\n'))
         {
@@ -103,9 +106,7 @@ internal static class ConfigurationSchema
 
         try
         {
-            return CompositeFormat.Parse(text).MinimumArgumentCount > MostValuesInAText
-                ? $"asks for more than {MostValuesInAText} values"
-                : null;
+            return CompositeFormat.Parse(text).MinimumArgumentCount > values ? $"asks for more than {values} values" : null;
         }
         catch (FormatException)
         {
