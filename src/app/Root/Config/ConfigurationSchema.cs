@@ -106,7 +106,8 @@ internal static class ConfigurationSchema
 
         try
         {
-            return CompositeFormat.Parse(text).MinimumArgumentCount > values ? $"asks for more than {values} values" : null;
+            var asked = CompositeFormat.Parse(text).MinimumArgumentCount;
+            return asked > values ? $"asks for {asked} values where the game gives {values}" : null;
         }
         catch (FormatException)
         {
