@@ -89,7 +89,11 @@ internal abstract unsafe class NativeWindow : IDisposable
         Present(renderer, area);
     }
 
-    public virtual void Dispose() => SDL_DestroyWindow(Handle);
+    public virtual void Dispose()
+    {
+        using var forgiven = GoneWindows.Forgiven(Handle);
+        SDL_DestroyWindow(Handle);
+    }
 
     protected static SDL_Window* Create(string title, (int Width, int Height) size, SDL_WindowFlags flags = 0) =>
         SDL_CreateWindow(title, size.Width, size.Height, flags | CommonFlags);
