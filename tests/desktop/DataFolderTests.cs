@@ -209,9 +209,8 @@ public sealed class DataFolderTests : IDisposable
         await then(game);
         var megabytes = game.PeakMegabytes;
         var closing = Stopwatch.StartNew();
-        var (code, _, _) = await game.Close("TERM");
+        await game.CloseCleanly("TERM");
 
-        Assert.Equal(0, code);
         var errors = game.LoggedErrors.Where(line => !ErrorsOfARefusingDisk.Any(line.Contains)).ToList();
         Assert.Empty(errors);
         Assert.InRange(megabytes, 1, MostMegabytes);

@@ -39,6 +39,9 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
             long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024)
         .Single();
 
+    /// <summary>The end of the log: where a run that went wrong had got to.</summary>
+    private string LastLogged => string.Join('\n', Log.Split('\n').TakeLast(30));
+
     /// <summary>The name of the state that the flow went to last.</summary>
     public string Step => Log.Split(StepPrefix) is [_, .., var last] ? last.Split(')')[0] : "";
 
@@ -197,6 +200,14 @@ internal sealed class GameWindow(VirtualDisplay display, ChildProcess game, stri
 
     /// <param name="signal">TERM as the system sends it, or INT as Ctrl+C does.</param>
     public Task<(int Code, string Output, string Errors)> Close(string signal) => game.Stop(signal);
+
+    /// <summary>Closes the game and sees it end with 0; when it does not, what it printed and logged last tell why.</summary>
+    /// <param name="signal">TERM as the system sends it, or INT as Ctrl+C does.</param>
+    public async Task CloseCleanly(string signal)
+    {
+        var (code, _, errors) = await Close(signal);
+        Assert.True(code == 0, $"The game ended with {code}. It printed:\n{errors}\nIt logged last:\n{LastLogged}");
+    }
 
     public void Dispose()
     {

@@ -32,7 +32,7 @@ public sealed class WindowHabitTests : IDisposable
             var opened = await game.Geometry();
             await game.Place(150, 60, 640, 880);
             left = await VirtualDisplay.WaitFor(game.Geometry, geometry => geometry != opened && geometry.Contains("WIDTH=640"));
-            Assert.Equal(0, (await game.Close("TERM")).Code);
+            await game.CloseCleanly("TERM");
         }
 
         using var reopened = await GameWindow.Open(display, _fresh.Path, size: null, "software");
@@ -47,7 +47,7 @@ public sealed class WindowHabitTests : IDisposable
         await reopened.WaitForGeometry(geometry => geometry == "X=0 Y=0 WIDTH=1280 HEIGHT=1000");
 
         // Leaving in fullscreen keeps the window that it would have given back.
-        Assert.Equal(0, (await reopened.Close("TERM")).Code);
+        await reopened.CloseCleanly("TERM");
         using var third = await GameWindow.Open(display, _fresh.Path, size: null, "software");
         Assert.Equal(left, await third.Geometry());
         Assert.Empty(third.LoggedErrors);

@@ -25,7 +25,7 @@ public sealed class WindowTests : IDisposable
             }
 
             await game.Reach("LevelWinPopup");
-            Assert.Equal(0, (await game.Close("TERM")).Code);
+            await game.CloseCleanly("TERM");
             Assert.Contains("OnApplicationQuit", game.Log);
         }
 
@@ -38,7 +38,7 @@ public sealed class WindowTests : IDisposable
 
         await reopened.Resize(1200, 800);
         await reopened.WaitForColor(1190, 790, IsFelt);
-        Assert.Equal(0, (await reopened.Close("INT")).Code);
+        await reopened.CloseCleanly("INT");
         Assert.Contains("OnApplicationQuit", reopened.Log);
 
         static bool IsFelt(byte[] color) => color is [var red, var green, var blue, ..] && green > red && green > blue;
