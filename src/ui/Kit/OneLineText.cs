@@ -62,5 +62,12 @@ public sealed class OneLineText : Component
 
     private string Cut(int[] starts, int letters) => _text[..starts[letters]].TrimEnd() + Ellipsis;
 
-    private bool Fits(Label label) => label.ShownSize.X <= SceneObject.Width + 0.5f;
+    /// <summary>Whether the text is no wider than the label at the label's smallest size, where cutting begins.</summary>
+    private bool Fits(Label label)
+    {
+        // Lines are as wide as their font is large.
+        var smallest = Math.Min(label.MinFontSize ?? 0, label.FontSize);
+        var widening = label.ShownFontSize < smallest ? smallest / label.ShownFontSize : 1;
+        return label.ShownSize.X * widening <= SceneObject.Width + 0.5f;
+    }
 }

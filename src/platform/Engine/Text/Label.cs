@@ -7,12 +7,16 @@ namespace Tavrin.Engine.Text;
 
 /// <summary>
 /// A text in its object's rectangle. Give it texts as they are written, in any script: it orders and joins the letters itself.
-/// It knows the tags <c>b</c>, <c>color</c>, <c>size</c> and <c>cspace</c>. What does not fit overflows; nothing is cut off.
+/// It knows the tags <c>b</c>, <c>color</c>, <c>size</c> and <c>cspace</c>. Without a <see cref="MinFontSize"/>, what does
+/// not fit overflows; nothing is cut off.
 /// </summary>
 public sealed class Label : Graphic, ILayoutElement
 {
     /// <summary>Auto-sizing stops this close to the largest size that fits.</summary>
     private const float SizeStep = 0.25f;
+
+    /// <summary>No text is drawn smaller than this, whatever its length.</summary>
+    private const float LeastFontSize = 1;
 
     // Each is made from the one before, when it is needed.
     private ShapedText? _shaped;
@@ -35,7 +39,7 @@ public sealed class Label : Graphic, ILayoutElement
 
     /// <summary>
     /// When set, the text shrinks to fit its rectangle, but not below this size; only a word too long for a line at this size
-    /// shrinks further, since no word is ever split.
+    /// shrinks further, since no word is ever split, and so does a text too long for the rectangle at this size.
     /// </summary>
     public float? MinFontSize { get; set => SetAndShape(ref field, value); }
 
@@ -177,6 +181,12 @@ public sealed class Label : Graphic, ILayoutElement
         {
             // The longest word decides: nothing but the width can make a text split one.
             best = Largest(smallest / 8, smallest, size => Break(size, room.X), block => !block.SplitsWord);
+        }
+
+        if (!best.Fits(room) && room is { X: > 0, Y: > 0 })
+        {
+            // A text far longer than its rectangle holds even at the smallest size still stays inside it.
+            best = Largest(LeastFontSize, best.FontSize, size => Break(size, room.X));
         }
 
         return best;
