@@ -149,6 +149,8 @@ public sealed class LabelTests
     [InlineData("Klondike", 25, false, 300, 60)]
     [InlineData("Klondike", 25, true, 300, 60)]
     [InlineData("Tournament of the week ", 60, true, 200, 200)]
+    [InlineData("<size=150%>Spin</size> <color=#f00>now</color> ", 30, true, 300, 80)]
+    [InlineData("بطولة الأسبوع ", 30, true, 300, 80)]
     public void A_text_too_long_for_its_rectangle_at_the_smallest_size_shrinks_to_stay_inside(
         string part, int times, bool wraps, float width, float height)
     {
