@@ -65,9 +65,8 @@ public sealed class OneLineText : Component
     /// <summary>Whether the text is no wider than the label at the label's smallest size, where cutting begins.</summary>
     private bool Fits(Label label)
     {
-        // Lines are as wide as their font is large.
-        var smallest = Math.Min(label.MinFontSize ?? 0, label.FontSize);
-        var widening = label.ShownFontSize < smallest ? smallest / label.ShownFontSize : 1;
-        return label.ShownSize.X * widening <= SceneObject.Width + 0.5f;
+        // A line without tags is as wide as its font is large.
+        var smallest = Math.Min(label.MinFontSize ?? label.FontSize, label.FontSize);
+        return label.FontSize <= 0 || label.NaturalWidth * (smallest / label.FontSize) <= SceneObject.Width + 0.5f;
     }
 }

@@ -86,7 +86,12 @@ public sealed class Label : Graphic, ILayoutElement
     /// <summary>The room that the text takes as it is shown.</summary>
     public Vector2 ShownSize => Block.Size;
 
+    /// <summary>How wide the text is at <see cref="FontSize"/> when no line is wrapped and nothing shrinks.</summary>
+    public float NaturalWidth => NaturalSize.X;
+
     protected internal override SKRect PaintBounds => Picture.Bounds;
+
+    private Vector2 NaturalSize => _naturalSize ??= Break(FontSize, float.PositiveInfinity).Size;
 
     private ShapedText Shaped =>
         _shaped ??=
@@ -122,7 +127,7 @@ public sealed class Label : Graphic, ILayoutElement
     /// <summary>The width is that of the unwrapped text; the height is what it needs at the object's width.</summary>
     public float GetPreferredSize(Axis axis)
     {
-        var natural = _naturalSize ??= Break(FontSize, float.PositiveInfinity).Size;
+        var natural = NaturalSize;
         return axis == Axis.Horizontal ? Math.Min(natural.X, MaxWidth)
             : natural.X <= SceneObject.Width || !Wraps ? natural.Y
             : LargestThatFits(new Vector2(SceneObject.Width, float.PositiveInfinity)).Size.Y;
