@@ -50,6 +50,22 @@ public sealed class FirstSightClickTests
         PlayOnce(player, times: 2);
     });
 
+    /// <summary>
+    /// A level that opens without a guide shows its table through the lobby as the lobby fades out, and the table's buttons
+    /// are there at once, some under the lobby's games as those shrink and fade: a click on one, once the lobby can no longer
+    /// be seen above it, is the table's.
+    /// </summary>
+    [Fact]
+    public void The_table_answers_at_first_sight_through_the_lobby_that_fades_out() => FirstSight.Play(player =>
+    {
+        var game = player.Game;
+        game.EnterLevel();
+        game.Host.Click("Home");
+        game.Reach("LobbyIdle");
+        player.Click("Play", () => game.Step != "LobbyIdle");
+        player.Click("Looks", () => game.Has("SubTab"));
+    });
+
     [Fact]
     public void The_table_s_settings_answer_at_first_sight_and_so_does_the_table_they_uncover() => FirstSight.Play(player =>
     {
