@@ -87,6 +87,19 @@ public sealed class FirstSightClickTests
         PlayOnce(player, times: 2);
     });
 
+    /// <summary>
+    /// The day's gift flies to the middle, spills its items and asks for a tap while they still fly: the first tap once the
+    /// prompt is drawn whole takes the gift, and the popup then closes by itself onto the lobby.
+    /// </summary>
+    [Fact]
+    public void The_daily_gift_is_taken_by_a_tap_at_first_sight_and_the_lobby_after_it_hears_play() => FirstSight.Play(
+        player =>
+        {
+            player.Tap("daily_bonus.tap_to_collect", () => !player.Game.Has("daily_bonus.tap_to_collect"));
+            PlayOnce(player);
+        },
+        game => game.Content.Edit("daily_bonus", week => week["c"]![0]!["dx"]![1] = "0"));
+
     /// <summary>Play leads to a level. A click that had been held and also heard would show as a second choice.</summary>
     /// <param name="times">How many clicks on Play the game has heard since it started, this one included.</param>
     private static void PlayOnce(FirstSight player, int times = 1)
