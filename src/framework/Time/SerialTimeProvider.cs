@@ -11,6 +11,9 @@ namespace Tavrin.Framework.Time;
 /// </summary>
 public sealed class SerialTimeProvider : TimeProvider
 {
+    /// <summary>As for the system's timers, whose limit this is.</summary>
+    private static readonly TimeSpan LongestWait = TimeSpan.FromMilliseconds(uint.MaxValue - 1);
+
     private readonly object _gate = new();
     private readonly List<SerialTimer> _timers = [];
     private Thread? _thread;
@@ -120,6 +123,8 @@ public sealed class SerialTimeProvider : TimeProvider
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(dueTime, Timeout.InfiniteTimeSpan);
             ArgumentOutOfRangeException.ThrowIfLessThan(period, Timeout.InfiniteTimeSpan);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(dueTime, LongestWait);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(period, LongestWait);
             if (IsDisposed)
             {
                 return false;
