@@ -63,6 +63,12 @@ public sealed record AppPlatform
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>
+    /// Runs the timers of the small jobs that recur while the game stands still, such as the segments' evaluation: they tell
+    /// the time by it, and must not block it. By default <see cref="Clock"/>.
+    /// </summary>
+    public TimeProvider TimerClock { get => field ?? Clock; init; }
+
     /// <summary>Used on the main thread only.</summary>
     public Random Random { get; init; } = Random.Shared;
 

@@ -34,7 +34,7 @@ internal static class DesktopGame
         Identifiers = new LocalIdentifiers(desktop.Preferences, desktop.Options.Config),
         InstallReferrer = new LocalInstallReferrer(desktop.Preferences, desktop.Options.Config, outside.Clock),
         AnrSupervisor = new MainThreadWatchdog(
-            desktop.Stage, () => desktop.Stage.IsPaused, outside.CrashReporter, outside.Clock, outside.ExitHistory),
+            desktop.Stage, () => desktop.Stage.IsPaused, outside.CrashReporter, desktop.Timers, outside.ExitHistory),
         Ads = new LocalAdNetwork(outside.Ads, new HouseAdScreen(desktop.Stage)).Sdks,
         Attribution = outside.Attribution,
         Cloud = outside.Cloud,
@@ -46,6 +46,7 @@ internal static class DesktopGame
         ExitHistory = outside.ExitHistory,
         ReviewDialog = new LocalReviewDialog(desktop.Options.Config),
         Clock = outside.Clock,
+        TimerClock = desktop.Timers,
         Network = outside.Network,
         CreateHttpHandler = () => new StandInTransport(outside.Server),
     };

@@ -38,6 +38,20 @@ public sealed class HostileStartTests : IDisposable
         Assert.Contains("The data folder cannot be used", Assert.Single(errors.Split('\n')));
     }
 
+    /// <summary>A player's own data folder that the game cannot use is no dead end: the line tells how to give another.</summary>
+    [Fact]
+    public async Task A_closed_user_data_folder_is_told_with_the_way_round_it()
+    {
+        using var game = new ChildProcess(null, "env", ["XDG_DATA_HOME=/proc/1", GameProgram.Path], guarded: true);
+
+        var (code, _, errors) = await game.Exit();
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(errors.Split('\n'));
+        Assert.Contains("The data folder cannot be used", line);
+        Assert.Contains("--data-dir", line);
+    }
+
     [Fact]
     public void Files_where_the_game_keeps_its_folders_are_kept_aside_and_the_folders_are_made()
     {

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Desktop.Tests;
@@ -14,7 +15,8 @@ public sealed class WaylandTests : IDisposable
 
     /// <summary>
     /// The launcher knows the running game by its application id, which must be the name of the entry that started it;
-    /// Wayland's own messages, which the client library prints when asked, show what the game sent.
+    /// Wayland's own messages, which the client library prints when asked, show what the game sent. Wayland tells a window
+    /// nothing of where it lies, so the place kept from a run on X11 stays for the next one there.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -37,6 +39,12 @@ public sealed class WaylandTests : IDisposable
         Assert.False(compositor.HasExited, "Weston has not started.");
         await using var display = withX11 ? await VirtualDisplay.Start() : null;
 
+        var preferences = _folder["data/preferences.json"];
+        Directory.CreateDirectory(Path.GetDirectoryName(preferences)!);
+        File.WriteAllText(
+            preferences,
+            """{"window_left":"i:300","window_top":"i:200","window_width":"i:700","window_height":"i:900"}""");
+
         using var game = new ChildProcess(
             display?.Name,
             "env",
@@ -54,5 +62,7 @@ public sealed class WaylandTests : IDisposable
         // A picture went to the compositor.
         Assert.Matches(@"wl_surface@\d+\.attach\(wl_buffer@", messages);
         Assert.Contains("OnApplicationQuit", File.ReadAllText(log), StringComparison.Ordinal);
+        var kept = JsonNode.Parse(File.ReadAllText(preferences))!;
+        Assert.Equal(("i:300", "i:200"), ((string?)kept["window_left"], (string?)kept["window_top"]));
     }
 }

@@ -42,7 +42,9 @@ internal sealed class DataFolder(AppDirectories directories, IDisposable folderL
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new LaunchException($"The data folder cannot be used. {exception.Message}");
+            // A player whose own folders are closed to the game is shown the way round it.
+            var way = root is null ? " Give the game a folder of its own with --data-dir DIR." : "";
+            throw new LaunchException($"The data folder cannot be used. {exception.Message}{way}");
         }
     }
 

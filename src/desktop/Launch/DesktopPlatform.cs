@@ -4,6 +4,7 @@ using Tavrin.Platform;
 namespace Tavrin.Solitaire.Desktop.Launch;
 
 /// <summary>Everything that the desktop gives the game to start on. The clipboard and the mixer come with the stage.</summary>
+/// <param name="Timers">Runs the timers of small jobs that recur while the game stands still.</param>
 internal sealed record DesktopPlatform(
     Stage Stage,
     LaunchOptions Options,
@@ -12,4 +13,5 @@ internal sealed record DesktopPlatform(
     AppInfo App,
     DeviceInfo Device,
     IAppWindow Window,
-    IAddressOpener AddressOpener);
+    IAddressOpener AddressOpener,
+    TimeProvider Timers);

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Tavrin.Engine;
 using Tavrin.Engine.Text;
+using Tavrin.Framework.Time;
 using Tavrin.Platform;
 using Tavrin.Solitaire.Desktop.Window;
 
@@ -17,7 +18,8 @@ internal static class Launcher
         _ = Task.Run(LoadFonts);
         using var folder = DataFolder.Claim(options.DataDirectory);
         var preferences = new FilePreferences(Path.Combine(folder.Directories.Data, "preferences.json"));
-        using var saving = new Timer(_ => preferences.SaveRoutinely(), null, SaveInterval, SaveInterval);
+        var timers = new SerialTimeProvider();
+        using var saving = timers.CreateTimer(_ => preferences.SaveRoutinely(), null, SaveInterval, SaveInterval);
 
         var app = AppInfo.Current with { IsDevelopment = options.IsDevelopment };
         using var host = new WindowHost(app, options.Window, preferences);
@@ -33,7 +35,7 @@ internal static class Launcher
             Dpi = Displays.Dpi(),
         };
         var opener = new SafeAddressOpener();
-        startScene(new DesktopPlatform(host.Stage, options, folder.Directories, preferences, app, device, host, opener));
+        startScene(new DesktopPlatform(host.Stage, options, folder.Directories, preferences, app, device, host, opener, timers));
         host.Run();
         preferences.Save();
     }

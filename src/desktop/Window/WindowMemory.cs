@@ -7,10 +7,13 @@ namespace Tavrin.Solitaire.Desktop.Window;
 
 /// <summary>
 /// Keeps the window's placement in the preferences as it changes, so that a run that ends in any way leaves it there. A
-/// maximised or fullscreen window keeps the place and size that it had before, to come back to.
+/// maximised or fullscreen window keeps the place and size that it had before, to come back to. Where the desktop does not
+/// tell a window where it lies, as on Wayland, the place kept from an earlier run stays as it was.
 /// </summary>
 internal sealed class WindowMemory(NativeWindow window, IPreferences preferences)
 {
+    private readonly bool _knowsPlace = SDL_GetCurrentVideoDriver() is not "wayland";
+    private readonly Point? _keptPosition = WindowPlacement.Read(preferences)?.Position;
     private Rectangle _normal = window.Bounds;
     private bool _isMaximized = window.Flags.HasFlag(SDL_WindowFlags.SDL_WINDOW_MAXIMIZED);
 
@@ -41,6 +44,8 @@ internal sealed class WindowMemory(NativeWindow window, IPreferences preferences
             _normal = window.Bounds;
         }
 
-        new WindowPlacement(_normal.Location, _normal.Size, _isMaximized).Write(preferences);
+        // Wayland reports every window at 0,0, which would open the next run on X11 in the screen's corner.
+        var position = _knowsPlace ? _normal.Location : _keptPosition;
+        new WindowPlacement(position, _normal.Size, _isMaximized).Write(preferences);
     }
 }

@@ -18,6 +18,9 @@ internal sealed class DailyRewardTabItemView : Component
     private const float ItemsWidth = 420;
     private const float LampX = 366;
 
+    /// <summary>From the tab's leading edge, with a margin, to where the items begin.</summary>
+    private const float HeaderWidth = 120;
+
     private readonly int _day;
     private readonly SceneObject _root = new SceneObject("Tab").Sized(660, 130);
     private readonly Shape _background = Shape.Raised(Theme.Paper);
@@ -57,6 +60,8 @@ internal sealed class DailyRewardTabItemView : Component
     {
         var view = new SceneObject($"Day{day + 1}").Add(new DailyRewardTabItemView(day));
         var number = Label.Heading().WithFontSize(60).Showing($"{day + 1}");
+        // The word over the number keeps to one line of the tab's leading edge: a longer one shrinks there.
+        (view._header.Wraps, view._header.MaxWidth) = (false, HeaderWidth);
         view._root.With(view._glow).With(view._background).With(new FadeGroup()).WithChildren(
             new SceneObject("Completed").Stretched().With(view._completed).With(Shape.Raised(Theme.Gold)),
             Column.Of(view._header, number).Spaced(-12).Snug().At(Reading.Forward(-258), 0),

@@ -31,6 +31,9 @@ internal sealed class PrizeStage : Component
     private Shape? _dimmer;
     private Label? _prompt;
 
+    /// <summary>The first tap since the prompt began to appear.</summary>
+    private TaskCompletionSource _tap = new();
+
     /// <param name="itemsY">Where the items land, so that a chest's and a gift's that open together keep apart.</param>
     public static PrizeStage Create(string name, bool waitsForTap, float itemsY)
     {
@@ -39,7 +42,7 @@ internal sealed class PrizeStage : Component
         {
             stage._dimmer = new SceneObject("TakeGift").With(new FillWindow())
                 .Add(new Shape { Color = Theme.Dim, ReceivesInput = true });
-            stage._dimmer.SceneObject.Add<Button>();
+            stage._dimmer.SceneObject.Add<Button>().Clicked += stage.OnTap;
             stage._prompt = Label.Outlined("daily_bonus.tap_to_collect", Theme.TitleSize).At(0, -620);
             stage.SceneObject.AddChild(stage._dimmer.SceneObject);
         }
@@ -77,9 +80,11 @@ internal sealed class PrizeStage : Component
             .Insert(FlightSeconds + opening, Tween.Sequence().Append(Spill(items)).Join(ShowPrompt()));
     }
 
-    /// <summary>Completes on the first tap after the prompt has appeared.</summary>
-    public Task WaitForTap(CancellationToken cancellationToken) =>
-        _dimmer!.SceneObject.Get<Button>().WaitForClick(cancellationToken);
+    /// <summary>
+    /// Completes on the first tap since the prompt began to appear, also one that came while the items still flew: the prompt
+    /// that the player sees already asks for it.
+    /// </summary>
+    public Task WaitForTap(CancellationToken cancellationToken) => _tap.Task.WaitAsync(cancellationToken);
 
     /// <summary>The prompt, the items and the gift go, and then the dimmer.</summary>
     public Sequence Collect()
@@ -175,12 +180,24 @@ internal sealed class PrizeStage : Component
         return spill.Join(_rays.FadeTo(1, 0.3f).From(0));
     }
 
-    /// <summary>Shown at full scale, it fades and springs in; the tap counts once it is there.</summary>
+    private void OnTap()
+    {
+        if (_prompt is { SceneObject.Active: true })
+        {
+            _tap.TrySetResult();
+        }
+    }
+
+    /// <summary>Shown at full scale, it fades and springs in; a tap counts from its first frame on.</summary>
     private Tween ShowPrompt()
     {
         var prompt = _prompt!;
         return Tween.Sequence()
-            .AppendCallback(() => (prompt.SceneObject.Active, prompt.SceneObject.Scale, prompt.Alpha) = (true, Vector2.One, 0))
+            .AppendCallback(() =>
+            {
+                _tap = new TaskCompletionSource();
+                (prompt.SceneObject.Active, prompt.SceneObject.Scale, prompt.Alpha) = (true, Vector2.One, 0);
+            })
             .Append(prompt.FadeTo(1, 0.2f))
             .Join(prompt.SceneObject.ScalarShowTween(0.33f));
     }

@@ -14,7 +14,8 @@ public sealed class GenericPrizeTooltipPopup : PopupView
     {
         var view = new GenericPrizeTooltipPopup();
         var bubble = view._bubble.SceneObject;
-        view.BackgroundCloseButton = new SceneObject(Popup.Background).With(new FillWindow()).With(new HitArea()).Add<Button>();
+        view.BackgroundCloseButton = new SceneObject(Popup.Background)
+            .With(new FillWindow()).With(new FadeGroup()).With(new HitArea()).Add<Button>();
         var clips = new Animator { Enabled = false }
             .Add(Popup.In, () => bubble.ScaleTo(1, Theme.OpenTime).From(0).WithEase(Ease.OutBack))
             .Add(Popup.Idle, () => bubble.ScaleTo(1, 0))

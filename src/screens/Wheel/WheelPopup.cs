@@ -23,9 +23,14 @@ public sealed class WheelPopup : PopupView
     private SceneObject SpinsPlate =>
         Row.Of(_slots).Snug().Padded(new Padding(28, 12)).With(Shape.Flat(Theme.Smoke, Theme.Round));
 
-    public WheelPopup() => SpinButton = Button
-        .Faced("Spin", Theme.Gold, Row.InReadingOrder(_price, _caption).Spaced(Theme.SmallGap).Stretched())
-        .WithChildren(_timer.At(0, Theme.Depth / 2));
+    public WheelPopup()
+    {
+        // The caption is as tall as the face, so that a long one shrinks there rather than grow out of the button.
+        _caption.SceneObject.Fitted(Axes.Horizontal).Height = Theme.ButtonHeight - Theme.Depth;
+        SpinButton = Button
+            .Faced("Spin", Theme.Gold, Row.InReadingOrder(_price, _caption).Spaced(Theme.SmallGap).Stretched())
+            .WithChildren(_timer.At(0, Theme.Depth / 2));
+    }
 
     public RewardWheelView Wheel { get; } = RewardWheelView.Create();
 

@@ -62,5 +62,11 @@ public sealed class OneLineText : Component
 
     private string Cut(int[] starts, int letters) => _text[..starts[letters]].TrimEnd() + Ellipsis;
 
-    private bool Fits(Label label) => label.ShownSize.X <= SceneObject.Width + 0.5f;
+    /// <summary>Whether the text is no wider than the label at the label's smallest size, where cutting begins.</summary>
+    private bool Fits(Label label)
+    {
+        // A line without tags is as wide as its font is large.
+        var smallest = Math.Min(label.MinFontSize ?? label.FontSize, label.FontSize);
+        return label.FontSize <= 0 || label.NaturalWidth * (smallest / label.FontSize) <= SceneObject.Width + 0.5f;
+    }
 }

@@ -40,6 +40,8 @@ public sealed class LobbyController : Component
 
     private LobbyTransitionView Transition => SceneObject.Get<LobbyTransitionView>();
 
+    private FadeGroup Fade => SceneObject.Get<FadeGroup>();
+
     /// <summary>How far above the bottom of a window of this height the lobby shows the names of its games.</summary>
     public static float GamesNamesTop(float windowHeight) => LobbyLayout.NamesTop(windowHeight);
 
@@ -97,12 +99,18 @@ public sealed class LobbyController : Component
     public void PlayEnterToLobby(bool fromCover = false)
     {
         (_levelClick.IsHolding, _settingsClick.IsHolding) = (true, true);
+        Fade.ReceivesInput = true;
         Transition.InAnimation(fromCover);
     }
 
+    /// <summary>
+    /// The level shows through the lobby as it fades out. Once the lobby has all but gone its buttons stop no clicks, and the
+    /// level's cards and buttons beneath take them.
+    /// </summary>
     public Task PlayExitFromLobby(CancellationToken cancellationToken)
     {
         (_levelClick.IsHolding, _settingsClick.IsHolding) = (false, false);
+        StartRoutine(FadingClicks.PassOnceFaint(Fade));
         return Transition.LobbyToLevelTransition().AsTask(cancellationToken);
     }
 

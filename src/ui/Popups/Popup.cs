@@ -7,7 +7,10 @@ public static class Popup
     public const string Idle = "idle";
     public const string Out = "out";
 
-    /// <summary>The name of the dimmed scene around the content.</summary>
+    /// <summary>
+    /// The name of the dimmed scene around the content. Its fade group lets the pointer through while the popup is not yet drawn
+    /// and once it leaves.
+    /// </summary>
     public const string Background = "Background";
 
     /// <summary>The name of what springs in above the dimmed scene.</summary>
@@ -18,8 +21,8 @@ public static class Popup
     public static SceneObject Create<TView>(Func<TView, SceneObject> build, bool closesOnBackground = true)
         where TView : PopupView, new()
     {
-        var dimmer =
-            new SceneObject(Background).With(new FillWindow()).Add(new Shape { Color = Theme.Dim, ReceivesInput = true });
+        var dimmer = new SceneObject(Background).With(new FillWindow()).With(new FadeGroup())
+            .Add(new Shape { Color = Theme.Dim, ReceivesInput = true });
         var content = new SceneObject(Content).Stretched().With(new FadeGroup());
         var view = new SceneObject(typeof(TView).Name).Stretched().WithChildren(dimmer, content)
             .With(Clips(dimmer, content))

@@ -7,7 +7,6 @@ namespace Tavrin.Solitaire.UI.Popups;
 public abstract class PopupView : Component, IPopupView
 {
     private bool _canCloseAtFirst;
-    private Graphic[]? _shade;
 
     public Button? CloseButton { get; set; }
 
@@ -18,7 +17,7 @@ public abstract class PopupView : Component, IPopupView
     public Animator Animator => SceneObject.Get<Animator>();
 
     /// <summary>From the start of its hide until it is shown again.</summary>
-    public bool IsLeaving => _shade is not null;
+    public bool IsLeaving { get; private set; }
 
     public virtual bool CanClose
     {
@@ -31,6 +30,20 @@ public abstract class PopupView : Component, IPopupView
     } = true;
 
     private FadeGroup? Content => SceneObject.FindByName(Popup.Content)?.Find<FadeGroup>();
+
+    /// <summary>Lets the pointer through the dimmed scene, or not, and leaves alone which of its parts stop it.</summary>
+    private FadeGroup? Shade => SceneObject.FindByName(Popup.Background)?.Find<FadeGroup>();
+
+    /// <summary>Whether the dimmed scene can be seen. One that paints nothing, and only takes clicks, counts as drawn.</summary>
+    private bool IsShadeDrawn
+    {
+        get
+        {
+            var painted = SceneObject.FindByName(Popup.Background)?.Components.OfType<Graphic>()
+                .Where(graphic => graphic is not HitArea).ToArray() ?? [];
+            return Shade?.Alpha > 0 && (painted.Length == 0 || painted.Any(graphic => graphic.Alpha > 0));
+        }
+    }
 
     private Button[] CloseButtons => [.. new[] { CloseButton, BackgroundCloseButton }.OfType<Button>()];
 
@@ -58,17 +71,15 @@ public abstract class PopupView : Component, IPopupView
 
     /// <summary>
     /// The dimmed scene of a popup that leaves stops no clicks: what shows through the fading dimmer answers them, rather than a
-    /// cover that is going, and soon unseen, swallowing them. The content still takes the clicks on it while it can be seen,
-    /// so that a second click on one of its buttons does not land on whatever lies beneath.
+    /// cover that is going, and soon unseen, swallowing them. The content takes the clicks on it while it can be seen.
     /// </summary>
     protected void LetClicksThrough()
     {
-        var shade = SceneObject.FindByName(Popup.Background)?.Components.OfType<Graphic>() ?? [];
-        _shade = [.. shade.Where(graphic => graphic.ReceivesInput)];
-        Array.ForEach(_shade, graphic => graphic.ReceivesInput = false);
+        IsLeaving = true;
+        Shade?.ReceivesInput = false;
         if (Content is { } content)
         {
-            StartRoutine(LetClicksThroughOnceFaint(content));
+            StartRoutine(FadingClicks.PassOnceFaint(content));
         }
     }
 
@@ -80,28 +91,39 @@ public abstract class PopupView : Component, IPopupView
     protected override void OnSceneCreate() => _canCloseAtFirst = CanClose;
 
     /// <summary>
-    /// Content that has all but faded out would swallow a click on what it no longer hides. It is looked at once its frame's
-    /// fading is done, so that the next frame's clicks already pass.
+    /// A popup is taken, and waits for its show, drawn clear, and the first frame of its show may draw it clear too: until then
+    /// the screen beneath shows as it was. Its dimmed scene and its content each stop the pointer from the first frame in which
+    /// they are drawn, so that neither swallows a click on what the player sees, nor closes a popup that the player has not
+    /// seen. They are looked at once each frame's fading is done, so that the next frame's clicks land on what that frame shows.
     /// </summary>
-    private static IEnumerable<Wait> LetClicksThroughOnceFaint(FadeGroup content)
+    private IEnumerable<Wait> TakeClicksOnceDrawn()
     {
-        const float Faint = 0.1f;
-        while (content.Alpha >= Faint)
+        var (shade, content) = (Shade, Content);
+        var (isShadeDrawn, isContentDrawn) = (shade is null, content is null);
+        shade?.ReceivesInput = false;
+        content?.ReceivesInput = false;
+        while (!(isShadeDrawn && isContentDrawn))
         {
             yield return Wait.EndOfFrame;
-        }
+            if (IsLeaving)
+            {
+                yield break;
+            }
 
-        content.ReceivesInput = false;
+            isShadeDrawn |= IsShadeDrawn;
+            isContentDrawn |= content?.Alpha > 0;
+            shade?.ReceivesInput = isShadeDrawn;
+            content?.ReceivesInput = isContentDrawn;
+        }
     }
 
     protected override void OnActivate()
     {
-        Array.ForEach(_shade ?? [], graphic => graphic.ReceivesInput = true);
-        _shade = null;
-        Content?.ReceivesInput = true;
+        IsLeaving = false;
         CanClose = _canCloseAtFirst;
         Animator.ResetTrigger(Popup.Out);
         Animator.Pose(Popup.In);
+        StartRoutine(TakeClicksOnceDrawn());
         Reset();
     }
 }

@@ -120,7 +120,7 @@ internal sealed partial class RunningGame : IAppWindow, IAddressOpener, IDisposa
         var directories = new AppDirectories(DataDirectory, Path.Combine(DataDirectory, "Cache"), Content.Path);
         var options = new LaunchOptions(DataDirectory, Settings, Link, new WindowOptions(), IsDevelopment);
         var app = AppInfo.Current with { IsDevelopment = IsDevelopment };
-        var desktop = new DesktopPlatform(_host.Stage, options, directories, preferences, app, Device, this, this);
+        var desktop = new DesktopPlatform(_host.Stage, options, directories, preferences, app, Device, this, this, Clock);
         var platform = DesktopGame.Join(desktop, Outside);
         _app = (AM)SolitaireApp.Launch(_host.Stage, platform with
         {

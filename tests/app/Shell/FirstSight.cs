@@ -29,18 +29,29 @@ internal sealed class FirstSight
     /// <summary>Clicks the frontmost active object of this name.</summary>
     public void Click(string name, Func<bool> isActedOn) => Click(() => Game.Host.Find(name), name, isActedOn);
 
-    public void Click(Func<SceneObject?> find, string name, Func<bool> isActedOn)
+    public void Click(Func<SceneObject?> find, string name, Func<bool> isActedOn) => Click(find, name, isActedOn, IsDrawnWhole);
+
+    /// <summary>
+    /// Taps the middle of a sign that asks for a tap and takes none itself, such as "tap to collect" over a dimmed screen that
+    /// hears the tap. It is drawn whole once it and its own paint are opaque and it is at its resting size.
+    /// </summary>
+    public void Tap(string name, Func<bool> isActedOn) =>
+        Click(() => Game.Host.Find(name), name, isActedOn, (sign, scale) => sign.IsActiveInScene
+            && Opacity(sign) * sign.Components.OfType<Graphic>().Min(graphic => (float?)graphic.Alpha) >= 1
+            && WorldScale(sign) >= scale - 1e-3f);
+
+    private void Click(Func<SceneObject?> find, string name, Func<bool> isActedOn, Func<SceneObject, float, bool> isDrawnWhole)
     {
         var index = _clicks++;
         if (_isLearning)
         {
-            Game.WaitUntil(() => find() is { } shown && IsDrawnWhole(shown, scale: 0), $"\"{name}\" to show");
+            Game.WaitUntil(() => find() is { } shown && isDrawnWhole(shown, 0), $"\"{name}\" to show");
             Game.Settle();
             _restingScales.Add(WorldScale(find()!));
         }
         else
         {
-            Game.WaitUntil(() => find() is { } shown && IsDrawnWhole(shown, _restingScales[index]), $"\"{name}\" drawn whole");
+            Game.WaitUntil(() => find() is { } shown && isDrawnWhole(shown, _restingScales[index]), $"\"{name}\" drawn whole");
         }
 
         var (target, mark) = (find()!, Game.Log.Written);

@@ -50,6 +50,22 @@ public sealed class FirstSightClickTests
         PlayOnce(player, times: 2);
     });
 
+    /// <summary>
+    /// A level that opens without a guide shows its table through the lobby as the lobby fades out, and the table's buttons
+    /// are there at once, some under the lobby's games as those shrink and fade: a click on one, once the lobby can no longer
+    /// be seen above it, is the table's.
+    /// </summary>
+    [Fact]
+    public void The_table_answers_at_first_sight_through_the_lobby_that_fades_out() => FirstSight.Play(player =>
+    {
+        var game = player.Game;
+        game.EnterLevel();
+        game.Host.Click("Home");
+        game.Reach("LobbyIdle");
+        player.Click("Play", () => game.Step != "LobbyIdle");
+        player.Click("Looks", () => game.Has("SubTab"));
+    });
+
     [Fact]
     public void The_table_s_settings_answer_at_first_sight_and_so_does_the_table_they_uncover() => FirstSight.Play(player =>
     {
@@ -70,6 +86,19 @@ public sealed class FirstSightClickTests
         player.Click("level.lobby", () => game.Step != "LevelWinPopup");
         PlayOnce(player, times: 2);
     });
+
+    /// <summary>
+    /// The day's gift flies to the middle, spills its items and asks for a tap while they still fly: the first tap once the
+    /// prompt is drawn whole takes the gift, and the popup then closes by itself onto the lobby.
+    /// </summary>
+    [Fact]
+    public void The_daily_gift_is_taken_by_a_tap_at_first_sight_and_the_lobby_after_it_hears_play() => FirstSight.Play(
+        player =>
+        {
+            player.Tap("daily_bonus.tap_to_collect", () => !player.Game.Has("daily_bonus.tap_to_collect"));
+            PlayOnce(player);
+        },
+        game => game.Content.Edit("daily_bonus", week => week["c"]![0]!["dx"]![1] = "0"));
 
     /// <summary>Play leads to a level. A click that had been held and also heard would show as a second choice.</summary>
     /// <param name="times">How many clicks on Play the game has heard since it started, this one included.</param>

@@ -145,6 +145,40 @@ public sealed class LabelTests
     }
 
     [Theory]
+    [InlineData("Spin ", 40, true, 300, 80)]
+    [InlineData("Klondike", 25, false, 300, 60)]
+    [InlineData("Klondike", 25, true, 300, 60)]
+    [InlineData("Tournament of the week ", 60, true, 200, 200)]
+    [InlineData("<size=150%>Spin</size> <color=#f00>now</color> ", 30, true, 300, 80)]
+    [InlineData("بطولة الأسبوع ", 30, true, 300, 80)]
+    public void A_text_too_long_for_its_rectangle_at_the_smallest_size_shrinks_to_stay_inside(
+        string part, int times, bool wraps, float width, float height)
+    {
+        using var stage = new Stage(108, 192);
+        var label = Show(
+            stage, new Label { Text = string.Concat(Enumerable.Repeat(part, times)), MinFontSize = 20, Wraps = wraps },
+            width, height);
+
+        Assert.True(label.ShownFontSize < 20);
+        Assert.True(label.ShownSize.X <= width + 0.01f && label.ShownSize.Y <= height + 0.01f, $"{label.ShownSize}");
+        Assert.All(label.Glyphs, glyph => Assert.True(
+            label.Contains(glyph.Bounds.Min) && label.Contains(glyph.Bounds.Max), $"{glyph.Bounds}"));
+    }
+
+    [Fact]
+    public void A_text_that_fits_at_the_smallest_size_shrinks_no_further()
+    {
+        using var stage = new Stage(108, 192);
+        var atSmallest = Show(stage, new Label { Text = "Spin the wheel", FontSize = 20, Wraps = false }).ShownSize;
+        var label = Show(stage, new Label { Text = "Spin the wheel", MinFontSize = 20, Wraps = false }, atSmallest.X, 60);
+
+        Assert.InRange(label.ShownFontSize, 20, 20.25f);
+
+        label.SceneObject.Width = 1000;
+        Assert.Equal(40, label.ShownFontSize);
+    }
+
+    [Theory]
     [InlineData(20, 1)]
     [InlineData(39.5f, 2)]
     public void A_title_shrinks_on_one_line_down_to_its_floor_before_it_wraps(float oneLineDownTo, int lines)
@@ -176,6 +210,6 @@ public sealed class LabelTests
     private static bool IsVisible(char character) =>
         !char.IsWhiteSpace(character) && char.GetUnicodeCategory(character) != UnicodeCategory.Format;
 
-    private static Label Show(Stage stage, Label label, float width = 1000) =>
-        stage.Root.AddChild("Label").Sized(width, 400).Add(label);
+    private static Label Show(Stage stage, Label label, float width = 1000, float height = 400) =>
+        stage.Root.AddChild("Label").Sized(width, height).Add(label);
 }

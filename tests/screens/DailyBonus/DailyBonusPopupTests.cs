@@ -64,6 +64,31 @@ public sealed class DailyBonusPopupTests : ScreenTest
         int Side(SceneObject piece) => Math.Sign(piece.WorldPosition.X - day.WorldPosition.X);
     }
 
+    /// <summary>The word over a day's number, as the host may write it, stays on the day's tab in either direction.</summary>
+    [Theory]
+    [InlineData("en", "Giorno")]
+    [InlineData("en", "Bonus day")]
+    [InlineData("ar", "اليوم الموعود")]
+    [InlineData("en", "Tagesbonustag")]
+    public void A_long_word_for_the_day_stays_on_its_tab(string language, string word)
+    {
+        Screen.Localization.SwitchTo(language);
+        Open(days: 3);
+        var tabs = Enumerable.Range(4, 4).Select(day => Screen.Host.Find($"Day{day}")!.FindByName("Tab")!).ToList();
+        var headers = tabs.Select(tab => tab.FindAllInChildren<Label>().Single(label => label.Text.Any(char.IsLetter))).ToList();
+
+        headers.ForEach(header => header.Text = word);
+        Screen.Settle();
+
+        Assert.All(tabs.Zip(headers), pair =>
+        {
+            var (tab, header) = (pair.First.WorldBounds, pair.Second);
+            Assert.All(header.Glyphs, glyph => Assert.True(
+                tab.Contains(header.SceneObject.ToWorld(glyph.Bounds.Min))
+                && tab.Contains(header.SceneObject.ToWorld(glyph.Bounds.Max)), $"{glyph.Bounds} beyond {tab}"));
+        });
+    }
+
     [Fact]
     public void The_gift_flies_while_the_popup_opens_and_waits_for_the_tap_and_a_day_to_come_shows_what_it_holds()
     {

@@ -75,6 +75,28 @@ public sealed class WheelPopupTests : ScreenTest
         Assert.Equal(["SpinSpent", "SpinSpent", "SpinLeft"], SpinsRow);
     }
 
+    /// <summary>A caption that the host sent, however long, shrinks to the face beside the price.</summary>
+    [Theory]
+    [InlineData("Spin the wheel of fortune now for a chance at a great prize ", 1)]
+    [InlineData("Spin the wheel of fortune now for a chance at a great prize ", 8)]
+    [InlineData("Drehen ", 40)]
+    public void A_long_spin_caption_stays_on_the_button(string part, int times)
+    {
+        Open(SkuId.BoosterUndo);
+        var button = Popup.SpinButton.SceneObject;
+        var caption = button.FindAllInChildren<Label>().Single(label => label.Text == "Spin");
+
+        caption.Text = string.Concat(Enumerable.Repeat(part, times));
+        Screen.Settle();
+
+        var face = Rect.Around(button.WorldBounds.Center, button.WorldBounds.Size + new Vector2(0.5f));
+        Assert.All(caption.Glyphs, glyph =>
+        {
+            var (min, max) = (caption.SceneObject.ToWorld(glyph.Bounds.Min), caption.SceneObject.ToWorld(glyph.Bounds.Max));
+            Assert.True(face.Contains(min) && face.Contains(max), $"{min} {max} beyond {face}");
+        });
+    }
+
     private SkuItem Spin()
     {
         var prize = _feature.TryGetCurrentWheel(out var wheel) ? wheel.WinningSector.Reward : default;

@@ -37,6 +37,28 @@ public sealed class LobbyLayoutTests
         }
     }
 
+    [Fact]
+    public void A_game_name_far_too_long_for_its_medallion_stays_inside_its_caption()
+    {
+        using var screen = new ScreenHost(pixelWidth: 900, pixelHeight: 1200);
+        ShowLobby(screen);
+        var captions = screen.Host.Find("Variants")!.FindAllInChildren<Label>().ToList();
+        foreach (var caption in captions)
+        {
+            caption.Text = string.Concat(Enumerable.Repeat("Klondike", 25));
+        }
+
+        screen.Settle();
+
+        Assert.Equal(4, captions.Count);
+        Assert.All(captions, caption =>
+        {
+            Assert.Equal(new Vector2(224, LobbyVariantsView.CaptionHeight), caption.SceneObject.Size);
+            Assert.All(caption.Glyphs, glyph => Assert.True(
+                caption.Contains(glyph.Bounds.Min) && caption.Contains(glyph.Bounds.Max), $"{glyph.Bounds}"));
+        });
+    }
+
     /// <summary>
     /// The banner, which may come on while the lobby shows, takes the place of the window's bottom edge for the cards on the
     /// table: they stand as far above it as they stood above the edge, and none hides behind it.

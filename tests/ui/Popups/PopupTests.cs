@@ -235,6 +235,33 @@ public sealed class PopupTests : IDisposable
         Assert.InRange(ribbon.Max.Y, 0, windowTop - SafeArea.BarRoom + 0.5f);
     }
 
+    /// <summary>
+    /// A popup's first frame draws it clear: a press then lands on the screen that still shows, and does not close the popup
+    /// from beside it. From the next frame the dimmed scene and the content stop the pointer, and beside closes it.
+    /// </summary>
+    [Fact]
+    public void A_popup_stops_the_pointer_from_the_first_frame_in_which_it_is_drawn()
+    {
+        var beneath = _screen.LobbyParent.AddChild(new SceneObject("Beneath").Stretched())
+            .With(new Shape { ReceivesInput = true });
+        var popup = _screen.Popups.AddChild(Popup.Create<TallView>(_ => Panel.Titled("common.ok", Space.Of(300))));
+        var view = popup.Get<TallView>();
+        var closes = 0;
+        using var closing = view.SubscribeOnClose(() => closes++);
+        _screen.Host.Stage.PostToNextFrame(_ => _ = view.ShowAsync(CancellationToken.None), null);
+        _screen.Host.Step();
+        var (beside, middle) = (new Vector2(0, 800), Vector2.Zero);
+        SceneObject? Top(Vector2 point) => _screen.Host.Stage.Input.HitTest(point) is [var top, ..] ? top : null;
+
+        Assert.Equal((beneath, beneath), (Top(beside), Top(middle)));
+        _screen.Host.Click(beside);
+        Assert.Equal(0, closes);
+
+        Assert.True(Top(beside)!.IsSelfOrBelow(popup) && Top(middle)!.IsSelfOrBelow(popup));
+        _screen.Host.Click(beside);
+        Assert.Equal(1, closes);
+    }
+
     private sealed class TallView : PopupView;
 
     private sealed class Banner : IBannerUi
@@ -245,7 +272,7 @@ public sealed class PopupTests : IDisposable
     private static ICommand Message(string name, Funnel? funnel = null) =>
         Commands.GoTo<MessagePopupState, MessagePopupState.Args>(new(name, $"Title of {name}", "common.ok", "Got it", funnel));
 
-    private static float Opacity(PopupView view) => view.SceneObject.FindInChildren<FadeGroup>()!.Alpha;
+    private static float Opacity(PopupView view) => view.SceneObject.FindByName(Popup.Content)!.Get<FadeGroup>().Alpha;
 
     private IEnumerable<string> Events() => _screen.Analytics.Events.Select(recorded => recorded.ToString());
 

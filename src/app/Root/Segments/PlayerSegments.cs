@@ -15,7 +15,8 @@ internal sealed class PlayerSegments(RootServices core, IPlayer player) : IDispo
     /// <summary>A last moment for an answer that has missed the start-up budget.</summary>
     private static readonly TimeSpan Grace = TimeSpan.FromMilliseconds(100);
 
-    public AsyncSegmentCollection Collection { get; } = new(core.Clock) { UnhandledExceptionHandler = core.OnUnhandledException };
+    public AsyncSegmentCollection Collection { get; } =
+        new(core.Platform.TimerClock) { UnhandledExceptionHandler = core.OnUnhandledException };
 
     public BiPropertyCollection BiProperties { get; } = new();
 

@@ -7,12 +7,16 @@ namespace Tavrin.Engine.Text;
 
 /// <summary>
 /// A text in its object's rectangle. Give it texts as they are written, in any script: it orders and joins the letters itself.
-/// It knows the tags <c>b</c>, <c>color</c>, <c>size</c> and <c>cspace</c>. What does not fit overflows; nothing is cut off.
+/// It knows the tags <c>b</c>, <c>color</c>, <c>size</c> and <c>cspace</c>. Without a <see cref="MinFontSize"/>, what does
+/// not fit overflows; nothing is cut off.
 /// </summary>
 public sealed class Label : Graphic, ILayoutElement
 {
     /// <summary>Auto-sizing stops this close to the largest size that fits.</summary>
     private const float SizeStep = 0.25f;
+
+    /// <summary>No text is drawn smaller than this, whatever its length.</summary>
+    private const float LeastFontSize = 1;
 
     // Each is made from the one before, when it is needed.
     private ShapedText? _shaped;
@@ -35,7 +39,7 @@ public sealed class Label : Graphic, ILayoutElement
 
     /// <summary>
     /// When set, the text shrinks to fit its rectangle, but not below this size; only a word too long for a line at this size
-    /// shrinks further, since no word is ever split.
+    /// shrinks further, since no word is ever split, and so does a text too long for the rectangle at this size.
     /// </summary>
     public float? MinFontSize { get; set => SetAndShape(ref field, value); }
 
@@ -82,7 +86,12 @@ public sealed class Label : Graphic, ILayoutElement
     /// <summary>The room that the text takes as it is shown.</summary>
     public Vector2 ShownSize => Block.Size;
 
+    /// <summary>How wide the text is at <see cref="FontSize"/> when no line is wrapped and nothing shrinks.</summary>
+    public float NaturalWidth => NaturalSize.X;
+
     protected internal override SKRect PaintBounds => Picture.Bounds;
+
+    private Vector2 NaturalSize => _naturalSize ??= Break(FontSize, float.PositiveInfinity).Size;
 
     private ShapedText Shaped =>
         _shaped ??=
@@ -118,7 +127,7 @@ public sealed class Label : Graphic, ILayoutElement
     /// <summary>The width is that of the unwrapped text; the height is what it needs at the object's width.</summary>
     public float GetPreferredSize(Axis axis)
     {
-        var natural = _naturalSize ??= Break(FontSize, float.PositiveInfinity).Size;
+        var natural = NaturalSize;
         return axis == Axis.Horizontal ? Math.Min(natural.X, MaxWidth)
             : natural.X <= SceneObject.Width || !Wraps ? natural.Y
             : LargestThatFits(new Vector2(SceneObject.Width, float.PositiveInfinity)).Size.Y;
@@ -177,6 +186,12 @@ public sealed class Label : Graphic, ILayoutElement
         {
             // The longest word decides: nothing but the width can make a text split one.
             best = Largest(smallest / 8, smallest, size => Break(size, room.X), block => !block.SplitsWord);
+        }
+
+        if (!best.Fits(room) && room is { X: > 0, Y: > 0 })
+        {
+            // A text far longer than its rectangle holds even at the smallest size still stays inside it.
+            best = Largest(LeastFontSize, best.FontSize, size => Break(size, room.X));
         }
 
         return best;
