@@ -78,6 +78,11 @@ public abstract partial class AdPresentResult
 
     public void OnAdDismissed(AdInfo ad, string? reason) => Handle(ad, AdWatchdog.Events.Dismissed, () =>
     {
+        lock (_gate)
+        {
+            _dismissedAt ??= Clock.GetTimestamp();
+        }
+
         DismissReason = reason;
         this.AdDismissed(ad, reason);
         Plugins.OnAdDismissed(this, ad, reason);

@@ -24,6 +24,7 @@ public abstract partial class AdPresentResult : IAdWatchdogTarget
     private long? _startedAt;
     private long _refreshedAt;
     private long? _completedAt;
+    private long? _dismissedAt;
     private bool _isPaid;
     private AdError? _error;
     private IAdView? _view;
@@ -231,7 +232,24 @@ public abstract partial class AdPresentResult : IAdWatchdogTarget
     {
         var options = Context.Stack.RewardOptions;
         return ShouldReward
-            || (_isPaid && (!AdUnit.IsRewarded || (!options.StrictMode && Duration >= options.MinimumAdDuration)));
+            || (_isPaid && (!AdUnit.IsRewarded || (!options.StrictMode && TimeOnScreen >= options.MinimumAdDuration)));
+    }
+
+    /// <summary>
+    /// From the start until the ad was closed, or else until the end of the presentation. The wait for events that are
+    /// missing after a close is not time on screen.
+    /// </summary>
+    private TimeSpan TimeOnScreen
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _startedAt is { } start
+                    ? Clock.GetElapsedTime(start, _dismissedAt ?? _completedAt ?? Clock.GetTimestamp())
+                    : TimeSpan.Zero;
+            }
+        }
     }
 
     private bool TryClaimCompletion()

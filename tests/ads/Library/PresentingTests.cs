@@ -14,6 +14,7 @@ public sealed class PresentingTests
     [InlineData("RewardedVideo", "shown paid 25 dismissed 0.9", "running", null)]
     [InlineData("RewardedVideo", "shown paid 25 dismissed 2", "True", "reward event missing after dismiss")]
     [InlineData("RewardedVideo", "shown paid 15 dismissed 2", "False", "reward event missing after dismiss")]
+    [InlineData("RewardedVideo", "shown paid 19.5 dismissed 2", "False", "reward event missing after dismiss")]
     [InlineData("RewardedVideo", "shown dismissed rewarded paid 1", "True", null)]
     [InlineData("Interstitial", "shown dismissed 6", "False", "some of the required events missing after dismiss")]
     [InlineData("Interstitial", "shown paid 100", "running", null)]
