@@ -31,7 +31,13 @@ public sealed class AdPolicyTests
         game.WaitFor("Advert");
         if (endedBy == "the button")
         {
+            var mark = game.Log.Written;
             game.Click("CloseAdvert");
+
+            // The network tells the game of the close on a thread of its own. A clock hurried before the game has heard of it
+            // would count the time until then as time on screen.
+            static bool IsTheClose(string line) => line.EndsWith(" at BoostersPurchasing dismissed", StringComparison.Ordinal);
+            game.WaitPatiently(() => game.Log.LinesSince(mark).Any(IsTheClose), "the close to be heard");
         }
 
         game.Host.FrameLength = TimeSpan.FromSeconds(0.25);
