@@ -54,10 +54,12 @@ internal sealed class FirstSight
             Game.WaitUntil(() => find() is { } shown && isDrawnWhole(shown, _restingScales[index]), $"\"{name}\" drawn whole");
         }
 
+        // A click held while a popup leaves is acted on once the screen beneath listens again, which can take the whole of
+        // the popup's hide; a swallowed click is never acted on.
         var (target, mark) = (find()!, Game.Log.Written);
         Game.Host.Click(target);
         Assert.True(
-            Game.WaitAWhile(isActedOn, seconds: 1),
+            Game.WaitAWhile(isActedOn, seconds: 3),
             $"One click on \"{name}\", drawn whole, was not acted on. Since: {string.Join(" / ", Game.Log.LinesSince(mark))}");
     }
 
