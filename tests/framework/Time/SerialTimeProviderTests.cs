@@ -13,13 +13,14 @@ public sealed class SerialTimeProviderTests
     [Fact]
     public void A_timer_set_sooner_than_the_thread_sleeps_fires_on_its_own_time_and_callbacks_take_turns()
     {
-        var fired = new BlockingCollection<(string Name, string? Thread, int Running)>();
+        var fired = new BlockingCollection<(string Name, string? Thread, int Running, long At)>();
         var running = 0;
         void Record(object? name)
         {
+            var at = _clock.GetTimestamp();
             var overlapping = Interlocked.Increment(ref running);
             Thread.Sleep(5);
-            fired.Add(((string)name!, Thread.CurrentThread.Name, overlapping));
+            fired.Add(((string)name!, Thread.CurrentThread.Name, overlapping, at));
             Interlocked.Decrement(ref running);
         }
 
@@ -31,9 +32,13 @@ public sealed class SerialTimeProviderTests
 
         Assert.True(fired.TryTake(out var one, Patience));
         Assert.True(fired.TryTake(out var two, Patience));
-        Assert.InRange(_clock.GetElapsedTime(setAt), TimeSpan.FromMilliseconds(10), Patience);
         Assert.Equal(["first", "second"], new[] { one.Name, two.Name }.Order());
-        Assert.All([one, two], call => Assert.Equal(("Test timers", 1), (call.Thread, call.Running)));
+        Assert.All([one, two], call =>
+        {
+            Assert.Equal(("Test timers", 1), (call.Thread, call.Running));
+            // Not before its time: how late it may be is the machine's business.
+            Assert.True(_clock.GetElapsedTime(setAt, call.At) >= TimeSpan.FromMilliseconds(10), $"{call.Name} fired early.");
+        });
         Assert.False(fired.TryTake(out _, TimeSpan.FromMilliseconds(50)));
     }
 
