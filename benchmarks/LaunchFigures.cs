@@ -262,19 +262,9 @@ internal static class LaunchFigures
     /// <summary>The share of a core that the process uses while it is left alone.</summary>
     private static double Load(Process process)
     {
-        var usedBefore = CpuTime(process);
+        var usedBefore = ProcessClock.Used(process.Id);
         Thread.Sleep(StillSpan);
-        return (CpuTime(process) - usedBefore) / StillSpan.TotalSeconds;
-    }
-
-    /// <summary>Seconds of user and system time that the process has used.</summary>
-    private static double CpuTime(Process process)
-    {
-        // The name in the second field may hold spaces, so the fields are counted from its closing bracket.
-        var stat = File.ReadAllText($"/proc/{process.Id}/stat");
-        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture))
-            / 100.0;
+        return (ProcessClock.Used(process.Id) - usedBefore) / StillSpan.TotalSeconds;
     }
 
     private static double Median(List<Round> rounds, Func<Round, double> value)
@@ -353,7 +343,6 @@ internal static class LaunchFigures
 
     private sealed record Figure(string Name, double Median, double Least, double Most, double Limit)
     {
-        /// <summary>A share of a core is counted in clock ticks, so a figure on its bound may carry a rounding error.</summary>
         public bool IsMet => Median <= Limit + 1e-9;
 
         public static Figure Ratio(string name, List<Round> rounds, Func<Round, double> value, double limit) =>
