@@ -75,7 +75,7 @@ public sealed class SerialTimeProvider : TimeProvider
             {
                 while (due is null)
                 {
-                    var next = _timers.Count == 0 ? null : _timers.MinBy(timer => timer.DueAt);
+                    var next = Earliest();
                     var now = GetTimestamp();
                     if (next is not null && next.DueAt <= now)
                     {
@@ -101,6 +101,21 @@ public sealed class SerialTimeProvider : TimeProvider
 
             due.Fire();
         }
+    }
+
+    /// <summary>The timer due first, or null; called under the gate.</summary>
+    private SerialTimer? Earliest()
+    {
+        SerialTimer? earliest = null;
+        foreach (var timer in _timers)
+        {
+            if (earliest is null || timer.DueAt < earliest.DueAt)
+            {
+                earliest = timer;
+            }
+        }
+
+        return earliest;
     }
 
     /// <summary>Rounded up, so that the thread does not wake just before the time and go to sleep again.</summary>
