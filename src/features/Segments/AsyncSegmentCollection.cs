@@ -176,13 +176,32 @@ public sealed class AsyncSegmentCollection : ISegmentCollection, ISegmentQueryMa
         }
 
         ApplyLists();
-        if (_query.Count != _passed.Count || !_passed.Keys.All(_query.Contains))
+        if (!IsPublished(_passed))
         {
             _query = SegmentQuery.Create(_passed);
         }
 
         _evaluatedChanges = changes;
         _lastUpdateTs = _clock.GetTimestamp();
+    }
+
+    /// <summary>Whether the published query holds just these segments' ids.</summary>
+    private bool IsPublished(Dictionary<int, Segment> passed)
+    {
+        if (_query.Count != passed.Count)
+        {
+            return false;
+        }
+
+        foreach (var id in passed.Keys)
+        {
+            if (!_query.Contains(id))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private bool Holds(int id, Segment segment)

@@ -28,7 +28,17 @@ internal sealed class SegmentSet(ISegmentQueryManager manager) : ICollection<int
 
     public void CopyTo(int[] array, int arrayIndex) => _ids.Keys.CopyTo(array, arrayIndex);
 
-    public IEnumerator<int> GetEnumerator() => _ids.Keys.GetEnumerator();
+    /// <summary>
+    /// Takes no lock, unlike the dictionary's list of keys, which locks every part of it to copy them: the segments' evaluation
+    /// reads both lists every second.
+    /// </summary>
+    public IEnumerator<int> GetEnumerator()
+    {
+        foreach (var (id, _) in _ids)
+        {
+            yield return id;
+        }
+    }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
