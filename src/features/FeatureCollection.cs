@@ -84,9 +84,11 @@ public sealed class FeatureCollection
     /// </summary>
     public void StoreDirtyStates()
     {
+        // The game calls this after every frame; the set is empty but for the moments after the player was replaced.
+        var isAnyAwaitingFetch = _awaitingFetch.Count > 0;
         foreach (var feature in _features.Values)
         {
-            if (!_awaitingFetch.Contains(feature))
+            if (!isAnyAwaitingFetch || !_awaitingFetch.Contains(feature))
             {
                 feature.StoreStateIfDirty();
             }

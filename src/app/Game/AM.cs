@@ -130,7 +130,7 @@ internal sealed partial class AM : EngineApplicationRoot, IGameReloader
 
     protected override void OnUpdate()
     {
-        Stage.IsHurried = CurrentGameMode == GameMode.None && Stage.Time.UnscaledElapsed < HurriedSeconds;
+        Stage.IsHurried = Stage.Time.UnscaledElapsed < HurriedSeconds && CurrentGameMode == GameMode.None;
         _sessions.Update();
         _features.Collection.Update();
         _sessions.CountNewSession();

@@ -83,6 +83,25 @@ public sealed class ImageLoaderTests : IDisposable
         Assert.Single(_server.Requests);
     });
 
+    [Fact]
+    public void A_download_that_its_only_requester_gave_up_is_dropped_in_the_next_frame() => _mainThread.Run(async () =>
+    {
+        var release = new TaskCompletionSource();
+        _server.Faults.Once("/", Fault.HeldUntil(release.Task));
+        using var impatient = new CancellationTokenSource();
+        var first = _loader.Get(Banner, AsyncActionPriority.Foreground, Limit, impatient.Token);
+        Assert.True(SpinWait.SpinUntil(() => _server.Requests.Count == 1, TimeSpan.FromMinutes(1)));
+
+        impatient.Cancel();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => first);
+        _frames.Update();
+        var second = Get(Banner);
+        release.SetResult();
+
+        Assert.Equal(SKColors.Red, FirstPixel(await second));
+        Assert.Equal(2, _server.Requests.Count);
+    });
+
     [Theory]
     [InlineData("unreachable", LogLevel.Information, "Downloading of banner was failed. No internet.")]
     [InlineData("cut off", LogLevel.Information, "Downloading of banner was failed. No internet.")]

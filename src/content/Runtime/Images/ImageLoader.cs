@@ -19,6 +19,9 @@ public sealed class ImageLoader : IImageLoader, IDisposable
     private readonly IMainThread _mainThread;
     private readonly IDisposable _updates;
 
+    /// <summary>Whether a holder has let go since the last look: only then may there be something to drop.</summary>
+    private bool _hasLetGo;
+
     internal ImageLoader(
         IFileCache cache, HttpClient httpClient, IUpdateProvider updateProvider, IMainThread mainThread, TimeProvider clock)
     {
@@ -66,17 +69,29 @@ public sealed class ImageLoader : IImageLoader, IDisposable
         image.Holders++;
         try
         {
-            return new SpriteReference(await image.Sprite.WaitAsync(cancellationToken), imageId, image);
+            return new SpriteReference(await image.Sprite.WaitAsync(cancellationToken), imageId, image, this);
         }
         catch
         {
-            image.Holders--;
+            LetGo(image);
             throw;
         }
     }
 
+    private void LetGo(SharedImage image)
+    {
+        image.Holders--;
+        _hasLetGo = true;
+    }
+
     private void DropUnheldImages()
     {
+        if (!_hasLetGo)
+        {
+            return;
+        }
+
+        _hasLetGo = false;
         foreach (var (url, image) in _images)
         {
             if (image.Holders == 0)
@@ -111,7 +126,8 @@ public sealed class ImageLoader : IImageLoader, IDisposable
         }
     }
 
-    private sealed class SpriteReference(Sprite sprite, ImageId imageId, SharedImage image) : ISpriteReference
+    private sealed class SpriteReference(Sprite sprite, ImageId imageId, SharedImage image, ImageLoader loader)
+        : ISpriteReference
     {
         private bool _disposed;
 
@@ -122,7 +138,7 @@ public sealed class ImageLoader : IImageLoader, IDisposable
             if (!_disposed)
             {
                 _disposed = true;
-                image.Holders--;
+                loader.LetGo(image);
             }
         }
     }
