@@ -8,7 +8,11 @@ set -eu
 id=com.tavrin.solitaire
 name=tavrin-solitaire
 here=$(cd "$(dirname "$0")" && pwd -P)
-data=${XDG_DATA_HOME:-$HOME/.local/share}
+# Launchers look only where an absolute XDG_DATA_HOME points; they take a relative one for unset, and so does this.
+case ${XDG_DATA_HOME:-} in
+  /*) data=$XDG_DATA_HOME ;;
+  *) data=$HOME/.local/share ;;
+esac
 lib=$HOME/.local/lib/$name
 bin=$HOME/.local/bin
 sizes="16 24 32 48 64 128 256 512"

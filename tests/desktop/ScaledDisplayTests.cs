@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Tavrin.Solitaire.App.Tests.Harness;
+using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.Desktop.Tests;
 
@@ -45,6 +46,30 @@ public sealed class ScaledDisplayTests
             game.Host.Render();
             return game.Host.Render().Copy();
         }
+    }
+
+    /// <summary>The report of the machine that every run logs gives the main screen's density as the desktop scales it.</summary>
+    [Theory]
+    [InlineData("1.5", 144)]
+    [InlineData("2", 192)]
+    public async Task The_system_report_gives_a_scaled_screens_density(string scale, int dpi)
+    {
+        using var data = new TempFolder();
+        await using var display = await VirtualDisplay.Start();
+        // What a desktop at this scale tells SDL on X11.
+        using var game = new ChildProcess(
+            display.Name,
+            "env",
+            [$"SDL_VIDEO_X11_SCALING_FACTOR={scale}", GameProgram.Path, "--data-dir", data.Path],
+            guarded: true);
+        var log = data["Logs/current.log"];
+
+        var report = await VirtualDisplay.WaitFor(
+            () => Task.FromResult(File.Exists(log) ? File.ReadAllText(log) : ""),
+            text => text.Contains(" DPI", StringComparison.Ordinal));
+
+        Assert.Contains($"@ {dpi} DPI", report, StringComparison.Ordinal);
+        Assert.Equal(0, (await game.Stop("TERM")).Code);
     }
 
     /// <summary>The mean square of the brightness steps between neighbouring pixels along the rows.</summary>

@@ -30,6 +30,7 @@ internal static class Launcher
             GraphicsDeviceName = host.GraphicsDeviceName,
             GraphicsDeviceType = host.GraphicsDeviceType,
             Resolutions = Displays.Resolutions(),
+            Dpi = Displays.Dpi(),
         };
         var opener = new SafeAddressOpener();
         startScene(new DesktopPlatform(host.Stage, options, folder.Directories, preferences, app, device, host, opener));

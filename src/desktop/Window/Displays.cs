@@ -9,6 +9,9 @@ internal static unsafe class Displays
 {
     private const float ShareOfScreenHeight = 0.85f;
 
+    /// <summary>What desktops take for a screen at 100 %.</summary>
+    private const float UnscaledDpi = 96;
+
     /// <summary>Starts SDL's video, or says that there is no display.</summary>
     public static void Connect()
     {
@@ -35,6 +38,11 @@ internal static unsafe class Displays
         var height = SDL_GetDisplayBounds(SDL_GetPrimaryDisplay(), &screen) ? (int)(screen.h * ShareOfScreenHeight) : 960;
         return new Size(height * 3 / 4, height);
     }
+
+    /// <summary>The main screen's density as the desktop scales it: 192 on a screen at 200 %.</summary>
+    public static float Dpi() => SDL_GetDisplayContentScale(SDL_GetPrimaryDisplay()) is > 0 and var scale
+        ? UnscaledDpi * scale
+        : UnscaledDpi;
 
     /// <summary>What each screen leaves to windows beside its panels, in points, the primary screen first.</summary>
     public static List<Rectangle> UsableAreas()

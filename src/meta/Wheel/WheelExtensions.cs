@@ -2,7 +2,10 @@ namespace Tavrin.Solitaire.Meta.Wheel;
 
 public static class WheelExtensions
 {
-    /// <summary>Each sector's chance is its share of the weights. Without any weight all are equally likely.</summary>
+    /// <summary>
+    /// Each sector's chance is its share of the weights; a weight below 0 gives no chance, as 0 does. Without any weight all
+    /// are equally likely.
+    /// </summary>
     public static int DrawWeightedIndex(this IReadOnlyList<WheelSector> sectors, Random random)
     {
         if (sectors.Count == 0)
@@ -10,7 +13,7 @@ public static class WheelExtensions
             throw new ArgumentOutOfRangeException(nameof(sectors), "Is empty.");
         }
 
-        var total = sectors.Sum(sector => sector.WinWeight);
+        var total = sectors.Sum(Chance);
         if (total <= 0)
         {
             return random.Next(sectors.Count);
@@ -19,7 +22,7 @@ public static class WheelExtensions
         var (drawn, sum) = (random.NextSingle() * total, 0f);
         for (var index = 0; index < sectors.Count - 1; index++)
         {
-            sum += sectors[index].WinWeight;
+            sum += Chance(sectors[index]);
             if (drawn <= sum)
             {
                 return index;
@@ -28,4 +31,6 @@ public static class WheelExtensions
 
         return sectors.Count - 1;
     }
+
+    private static float Chance(WheelSector sector) => Math.Max(sector.WinWeight, 0);
 }

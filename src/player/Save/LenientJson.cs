@@ -9,11 +9,16 @@ internal static class LenientJson
 {
     /// <summary>A number in any notation; a fraction is cut off for the integer types.</summary>
     public static T ParseNumber<T>(string? text, T fallback) where T : INumber<T>, IMinMaxValue<T> =>
-        decimal.TryParse(text, NumberStyles.Any, CultureInfo.InvariantCulture, out var number)
-        && number >= decimal.CreateSaturating(T.MinValue)
-        && number <= decimal.CreateSaturating(T.MaxValue)
-            ? T.CreateTruncating(number)
-            : fallback;
+        TryParseNumber<T>(text, out var number) ? number : fallback;
+
+    public static bool TryParseNumber<T>(string? text, out T number) where T : INumber<T>, IMinMaxValue<T>
+    {
+        var readable = decimal.TryParse(text, NumberStyles.Any, CultureInfo.InvariantCulture, out var value)
+            && value >= decimal.CreateSaturating(T.MinValue)
+            && value <= decimal.CreateSaturating(T.MaxValue);
+        number = readable ? T.CreateTruncating(value) : T.Zero;
+        return readable;
+    }
 
     /// <summary>A UTC time; the minimum date when the ticks are no time.</summary>
     public static DateTime FromTicks(long ticks) =>

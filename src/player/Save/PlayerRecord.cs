@@ -22,6 +22,25 @@ internal static class PlayerRecord
     /// <summary>Of each numbered series of tutorials only the furthest is saved.</summary>
     private static readonly string[] TutorialSeries = ["PostLevel", "Batch_"];
 
+    private static readonly HashSet<string> Texts =
+    [
+        "user_id", "original_user_id", "secret", "dif_group", "lc", "last_app_version", "country_code", "fbToken", "payments",
+        TaskCategory,
+    ];
+
+    private static readonly HashSet<string> Numbers =
+    [
+        "install_ts", "lastPurchase_ts", "runs", "accepted_tos_ver", "co", "lastEmailShare", "lastRun", "lastWhatsAppShare",
+        "firstDayLaunch", "lastFacebookMessengerShare", "lastFacebookShare", "lastSMSShare", "seenCharacters", "runsInARow",
+        "da", "levelsPassedInARow", "lastLevelsPassedInARow", "avatarIndex", "removeAccountRequestTime",
+    ];
+
+    private static readonly HashSet<string> Flags =
+    [
+        "ads", "subscribedToMailing", "likedFacebook", "hasNextLevelButton", "isPendingRemoveAccount",
+        "isRemoveAccountConfirmed",
+    ];
+
     public static Map Write(Player2 profile, PlayerInfo info)
     {
         var record = new Map
@@ -77,16 +96,32 @@ internal static class PlayerRecord
         (ReadProfile(record, saveTime), ReadInfo(record));
 
     /// <summary>
-    /// The members that hold what no player can have: a count or a level that is no whole number, or is below 0, or a level
-    /// beyond any level. They are read as if they were missing.
+    /// The members that hold what no player can have: a value of another kind than the member's, or a count or a level that
+    /// is no whole number, or is below 0, or a level beyond any level. They are read as if they were missing.
     /// </summary>
     public static IReadOnlyList<string> FindUnreadable(JsonElement record) =>
     [
+        .. record.Members().Where(member => !IsOfItsKind(member)).Select(member => member.Name),
         .. record.Member("vars").Members().Where(IsMainLevel).Where(level => !IsLevel(level.Value.Text()))
             .Select(level => $"vars.{level.Name}"),
         .. record.Member("inventory").Members().Where(entry => IsKnownSku(entry.Name) && Count(entry.Value) is null)
             .Select(entry => $"inventory.{entry.Name}"),
     ];
+
+    /// <summary>Whether a known member's value is of the kind it is read as; a member without a value, or unknown, is.</summary>
+    private static bool IsOfItsKind(JsonProperty member)
+    {
+        var value = member.Value;
+        return value.ValueKind == JsonValueKind.Null || member.Name switch
+        {
+            "features" or "tutorials" or "known_characters" => value.ValueKind == JsonValueKind.Array,
+            "vars" or "inventory" => value.ValueKind == JsonValueKind.Object,
+            _ when Flags.Contains(member.Name) => bool.TryParse(value.Text(), out _),
+            _ when Numbers.Contains(member.Name) => TryParseNumber<long>(value.Text(), out _),
+            _ when Texts.Contains(member.Name) => value.ValueKind is not (JsonValueKind.Object or JsonValueKind.Array),
+            _ => true,
+        };
+    }
 
     private static PlayerDto ReadProfile(JsonElement record, DateTime saveTime)
     {

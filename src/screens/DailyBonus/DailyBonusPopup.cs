@@ -132,6 +132,7 @@ public sealed class DailyBonusPopup : PopupView
 
     public override async Task HideAsync(CancellationToken cancellationToken)
     {
+        LetClicksThrough();
         var own = Tween.Together(MainBackground.FadeTo(0, 1), CloseButton!.SceneObject.ScalarHideTween(0.33f));
         if (_month.SceneObject.Active)
         {

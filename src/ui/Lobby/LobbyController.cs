@@ -1,6 +1,7 @@
 using Tavrin.Content.Views;
 using Tavrin.Contracts.Levels;
 using Tavrin.Framework.Common;
+using Tavrin.Solitaire.UI.Flow;
 using Tavrin.Solitaire.UI.Toolkit;
 
 namespace Tavrin.Solitaire.UI.Lobby;
@@ -15,11 +16,12 @@ public sealed class LobbyController : Component
     private readonly LobbyPlayButtonView _play = LobbyPlayButtonView.Create();
     private readonly LobbyVariantsView _variants = LobbyVariantsView.Create();
     private readonly LobbyTopPanelView _topPanel = LobbyTopPanelView.Create();
-    private readonly HeldClick<AppLevelType?> _levelClick = new();
-    private readonly HeldClick<bool> _settingsClick = new();
+    private readonly HeldClick<AppLevelType?> _levelClick;
+    private readonly HeldClick<bool> _settingsClick;
 
     private LobbyController()
     {
+        (_levelClick, _settingsClick) = (new(this), new(this));
         _play.SubscribeOnClick(() => _levelClick.Click(null));
         _variants.SubscribeOnClick(variant => _levelClick.Click(variant));
         _topPanel.SubscribeSettingsClick(() => _settingsClick.Click(true));
@@ -74,7 +76,7 @@ public sealed class LobbyController : Component
 
     /// <summary>
     /// Play leads to the next main level, and a game's medallion to a new deal of that game. A click that came before this
-    /// call, once the lobby was shown, is answered at once.
+    /// call while the lobby showed uncovered is answered at once.
     /// </summary>
     public DisposableAction SubscribeLevelClick(Action play, Action<AppLevelType> variant) =>
         _levelClick.Subscribe(choice =>

@@ -10,6 +10,9 @@ public static class Popup
     /// <summary>The name of the dimmed scene around the content.</summary>
     public const string Background = "Background";
 
+    /// <summary>The name of what springs in above the dimmed scene.</summary>
+    public const string Content = "Content";
+
     /// <param name="build">Makes the content, usually a <see cref="Panel"/>, and hands the view the pieces it needs.</param>
     /// <param name="closesOnBackground">Whether a click beside the content does what its close button does.</param>
     public static SceneObject Create<TView>(Func<TView, SceneObject> build, bool closesOnBackground = true)
@@ -17,7 +20,7 @@ public static class Popup
     {
         var dimmer =
             new SceneObject(Background).With(new FillWindow()).Add(new Shape { Color = Theme.Dim, ReceivesInput = true });
-        var content = new SceneObject("Content").Stretched().With(new FadeGroup());
+        var content = new SceneObject(Content).Stretched().With(new FadeGroup());
         var view = new SceneObject(typeof(TView).Name).Stretched().WithChildren(dimmer, content)
             .With(Clips(dimmer, content))
             .Add<TView>();

@@ -24,7 +24,7 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [Fact]
     public void Every_shipped_document_is_known_and_reads_as_the_game_reads_it()
     {
-        var schema = ConfigurationSchema.Create();
+        var schema = ConfigurationSchema.Create(new ShippedTextValues(Packaged));
         using var archive = ZipFile.OpenRead(Packaged);
         foreach (var entry in archive.Entries)
         {
@@ -46,6 +46,12 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [InlineData("gc", """{"values":["next_level_wait_time_s","3"]}""")]
     [InlineData("wheel", """{"c":[{"id":1,"ss":[{"id":1,"ww":1}]}]}""")]
     [InlineData("localization.en", """{"l":"de","lt":["lobby.klondike","Klondike"]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike","Klondike","lobby.spider","Spi\u0007der"]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike","Klon\ndike\u0000"]}""")]
+    [InlineData("localization.de", """{"l":"de","lt":["lobby.play_button","Level {0"]}""")]
+    [InlineData("localization.fr", """{"l":"fr","lt":["lobby.play_button","Niveau {1}"]}""")]
+    [InlineData("localization.fr", """{"l":"fr","lt":["lobby.klondike","Klondike {0}"]}""")]
+    [InlineData("localization.es", """{"l":"es","lt":["texto.nuevo","{2}"]}""")]
     [InlineData("daily_bonus", """{"c":[{"id":1,"r":"every day"}]}""")]
     [InlineData("boosters", """{"cs":{"s":61}}""")]
     public async Task A_document_that_reads_but_breaks_what_the_game_relies_on_is_refused(string tag, string json)
@@ -76,7 +82,7 @@ public sealed class ConfigurationSchemaTests : IDisposable
             .WithTempDirectory(_folder["temp"])
             .WithBundledFilesFallback(new AppDirectories(_folder["data"], _folder["temp"], Path.GetDirectoryName(Packaged)!))
             .WithJsonDataDeserializer(expectJsonExtension: true)
-            .WithDocumentSchema(ConfigurationSchema.Create())
+            .WithDocumentSchema(ConfigurationSchema.Create(new ShippedTextValues(Packaged)))
             .WithAutoSync()
             .BuildAsync();
 

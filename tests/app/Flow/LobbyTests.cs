@@ -33,13 +33,12 @@ public sealed class LobbyTests
     }
 
     /// <summary>
-    /// The daily bonus closes by itself once its gift is taken, and its dimmer fades slowly. The lobby is covered until it
-    /// listens: a click on play as soon as it can be clicked is heard, give or take the frames that the flow takes to go on.
+    /// The daily bonus closes by itself once its gift is taken, and its dimmer fades slowly. A click on play as soon as it can
+    /// be clicked, through the fading dimmer, is heard once the lobby listens again: one click is enough, and it counts once.
     /// </summary>
     [Fact]
     public void The_lobby_hears_play_as_soon_as_the_leaving_daily_bonus_uncovers_it()
     {
-        const int MostClicks = 3;
         using var game = RunningGame.Start();
         game.QuitAndRestart(after: TimeSpan.FromDays(1));
         game.WaitFor("TakeGift");
@@ -47,11 +46,11 @@ public sealed class LobbyTests
         game.Host.Click("TakeGift");
         game.WaitUntil(() => game.IsOnTop("Play"), "the lobby to show again");
 
-        for (var click = 1; !game.Log.Lines.Contains("OnLobbyPlayLevelClick"); click++)
-        {
-            Assert.True(click <= MostClicks, $"The lobby was deaf to {MostClicks} clicks on play, two frames apart.");
-            game.Host.Click("Play");
-        }
+        game.Host.Click("Play");
+
+        game.WaitUntil(() => game.Log.Lines.Contains("OnLobbyPlayLevelClick"), "the click to be heard");
+        game.Settle();
+        Assert.Single(game.Log.Lines, line => line == "OnLobbyPlayLevelClick");
     }
 
     /// <summary>

@@ -125,6 +125,9 @@ public sealed class WheelTests : ISyncTimeProvider
     [Theory]
     [InlineData(new float[] { 1, 0, 3 }, new[] { 25, 0, 75 })]
     [InlineData(new float[] { 0, 0 }, new[] { 50, 50 })]
+    [InlineData(new float[] { 10, -8, 3 }, new[] { 77, 0, 23 })]
+    [InlineData(new float[] { -1, 1 }, new[] { 0, 100 })]
+    [InlineData(new float[] { -2, -3 }, new[] { 50, 50 })]
     public void Sectors_win_by_their_weight(float[] weights, int[] percentages)
     {
         var (sectors, random) = (weights.Select(weight => new WheelSector(0, weight, default)).ToList(), new Random(1));

@@ -140,6 +140,28 @@ public sealed class OddValueTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{"runs":"abc","vars":{"level":"7"},"inventory":{"BoosterWild":2}}""", "runs")]
+    [InlineData("""{"install_ts":1e308,"vars":{"level":"7"},"inventory":{"BoosterWild":2}}""", "install_ts")]
+    [InlineData("""{"secret":{"a":1},"vars":{"level":"7"},"inventory":{"BoosterWild":2}}""", "secret")]
+    [InlineData("""{"ads":"maybe","vars":{"level":"7"},"inventory":{"BoosterWild":2}}""", "ads")]
+    [InlineData("""{"features":"x","vars":{"level":"7"},"inventory":{"BoosterWild":2}}""", "features")]
+    [InlineData("""{"tutorials":7,"vars":{"level":"7"},"inventory":{"BoosterWild":2}}""", "tutorials")]
+    [InlineData("""{"vars":{"level":"7"},"inventory":[2]}""", "inventory")]
+    public void A_known_member_of_another_kind_is_read_as_missing_once_with_a_warning_and_the_save_as_it_was_is_kept(
+        string record, string member)
+    {
+        using var log = new CapturedEngineLog();
+        var original = Put(record);
+
+        _device.Start();
+
+        Assert.Equal(7, _device.Profile.Level);
+        Assert.Equal([original], _device.RescuedFiles);
+        Assert.Single(log.Notes, note => note.Contains("cannot be read") && note.Contains(member));
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
     [InlineData("7", 7)]
     [InlineData("0", 0)]
     [InlineData(" 12", 12)]

@@ -11,6 +11,7 @@ using Tavrin.Solitaire.Rules.Core;
 using Tavrin.Solitaire.Rules.Plugins;
 using Tavrin.Solitaire.Rules.Saving;
 using Tavrin.Solitaire.Screens.Boosters;
+using Tavrin.Solitaire.UI.Flow;
 using Tavrin.States;
 
 namespace Tavrin.Solitaire.App.Flow;
@@ -20,11 +21,15 @@ internal abstract partial class LevelController : Component
 {
     private SolitaireGame? _game;
 
-    private event Action<ICommand>? ExecuteRequested;
-
     public SceneObject InAppBadgeContainer => Board.InAppBadgeContainer;
 
     public SceneObject AudioIconTransform => Board.AudioIconSlot;
+
+    /// <summary>
+    /// What the table's buttons ask for. A popup above the table leaves before the table's flow listens again, and what is
+    /// asked in between is held for it.
+    /// </summary>
+    private HeldClick<ICommand> Requests => field ??= new(this) { IsHolding = true };
 
     private LevelBoard Board => SceneObject.Get<LevelBoard>();
 
@@ -63,11 +68,7 @@ internal abstract partial class LevelController : Component
         return CreateGame(type, sourceGame, saved: null, layout);
     }
 
-    public DisposableAction SubscribeExecuteCommand(Action<ICommand> commandAction)
-    {
-        ExecuteRequested += commandAction;
-        return new DisposableAction(() => ExecuteRequested -= commandAction);
-    }
+    public DisposableAction SubscribeExecuteCommand(Action<ICommand> commandAction) => Requests.Subscribe(commandAction);
 
     public void QuitLevelByBackButton()
     {
@@ -79,7 +80,11 @@ internal abstract partial class LevelController : Component
         }
     }
 
-    protected override void OnDeactivate() => _game = null;
+    protected override void OnDeactivate()
+    {
+        _game = null;
+        Requests.Forget();
+    }
 
     protected override void OnAppPause(bool isPaused)
     {
@@ -109,7 +114,7 @@ internal abstract partial class LevelController : Component
 
     private SolitaireGame CreateGame(SolitaireType type, SolitaireGame? sourceGame, UndoData? saved, ILayoutData? layout)
     {
-        var bridge = new GameViewPluginBridge(ViewPluginCollection, command => ExecuteRequested?.Invoke(command), DestroyToken);
+        var bridge = new GameViewPluginBridge(ViewPluginCollection, Requests.Click, DestroyToken);
         return _game = SolitaireGameBuilder.CreateGame(type, sourceGame, saved, this.GetService<IAppInfo>(), bridge, layout);
     }
 

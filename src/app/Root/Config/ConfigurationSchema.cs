@@ -1,3 +1,4 @@
+using System.Text;
 using Tavrin.Features.Documents;
 using Tavrin.Features.Levels;
 using Tavrin.Features.Segments;
@@ -16,7 +17,11 @@ namespace Tavrin.Solitaire.App.Root.Config;
 /// </summary>
 internal static class ConfigurationSchema
 {
-    public static DocumentSchema Create() => new DocumentSchema()
+    /// <summary>No text of the game is filled in with more values than this, whatever its key.</summary>
+    private const int MostValuesInAText = 2;
+
+    /// <param name="shipped">The texts of the game's own archive, to which a host's texts are held.</param>
+    public static DocumentSchema Create(ShippedTextValues shipped) => new DocumentSchema()
         .Add<AdsConfig>()
         .Add<AdsTrackingConfig>()
         .Add<AppExitInfoTrackerConfig>()
@@ -40,7 +45,7 @@ internal static class ConfigurationSchema
         .Add<TournamentsConfig>()
         .Add<WelcomeBonusConfig>()
         .Add<WheelConfig>(HasWholeWheels)
-        .AddFamily<LocalizationDto>("localization.", IsInItsLanguage);
+        .AddFamily<LocalizationDto>("localization.", (tag, texts) => IsShowableInItsLanguage(tag, texts, shipped));
 
     /// <summary>The support address is the one value that the game cannot go without.</summary>
     private static void HasSupportAddress(GameClientConfig config)
@@ -68,13 +73,45 @@ internal static class ConfigurationSchema
         }
     }
 
-    /// <summary>Texts are asked for by their language, and refused in any other.</summary>
-    private static void IsInItsLanguage(string tag, LocalizationDto texts)
+    /// <summary>
+    /// Texts are asked for by their language, and refused in any other. Each is drawn as it stands or filled in with the
+    /// values its place gives, so one with a control character, a broken placeholder or more placeholders than the game's own
+    /// text of its key is refused too.
+    /// </summary>
+    private static void IsShowableInItsLanguage(string tag, LocalizationDto texts, ShippedTextValues shipped)
     {
         var language = tag[(tag.LastIndexOf('.') + 1)..];
         if (!language.Equals(texts.Language, StringComparison.OrdinalIgnoreCase))
         {
             throw new InvalidDataException($"The texts are in '{texts.Language}' instead of '{language}'.");
+        }
+
+        for (var index = 1; index < texts.Texts.Length; index += 2)
+        {
+            var key = texts.Texts[index - 1] ?? "";
+            if (texts.Texts[index] is { } text && Unshowable(text, shipped.ValuesOf(key) ?? MostValuesInAText) is { } reason)
+            {
+                throw new InvalidDataException($"The text of {key} {reason}.");
+            }
+        }
+    }
+
+    /// <summary>Why a text cannot be shown, or null when it can.</summary>
+    private static string? Unshowable(string text, int values)
+    {
+        if (text.Any(character => char.IsControl(character) && character != '\n'))
+        {
+            return "holds a control character";
+        }
+
+        try
+        {
+            var asked = CompositeFormat.Parse(text).MinimumArgumentCount;
+            return asked > values ? $"asks for {asked} values where the game gives {values}" : null;
+        }
+        catch (FormatException)
+        {
+            return "has a broken placeholder";
         }
     }
 }

@@ -14,6 +14,9 @@ internal sealed class RemoteConfiguration : IDisposable
 {
     private const string ConfigurationFileName = "content.zip";
 
+    /// <summary>Names the documents' cache, their log lines and the archive that ships with the game.</summary>
+    private const string Tag = "Configuration";
+
     private static readonly TimeSpan CacheExpiry = TimeSpan.FromDays(3);
     private static readonly TimeSpan CompactInterval = TimeSpan.FromHours(2);
 
@@ -58,13 +61,14 @@ internal sealed class RemoteConfiguration : IDisposable
     private static Task<RemoteZipArchiveDataProvider> CreateDataProviderAsync(RootServices core)
     {
         var (directories, versionTag) = (core.Platform.Directories, core.Environment.GetApplicationVersionTag());
-        return new RemoteZipArchiveDataProviderBuilder(core.LoggerFactory, core.HttpClientFactory, "Configuration", core.Clock)
+        var shipped = new ShippedTextValues(Path.Combine(directories.Packaged, $"{Tag}.zip"));
+        return new RemoteZipArchiveDataProviderBuilder(core.LoggerFactory, core.HttpClientFactory, Tag, core.Clock)
             .WithBaseUri(core.AppConfig.GetConfigsUrl(versionTag))
             .WithFileCache(directories.Data, CacheExpiry, CompactInterval)
             .WithBundledFilesFallback(directories)
             .WithTempDirectory(directories.Cache)
             .WithJsonDataDeserializer(expectJsonExtension: true)
-            .WithDocumentSchema(ConfigurationSchema.Create())
+            .WithDocumentSchema(ConfigurationSchema.Create(shipped))
             .WithZipEntriesCacheEnabled()
             .WithVersionTag(versionTag)
             .WithSynchronizationContext(core.Stage.Context)

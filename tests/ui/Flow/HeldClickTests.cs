@@ -1,21 +1,24 @@
-using Tavrin.Solitaire.UI.Lobby;
+using Tavrin.Solitaire.UI.Flow;
 
-namespace Tavrin.Solitaire.UI.Tests.Lobby;
+namespace Tavrin.Solitaire.UI.Tests.Flow;
 
 public sealed class HeldClickTests
 {
     /// <summary>
-    /// Only the click before the lobby's first listener is kept: one after a listener has come and gone, as a popup opens over
-    /// the lobby, or one after the lobby has been left, must not start anything later.
+    /// A click while nobody listens is kept for the next listener, once: before the first one, and between two, as a popup
+    /// leaves the lobby. One that was forgotten, as a popup covered the lobby, or one after the lobby was left, or before it
+    /// showed, must not start anything later.
     /// </summary>
     [Theory]
     [InlineData("show click listen", "7")]
     [InlineData("show click click listen", "7")]
     [InlineData("click show listen", "")]
-    [InlineData("show listen stop click listen", "")]
+    [InlineData("show listen stop click listen", "7")]
+    [InlineData("show click listen stop listen", "7")]
+    [InlineData("show listen stop click forget listen", "")]
     [InlineData("show click leave listen", "")]
     [InlineData("show listen click", "7")]
-    public void A_click_is_held_only_until_the_first_listener_of_a_showing(string steps, string heard)
+    public void A_click_nobody_hears_is_held_for_the_next_listener_until_forgotten(string steps, string heard)
     {
         var click = new HeldClick<int>();
         List<int> received = [];
@@ -35,6 +38,9 @@ public sealed class HeldClickTests
                     break;
                 case "stop":
                     listening?.Dispose();
+                    break;
+                case "forget":
+                    click.Forget();
                     break;
                 case "leave":
                     click.IsHolding = false;
