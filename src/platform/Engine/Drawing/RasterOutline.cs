@@ -33,13 +33,19 @@ internal sealed record RasterOutline(SKPath Path, int ClearEdge) : IDisposable
     public static RasterOutline? Of(SKImage raster)
     {
         using var pixmap = raster.PeekPixels();
-        if (pixmap is null || pixmap.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888) || pixmap.Width < 3)
+        if (pixmap is null || pixmap.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888)
+            || pixmap.Width < 3 || pixmap.Height < 3)
         {
             return null;
         }
 
         var (width, height, rowBytes) = (pixmap.Width, pixmap.Height, pixmap.RowBytes);
         var bytes = pixmap.GetPixelSpan();
+        if (!IsEdgeClear(bytes, width, height, rowBytes))
+        {
+            return null;
+        }
+
         List<SKPoint> corners = [];
         var (firstRow, lastRow, clearLeft, clearRight) = (-1, -1, width, width);
         for (var y = 0; y < height; y++)
@@ -82,6 +88,28 @@ internal sealed record RasterOutline(SKPath Path, int ClearEdge) : IDisposable
         using var outline = new SKPathBuilder();
         outline.AddPoly(ConvexHull(corners), close: true);
         return new RasterOutline(outline.Detach(), clearEdge);
+    }
+
+    /// <summary>Whether the outermost rows and columns are all clear: most rasters are not, and are told at a glance.</summary>
+    private static bool IsEdgeClear(ReadOnlySpan<byte> bytes, int width, int height, int rowBytes)
+    {
+        for (var x = 0; x < width; x++)
+        {
+            if (bytes[x * 4 + 3] != 0 || bytes[(height - 1) * rowBytes + x * 4 + 3] != 0)
+            {
+                return false;
+            }
+        }
+
+        for (var y = 0; y < height; y++)
+        {
+            if (bytes[y * rowBytes + 3] != 0 || bytes[y * rowBytes + (width - 1) * 4 + 3] != 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The corners of the smallest convex polygon around the points, clockwise on screen.</summary>
