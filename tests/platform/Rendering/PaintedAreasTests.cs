@@ -81,6 +81,51 @@ public sealed class PaintedAreasTests
     }
 
     /// <summary>
+    /// An icon turns to a pose not seen before in every frame, over a backdrop and under a badge. What lies under it is
+    /// painted once and then copied, so each new pose paints only the icon and what lies over it; the picture is what painting
+    /// the whole area gives. A change under the icon is painted anew, once.
+    /// </summary>
+    [Fact]
+    public void A_new_pose_is_painted_over_a_kept_picture_of_what_lies_under_the_turning_icon()
+    {
+        using var host = new HeadlessHost(270, 480);
+        using var renderer = new Renderer(host.Stage);
+        using var surface = SKSurface.Create(new SKImageInfo(270, 480));
+        using var painted = new SKBitmap(270, 480);
+        using var canvas = new SKCanvas(painted);
+        var backdrop = new CountedDraws { Color = new Color(0.1f, 0.4f, 0.2f) };
+        var badge = new CountedDraws { Color = Color.White };
+        host.Root.AddChild("Backdrop").Sized(1080, 1920).With(backdrop);
+        var icon = host.Root.AddChild("Icon").Sized(300, 300).At(-100, 200).With(new Image { Sprite = Sprite.FromSvg(Wheel) });
+        icon.TurnsInPlace = true;
+        host.Root.AddChild("Badge").Sized(90, 90).At(30, 330).With(badge);
+        host.Step();
+        renderer.Paint(surface, renderer.FindDamage());
+        renderer.Paint(canvas, renderer.WholeWindow);
+
+        for (var round = 0; round < 2; round++)
+        {
+            var (under, over) = (0, 0);
+            for (var frame = 1; frame <= 10; frame++)
+            {
+                icon.Rotation = 20 * round + frame;
+                host.Step();
+                var damage = renderer.FindDamage();
+                var drawn = (backdrop.Draws, badge.Draws);
+                renderer.Paint(surface, damage);
+                (under, over) = (under + backdrop.Draws - drawn.Item1, over + badge.Draws - drawn.Item2);
+                renderer.Paint(canvas, damage);
+                using var pixels = surface.PeekPixels();
+                Assert.True(pixels.GetPixelSpan().SequenceEqual(painted.GetPixelSpan()), $"The pictures differ at {frame}.");
+            }
+
+            // The new backdrop is painted over the whole window once, and once more where the icon turns.
+            Assert.Equal((round == 0 ? 1 : 2, 10), (under, over));
+            backdrop.Color = new Color(0.5f, 0.1f, 0.1f);
+        }
+    }
+
+    /// <summary>
     /// An icon rocks in steps among things of every kind, which now and then change their looks, their places, their masks
     /// and their order, each time to one of a few values, so that earlier areas come back and are copied. Each frame the
     /// surface that keeps areas shows exactly what painting the same damage gives, and what a renderer that sees the scene
@@ -187,4 +232,15 @@ public sealed class PaintedAreasTests
         }
     }
 
+    /// <summary>A plain rectangle that counts how often it is painted.</summary>
+    private sealed class CountedDraws : Graphic
+    {
+        public int Draws { get; set; }
+
+        protected internal override void Draw(in DrawContext context)
+        {
+            Draws++;
+            context.Canvas.DrawRect(context.Bounds, context.Paint(Color));
+        }
+    }
 }

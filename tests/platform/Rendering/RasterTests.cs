@@ -171,6 +171,85 @@ public sealed class RasterTests
             (picture.GetPixel(0, 0), picture.GetPixel(Width - 1, Height - 1)));
     }
 
+    /// <summary>
+    /// Art whose edge comes within <paramref name="margin"/> pixels of its raster's edges, turned or scaled over a painted
+    /// canvas, leaves the pixels that a smoothed drawing of the whole raster leaves, with smoothed edges, at any pose.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 1, false)]
+    [InlineData(1, 1, false)]
+    [InlineData(0, 1, false)]
+    [InlineData(2, 1.4f, true)]
+    [InlineData(6, 0.3f, true)]
+    [InlineData(3, 0.3f, true)]
+    public void A_turned_or_scaled_picture_leaves_the_pixels_that_drawing_its_whole_raster_does(
+        int margin, float scale, bool isScaling)
+    {
+        // The window shows 95 pixels to 100 units. A picture that changes its size is rasterised at the larger of that and
+        // its size on screen.
+        const float PixelsPerUnit = 0.95f;
+        var pixels = (int)MathF.Round(100 * PixelsPerUnit * Math.Max(scale, 1));
+        var drawing = (SKCanvas canvas) =>
+        {
+            // Hard edges: the outermost pixels that are not clear are as strong as any.
+            using var paint = new SKPaint { Color = SKColors.Coral };
+            canvas.DrawCircle(50, 50, 50 - margin * 100f / pixels, paint);
+            paint.Color = SKColors.Teal.WithAlpha(160);
+            canvas.DrawRect(30, margin * 100f / pixels, 40, 30, paint);
+        };
+        var sprite = new Sprite(new Vector2(100), drawing);
+        using var raster = SKSurface.Create(new SKImageInfo(pixels, pixels));
+        raster.Canvas.Scale(pixels / 100f, pixels / 100f);
+        drawing(raster.Canvas);
+        using var whole = raster.Snapshot();
+        using var backdrop = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(
+                new SKPoint(0, 0),
+                new SKPoint(160, 120),
+                [SKColors.Navy, SKColors.Ivory, SKColors.DarkGreen],
+                SKShaderTileMode.Mirror),
+        };
+        using var sharedPaint = new SKPaint();
+        using var plain = new SKPaint { IsAntialias = true };
+        var smooth = new SKSamplingOptions(SKFilterMode.Linear);
+        var random = new Random(7);
+        for (var pose = 0; pose < 40; pose++)
+        {
+            var matrix = SKMatrix.CreateTranslation(20 + random.NextSingle(), 15 + random.NextSingle())
+                .PreConcat(SKMatrix.CreateRotationDegrees(random.NextSingle() * 40 - 20, 50, 50))
+                .PreConcat(SKMatrix.CreateScale(PixelsPerUnit * scale, PixelsPerUnit * scale));
+            var target = SKRect.Create(100, 100);
+            using var expected = Painted(canvas => canvas.DrawImage(whole, target, smooth, plain));
+            using var painted = Painted(canvas =>
+            {
+                var context = new DrawContext
+                {
+                    Canvas = canvas,
+                    Bounds = target,
+                    Matrix = matrix,
+                    PixelsPerUnit = PixelsPerUnit,
+                    Opacity = 1,
+                    IsGray = false,
+                    IsScaling = isScaling,
+                    SharedPaint = sharedPaint,
+                };
+                sprite.Draw(context, target, context.Paint(Color.White));
+            });
+            Assert.Equal(expected.Bytes, painted.Bytes);
+
+            SKBitmap Painted(Action<SKCanvas> draw)
+            {
+                var bitmap = new SKBitmap(160, 160);
+                using var canvas = new SKCanvas(bitmap);
+                canvas.DrawPaint(backdrop);
+                canvas.SetMatrix(matrix);
+                draw(canvas);
+                return bitmap;
+            }
+        }
+    }
+
     private static (Sprite[] Sprites, StrongBox<int>[] Paints) Pictures(int count, Vector2 size)
     {
         var paints = Enumerable.Range(0, count).Select(_ => new StrongBox<int>()).ToArray();

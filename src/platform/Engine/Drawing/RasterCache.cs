@@ -60,6 +60,31 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
     }
 
     /// <summary>
+    /// The outline of one of these rasters, which a drawing turned or scaled keeps within; found the first time it is asked
+    /// for. Null where the raster has none, or is not one of these.
+    /// </summary>
+    public RasterOutline? OutlineOf(SKImage image)
+    {
+        var index = _rasters.Count - 1;
+        while (index >= 0 && _rasters[index].Image != image)
+        {
+            index--;
+        }
+
+        if (index < 0)
+        {
+            return null;
+        }
+
+        if (!_rasters[index].IsOutlined)
+        {
+            _rasters[index] = _rasters[index] with { Outline = RasterOutline.Of(image), IsOutlined = true };
+        }
+
+        return _rasters[index].Outline;
+    }
+
+    /// <summary>
     /// Starts painting a part of the raster of these pixels on the thread pool, so that the first frame that shows it need not.
     /// It is kept until a picture asks for it, or for another is painted ahead.
     /// </summary>
@@ -88,7 +113,7 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
     public void Dispose()
     {
         _isDisposed = true;
-        _rasters.ForEach(raster => raster.Image.Dispose());
+        _rasters.ForEach(raster => raster.Dispose());
         _rasters.Clear();
         if (_ahead is { Painting: var painting })
         {
@@ -153,14 +178,15 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
             {
                 if (isReleased(_rasters[index]))
                 {
-                    _rasters[index].Image.Dispose();
+                    _rasters[index].Dispose();
                     _rasters.RemoveAt(index);
                 }
             }
         }
     }
 
-    private static Vector2 ScaleOf(in SKMatrix matrix) =>
+    /// <summary>How many pixels a unit of the matrix's coordinates spans along each of its axes.</summary>
+    internal static Vector2 ScaleOf(in SKMatrix matrix) =>
         new(new Vector2(matrix.ScaleX, matrix.SkewY).Length(), new Vector2(matrix.SkewX, matrix.ScaleY).Length());
 
     private static SKRectI Whole(SKSizeI pixels) => SKRectI.Create(pixels);
@@ -247,7 +273,7 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
         {
             if (_rasters[index].PixelsPerUnit != pixelsPerUnit || (index == 0 && _rasters.Count == MostRasters))
             {
-                _rasters[index].Image.Dispose();
+                _rasters[index].Dispose();
                 _rasters.RemoveAt(index);
             }
         }
@@ -265,5 +291,16 @@ internal sealed class RasterCache(Vector2 nativeSize, Action<SKCanvas> drawing) 
         SKImage Image, SKSizeI Pixels, SKRectI Part, float PixelsPerUnit, long LastUse, RasterBudget? Painter)
     {
         public long Bytes => (long)Image.Width * Image.Height * 4;
+
+        public RasterOutline? Outline { get; init; }
+
+        /// <summary>Whether the outline was looked for.</summary>
+        public bool IsOutlined { get; init; }
+
+        public void Dispose()
+        {
+            Image.Dispose();
+            Outline?.Dispose();
+        }
     }
 }

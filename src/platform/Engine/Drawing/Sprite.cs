@@ -108,7 +108,7 @@ public sealed class Sprite(Vector2 size, Action<SKCanvas> drawing) : IDisposable
 
             if (context.IsScaling || !IsUpright(matrix) || Math.Abs(raster.Width - target.Width * matrix.ScaleX) > 1)
             {
-                context.Canvas.DrawImage(raster, target, Smooth, paint);
+                DrawResampled(context.Canvas, raster, target, paint);
                 return;
             }
 
@@ -187,6 +187,36 @@ public sealed class Sprite(Vector2 size, Action<SKCanvas> drawing) : IDisposable
         context.Canvas.ResetMatrix();
         context.Canvas.DrawImage(raster, corner.X + part.Left, corner.Y + part.Top, SKSamplingOptions.Default, paint);
         context.Canvas.SetMatrix(context.Matrix);
+    }
+
+    /// <summary>
+    /// Draws the raster resampled over the target. A raster that is clear along its edges is sampled only within its outline:
+    /// elsewhere each sample is clear and leaves the canvas as it was, and so does the smoothing of the target's edges, which
+    /// is left out. A turning icon is drawn so in each pose that it takes for the first time.
+    /// </summary>
+    private void DrawResampled(SKCanvas canvas, SKImage raster, SKRect target, SKPaint paint)
+    {
+        // Only a plain drawing leaves the canvas as it was where the samples are clear.
+        var isPlain = paint is { BlendMode: SKBlendMode.SrcOver, ColorFilter: null, ImageFilter: null, MaskFilter: null };
+        var matrix = canvas.TotalMatrix;
+        var scale = new Vector2(raster.Width / target.Width, raster.Height / target.Height);
+        var density = scale / RasterCache.ScaleOf(matrix);
+        if (_rasters.OutlineOf(raster) is not { } outline || !outline.Holds(Math.Max(density.X, density.Y)) || !isPlain)
+        {
+            canvas.DrawImage(raster, target, Smooth, paint);
+            return;
+        }
+
+        var wasSmooth = paint.IsAntialias;
+        canvas.Save();
+        canvas.Translate(target.Left, target.Top);
+        canvas.Scale(1 / scale.X, 1 / scale.Y);
+        canvas.ClipPath(outline.Path, antialias: false);
+        canvas.SetMatrix(matrix);
+        paint.IsAntialias = false;
+        canvas.DrawImage(raster, target, Smooth, paint);
+        paint.IsAntialias = wasSmooth;
+        canvas.Restore();
     }
 
     private static bool IsUpright(SKMatrix matrix) =>

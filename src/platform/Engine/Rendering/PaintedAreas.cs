@@ -7,12 +7,12 @@ namespace Tavrin.Engine.Rendering;
 /// Pictures of small areas as they were painted, for when an area is painted again with every graphic in it standing and
 /// looking as it did then, as when something turns to and fro in steps. Equal footprints paint equal pixels, so the copy is
 /// the picture that painting would give. An area is kept the second time it is painted alike, so that what never comes back,
-/// such as a clock's time, is never copied, or the first time where something in it turns in place; what has not come back
-/// for a while is let go; and all stays within a budget.
+/// such as a clock's time, is never copied, or the first time where it is known to come back, as an area in which something
+/// turns in place, or what lies under that; what has not come back for a while is let go; and all stays within a budget.
 /// </summary>
 internal sealed class PaintedAreas : IDisposable
 {
-    /// <summary>How many paints an area may go without coming back before it is let go.</summary>
+    /// <summary>How many looks for a kept area an area may go without coming back before it is let go.</summary>
     internal const int Forgetting = 256;
 
     /// <summary>What share of the budget one area may take: the areas kept are those of small things that move.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Tavrin.Engine.Drawing;
 using Tavrin.Engine.Layout;
@@ -27,6 +28,7 @@ public sealed class Renderer(Stage stage) : IDisposable
     private readonly SKPaint _paint = new();
     private readonly PaintedAreas _areas = new();
     private readonly List<Visible> _inArea = [];
+    private readonly List<Visible> _under = [];
     private List<Visible> _visible = [];
     private List<Visible> _previous = [];
     private readonly List<(int Place, Visible Now)> _moved = [];
@@ -84,13 +86,87 @@ public sealed class Renderer(Stage stage) : IDisposable
     public void Paint(SKCanvas canvas, SKRectI area)
     {
         var began = _rasters.Uses;
-        var outside = canvas.Save();
-        canvas.ClipRect(area);
-        canvas.Clear(SKColors.Black);
-        var unmasked = canvas.Save();
-        var clipIndex = DisplayList.NoClip;
+        Paint(canvas, area, _visible, from: 0, isCleared: false);
+        Painted(began, area);
+    }
+
+    /// <summary>
+    /// Paints as <see cref="Paint(SKCanvas, SKRectI)"/> does. Where the surface's pixels are in memory, an area in which every
+    /// graphic stands and looks as it did in an area painted before is copied from that picture instead. Where something
+    /// turns in the area, what lies under it is kept as well, so that a pose not seen before paints only the turning graphic
+    /// and what lies over it.
+    /// </summary>
+    public void Paint(SKSurface surface, SKRectI area)
+    {
+        _inArea.Clear();
+        var turning = -1;
         foreach (var visible in _visible)
         {
+            if (visible.Footprint.Area.IntersectsWith(area))
+            {
+                if (turning < 0 && visible.Graphic.SceneObject.TurnsInPlace)
+                {
+                    turning = _inArea.Count;
+                }
+
+                _inArea.Add(visible);
+            }
+        }
+
+        if (_areas.TryCopy(surface.Canvas, area, _inArea))
+        {
+            return;
+        }
+
+        var began = _rasters.Uses;
+        using var pixels = surface.PeekPixels();
+        var budget = 4L * WholeWindow.Width * WholeWindow.Height;
+        if (turning <= 0 || pixels is null)
+        {
+            Paint(surface.Canvas, area, _inArea, from: 0, isCleared: false);
+        }
+        else
+        {
+            _under.Clear();
+            _under.AddRange(CollectionsMarshal.AsSpan(_inArea)[..turning]);
+            if (!_areas.TryCopy(surface.Canvas, area, _under))
+            {
+                Paint(surface.Canvas, area, _under, from: 0, isCleared: false);
+                _areas.Offer(pixels, area, _under, comesBack: true, budget);
+            }
+
+            Paint(surface.Canvas, area, _inArea, from: turning, isCleared: true);
+        }
+
+        Painted(began, area);
+        if (pixels is not null)
+        {
+            _areas.Offer(pixels, area, _inArea, comesBack: turning >= 0, budget);
+        }
+    }
+
+    public void Dispose()
+    {
+        _areas.Dispose();
+        _rasters.Dispose();
+        _paint.Dispose();
+    }
+
+    /// <summary>Paints the listed graphics from one of them on, within the area, over black or over what it shows.</summary>
+    private void Paint(SKCanvas canvas, SKRectI area, List<Visible> visibles, int from, bool isCleared)
+    {
+        var outside = canvas.Save();
+        canvas.ClipRect(area);
+        if (!isCleared)
+        {
+            canvas.Clear(SKColors.Black);
+        }
+
+        var unmasked = canvas.Save();
+        var clipIndex = DisplayList.NoClip;
+        for (var index = from; index < visibles.Count; index++)
+        {
+            var visible = visibles[index];
             if (!visible.Footprint.Area.IntersectsWith(area))
             {
                 continue;
@@ -108,44 +184,12 @@ public sealed class Renderer(Stage stage) : IDisposable
         }
 
         canvas.RestoreToCount(outside);
+    }
+
+    private void Painted(long began, SKRectI area)
+    {
         var window = WholeWindow;
         _rasters.Painted(began, area.Contains(window), (long)(UnusedRasterWindows * 4 * window.Width * window.Height));
-    }
-
-    /// <summary>
-    /// Paints as <see cref="Paint(SKCanvas, SKRectI)"/> does. Where the surface's pixels are in memory, an area in which every
-    /// graphic stands and looks as it did in an area painted before is copied from that picture instead.
-    /// </summary>
-    public void Paint(SKSurface surface, SKRectI area)
-    {
-        _inArea.Clear();
-        var comesBack = false;
-        foreach (var visible in _visible)
-        {
-            if (visible.Footprint.Area.IntersectsWith(area))
-            {
-                _inArea.Add(visible);
-                comesBack |= visible.Graphic.SceneObject.TurnsInPlace;
-            }
-        }
-
-        if (!_areas.TryCopy(surface.Canvas, area, _inArea))
-        {
-            Paint(surface.Canvas, area);
-            using var pixels = surface.PeekPixels();
-            var window = WholeWindow;
-            if (pixels is not null)
-            {
-                _areas.Offer(pixels, area, _inArea, comesBack, 4L * window.Width * window.Height);
-            }
-        }
-    }
-
-    public void Dispose()
-    {
-        _areas.Dispose();
-        _rasters.Dispose();
-        _paint.Dispose();
     }
 
     private void CollectVisible()
