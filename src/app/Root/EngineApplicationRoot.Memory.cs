@@ -10,7 +10,11 @@ namespace Tavrin.Solitaire.App.Root;
 // A phone tells its apps when memory runs short; on the desktop the root asks the machine every few seconds.
 internal abstract partial class EngineApplicationRoot
 {
-    private static readonly TimeSpan MemoryCheckInterval = TimeSpan.FromSeconds(2);
+    /// <summary>
+    /// The kernel makes up its whole memory table for each read, some 100 µs of the main thread, which a lobby that only waits
+    /// for a click felt; memory runs short over minutes rather than seconds.
+    /// </summary>
+    private static readonly TimeSpan MemoryCheckInterval = TimeSpan.FromSeconds(5);
 
     /// <summary>A machine with memory to spare says nothing; one that is pressed from the start says so at once.</summary>
     private MemoryUsage _memoryUsage = MemoryUsage.Low;

@@ -18,7 +18,7 @@ public sealed class RootTests
         foreach (var usage in new[] { MemoryUsage.Medium, MemoryUsage.High, MemoryUsage.Critical, MemoryUsage.Low })
         {
             game.Memory.Usage = usage;
-            game.Host.Advance(2.5);
+            game.Host.Advance(5.5);
         }
 
         Assert.Equal(
