@@ -62,8 +62,11 @@ public sealed class SoakTests : IDisposable
             + string.Join(' ', resident.Select(megabytes => megabytes.ToString("F0", CultureInfo.InvariantCulture))));
         if (levels > WarmUpLevels)
         {
-            Assert.InRange(resident[^1], 0, resident[WarmUpLevels - 1] + 8);
+            // A level's figure may dip by some 15 MB where the heap has just handed pages back, so five are taken together.
+            Assert.InRange(MedianOfFive(resident.Count - 5), 0, MedianOfFive(WarmUpLevels - 5) + 8);
         }
+
+        double MedianOfFive(int first) => resident.GetRange(first, 5).Order().ElementAt(2);
 
         async Task LeaveForTheLobby()
         {
