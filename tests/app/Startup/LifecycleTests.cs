@@ -44,7 +44,7 @@ public sealed class LifecycleTests
         foreach (var pressure in pressures)
         {
             game.Memory.Usage = pressure;
-            game.Host.Advance(2.5);
+            game.Host.Advance(5.5);
         }
 
         Assert.Equal(
