@@ -83,9 +83,10 @@ public sealed class SerialTimeProviderTests
         Assert.True(ticks.TryTake(out var once, Patience));
         Assert.Equal("periodic", once);
 
-        again.Change(TimeSpan.FromMilliseconds(10), Timeout.InfiniteTimeSpan);
+        // Due well after the disposal, even on a busy machine that holds this thread up between the two calls.
+        again.Change(TimeSpan.FromMilliseconds(300), Timeout.InfiniteTimeSpan);
         again.Dispose();
         Assert.False(again.Change(TimeSpan.Zero, Timeout.InfiniteTimeSpan));
-        Assert.False(ticks.TryTake(out _, TimeSpan.FromMilliseconds(50)));
+        Assert.False(ticks.TryTake(out _, TimeSpan.FromMilliseconds(400)));
     }
 }
