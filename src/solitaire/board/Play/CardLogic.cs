@@ -150,9 +150,13 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
         }
     }
 
+    /// <remarks>
+    /// A card that lies face down when it is picked up stays where it is. A press that follows a tap falls on what the tapped
+    /// card is uncovering, which turns face up only once that card lands: the player has not seen it.
+    /// </remarks>
     public bool BeginDrag(Card card)
     {
-        if (!TakeTurn() || !CanDrag(card))
+        if (!card.IsFaceUp || !TakeTurn() || !CanDrag(card))
         {
             return false;
         }
