@@ -199,6 +199,39 @@ public sealed class ColumnBoardTests : BoardTest
         Assert.Equal([Card("K♠")], Column(0).Cards);
     }
 
+    /// <summary>
+    /// A drag begun where a card was just tapped away falls on the face-down card that it is uncovering: that card stays, and
+    /// the tapped one makes the move that the tap sent it on.
+    /// </summary>
+    [Theory]
+    [InlineData(SolitaireType.Klondike, "#2♣ 9♥")]
+    [InlineData(SolitaireType.Spider, "#2♠ 9♠")]
+    public void A_drag_straight_after_a_tap_does_not_pick_up_the_card_being_uncovered(SolitaireType type, string tapped)
+    {
+        // The uncovered card, once face up, would fit on the column that the drag is let go over.
+        var fits = type == SolitaireType.Klondike ? "3♥" : "3♠";
+        Open(type).Deal(arrange: game =>
+            game.SetColumns(type == SolitaireType.Klondike ? game.Decks.Pack : null, tapped, "", "T♠", fits));
+        var (hidden, card) = (Column(0).Cards[0], Column(0).Cards[1]);
+        var (grip, spot) = (BoardRig.GripOf(card), Column(3).GetTopCard().GetView().SceneObject.WorldPosition);
+
+        Host.Click(grip);
+        Host.Advance(0.1);
+        Host.MovePointer(grip);
+        Host.Stage.Input.PressPointer();
+        for (var step = 1; step <= 4; step++)
+        {
+            Host.MovePointer(grip + (spot - grip) * step / 4);
+            Assert.False(hidden.GetView().IsCarried, $"{hidden} is picked up.");
+        }
+
+        Host.Stage.Input.ReleasePointer();
+        Rig.Settle();
+
+        Assert.Equal((hidden, 1, 1), (Column(0).GetTopCard(), Column(0).Count, Game.StepCount));
+        AssertTableShowsTheGame();
+    }
+
     [Fact]
     public void Three_cards_are_drawn_into_a_fan_and_the_spent_pack_is_turned_over()
     {

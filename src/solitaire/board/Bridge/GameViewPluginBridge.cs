@@ -31,6 +31,9 @@ public sealed class GameViewPluginBridge(
 
     public T GetViewPlugin<T>() where T : class => pluginCollection.GetPlugin<T>();
 
+    /// <summary>The board's part of the type, or none when the board has no such part.</summary>
+    public T? FindViewPlugin<T>() where T : class => pluginCollection.FindPlugin<T>();
+
     /// <summary>Stops the board's work. The bridge is spent afterwards.</summary>
     public void Cancel()
     {

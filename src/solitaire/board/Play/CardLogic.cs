@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Tavrin.Framework.Common;
 using Tavrin.Framework.Logging;
 
 namespace Tavrin.Solitaire.Board.Play;
@@ -19,6 +20,7 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
     private SolitaireGame? _game;
     private CancellationToken _level;
     private Tween? _trailStart;
+    private DisposableAction? _boosterClicks;
 
     protected CardLogic(Table table)
     {
@@ -51,6 +53,10 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
         StopTrail();
         _cards.StopMoving();
         (_game, _level) = (game, cancellationToken);
+
+        // The level flow plays a booster after its click. A tapped card that is still in the air lands first, so that an undo
+        // takes back its move and no earlier one.
+        _boosterClicks ??= game.GetBridge().FindViewPlugin<IGameBoosterViewPlugin>()?.SubscribeBoosterClick((_, _) => LandCard());
         foreach (var view in Table.DeckViews)
         {
             view.ResetModel();
@@ -150,9 +156,13 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
         }
     }
 
+    /// <remarks>
+    /// A card that lies face down when it is picked up stays where it is. A press that follows a tap falls on what the tapped
+    /// card is uncovering, which turns face up only once that card lands: the player has not seen it.
+    /// </remarks>
     public bool BeginDrag(Card card)
     {
-        if (!TakeTurn() || !CanDrag(card))
+        if (!card.IsFaceUp || !TakeTurn() || !CanDrag(card))
         {
             return false;
         }
@@ -233,15 +243,19 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
         _cards.StopMoving();
     }
 
+    protected override void OnDestroyed() => _boosterClicks?.Dispose();
+
     /// <summary>
     /// Whether the player may act. A tapped card that is still in the air lands first, so that quick moves are made in the order
     /// in which they were meant.
     /// </summary>
     private bool TakeTurn()
     {
-        Game.GetHintManager().CardBeingPlaced?.GetView().Land();
+        LandCard();
         return IsInPlay && !IsAutoCompleting;
     }
+
+    private void LandCard() => Game.GetHintManager().CardBeingPlaced?.GetView().Land();
 
     private void StopTrail()
     {
