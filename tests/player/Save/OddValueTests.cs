@@ -115,6 +115,9 @@ public sealed class OddValueTests : IDisposable
     [InlineData("""{"vars":{"level":"-5"},"inventory":{"BoosterWild":2}}""", 0, "vars.level")]
     [InlineData("""{"vars":{"level":"abc"},"inventory":{"BoosterWild":2}}""", 0, "vars.level")]
     [InlineData("""{"vars":{"level":"9223372036854775808"},"inventory":{"BoosterWild":2}}""", 0, "vars.level")]
+    [InlineData("""{"vars":{"level":{"n":7}},"inventory":{"BoosterWild":2}}""", 0, "vars.level")]
+    [InlineData("""{"vars":{"level":[7]},"inventory":{"BoosterWild":2}}""", 0, "vars.level")]
+    [InlineData("""{"vars":{"level":null},"inventory":{"BoosterWild":2}}""", 0, "vars.level")]
     public void An_impossible_value_is_read_as_missing_once_with_a_warning_and_the_save_as_it_was_is_kept(
         string record, int level, string member)
     {
@@ -159,6 +162,47 @@ public sealed class OddValueTests : IDisposable
         Assert.Equal([original], _device.RescuedFiles);
         Assert.Single(log.Notes, note => note.Contains("cannot be read") && note.Contains(member));
         Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("""{"secret":"47\ud80011","vars":{"level":"7"}}""", "secret", "47\uFFFD11")]
+    [InlineData("""{"vars":{"level":"7","later":"\udc00x"}}""", "vars.later", "\uFFFDx")]
+    [InlineData("""{"vars":{"level":"7"},"later":{"a":["\ud800\ud800"]}}""", "later.a[0]", "\uFFFD\uFFFD")]
+    [InlineData("""{"vars":{"level":"7"},"features":[{"f":"Later","s":"{}","t":"\\\ud800"}]}""", "features[0].t", "\\\uFFFD")]
+    [InlineData("""{"vars":{"level":"7"},"lat\udbffer":1}""", "lat\uFFFDer", "1")]
+    public void Half_a_character_costs_that_character_only_once_with_a_warning_and_the_save_as_it_was_is_kept(
+        string record, string member, string kept)
+    {
+        using var log = new CapturedEngineLog();
+        var original = Put(record);
+
+        _device.Start();
+        _device.Saves.SaveLocal();
+        _device.Start();
+        _device.Saves.SaveLocal();
+
+        Assert.Equal(7, _device.Profile.Level);
+        Assert.Equal([original], _device.RescuedFiles);
+        Assert.Single(log.Notes, note => note.Contains("cannot be read") && note.Contains("half characters"));
+        Assert.Empty(log.Errors);
+        var value = member.Split('.').Aggregate(_device.ReadSave()["player"], (node, name) => name.EndsWith(']')
+            ? node![name[..^3]]![name[^2] - '0']
+            : node![name]);
+        Assert.Equal(kept, value!.GetValue<object>().ToString());
+    }
+
+    [Fact]
+    public void A_character_of_two_escaped_halves_is_read_as_it_stands()
+    {
+        using var log = new CapturedEngineLog();
+        Put("""{"vars":{"level":"7","name":"A\ud83c\udfb4 \\ud800"}}""");
+
+        _device.Start();
+
+        _device.Profile.Vars.TryGetValue("name", out var name);
+        Assert.Equal("A\U0001F3B4 \\ud800", name);
+        Assert.Empty(_device.RescuedFiles);
+        Assert.DoesNotContain(log.Notes, note => note.Contains("cannot be read"));
     }
 
     [Theory]

@@ -44,7 +44,7 @@ public sealed class SaveSafetyTests : IDisposable
 
     [Theory]
     [InlineData("""{"player":{"secret":"4711","ads":trap,"fbToken":"token"}}""", "ParseError")]
-    [InlineData("""{"player":{"secret":"4711\ud800"}}""", "ParseError")]
+    [InlineData("""{"player":{"secret":"4711\ud8"}}""", "ParseError")]
     [InlineData("""{"plaver":{"secret":"4711"}}""", "ParseError")]
     [InlineData("""{"data":4711}""", "Invalid save format")]
     public void An_unreadable_save_is_reported_without_its_text_and_outlives_the_new_one(string text, string error)
