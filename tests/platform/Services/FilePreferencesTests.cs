@@ -209,6 +209,35 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Single(log.Notes, note => note.Contains("damaged"));
     }
 
+    [Theory]
+    [InlineData("{", "[")]
+    [InlineData("{", "x")]
+    [InlineData("{\n", "{*")]
+    [InlineData("\",\n", "\"\n")]
+    [InlineData("\",\n", "\";\n")]
+    [InlineData("\",\n", "\",*")]
+    public void Damage_at_the_opening_or_between_members_costs_no_member(string written, string damage)
+    {
+        using var log = new CapturedEngineLog();
+        var preferences = Open();
+        preferences.SetString("device_id", "device-1");
+        preferences.SetString("account_secret", "secret-1");
+        preferences.SetInt("CardBack", 3);
+        preferences.Save();
+        var text = File.ReadAllText(Path);
+        var at = text.IndexOf(written, StringComparison.Ordinal);
+        var damaged = text[..at] + damage + text[(at + written.Length)..];
+        File.WriteAllText(Path, damaged);
+
+        var read = Open();
+
+        Assert.Equal(
+            ("device-1", "secret-1", 3),
+            (read.GetString("device_id"), read.GetString("account_secret"), read.GetInt("CardBack")));
+        Assert.Equal(damaged, File.ReadAllText(Path + ".bad"));
+        Assert.Single(log.Notes, note => note.Contains("damaged"));
+    }
+
     [Fact]
     public void A_name_given_twice_counts_with_its_last_value_and_a_cut_file_keeps_what_came_before_the_cut()
     {
