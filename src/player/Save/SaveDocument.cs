@@ -14,15 +14,17 @@ internal static class SaveDocument
     public static JsonElement Parse(string? text) => Parse(text, out _);
 
     /// <inheritdoc cref="Parse(string?)"/>
-    /// <param name="halfCharacters">
-    /// How many escapes of half a character were read as U+FFFD (see <see cref="HalfCharacters"/>).
+    /// <param name="mended">
+    /// What could not be read as it stood and was read otherwise: escapes of half a character (see
+    /// <see cref="HalfCharacters"/>) and values nested too deep (see <see cref="DeepValues"/>).
     /// </param>
-    public static JsonElement Parse(string? text, out int halfCharacters)
+    public static JsonElement Parse(string? text, out IReadOnlyList<string> mended)
     {
-        halfCharacters = 0;
+        var mends = new List<string>();
+        mended = mends;
         try
         {
-            var root = Unwrap(ParseJson(text, ref halfCharacters), ref halfCharacters);
+            var root = Unwrap(ParseJson(text, mends), mends);
             var player = root.Member(Player.Id);
             if (player.ValueKind != JsonValueKind.Object)
             {
@@ -39,15 +41,25 @@ internal static class SaveDocument
         }
     }
 
-    private static JsonElement ParseJson(string? text, ref int halfCharacters)
+    private static JsonElement ParseJson(string? text, List<string> mends)
     {
-        var json = HalfCharacters.Mend((text ?? "").TrimStart('\uFEFF'), out var count);
-        halfCharacters += count;
+        var json = HalfCharacters.Mend((text ?? "").TrimStart('\uFEFF'), out var halves);
+        json = DeepValues.Mend(json, out var deep);
+        if (halves > 0)
+        {
+            mends.Add($"{halves} half characters, read as U+FFFD");
+        }
+
+        if (deep > 0)
+        {
+            mends.Add($"{deep} values nested deeper than {DeepValues.MostDepth}, read as null");
+        }
+
         return JsonElement.Parse(json);
     }
 
     /// <summary>Older versions kept the save under "data", as an object or as packed text.</summary>
-    private static JsonElement Unwrap(JsonElement outer, ref int halfCharacters)
+    private static JsonElement Unwrap(JsonElement outer, List<string> mends)
     {
         var data = outer.Member("data");
         if (data.IsMissing)
@@ -60,7 +72,7 @@ internal static class SaveDocument
         {
             JsonValueKind.Object => data,
             JsonValueKind.String => AppTools.UnzipSmart(data.GetString()) is { Length: > 0 } text
-                ? ParseJson(text, ref halfCharacters)
+                ? ParseJson(text, mends)
                 : outer,
             _ => throw new InvalidDataException("Invalid save format"),
         };

@@ -159,12 +159,8 @@ public sealed class SaveFiles(
                 return SaveLoadResult.NoFile;
             }
 
-            var root = SaveDocument.Parse(AppTools.UnzipSmart(bytes), out var halfCharacters);
-            IReadOnlyList<string> unreadable =
-            [
-                .. PlayerRecord.FindUnreadable(root.Member(Player.Id)),
-                .. halfCharacters > 0 ? [$"{halfCharacters} half characters, read as U+FFFD"] : Array.Empty<string>(),
-            ];
+            var root = SaveDocument.Parse(AppTools.UnzipSmart(bytes), out var mended);
+            IReadOnlyList<string> unreadable = [.. PlayerRecord.FindUnreadable(root.Member(Player.Id)), .. mended];
             if (unreadable.Count > 0)
             {
                 var members = string.Join(", ", unreadable);

@@ -164,14 +164,31 @@ public sealed class OddValueTests : IDisposable
         Assert.Empty(log.Errors);
     }
 
+    public static TheoryData<string, string, string, string> TextsThatCannotBeReadAsTheyStand => new()
+    {
+        { """{"secret":"47\ud80011","vars":{"level":"7"}}""", "half characters", "secret", "47\uFFFD11" },
+        { """{"vars":{"level":"7","later":"\udc00x"}}""", "half characters", "vars.later", "\uFFFDx" },
+        { """{"vars":{"level":"7"},"later":{"a":["\ud800\ud800"]}}""", "half characters", "later.a[0]", "\uFFFD\uFFFD" },
+        {
+            """{"vars":{"level":"7"},"features":[{"f":"Later","s":"{}","t":"\\\ud800"}]}""", "half characters",
+            "features[0].t", "\\\uFFFD"
+        },
+        { """{"vars":{"level":"7"},"lat\udbffer":1}""", "half characters", "lat\uFFFDer", "1" },
+        {
+            """{"vars":{"level":"7"},"later":{"a":""" + new string('[', 70) + new string(']', 70) + ""","b":"x"}}""",
+            "nested deeper", "later.b", "x"
+        },
+        {
+            """{"vars":{"level":"7"},"later":{"a":""" + string.Concat(Enumerable.Repeat("""{"a":""", 5000)) + "1"
+                + new string('}', 5002),
+            "nested deeper", "vars.level", "7"
+        },
+    };
+
     [Theory]
-    [InlineData("""{"secret":"47\ud80011","vars":{"level":"7"}}""", "secret", "47\uFFFD11")]
-    [InlineData("""{"vars":{"level":"7","later":"\udc00x"}}""", "vars.later", "\uFFFDx")]
-    [InlineData("""{"vars":{"level":"7"},"later":{"a":["\ud800\ud800"]}}""", "later.a[0]", "\uFFFD\uFFFD")]
-    [InlineData("""{"vars":{"level":"7"},"features":[{"f":"Later","s":"{}","t":"\\\ud800"}]}""", "features[0].t", "\\\uFFFD")]
-    [InlineData("""{"vars":{"level":"7"},"lat\udbffer":1}""", "lat\uFFFDer", "1")]
-    public void Half_a_character_costs_that_character_only_once_with_a_warning_and_the_save_as_it_was_is_kept(
-        string record, string member, string kept)
+    [MemberData(nameof(TextsThatCannotBeReadAsTheyStand))]
+    public void A_text_that_cannot_be_read_as_it_stands_costs_only_itself_once_with_a_warning_and_the_save_is_kept(
+        string record, string reason, string member, string kept)
     {
         using var log = new CapturedEngineLog();
         var original = Put(record);
@@ -183,11 +200,10 @@ public sealed class OddValueTests : IDisposable
 
         Assert.Equal(7, _device.Profile.Level);
         Assert.Equal([original], _device.RescuedFiles);
-        Assert.Single(log.Notes, note => note.Contains("cannot be read") && note.Contains("half characters"));
+        Assert.Single(log.Notes, note => note.Contains("cannot be read") && note.Contains(reason));
         Assert.Empty(log.Errors);
-        var value = member.Split('.').Aggregate(_device.ReadSave()["player"], (node, name) => name.EndsWith(']')
-            ? node![name[..^3]]![name[^2] - '0']
-            : node![name]);
+        var value = member.Split('.').Aggregate(
+            _device.ReadSave()["player"], (node, name) => name.EndsWith(']') ? node![name[..^3]]![name[^2] - '0'] : node![name]);
         Assert.Equal(kept, value!.GetValue<object>().ToString());
     }
 
