@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
 using Tavrin.Contracts.Skus;
@@ -101,6 +102,33 @@ public sealed class OddValueTests : IDisposable
         Assert.Equal((7, 2), (_device.Profile.Level, (int)Wild()));
         Assert.Single(_device.RescuedFiles);
         Assert.Single(log.Notes, note => note.Contains("twice"));
+    }
+
+    [Theory]
+    [InlineData("""{"vars":{"level":"7"},"later":{"a":1,"b":2,"a":3}}""", "player.later.a", "later", "a")]
+    [InlineData("""{"vars":{"level":"7","later":[{"b":1,"b":3}]}}""", "player.vars.later[0].b", "vars", "later")]
+    [InlineData("""{"vars":{"level":"7"},"inventory":{"Later":{"a":1,"a":3}}}""", "inventory.Later.a", "inventory", "Later")]
+    [InlineData("""{"vars":{"level":"7"},"features":[{"f":"Odd","s":{"a":1,"a":3}}]}""", "features[0].s.a", "features", "0")]
+    public void A_name_given_twice_inside_what_this_version_keeps_unread_is_told_once_and_written_back_once(
+        string record, string path, string member, string inner)
+    {
+        using var log = new CapturedEngineLog();
+        var original = Put(record);
+
+        _device.Start();
+        _device.Saves.SaveLocal();
+        _device.Start();
+        _device.Saves.SaveLocal();
+
+        Assert.Equal(7, _device.Profile.Level);
+        Assert.Equal([original], _device.RescuedFiles);
+        Assert.Single(log.Notes, note => note.Contains("twice") && note.Contains(path));
+
+        // A name given twice makes the parsed node refuse to be read.
+        var kept = _device.ReadSave()["player"]![member]!;
+        var value = kept is JsonArray list ? list[int.Parse(inner, CultureInfo.InvariantCulture)] : kept[inner];
+        Assert.Contains("3", value!.ToJsonString(), StringComparison.Ordinal);
+        Assert.DoesNotContain("1", value.ToJsonString(), StringComparison.Ordinal);
     }
 
     [Theory]
