@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Tavrin.Platform;
@@ -26,6 +27,10 @@ public sealed class FilePreferences : MemoryPreferences
     private const int QuotedLength = 40;
 
     private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    private static ReadOnlySpan<byte> Utf16LittleEndianMark => [0xFF, 0xFE];
+
+    private static ReadOnlySpan<byte> Utf16BigEndianMark => [0xFE, 0xFF];
 
     /// <summary>
     /// How long the routine save lets a ticking number's change wait when nothing else changed: that much of it is what a
@@ -130,14 +135,26 @@ public sealed class FilePreferences : MemoryPreferences
         {
             bytes = DiskEntry.ReadSmallFile(_path, LargestFile);
         }
-        catch (InvalidDataException exception)
+        catch (FileNotFoundException)
+        {
+            // A link that leads nowhere holds nothing, and the first save takes its place.
+            return;
+        }
+        catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             SetAside(exception.Message, move: true);
             return;
         }
 
-        // A file saved by hand in an editor may begin with a byte-order mark, which the reader takes for damage.
+        // A file saved by hand in an editor may begin with a byte-order mark, which the reader takes for damage, and may be in
+        // UTF-16, which it cannot read at all.
         var text = bytes.AsSpan();
+        if (text.StartsWith(Utf16LittleEndianMark) || text.StartsWith(Utf16BigEndianMark))
+        {
+            var encoding = text.StartsWith(Utf16LittleEndianMark) ? Encoding.Unicode : Encoding.BigEndianUnicode;
+            text = Encoding.UTF8.GetBytes(encoding.GetString(text[2..]));
+        }
+
         text = text.StartsWith(Utf8ByteOrderMark) ? text[Utf8ByteOrderMark.Length..] : text;
         var reader = new Utf8JsonReader(text);
         var dropped = new List<string>();

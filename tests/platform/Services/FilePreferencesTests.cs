@@ -255,18 +255,36 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Single(log.Notes, note => note.Contains("level") && note.Contains("a damaged place"));
     }
 
-    [Fact]
-    public void A_file_that_begins_with_a_byte_order_mark_is_read_whole()
+    [Theory]
+    [InlineData("utf-8")]
+    [InlineData("utf-16")]
+    [InlineData("utf-16BE")]
+    public void A_file_that_begins_with_a_byte_order_mark_is_read_whole(string encoding)
     {
         using var log = new CapturedEngineLog();
         Directory.CreateDirectory(_folder["data"]);
-        var withMark = new UTF8Encoding(encoderShouldEmitUTF8Identifier: true);
+        var withMark = Encoding.GetEncoding(encoding);
         File.WriteAllText(Path, """{"level":"i:3","account_secret":"s:k"}""", withMark);
 
         var preferences = Open();
 
         Assert.Equal((3, "k"), (preferences.GetInt("level"), preferences.GetString("account_secret")));
         Assert.False(File.Exists(Path + ".bad"));
+        Assert.Empty(log.Notes);
+    }
+
+    [Fact]
+    public void A_link_that_leads_nowhere_holds_no_preferences_and_the_first_save_takes_its_place()
+    {
+        using var log = new CapturedEngineLog();
+        Directory.CreateDirectory(_folder["data"]);
+        File.CreateSymbolicLink(Path, _folder["nowhere/preferences.json"]);
+
+        var preferences = Open();
+        preferences.SetString("account_secret", "k");
+        preferences.Save();
+
+        Assert.Equal("k", Open().GetString("account_secret"));
         Assert.Empty(log.Notes);
     }
 
