@@ -147,6 +147,19 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Equal(7, _device.Profile.Level);
     }
 
+    [Theory]
+    [InlineData("utf-16")]
+    [InlineData("utf-16BE")]
+    public void A_plain_save_stored_in_utf16_by_an_editor_is_read(string encoding)
+    {
+        File.WriteAllText(_device.SavePath, Level7, Encoding.GetEncoding(encoding));
+
+        _device.Start();
+
+        Assert.Equal(7, _device.Profile.Level);
+        Assert.Empty(_device.RescuedFiles);
+    }
+
     [Fact]
     public void A_briefly_locked_save_is_waited_for()
     {
