@@ -36,6 +36,7 @@ public sealed class GameFolderTests : IDisposable
     [InlineData("")]
     [InlineData("lock")]
     [InlineData("Logs/current.log prefs.bin save.json=noise preferences.json.bad save.tmp")]
+    [InlineData("prefs.bin prefs.bin.unread prefs.bin.unread-2/ preferences.json.bad-2")]
     [InlineData("notes.txt=mine preferences.json=" + GamePreferences)]
     [InlineData("notes.txt=mine save.json={\"player\":{\"user_id\":\"u\"},\"ts\":5}")]
     [InlineData("notes.txt=mine save.tmp={\"data\":{\"player\":{}}}")]

@@ -65,7 +65,7 @@ internal static partial class GameFolderSigns
         }
     }
 
-    [GeneratedRegex(@"^\.(tmp|bad(-[0-9]+)?|unreadable-[0-9]{8}-[0-9]{6}(-[0-9]+)?)$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"^\.(tmp|(bad|unread)(-[0-9]+)?|unreadable-[0-9]{8}-[0-9]{6}(-[0-9]+)?)$", RegexOptions.CultureInvariant)]
     private static partial Regex CopySuffix();
 
     [GeneratedRegex(@"^\.unreadable-[0-9]{8}-[0-9]{6}(-[0-9]+)?$", RegexOptions.CultureInvariant)]

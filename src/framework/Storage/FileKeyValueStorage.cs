@@ -172,12 +172,24 @@ public class FileKeyValueStorage(FileInfo file, IEqualityComparer<string>? compa
     private void ReplaceFile(KeyValuePair<string, string>[] pairs) =>
         AtomicFile.Write(_path, stream => KeyValueFileFormat.Write(stream, pairs), beforeReplace: SetUnreadFileAside);
 
-    /// <summary>A file that could not be read to its end may be sound, so it is not overwritten.</summary>
+    /// <summary>
+    /// A file that could not be read to its end may be sound, so it is not overwritten, nor is an earlier one set aside; a
+    /// folder in the file's place would refuse every write.
+    /// </summary>
     private void SetUnreadFileAside()
     {
-        if (_fileUnread && File.Exists(_path))
+        if (_fileUnread && Path.Exists(_path))
         {
-            File.Move(_path, _path + ".unread", overwrite: true);
+            var aside = Enumerable.InfiniteSequence(1, 1).Select(n => n == 1 ? $"{_path}.unread" : $"{_path}.unread-{n}")
+                .First(name => !Path.Exists(name));
+            if (Directory.Exists(_path))
+            {
+                Directory.Move(_path, aside);
+            }
+            else
+            {
+                File.Move(_path, aside);
+            }
         }
 
         _fileUnread = false;

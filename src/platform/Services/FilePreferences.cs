@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Tavrin.Platform;
@@ -8,7 +9,7 @@ namespace Tavrin.Platform;
 /// Preferences in one JSON file, each value a text behind a letter for its type: <c>{"volume":"f:0.5"}</c>. Each value is read
 /// on its own: one that cannot be read, or that damaged text cuts short, is dropped with a warning and the others before and
 /// after it are kept, and the file as it was is copied aside as <c>*.bad</c> before it is rewritten. A name given twice counts
-/// with its last value. A file that is no such object at all is moved aside, and the preferences start empty.
+/// with its last value. A file in which no member can be read is moved aside, and the preferences start empty.
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences
 {
@@ -26,6 +27,10 @@ public sealed class FilePreferences : MemoryPreferences
     private const int QuotedLength = 40;
 
     private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    private static ReadOnlySpan<byte> Utf16LittleEndianMark => [0xFF, 0xFE];
+
+    private static ReadOnlySpan<byte> Utf16BigEndianMark => [0xFE, 0xFF];
 
     /// <summary>
     /// How long the routine save lets a ticking number's change wait when nothing else changed: that much of it is what a
@@ -130,36 +135,61 @@ public sealed class FilePreferences : MemoryPreferences
         {
             bytes = DiskEntry.ReadSmallFile(_path, LargestFile);
         }
-        catch (InvalidDataException exception)
+        catch (FileNotFoundException)
+        {
+            // A link that leads nowhere holds nothing, and the first save takes its place.
+            return;
+        }
+        catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             SetAside(exception.Message, move: true);
             return;
         }
 
-        // A file saved by hand in an editor may begin with a byte-order mark, which the reader takes for damage.
+        // A file saved by hand in an editor may begin with a byte-order mark, which the reader takes for damage, and may be in
+        // UTF-16, which it cannot read at all.
         var text = bytes.AsSpan();
+        if (text.StartsWith(Utf16LittleEndianMark) || text.StartsWith(Utf16BigEndianMark))
+        {
+            var encoding = text.StartsWith(Utf16LittleEndianMark) ? Encoding.Unicode : Encoding.BigEndianUnicode;
+            text = Encoding.UTF8.GetBytes(encoding.GetString(text[2..]));
+        }
+
         text = text.StartsWith(Utf8ByteOrderMark) ? text[Utf8ByteOrderMark.Length..] : text;
         var reader = new Utf8JsonReader(text);
         var dropped = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var origin = 0L;
+        string? opening = null;
         try
         {
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
-                SetAside("The file holds no object of preferences.", move: true);
-                return;
+                opening = "The file holds no object of preferences.";
             }
         }
         catch (JsonException exception)
         {
-            SetAside($"The file holds no object of preferences ({exception.Message}).", move: true);
-            return;
+            opening = $"The file holds no object of preferences ({exception.Message}).";
         }
 
-        while (true)
+        // A damaged opening costs nothing that follows it: reading begins at the first member.
+        var next = opening is null ? null : NextMember(text, 0);
+        var atOpening = opening is null;
+        var quiet = opening is not null;
+        while (atOpening || next is not null)
         {
+            if (!atOpening)
+            {
+                // The member is read as the first of an object of its own.
+                origin = next!.Value - 1;
+                reader = new Utf8JsonReader((byte[])[(byte)'{', .. text[(int)next.Value..]]);
+                reader.Read();
+            }
+
+            atOpening = false;
             string? damage = null;
+            var before = dropped.Count + seen.Count;
             try
             {
                 ReadMembers(ref reader, seen, dropped);
@@ -169,27 +199,29 @@ public sealed class FilePreferences : MemoryPreferences
                 damage = exception.Message;
             }
 
-            // What stands on either side of a damaged place is kept: reading goes on at the next member. An object that
-            // ends before the file does was one inside the damaged value.
-            var next = NextMember(text, origin + reader.BytesConsumed);
-            if (damage is not null || next is not null)
+            // What stands on either side of a damaged place is kept: reading goes on at the next member, tried at each quote
+            // after the place until one reads, and the place is told once. An object that ends before the file does was one
+            // inside the damaged value.
+            next = NextMember(text, Math.Max(origin + reader.BytesConsumed, origin + 2));
+            quiet &= dropped.Count + seen.Count == before;
+            if ((damage is not null || next is not null) && !quiet)
             {
                 dropped.Add($"a damaged place ({damage ?? "an object ends early"})");
+                quiet = true;
             }
-
-            if (next is null)
-            {
-                break;
-            }
-
-            // The member is read as the first of an object of its own.
-            origin = next.Value - 1;
-            reader = new Utf8JsonReader((byte[])[(byte)'{', .. text[(int)next.Value..]]);
-            reader.Read();
         }
 
-        if (dropped.Count > 0)
+        if (opening is not null && seen.Count == 0)
         {
+            SetAside(opening, move: true);
+        }
+        else if (opening is not null || dropped.Count > 0)
+        {
+            if (opening is not null)
+            {
+                dropped.Insert(0, "a damaged opening");
+            }
+
             SetAside($"these could not be read, or were given twice: {Quote(dropped)}", move: false);
         }
     }
@@ -209,12 +241,12 @@ public sealed class FilePreferences : MemoryPreferences
         }
     }
 
-    /// <summary>Where the first member that begins after the offset starts; null when none does.</summary>
+    /// <summary>Where the first member that may begin at or after the offset starts, at a quote; null when none may.</summary>
     private static long? NextMember(ReadOnlySpan<byte> text, long offset)
     {
         var start = (int)Math.Min(offset, text.Length);
-        var at = text[start..].IndexOf(""","""u8);
-        return at < 0 ? null : start + at + 1;
+        var at = text[start..].IndexOf((byte)'"');
+        return at < 0 ? null : start + at;
     }
 
     /// <summary>A text of a sound length, or null.</summary>

@@ -73,7 +73,7 @@ public sealed class Player(Player2 profile, SaveManager saveManager) : ISaveable
         (var record, Info) = PlayerRecord.Read(node, saveManager.LastSaveTs);
         profile.Initialize(record);
         FirstRun = false;
-        if (PlayerRecord.FindUnreadable(node).Count > 0 || RepeatedNames.In(node).Count > 0)
+        if (saveManager.LastLoadHeldUnreadable)
         {
             // What stood in for the impossible or repeated values is written over them at once, so that they are reported only
             // once.

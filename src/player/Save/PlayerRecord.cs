@@ -125,7 +125,12 @@ internal static class PlayerRecord
 
     private static PlayerDto ReadProfile(JsonElement record, DateTime saveTime)
     {
-        KeyValuePair<string, string>[] vars = [.. record.Member("vars").Members().Where(IsText).Select(ReadVariable)];
+        // A level of another kind is read as missing, like any level that is no whole number.
+        KeyValuePair<string, string>[] vars =
+        [
+            .. record.Member("vars").Members().Where(variable => IsText(variable) || IsMainLevel(variable))
+                .Select(ReadVariable),
+        ];
         for (var i = 0; i < vars.Length; i++)
         {
             if (vars[i].Key.Equals(MainLevel, StringComparison.OrdinalIgnoreCase) && !IsLevel(vars[i].Value))
@@ -185,7 +190,7 @@ internal static class PlayerRecord
         SeenCharacters = record.Member("seenCharacters").Int(),
         LikedFacebook = record.Member("likedFacebook").Flag(),
         HasNextLevelButton = record.Member("hasNextLevelButton").Flag(),
-        OtherVars = [.. record.Member("vars").Members().Where(variable => !IsText(variable))
+        OtherVars = [.. record.Member("vars").Members().Where(variable => !IsText(variable) && !IsMainLevel(variable))
             .Select(variable => KeyValuePair.Create(variable.Name, variable.Value.Clone()))],
         UnquotedVars = [.. record.Member("vars").Members().Where(IsUnquoted)
             .Select(variable => KeyValuePair.Create(variable.Name, variable.Value.Clone()))],

@@ -124,11 +124,12 @@ public sealed class SaveFiles(
         if (temp.Root is not null)
         {
             _dueMoves.Enqueue((TempPath, MainPath, false));
-            return new(temp.Root, failure, "TempSaveExists");
+            return new(temp.Root, failure, "TempSaveExists", temp.Unreadable);
         }
 
         var legacy = legacyDirectory is null ? SaveLoadResult.NoFile : Read(Path.Combine(legacyDirectory, FileName));
-        return new(legacy.Root, failure ?? legacy.Failure, legacy.Root is null ? null : "LegacySaveLocation");
+        return new(
+            legacy.Root, failure ?? legacy.Failure, legacy.Root is null ? null : "LegacySaveLocation", legacy.Unreadable);
     }
 
     private SaveLoadResult ReadOrSetAside(string path)
@@ -158,8 +159,8 @@ public sealed class SaveFiles(
                 return SaveLoadResult.NoFile;
             }
 
-            var root = SaveDocument.Parse(AppTools.UnzipSmart(bytes));
-            var unreadable = PlayerRecord.FindUnreadable(root.Member(Player.Id));
+            var root = SaveDocument.Parse(AppTools.UnzipSmart(bytes), out var mended);
+            IReadOnlyList<string> unreadable = [.. PlayerRecord.FindUnreadable(root.Member(Player.Id)), .. mended];
             if (unreadable.Count > 0)
             {
                 var members = string.Join(", ", unreadable);

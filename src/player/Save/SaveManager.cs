@@ -58,6 +58,9 @@ public sealed class SaveManager(SaveFiles files, ISaveHost host, TimeProvider cl
 
     public string? LastLoadWarning => _lastLoad?.Warning;
 
+    /// <summary>Whether the save last read held values that were read as missing or mended, or names given twice.</summary>
+    internal bool LastLoadHeldUnreadable => _lastLoad?.Unreadable is { Count: > 0 };
+
     private Player? Player => _saveables.Values.OfType<Player>().FirstOrDefault();
 
     private DateTime Now => clock.GetUtcNow().UtcDateTime;

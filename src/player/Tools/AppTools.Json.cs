@@ -38,7 +38,7 @@ public static partial class AppTools
                 json.WriteNumberValue(number);
                 break;
             case JsonElement element:
-                element.WriteTo(json);
+                WriteElement(json, element);
                 break;
             case IDictionary map:
                 WriteMap(json, map);
@@ -48,6 +48,45 @@ public static partial class AppTools
                 break;
             default:
                 json.WriteRawValue(RecordJson.Write(value));
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The element as it stands, except that of a name given twice in one object only the last value is written, where the
+    /// name first stood: that is how the save is read, and the next start finds nothing to report again.
+    /// </summary>
+    private static void WriteElement(Utf8JsonWriter json, JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var members = new OrderedDictionary<string, JsonElement>(StringComparer.Ordinal);
+                foreach (var member in element.EnumerateObject())
+                {
+                    members[member.Name] = member.Value;
+                }
+
+                json.WriteStartObject();
+                foreach (var (name, value) in members)
+                {
+                    json.WritePropertyName(name);
+                    WriteElement(json, value);
+                }
+
+                json.WriteEndObject();
+                break;
+            case JsonValueKind.Array:
+                json.WriteStartArray();
+                foreach (var item in element.EnumerateArray())
+                {
+                    WriteElement(json, item);
+                }
+
+                json.WriteEndArray();
+                break;
+            default:
+                element.WriteTo(json);
                 break;
         }
     }

@@ -68,7 +68,10 @@ public static partial class AppTools
     public static string? UnzipSmart(string? base64) =>
         string.IsNullOrEmpty(base64) ? null : UnzipSmart(Convert.FromBase64String(base64));
 
-    /// <summary>A text however it was stored: gzip, Base64 of gzip, Base64 or plain. Null for under four bytes.</summary>
+    /// <summary>
+    /// A text however it was stored: gzip, Base64 of gzip, Base64 or plain, in UTF-8 or in UTF-16 with its mark. Null for under
+    /// four bytes.
+    /// </summary>
     /// <exception cref="InvalidDataException">The gzip data is damaged, or unpacks to more than any save holds.</exception>
     public static string? UnzipSmart(byte[]? bytes)
     {
@@ -83,6 +86,12 @@ public static partial class AppTools
         {
             var unpacked = Unpack(data);
             return DecodeJsonString(unpacked, unpacked.Length);
+        }
+
+        // A text saved by hand in an editor may be in UTF-16, which the editor marks at its start.
+        if (data is [0xFF, 0xFE, ..] or [0xFE, 0xFF, ..])
+        {
+            return (data[0] == 0xFF ? Encoding.Unicode : Encoding.BigEndianUnicode).GetString(data, 2, data.Length - 2);
         }
 
         return Utf8.GetString(data);

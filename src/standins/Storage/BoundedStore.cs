@@ -32,11 +32,22 @@ public sealed class BoundedStore(string directory, long capacity, long? quota = 
         }
     }
 
+    /// <summary>
+    /// Null when the key has no file. What no write of the store can have left there counts as none, and the next write takes
+    /// its place: a folder, a link that leads nowhere, a pipe or a device, or more than the store may hold.
+    /// </summary>
     public byte[]? Read(string key)
     {
         lock (_lock)
         {
-            return File.Exists(PathOf(key)) ? File.ReadAllBytes(PathOf(key)) : null;
+            try
+            {
+                return DiskEntry.ReadSmallFile(PathOf(key), Math.Min(capacity, quota ?? capacity));
+            }
+            catch (Exception exception) when (exception is FileNotFoundException or InvalidDataException)
+            {
+                return null;
+            }
         }
     }
 

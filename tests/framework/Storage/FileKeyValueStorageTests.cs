@@ -116,6 +116,21 @@ public sealed class FileKeyValueStorageTests : IDisposable
     }
 
     [Fact]
+    public async Task A_folder_in_the_files_place_and_a_second_unread_file_are_set_aside_beside_the_first()
+    {
+        File.WriteAllText(FilePath + ".unread", "first");
+        Directory.CreateDirectory(FilePath);
+        await Store("a", "1");
+        File.WriteAllText(FilePath, "second");
+        await Store("b", "2");
+
+        Assert.Equal("b=2", await StoredPairs());
+        Assert.Equal("first", File.ReadAllText(FilePath + ".unread"));
+        Assert.True(Directory.Exists(FilePath + ".unread-2"));
+        Assert.Equal("second", File.ReadAllText(FilePath + ".unread-3"));
+    }
+
+    [Fact]
     public async Task A_file_that_could_not_be_read_is_set_aside_instead_of_overwritten()
     {
         await Store("kept", "1");

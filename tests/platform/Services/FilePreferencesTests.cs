@@ -209,6 +209,35 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Single(log.Notes, note => note.Contains("damaged"));
     }
 
+    [Theory]
+    [InlineData("{", "[")]
+    [InlineData("{", "x")]
+    [InlineData("{\n", "{*")]
+    [InlineData("\",\n", "\"\n")]
+    [InlineData("\",\n", "\";\n")]
+    [InlineData("\",\n", "\",*")]
+    public void Damage_at_the_opening_or_between_members_costs_no_member(string written, string damage)
+    {
+        using var log = new CapturedEngineLog();
+        var preferences = Open();
+        preferences.SetString("device_id", "device-1");
+        preferences.SetString("account_secret", "secret-1");
+        preferences.SetInt("CardBack", 3);
+        preferences.Save();
+        var text = File.ReadAllText(Path);
+        var at = text.IndexOf(written, StringComparison.Ordinal);
+        var damaged = text[..at] + damage + text[(at + written.Length)..];
+        File.WriteAllText(Path, damaged);
+
+        var read = Open();
+
+        Assert.Equal(
+            ("device-1", "secret-1", 3),
+            (read.GetString("device_id"), read.GetString("account_secret"), read.GetInt("CardBack")));
+        Assert.Equal(damaged, File.ReadAllText(Path + ".bad"));
+        Assert.Single(log.Notes, note => note.Contains("damaged"));
+    }
+
     [Fact]
     public void A_name_given_twice_counts_with_its_last_value_and_a_cut_file_keeps_what_came_before_the_cut()
     {
@@ -226,18 +255,36 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Single(log.Notes, note => note.Contains("level") && note.Contains("a damaged place"));
     }
 
-    [Fact]
-    public void A_file_that_begins_with_a_byte_order_mark_is_read_whole()
+    [Theory]
+    [InlineData("utf-8")]
+    [InlineData("utf-16")]
+    [InlineData("utf-16BE")]
+    public void A_file_that_begins_with_a_byte_order_mark_is_read_whole(string encoding)
     {
         using var log = new CapturedEngineLog();
         Directory.CreateDirectory(_folder["data"]);
-        var withMark = new UTF8Encoding(encoderShouldEmitUTF8Identifier: true);
+        var withMark = Encoding.GetEncoding(encoding);
         File.WriteAllText(Path, """{"level":"i:3","account_secret":"s:k"}""", withMark);
 
         var preferences = Open();
 
         Assert.Equal((3, "k"), (preferences.GetInt("level"), preferences.GetString("account_secret")));
         Assert.False(File.Exists(Path + ".bad"));
+        Assert.Empty(log.Notes);
+    }
+
+    [Fact]
+    public void A_link_that_leads_nowhere_holds_no_preferences_and_the_first_save_takes_its_place()
+    {
+        using var log = new CapturedEngineLog();
+        Directory.CreateDirectory(_folder["data"]);
+        File.CreateSymbolicLink(Path, _folder["nowhere/preferences.json"]);
+
+        var preferences = Open();
+        preferences.SetString("account_secret", "k");
+        preferences.Save();
+
+        Assert.Equal("k", Open().GetString("account_secret"));
         Assert.Empty(log.Notes);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
 using Tavrin.Contracts.Skus;
@@ -104,6 +105,33 @@ public sealed class OddValueTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{"vars":{"level":"7"},"later":{"a":1,"b":2,"a":3}}""", "player.later.a", "later", "a")]
+    [InlineData("""{"vars":{"level":"7","later":[{"b":1,"b":3}]}}""", "player.vars.later[0].b", "vars", "later")]
+    [InlineData("""{"vars":{"level":"7"},"inventory":{"Later":{"a":1,"a":3}}}""", "inventory.Later.a", "inventory", "Later")]
+    [InlineData("""{"vars":{"level":"7"},"features":[{"f":"Odd","s":{"a":1,"a":3}}]}""", "features[0].s.a", "features", "0")]
+    public void A_name_given_twice_inside_what_this_version_keeps_unread_is_told_once_and_written_back_once(
+        string record, string path, string member, string inner)
+    {
+        using var log = new CapturedEngineLog();
+        var original = Put(record);
+
+        _device.Start();
+        _device.Saves.SaveLocal();
+        _device.Start();
+        _device.Saves.SaveLocal();
+
+        Assert.Equal(7, _device.Profile.Level);
+        Assert.Equal([original], _device.RescuedFiles);
+        Assert.Single(log.Notes, note => note.Contains("twice") && note.Contains(path));
+
+        // A name given twice makes the parsed node refuse to be read.
+        var kept = _device.ReadSave()["player"]![member]!;
+        var value = kept is JsonArray list ? list[int.Parse(inner, CultureInfo.InvariantCulture)] : kept[inner];
+        Assert.Contains("3", value!.ToJsonString(), StringComparison.Ordinal);
+        Assert.DoesNotContain("1", value.ToJsonString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("""{"vars":{"level":"7"},"inventory":{"BoosterUndo":-1,"BoosterWild":2}}""", 7, "inventory.BoosterUndo")]
     [InlineData("""{"vars":{"level":"7"},"inventory":{"BoosterUndo":"-3","BoosterWild":2}}""", 7, "inventory.BoosterUndo")]
     [InlineData("""{"vars":{"level":"1.5"},"inventory":{"BoosterWild":2}}""", 0, "vars.level")]
@@ -115,6 +143,9 @@ public sealed class OddValueTests : IDisposable
     [InlineData("""{"vars":{"level":"-5"},"inventory":{"BoosterWild":2}}""", 0, "vars.level")]
     [InlineData("""{"vars":{"level":"abc"},"inventory":{"BoosterWild":2}}""", 0, "vars.level")]
     [InlineData("""{"vars":{"level":"9223372036854775808"},"inventory":{"BoosterWild":2}}""", 0, "vars.level")]
+    [InlineData("""{"vars":{"level":{"n":7}},"inventory":{"BoosterWild":2}}""", 0, "vars.level")]
+    [InlineData("""{"vars":{"level":[7]},"inventory":{"BoosterWild":2}}""", 0, "vars.level")]
+    [InlineData("""{"vars":{"level":null},"inventory":{"BoosterWild":2}}""", 0, "vars.level")]
     public void An_impossible_value_is_read_as_missing_once_with_a_warning_and_the_save_as_it_was_is_kept(
         string record, int level, string member)
     {
@@ -159,6 +190,63 @@ public sealed class OddValueTests : IDisposable
         Assert.Equal([original], _device.RescuedFiles);
         Assert.Single(log.Notes, note => note.Contains("cannot be read") && note.Contains(member));
         Assert.Empty(log.Errors);
+    }
+
+    public static TheoryData<string, string, string, string> TextsThatCannotBeReadAsTheyStand => new()
+    {
+        { """{"secret":"47\ud80011","vars":{"level":"7"}}""", "half characters", "secret", "47\uFFFD11" },
+        { """{"vars":{"level":"7","later":"\udc00x"}}""", "half characters", "vars.later", "\uFFFDx" },
+        { """{"vars":{"level":"7"},"later":{"a":["\ud800\ud800"]}}""", "half characters", "later.a[0]", "\uFFFD\uFFFD" },
+        {
+            """{"vars":{"level":"7"},"features":[{"f":"Later","s":"{}","t":"\\\ud800"}]}""", "half characters",
+            "features[0].t", "\\\uFFFD"
+        },
+        { """{"vars":{"level":"7"},"lat\udbffer":1}""", "half characters", "lat\uFFFDer", "1" },
+        {
+            """{"vars":{"level":"7"},"later":{"a":""" + new string('[', 70) + new string(']', 70) + ""","b":"x"}}""",
+            "nested deeper", "later.b", "x"
+        },
+        {
+            """{"vars":{"level":"7"},"later":{"a":""" + string.Concat(Enumerable.Repeat("""{"a":""", 5000)) + "1"
+                + new string('}', 5002),
+            "nested deeper", "vars.level", "7"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextsThatCannotBeReadAsTheyStand))]
+    public void A_text_that_cannot_be_read_as_it_stands_costs_only_itself_once_with_a_warning_and_the_save_is_kept(
+        string record, string reason, string member, string kept)
+    {
+        using var log = new CapturedEngineLog();
+        var original = Put(record);
+
+        _device.Start();
+        _device.Saves.SaveLocal();
+        _device.Start();
+        _device.Saves.SaveLocal();
+
+        Assert.Equal(7, _device.Profile.Level);
+        Assert.Equal([original], _device.RescuedFiles);
+        Assert.Single(log.Notes, note => note.Contains("cannot be read") && note.Contains(reason));
+        Assert.Empty(log.Errors);
+        var value = member.Split('.').Aggregate(
+            _device.ReadSave()["player"], (node, name) => name.EndsWith(']') ? node![name[..^3]]![name[^2] - '0'] : node![name]);
+        Assert.Equal(kept, value!.GetValue<object>().ToString());
+    }
+
+    [Fact]
+    public void A_character_of_two_escaped_halves_is_read_as_it_stands()
+    {
+        using var log = new CapturedEngineLog();
+        Put("""{"vars":{"level":"7","name":"A\ud83c\udfb4 \\ud800"}}""");
+
+        _device.Start();
+
+        _device.Profile.Vars.TryGetValue("name", out var name);
+        Assert.Equal("A\U0001F3B4 \\ud800", name);
+        Assert.Empty(_device.RescuedFiles);
+        Assert.DoesNotContain(log.Notes, note => note.Contains("cannot be read"));
     }
 
     [Theory]

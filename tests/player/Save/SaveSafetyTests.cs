@@ -44,7 +44,7 @@ public sealed class SaveSafetyTests : IDisposable
 
     [Theory]
     [InlineData("""{"player":{"secret":"4711","ads":trap,"fbToken":"token"}}""", "ParseError")]
-    [InlineData("""{"player":{"secret":"4711\ud800"}}""", "ParseError")]
+    [InlineData("""{"player":{"secret":"4711\ud8"}}""", "ParseError")]
     [InlineData("""{"plaver":{"secret":"4711"}}""", "ParseError")]
     [InlineData("""{"data":4711}""", "Invalid save format")]
     public void An_unreadable_save_is_reported_without_its_text_and_outlives_the_new_one(string text, string error)
@@ -145,6 +145,19 @@ public sealed class SaveSafetyTests : IDisposable
         _device.Start();
 
         Assert.Equal(7, _device.Profile.Level);
+    }
+
+    [Theory]
+    [InlineData("utf-16")]
+    [InlineData("utf-16BE")]
+    public void A_plain_save_stored_in_utf16_by_an_editor_is_read(string encoding)
+    {
+        File.WriteAllText(_device.SavePath, Level7, Encoding.GetEncoding(encoding));
+
+        _device.Start();
+
+        Assert.Equal(7, _device.Profile.Level);
+        Assert.Empty(_device.RescuedFiles);
     }
 
     [Fact]

@@ -43,6 +43,34 @@ public sealed class BoundedStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("endless")]
+    [InlineData("huge")]
+    [InlineData("nowhere")]
+    public async Task What_no_write_can_have_left_in_a_files_place_reads_as_none_and_the_next_write_takes_its_place(string kind)
+    {
+        _store.Write("a", [1]);
+        File.Delete(_folder["store/a"]);
+        if (kind == "nowhere")
+        {
+            File.CreateSymbolicLink(_folder["store/a"], _folder["gone/a"]);
+        }
+        else
+        {
+            OddEntries.Put(_folder["store/a"], kind, hugeLength: 30_000);
+        }
+
+        // A pipe would hold a read for ever.
+        Assert.Null(await Task.Run(() => _store.Read("a")).WaitAsync(TimeSpan.FromSeconds(30)));
+        if (kind != "folder")
+        {
+            _store.Write("a", [2]);
+            Assert.Equal([2], _store.Read("a"));
+        }
+    }
+
+    [Theory]
     [InlineData("../outside")]
     [InlineData("..")]
     [InlineData("/root:é")]
