@@ -4,6 +4,7 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Content.Http.Factory;
 using Tavrin.Content.Remote;
 using Tavrin.Framework.Data;
+using Tavrin.Framework.Localization;
 using Tavrin.Platform;
 using Tavrin.Solitaire.App.Root.Config;
 using Tavrin.Testing;
@@ -52,11 +53,29 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [InlineData("localization.fr", """{"l":"fr","lt":["lobby.play_button","Niveau {1}"]}""")]
     [InlineData("localization.fr", """{"l":"fr","lt":["lobby.klondike","Klondike {0}"]}""")]
     [InlineData("localization.es", """{"l":"es","lt":["texto.nuevo","{2}"]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.play_button","Level {0:D999999999}"]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.play_button","Level {0,999999}"]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.play_button","Level {0:Q}"]}""")]
+    [InlineData("localization.de", """{"l":"de","lt":["ads.skip_in","In {0:N99999}"]}""")]
+    [InlineData("localization.de", """{"l":"de","lt":["texto.nuevo","{0:N0}"]}""")]
     [InlineData("daily_bonus", """{"c":[{"id":1,"r":"every day"}]}""")]
     [InlineData("boosters", """{"cs":{"s":61}}""")]
     public async Task A_document_that_reads_but_breaks_what_the_game_relies_on_is_refused(string tag, string json)
     {
         await AssertRefused(tag, json);
+    }
+
+    [Fact]
+    public void A_text_may_use_the_bare_placeholders_and_those_that_the_game_s_own_text_of_its_key_uses()
+    {
+        var schema = ConfigurationSchema.Create(new ShippedTextValues(Packaged));
+        var texts = new LocalizationDto
+        {
+            Language = "en",
+            Texts = ["ads.skip_in", "Skip in {0:N0} or {0}", "lobby.play_button", "{{Level}} {0 }", "new.text", "{1} of {0}"],
+        };
+
+        schema.Check("localization.en", texts);
     }
 
     public void Dispose()

@@ -75,8 +75,9 @@ internal static class ConfigurationSchema
 
     /// <summary>
     /// Texts are asked for by their language, and refused in any other. Each is drawn as it stands or filled in with the
-    /// values its place gives, so one with a control character, a broken placeholder or more placeholders than the game's own
-    /// text of its key is refused too.
+    /// values its place gives, so one with a control character, a broken placeholder, more placeholders than the game's own
+    /// text of its key, or a placeholder with a width or a format that the game's own text of its key does not use is
+    /// refused too.
     /// </summary>
     private static void IsShowableInItsLanguage(string tag, LocalizationDto texts, ShippedTextValues shipped)
     {
@@ -89,7 +90,7 @@ internal static class ConfigurationSchema
         for (var index = 1; index < texts.Texts.Length; index += 2)
         {
             var key = texts.Texts[index - 1] ?? "";
-            if (texts.Texts[index] is { } text && Unshowable(text, shipped.ValuesOf(key) ?? MostValuesInAText) is { } reason)
+            if (texts.Texts[index] is { } text && Unshowable(key, text, shipped) is { } reason)
             {
                 throw new InvalidDataException($"The text of {key} {reason}.");
             }
@@ -97,8 +98,9 @@ internal static class ConfigurationSchema
     }
 
     /// <summary>Why a text cannot be shown, or null when it can.</summary>
-    private static string? Unshowable(string text, int values)
+    private static string? Unshowable(string key, string text, ShippedTextValues shipped)
     {
+        var values = shipped.ValuesOf(key) ?? MostValuesInAText;
         if (text.Any(character => char.IsControl(character) && character != '\n'))
         {
             return "holds a control character";
@@ -107,11 +109,19 @@ internal static class ConfigurationSchema
         try
         {
             var asked = CompositeFormat.Parse(text).MinimumArgumentCount;
-            return asked > values ? $"asks for {asked} values where the game gives {values}" : null;
+            if (asked > values)
+            {
+                return $"asks for {asked} values where the game gives {values}";
+            }
         }
         catch (FormatException)
         {
             return "has a broken placeholder";
         }
+
+        return ShippedTextValues.PlaceholdersOf(text)
+            .FirstOrDefault(placeholder => !ShippedTextValues.IsBare(placeholder) && !shipped.Uses(key, placeholder)) is { } odd
+            ? $"has the placeholder {odd}, which the game's own text does not use"
+            : null;
     }
 }

@@ -6,45 +6,84 @@ using Tavrin.Framework.Localization;
 namespace Tavrin.Solitaire.App.Root.Config;
 
 /// <summary>
-/// How many values the game fills into each of its texts, as its own archive's texts ask for them. A text of a host may ask
-/// for no more. The archive is read the first time a host's texts are checked.
+/// How the game fills in each of its texts, as its own archive's texts ask for it: how many values, and which placeholders
+/// carry a width or a format of their own. A text of a host may ask for no more. The archive is read the first time a
+/// host's texts are checked.
 /// </summary>
 internal sealed class ShippedTextValues(string archivePath)
 {
-    private readonly Lazy<Dictionary<string, int>> _values = new(() => Read(archivePath));
+    private readonly Lazy<Dictionary<string, Placeholders>> _texts = new(() => Read(archivePath));
 
     /// <summary>The values that the game's own text of the key asks for; null for a key that its texts lack.</summary>
-    public int? ValuesOf(string key) => _values.Value.TryGetValue(key, out var count) ? count : null;
+    public int? ValuesOf(string key) => _texts.Value.TryGetValue(key, out var texts) ? texts.Values : null;
+
+    /// <summary>
+    /// Whether the game's own text of the key, in any language, has this placeholder with a width or a format, such as
+    /// "{0:N0}". Those are the only ones a host may use beside the bare "{0}": a width or a precision is a length that the
+    /// text grows to, and a format that the value does not know fails when the text is filled in.
+    /// </summary>
+    public bool Uses(string key, string placeholder) =>
+        _texts.Value.TryGetValue(key, out var texts) && texts.Decorated.Contains(placeholder);
+
+    /// <summary>The placeholders of a text that has been parsed as a composite format, such as "{0}" and "{1:N0}".</summary>
+    public static IEnumerable<string> PlaceholdersOf(string text)
+    {
+        for (var index = 0; index < text.Length; index++)
+        {
+            if (text[index] is '{' or '}' && index + 1 < text.Length && text[index + 1] == text[index])
+            {
+                index++;
+            }
+            else if (text[index] == '{' && text.IndexOf('}', index) is > 0 and var end)
+            {
+                yield return text[index..(end + 1)];
+                index = end;
+            }
+        }
+    }
+
+    /// <summary>Whether a placeholder is the index alone, which any value fills in as its plain text.</summary>
+    public static bool IsBare(string placeholder) => placeholder.AsSpan(1, placeholder.Length - 2).TrimEnd(' ') is
+        [_, ..] and var index && !index.ContainsAnyExceptInRange('0', '9');
 
     /// <summary>The most that a text of each key asks for in any language; an archive that cannot be read gives none.</summary>
-    private static Dictionary<string, int> Read(string archivePath)
+    private static Dictionary<string, Placeholders> Read(string archivePath)
     {
-        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        var texts = new Dictionary<string, Placeholders>(StringComparer.Ordinal);
         if (!File.Exists(archivePath))
         {
-            return values;
+            return texts;
         }
 
         using var archive = ZipFile.OpenRead(archivePath);
         foreach (var entry in archive.Entries.Where(IsTexts))
         {
             using var stream = entry.Open();
-            if (Utf8JsonDataDeserializer.Deserialize(stream, typeof(LocalizationDto)) is not LocalizationDto texts)
+            if (Utf8JsonDataDeserializer.Deserialize(stream, typeof(LocalizationDto)) is not LocalizationDto document)
             {
                 continue;
             }
 
-            for (var index = 1; index < texts.Texts.Length; index += 2)
+            for (var index = 1; index < document.Texts.Length; index += 2)
             {
-                if (texts.Texts[index - 1] is { } key && texts.Texts[index] is { } text)
+                if (document.Texts[index - 1] is { } key && document.Texts[index] is { } text)
                 {
-                    values[key] = Math.Max(values.GetValueOrDefault(key), CompositeFormat.Parse(text).MinimumArgumentCount);
+                    var known = texts.TryGetValue(key, out var found) ? found : texts[key] = new Placeholders();
+                    known.Values = Math.Max(known.Values, CompositeFormat.Parse(text).MinimumArgumentCount);
+                    known.Decorated.UnionWith(PlaceholdersOf(text).Where(placeholder => !IsBare(placeholder)));
                 }
             }
         }
 
-        return values;
+        return texts;
     }
 
     private static bool IsTexts(ZipArchiveEntry entry) => entry.FullName.StartsWith("localization.", StringComparison.Ordinal);
+
+    private sealed class Placeholders
+    {
+        public int Values { get; set; }
+
+        public HashSet<string> Decorated { get; } = new(StringComparer.Ordinal);
+    }
 }
