@@ -58,6 +58,10 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [InlineData("localization.en", """{"l":"en","lt":["lobby.play_button","Level {0:Q}"]}""")]
     [InlineData("localization.de", """{"l":"de","lt":["ads.skip_in","In {0:N99999}"]}""")]
     [InlineData("localization.de", """{"l":"de","lt":["texto.nuevo","{0:N0}"]}""")]
+    [InlineData("x_reward", """{"sg":1,"c":[{"id":1,"sg":1,"rs":6,"m":"NaN"}]}""")]
+    [InlineData("x_reward", """{"sg":1,"c":[{"id":1,"sg":1,"rs":6,"m":1e39}]}""")]
+    [InlineData("excellentWord", """{"sg":1,"ws":[{"v":"Great","c":"#FFFFFF","w":"-Infinity"}]}""")]
+    [InlineData("wheel", """{"c":[{"id":1,"ss":[{"id":1,"ww":"NaN"},{"id":2},{},{},{},{},{},{}]}]}""")]
     [InlineData("daily_bonus", """{"c":[{"id":1,"r":"every day"}]}""")]
     [InlineData("boosters", """{"cs":{"s":61}}""")]
     public async Task A_document_that_reads_but_breaks_what_the_game_relies_on_is_refused(string tag, string json)

@@ -28,7 +28,7 @@ internal static class ConfigurationSchema
         .Add<BoostersConfig>()
         .Add<DailyBonusConfig>()
         .Add<EndLevelRewardConfig>()
-        .Add<ExcellentWordConfig>()
+        .Add<ExcellentWordConfig>(HasFiniteShares)
         .Add<GameClientConfig>(HasSupportAddress)
         .Add<GiftsConfig>()
         .Add<InAppBadgeConfig>()
@@ -39,7 +39,7 @@ internal static class ConfigurationSchema
         .Add<MonthlyRewardsConfig>()
         .Add<NotificationsConfig>()
         .Add<PromoGlobalCooldownConfig>()
-        .Add<RewardMultiplierConfig>()
+        .Add<RewardMultiplierConfig>(HasFiniteMultipliers)
         .Add<SegmentConfigDto>()
         .Add<SimpleChallengeConfig>()
         .Add<TournamentsConfig>()
@@ -63,13 +63,48 @@ internal static class ConfigurationSchema
         throw new InvalidDataException($"The value {Key} is missing.");
     }
 
-    /// <summary>The wheel is drawn with a fixed number of sectors.</summary>
+    /// <summary>The wheel is drawn with a fixed number of sectors, and each is won by its share of the weights.</summary>
     private static void HasWholeWheels(WheelConfig config)
     {
         if (config.Campaigns.FirstOrDefault(campaign => campaign?.Sectors.Length != RewardWheelView.SectorCount) is { } wrong)
         {
             throw new InvalidDataException(
                 $"The wheel {wrong.Id} has {wrong.Sectors.Length} sectors instead of {RewardWheelView.SectorCount}.");
+        }
+
+        foreach (var sector in config.Campaigns.SelectMany(campaign => campaign?.Sectors ?? []))
+        {
+            IsFinite("the weight of a wheel's sector", sector?.WinWeight ?? 0);
+        }
+    }
+
+    /// <summary>A reward is multiplied and rounded to a count.</summary>
+    private static void HasFiniteMultipliers(RewardMultiplierConfig config)
+    {
+        foreach (var campaign in config.Campaigns)
+        {
+            IsFinite("a reward's multiplier", campaign?.Multiplier ?? 1);
+        }
+    }
+
+    /// <summary>A word of praise is drawn by its share of the weights, and shifted by a length.</summary>
+    private static void HasFiniteShares(ExcellentWordConfig config)
+    {
+        foreach (var word in config.Words)
+        {
+            IsFinite("the weight of a word", word?.Weight ?? 0);
+            IsFinite("the shift of a word", word?.MinShiftY ?? 0);
+            IsFinite("the shift of a word", word?.MaxShiftY ?? 0);
+        }
+    }
+
+    /// <summary>JSON has no such numbers, but the reader takes "NaN" and "Infinity", and rounds a huge one to infinity.</summary>
+    private static void IsFinite(string what, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            throw new InvalidDataException(
+                FormattableString.Invariant($"{char.ToUpperInvariant(what[0])}{what[1..]} is {value}, which is no number."));
         }
     }
 
