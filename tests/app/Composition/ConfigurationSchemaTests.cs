@@ -58,6 +58,9 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [InlineData("localization.en", """{"l":"en","lt":["lobby.play_button","Level {0:Q}"]}""")]
     [InlineData("localization.de", """{"l":"de","lt":["ads.skip_in","In {0:N99999}"]}""")]
     [InlineData("localization.de", """{"l":"de","lt":["texto.nuevo","{0:N0}"]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.play_button","<size=1e30>Level</size> {0}"]}""")]
+    [InlineData("localization.fr", """{"l":"fr","lt":["lobby.klondike","<cspace=\"-1e30\">Klondike"]}""")]
+    [InlineData("localization.es", """{"l":"es","lt":["lobby.spider","<b>Spider"]}""")]
     [InlineData("x_reward", """{"sg":1,"c":[{"id":1,"sg":1,"rs":6,"m":"NaN"}]}""")]
     [InlineData("x_reward", """{"sg":1,"c":[{"id":1,"sg":1,"rs":6,"m":1e39}]}""")]
     [InlineData("excellentWord", """{"sg":1,"ws":[{"v":"Great","c":"#FFFFFF","w":"-Infinity"}]}""")]
@@ -70,13 +73,17 @@ public sealed class ConfigurationSchemaTests : IDisposable
     }
 
     [Fact]
-    public void A_text_may_use_the_bare_placeholders_and_those_that_the_game_s_own_text_of_its_key_uses()
+    public void A_text_may_use_the_bare_placeholders_and_those_that_the_game_s_own_text_of_its_key_uses_and_angle_brackets()
     {
         var schema = ConfigurationSchema.Create(new ShippedTextValues(Packaged));
         var texts = new LocalizationDto
         {
             Language = "en",
-            Texts = ["ads.skip_in", "Skip in {0:N0} or {0}", "lobby.play_button", "{{Level}} {0 }", "new.text", "{1} of {0}"],
+            Texts =
+            [
+                "ads.skip_in", "Skip in {0:N0} or {0}", "lobby.play_button", "{{Level}} {0 }", "new.text", "{1} of {0}",
+                "lobby.klondike", "<Klondike> < b> <size>", "lobby.spider", "1 < 2 > 0",
+            ],
         };
 
         schema.Check("localization.en", texts);

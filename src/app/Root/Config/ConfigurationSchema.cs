@@ -111,8 +111,8 @@ internal static class ConfigurationSchema
     /// <summary>
     /// Texts are asked for by their language, and refused in any other. Each is drawn as it stands or filled in with the
     /// values its place gives, so one with a control character, a broken placeholder, more placeholders than the game's own
-    /// text of its key, or a placeholder with a width or a format that the game's own text of its key does not use is
-    /// refused too.
+    /// text of its key, or a placeholder with a width or a format, or a tag, that the game's own text of its key does not use
+    /// is refused too.
     /// </summary>
     private static void IsShowableInItsLanguage(string tag, LocalizationDto texts, ShippedTextValues shipped)
     {
@@ -154,9 +154,14 @@ internal static class ConfigurationSchema
             return "has a broken placeholder";
         }
 
-        return ShippedTextValues.PlaceholdersOf(text)
-            .FirstOrDefault(placeholder => !ShippedTextValues.IsBare(placeholder) && !shipped.Uses(key, placeholder)) is { } odd
-            ? $"has the placeholder {odd}, which the game's own text does not use"
+        if (ShippedTextValues.PlaceholdersOf(text)
+            .FirstOrDefault(placeholder => !ShippedTextValues.IsBare(placeholder) && !shipped.Uses(key, placeholder)) is { } odd)
+        {
+            return $"has the placeholder {odd}, which the game's own text does not use";
+        }
+
+        return ShippedTextValues.TagsOf(text).FirstOrDefault(tag => !shipped.HasTag(key, tag)) is { } styled
+            ? $"has the tag {styled}, which the game's own text does not use"
             : null;
     }
 }

@@ -6,12 +6,15 @@ using Tavrin.Framework.Localization;
 namespace Tavrin.Solitaire.App.Root.Config;
 
 /// <summary>
-/// How the game fills in each of its texts, as its own archive's texts ask for it: how many values, and which placeholders
-/// carry a width or a format of their own. A text of a host may ask for no more. The archive is read the first time a
-/// host's texts are checked.
+/// How the game fills in and draws each of its texts, as its own archive's texts ask for it: how many values, which
+/// placeholders carry a width or a format of their own, and which tags restyle its letters. A text of a host may ask for
+/// no more. The archive is read the first time a host's texts are checked.
 /// </summary>
 internal sealed class ShippedTextValues(string archivePath)
 {
+    private static readonly string[] StyledByValue = ["color", "size", "cspace"];
+    private static readonly string[] Closing = ["b", "/b", "/color", "/size", "/cspace"];
+
     private readonly Lazy<Dictionary<string, Placeholders>> _texts = new(() => Read(archivePath));
 
     /// <summary>The values that the game's own text of the key asks for; null for a key that its texts lack.</summary>
@@ -24,6 +27,29 @@ internal sealed class ShippedTextValues(string archivePath)
     /// </summary>
     public bool Uses(string key, string placeholder) =>
         _texts.Value.TryGetValue(key, out var texts) && texts.Decorated.Contains(placeholder);
+
+    /// <summary>
+    /// Whether the game's own text of the key, in any language, has this tag. A label draws a tag's size and spacing as
+    /// they are written, and one that it cannot draw leaves the whole scene blank.
+    /// </summary>
+    public bool HasTag(string key, string tag) => _texts.Value.TryGetValue(key, out var texts) && texts.Tags.Contains(tag);
+
+    /// <summary>
+    /// The tags that a label would take out of the text and apply, such as "&lt;b&gt;" or "&lt;size=70%&gt;", found as a
+    /// label finds them: from each "&lt;" to the next "&gt;", quotes left out.
+    /// </summary>
+    public static IEnumerable<string> TagsOf(string text)
+    {
+        for (var index = text.IndexOf('<'); index >= 0; index = text.IndexOf('<', index + 1))
+        {
+            if (text.IndexOf('>', index) is > 0 and var end
+                && text[(index + 1)..end].Replace("\"", "", StringComparison.Ordinal).Split('=', 2) is [var name, ..] parts
+                && (parts.Length == 2 ? StyledByValue.Contains(name) : Closing.Contains(name)))
+            {
+                yield return text[index..(end + 1)];
+            }
+        }
+    }
 
     /// <summary>The placeholders of a text that has been parsed as a composite format, such as "{0}" and "{1:N0}".</summary>
     public static IEnumerable<string> PlaceholdersOf(string text)
@@ -71,6 +97,7 @@ internal sealed class ShippedTextValues(string archivePath)
                     var known = texts.TryGetValue(key, out var found) ? found : texts[key] = new Placeholders();
                     known.Values = Math.Max(known.Values, CompositeFormat.Parse(text).MinimumArgumentCount);
                     known.Decorated.UnionWith(PlaceholdersOf(text).Where(placeholder => !IsBare(placeholder)));
+                    known.Tags.UnionWith(TagsOf(text));
                 }
             }
         }
@@ -85,5 +112,7 @@ internal sealed class ShippedTextValues(string archivePath)
         public int Values { get; set; }
 
         public HashSet<string> Decorated { get; } = new(StringComparer.Ordinal);
+
+        public HashSet<string> Tags { get; } = new(StringComparer.Ordinal);
     }
 }
