@@ -73,6 +73,12 @@ public sealed class ConfigurationSchemaTests : IDisposable
     }
 
     [Fact]
+    public async Task A_text_longer_than_a_label_is_given_is_refused()
+    {
+        await AssertRefused("localization.en", $$"""{"l":"en","lt":["lobby.klondike","{{new string('K', 1025)}}"]}""");
+    }
+
+    [Fact]
     public void A_text_may_use_the_bare_placeholders_and_those_that_the_game_s_own_text_of_its_key_uses_and_angle_brackets()
     {
         var schema = ConfigurationSchema.Create(new ShippedTextValues(Packaged));
@@ -82,7 +88,7 @@ public sealed class ConfigurationSchemaTests : IDisposable
             Texts =
             [
                 "ads.skip_in", "Skip in {0:N0} or {0}", "lobby.play_button", "{{Level}} {0 }", "new.text", "{1} of {0}",
-                "lobby.klondike", "<Klondike> < b> <size>", "lobby.spider", "1 < 2 > 0",
+                "lobby.klondike", "<Klondike> < b> <size>", "lobby.spider", "1 < 2 > 0", "lobby.freecell", new('F', 1024),
             ],
         };
 

@@ -20,6 +20,12 @@ internal static class ConfigurationSchema
     /// <summary>No text of the game is filled in with more values than this, whatever its key.</summary>
     private const int MostValuesInAText = 2;
 
+    /// <summary>
+    /// The longest text that a label is given to draw. The game's own are under 160 characters; one of a megabyte took a
+    /// label 600 MB to lay out, and still showed nothing.
+    /// </summary>
+    private const int LongestText = 1024;
+
     /// <param name="shipped">The texts of the game's own archive, to which a host's texts are held.</param>
     public static DocumentSchema Create(ShippedTextValues shipped) => new DocumentSchema()
         .Add<AdsConfig>()
@@ -110,9 +116,9 @@ internal static class ConfigurationSchema
 
     /// <summary>
     /// Texts are asked for by their language, and refused in any other. Each is drawn as it stands or filled in with the
-    /// values its place gives, so one with a control character, a broken placeholder, more placeholders than the game's own
-    /// text of its key, or a placeholder with a width or a format, or a tag, that the game's own text of its key does not use
-    /// is refused too.
+    /// values its place gives, so one that is too long, one with a control character, a broken placeholder, more placeholders
+    /// than the game's own text of its key, or a placeholder with a width or a format, or a tag, that the game's own text of
+    /// its key does not use is refused too.
     /// </summary>
     private static void IsShowableInItsLanguage(string tag, LocalizationDto texts, ShippedTextValues shipped)
     {
@@ -136,6 +142,11 @@ internal static class ConfigurationSchema
     private static string? Unshowable(string key, string text, ShippedTextValues shipped)
     {
         var values = shipped.ValuesOf(key) ?? MostValuesInAText;
+        if (text.Length > LongestText)
+        {
+            return $"is {text.Length} characters long, where a label takes {LongestText}";
+        }
+
         if (text.Any(character => char.IsControl(character) && character != '\n'))
         {
             return "holds a control character";
