@@ -25,7 +25,7 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [Fact]
     public void Every_shipped_document_is_known_and_reads_as_the_game_reads_it()
     {
-        var schema = ConfigurationSchema.Create(new ShippedTextValues(Packaged));
+        var schema = ConfigurationSchema.Create(new ShippedArchive(Packaged));
         using var archive = ZipFile.OpenRead(Packaged);
         foreach (var entry in archive.Entries)
         {
@@ -41,6 +41,13 @@ public sealed class ConfigurationSchemaTests : IDisposable
     public async Task An_archive_with_any_known_document_of_the_wrong_shape_is_refused_and_the_shipped_one_stays(string tag)
     {
         await AssertRefused(tag, "[1]");
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedTags))]
+    public async Task An_archive_without_any_document_that_the_shipped_one_holds_is_refused_and_the_shipped_one_stays(string tag)
+    {
+        await AssertRefused(tag, json: null);
     }
 
     [Theory]
@@ -81,7 +88,7 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [Fact]
     public void A_text_may_use_the_bare_placeholders_and_those_that_the_game_s_own_text_of_its_key_uses_and_angle_brackets()
     {
-        var schema = ConfigurationSchema.Create(new ShippedTextValues(Packaged));
+        var schema = ConfigurationSchema.Create(new ShippedArchive(Packaged));
         var texts = new LocalizationDto
         {
             Language = "en",
@@ -107,7 +114,8 @@ public sealed class ConfigurationSchemaTests : IDisposable
         return [.. archive.Entries.Select(entry => entry.FullName)];
     }
 
-    private async Task AssertRefused(string tag, string json)
+    /// <param name="json">Null to leave the document out.</param>
+    private async Task AssertRefused(string tag, string? json)
     {
         _host.Body = WithDocument(tag, json);
         Directory.CreateDirectory(_folder["data"]);
@@ -118,7 +126,7 @@ public sealed class ConfigurationSchemaTests : IDisposable
             .WithTempDirectory(_folder["temp"])
             .WithBundledFilesFallback(new AppDirectories(_folder["data"], _folder["temp"], Path.GetDirectoryName(Packaged)!))
             .WithJsonDataDeserializer(expectJsonExtension: true)
-            .WithDocumentSchema(ConfigurationSchema.Create(new ShippedTextValues(Packaged)))
+            .WithDocumentSchema(ConfigurationSchema.Create(new ShippedArchive(Packaged)))
             .WithAutoSync()
             .BuildAsync();
 
@@ -133,15 +141,18 @@ public sealed class ConfigurationSchemaTests : IDisposable
         Assert.Empty(Directory.EnumerateFiles(_folder["data"], "*.zip", SearchOption.AllDirectories));
     }
 
-    private static byte[] WithDocument(string tag, string json)
+    private static byte[] WithDocument(string tag, string? json)
     {
         var bytes = new MemoryStream();
         bytes.Write(File.ReadAllBytes(Packaged));
         using (var archive = new ZipArchive(bytes, ZipArchiveMode.Update, leaveOpen: true))
         {
             archive.GetEntry($"{tag}.json")!.Delete();
-            using var writer = new StreamWriter(archive.CreateEntry($"{tag}.json").Open());
-            writer.Write(json);
+            if (json is not null)
+            {
+                using var writer = new StreamWriter(archive.CreateEntry($"{tag}.json").Open());
+                writer.Write(json);
+            }
         }
 
         return bytes.ToArray();

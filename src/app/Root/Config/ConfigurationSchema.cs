@@ -13,7 +13,8 @@ namespace Tavrin.Solitaire.App.Root.Config;
 
 /// <summary>
 /// Every document that the game reads from the configuration archive, with what the game takes for granted in it. An
-/// archive whose documents do not all pass is refused, as a damaged one is.
+/// archive whose documents do not all pass, or that lacks one that the game's own archive holds, is refused, as a damaged
+/// one is.
 /// </summary>
 internal static class ConfigurationSchema
 {
@@ -26,8 +27,10 @@ internal static class ConfigurationSchema
     /// </summary>
     private const int LongestText = 1024;
 
-    /// <param name="shipped">The texts of the game's own archive, to which a host's texts are held.</param>
-    public static DocumentSchema Create(ShippedTextValues shipped) => new DocumentSchema()
+    /// <param name="shipped">
+    /// The game's own archive: a host's archive must hold each of its documents, and a host's texts are held to its texts.
+    /// </param>
+    public static DocumentSchema Create(ShippedArchive shipped) => new DocumentSchema()
         .Add<AdsConfig>()
         .Add<AdsTrackingConfig>()
         .Add<AppExitInfoTrackerConfig>()
@@ -51,7 +54,8 @@ internal static class ConfigurationSchema
         .Add<TournamentsConfig>()
         .Add<WelcomeBonusConfig>()
         .Add<WheelConfig>(HasWholeWheels)
-        .AddFamily<LocalizationDto>("localization.", (tag, texts) => IsShowableInItsLanguage(tag, texts, shipped));
+        .AddFamily<LocalizationDto>("localization.", (tag, texts) => IsShowableInItsLanguage(tag, texts, shipped))
+        .Require(() => shipped.Documents);
 
     /// <summary>The support address is the one value that the game cannot go without.</summary>
     private static void HasSupportAddress(GameClientConfig config)
@@ -120,7 +124,7 @@ internal static class ConfigurationSchema
     /// than the game's own text of its key, or a placeholder with a width or a format, or a tag, that the game's own text of
     /// its key does not use is refused too.
     /// </summary>
-    private static void IsShowableInItsLanguage(string tag, LocalizationDto texts, ShippedTextValues shipped)
+    private static void IsShowableInItsLanguage(string tag, LocalizationDto texts, ShippedArchive shipped)
     {
         var language = tag[(tag.LastIndexOf('.') + 1)..];
         if (!language.Equals(texts.Language, StringComparison.OrdinalIgnoreCase))
@@ -139,7 +143,7 @@ internal static class ConfigurationSchema
     }
 
     /// <summary>Why a text cannot be shown, or null when it can.</summary>
-    private static string? Unshowable(string key, string text, ShippedTextValues shipped)
+    private static string? Unshowable(string key, string text, ShippedArchive shipped)
     {
         var values = shipped.ValuesOf(key) ?? MostValuesInAText;
         if (text.Length > LongestText)
@@ -165,13 +169,13 @@ internal static class ConfigurationSchema
             return "has a broken placeholder";
         }
 
-        if (ShippedTextValues.PlaceholdersOf(text)
-            .FirstOrDefault(placeholder => !ShippedTextValues.IsBare(placeholder) && !shipped.Uses(key, placeholder)) is { } odd)
+        if (ShippedArchive.PlaceholdersOf(text)
+            .FirstOrDefault(placeholder => !ShippedArchive.IsBare(placeholder) && !shipped.Uses(key, placeholder)) is { } odd)
         {
             return $"has the placeholder {odd}, which the game's own text does not use";
         }
 
-        return ShippedTextValues.TagsOf(text).FirstOrDefault(tag => !shipped.HasTag(key, tag)) is { } styled
+        return ShippedArchive.TagsOf(text).FirstOrDefault(tag => !shipped.HasTag(key, tag)) is { } styled
             ? $"has the tag {styled}, which the game's own text does not use"
             : null;
     }

@@ -6,16 +6,21 @@ using Tavrin.Framework.Localization;
 namespace Tavrin.Solitaire.App.Root.Config;
 
 /// <summary>
-/// How the game fills in and draws each of its texts, as its own archive's texts ask for it: how many values, which
-/// placeholders carry a width or a format of their own, and which tags restyle its letters. A text of a host may ask for
-/// no more. The archive is read the first time a host's texts are checked.
+/// What the game's own configuration archive holds, to which a host's archive is held: its documents, and how the game
+/// fills in and draws each of its texts: how many values, which placeholders carry a width or a format of their own, and
+/// which tags restyle its letters. A text of a host may ask for no more. The archive is read the first time a host's
+/// archive is checked.
 /// </summary>
-internal sealed class ShippedTextValues(string archivePath)
+internal sealed class ShippedArchive(string archivePath)
 {
     private static readonly string[] StyledByValue = ["color", "size", "cspace"];
     private static readonly string[] Closing = ["b", "/b", "/color", "/size", "/cspace"];
 
     private readonly Lazy<Dictionary<string, Placeholders>> _texts = new(() => Read(archivePath));
+    private readonly Lazy<string[]> _documents = new(() => ReadDocuments(archivePath));
+
+    /// <summary>The tags of its documents, each entry's name without ".json"; none when the archive cannot be read.</summary>
+    public IEnumerable<string> Documents => _documents.Value;
 
     /// <summary>The values that the game's own text of the key asks for; null for a key that its texts lack.</summary>
     public int? ValuesOf(string key) => _texts.Value.TryGetValue(key, out var texts) ? texts.Values : null;
@@ -103,6 +108,17 @@ internal sealed class ShippedTextValues(string archivePath)
         }
 
         return texts;
+    }
+
+    private static string[] ReadDocuments(string archivePath)
+    {
+        if (!File.Exists(archivePath))
+        {
+            return [];
+        }
+
+        using var archive = ZipFile.OpenRead(archivePath);
+        return [.. archive.Entries.Select(entry => Path.ChangeExtension(entry.FullName, null))];
     }
 
     private static bool IsTexts(ZipArchiveEntry entry) => entry.FullName.StartsWith("localization.", StringComparison.Ordinal);
