@@ -52,6 +52,10 @@ public sealed class ConfigurationSchemaTests : IDisposable
 
     [Theory]
     [InlineData("gc", """{"values":["next_level_wait_time_s","3"]}""")]
+    [InlineData("gc", """{"values":["support_email","a@b.invalid","credential_url","http://127.0.0.1:9/credential"]}""")]
+    [InlineData("gc", """{"values":["support_email","a@b.invalid","Services_URL","http://127.0.0.1:9/"]}""")]
+    [InlineData("gc", """{"values":["support_email","a@b.invalid","tournaments_url","http://127.0.0.1:9/"]}""")]
+    [InlineData("gc", """{"values":["general_account_url","http://127.0.0.1:9/api/","support_email","a@b.invalid"]}""")]
     [InlineData("wheel", """{"c":[{"id":1,"ss":[{"id":1,"ww":1}]}]}""")]
     [InlineData("localization.en", """{"l":"de","lt":["lobby.klondike","Klondike"]}""")]
     [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike","Klondike","lobby.spider","Spi\u0007der"]}""")]

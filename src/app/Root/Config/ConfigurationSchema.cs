@@ -27,6 +27,18 @@ internal static class ConfigurationSchema
     /// </summary>
     private const int LongestText = 1024;
 
+    /// <summary>
+    /// The addresses that receive the account's secret (the credential), its tokens (the services' authorized calls, among
+    /// them the tournaments) or its proof (the account's deletion).
+    /// </summary>
+    private static readonly HashSet<string> AccountAddresses = new(StringComparer.OrdinalIgnoreCase)
+    {
+        SerializableAppConfig.CredentialsUrlKey,
+        SerializableAppConfig.ServicesUrlKey,
+        "tournaments_url",
+        "general_account_url",
+    };
+
     /// <param name="shipped">
     /// The game's own archive: a host's archive must hold each of its documents, and a host's texts are held to its texts.
     /// </param>
@@ -38,7 +50,7 @@ internal static class ConfigurationSchema
         .Add<DailyBonusConfig>()
         .Add<EndLevelRewardConfig>()
         .Add<ExcellentWordConfig>(HasFiniteShares)
-        .Add<GameClientConfig>(HasSupportAddress)
+        .Add<GameClientConfig>(HasSupportAddressAndNoAccountAddress)
         .Add<GiftsConfig>()
         .Add<InAppBadgeConfig>()
         .Add<InAppConfig>()
@@ -57,20 +69,30 @@ internal static class ConfigurationSchema
         .AddFamily<LocalizationDto>("localization.", (tag, texts) => IsShowableInItsLanguage(tag, texts, shipped))
         .Require(() => shipped.Documents);
 
-    /// <summary>The support address is the one value that the game cannot go without.</summary>
-    private static void HasSupportAddress(GameClientConfig config)
+    /// <summary>
+    /// The support address is the one value that the game cannot go without. The addresses that the account's secret and
+    /// tokens go to come from the game's own settings alone: an archive that names one would send them to its host's choice.
+    /// </summary>
+    private static void HasSupportAddressAndNoAccountAddress(GameClientConfig config)
     {
         const string Key = "support_email";
+        var hasSupportAddress = false;
         for (var index = 0; index + 1 < config.Values.Length; index += 2)
         {
-            if (string.Equals(config.Values[index], Key, StringComparison.OrdinalIgnoreCase)
-                && config.Values[index + 1] is { Length: > 0 })
+            var key = config.Values[index];
+            if (AccountAddresses.Contains(key ?? ""))
             {
-                return;
+                throw new InvalidDataException($"The value {key} names where the account's proof goes; only the game's own may.");
             }
+
+            hasSupportAddress |= string.Equals(key, Key, StringComparison.OrdinalIgnoreCase)
+                && config.Values[index + 1] is { Length: > 0 };
         }
 
-        throw new InvalidDataException($"The value {Key} is missing.");
+        if (!hasSupportAddress)
+        {
+            throw new InvalidDataException($"The value {Key} is missing.");
+        }
     }
 
     /// <summary>The wheel is drawn with a fixed number of sectors, and each is won by its share of the weights.</summary>
