@@ -52,8 +52,9 @@ internal static class ConfigurationSchema
         .Add<ExcellentWordConfig>(HasFiniteShares)
         .Add<GameClientConfig>(HasSupportAddressAndNoAccountAddress)
         .Add<GiftsConfig>()
-        .Add<InAppBadgeConfig>()
-        .Add<InAppConfig>()
+        .Add<InAppBadgeConfig>(config => AreDrawable(config.Campaigns.Select(badge => badge?.TooltipText)))
+        .Add<InAppConfig>(config => AreDrawable(
+            config.Campaigns.SelectMany(message => (string?[])[message?.HeaderText, message?.BodyText, message?.ButtonText])))
         .Add<LevelBanksConfig>()
         .Add<LevelSaveConfig>()
         .Add<LocalizationConfig>()
@@ -122,6 +123,7 @@ internal static class ConfigurationSchema
     /// <summary>A word of praise is drawn by its share of the weights, and shifted by a length.</summary>
     private static void HasFiniteShares(ExcellentWordConfig config)
     {
+        AreDrawable(config.Words.Select(word => word?.DefaultText));
         foreach (var word in config.Words)
         {
             IsFinite("the weight of a word", word?.Weight ?? 0);
@@ -164,18 +166,36 @@ internal static class ConfigurationSchema
         }
     }
 
+    /// <summary>
+    /// A document's own texts are drawn as they stand where they are no key of the texts, so they are held to what a label
+    /// can draw: the length, the characters and no tags.
+    /// </summary>
+    private static void AreDrawable(IEnumerable<string?> texts)
+    {
+        foreach (var text in texts.OfType<string>())
+        {
+            var tag = ShippedArchive.TagsOf(text).FirstOrDefault();
+            if ((Undrawable(text) ?? (tag is null ? null : $"has the tag {tag}")) is { } reason)
+            {
+                throw new InvalidDataException($"The text \"{text[..Math.Min(text.Length, 40)]}\" {reason}.");
+            }
+        }
+    }
+
+    /// <summary>Why a label cannot draw a text whatever fills it in, or null when it can.</summary>
+    private static string? Undrawable(string text) => text.Length > LongestText
+        ? $"is {text.Length} characters long, where a label takes {LongestText}"
+        : text.Any(character => char.IsControl(character) && character != '\n')
+            ? "holds a control character"
+            : null;
+
     /// <summary>Why a text cannot be shown, or null when it can.</summary>
     private static string? Unshowable(string key, string text, ShippedArchive shipped)
     {
         var values = shipped.ValuesOf(key) ?? MostValuesInAText;
-        if (text.Length > LongestText)
+        if (Undrawable(text) is { } reason)
         {
-            return $"is {text.Length} characters long, where a label takes {LongestText}";
-        }
-
-        if (text.Any(character => char.IsControl(character) && character != '\n'))
-        {
-            return "holds a control character";
+            return reason;
         }
 
         try
