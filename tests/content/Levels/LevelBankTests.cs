@@ -266,15 +266,20 @@ public sealed class LevelBankTests : IAsyncLifetime
     [InlineData("""{"HandSize":"many"}""", "a.bytes", false)]
     [InlineData("""{"HandSize":7}""", "b.bytes", false)]
     [InlineData(null, "a.bytes", false)]
+    [InlineData("""{"HandSize":7}""", "pyramid.bytes", true)]
+    [InlineData("not json", "pyramid.bytes", false)]
     public async Task A_downloaded_chunk_is_kept_only_when_each_record_that_its_tables_name_reads_as_a_layout(
         string? record, string named, bool kept)
     {
-        var table = $$"""{"levelConfigs":[{"id":1,"custom":"{{named}}"}]}""";
+        // The Pyramid layout is in no table: it is read wherever it is.
+        var table = named == LevelRecord.Pyramid ? "{}" : $$"""{"levelConfigs":[{"id":1,"custom":"{{named}}"}]}""";
+        var recordName = named == LevelRecord.Pyramid ? named : "a.bytes";
         PackedFile[] entries = record is null
             ? [new("difficulties_a.json", Encoding.UTF8.GetBytes(table))]
             : [
                 new("difficulties_a.json", Encoding.UTF8.GetBytes(table)),
-                PackedFile.Zip("custom.bytes", [new("a.bytes", Encoding.UTF8.GetBytes(LevelRecord.EncryptDecrypt(record, 7)))]),
+                PackedFile.Zip(
+                    "custom.bytes", [new(recordName, Encoding.UTF8.GetBytes(LevelRecord.EncryptDecrypt(record, 7)))]),
             ];
         var chunk = PackedFile.Zip("chunk_10.zip", entries).Bytes;
         _server.Faults.Once("chunk_10", Fault.Altered(answer =>

@@ -120,29 +120,45 @@ internal sealed class ChunkStore(
         }
     }
 
-    /// <summary>A level whose record is missing or is no layout cannot be played, from this chunk or any other.</summary>
+    /// <summary>
+    /// A level whose record is missing or is no layout cannot be played, from this chunk or any other. The Pyramid layout,
+    /// which no table names, is read when the chunk has it.
+    /// </summary>
     private void ReadRecords(ZipArchive archive, IReadOnlyCollection<string> named)
     {
-        if (named.Count == 0)
+        if (archive.GetEntry(LevelRecord.ArchiveName) is not { } entry)
         {
+            if (named.Count > 0)
+            {
+                throw new InvalidDataException($"The chunk names level records but holds no {LevelRecord.ArchiveName}.");
+            }
+
             return;
         }
 
-        var entry = archive.GetEntry(LevelRecord.ArchiveName)
-            ?? throw new InvalidDataException($"The chunk names level records but holds no {LevelRecord.ArchiveName}.");
         using var records = ChunkArchive.Open(entry.OpenWithinLimit());
         foreach (var name in named)
         {
-            using var record = records.GetEntry(name)?.OpenWithinLimit()
-                ?? throw new InvalidDataException($"The chunk names the level record {name}, which it does not hold.");
-            try
-            {
-                LevelRecord.Parse(FileCacheStreamUtility.ReadAllText(record), options.ScrambleKey);
-            }
-            catch (JsonException exception)
-            {
-                throw new InvalidDataException($"The chunk's level record {name} does not read: {exception.Message}", exception);
-            }
+            ReadRecord(records, name, records.GetEntry(name)
+                ?? throw new InvalidDataException($"The chunk names the level record {name}, which it does not hold."));
+        }
+
+        if (records.GetEntry(LevelRecord.Pyramid) is { } pyramid)
+        {
+            ReadRecord(records, LevelRecord.Pyramid, pyramid);
+        }
+    }
+
+    private void ReadRecord(ZipArchive records, string name, ZipArchiveEntry entry)
+    {
+        using var record = entry.OpenWithinLimit();
+        try
+        {
+            LevelRecord.Parse(FileCacheStreamUtility.ReadAllText(record), options.ScrambleKey);
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException($"The chunk's level record {name} does not read: {exception.Message}", exception);
         }
     }
 
