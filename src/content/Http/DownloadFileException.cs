@@ -7,9 +7,10 @@ namespace Tavrin.Content.Http;
 public sealed class DownloadFileException : Exception
 {
     private readonly Kind _kind;
+    private readonly ExceptionSource _source;
 
     private DownloadFileException(Kind kind, ExceptionSource source, string name, string? message, Exception? inner)
-        : base($"{kind}. {source}. For {name}: {Describe(message, inner)}", inner) => _kind = kind;
+        : base($"{kind}. {source}. For {name}: {Describe(message, inner)}", inner) => (_kind, _source) = (kind, source);
 
     private enum Kind
     {
@@ -35,6 +36,9 @@ public sealed class DownloadFileException : Exception
     public bool IsForbidden => _kind is Kind.Forbidden;
 
     public bool IsNotFound => _kind is Kind.NotFound;
+
+    /// <summary>The host answered, with a status that refused the file or with content that is not what was asked for.</summary>
+    public bool IsHostsAnswer => _source is ExceptionSource.Protocol or ExceptionSource.Content;
 
     /// <summary>What the host said about asking again (Retry-After), when it refused for now.</summary>
     public RetryConditionHeaderValue? RetryAfter { get; private init; }

@@ -5,8 +5,11 @@ namespace Tavrin.Content.Remote;
 /// <summary>Reads an archive's known documents as the game will read them, so that one it cannot use is never taken.</summary>
 internal static class KnownDocuments
 {
-    /// <summary>Reads every entry that holds a known document. The archive has been read through already.</summary>
-    /// <exception cref="UnreadableDocumentException">The first document that does not read.</exception>
+    /// <summary>
+    /// Reads every entry that holds a known document, and looks for each that the archive must hold. The archive has been
+    /// read through already.
+    /// </summary>
+    /// <exception cref="UnreadableDocumentException">The first document that does not read, or that is missing.</exception>
     public static void Check(ZipArchive archive, RemoteArchiveSettings settings)
     {
         if (settings.Schema.IsEmpty)
@@ -14,13 +17,20 @@ internal static class KnownDocuments
             return;
         }
 
+        var found = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in archive.Entries)
         {
             if (TagOf(entry.FullName, settings.Router) is { } tag && settings.Schema.TypeOf(tag) is { } type)
             {
                 using var stream = SoundZip.Limits.Open(entry);
                 Read(tag, type, stream, settings);
+                found.Add(tag);
             }
+        }
+
+        if (settings.Schema.Required.FirstOrDefault(tag => !found.Contains(tag)) is { } missing)
+        {
+            throw new UnreadableDocumentException(missing, new InvalidDataException("The archive does not hold it."));
         }
     }
 

@@ -10,6 +10,7 @@ public sealed class DocumentSchema
 {
     private readonly Dictionary<string, Rule> _tags = new(StringComparer.Ordinal);
     private readonly List<(string Prefix, Rule Rule)> _families = [];
+    private Lazy<IReadOnlyCollection<string>> _required = new([]);
 
     public bool IsEmpty => _tags.Count == 0 && _families.Count == 0;
 
@@ -32,6 +33,17 @@ public sealed class DocumentSchema
     {
         ArgumentException.ThrowIfNullOrEmpty(prefix);
         _families.Add((prefix, Rule.For(check)));
+        return this;
+    }
+
+    /// <summary>The known documents that an archive must hold, such as those of the archive that ships with the game.</summary>
+    public IReadOnlyCollection<string> Required => _required.Value;
+
+    /// <summary>Names the known documents that an archive must hold. The tags are asked for when they are first needed.</summary>
+    public DocumentSchema Require(Func<IEnumerable<string>> tags)
+    {
+        ArgumentNullException.ThrowIfNull(tags);
+        _required = new(() => [.. tags().Where(tag => Find(tag) is not null)]);
         return this;
     }
 

@@ -4,6 +4,7 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Content.Http.Factory;
 using Tavrin.Content.Remote;
 using Tavrin.Framework.Data;
+using Tavrin.Framework.Localization;
 using Tavrin.Platform;
 using Tavrin.Solitaire.App.Root.Config;
 using Tavrin.Testing;
@@ -24,7 +25,7 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [Fact]
     public void Every_shipped_document_is_known_and_reads_as_the_game_reads_it()
     {
-        var schema = ConfigurationSchema.Create(new ShippedTextValues(Packaged));
+        var schema = ConfigurationSchema.Create(new ShippedArchive(Packaged));
         using var archive = ZipFile.OpenRead(Packaged);
         foreach (var entry in archive.Entries)
         {
@@ -43,7 +44,18 @@ public sealed class ConfigurationSchemaTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(ShippedTags))]
+    public async Task An_archive_without_any_document_that_the_shipped_one_holds_is_refused_and_the_shipped_one_stays(string tag)
+    {
+        await AssertRefused(tag, json: null);
+    }
+
+    [Theory]
     [InlineData("gc", """{"values":["next_level_wait_time_s","3"]}""")]
+    [InlineData("gc", """{"values":["support_email","a@b.invalid","credential_url","http://127.0.0.1:9/credential"]}""")]
+    [InlineData("gc", """{"values":["support_email","a@b.invalid","Services_URL","http://127.0.0.1:9/"]}""")]
+    [InlineData("gc", """{"values":["support_email","a@b.invalid","tournaments_url","http://127.0.0.1:9/"]}""")]
+    [InlineData("gc", """{"values":["general_account_url","http://127.0.0.1:9/api/","support_email","a@b.invalid"]}""")]
     [InlineData("wheel", """{"c":[{"id":1,"ss":[{"id":1,"ww":1}]}]}""")]
     [InlineData("localization.en", """{"l":"de","lt":["lobby.klondike","Klondike"]}""")]
     [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike","Klondike","lobby.spider","Spi\u0007der"]}""")]
@@ -52,11 +64,49 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [InlineData("localization.fr", """{"l":"fr","lt":["lobby.play_button","Niveau {1}"]}""")]
     [InlineData("localization.fr", """{"l":"fr","lt":["lobby.klondike","Klondike {0}"]}""")]
     [InlineData("localization.es", """{"l":"es","lt":["texto.nuevo","{2}"]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.play_button","Level {0:D999999999}"]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.play_button","Level {0,999999}"]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.play_button","Level {0:Q}"]}""")]
+    [InlineData("localization.de", """{"l":"de","lt":["ads.skip_in","In {0:N99999}"]}""")]
+    [InlineData("localization.de", """{"l":"de","lt":["texto.nuevo","{0:N0}"]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.play_button","<size=1e30>Level</size> {0}"]}""")]
+    [InlineData("localization.fr", """{"l":"fr","lt":["lobby.klondike","<cspace=\"-1e30\">Klondike"]}""")]
+    [InlineData("localization.es", """{"l":"es","lt":["lobby.spider","<b>Spider"]}""")]
+    [InlineData("inapps", """{"c":[{"id":2,"ht":"messages.language.title","bt":"<size=1e30>Hello"}]}""")]
+    [InlineData("inAppBadges", """{"c":[{"id":1,"tt":"Tip\u001b[2J"}]}""")]
+    [InlineData("excellentWord", """{"sg":1,"ws":[{"v":"<cspace=9e9>Great","c":"#FFFFFF"}]}""")]
+    [InlineData("x_reward", """{"sg":1,"c":[{"id":1,"sg":1,"rs":6,"m":"NaN"}]}""")]
+    [InlineData("x_reward", """{"sg":1,"c":[{"id":1,"sg":1,"rs":6,"m":1e39}]}""")]
+    [InlineData("excellentWord", """{"sg":1,"ws":[{"v":"Great","c":"#FFFFFF","w":"-Infinity"}]}""")]
+    [InlineData("wheel", """{"c":[{"id":1,"ss":[{"id":1,"ww":"NaN"},{"id":2},{},{},{},{},{},{}]}]}""")]
     [InlineData("daily_bonus", """{"c":[{"id":1,"r":"every day"}]}""")]
     [InlineData("boosters", """{"cs":{"s":61}}""")]
     public async Task A_document_that_reads_but_breaks_what_the_game_relies_on_is_refused(string tag, string json)
     {
         await AssertRefused(tag, json);
+    }
+
+    [Fact]
+    public async Task A_text_longer_than_a_label_is_given_is_refused()
+    {
+        await AssertRefused("localization.en", $$"""{"l":"en","lt":["lobby.klondike","{{new string('K', 1025)}}"]}""");
+    }
+
+    [Fact]
+    public void A_text_may_use_the_bare_placeholders_and_those_that_the_game_s_own_text_of_its_key_uses_and_angle_brackets()
+    {
+        var schema = ConfigurationSchema.Create(new ShippedArchive(Packaged));
+        var texts = new LocalizationDto
+        {
+            Language = "en",
+            Texts =
+            [
+                "ads.skip_in", "Skip in {0:N0} or {0}", "lobby.play_button", "{{Level}} {0 }", "new.text", "{1} of {0}",
+                "lobby.klondike", "<Klondike> < b> <size>", "lobby.spider", "1 < 2 > 0", "lobby.freecell", new('F', 1024),
+            ],
+        };
+
+        schema.Check("localization.en", texts);
     }
 
     public void Dispose()
@@ -71,7 +121,8 @@ public sealed class ConfigurationSchemaTests : IDisposable
         return [.. archive.Entries.Select(entry => entry.FullName)];
     }
 
-    private async Task AssertRefused(string tag, string json)
+    /// <param name="json">Null to leave the document out.</param>
+    private async Task AssertRefused(string tag, string? json)
     {
         _host.Body = WithDocument(tag, json);
         Directory.CreateDirectory(_folder["data"]);
@@ -82,7 +133,7 @@ public sealed class ConfigurationSchemaTests : IDisposable
             .WithTempDirectory(_folder["temp"])
             .WithBundledFilesFallback(new AppDirectories(_folder["data"], _folder["temp"], Path.GetDirectoryName(Packaged)!))
             .WithJsonDataDeserializer(expectJsonExtension: true)
-            .WithDocumentSchema(ConfigurationSchema.Create(new ShippedTextValues(Packaged)))
+            .WithDocumentSchema(ConfigurationSchema.Create(new ShippedArchive(Packaged)))
             .WithAutoSync()
             .BuildAsync();
 
@@ -97,15 +148,18 @@ public sealed class ConfigurationSchemaTests : IDisposable
         Assert.Empty(Directory.EnumerateFiles(_folder["data"], "*.zip", SearchOption.AllDirectories));
     }
 
-    private static byte[] WithDocument(string tag, string json)
+    private static byte[] WithDocument(string tag, string? json)
     {
         var bytes = new MemoryStream();
         bytes.Write(File.ReadAllBytes(Packaged));
         using (var archive = new ZipArchive(bytes, ZipArchiveMode.Update, leaveOpen: true))
         {
             archive.GetEntry($"{tag}.json")!.Delete();
-            using var writer = new StreamWriter(archive.CreateEntry($"{tag}.json").Open());
-            writer.Write(json);
+            if (json is not null)
+            {
+                using var writer = new StreamWriter(archive.CreateEntry($"{tag}.json").Open());
+                writer.Write(json);
+            }
         }
 
         return bytes.ToArray();

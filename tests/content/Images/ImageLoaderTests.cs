@@ -106,10 +106,10 @@ public sealed class ImageLoaderTests : IDisposable
     [InlineData("unreachable", LogLevel.Information, "Downloading of banner was failed. No internet.")]
     [InlineData("cut off", LogLevel.Information, "Downloading of banner was failed. No internet.")]
     [InlineData("403", LogLevel.Information, "Downloading of banner was failed. Forbidden.")]
-    [InlineData("304", LogLevel.Error, "Downloading of banner was failed.")]
-    [InlineData("500", LogLevel.Error, "Downloading of banner was failed.")]
-    [InlineData("garbage", LogLevel.Error, "Downloading of banner was failed.")]
-    [InlineData("half a picture", LogLevel.Error, "Downloading of banner was failed.")]
+    [InlineData("304", LogLevel.Warning, "Downloading of banner was refused.")]
+    [InlineData("500", LogLevel.Warning, "Downloading of banner was refused.")]
+    [InlineData("garbage", LogLevel.Warning, "Downloading of banner was refused.")]
+    [InlineData("half a picture", LogLevel.Warning, "Downloading of banner was refused.")]
     public void A_failed_download_is_logged_and_the_next_request_tries_again(string failure, LogLevel level, string line) =>
         _mainThread.Run(async () =>
         {
@@ -123,7 +123,8 @@ public sealed class ImageLoaderTests : IDisposable
             });
 
             Assert.Null(await _loader.GetSpriteOrDefault(Banner, _log, AsyncActionPriority.Background, Limit, default));
-            Assert.Equal((level, line), (_log.Entries[^1].Level, _log.Entries[^1].Message));
+            Assert.Equal(level, _log.Entries[^1].Level);
+            Assert.StartsWith(line, _log.Entries[^1].Message, StringComparison.Ordinal);
             Assert.False(_loader.IsInCache(Banner));
 
             await _loader.PreWarmImageAsync(Banner, _log, AsyncActionPriority.Background, Limit, default);

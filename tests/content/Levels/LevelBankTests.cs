@@ -261,6 +261,36 @@ public sealed class LevelBankTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData("""{"HandSize":7}""", "a.bytes", true)]
+    [InlineData("not json", "a.bytes", false)]
+    [InlineData("""{"HandSize":"many"}""", "a.bytes", false)]
+    [InlineData("""{"HandSize":7}""", "b.bytes", false)]
+    [InlineData(null, "a.bytes", false)]
+    [InlineData("""{"HandSize":7}""", "pyramid.bytes", true)]
+    [InlineData("not json", "pyramid.bytes", false)]
+    public async Task A_downloaded_chunk_is_kept_only_when_each_record_that_its_tables_name_reads_as_a_layout(
+        string? record, string named, bool kept)
+    {
+        // The Pyramid layout is in no table: it is read wherever it is.
+        var table = named == LevelRecord.Pyramid ? "{}" : $$"""{"levelConfigs":[{"id":1,"custom":"{{named}}"}]}""";
+        var recordName = named == LevelRecord.Pyramid ? named : "a.bytes";
+        PackedFile[] entries = record is null
+            ? [new("difficulties_a.json", Encoding.UTF8.GetBytes(table))]
+            : [
+                new("difficulties_a.json", Encoding.UTF8.GetBytes(table)),
+                PackedFile.Zip(
+                    "custom.bytes", [new(recordName, Encoding.UTF8.GetBytes(LevelRecord.EncryptDecrypt(record, 7)))]),
+            ];
+        var chunk = PackedFile.Zip("chunk_10.zip", entries).Bytes;
+        _server.Faults.Once("chunk_10", Fault.Altered(answer =>
+            (answer.StatusCode, answer.Content) = (HttpStatusCode.OK, new ByteArrayContent(chunk))));
+
+        await Ensure(95);
+
+        Assert.Equal(kept, CachedFiles.Any(path => path.EndsWith("_chunk_10.zip", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData("claims less than it holds")]
     [InlineData("claims more than it holds")]
     [InlineData("fails its CRC")]

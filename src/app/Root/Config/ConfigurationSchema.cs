@@ -13,57 +13,90 @@ namespace Tavrin.Solitaire.App.Root.Config;
 
 /// <summary>
 /// Every document that the game reads from the configuration archive, with what the game takes for granted in it. An
-/// archive whose documents do not all pass is refused, as a damaged one is.
+/// archive whose documents do not all pass, or that lacks one that the game's own archive holds, is refused, as a damaged
+/// one is.
 /// </summary>
 internal static class ConfigurationSchema
 {
     /// <summary>No text of the game is filled in with more values than this, whatever its key.</summary>
     private const int MostValuesInAText = 2;
 
-    /// <param name="shipped">The texts of the game's own archive, to which a host's texts are held.</param>
-    public static DocumentSchema Create(ShippedTextValues shipped) => new DocumentSchema()
+    /// <summary>
+    /// The longest text that a label is given to draw. The game's own are under 160 characters; one of a megabyte took a
+    /// label 600 MB to lay out, and still showed nothing.
+    /// </summary>
+    private const int LongestText = 1024;
+
+    /// <summary>
+    /// The addresses that receive the account's secret (the credential), its tokens (the services' authorized calls, among
+    /// them the tournaments) or its proof (the account's deletion).
+    /// </summary>
+    private static readonly HashSet<string> AccountAddresses = new(StringComparer.OrdinalIgnoreCase)
+    {
+        SerializableAppConfig.CredentialsUrlKey,
+        SerializableAppConfig.ServicesUrlKey,
+        "tournaments_url",
+        "general_account_url",
+    };
+
+    /// <param name="shipped">
+    /// The game's own archive: a host's archive must hold each of its documents, and a host's texts are held to its texts.
+    /// </param>
+    public static DocumentSchema Create(ShippedArchive shipped) => new DocumentSchema()
         .Add<AdsConfig>()
         .Add<AdsTrackingConfig>()
         .Add<AppExitInfoTrackerConfig>()
         .Add<BoostersConfig>()
         .Add<DailyBonusConfig>()
         .Add<EndLevelRewardConfig>()
-        .Add<ExcellentWordConfig>()
-        .Add<GameClientConfig>(HasSupportAddress)
+        .Add<ExcellentWordConfig>(HasFiniteShares)
+        .Add<GameClientConfig>(HasSupportAddressAndNoAccountAddress)
         .Add<GiftsConfig>()
-        .Add<InAppBadgeConfig>()
-        .Add<InAppConfig>()
+        .Add<InAppBadgeConfig>(config => AreDrawable(config.Campaigns.Select(badge => badge?.TooltipText)))
+        .Add<InAppConfig>(config => AreDrawable(
+            config.Campaigns.SelectMany(message => (string?[])[message?.HeaderText, message?.BodyText, message?.ButtonText])))
         .Add<LevelBanksConfig>()
         .Add<LevelSaveConfig>()
         .Add<LocalizationConfig>()
         .Add<MonthlyRewardsConfig>()
         .Add<NotificationsConfig>()
         .Add<PromoGlobalCooldownConfig>()
-        .Add<RewardMultiplierConfig>()
+        .Add<RewardMultiplierConfig>(HasFiniteMultipliers)
         .Add<SegmentConfigDto>()
         .Add<SimpleChallengeConfig>()
         .Add<TournamentsConfig>()
         .Add<WelcomeBonusConfig>()
         .Add<WheelConfig>(HasWholeWheels)
-        .AddFamily<LocalizationDto>("localization.", (tag, texts) => IsShowableInItsLanguage(tag, texts, shipped));
+        .AddFamily<LocalizationDto>("localization.", (tag, texts) => IsShowableInItsLanguage(tag, texts, shipped))
+        .Require(() => shipped.Documents);
 
-    /// <summary>The support address is the one value that the game cannot go without.</summary>
-    private static void HasSupportAddress(GameClientConfig config)
+    /// <summary>
+    /// The support address is the one value that the game cannot go without. The addresses that the account's secret and
+    /// tokens go to come from the game's own settings alone: an archive that names one would send them to its host's choice.
+    /// </summary>
+    private static void HasSupportAddressAndNoAccountAddress(GameClientConfig config)
     {
         const string Key = "support_email";
+        var hasSupportAddress = false;
         for (var index = 0; index + 1 < config.Values.Length; index += 2)
         {
-            if (string.Equals(config.Values[index], Key, StringComparison.OrdinalIgnoreCase)
-                && config.Values[index + 1] is { Length: > 0 })
+            var key = config.Values[index];
+            if (AccountAddresses.Contains(key ?? ""))
             {
-                return;
+                throw new InvalidDataException($"The value {key} names where the account's proof goes; only the game's own may.");
             }
+
+            hasSupportAddress |= string.Equals(key, Key, StringComparison.OrdinalIgnoreCase)
+                && config.Values[index + 1] is { Length: > 0 };
         }
 
-        throw new InvalidDataException($"The value {Key} is missing.");
+        if (!hasSupportAddress)
+        {
+            throw new InvalidDataException($"The value {Key} is missing.");
+        }
     }
 
-    /// <summary>The wheel is drawn with a fixed number of sectors.</summary>
+    /// <summary>The wheel is drawn with a fixed number of sectors, and each is won by its share of the weights.</summary>
     private static void HasWholeWheels(WheelConfig config)
     {
         if (config.Campaigns.FirstOrDefault(campaign => campaign?.Sectors.Length != RewardWheelView.SectorCount) is { } wrong)
@@ -71,14 +104,51 @@ internal static class ConfigurationSchema
             throw new InvalidDataException(
                 $"The wheel {wrong.Id} has {wrong.Sectors.Length} sectors instead of {RewardWheelView.SectorCount}.");
         }
+
+        foreach (var sector in config.Campaigns.SelectMany(campaign => campaign?.Sectors ?? []))
+        {
+            IsFinite("the weight of a wheel's sector", sector?.WinWeight ?? 0);
+        }
+    }
+
+    /// <summary>A reward is multiplied and rounded to a count.</summary>
+    private static void HasFiniteMultipliers(RewardMultiplierConfig config)
+    {
+        foreach (var campaign in config.Campaigns)
+        {
+            IsFinite("a reward's multiplier", campaign?.Multiplier ?? 1);
+        }
+    }
+
+    /// <summary>A word of praise is drawn by its share of the weights, and shifted by a length.</summary>
+    private static void HasFiniteShares(ExcellentWordConfig config)
+    {
+        AreDrawable(config.Words.Select(word => word?.DefaultText));
+        foreach (var word in config.Words)
+        {
+            IsFinite("the weight of a word", word?.Weight ?? 0);
+            IsFinite("the shift of a word", word?.MinShiftY ?? 0);
+            IsFinite("the shift of a word", word?.MaxShiftY ?? 0);
+        }
+    }
+
+    /// <summary>JSON has no such numbers, but the reader takes "NaN" and "Infinity", and rounds a huge one to infinity.</summary>
+    private static void IsFinite(string what, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            throw new InvalidDataException(
+                FormattableString.Invariant($"{char.ToUpperInvariant(what[0])}{what[1..]} is {value}, which is no number."));
+        }
     }
 
     /// <summary>
     /// Texts are asked for by their language, and refused in any other. Each is drawn as it stands or filled in with the
-    /// values its place gives, so one with a control character, a broken placeholder or more placeholders than the game's own
-    /// text of its key is refused too.
+    /// values its place gives, so one that is too long, one with a control character, a broken placeholder, more placeholders
+    /// than the game's own text of its key, or a placeholder with a width or a format, or a tag, that the game's own text of
+    /// its key does not use is refused too.
     /// </summary>
-    private static void IsShowableInItsLanguage(string tag, LocalizationDto texts, ShippedTextValues shipped)
+    private static void IsShowableInItsLanguage(string tag, LocalizationDto texts, ShippedArchive shipped)
     {
         var language = tag[(tag.LastIndexOf('.') + 1)..];
         if (!language.Equals(texts.Language, StringComparison.OrdinalIgnoreCase))
@@ -89,29 +159,66 @@ internal static class ConfigurationSchema
         for (var index = 1; index < texts.Texts.Length; index += 2)
         {
             var key = texts.Texts[index - 1] ?? "";
-            if (texts.Texts[index] is { } text && Unshowable(text, shipped.ValuesOf(key) ?? MostValuesInAText) is { } reason)
+            if (texts.Texts[index] is { } text && Unshowable(key, text, shipped) is { } reason)
             {
                 throw new InvalidDataException($"The text of {key} {reason}.");
             }
         }
     }
 
-    /// <summary>Why a text cannot be shown, or null when it can.</summary>
-    private static string? Unshowable(string text, int values)
+    /// <summary>
+    /// A document's own texts are drawn as they stand where they are no key of the texts, so they are held to what a label
+    /// can draw: the length, the characters and no tags.
+    /// </summary>
+    private static void AreDrawable(IEnumerable<string?> texts)
     {
-        if (text.Any(character => char.IsControl(character) && character != '\n'))
+        foreach (var text in texts.OfType<string>())
         {
-            return "holds a control character";
+            var tag = ShippedArchive.TagsOf(text).FirstOrDefault();
+            if ((Undrawable(text) ?? (tag is null ? null : $"has the tag {tag}")) is { } reason)
+            {
+                throw new InvalidDataException($"The text \"{text[..Math.Min(text.Length, 40)]}\" {reason}.");
+            }
+        }
+    }
+
+    /// <summary>Why a label cannot draw a text whatever fills it in, or null when it can.</summary>
+    private static string? Undrawable(string text) => text.Length > LongestText
+        ? $"is {text.Length} characters long, where a label takes {LongestText}"
+        : text.Any(character => char.IsControl(character) && character != '\n')
+            ? "holds a control character"
+            : null;
+
+    /// <summary>Why a text cannot be shown, or null when it can.</summary>
+    private static string? Unshowable(string key, string text, ShippedArchive shipped)
+    {
+        var values = shipped.ValuesOf(key) ?? MostValuesInAText;
+        if (Undrawable(text) is { } reason)
+        {
+            return reason;
         }
 
         try
         {
             var asked = CompositeFormat.Parse(text).MinimumArgumentCount;
-            return asked > values ? $"asks for {asked} values where the game gives {values}" : null;
+            if (asked > values)
+            {
+                return $"asks for {asked} values where the game gives {values}";
+            }
         }
         catch (FormatException)
         {
             return "has a broken placeholder";
         }
+
+        if (ShippedArchive.PlaceholdersOf(text)
+            .FirstOrDefault(placeholder => !ShippedArchive.IsBare(placeholder) && !shipped.Uses(key, placeholder)) is { } odd)
+        {
+            return $"has the placeholder {odd}, which the game's own text does not use";
+        }
+
+        return ShippedArchive.TagsOf(text).FirstOrDefault(tag => !shipped.HasTag(key, tag)) is { } styled
+            ? $"has the tag {styled}, which the game's own text does not use"
+            : null;
     }
 }

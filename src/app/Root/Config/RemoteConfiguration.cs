@@ -61,7 +61,7 @@ internal sealed class RemoteConfiguration : IDisposable
     private static Task<RemoteZipArchiveDataProvider> CreateDataProviderAsync(RootServices core)
     {
         var (directories, versionTag) = (core.Platform.Directories, core.Environment.GetApplicationVersionTag());
-        var shipped = new ShippedTextValues(Path.Combine(directories.Packaged, $"{Tag}.zip"));
+        var shipped = new ShippedArchive(Path.Combine(directories.Packaged, $"{Tag}.zip"));
         return new RemoteZipArchiveDataProviderBuilder(core.LoggerFactory, core.HttpClientFactory, Tag, core.Clock)
             .WithBaseUri(core.AppConfig.GetConfigsUrl(versionTag))
             .WithFileCache(directories.Data, CacheExpiry, CompactInterval)

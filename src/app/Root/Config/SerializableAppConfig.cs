@@ -6,7 +6,8 @@ namespace Tavrin.Solitaire.App.Root.Config;
 
 /// <summary>
 /// Names an environment and gives the base addresses of its servers. It is the configuration's first source, so the archive
-/// can override any of its keys.
+/// can override its keys, but for the addresses that the account's secret and tokens go to: an archive that names one of
+/// those is refused.
 /// </summary>
 internal sealed class SerializableAppConfig : IConfigurationSource, IConfigurationProvider
 {

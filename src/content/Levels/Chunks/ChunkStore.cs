@@ -80,8 +80,11 @@ internal sealed class ChunkStore(
         cache.DeleteWhen(entry => !kept.Contains(entry.Key));
     }
 
-    /// <summary>A chunk is read through before it is kept, as the configuration's archive is.</summary>
-    private static void Check(Stream download)
+    /// <summary>
+    /// A chunk is read through before it is kept, as the configuration's archive is, and read as the game reads it: its
+    /// tables as tables, and each record that they name as a layout.
+    /// </summary>
+    private void Check(Stream download)
     {
         using var archive = ChunkArchive.Open(download, leaveOpen: true);
         ChunkArchive.Verify(archive);
@@ -90,28 +93,72 @@ internal sealed class ChunkStore(
             throw new InvalidOperationException("Invalid zip archive.");
         }
 
-        foreach (var group in Enum.GetValues<LevelDiffGroup>())
-        {
-            ReadTable(archive, group.GetTableFileName());
-        }
+        var named = Enum.GetValues<LevelDiffGroup>()
+            .SelectMany(group => ReadTable(archive, group.GetTableFileName())?.LevelConfigs ?? [])
+            .Select(entry => entry?.RecordName)
+            .OfType<string>()
+            .ToHashSet(StringComparer.Ordinal);
+        ReadRecords(archive, named);
     }
 
     /// <summary>A table that is there must read as one: a chunk that unzips but whose tables do not is no chunk.</summary>
-    private static void ReadTable(ZipArchive archive, string name)
+    private static LevelNameMappingDto? ReadTable(ZipArchive archive, string name)
     {
         if (archive.GetEntry(name) is not { } entry)
         {
-            return;
+            return null;
         }
 
         try
         {
             using var stream = entry.OpenWithinLimit();
-            JsonSerializer.Deserialize(stream, LevelBankJson.Default.LevelNameMappingDto);
+            return JsonSerializer.Deserialize(stream, LevelBankJson.Default.LevelNameMappingDto);
         }
         catch (JsonException exception)
         {
             throw new InvalidDataException($"The chunk's {name} does not read: {exception.Message}", exception);
+        }
+    }
+
+    /// <summary>
+    /// A level whose record is missing or is no layout cannot be played, from this chunk or any other. The Pyramid layout,
+    /// which no table names, is read when the chunk has it.
+    /// </summary>
+    private void ReadRecords(ZipArchive archive, IReadOnlyCollection<string> named)
+    {
+        if (archive.GetEntry(LevelRecord.ArchiveName) is not { } entry)
+        {
+            if (named.Count > 0)
+            {
+                throw new InvalidDataException($"The chunk names level records but holds no {LevelRecord.ArchiveName}.");
+            }
+
+            return;
+        }
+
+        using var records = ChunkArchive.Open(entry.OpenWithinLimit());
+        foreach (var name in named)
+        {
+            ReadRecord(records, name, records.GetEntry(name)
+                ?? throw new InvalidDataException($"The chunk names the level record {name}, which it does not hold."));
+        }
+
+        if (records.GetEntry(LevelRecord.Pyramid) is { } pyramid)
+        {
+            ReadRecord(records, LevelRecord.Pyramid, pyramid);
+        }
+    }
+
+    private void ReadRecord(ZipArchive records, string name, ZipArchiveEntry entry)
+    {
+        using var record = entry.OpenWithinLimit();
+        try
+        {
+            LevelRecord.Parse(FileCacheStreamUtility.ReadAllText(record), options.ScrambleKey);
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException($"The chunk's level record {name} does not read: {exception.Message}", exception);
         }
     }
 

@@ -31,10 +31,7 @@ public static class CustomBytesLevelBankExtensions
             using var chunk = ChunkArchive.Open(archive, leaveOpen: true);
             var record = chooseRecord(chunk, chunkParams);
             cancellationToken.ThrowIfCancellationRequested();
-            var text = LevelRecord.EncryptDecrypt(chunk.ReadRecord(record, level), bank.ScrambleKey);
-
-            // A byte-order mark that was scrambled with the text is still in front of it.
-            return LayoutJson.Parse(text is [not '{', .. var json] ? json : text);
+            return LevelRecord.Parse(chunk.ReadRecord(record, level), bank.ScrambleKey);
         }
     }
 }

@@ -67,6 +67,10 @@ public static class ImageLoaderExtensions
             case DownloadFileException { IsForbidden: true }:
                 logger.LogInformation("Downloading of {Name} was failed. Forbidden.", name);
                 break;
+            case DownloadFileException { IsHostsAnswer: true }:
+                // As above: the host's answer, not the game, is at fault.
+                logger.LogWarning("Downloading of {Name} was refused. {Reason}", name, exception.Message);
+                break;
             case DownloadFileException:
                 logger.LogError(exception, "Downloading of {Name} was failed.", name);
                 break;
