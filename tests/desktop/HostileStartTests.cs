@@ -52,6 +52,29 @@ public sealed class HostileStartTests : IDisposable
         Assert.Contains("--data-dir", line);
     }
 
+    /// <summary>
+    /// Where the system has no Unicode library the runtime ends the process with a page of its own stack. The library is hidden
+    /// from the game by an empty file mounted over it, in a mount namespace of the game's own.
+    /// </summary>
+    [MountFact]
+    public async Task A_system_without_the_unicode_library_is_told_what_to_install_in_one_line()
+    {
+        File.WriteAllBytes(_folder["empty"], []);
+        const string HideLibraries =
+            "for library in $(ldconfig -p | sed -n 's/.*libicu.* => //p'); do mount --bind \"$0\" $library; done; exec \"$@\"";
+        using var game = new ChildProcess(
+            null,
+            "unshare",
+            ["-m", "sh", "-c", HideLibraries, _folder["empty"], GameProgram.Path, "--data-dir", _folder["data"]],
+            guarded: true);
+
+        var (code, output, errors) = await game.Exit();
+
+        Assert.Equal((1, ""), (code, output));
+        Assert.Contains("needs the ICU library", Assert.Single(errors.Split('\n')));
+        Assert.False(Directory.Exists(_folder["data"]));
+    }
+
     [Fact]
     public void Files_where_the_game_keeps_its_folders_are_kept_aside_and_the_folders_are_made()
     {
