@@ -75,6 +75,37 @@ public sealed class HostileStartTests : IDisposable
         Assert.False(Directory.Exists(_folder["data"]));
     }
 
+    /// <summary>
+    /// Without the runtime folder of a session, which tells where its sound server listens, the sound server's library makes
+    /// settings of its own in the home, and folders in /tmp, to look for one. With no sound device either, there is nothing to
+    /// play on. The font library may fill its cache where the system's is out of date, as it does for every program.
+    /// </summary>
+    [WithoutSoundDeviceFact]
+    public async Task Without_a_sound_device_or_a_session_the_game_writes_nothing_outside_its_own_folders()
+    {
+        var home = Directory.CreateDirectory(_folder["home"]).FullName;
+        string[] own = [".local/share/tavrin-solitaire", ".cache/tavrin-solitaire", ".cache/fontconfig"];
+        await using var display = await VirtualDisplay.Start();
+        using var game = new ChildProcess(
+            display.Name,
+            "env",
+            ["-u", "XDG_RUNTIME_DIR", "-u", "PULSE_SERVER", "-u", "XDG_DATA_HOME", "-u", "XDG_CACHE_HOME",
+                "-u", "XDG_CONFIG_HOME", $"HOME={home}", GameProgram.Path],
+            guarded: true);
+        var log = Path.Combine(home, own[0], "Logs", "current.log");
+        await VirtualDisplay.WaitFor(
+            () => Task.FromResult(game.HasExited ? "ended" : File.Exists(log) ? File.ReadAllText(log) : ""),
+            text => text == "ended" || text.Contains("Running without sound", StringComparison.Ordinal));
+        var (code, _, errors) = await game.Stop("TERM");
+
+        Assert.True(code == 0, errors);
+        var written = Directory.GetFileSystemEntries(home, "*", SearchOption.AllDirectories)
+            .Select(entry => Path.GetRelativePath(home, entry))
+            .Where(entry => !own.Any(folder => $"{entry}/".StartsWith($"{folder}/", StringComparison.Ordinal)
+                || $"{folder}/".StartsWith($"{entry}/", StringComparison.Ordinal)));
+        Assert.Empty(written);
+    }
+
     [Fact]
     public void Files_where_the_game_keeps_its_folders_are_kept_aside_and_the_folders_are_made()
     {
@@ -92,4 +123,10 @@ public sealed class HostileStartTests : IDisposable
             folders, name => Assert.Equal($"the {name} file", File.ReadAllText(_folder[$"{name}.unreadable-20250304-050607"])));
         Assert.True(Directory.Exists(_folder["Cache"]) && Directory.Exists(_folder["Logs"]));
     }
+}
+
+/// <summary>A test of a machine without a sound device; it is skipped, saying why, on one that has one.</summary>
+internal sealed class WithoutSoundDeviceFactAttribute : FactAttribute
+{
+    public WithoutSoundDeviceFactAttribute() => Skip = Directory.Exists("/dev/snd") ? "This machine has a sound device." : null;
 }
