@@ -53,6 +53,37 @@ public sealed class HostileStartTests : IDisposable
     }
 
     /// <summary>
+    /// A start refused for want of a display ends within milliseconds, while the typefaces are still loading for the window
+    /// that does not come; the font library's own ending then crashed about one such start in twenty. So it is tried often,
+    /// ten at a time.
+    /// </summary>
+    [Fact]
+    public async Task A_start_refused_at_once_ends_with_its_line_every_time()
+    {
+        var ends = new List<(int Code, int Lines)>();
+        foreach (var round in Enumerable.Range(0, 10))
+        {
+            var games = Enumerable.Range(0, 10)
+                .Select(game => ChildProcess.Game(display: null, "--data-dir", _folder[$"data/{round}-{game}"]))
+                .ToArray();
+            try
+            {
+                foreach (var game in games)
+                {
+                    var (code, _, errors) = await game.Exit();
+                    ends.Add((code, errors.Split('\n').Length));
+                }
+            }
+            finally
+            {
+                Array.ForEach(games, game => game.Dispose());
+            }
+        }
+
+        Assert.All(ends, end => Assert.Equal((1, 1), end));
+    }
+
+    /// <summary>
     /// Where the system has no Unicode library the runtime ends the process with a page of its own stack. The library is hidden
     /// from the game by an empty file mounted over it, in a mount namespace of the game's own.
     /// </summary>
