@@ -137,6 +137,21 @@ public sealed class HostileStartTests : IDisposable
         Assert.Empty(written);
     }
 
+    /// <summary>A relative home would put the player's folders below the folder that the game is started from.</summary>
+    [Fact]
+    public async Task A_relative_home_is_told_in_one_line_and_nothing_is_made_where_the_game_is_started()
+    {
+        var started = Directory.CreateDirectory(_folder["started here"]).FullName;
+        using var game = new ChildProcess(
+            null, "sh", ["-c", "cd \"$0\" && exec env HOME=home \"$1\"", started, GameProgram.Path], guarded: true);
+
+        var (code, output, errors) = await game.Exit();
+
+        Assert.Equal((1, ""), (code, output));
+        Assert.Contains("HOME is 'home', not the full path", Assert.Single(errors.Split('\n')));
+        Assert.Empty(Directory.GetFileSystemEntries(started));
+    }
+
     [Fact]
     public void Files_where_the_game_keeps_its_folders_are_kept_aside_and_the_folders_are_made()
     {

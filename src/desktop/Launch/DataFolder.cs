@@ -19,6 +19,11 @@ internal sealed class DataFolder(AppDirectories directories, IDisposable folderL
     /// <param name="clock">Dates what is set aside; by default the system's clock.</param>
     public static DataFolder Claim(string? root, TimeProvider? clock = null)
     {
+        if (root is null)
+        {
+            RefuseRelativeHome();
+        }
+
         try
         {
             var data =
@@ -49,6 +54,19 @@ internal sealed class DataFolder(AppDirectories directories, IDisposable folderL
     }
 
     public void Dispose() => folderLock.Dispose();
+
+    /// <summary>
+    /// A home given as a relative path would have the user's folders below whatever folder the game is started from, and a
+    /// start from another one would find no progress. No home is set so by a session; an empty one is taken for none.
+    /// </summary>
+    private static void RefuseRelativeHome()
+    {
+        if (!OperatingSystem.IsWindows() && Environment.GetEnvironmentVariable("HOME") is [not '/', ..] home)
+        {
+            throw new LaunchException($"HOME is '{CommandLine.Printable(home)}', not the full path of a home folder."
+                + " Give the game a folder of its own with --data-dir DIR.");
+        }
+    }
 
     private static string UserFolder(Environment.SpecialFolder folder, string name) =>
         Path.Combine(Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify), name);
