@@ -43,7 +43,7 @@ internal static class SystemLibraries
 
     /// <summary>
     /// The names that the runtime tries, in its order of forms: the major version alone, then with a minor one, then with a
-    /// patch; each as plain and as SUSE names its versions. What is found stays loaded, for the runtime to find it at once.
+    /// patch; each as plain and as SUSE names its versions. What is found stays loaded, and costs the runtime nothing more.
     /// </summary>
     private static bool HasUnicodeLibrary()
     {
