@@ -137,18 +137,29 @@ public sealed class HostileStartTests : IDisposable
         Assert.Empty(written);
     }
 
-    /// <summary>A relative home would put the player's folders below the folder that the game is started from.</summary>
-    [Fact]
-    public async Task A_relative_home_is_told_in_one_line_and_nothing_is_made_where_the_game_is_started()
+    /// <summary>
+    /// A relative home would put the player's folders below the folder that the game is started from; a name that is no UTF-8,
+    /// here "Jörg" in Latin-1, would have the game make a folder of another name beside it. The home is in the folder the game
+    /// is started from, so that whatever it made there shows.
+    /// </summary>
+    [Theory]
+    [InlineData("HOME=home", "HOME is 'home', not the full path")]
+    [InlineData("HOME=\"$PWD/$(printf 'J\\366rg')\"", "is not UTF-8 text")]
+    [InlineData("XDG_DATA_HOME=\"$PWD/$(printf 'J\\366rg')\"", "is not UTF-8 text")]
+    [InlineData("XDG_CACHE_HOME=\"$PWD/$(printf 'J\\366rg')\"", "is not UTF-8 text")]
+    public async Task A_home_that_the_game_cannot_name_is_told_in_one_line_and_nothing_is_made(string setting, string reason)
     {
         var started = Directory.CreateDirectory(_folder["started here"]).FullName;
         using var game = new ChildProcess(
-            null, "sh", ["-c", "cd \"$0\" && exec env HOME=home \"$1\"", started, GameProgram.Path], guarded: true);
+            null,
+            "sh",
+            ["-c", $"cd \"$0\" && exec env HOME=\"$PWD/home\" {setting} \"$1\"", started, GameProgram.Path],
+            guarded: true);
 
         var (code, output, errors) = await game.Exit();
 
         Assert.Equal((1, ""), (code, output));
-        Assert.Contains("HOME is 'home', not the full path", Assert.Single(errors.Split('\n')));
+        Assert.Contains(reason, Assert.Single(errors.Split('\n')));
         Assert.Empty(Directory.GetFileSystemEntries(started));
     }
 

@@ -21,7 +21,7 @@ internal sealed class DataFolder(AppDirectories directories, IDisposable folderL
     {
         if (root is null)
         {
-            RefuseRelativeHome();
+            RefuseUnusableUserFolders();
         }
 
         try
@@ -57,14 +57,24 @@ internal sealed class DataFolder(AppDirectories directories, IDisposable folderL
 
     /// <summary>
     /// A home given as a relative path would have the user's folders below whatever folder the game is started from, and a
-    /// start from another one would find no progress. No home is set so by a session; an empty one is taken for none.
+    /// start from another one would find no progress; no session sets one so, and an empty one is taken for none. A folder whose
+    /// name has bytes that are no UTF-8 reaches the game with each replaced, so the game would make a folder of another name
+    /// beside the user's own; a --data-dir of such a name is refused as well.
     /// </summary>
-    private static void RefuseRelativeHome()
+    private static void RefuseUnusableUserFolders()
     {
         if (!OperatingSystem.IsWindows() && Environment.GetEnvironmentVariable("HOME") is [not '/', ..] home)
         {
             throw new LaunchException($"HOME is '{CommandLine.Printable(home)}', not the full path of a home folder."
                 + " Give the game a folder of its own with --data-dir DIR.");
+        }
+
+        var data = UserFolder(Environment.SpecialFolder.LocalApplicationData, Name);
+        string[] folders = OperatingSystem.IsLinux() ? [data, UserCache()] : [data];
+        if (folders.FirstOrDefault(folder => folder.Contains('\uFFFD', StringComparison.Ordinal)) is { } unreadable)
+        {
+            throw new LaunchException($"The data folder cannot be used. The name of {CommandLine.Printable(unreadable)} is not"
+                + " UTF-8 text. Give the game a folder of its own with --data-dir DIR.");
         }
     }
 
