@@ -64,6 +64,11 @@ case "$lib" in
     exit 1
     ;;
 esac
+# A launcher entry is UTF-8 text, and the game refuses a home whose name is not.
+if command -v iconv >/dev/null 2>&1 && ! printf '%s' "$lib" | iconv -f UTF-8 -t UTF-8 >/dev/null 2>&1; then
+  echo "install.sh: the name of $lib is not UTF-8 text" >&2
+  exit 1
+fi
 
 [ -x "$here/$name" ] || { echo "install.sh: $here/$name is missing" >&2; exit 1; }
 
