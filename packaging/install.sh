@@ -8,6 +8,14 @@ set -eu
 id=com.tavrin.solitaire
 name=tavrin-solitaire
 here=$(cd "$(dirname "$0")" && pwd -P)
+# A relative home would put the game, its command and its entry below the folder this is started from.
+case ${HOME:-} in
+  /*) ;;
+  *)
+    echo "install.sh: HOME is '${HOME:-}', not the full path of a home folder" >&2
+    exit 1
+    ;;
+esac
 # Launchers look only where an absolute XDG_DATA_HOME points; they take a relative one for unset, and so does this.
 case ${XDG_DATA_HOME:-} in
   /*) data=$XDG_DATA_HOME ;;
@@ -48,13 +56,19 @@ case "${1:-}" in
     ;;
 esac
 
-# A desktop entry would need these escaped in its command; no home folder has them in practice.
+# A desktop entry would need these escaped in its command, and cannot hold a line break at all; a launcher may read a percent
+# sign as a field code, or fail to find a program whose path has one. No home folder has them in practice.
 case "$lib" in
-  *[\"\`\$\\]*)
+  *[\"\`\$\\%]* | *[[:cntrl:]]*)
     echo "install.sh: $lib has a character that a launcher entry cannot hold" >&2
     exit 1
     ;;
 esac
+# A launcher entry is UTF-8 text, and the game refuses a home whose name is not.
+if command -v iconv >/dev/null 2>&1 && ! printf '%s' "$lib" | iconv -f UTF-8 -t UTF-8 >/dev/null 2>&1; then
+  echo "install.sh: the name of $lib is not UTF-8 text" >&2
+  exit 1
+fi
 
 [ -x "$here/$name" ] || { echo "install.sh: $here/$name is missing" >&2; exit 1; }
 
@@ -68,7 +82,14 @@ if [ "$here" != "$(cd "$lib" 2>/dev/null && pwd -P || true)" ]; then
 fi
 
 mkdir -p "$data/applications" "$data/metainfo" "$bin"
-sed "s|^Exec=.*|Exec=\"$lib/$name\"|" "$lib/share/applications/$id.desktop" >"$data/applications/$id.desktop"
+# The entry's command is the path, quoted for its spaces and written as it is: in a sed expression an & or a | in it would
+# stand for something else.
+while IFS= read -r line; do
+  case $line in
+    Exec=*) printf 'Exec="%s"\n' "$lib/$name" ;;
+    *) printf '%s\n' "$line" ;;
+  esac
+done <"$lib/share/applications/$id.desktop" >"$data/applications/$id.desktop"
 cp "$lib/share/metainfo/$id.metainfo.xml" "$data/metainfo/"
 for size in $sizes; do
   mkdir -p "$data/icons/hicolor/${size}x${size}/apps"

@@ -2,5 +2,13 @@ using Tavrin.Solitaire.App.Root;
 using Tavrin.Solitaire.Desktop;
 using Tavrin.Solitaire.Desktop.Launch;
 
+// Before anything that reads text by the rules of a language, which would end the process where the library for them is
+// missing.
+if (SystemLibraries.Missing() is { } missing)
+{
+    SystemLibraries.Tell(missing);
+    return 1;
+}
+
 StartupCollections.Hold();
 return CommandLine.Run(args, options => Launcher.Run(options, DesktopGame.Start));

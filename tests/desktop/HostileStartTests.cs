@@ -52,6 +52,117 @@ public sealed class HostileStartTests : IDisposable
         Assert.Contains("--data-dir", line);
     }
 
+    /// <summary>
+    /// A start refused for want of a display ends within milliseconds, while the typefaces are still loading for the window
+    /// that does not come; the font library's own ending then crashed about one such start in twenty. So it is tried often,
+    /// ten at a time.
+    /// </summary>
+    [Fact]
+    public async Task A_start_refused_at_once_ends_with_its_line_every_time()
+    {
+        var ends = new List<(int Code, int Lines)>();
+        foreach (var round in Enumerable.Range(0, 10))
+        {
+            var games = Enumerable.Range(0, 10)
+                .Select(game => ChildProcess.Game(display: null, "--data-dir", _folder[$"data/{round}-{game}"]))
+                .ToArray();
+            try
+            {
+                foreach (var game in games)
+                {
+                    var (code, _, errors) = await game.Exit();
+                    ends.Add((code, errors.Split('\n').Length));
+                }
+            }
+            finally
+            {
+                Array.ForEach(games, game => game.Dispose());
+            }
+        }
+
+        Assert.All(ends, end => Assert.Equal((1, 1), end));
+    }
+
+    /// <summary>
+    /// Where the system has no Unicode library the runtime ends the process with a page of its own stack. The library is hidden
+    /// from the game by an empty file mounted over it, in a mount namespace of the game's own.
+    /// </summary>
+    [MountFact]
+    public async Task A_system_without_the_unicode_library_is_told_what_to_install_in_one_line()
+    {
+        File.WriteAllBytes(_folder["empty"], []);
+        const string HideLibraries =
+            "for library in $(ldconfig -p | sed -n 's/.*libicu.* => //p'); do mount --bind \"$0\" $library; done; exec \"$@\"";
+        using var game = new ChildProcess(
+            null,
+            "unshare",
+            ["-m", "sh", "-c", HideLibraries, _folder["empty"], GameProgram.Path, "--data-dir", _folder["data"]],
+            guarded: true);
+
+        var (code, output, errors) = await game.Exit();
+
+        Assert.Equal((1, ""), (code, output));
+        Assert.Contains("needs the ICU library", Assert.Single(errors.Split('\n')));
+        Assert.False(Directory.Exists(_folder["data"]));
+    }
+
+    /// <summary>
+    /// Without the runtime folder of a session, which tells where its sound server listens, the sound server's library makes
+    /// settings of its own in the home, and folders in /tmp, to look for one. With no sound device either, there is nothing to
+    /// play on. The font library may fill its cache where the system's is out of date, as it does for every program.
+    /// </summary>
+    [WithoutSoundDeviceFact]
+    public async Task Without_a_sound_device_or_a_session_the_game_writes_nothing_outside_its_own_folders()
+    {
+        var home = Directory.CreateDirectory(_folder["home"]).FullName;
+        string[] own = [".local/share/tavrin-solitaire", ".cache/tavrin-solitaire", ".cache/fontconfig"];
+        await using var display = await VirtualDisplay.Start();
+        using var game = new ChildProcess(
+            display.Name,
+            "env",
+            ["-u", "XDG_RUNTIME_DIR", "-u", "PULSE_SERVER", "-u", "XDG_DATA_HOME", "-u", "XDG_CACHE_HOME",
+                "-u", "XDG_CONFIG_HOME", $"HOME={home}", GameProgram.Path],
+            guarded: true);
+        var log = Path.Combine(home, own[0], "Logs", "current.log");
+        await VirtualDisplay.WaitFor(
+            () => Task.FromResult(game.HasExited ? "ended" : File.Exists(log) ? File.ReadAllText(log) : ""),
+            text => text == "ended" || text.Contains("Running without sound", StringComparison.Ordinal));
+        var (code, _, errors) = await game.Stop("TERM");
+
+        Assert.True(code == 0, errors);
+        var written = Directory.GetFileSystemEntries(home, "*", SearchOption.AllDirectories)
+            .Select(entry => Path.GetRelativePath(home, entry))
+            .Where(entry => !own.Any(folder => $"{entry}/".StartsWith($"{folder}/", StringComparison.Ordinal)
+                || $"{folder}/".StartsWith($"{entry}/", StringComparison.Ordinal)));
+        Assert.Empty(written);
+    }
+
+    /// <summary>
+    /// A relative home would put the player's folders below the folder that the game is started from; a name that is no UTF-8,
+    /// here "Jörg" in Latin-1, would have the game make a folder of another name beside it. The home is in the folder the game
+    /// is started from, so that whatever it made there shows.
+    /// </summary>
+    [Theory]
+    [InlineData("HOME=home", "HOME is 'home', not the full path")]
+    [InlineData("HOME=\"$PWD/$(printf 'J\\366rg')\"", "is not UTF-8 text")]
+    [InlineData("XDG_DATA_HOME=\"$PWD/$(printf 'J\\366rg')\"", "is not UTF-8 text")]
+    [InlineData("XDG_CACHE_HOME=\"$PWD/$(printf 'J\\366rg')\"", "is not UTF-8 text")]
+    public async Task A_home_that_the_game_cannot_name_is_told_in_one_line_and_nothing_is_made(string setting, string reason)
+    {
+        var started = Directory.CreateDirectory(_folder["started here"]).FullName;
+        using var game = new ChildProcess(
+            null,
+            "sh",
+            ["-c", $"cd \"$0\" && exec env HOME=\"$PWD/home\" {setting} \"$1\"", started, GameProgram.Path],
+            guarded: true);
+
+        var (code, output, errors) = await game.Exit();
+
+        Assert.Equal((1, ""), (code, output));
+        Assert.Contains(reason, Assert.Single(errors.Split('\n')));
+        Assert.Empty(Directory.GetFileSystemEntries(started));
+    }
+
     [Fact]
     public void Files_where_the_game_keeps_its_folders_are_kept_aside_and_the_folders_are_made()
     {
@@ -69,4 +180,10 @@ public sealed class HostileStartTests : IDisposable
             folders, name => Assert.Equal($"the {name} file", File.ReadAllText(_folder[$"{name}.unreadable-20250304-050607"])));
         Assert.True(Directory.Exists(_folder["Cache"]) && Directory.Exists(_folder["Logs"]));
     }
+}
+
+/// <summary>A test of a machine without a sound device; it is skipped, saying why, on one that has one.</summary>
+internal sealed class WithoutSoundDeviceFactAttribute : FactAttribute
+{
+    public WithoutSoundDeviceFactAttribute() => Skip = Directory.Exists("/dev/snd") ? "This machine has a sound device." : null;
 }

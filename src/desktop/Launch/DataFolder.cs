@@ -19,6 +19,11 @@ internal sealed class DataFolder(AppDirectories directories, IDisposable folderL
     /// <param name="clock">Dates what is set aside; by default the system's clock.</param>
     public static DataFolder Claim(string? root, TimeProvider? clock = null)
     {
+        if (root is null)
+        {
+            RefuseUnusableUserFolders();
+        }
+
         try
         {
             var data =
@@ -49,6 +54,29 @@ internal sealed class DataFolder(AppDirectories directories, IDisposable folderL
     }
 
     public void Dispose() => folderLock.Dispose();
+
+    /// <summary>
+    /// A home given as a relative path would have the user's folders below whatever folder the game is started from, and a
+    /// start from another one would find no progress; no session sets one so, and an empty one is taken for none. A folder whose
+    /// name has bytes that are no UTF-8 reaches the game with each replaced, so the game would make a folder of another name
+    /// beside the user's own; a --data-dir of such a name is refused as well.
+    /// </summary>
+    private static void RefuseUnusableUserFolders()
+    {
+        if (!OperatingSystem.IsWindows() && Environment.GetEnvironmentVariable("HOME") is [not '/', ..] home)
+        {
+            throw new LaunchException($"HOME is '{CommandLine.Printable(home)}', not the full path of a home folder."
+                + " Give the game a folder of its own with --data-dir DIR.");
+        }
+
+        var data = UserFolder(Environment.SpecialFolder.LocalApplicationData, Name);
+        string[] folders = OperatingSystem.IsLinux() ? [data, UserCache()] : [data];
+        if (folders.FirstOrDefault(folder => folder.Contains('\uFFFD', StringComparison.Ordinal)) is { } unreadable)
+        {
+            throw new LaunchException($"The data folder cannot be used. The name of {CommandLine.Printable(unreadable)} is not"
+                + " UTF-8 text. Give the game a folder of its own with --data-dir DIR.");
+        }
+    }
 
     private static string UserFolder(Environment.SpecialFolder folder, string name) =>
         Path.Combine(Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify), name);

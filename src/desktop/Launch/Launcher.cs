@@ -15,7 +15,22 @@ internal static class Launcher
     /// <summary>Opens the window, lets <paramref name="startScene"/> fill it, and returns when the player has left.</summary>
     public static void Run(LaunchOptions options, Action<DesktopPlatform> startScene)
     {
-        _ = Task.Run(LoadFonts);
+        var fonts = new Thread(LoadFonts) { Name = "Fonts", IsBackground = true };
+        fonts.Start();
+        try
+        {
+            Play(options, startScene);
+        }
+        finally
+        {
+            // A start that is refused, for a display or a data folder, returns within milliseconds, and the process ends
+            // next: the font library's own ending, while a typeface is still being read, would crash it.
+            fonts.Join();
+        }
+    }
+
+    private static void Play(LaunchOptions options, Action<DesktopPlatform> startScene)
+    {
         using var folder = DataFolder.Claim(options.DataDirectory);
         var preferences = new FilePreferences(Path.Combine(folder.Directories.Data, "preferences.json"));
         var timers = new SerialTimeProvider();

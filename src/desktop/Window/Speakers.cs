@@ -17,13 +17,19 @@ internal sealed unsafe class Speakers : IDisposable
     /// <summary>Without a device the game runs silently.</summary>
     public Speakers(Mixer mixer)
     {
+        _mixer = new GCHandle<Mixer>(mixer);
         if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
         {
+            if (!MayReachSoundServer())
+            {
+                EngineLog.Info("Running without sound: there is no sound device, and no session to find a sound server by");
+                return;
+            }
+
             // Only a sound server can help here; trying ALSA fills the terminal with its complaints.
             SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pulseaudio");
         }
 
-        _mixer = new GCHandle<Mixer>(mixer);
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = Mixer.SampleRate };
         _stream = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
             ? SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<Mixer>.ToIntPtr(_mixer))
@@ -40,6 +46,14 @@ internal sealed unsafe class Speakers : IDisposable
         SDL_DestroyAudioStream(_stream);
         _mixer.Dispose();
     }
+
+    /// <summary>
+    /// A session gives its sound server's socket a place in its runtime folder, or names the server. Without either, the sound
+    /// server's library makes folders of its own, in the home's settings and in /tmp, to look for one that no session started.
+    /// </summary>
+    private static bool MayReachSoundServer() =>
+        Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is ['/', ..]
+        || Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 };
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Feed(nint mixer, SDL_AudioStream* stream, int neededBytes, int totalBytes)
