@@ -187,6 +187,7 @@ public sealed class FilePreferences : MemoryPreferences
                 reader.Read();
             }
 
+            var isTry = !atOpening;
             atOpening = false;
             string? damage = null;
             var before = dropped.Count + seen.Count;
@@ -201,9 +202,11 @@ public sealed class FilePreferences : MemoryPreferences
 
             // What stands on either side of a damaged place is kept: reading goes on at the next member, tried at each quote
             // after the place until one reads, and the place is told once. An object that ends before the file does was one
-            // inside the damaged value.
-            next = NextMember(text, Math.Max(origin + reader.BytesConsumed, origin + 2));
-            quiet &= dropped.Count + seen.Count == before;
+            // inside the damaged value. A try that read nothing may have taken a member's opening quote for the end of a name,
+            // so the next try is at the quote after the one it began at, not after what it took.
+            var readNothing = dropped.Count + seen.Count == before;
+            next = NextMember(text, origin + (readNothing && isTry ? 2 : Math.Max(reader.BytesConsumed, 2)));
+            quiet &= readNothing;
             if ((damage is not null || next is not null) && !quiet)
             {
                 dropped.Add($"a damaged place ({damage ?? "an object ends early"})");

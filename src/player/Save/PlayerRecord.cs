@@ -272,7 +272,15 @@ internal static class PlayerRecord
             vars[name] = unquoted.TryGetValue(name, out var stored) && stored.GetRawText() == value ? stored : value;
         }
 
-        foreach (var (name, value) in info.OtherVars)
+        // The variables' names are one whatever their case, and of two such the last is read: only that one is written back,
+        // so that the next start finds no name given twice.
+        var others = new Dictionary<string, KeyValuePair<string, JsonElement>>(StringComparer.OrdinalIgnoreCase);
+        foreach (var other in info.OtherVars)
+        {
+            others[other.Key] = other;
+        }
+
+        foreach (var (name, value) in others.Values)
         {
             if (!profile.Vars.TryGetValue(name, out _))
             {

@@ -189,6 +189,8 @@ public sealed class FilePreferencesTests : IDisposable
     [InlineData("\"s:a\"\"s:b\"")]
     [InlineData("\"s:a\",,")]
     [InlineData("{\"a\":1x,\"b\":2}")]
+    [InlineData("\"s:2\u0001\"")]
+    [InlineData("\"s:a\nb\"")]
     public void Damage_in_the_text_at_one_value_costs_nothing_that_follows_it(string damage)
     {
         using var log = new CapturedEngineLog();

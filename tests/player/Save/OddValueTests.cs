@@ -107,6 +107,7 @@ public sealed class OddValueTests : IDisposable
     [Theory]
     [InlineData("""{"vars":{"level":"7"},"later":{"a":1,"b":2,"a":3}}""", "player.later.a", "later", "a")]
     [InlineData("""{"vars":{"level":"7","later":[{"b":1,"b":3}]}}""", "player.vars.later[0].b", "vars", "later")]
+    [InlineData("""{"vars":{"level":"7","Later":{"a":1},"later":{"a":3}}}""", "player.vars.later", "vars", "later")]
     [InlineData("""{"vars":{"level":"7"},"inventory":{"Later":{"a":1,"a":3}}}""", "inventory.Later.a", "inventory", "Later")]
     [InlineData("""{"vars":{"level":"7"},"features":[{"f":"Odd","s":{"a":1,"a":3}}]}""", "features[0].s.a", "features", "0")]
     public void A_name_given_twice_inside_what_this_version_keeps_unread_is_told_once_and_written_back_once(
