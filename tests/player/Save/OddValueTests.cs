@@ -114,15 +114,7 @@ public sealed class OddValueTests : IDisposable
         string record, string path, string member, string inner)
     {
         using var log = new CapturedEngineLog();
-        var original = Put(record);
-
-        _device.Start();
-        _device.Saves.SaveLocal();
-        _device.Start();
-        _device.Saves.SaveLocal();
-
-        Assert.Equal(7, _device.Profile.Level);
-        Assert.Equal([original], _device.RescuedFiles);
+        KeepsLevelSevenAndOneCopyOverTwoSessions(record);
         Assert.Single(log.Notes, note => note.Contains("twice") && note.Contains(path));
 
         // A name given twice makes the parsed node refuse to be read.
@@ -220,15 +212,7 @@ public sealed class OddValueTests : IDisposable
         string record, string reason, string member, string kept)
     {
         using var log = new CapturedEngineLog();
-        var original = Put(record);
-
-        _device.Start();
-        _device.Saves.SaveLocal();
-        _device.Start();
-        _device.Saves.SaveLocal();
-
-        Assert.Equal(7, _device.Profile.Level);
-        Assert.Equal([original], _device.RescuedFiles);
+        KeepsLevelSevenAndOneCopyOverTwoSessions(record);
         Assert.Single(log.Notes, note => note.Contains("cannot be read") && note.Contains(reason));
         Assert.Empty(log.Errors);
         var value = member.Split('.').Aggregate(
@@ -273,5 +257,22 @@ public sealed class OddValueTests : IDisposable
         var bytes = Encoding.UTF8.GetBytes($$"""{"player":{{record}}}""");
         File.WriteAllBytes(_device.SavePath, bytes);
         return bytes;
+    }
+
+    /// <summary>
+    /// Two sessions on the save: the first reads it and writes it back, the second reads what the first wrote. The level is
+    /// kept, and the file as it came is set aside once.
+    /// </summary>
+    private void KeepsLevelSevenAndOneCopyOverTwoSessions(string record)
+    {
+        var original = Put(record);
+        for (var session = 0; session < 2; session++)
+        {
+            _device.Start();
+            _device.Saves.SaveLocal();
+        }
+
+        Assert.Equal(7, _device.Profile.Level);
+        Assert.Equal([original], _device.RescuedFiles);
     }
 }
