@@ -173,17 +173,23 @@ public sealed class FilePreferences : MemoryPreferences
             opening = $"The file holds no object of preferences ({exception.Message}).";
         }
 
-        // A damaged opening costs nothing that follows it: reading begins at the first member.
+        // A damaged opening costs nothing that follows it: reading begins at the first member. Each try reads its member as
+        // the first of an object of its own, from one copy of the text with a byte to spare before it: the try puts an opening
+        // brace just before its member and gives the byte back after, so that a file of many quotes costs no copy a quote.
+        var spare = new byte[text.Length + 1];
+        text.CopyTo(spare.AsSpan(1));
         var next = opening is null ? null : NextMember(text, 0);
         var atOpening = opening is null;
         var quiet = opening is not null;
         while (atOpening || next is not null)
         {
+            var brace = (int)(next ?? 0);
+            var held = spare[brace];
             if (!atOpening)
             {
-                // The member is read as the first of an object of its own.
-                origin = next!.Value - 1;
-                reader = new Utf8JsonReader((byte[])[(byte)'{', .. text[(int)next.Value..]]);
+                origin = brace - 1;
+                spare[brace] = (byte)'{';
+                reader = new Utf8JsonReader(spare.AsSpan(brace));
                 reader.Read();
             }
 
@@ -198,6 +204,10 @@ public sealed class FilePreferences : MemoryPreferences
             catch (JsonException exception)
             {
                 damage = exception.Message;
+            }
+            finally
+            {
+                spare[brace] = held;
             }
 
             // What stands on either side of a damaged place is kept: reading goes on at the next member, tried at each quote
