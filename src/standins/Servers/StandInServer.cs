@@ -176,9 +176,10 @@ public sealed class StandInServer : HttpMessageHandler
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // The server's disk is full or read-only: the change is refused and may be sent again.
+            // The server's disk is full or read-only: the change is refused and may be sent again. What the disk said names
+            // the server's folders, so it goes to the server's log only.
             EngineLog.Warning($"[StandIns] {request.Uri.AbsolutePath} could not be stored: {exception.Message}");
-            return Answer.Text(exception.Message, HttpStatusCode.InsufficientStorage);
+            return Answer.Text("The change could not be stored.", HttpStatusCode.InsufficientStorage);
         }
         catch (Exception exception)
         {
