@@ -54,6 +54,7 @@ public sealed class StandInServer : HttpMessageHandler
         Routes.Add(new CloudRoutes(Cloud));
         Routes.Add(new ContentRoutes(packagedDirectory));
         Routes.Add(new CountryRoutes());
+        Routes.Add(new GamesServiceRoutes(Cloud));
         Routes.Add(new EventRoutes(new Journal(Path.Combine(stateDirectory, "events.jsonl"), 2 * Megabyte)));
         Routes.Add(new PartnerRoutes(Store("partner", megabytes: 1)));
         Routes.Add(new PingRoutes());

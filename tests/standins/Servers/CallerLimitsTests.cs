@@ -55,7 +55,7 @@ public sealed class CallerLimitsTests : IDisposable
         Assert.All(
             [
                 await SendAsync(Flooder, "cloud/sign-in/anonymous", ""),
-                await SendAsync(Flooder, "cloud/sign-in/provider/play_games", "games-x:games-x-password"),
+                await SendAsync(Flooder, "games/server-access", "games-x:games-x-password"),
             ],
             response => Assert.Equal(HttpStatusCode.TooManyRequests, response.StatusCode));
 

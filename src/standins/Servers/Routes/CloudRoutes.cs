@@ -62,17 +62,17 @@ public sealed class CloudRoutes(CloudBackend cloud) : IRoutes
         if (cloud.Accounts.OwnerOf(entry) is { } owner)
         {
             // A link made before links had secrets takes its first one only from a session of its owner.
-            if (!cloud.Secrets.IsBound(entry) && !cloud.HoldsSessionOf(request, owner.UserId))
+            if (secret is not null && !cloud.Secrets.IsBound(entry) && !cloud.HoldsSessionOf(request, owner.UserId))
             {
                 throw new AuthenticationException("The credential is not valid.");
             }
 
-            cloud.Secrets.Bind(entry, secret);
+            BindSecret(entry, secret);
             return Session(owner);
         }
 
         cloud.Creations.Take(request.Caller);
-        cloud.Secrets.Bind(entry, secret, isNewAccount: true);
+        BindSecret(entry, secret, isNewAccount: true);
         return Session(cloud.Accounts.Link(cloud.Accounts.Create(), entry));
     }
 
@@ -88,10 +88,10 @@ public sealed class CloudRoutes(CloudBackend cloud) : IRoutes
             case null when user.Providers.Any(linked => linked.ProviderId == entry.ProviderId):
                 return Answer.Text("The user is linked with another account of the provider.", HttpStatusCode.Conflict);
             case null:
-                cloud.Secrets.Bind(entry, secret);
+                BindSecret(entry, secret);
                 return Session(cloud.Accounts.Link(user, entry));
             case var owner when owner.UserId == user.UserId:
-                cloud.Secrets.Bind(entry, secret);
+                BindSecret(entry, secret);
                 return Session(user);
             default:
                 return Answer.Text("The credential belongs to another user.", HttpStatusCode.Conflict);
@@ -99,10 +99,13 @@ public sealed class CloudRoutes(CloudBackend cloud) : IRoutes
     }
 
     /// <summary>
-    /// A provider's proof stands for what its servers would confirm: the form <c>id:secret</c> names the player and holds the
-    /// secret of the player's account with the provider. A proof without a colon is a token that is its own secret.
+    /// The games service signs its players' codes, and its servers have checked the player's secret: the code alone names
+    /// the player, and it is taken once. Another provider's proof stands for what its servers would confirm: the form
+    /// <c>id:secret</c> names the player and holds the secret of the player's account with the provider, and a proof without
+    /// a colon is a token that is its own secret.
     /// </summary>
-    private static (CloudProviderEntry Entry, string Secret) Identify(RouteRequest request)
+    /// <returns>No secret for a player of the games service.</returns>
+    private (CloudProviderEntry Entry, string? Secret) Identify(RouteRequest request)
     {
         var (provider, proof) = (request["provider"], request.ReadText());
         if (!Providers.Contains(provider) || proof is "")
@@ -110,9 +113,22 @@ public sealed class CloudRoutes(CloudBackend cloud) : IRoutes
             throw new AuthenticationException("The credential is not valid.");
         }
 
+        if (provider == CloudProviderIds.PlayGames)
+        {
+            return (new CloudProviderEntry(provider, cloud.GamesCodes.Redeem(proof)), null);
+        }
+
         return proof.LastIndexOf(':') is > 0 and var end
             ? (new CloudProviderEntry(provider, proof[..end]), proof[(end + 1)..])
             : (new CloudProviderEntry(provider, proof), proof);
+    }
+
+    private void BindSecret(CloudProviderEntry entry, string? secret, bool isNewAccount = false)
+    {
+        if (secret is not null)
+        {
+            cloud.Secrets.Bind(entry, secret, isNewAccount);
+        }
     }
 
     private string OwnPath(RouteRequest request)
