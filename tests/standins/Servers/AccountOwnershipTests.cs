@@ -173,6 +173,27 @@ public sealed class AccountOwnershipTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Of_two_devices_that_read_one_save_the_second_to_write_is_refused_and_the_first_ones_save_stays()
+    {
+        var token = await SignInAsync(Ann, AnnsSecret);
+        await WriteAsync(token, Ann, """{"level":1}""");
+        var (phone, laptop) = (await ReadAsync(token, Ann), await ReadAsync(token, Ann));
+        Assert.Equal(phone.Headers.ETag, laptop.Headers.ETag);
+
+        var first = await WriteAsync(token, Ann, """{"level":2}""", phone.Headers.ETag!.Tag);
+        var second = await WriteAsync(token, Ann, """{"level":3}""", laptop.Headers.ETag!.Tag);
+        var newer = await ReadAsync(token, Ann);
+
+        Assert.Equal((HttpStatusCode.OK, HttpStatusCode.Conflict), (first.StatusCode, second.StatusCode));
+        Assert.Equal("""{"level":2}""", await newer.Content.ReadAsStringAsync());
+        Assert.Equal(first.Headers.ETag, newer.Headers.ETag);
+        Assert.Equal(newer.Headers.ETag, second.Headers.ETag);
+        var resolved = await WriteAsync(token, Ann, """{"level":3}""", newer.Headers.ETag!.Tag);
+        Assert.Equal(HttpStatusCode.OK, resolved.StatusCode);
+        Assert.Equal("""{"level":3}""", await (await ReadAsync(token, Ann)).Content.ReadAsStringAsync());
+    }
+
+    [Fact]
     public async Task Callers_over_loopback_are_counted_by_their_address()
     {
         var made = 0;
@@ -265,8 +286,17 @@ public sealed class AccountOwnershipTests : IAsyncLifetime
     private Task<HttpResponseMessage> ReadAsync(string idToken, string owner) =>
         _client.PostAsync($"cloud/read?db=users&path=users/{owner}/data&token={idToken}", null);
 
-    private Task<HttpResponseMessage> WriteAsync(string idToken, string owner, string json) =>
-        _client.PostAsync($"cloud/write?db=users&path=users/{owner}/data&token={idToken}", new StringContent(json));
+    private async Task<HttpResponseMessage> WriteAsync(string idToken, string owner, string json, string? revision = null)
+    {
+        var address = $"cloud/write?db=users&path=users/{owner}/data&token={idToken}";
+        using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new StringContent(json) };
+        if (revision is not null)
+        {
+            request.Headers.Add("If-Match", revision);
+        }
+
+        return await _client.SendAsync(request);
+    }
 
     private async Task<HttpResponseMessage> SendAsync(HttpMethod method, string address, string? secret, string? session)
     {

@@ -42,18 +42,39 @@ public sealed class CloudRoutes(CloudBackend cloud) : IRoutes
             return Answer.Text(cloud.Tokens.Issue(TokenKind.Id, user.UserId));
         });
         table.Post("cloud/read", request =>
-            Answer.Text(cloud.Database.Read(request.RequiredQuery("db"), OwnPath(request))?.ToJsonString() ?? "null"));
-        table.Post(
-            "cloud/write",
-            request =>
-            {
-                var (database, path) = (request.RequiredQuery("db"), OwnPath(request));
-                var json = request.ReadText();
-                cloud.Writes.Take(request.Caller, request.RawBody.Length);
-                cloud.Database.Write(database, path, json);
-                return Answer.Status(HttpStatusCode.OK);
-            },
-            bodyLimit: LargestWrite);
+        {
+            var (json, revision) = cloud.Database.ReadRevision(request.RequiredQuery("db"), OwnPath(request));
+            return Revised(Answer.Text(json), revision);
+        });
+        table.Post("cloud/write", Write, bodyLimit: LargestWrite);
+    }
+
+    /// <summary>
+    /// A write that names the revision its writer read (If-Match, as a read's ETag gave it) is refused with 409 when the data
+    /// has changed since, and the newer data stays; one that names none replaces whatever is there.
+    /// </summary>
+    private HttpResponseMessage Write(RouteRequest request)
+    {
+        var (database, path) = (request.RequiredQuery("db"), OwnPath(request));
+        var json = request.ReadText();
+        cloud.Writes.Take(request.Caller, request.RawBody.Length);
+        try
+        {
+            var expected = request.Header("If-Match") is [_, ..] read ? read : null;
+            var revision = cloud.Database.Write(database, path, json, expected);
+            return Revised(Answer.Status(HttpStatusCode.OK), revision);
+        }
+        catch (WriteConflictException conflict)
+        {
+            return Revised(
+                Answer.Text(conflict.Message, HttpStatusCode.Conflict), cloud.Database.ReadRevision(database, path).Revision);
+        }
+    }
+
+    private static HttpResponseMessage Revised(HttpResponseMessage response, string revision)
+    {
+        response.Headers.ETag = new(revision);
+        return response;
     }
 
     private HttpResponseMessage SignInWithProvider(RouteRequest request)
