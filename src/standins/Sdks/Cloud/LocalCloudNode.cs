@@ -5,8 +5,9 @@ using Tavrin.Platform.Cloud;
 namespace Tavrin.Solitaire.StandIns.Sdks.Cloud;
 
 /// <param name="Revisions">
-/// Of the data that this device last read or wrote at each place: a write over data that was read names its revision, so that
-/// a write from another device in between is never lost without a word.
+/// Of the data that this device read at each place, and then wrote there: a write over data that was read names its
+/// revision, so that a write from another device in between is never lost without a word. A place that was never read is
+/// written whatever it holds.
 /// </param>
 internal sealed record LocalCloudNode(
     CloudConnection Connection, ICloudAuth Auth, ConcurrentDictionary<string, string> Revisions, string Database, string Path)
@@ -40,13 +41,16 @@ internal sealed record LocalCloudNode(
             answer = await SendAsync(forceRefresh: true).ConfigureAwait(false);
         }
 
-        if (answer.Revision is { } current)
+        if (route is "read" || revision is not null)
         {
-            Revisions[Place] = current;
-        }
-        else
-        {
-            Revisions.TryRemove(Place, out _);
+            if (answer.Revision is { } current)
+            {
+                Revisions[Place] = current;
+            }
+            else
+            {
+                Revisions.TryRemove(Place, out _);
+            }
         }
 
         return answer.Answer;
