@@ -13,15 +13,15 @@ public sealed partial class SessionTests : IDisposable
 
     /// <summary>
     /// A bus of the test's own, which starts no services: it has no folders to find them in. A session names its bus in the
-    /// environment, or leaves it to be found in its runtime folder.
+    /// environment, or leaves it to be found in its runtime folder, whose name here is to be escaped in an address.
     /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public async Task The_game_joins_the_session_bus_that_there_is(bool isNamed)
     {
-        var runtime = Directory.CreateDirectory(_folder["runtime"]).FullName;
-        var address = $"unix:path={runtime}/bus";
+        var runtime = Directory.CreateDirectory(_folder["run time"]).FullName;
+        var address = $"unix:path={runtime.Replace(" ", "%20", StringComparison.Ordinal)}/bus";
         File.WriteAllText(
             _folder["bus.conf"],
             $"""
