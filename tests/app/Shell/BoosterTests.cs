@@ -2,6 +2,7 @@ using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
 using Tavrin.Solitaire.App.Tests.Composition;
 using Tavrin.Solitaire.Rules.Variants.TriPeaks;
+using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.App.Tests.Shell;
 
@@ -65,6 +66,52 @@ public sealed class BoosterTests
         game.Click("Undo");
         Assert.Equal((0, owned), (stack.Count, Owned(game, SkuId.BoosterPlusCards)));
         Assert.True(game.Has("PlusCards"));
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>
+    /// The table and the purse are in two files, written one after the other: a kill may leave either one as it was before
+    /// the booster. Whichever it is, the next start has the wild card both on the table and gone from the purse, or neither.
+    /// </summary>
+    [Theory]
+    [InlineData("save.json", true)]
+    [InlineData("LevelSave", false)]
+    public void A_booster_spent_just_before_a_kill_is_kept_with_its_move_or_not_at_all(string older, bool isPlayed)
+    {
+        using var game = RunningGame.Start();
+        game.EnterLevel();
+        game.PlayMove();
+        game.Host.Advance(3);
+        using var before = new TempFolder();
+        Folders.Copy(game.DataDirectory, before.Path);
+        var wilds = Owned(game, SkuId.BoosterWild);
+
+        game.Click("WildCard");
+        Assert.Equal(wilds - 1, Owned(game, SkuId.BoosterWild));
+        game.Host.Advance(3);
+        game.Kill();
+        var killed = Path.Combine(game.DataDirectory, older);
+        if (Directory.Exists(killed))
+        {
+            Directory.Delete(killed, recursive: true);
+            Folders.Copy(Path.Combine(before.Path, older), killed);
+        }
+        else
+        {
+            File.Copy(Path.Combine(before.Path, older), killed, overwrite: true);
+        }
+
+        game.Launch();
+        game.EnterLevel();
+        var tray = ((TripeaksSolitaireGame)game.Level).Decks.Tray;
+        Assert.Equal((isPlayed, isPlayed ? wilds - 1 : wilds), (tray.GetTopCard().IsWild, Owned(game, SkuId.BoosterWild)));
+
+        // Settled once: a further kill and start change nothing.
+        game.Host.Advance(3);
+        game.KillAndRestart();
+        game.EnterLevel();
+        tray = ((TripeaksSolitaireGame)game.Level).Decks.Tray;
+        Assert.Equal((isPlayed, isPlayed ? wilds - 1 : wilds), (tray.GetTopCard().IsWild, Owned(game, SkuId.BoosterWild)));
         Assert.Empty(game.Errors);
     }
 
