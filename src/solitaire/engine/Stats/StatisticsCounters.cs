@@ -25,24 +25,39 @@ internal sealed class StatisticsCounters(IPlayer player, IObjectSerializer seria
     private string? _storedText;
     private bool _isDirty;
 
+    /// <summary>Whether a change other than the clock's waits to be stored.</summary>
+    private bool _isCounted;
+
     public long this[string key, string counter]
     {
         get => Of(key).GetValueOrDefault(counter);
         set
         {
             Of(key)[counter] = value;
-            _isDirty = true;
+            _isDirty = _isCounted = true;
         }
     }
 
-    public void StoreChanges()
+    /// <summary>
+    /// Counts a second of the clock. Seconds alone are not worth writing the player's save for: they go with the next
+    /// other change, or when the game stops.
+    /// </summary>
+    public void CountSecond(string key, string counter)
+    {
+        var counters = Of(key);
+        counters[counter] = counters.GetValueOrDefault(counter) + 1;
+        _isDirty = true;
+    }
+
+    /// <param name="withSeconds">Whether seconds of the clock are stored when nothing else changed.</param>
+    public void StoreChanges(bool withSeconds = true)
     {
         FollowPlayer();
-        if (_isDirty)
+        if (_isDirty && (withSeconds || _isCounted))
         {
             _storedText = serializer.Serialize(new SolitaireStatisticsListDto { Statistics = [.. _counters.Select(ToDto)] });
             player.Vars.SetValue(Variable, _storedText);
-            _isDirty = false;
+            _isDirty = _isCounted = false;
         }
     }
 
@@ -67,7 +82,7 @@ internal sealed class StatisticsCounters(IPlayer player, IObjectSerializer seria
         if (text != _storedText)
         {
             var (counters, isDamaged) = Read(text);
-            (_counters, _storedText, _isDirty) = (counters, text, isDamaged);
+            (_counters, _storedText, _isDirty, _isCounted) = (counters, text, isDamaged, isDamaged);
             if (isDamaged)
             {
                 // Kept as it was, once; what could be read is written in its place with the next changes.
