@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.Json;
 using Tavrin.Contracts.Players;
@@ -102,9 +103,11 @@ internal sealed class StatisticsCounters(IPlayer player, IObjectSerializer seria
         }
 
         var isDamaged = false;
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var readTo = -1;
         try
         {
-            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
+            var reader = new Utf8JsonReader(bytes);
             isDamaged = !(reader.Read() && reader.TokenType == JsonTokenType.StartObject);
             while (!isDamaged && reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
@@ -122,10 +125,12 @@ internal sealed class StatisticsCounters(IPlayer player, IObjectSerializer seria
                     break;
                 }
 
+                readTo = (int)reader.BytesConsumed;
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
                 {
                     using var record = JsonDocument.ParseValue(ref reader);
                     isDamaged |= !TryAdd(record.RootElement, counters);
+                    readTo = (int)reader.BytesConsumed;
                 }
             }
 
@@ -135,9 +140,78 @@ internal sealed class StatisticsCounters(IPlayer player, IObjectSerializer seria
         catch (Exception failure) when (failure is JsonException or InvalidOperationException)
         {
             isDamaged = true;
+            if (readTo >= 0)
+            {
+                Salvage(bytes.AsSpan(readTo), counters);
+            }
         }
 
         return (counters, isDamaged);
+    }
+
+    /// <summary>
+    /// Reads on past damage that the reader cannot step over, such as a value that is no JSON: each record and each counter
+    /// after it that reads whole is taken, a counter into the record whose opening came last before it.
+    /// </summary>
+    private static void Salvage(ReadOnlySpan<byte> text, Dictionary<string, OrderedDictionary<string, long>> counters)
+    {
+        OrderedDictionary<string, long>? record = null;
+        for (int at = 0, found; (found = text[at..].IndexOf("{\"k\":"u8)) >= 0;)
+        {
+            var start = at + found;
+            try
+            {
+                var reader = new Utf8JsonReader(text[start..]);
+                using var whole = JsonDocument.ParseValue(ref reader);
+                if (whole.RootElement.TryGetProperty(CountersName, out _))
+                {
+                    _ = TryAdd(whole.RootElement, counters);
+                    record = null;
+                }
+                else if (record is not null && TryReadCounter(whole.RootElement, out var name, out var number))
+                {
+                    record[name] = number;
+                }
+
+                at = start + (int)reader.BytesConsumed;
+                continue;
+            }
+            catch (JsonException)
+            {
+                // Damaged: it may still open a record, whose counters follow.
+            }
+
+            record = ReadOpening(text[start..]) switch
+            {
+                (true, { } key) => counters.TryGetValue(key, out var named) ? named : counters[key] = [],
+                (false, not null) => record,
+                _ => null,
+            };
+            at = start + 1;
+        }
+    }
+
+    /// <summary>Whether the object opens a record or a counter, and its key; a null key when it opens neither.</summary>
+    private static (bool IsRecord, string? Key) ReadOpening(ReadOnlySpan<byte> text)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(text);
+            if (reader.Read() && reader.TokenType == JsonTokenType.StartObject
+                && reader.Read() && reader.TokenType == JsonTokenType.PropertyName && reader.ValueTextEquals(KeyName)
+                && reader.Read() && reader.TokenType == JsonTokenType.String && reader.GetString() is var key
+                && reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var isRecord = reader.ValueTextEquals(CountersName);
+                return (isRecord, isRecord || reader.ValueTextEquals(ValueName) ? key : null);
+            }
+        }
+        catch (Exception failure) when (failure is JsonException or InvalidOperationException)
+        {
+            // Damaged before it says what it is.
+        }
+
+        return (false, null);
     }
 
     /// <summary>Adds what can be read of the record, and answers whether that was all of it.</summary>
@@ -165,12 +239,9 @@ internal sealed class StatisticsCounters(IPlayer player, IObjectSerializer seria
         var isWhole = !isRepeated;
         foreach (var counter in list.EnumerateArray())
         {
-            if (counter.ValueKind == JsonValueKind.Object
-                && counter.TryGetProperty(KeyName, out var name) && name.ValueKind == JsonValueKind.String
-                && counter.TryGetProperty(ValueName, out var value) && value.ValueKind == JsonValueKind.Number
-                && value.TryGetInt64(out var number))
+            if (TryReadCounter(counter, out var name, out var number))
             {
-                named[name.GetString()!] = number;
+                named[name] = number;
             }
             else
             {
@@ -179,5 +250,14 @@ internal sealed class StatisticsCounters(IPlayer player, IObjectSerializer seria
         }
 
         return isWhole;
+    }
+
+    private static bool TryReadCounter(JsonElement counter, [NotNullWhen(true)] out string? name, out long number)
+    {
+        (name, number) = (null, 0);
+        return counter.ValueKind == JsonValueKind.Object
+            && counter.TryGetProperty(KeyName, out var key) && key.ValueKind == JsonValueKind.String
+            && counter.TryGetProperty(ValueName, out var value) && value.ValueKind == JsonValueKind.Number
+            && value.TryGetInt64(out number) && (name = key.GetString()) is not null;
     }
 }
