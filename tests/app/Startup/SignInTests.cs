@@ -51,6 +51,14 @@ public sealed class SignInTests
         Assert.Equal(Newer, game.Server.Cloud.Database.Read(database, path)?.ToJsonString());
         Assert.Single(game.Analytics.Names, name => name == "signin_success");
         Assert.Single(game.Log.Lines, line => line.Contains("Signed-in as", StringComparison.Ordinal));
+
+        // Keeping this device's save pushes it once over the newer one, which was read by now, when pushes may be made again.
+        game.PassTime(TimeSpan.FromMinutes(1));
+        game.Click("Device");
+        game.Click("common.confirm");
+        var level = game.Get<IPlayer>().Level;
+        game.WaitUntil(() => game.Server.Cloud.Database.Read(database, path)?["level"]?.GetValue<int>() == level, "the push");
+        Assert.Single(game.Log.Lines, line => line.Contains("found a newer cloud save", StringComparison.Ordinal));
     }
 
     [Fact]
