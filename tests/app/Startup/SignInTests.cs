@@ -59,6 +59,11 @@ public sealed class SignInTests
         var level = game.Get<IPlayer>().Level;
         game.WaitUntil(() => game.Server.Cloud.Database.Read(database, path)?["level"]?.GetValue<int>() == level, "the push");
         Assert.Single(game.Log.Lines, line => line.Contains("found a newer cloud save", StringComparison.Ordinal));
+
+        // The popup came over the win, which goes on after it and is counted once.
+        game.Reach("LevelWinPopup");
+        Assert.Equal(1, game.Get<IPlayer>().Level);
+        Assert.Empty(game.Errors);
     }
 
     [Fact]
