@@ -29,14 +29,14 @@ public sealed record BoosterCommonCampaignDto : FeatureCampaignDto
     public int MinLevel { get; set => field = Math.Max(value, 0); }
 
     [JsonPropertyName("ib")]
-    public int InitialBalance { get; set => field = Math.Max(value, 0); }
+    public int InitialBalance { get; set; }
 
     [JsonPropertyName("bn")]
     public string? BoosterName { get; set; }
 
     /// <summary>Its meaning belongs to the booster: for extra cards, their number.</summary>
     [JsonPropertyName("ba")]
-    public int BoosterArgument { get; set => field = Math.Max(value, 0); }
+    public int BoosterArgument { get; set; }
 
     [JsonPropertyName("bnlk")]
     public string? NameLocalizationKey { get; set; }
@@ -60,7 +60,7 @@ public sealed record BoosterCommonExtraParamDto
 public sealed record BoosterPurchasingCampaignDto : FeatureCampaignDto
 {
     [JsonPropertyName("rva")]
-    public int RewardedVideoAmount { get; set => field = Math.Max(value, 0); }
+    public int RewardedVideoAmount { get; set; }
 
     [JsonPropertyName("fr")]
     public bool IsFree { get; set; }
