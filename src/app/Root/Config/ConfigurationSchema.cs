@@ -19,6 +19,12 @@ namespace Tavrin.Solitaire.App.Root.Config;
 /// </summary>
 internal static class ConfigurationSchema
 {
+    /// <summary>
+    /// The edition of these checks. Raise it whenever a check is added or made stricter: an archive that a player's cache
+    /// holds from before is then read through once more, and refused when it no longer passes.
+    /// </summary>
+    private const int Edition = 1;
+
     /// <summary>No text of the game is filled in with more values than this, whatever its key.</summary>
     private const int MostValuesInAText = 2;
 
@@ -44,6 +50,7 @@ internal static class ConfigurationSchema
     /// The game's own archive: a host's archive must hold each of its documents, and a host's texts are held to its texts.
     /// </param>
     public static DocumentSchema Create(ShippedArchive shipped) => new DocumentSchema()
+        .WithEdition(Edition)
         .Add<AdsConfig>()
         .Add<AdsTrackingConfig>()
         .Add<AppExitInfoTrackerConfig>()
