@@ -201,14 +201,18 @@ public sealed class LevelBankTests : IAsyncLifetime
         Assert.False(_bank.ChunksDownloadInProgress);
         Assert.Equal(["params.json", .. Enumerable.Repeat("chunk_11.zip", attempts)], Requested);
 
-        // Each refusal is one warning that gives the host's answer, and no error: the game did nothing wrong.
+        // Each refusal is one line that carries the host's answer, and no error: the game did nothing wrong. A refused access is
+        // the host's to grant, and only noted.
         Assert.Empty(_log.Errors);
-        var warnings = _log.Entries
-            .Where(entry => entry.Level == LogLevel.Warning && entry.Message.Contains("chunk_11", StringComparison.Ordinal))
+        var lines = _log.Entries
+            .Where(entry => entry.Level >= LogLevel.Information && entry.Message.Contains("chunk_11", StringComparison.Ordinal)
+                && !entry.Message.StartsWith("Chunk ", StringComparison.Ordinal))
             .ToList();
-        Assert.Equal(attempts, warnings.Count);
-        Assert.All(warnings, warning => Assert.Contains($"chunk_11.zip: {status}", warning.Message, StringComparison.Ordinal));
-        Assert.All(warnings, warning => Assert.Null(warning.Exception));
+        Assert.Equal(attempts, lines.Count);
+        var level = status == HttpStatusCode.Forbidden ? LogLevel.Information : LogLevel.Warning;
+        Assert.All(lines, line => Assert.Equal(level, line.Level));
+        Assert.All(lines, line =>
+            Assert.Contains($"chunk_11.zip: {status}", line.Exception?.Message ?? line.Message, StringComparison.Ordinal));
         Assert.Equal(
             "MainLevelBank. There is neither downloaded level nor fallback for a level 105",
             (await Assert.ThrowsAsync<InvalidOperationException>(() => HandOf(105))).Message);

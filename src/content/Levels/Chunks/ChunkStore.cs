@@ -212,12 +212,13 @@ internal sealed class ChunkStore(
     /// Whether the download was called off. Whatever it throws then follows from that: the game may be closing and taking the
     /// connection down beside it.
     /// </param>
-    /// <remarks>A host's refusal is one warning that gives its answer; an error is left for what the game did wrong.</remarks>
+    /// <remarks>A host's refusal is at most one warning; an error is left for what the game did wrong.</remarks>
     private UpdateChunkCacheResult Report(Exception failure, LocalFileCacheKey key, TimeSpan elapsed, bool isCancelled)
     {
         if (isCancelled || failure is OperationCanceledException)
         {
-            logger.LogInformation("Cancelled {chunkFileKey}. Time elapsed = {elapsedTime}.", key, elapsed);
+            logger.LogInformation(
+                "Cancelled {chunkFileKey}. Time elapsed = {elapsedTime}. Message: {message}", key, elapsed, failure.Message);
             return UpdateChunkCacheResult.Cancelled;
         }
 
@@ -228,12 +229,17 @@ internal sealed class ChunkStore(
                     "No internet {chunkFileKey}. Time elapsed = {elapsedTime}. Message: {message}",
                     key, elapsed, failure.Message);
                 return UpdateChunkCacheResult.FailedNoInternet;
-            case DownloadFileException refusal:
-                logger.LogWarning(
-                    "The host refused {chunkFileKey}: {answer} Time elapsed = {elapsedTime}.", key, refusal.Message, elapsed);
-                return refusal.IsForbidden || refusal.IsNotFound
-                    ? UpdateChunkCacheResult.FailedDoNotRetry
-                    : UpdateChunkCacheResult.Failed;
+            case DownloadFileException { IsForbidden: true }:
+                logger.LogInformation(
+                    "Forbidden. {chunkFileKey}. Time elapsed = {elapsedTime}. Message: {message}", key, elapsed, failure.Message);
+                return UpdateChunkCacheResult.FailedDoNotRetry;
+            case DownloadFileException { IsNotFound: true }:
+                logger.LogWarning(failure, "Not found. {chunkFileKey}. Time elapsed = {elapsedTime}.", key, elapsed);
+                return UpdateChunkCacheResult.FailedDoNotRetry;
+            case DownloadFileException:
+                // A chunk that fails its check, or an answer that is no chunk, is the host's doing.
+                logger.LogWarning(failure, "Unable to download {chunkFileKey}. Time elapsed = {elapsedTime}.", key, elapsed);
+                return UpdateChunkCacheResult.Failed;
             default:
                 logger.LogError(failure, "Unable to download {chunkFileKey}. Time elapsed = {elapsedTime}.", key, elapsed);
                 return UpdateChunkCacheResult.Failed;
