@@ -73,6 +73,9 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [InlineData("localization.en", """{"l":"en","lt":["lobby.play_button","<size=1e30>Level</size> {0}"]}""")]
     [InlineData("localization.fr", """{"l":"fr","lt":["lobby.klondike","<cspace=\"-1e30\">Klondike"]}""")]
     [InlineData("localization.es", """{"l":"es","lt":["lobby.spider","<b>Spider"]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike",""]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike"," \u0301\u0301\u20dd\u200b\u200d"]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike","\ud83d\ude00\ud83d\ude00 <b>"]}""")]
     [InlineData("inapps", """{"c":[{"id":2,"ht":"messages.language.title","bt":"<size=1e30>Hello"}]}""")]
     [InlineData("inAppBadges", """{"c":[{"id":1,"tt":"Tip\u001b[2J"}]}""")]
     [InlineData("excellentWord", """{"sg":1,"ws":[{"v":"<cspace=9e9>Great","c":"#FFFFFF"}]}""")]
@@ -124,6 +127,7 @@ public sealed class ConfigurationSchemaTests : IDisposable
             [
                 "ads.skip_in", "Skip in {0:N0} or {0}", "lobby.play_button", "{{Level}} {0 }", "new.text", "{1} of {0}",
                 "lobby.klondike", "<Klondike> < b> <size>", "lobby.spider", "1 < 2 > 0", "lobby.freecell", new('F', 1024),
+                "lobby.pyramid", "\ud83d\ude00 é",
             ],
         };
 

@@ -311,6 +311,12 @@ internal static class ConfigurationSchema
             return reason;
         }
 
+        bool CanDraw(int codePoint) => shipped.Uses(codePoint) || Font.Of(FontWeight.SemiBold).Has(codePoint);
+        if (!ShippedArchive.DrawsAnything(text, CanDraw) && shipped.Draws(key, CanDraw))
+        {
+            return "draws nothing where the game's own text does";
+        }
+
         try
         {
             var asked = CompositeFormat.Parse(text).MinimumArgumentCount;
