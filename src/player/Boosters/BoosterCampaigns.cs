@@ -26,7 +26,7 @@ public sealed class BoosterCommonCampaign : FeatureCampaign<BoosterCommonCampaig
 
     public int MinLevel => _dto.MinLevel;
 
-    public int Argument => Math.Max(_dto.BoosterArgument, 0);
+    public int Argument => _dto.BoosterArgument;
 
     public string? DefaultName => _dto.BoosterName;
 
@@ -48,7 +48,7 @@ public sealed class BoosterCommonCampaign : FeatureCampaign<BoosterCommonCampaig
 public sealed class BoosterPurchasingCampaign : FeatureCampaign<BoosterPurchasingCampaign>
 {
     internal BoosterPurchasingCampaign(BoostersFeature context, SkuId sku, BoosterPurchasingCampaignDto dto)
-        : base(context, dto) => (IsFree, AdsAmount) = (dto.IsFree, sku.WithAmount(Math.Max(dto.RewardedVideoAmount, 0)));
+        : base(context, dto) => (IsFree, AdsAmount) = (dto.IsFree, sku.WithAmount(dto.RewardedVideoAmount));
 
     public bool IsFree { get; }
 

@@ -159,15 +159,16 @@ internal static class ConfigurationSchema
     {
         foreach (var booster in config.Boosters.OfType<BoosterConfig>())
         {
-            foreach (var campaign in booster.CommonSettingsCampaigns.OfType<BoosterCommonCampaignDto>())
+            // The record reads a count below zero as zero, and tells that it did.
+            if (booster.CommonSettingsCampaigns.OfType<BoosterCommonCampaignDto>().Any(campaign => campaign.HadNegativeCount))
             {
-                IsCount($"the starting balance of booster {booster.Sku}", campaign.InitialBalance);
-                IsCount($"the argument of booster {booster.Sku}", campaign.BoosterArgument);
+                throw new InvalidDataException($"The starting balance or argument of booster {booster.Sku} is below zero.");
             }
 
-            foreach (var campaign in booster.PurchaseSettingsCampaigns.OfType<BoosterPurchasingCampaignDto>())
+            var prices = booster.PurchaseSettingsCampaigns.OfType<BoosterPurchasingCampaignDto>();
+            if (prices.Any(campaign => campaign.HadNegativeCount))
             {
-                IsCount($"what a video earns of booster {booster.Sku}", campaign.RewardedVideoAmount);
+                throw new InvalidDataException($"What a video earns of booster {booster.Sku} is below zero.");
             }
         }
     }
