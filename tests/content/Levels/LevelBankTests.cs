@@ -370,6 +370,33 @@ public sealed class LevelBankTests : IAsyncLifetime
         ]);
     }
 
+    [Fact]
+    public async Task A_chunk_that_the_host_sends_again_as_unplayable_is_retried_with_no_further_warning()
+    {
+        Restart(dealsLayouts: true);
+        var chunk = PackedFile.Zip("chunk_10.zip", [
+            new("difficulties_a.json", Encoding.UTF8.GetBytes("""{"levelConfigs":[{"id":91,"custom":"a.bytes"}]}""")),
+            PackedFile.Zip("custom.bytes", [new("a.bytes", Encoding.UTF8.GetBytes(LevelRecord.EncryptDecrypt("{}", 7)))]),
+        ]).Bytes;
+        _server.Faults.Always("chunk_10", Fault.Altered(answer =>
+            (answer.StatusCode, answer.Content) = (HttpStatusCode.OK, new ByteArrayContent(chunk))));
+
+        await Ensure(95);
+        for (var retry = 1; retry <= 2; retry++)
+        {
+            await Until(() => _watchedClock.Pauses == retry);
+            _clock.Advance(TimeSpan.FromSeconds(10));
+            await Until(() => Requested.Count(name => name == "chunk_10.zip") == retry + 1);
+        }
+
+        IEnumerable<LogEntry> Refusals() =>
+            _log.Entries.Where(entry => entry.Message.StartsWith("Unable to download", StringComparison.Ordinal));
+        await Until(() => Refusals().Count() == 3);
+        var refusals = Refusals();
+        Assert.Equal([LogLevel.Warning, LogLevel.Information, LogLevel.Information], refusals.Select(entry => entry.Level));
+        Assert.Empty(_log.Errors);
+    }
+
     [Theory]
     [InlineData("claims less than it holds")]
     [InlineData("claims more than it holds")]

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.IO.Compression;
 using System.Text.Json;
@@ -19,6 +20,9 @@ internal sealed class ChunkStore(
     ILogger logger,
     HostBackoff backoff)
 {
+    /// <summary>The chunks whose content has been refused in this run: a retry that gets the same is no news.</summary>
+    private readonly ConcurrentDictionary<LocalFileCacheKey, bool> _refusedContent = new();
+
     public bool IsChunkDownloadedOrEmbedded(string language, int chunk) =>
         cache.TryGet(GetChunkFile(language, chunk), out _) || !string.IsNullOrEmpty(GetEmbeddedHash(language, chunk));
 
@@ -236,9 +240,11 @@ internal sealed class ChunkStore(
             case DownloadFileException { IsNotFound: true }:
                 logger.LogWarning(failure, "Not found. {chunkFileKey}. Time elapsed = {elapsedTime}.", key, elapsed);
                 return UpdateChunkCacheResult.FailedDoNotRetry;
-            case DownloadFileException:
-                // A chunk that fails its check, or an answer that is no chunk, is the host's doing.
-                logger.LogWarning(failure, "Unable to download {chunkFileKey}. Time elapsed = {elapsedTime}.", key, elapsed);
+            case DownloadFileException refusal:
+                // A chunk that fails its check, or an answer that is no chunk, is the host's doing: a warning, once.
+                var isRepeated = refusal.IsRefusedContent && !_refusedContent.TryAdd(key, true);
+                var level = isRepeated ? LogLevel.Information : LogLevel.Warning;
+                logger.Log(level, failure, "Unable to download {chunkFileKey}. Time elapsed = {elapsedTime}.", key, elapsed);
                 return UpdateChunkCacheResult.Failed;
             default:
                 logger.LogError(failure, "Unable to download {chunkFileKey}. Time elapsed = {elapsedTime}.", key, elapsed);
