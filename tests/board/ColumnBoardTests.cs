@@ -8,10 +8,11 @@ public sealed class ColumnBoardTests : BoardTest
 {
     [Theory]
     [InlineData(0.78f, 0, true)]
-    [InlineData(0.82f, 0, false)]
-    [InlineData(0, -0.88f, true)]
-    [InlineData(0, -0.92f, false)]
-    public void A_run_is_taken_when_it_is_dropped_near_enough_and_otherwise_goes_home(float across, float up, bool isTaken)
+    [InlineData(0.95f, 0, true)]
+    [InlineData(1.02f, 0, false)]
+    [InlineData(0, -0.95f, true)]
+    [InlineData(0, -1.02f, false)]
+    public void A_run_is_taken_when_it_touches_the_pile_and_otherwise_goes_home(float across, float up, bool isTaken)
     {
         OpenKlondike("#2♣ 9♥ 8♠", "", "T♠");
         var target = Card("T♠").GetView().SceneObject.WorldBounds;
@@ -250,6 +251,25 @@ public sealed class ColumnBoardTests : BoardTest
 
         Rig.TapPack();
         Assert.Equal((24, 3), (Game.Decks.Pack.Count, Rig.Audio.GetSoundStats("MoveToPack").Same));
+        AssertTableShowsTheGame();
+    }
+
+    [Fact]
+    public void A_card_in_the_air_counts_among_the_four_that_the_waste_shows()
+    {
+        Open(SolitaireType.Klondike).Deal();
+        var waste = Game.Decks.Waste;
+        for (var draw = 0; draw < 5; draw++)
+        {
+            Rig.TapPack();
+        }
+
+        Rig.Settle();
+        Rig.TapPack();
+        Host.Step();
+
+        Assert.True(waste.GetTopCard().GetView().IsMoving);
+        Assert.Equal(waste.Cards.TakeLast(4), waste.Cards.Where(card => card.GetView().IsActive));
         AssertTableShowsTheGame();
     }
 
