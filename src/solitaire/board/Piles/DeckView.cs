@@ -66,7 +66,7 @@ public class DeckView : Component, IClickHandler
             var view = card.GetView();
             view.SceneObject.BringToFront();
             view.SetHome(Position + offset, rotation);
-            view.UpdateCardImg(_model?.Sprites.Back, ShowsFace(card));
+            view.UpdateCardImg(_model?.Sprites.Back, ShowsFace(card), ShowsCompactIndex(card));
             var tint = IsDimmed(card) ? CardViewConstants.NondraggableColor : CardViewConstants.DraggableColor;
             view.Tint = new Color(tint.X, tint.Y, tint.Z, tint.W);
         }
@@ -151,6 +151,9 @@ public class DeckView : Component, IClickHandler
     private protected virtual bool IsVisible(int index, int cardsAbove) => cardsAbove < VisibleCards;
 
     private protected virtual bool ShowsFace(Card card) => card.IsFaceUp && !IsFaceDown;
+
+    /// <summary>Whether the card lies so tightly under the next that only its compact index shows.</summary>
+    private protected virtual bool ShowsCompactIndex(Card card) => false;
 
     private protected virtual bool IsDimmed(Card card) => false;
 }

@@ -30,6 +30,8 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
         _trail.SceneObject.SendToBack();
         table.Rearranged += _cards.ForgetHomes;
         table.Rearranged += UpdateDecks;
+        table.Shrunk += UpdateDecks;
+        table.IsHeld = _cards.HoldsCard;
     }
 
     public Table Table { get; }

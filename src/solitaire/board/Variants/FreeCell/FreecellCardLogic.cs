@@ -4,7 +4,7 @@ namespace Tavrin.Solitaire.Board.Variants.FreeCell;
 
 /// <summary>The pack serves only for dealing and is never seen. Spare free cells stay hidden.</summary>
 internal sealed class FreecellCardLogic() : CardLogic<FreecellSolitaireGame>(
-    new ColumnTable(8, () => new ColumnDeckView(ColumnDeckView.FaceUpStep, dimsBlockedCards: true), longestColumn: (0, 19))
+    new ColumnTable(8, () => new ColumnDeckView(ColumnDeckView.FaceUpStep, dimsBlockedCards: true), dealtColumn: (0, 7))
         .WithRow(DECK_TYPE_FREECELL, firstColumn: 0, count: 4, PileArt.FreeCell)
         .WithRow(DECK_TYPE_ACE, firstColumn: 4, count: 4, PileArt.Foundation)
         .With(DECK_TYPE_PACK, column: 0, null, new DeckView()))
