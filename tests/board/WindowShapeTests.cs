@@ -92,6 +92,34 @@ public sealed class WindowShapeTests : BoardTest
         }
     }
 
+    /// <summary>
+    /// In a window as wide as 21:9, whose height binds the cards, each game with columns still spreads its piles over most of
+    /// the width, FreeCell's eight tall columns as the others, and its cards are no smaller than at 16:9.
+    /// </summary>
+    [Theory]
+    [InlineData(SolitaireType.Klondike)]
+    [InlineData(SolitaireType.Spider)]
+    [InlineData(SolitaireType.Freecell)]
+    public void A_column_game_spreads_over_most_of_a_very_wide_window(SolitaireType type)
+    {
+        Open(type).BannerUiEnabled = true;
+        Rig.Deal();
+        Host.Stage.Resize(1920, 1080);
+        var before = CardPixels();
+
+        Host.Stage.Resize(2560, 1080);
+
+        AssertTableShowsTheGame();
+        var piles = Game.Decks.Select(deck => deck.GetView().SceneObject)
+            .Where(pile => pile.IsActiveInScene)
+            .Select(pile => pile.WorldBounds)
+            .ToList();
+        var span = (piles.Max(pile => pile.Max.X) - piles.Min(pile => pile.Min.X)) / Host.Stage.Viewport.VisibleSize.X;
+        Assert.True(span >= 0.6f, $"The piles span {span:P0} of the window.");
+        Assert.True(CardPixels() >= before, $"The cards are {CardPixels()} pixels wide, from {before}.");
+        AssertNothingOverlaps();
+    }
+
     [Theory]
     [InlineData(SolitaireType.Spider)]
     [InlineData(SolitaireType.Tripeaks)]

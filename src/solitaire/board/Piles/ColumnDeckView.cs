@@ -19,20 +19,17 @@ internal sealed class ColumnDeckView(float faceDownStep, bool dimsBlockedCards) 
     /// <summary>This much shows the compact index of a card in a tight fan. No face closes up any further.</summary>
     private const float LegibleFaceUpStep = CardFaces.CompactIndexDepth + 0.004f;
 
-    private const float EasyFaceUpStep = 0.275f;
-
     /// <summary>The least room below the column's first card, in card heights, that shows all of its faces as they are.</summary>
     internal float LeastFan => IsBound
         ? Deck.Cards.SkipLast(1).Sum(card => card.IsFaceUp ? LegibleFaceUpStep : TightestFaceDownStep)
         : 0;
 
     /// <summary>
-    /// How far below its first card the top card of such a column lies, in card heights, with its faces a little wider apart
-    /// than the whole index needs and its backs halfway between the widest and the tightest: the fan by which a table sizes the
-    /// cards that it deals.
+    /// How far below its first card the top card of such a column lies, in card heights, with its faces showing their whole
+    /// index and its backs halfway between the widest and the tightest: the fan by which a table sizes the cards that it deals.
     /// </summary>
     internal float GetEasyFan(int faceDown, int faceUp) =>
-        faceDown * (faceDownStep + TightestFaceDownStep) / 2 + Math.Max(0, faceUp - 1) * EasyFaceUpStep;
+        faceDown * (faceDownStep + TightestFaceDownStep) / 2 + Math.Max(0, faceUp - 1) * ReadableFaceUpStep;
 
     internal override void CardPositionUpdated(Card card)
     {
