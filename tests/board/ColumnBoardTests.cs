@@ -483,6 +483,40 @@ public sealed class ColumnBoardTests : BoardTest
         AssertTableShowsTheGame();
     }
 
+    /// <summary>
+    /// A card picked up just after a tap lands the tapped card first, and the column that this makes too long for the cards
+    /// shrinks them only once the held card is let go: a card never changes its size in the hand.
+    /// </summary>
+    [Fact]
+    public void Cards_keep_their_size_while_one_is_held()
+    {
+        const string Run = "K♠ Q♠ J♠ T♠ 9♠ 8♠ 7♠ 6♠ 5♠ 4♠ 3♠ 2♠";
+        Open(SolitaireType.Spider).Deal(arrange: game =>
+            game.SetColumns(null, $"{Run} K♠ Q♠ J♠ T♠ 9♠ 8♠ 7♠ 6♠ 5♠ 4♠ 3♠", "2♠", "9♠", "T♠"));
+        Rig.BannerUiEnabled = true;
+        Host.Stage.Resize(1280, 800);
+        AssertTableShowsTheGame();
+        var (tapped, held, dealt) = (Column(1).GetTopCard(), Column(2).GetTopCard(), CardPixels());
+
+        Rig.Tap(tapped);
+        var grip = BoardRig.GripOf(held);
+        Host.MovePointer(grip);
+        Host.Stage.Input.PressPointer();
+        Host.MovePointer(grip + BoardRig.PickUpMove);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Host.Advance(1 / 60f);
+            Assert.Equal(dealt, CardPixels());
+        }
+
+        Assert.Equal((Column(0), true), (tapped.Deck, held.GetView().IsDragged));
+        Host.MovePointer(BoardRig.GripOf(Column(3).GetTopCard()));
+        Host.Stage.Input.ReleasePointer();
+        AssertTableShowsTheGame();
+        Assert.Equal(Column(3), held.Deck);
+        Assert.True(CardPixels() < 0.98f * dealt, $"The cards are {CardPixels()} pixels wide, from {dealt}.");
+    }
+
     private float CardPixels() => Game.Cards[0].GetView().SceneObject.WorldBounds.Size.X * Host.Stage.Viewport.PixelsPerUnit;
 
     private void OpenKlondike(params string[] columns) =>
