@@ -80,7 +80,7 @@ public abstract class BoardTest : IDisposable
         }
     }
 
-    private static Sprite? Picture(Card card) => card.GetView().SceneObject.FindByName("Print")!.Get<Image>().Sprite;
+    protected static Sprite? Picture(Card card) => card.GetView().SceneObject.FindByName("Print")!.Get<Image>().Sprite;
 
     private static int Depth(Card card) => card.GetView().SceneObject.SiblingIndex;
 
