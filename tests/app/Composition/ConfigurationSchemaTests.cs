@@ -76,6 +76,7 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike",""]}""")]
     [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike"," \u0301\u0301\u20dd\u200b\u200d"]}""")]
     [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike","\ud83d\ude00\ud83d\ude00 <b>"]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike","\ue000\uf8ff\udb80\udc00"]}""")]
     [InlineData("inapps", """{"c":[{"id":2,"ht":"messages.language.title","bt":"<size=1e30>Hello"}]}""")]
     [InlineData("inAppBadges", """{"c":[{"id":1,"tt":"Tip\u001b[2J"}]}""")]
     [InlineData("excellentWord", """{"sg":1,"ws":[{"v":"<cspace=9e9>Great","c":"#FFFFFF"}]}""")]
