@@ -76,6 +76,7 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike",""]}""")]
     [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike"," \u0301\u0301\u20dd\u200b\u200d"]}""")]
     [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike","\ud83d\ude00\ud83d\ude00 <b>"]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike","\ue000\uf8ff\udb80\udc00"]}""")]
     [InlineData("inapps", """{"c":[{"id":2,"ht":"messages.language.title","bt":"<size=1e30>Hello"}]}""")]
     [InlineData("inAppBadges", """{"c":[{"id":1,"tt":"Tip\u001b[2J"}]}""")]
     [InlineData("excellentWord", """{"sg":1,"ws":[{"v":"<cspace=9e9>Great","c":"#FFFFFF"}]}""")]
@@ -95,7 +96,6 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [InlineData("monthly_rewards", """{"sg":1,"c":[{"id":1,"sg":1,"dur":30,"r":[{"d":-1,"r":{"skus":[61,1]}}]}]}""")]
     [InlineData("SimpleChallenge", """{"sg":1,"c":[{"id":1,"sg":1,"d":86400,"g":-3,"r":{"skus":[62,2]}}]}""")]
     [InlineData("endLevelReward", """{"sg":1,"c":[{"id":1,"sg":1,"c":-1,"rw":{"skus":[61,1]}}]}""")]
-    [InlineData("promoGlobalCooldown", """{"sg":1,"c":[{"id":1,"sg":1,"cds":-60}]}""")]
     [InlineData("inapps", """{"c":[{"id":2,"adc":-1}]}""")]
     public async Task A_document_that_reads_but_breaks_what_the_game_relies_on_is_refused(string tag, string json)
     {
@@ -108,6 +108,22 @@ public sealed class ConfigurationSchemaTests : IDisposable
         var schema = ConfigurationSchema.Create(new ShippedArchive(Packaged));
 
         schema.Check("welcome_bonus", new WelcomeBonusConfig { Bonus = new() { skus = [60, 9007199254740992, 61, 0] } });
+    }
+
+    /// <summary>For these, a value of 0 or less is how a document turns the pause or the showing off.</summary>
+    [Fact]
+    public void A_pause_or_a_showing_that_a_document_turns_off_below_zero_is_taken()
+    {
+        var schema = ConfigurationSchema.Create(new ShippedArchive(Packaged));
+
+        schema.Check("promoGlobalCooldown", new PromoGlobalCooldownConfig
+        {
+            Campaigns = [new() { Id = 1, PromoCooldownSeconds = -60, PromoCooldownLevelStarts = -1 }],
+        });
+        schema.Check("inapps", new InAppConfig
+        {
+            Campaigns = [new() { Id = 2, AfterEveryLevels = -1, OnceAfterLevels = -1, DailyAfterLevels = -5 }],
+        });
     }
 
     [Fact]

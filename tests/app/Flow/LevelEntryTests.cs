@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.IO.Compression;
 using System.Net;
+using System.Text.RegularExpressions;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Tavrin.Content.FileCache;
@@ -112,6 +114,31 @@ public sealed class LevelEntryTests
         Assert.Single(warnings, line => line.Contains(isKeptAlready ? "cannot be dealt" : "chunk_1", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// The host's first chunk numbers its levels from 1000 on: each layout deals, but no table names level 1. The level is
+    /// played on the layout that ships with the game rather than failing at every try.
+    /// </summary>
+    [Fact]
+    public void Level_1_plays_a_real_deal_when_the_host_s_chunk_has_no_level_1()
+    {
+        using var game = RunningGame.Start(game =>
+        {
+            var shipped = File.ReadAllBytes(Path.Combine(BankOf(game), "chunk_1.zip"));
+            var hostile = WithEveryTable(shipped, table => Regex.Replace(
+                table, "\"id\":([0-9]+)", id => $"\"id\":{1000 + int.Parse(id.Groups[1].Value, CultureInfo.InvariantCulture)}"));
+            game.Server.Faults.Always("chunk_1", Fault.Altered(answer =>
+                (answer.StatusCode, answer.Content) = (HttpStatusCode.OK, new ByteArrayContent(hostile))));
+        });
+
+        game.EnterLevel();
+
+        Assert.Equal(1, game.Level.GetLevelNumber());
+        Assert.Equal(GameState.InProgress, game.Level.State);
+        Assert.Empty(game.Errors);
+        Assert.Contains(game.Log.Entries, entry => entry.Level == LogLevel.Warning && entry.Text.Contains(
+            "cannot be dealt", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void With_every_address_unreachable_a_level_is_won_and_the_next_one_starts()
     {
@@ -127,6 +154,32 @@ public sealed class LevelEntryTests
     private static string BankOf(RunningGame game) => Path.Combine(game.Content.Path, "banks", "any");
 
     private static int ScrambleKeyOf(RunningGame game) => LevelBankOptionsAsset.Load(game.Content.Path).ScrambleKey;
+
+    /// <summary>The chunk with the text of each of its tables changed.</summary>
+    private static byte[] WithEveryTable(byte[] chunk, Func<string, string> change)
+    {
+        var bytes = new MemoryStream();
+        bytes.Write(chunk);
+        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Update, leaveOpen: true))
+        {
+            var tables = archive.Entries.Where(entry => entry.FullName.EndsWith(".json", StringComparison.Ordinal));
+            foreach (var entry in tables.ToArray())
+            {
+                string text;
+                using (var reader = new StreamReader(entry.Open()))
+                {
+                    text = reader.ReadToEnd();
+                }
+
+                var name = entry.FullName;
+                entry.Delete();
+                using var writer = new StreamWriter(archive.CreateEntry(name).Open());
+                writer.Write(change(text));
+            }
+        }
+
+        return bytes.ToArray();
+    }
 
     /// <summary>The chunk with each of its layouts changed.</summary>
     private static byte[] WithEveryLayout(byte[] chunk, Action<LayoutData> change, int scrambleKey)

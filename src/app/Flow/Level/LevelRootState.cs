@@ -133,17 +133,19 @@ internal sealed class LevelRootState(IInitializeContext context, LevelArgs args)
         }
 
         var levels = _context.GetRequiredService<LevelBanksFeature>();
-        var layout = await levels.PickMainLevelAsync(level, cancellationToken);
-        Fit(layout, controller.GetPlayfieldSize(), _context.Logger);
+        LayoutData? layout = null;
         try
         {
+            // A downloaded chunk may hold no layout for this level after all, as well as one that cannot be dealt.
+            layout = await levels.PickMainLevelAsync(level, cancellationToken);
+            Fit(layout, controller.GetPlayfieldSize(), _context.Logger);
             return controller.StartGame(_args.Type, level, layout, _args.SourceGame);
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
             _context.Logger.LogWarning(
                 "{level} cannot be dealt on its layout {layout}, and is played on the one that ships with the game: {reason}",
-                level, layout.Id, exception.Message);
+                level, layout?.Id, exception.Message);
         }
 
         var shipped = await levels.PickShippedLevelAsync(level, cancellationToken);

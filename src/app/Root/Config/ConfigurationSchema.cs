@@ -75,14 +75,8 @@ internal static class ConfigurationSchema
         .Add<LocalizationConfig>()
         .Add<MonthlyRewardsConfig>(HasWholeMonthlyRewards)
         .Add<NotificationsConfig>()
-        .Add<PromoGlobalCooldownConfig>(config =>
-        {
-            foreach (var campaign in config.Campaigns.OfType<PromoGlobalCooldownCampaignDto>())
-            {
-                IsCount("a promotion's pause", campaign.PromoCooldownSeconds);
-                IsCount("a promotion's pause in levels", campaign.PromoCooldownLevelStarts);
-            }
-        })
+        // A pause of 0 or less is no pause, in seconds and in level starts alike.
+        .Add<PromoGlobalCooldownConfig>()
         .Add<RewardMultiplierConfig>(HasFiniteMultipliers)
         .Add<SegmentConfigDto>()
         .Add<SimpleChallengeConfig>(config =>
@@ -198,11 +192,9 @@ internal static class ConfigurationSchema
 
     private static void HasWholeMessageCounts(InAppConfig config)
     {
+        // The levels between, before and before the daily showing are each left unused at 0 or less.
         foreach (var message in config.Campaigns.OfType<InAppMessageDto>())
         {
-            IsCount("a message's levels between showings", message.AfterEveryLevels);
-            IsCount("a message's levels before it shows", message.OnceAfterLevels);
-            IsCount("a message's levels before its daily showing", message.DailyAfterLevels);
             IsCount("a message's ad views", message.AdCount);
             IsCount("a message's hours", message.PerXHours);
             ArePayable("a message's reward", [message.Reward]);
