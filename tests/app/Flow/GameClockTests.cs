@@ -48,29 +48,21 @@ public sealed class GameClockTests
         game.PlayMove();
         game.Host.Advance(3);
         var save = Path.Combine(game.DataDirectory, "save.json");
-        var (player, revision) = (File.ReadAllBytes(save), LevelSaveRevision(game));
+        var (player, revision) = (File.ReadAllBytes(save), game.LevelSaveRevision());
 
         const int Seconds = 120;
         var clock = game.Level.Time;
         game.Host.Advance(Seconds);
 
         Assert.True(game.Level.Time - clock >= TimeSpan.FromSeconds(Seconds - 1), "the clock ran");
-        Assert.InRange(LevelSaveRevision(game) - revision, Seconds / 10, Seconds / 5);
+        Assert.InRange(game.LevelSaveRevision() - revision, Seconds / 10, Seconds / 5);
         Assert.Equal(player, File.ReadAllBytes(save));
 
-        revision = LevelSaveRevision(game);
+        revision = game.LevelSaveRevision();
         game.PlayMove();
-        Assert.True(LevelSaveRevision(game) > revision, "a move saves the level at once");
+        Assert.True(game.LevelSaveRevision() > revision, "a move saves the level at once");
         game.Host.Advance(2);
         Assert.NotEqual(player, File.ReadAllBytes(save));
         Assert.Empty(game.Errors);
     }
-
-    /// <summary>Each write of a level's save is a new revision, whose number leads its file's name.</summary>
-    private static int LevelSaveRevision(RunningGame game) => Directory
-        .GetFiles(Path.Combine(game.DataDirectory, "LevelSave"))
-        .Select(file => Path.GetFileName(file).Split('_', StringSplitOptions.RemoveEmptyEntries))
-        .Where(parts => parts.Length == 2 && int.TryParse(parts[0], out _))
-        .Select(parts => int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture))
-        .Single();
 }

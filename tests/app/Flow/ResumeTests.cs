@@ -37,8 +37,8 @@ public sealed class ResumeTests
     }
 
     /// <summary>
-    /// The clock runs on between moves, and every half minute its penalty takes points. The clock is saved with the penalty
-    /// and every five seconds after: a kill at such a second costs none of it.
+    /// The clock runs on between moves, and every half minute its penalty takes points. The clock saves the level every few
+    /// seconds, the penalty with it: a kill at such a second costs none of it.
     /// </summary>
     [Fact]
     public void A_resumed_level_shows_the_clock_and_the_score_that_it_was_left_with()
@@ -51,7 +51,9 @@ public sealed class ResumeTests
         {
             game.PlayMoves(2);
             var penalty = ((int)game.Level.Time.TotalSeconds / 30 * 30) + 30;
-            game.Host.StepUntil(() => game.Level.Time.TotalSeconds >= penalty + 5);
+            game.Host.StepUntil(() => game.Level.Time.TotalSeconds >= penalty);
+            var revision = game.LevelSaveRevision();
+            game.Host.StepUntil(() => game.LevelSaveRevision() != revision);
             var left = (game.Level.Time, game.Level.ScoreCount, game.TextOf("Time"), game.TextOf("Score"), game.Table);
 
             interrupt();
@@ -60,7 +62,7 @@ public sealed class ResumeTests
             Assert.Equal(left, (game.Level.Time, game.Level.ScoreCount, game.TextOf("Time"), game.TextOf("Score"), game.Table));
         }
 
-        Assert.Equal(TimeSpan.FromSeconds(95), game.Level.Time);
+        Assert.InRange(game.Level.Time, TimeSpan.FromSeconds(90), TimeSpan.FromSeconds(120));
         Assert.Empty(game.Errors);
     }
 

@@ -127,6 +127,14 @@ internal sealed partial class RunningGame
         return spot;
     }
 
+    /// <summary>Each write of a level's save is a new revision, whose number leads its file's name.</summary>
+    public int LevelSaveRevision() => Directory
+        .GetFiles(Path.Combine(DataDirectory, "LevelSave"))
+        .Select(file => Path.GetFileName(file).Split('_', StringSplitOptions.RemoveEmptyEntries))
+        .Where(parts => parts.Length == 2 && int.TryParse(parts[0], out _))
+        .Select(parts => int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture))
+        .Single();
+
     public void PlayMoves(int count)
     {
         for (var move = 0; move < count; move++)

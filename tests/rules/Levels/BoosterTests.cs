@@ -1,5 +1,6 @@
 using CommunityToolkit.Mvvm.Messaging;
 using Tavrin.Contracts.Messages;
+using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
 
 namespace Tavrin.Solitaire.Rules.Tests.Levels;
@@ -82,6 +83,39 @@ public sealed class BoosterTests : IDisposable
         game.GetPlugin<GameBoostersPlugin>().PlayBooster(SkuId.BoosterPlusCards);
 
         Assert.Equal(expected, game.Decks.Stack.Count);
+    }
+
+    /// <summary>
+    /// A player's save travels between machines, but a level's save stays on its own: another machine, dealt the same
+    /// level anew, pays for boosters there. Back here, the kept level has been paid for already, in the save that came back.
+    /// </summary>
+    [Fact]
+    public void A_level_paid_for_before_another_game_of_its_type_paid_elsewhere_is_not_charged_again()
+    {
+        var purse = _world.App.Player.Inventory;
+        purse.Add(SkuId.BoosterWild.WithAmount(5), "Test", "test");
+        Pay(_world.StartPeaks(), SkuId.BoosterWild);
+        var kept = _world.SaveFiles.ToDictionary(path => path, File.ReadAllBytes);
+
+        Pay(_world.StartPeaks(), SkuId.BoosterWild);
+        Array.ForEach(_world.SaveFiles, File.Delete);
+        foreach (var (path, bytes) in kept)
+        {
+            File.WriteAllBytes(path, bytes);
+        }
+
+        _world.Restart();
+        var resumed = (TripeaksSolitaireGame)_world.Resume()!;
+
+        Assert.True(resumed.Decks.Tray.GetTopCard().IsWild);
+        Assert.Equal(3, purse.GetAmount(SkuId.BoosterWild));
+
+        static void Pay(SolitaireGame game, SkuId sku)
+        {
+            var boosters = game.GetPlugin<GameBoostersPlugin>();
+            Assert.True(boosters.TryPay(sku, "test"));
+            boosters.PlayBooster(sku);
+        }
     }
 
     private static SkuId[] Available(SolitaireGame game) =>

@@ -25,6 +25,52 @@ public sealed class LevelSaveTests : IDisposable
         Assert.EndsWith("_Main", Assert.Single(_world.SaveFiles));
     }
 
+    /// <summary>
+    /// A level left open with its clock running costs the disk little in a minute, in whole pages: a short game's clock is
+    /// saved every few seconds, a long game's, whose save is large, the more seldom, its penalty with it. A kill costs at
+    /// most the seconds since the last of them, and the clock and the score resume from the same moment.
+    /// </summary>
+    [Fact]
+    public void The_clock_alone_writes_little_in_a_minute_however_long_the_game()
+    {
+        var game = _world.Start(SolitaireType.Klondike);
+        var random = new Random(5);
+        _ = RandomPlayTests.TryMove(game, random);
+        var (saves, written) = Minute(game);
+        Assert.InRange(saves, 8, 12);
+        Assert.InRange(written, 1, 100 * 1024);
+
+        for (var moves = 0; moves < 200 && new FileInfo(Assert.Single(_world.SaveFiles)).Length < 40_000; moves++)
+        {
+            _ = RandomPlayTests.TryMove(game, random);
+        }
+
+        Assert.True(new FileInfo(Assert.Single(_world.SaveFiles)).Length >= 40_000, "the save grew");
+        (saves, written) = Minute(game);
+        Assert.InRange(saves, 1, 3);
+        Assert.InRange(written, 1, 100 * 1024);
+
+        _world.Restart();
+        var resumed = _world.Resume(SolitaireType.Klondike)!;
+        Assert.InRange(resumed.Time, game.Time - TimeSpan.FromSeconds(60), game.Time);
+        Assert.Equal(game.StepCount, resumed.StepCount);
+
+        (int Saves, long Written) Minute(SolitaireGame game)
+        {
+            var (saves, written, file) = (0, 0L, Assert.Single(_world.SaveFiles));
+            for (var second = 0; second < 60; second++)
+            {
+                game.TickSecond();
+                if (Assert.Single(_world.SaveFiles) is var now && now != file)
+                {
+                    (saves, written, file) = (saves + 1, written + ((new FileInfo(now).Length + 4095) / 4096 * 4096), now);
+                }
+            }
+
+            return (saves, written);
+        }
+    }
+
     [Fact]
     public void Closing_during_the_win_leaves_the_last_move_to_be_made_again()
     {

@@ -33,8 +33,16 @@ public sealed partial class GameBoostersPlugin(
 {
     private const int DefaultPlusCardAmount = 5;
 
-    /// <summary>The player's variable, one for each level type, that holds which game paid how much so far.</summary>
+    /// <summary>The player's variable, one for each level type, that holds which games paid how much so far.</summary>
     private const string PaidVariable = "BoostersPaid.";
+
+    /// <summary>
+    /// How many games of one level type the variable remembers, the latest last. The player's save goes from machine to
+    /// machine while a level's save stays on its own: another machine's game must not make this one's payment forgotten.
+    /// </summary>
+    private const int RememberedGames = 8;
+
+    private const char LedgerSeparator = '|';
 
     private readonly ILogger _logger = context.LoggerFactory.CreateLogger("Boosters");
     private readonly SortedDictionary<SkuId, int> _paid = ReadPairs(restored?.Paid);
@@ -151,19 +159,17 @@ public sealed partial class GameBoostersPlugin(
         _paid[sku] = _paid.GetValueOrDefault(sku) + amount;
         if (_game is { } game)
         {
-            context.Player.Vars.SetValue(PaidVariable + game.GetAppLevelType().GetName(), WriteLedger(game.Id, _paid));
+            Remember(game);
         }
     }
 
     /// <summary>
-    /// The player's save holds what the purse paid for the game that last paid in this level type. For another game it
-    /// paid nothing for this one: every payment writes that figure, so a save without it was written before any of them.
+    /// The player's save holds what the purse paid for the games that last paid in this level type. For a game that it does
+    /// not name it paid nothing: every payment writes that figure, so a save without it was written before any of them.
     /// </summary>
     private void SettleWithPurse(SolitaireGame game)
     {
-        var kept = context.Player.Vars.TryGetValue(PaidVariable + game.GetAppLevelType().GetName(), out var text)
-            ? ReadLedger(text, game.Id)
-            : [];
+        var kept = context.Player.Vars.TryGetValue(VariableOf(game), out var text) ? ReadLedger(text, game.Id) : [];
         foreach (var sku in _paid.Keys.Union(kept.Keys).ToArray())
         {
             var owed = _paid.GetValueOrDefault(sku) - kept.GetValueOrDefault(sku);
@@ -187,8 +193,30 @@ public sealed partial class GameBoostersPlugin(
             }
         }
 
-        context.Player.Vars.SetValue(PaidVariable + game.GetAppLevelType().GetName(), WriteLedger(game.Id, _paid));
+        Remember(game);
     }
+
+    /// <summary>
+    /// Writes this game's figure last in the player's variable, after those of the other games it still keeps. A game that
+    /// took nothing, on balance, takes no place.
+    /// </summary>
+    private void Remember(SolitaireGame game)
+    {
+        if (!context.Player.Vars.TryGetValue(VariableOf(game), out var text) && _paid.Values.All(amount => amount == 0))
+        {
+            return;
+        }
+
+        var ledgers = (text ?? "").Split(LedgerSeparator).Where(ledger => ledger.Length > 0 && ledger.Split(';')[0] != game.Id);
+        if (_paid.Values.Any(amount => amount != 0))
+        {
+            ledgers = ledgers.Append(WriteLedger(game.Id, _paid));
+        }
+
+        context.Player.Vars.SetValue(VariableOf(game), string.Join(LedgerSeparator, ledgers.TakeLast(RememberedGames)));
+    }
+
+    private static string VariableOf(SolitaireGame game) => PaidVariable + game.GetAppLevelType().GetName();
 
     [LoggerMessage(LogLevel.Information, "The purse settled {owed} of booster {sku} with the resumed level")]
     private static partial void LogSettled(ILogger logger, SkuId sku, int owed);
@@ -207,16 +235,19 @@ public sealed partial class GameBoostersPlugin(
         return paid;
     }
 
-    /// <summary>The game's id, then the pairs of booster and amount: "id;12:1;13:-1".</summary>
+    /// <summary>
+    /// The game's id, then the pairs of booster and amount: "id;12:1;13:-1". The figures of several games stand one after
+    /// the other, each behind a bar.
+    /// </summary>
     private static string WriteLedger(string gameId, SortedDictionary<SkuId, int> paid) => string.Join(
         ';', paid.Where(entry => entry.Value != 0).Select(entry => FormattableString.Invariant($"{(int)entry.Key}:{entry.Value}"))
             .Prepend(gameId));
 
-    /// <summary>Nothing when the text is of another game, or unreadable.</summary>
+    /// <summary>Nothing when the text names only other games, or is unreadable.</summary>
     private static SortedDictionary<SkuId, int> ReadLedger(string text, string gameId)
     {
-        var parts = text.Split(';');
-        if (parts[0] != gameId)
+        var parts = text.Split(LedgerSeparator).Select(ledger => ledger.Split(';')).LastOrDefault(parts => parts[0] == gameId);
+        if (parts is null)
         {
             return [];
         }

@@ -1,3 +1,4 @@
+using System.Text;
 using Tavrin.Framework.Tracking;
 
 namespace Tavrin.Solitaire.Rules.Plugins;
@@ -11,8 +12,19 @@ public sealed class LevelGameSavePlugin(LevelSaveFeature feature, LevelSaveState
     private (int Steps, TimeSpan Time, int Score)? _lastSaved;
     private bool _levelCompleted;
 
-    /// <summary>How often the clock alone saves the level.</summary>
+    /// <summary>How often at most the clock alone saves the level.</summary>
     public static readonly TimeSpan ClockSaveInterval = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// What the clock alone may cost the disk in a minute, in the whole pages that its saves fill. A long game's save is
+    /// large: its clock is saved the more seldom.
+    /// </summary>
+    public const int ClockBytesPerMinute = 80 * 1024;
+
+    private const int PageSize = 4096;
+
+    /// <summary>The bytes of the last save.</summary>
+    private int _savedLength;
 
     /// <summary>How many times the level has been resumed.</summary>
     public int SaveGeneration { get; } = restored is null ? 0 : restored.Generation + 1;
@@ -35,16 +47,26 @@ public sealed class LevelGameSavePlugin(LevelSaveFeature feature, LevelSaveState
         }
     }
 
-    /// <summary>A move's points arrive after the move was saved.</summary>
-    public override void OnScoreChanged(SolitaireGame game, int oldScore) => OnMove(game);
+    /// <summary>
+    /// A move's points arrive after the move was saved, and are saved with it. The points that the clock's penalty takes
+    /// between moves are saved with the clock: a killed game resumes with the clock and the score of one moment, and the
+    /// penalty comes again when its second does.
+    /// </summary>
+    public override void OnScoreChanged(SolitaireGame game, int oldScore)
+    {
+        if (_lastSaved is not { } last || last.Steps != game.StepCount || last.Time == game.Time)
+        {
+            OnMove(game);
+        }
+    }
 
     /// <summary>
-    /// The clock is saved every few seconds, so that a level left open for hours costs the disk little: a killed game
-    /// resumes at most that many seconds earlier. The points that its penalty takes are saved at once, as a move's are.
+    /// The clock is saved every few seconds, and the more seldom the larger the save, so that a level left open for hours
+    /// costs the disk little: a killed game resumes at most that many seconds earlier.
     /// </summary>
     public override void OnSecond(SolitaireGame game)
     {
-        if (_lastSaved is not { } last || game.Time - last.Time >= ClockSaveInterval)
+        if (_lastSaved is not { } last || game.Time - last.Time >= ClockInterval)
         {
             OnMove(game);
         }
@@ -82,8 +104,26 @@ public sealed class LevelGameSavePlugin(LevelSaveFeature feature, LevelSaveState
         var figures = (game.StepCount, game.Time, game.ScoreCount);
         if (feature.IsUsingSaves && figures != _lastSaved && !_levelCompleted && !game.IsWin())
         {
-            feature.SaveState(game.GetAppLevelType(), game, SolitaireGameSerializationUtils.ToJson);
+            feature.SaveState(game.GetAppLevelType(), game, Write);
             _lastSaved = figures;
         }
+    }
+
+    /// <summary>How long the clock waits between its saves: long enough that they write no more than their share.</summary>
+    private TimeSpan ClockInterval
+    {
+        get
+        {
+            var pages = (_savedLength + PageSize - 1) / PageSize;
+            var interval = TimeSpan.FromMinutes((double)pages * PageSize / ClockBytesPerMinute);
+            return interval > ClockSaveInterval ? interval : ClockSaveInterval;
+        }
+    }
+
+    private string Write(SolitaireGame game)
+    {
+        var json = game.ToJson();
+        _savedLength = Encoding.UTF8.GetByteCount(json);
+        return json;
     }
 }
