@@ -54,8 +54,14 @@ public abstract class BoardTest : IDisposable
     protected void AssertTableShowsTheGame()
     {
         Rig.Settle();
-        var table = Host.Find("Table")!.WorldBounds;
-        table = Rect.Around(table.Center, table.Size + Vector2.One);
+        // A crowded table may take some of the margins that the bars leave it.
+        var tableObject = Host.Find("Table")!;
+        var table = tableObject.WorldBounds;
+        var (above, below) = tableObject.Get<Tavrin.Solitaire.Board.Tables.Table>().Spare;
+        var perUnit = table.Size.Y / tableObject.Size.Y;
+        table = Rect.Around(
+            table.Center + new Vector2(0, (above - below) * perUnit / 2),
+            table.Size + new Vector2(1, 1 + (above + below) * perUnit));
         var shown = Rig.Board.SceneObject.FindAllInChildren<CardView>().Where(view => view.IsActive).ToList();
         Assert.All(shown, view => Assert.Contains(view.Card, Game.Cards));
         foreach (var card in Game.Cards)

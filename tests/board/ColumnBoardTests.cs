@@ -389,8 +389,8 @@ public sealed class ColumnBoardTests : BoardTest
     [InlineData(SolitaireType.Klondike, 1920, 1080, 0.8f, 0)]
     [InlineData(SolitaireType.Klondike, 1366, 768, 0.8f, 0)]
     [InlineData(SolitaireType.Klondike, 720, 960, 0.8f, 0)]
-    [InlineData(SolitaireType.Spider, 1920, 1080, 0.7f, 0.6f)]
-    [InlineData(SolitaireType.Spider, 1366, 768, 0.7f, 0.6f)]
+    [InlineData(SolitaireType.Spider, 1920, 1080, 0.7f, 0.7f)]
+    [InlineData(SolitaireType.Spider, 1366, 768, 0.7f, 0.7f)]
     [InlineData(SolitaireType.Spider, 720, 960, 0.7f, 0.7f)]
     public void A_long_column_closes_up_its_fan_before_any_card_shrinks(
         SolitaireType type, int width, int height, float least, float leastFaceUp)

@@ -20,8 +20,8 @@ internal static class CardFaces
     /// </summary>
     public const float CompactIndexDepth = (CompactMargin + CompactScale * (4.5f + 36 + 4.5f + 2)) / 254;
 
-    /// <summary>Between the card's top edge and the compact index's ink.</summary>
-    private const float CompactMargin = 2.5f;
+    /// <summary>Between the card's top edge and the compact index's ink, which meets the rim.</summary>
+    private const float CompactMargin = 1;
 
     private const float CompactScale = 0.45f;
 
@@ -46,7 +46,7 @@ internal static class CardFaces
         {
             var top = -127 + CompactMargin;
             var pip = 44 * CompactScale;
-            pen.At(-80, top + 4.5f * CompactScale, CompactScale, 0, () => pen.Rank(face, suit.Ink));
+            pen.At(-76, top + 4.5f * CompactScale, CompactScale, 0, () => pen.Rank(face, suit.Ink));
             pen.Pip(suit, 90 - 10 - pip / 2, top + pip / 2, pip);
         }
         else

@@ -66,6 +66,8 @@ internal sealed class BarsPlacement : Component
             _toolbar.SceneObject.Pinned(Anchor.Bottom, y: Margin);
         }
 
+        // A crowded table may come up to half a margin below the HUD, and down to a margin and a half above the toolbar.
+        _table.Spare = AreBeside ? (0, 0) : (Margin, Margin / 2);
         _table.SceneObject.Stretched(AreBeside ? Beside : Between);
     }
 

@@ -17,7 +17,7 @@ internal sealed class ColumnDeckView(float faceDownStep, bool dimsBlockedCards) 
     private const float ReadableFaceUpStep = CardFaces.IndexDepth + 0.02f;
 
     /// <summary>This much shows the compact index of a card in a tight fan. No face closes up any further.</summary>
-    private const float LegibleFaceUpStep = CardFaces.CompactIndexDepth + 0.004f;
+    private const float LegibleFaceUpStep = CardFaces.CompactIndexDepth + 0.0005f;
 
     /// <summary>The least room below the column's first card, in card heights, that shows all of its faces as they are.</summary>
     internal float LeastFan => IsBound

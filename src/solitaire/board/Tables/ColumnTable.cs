@@ -18,7 +18,7 @@ internal sealed class ColumnTable : Table
 
     /// <summary>Between the columns and a row that stands beside them, in card widths.</summary>
     private const float GapBeside = 0.5f;
-    private const float ShrunkRowPitch = 1.03f;
+    private const float ShrunkRowPitch = 1.02f;
     private const float LeastHeight = 6;
 
     /// <summary>Kept free below the longest column, beyond the table's margin, so that it stands clear of the toolbar.</summary>
@@ -79,18 +79,24 @@ internal sealed class ColumnTable : Table
         var dealt = Math.Max(MathF.Floor(GetDealt(overColumns, width) * card.X), 1) / card.X;
 
         // A column that its tightest legible fan no longer fits makes the cards smaller, as far as it needs, and the rows close
-        // up a little first.
+        // up a little first, and the table takes the spare margins above and below it.
         var leastFan = _columnViews.Max(view => view.LeastFan);
+        var (above, below) = (0f, 0f);
         if (!isBeside && GetScaleToFit(card * new Vector2(width, rowPitch + 1 + leastFan + GapBelow), largest) < dealt)
         {
             overColumns = rowPitch = Math.Min(rowPitch, ShrunkRowPitch);
+            (above, below) = Spare;
         }
 
-        var legible = GetScaleToFit(card * new Vector2(width, overColumns + 1 + leastFan + GapBelow), largest);
+        var legible = GetScaleToFit(
+            SceneObject.Size + new Vector2(0, above + below),
+            card * new Vector2(width, overColumns + 1 + leastFan + GapBelow),
+            largest);
         var room = SetScale(Math.Min(dealt, legible));
+        var perUnit = SceneObject.Size.Y > 0 ? room.Y / SceneObject.Size.Y : 0;
         var sides = isBeside ? 2 * (GapBeside + TightestPitch + 1) * card.X : 0;
         var pitch = Math.Min(WidestPitch * card.X, (room.X - card.X - sides) / (_columns - 1));
-        var top = (room.Y - card.Y) / 2;
+        var top = (room.Y - card.Y) / 2 + above * perUnit;
         foreach (var (view, column, row) in _places)
         {
             var x = (column - (_columns - 1) / 2f) * pitch;
@@ -105,7 +111,7 @@ internal sealed class ColumnTable : Table
             }
 
             view.At(x, y);
-            view.FanRoom = y + (room.Y - card.Y) / 2 - GapBelow * card.Y;
+            view.FanRoom = y + (room.Y - card.Y) / 2 + below * perUnit - GapBelow * card.Y;
         }
     }
 }

@@ -39,6 +39,12 @@ internal abstract class Table : Component
 
     public SceneObject CardLayer { get; } = new("Cards");
 
+    /// <summary>
+    /// How much of the margins that the bars keep above and below the table's room a crowded table may take, in the canvas's
+    /// units.
+    /// </summary>
+    public (float Above, float Below) Spare { get; set; }
+
     public IEnumerable<DeckView> DeckViews => _deckViews.Values;
 
     /// <summary>Whether the cards are changing their size.</summary>
