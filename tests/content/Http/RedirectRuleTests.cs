@@ -85,7 +85,11 @@ public sealed class RedirectRuleTests : IDisposable
             request.RequestUri!.AbsolutePath == "/a"
                 ? new HttpResponseMessage(HttpStatusCode.Found) { Headers = { Location = new Uri(to) } }
                 : new HttpResponseMessage(HttpStatusCode.OK));
-        var request = new HttpRequestMessage(HttpMethod.Get, "https://content.example/a");
+        var request = new HttpRequestMessage(HttpMethod.Get, "https://content.example/a")
+        {
+            Version = HttpVersion.Version20,
+            VersionPolicy = HttpVersionPolicy.RequestVersionExact,
+        };
         request.Headers.Authorization = new("Bearer", "secret");
         request.Headers.Add("Cookie", "session=1");
         request.Headers.Add("Accept-Language", "de");
@@ -97,5 +101,50 @@ public sealed class RedirectRuleTests : IDisposable
         Assert.Equal(token, followed.Headers.Authorization?.Parameter);
         Assert.Equal(cookie, followed.Headers.TryGetValues("Cookie", out var cookies) ? string.Join(";", cookies) : null);
         Assert.Equal("de", Assert.Single(followed.Headers.AcceptLanguage).Value);
+        Assert.Equal(
+            (HttpVersion.Version20, HttpVersionPolicy.RequestVersionExact), (followed.Version, followed.VersionPolicy));
+    }
+
+    [Fact]
+    public async Task A_redirect_to_the_address_itself_is_a_loop_at_once_and_a_followed_redirect_is_let_go()
+    {
+        var answers = new List<Watched>();
+        _transport.Answer = (request, _) =>
+        {
+            var body = new Watched();
+            answers.Add(body);
+            return Task.FromResult(new HttpResponseMessage(HttpStatusCode.Found)
+            {
+                Headers = { Location = new Uri("/self", UriKind.Relative) },
+                Content = body,
+            });
+        };
+
+        var itself = await _client.SendAsync(new HttpRequestMessage(HttpMethod.Get, "https://content.example/self"), default);
+        var onward = await _client.SendAsync(new HttpRequestMessage(HttpMethod.Get, "https://content.example/a"), default);
+
+        Assert.Equal((HttpStatusCode.Found, HttpStatusCode.Found), (itself.StatusCode, onward.StatusCode));
+        Assert.Equal(3, _transport.Requests.Count);
+        Assert.Equal([false, true, false], answers.Select(answer => answer.IsDisposed));
+    }
+
+    /// <summary>A body that tells whether it was let go.</summary>
+    private sealed class Watched : HttpContent
+    {
+        public bool IsDisposed { get; private set; }
+
+        protected override Task SerializeToStreamAsync(Stream stream, TransportContext? context) => Task.CompletedTask;
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = 0;
+            return true;
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            IsDisposed = true;
+            base.Dispose(disposing);
+        }
     }
 }

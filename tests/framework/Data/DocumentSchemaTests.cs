@@ -30,4 +30,27 @@ public sealed class DocumentSchemaTests
         Assert.Contains("empty", Assert.Throws<InvalidDataException>(() => Schema.Check("localization.de", null)).Message);
         Assert.Contains("String", Assert.Throws<InvalidDataException>(() => Schema.Check("localization.de", 5)).Message);
     }
+
+    [Fact]
+    public void A_document_and_a_family_are_held_to_their_checks_which_are_given_the_tag()
+    {
+        var checkedTags = new List<string>();
+        var schema = new DocumentSchema()
+            .Add<Named>(named => _ = named.Name.Length > 0 ? 0 : throw new InvalidDataException("No name."))
+            .AddFamily<string>("texts.", (tag, text) =>
+            {
+                checkedTags.Add(tag);
+                _ = text.Length > 0 ? 0 : throw new InvalidDataException("No text.");
+            });
+
+        schema.Check("Named", new Named("a"));
+        schema.Check("texts.de", "Hallo");
+        Assert.Throws<InvalidDataException>(() => schema.Check("Named", new Named("")));
+        Assert.Throws<InvalidDataException>(() => schema.Check("texts.fr", ""));
+        Assert.Equal(["texts.de", "texts.fr"], checkedTags);
+        Assert.Throws<ArgumentException>(() => schema.AddFamily<string>(""));
+        Assert.Throws<ArgumentNullException>(() => schema.Require(null!));
+    }
+
+    private sealed record Named(string Name);
 }

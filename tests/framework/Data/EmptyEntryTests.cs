@@ -2,7 +2,7 @@ using Tavrin.Framework.Data;
 
 namespace Tavrin.Framework.Tests.Data;
 
-/// <summary>An entry that claims to hold nothing.</summary>
+/// <summary>An entry that holds more than it claims, or claims to hold nothing.</summary>
 public sealed class EmptyEntryTests
 {
     [Theory]
@@ -28,5 +28,16 @@ public sealed class EmptyEntryTests
                 Assert.Throws<InvalidDataException>(() => entry.Read(new byte[asked])).Message,
                 StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public void Data_that_runs_past_the_size_is_noticed_one_byte_past_it_and_no_further()
+    {
+        var inner = new MemoryStream(new byte[100]);
+        using var entry = new CheckedEntryStream(inner, length: 10, crc32: 0);
+
+        Assert.Equal(4, entry.Read(new byte[4]));
+        Assert.Throws<InvalidDataException>(() => entry.Read(new byte[64]));
+        Assert.Equal(11, inner.Position);
     }
 }
