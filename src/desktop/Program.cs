@@ -10,5 +10,7 @@ if (SystemLibraries.Missing() is { } missing)
     return 1;
 }
 
+// Before any library reads the session's environment, and before the game starts a thread.
+SessionEnvironment.Settle();
 StartupCollections.Hold();
 return CommandLine.Run(args, options => Launcher.Run(options, DesktopGame.Start));

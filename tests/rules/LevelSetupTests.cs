@@ -16,6 +16,18 @@ public sealed class LevelSetupTests
     public void Without_configuration_or_choices_the_options_are_the_defaults() =>
         Assert.Equal(new GameOptions(), GameOptions.Read(_app));
 
+    /// <summary>The app's shared source can be foretold; only a seeded one that was given shuffles in its place.</summary>
+    [Fact]
+    public void Deals_come_from_the_cryptographic_source_unless_a_seeded_one_is_given()
+    {
+        _app.Services.Add(Random.Shared);
+        Assert.Null(GameOptions.Read(_app).Random);
+
+        var seeded = new Random(3);
+        _app.Services.Add(seeded);
+        Assert.Same(seeded, GameOptions.Read(_app).Random);
+    }
+
     [Theory]
     [InlineData("3:TwoSuits;7:FourSuits,OneSuit", null, SpiderSuitsType.FourSuits)]
     [InlineData("7:FourSuits", "TwoSuits", SpiderSuitsType.TwoSuits)]

@@ -11,9 +11,9 @@ public abstract class AdLoadRequest(AdUnitContext context, AdFunnel? loadFunnel)
         Completed,
     }
 
-    public AdUnitContext Context => context;
+    public AdUnitContext Context { get; } = context ?? throw new ArgumentNullException(nameof(context));
 
-    public AdUnitDefinition AdUnit => context.AdUnit;
+    public AdUnitDefinition AdUnit => Context.AdUnit;
 
     public AdFunnel LoadFunnel { get; } = loadFunnel ?? new AdFunnel();
 

@@ -4,16 +4,20 @@ namespace Tavrin.Ads.Loading;
 
 /// <summary>
 /// Keeps ad loads from competing: default units load one after the other, and beside them at most one segmented unit.
-/// Each load also waits its turn among the game's other background work. The worker sleeps until a request arrives or the
-/// segmented load it waits for ends.
+/// Each load also waits its turn among the game's other background work. When no default unit waits, the worker looks
+/// again once a second.
 /// </summary>
-public sealed class SequentialRequestQueue(IAsyncActionQueue backgroundQueue, IAsyncActionQueue largeContentQueue)
+/// <param name="backgroundQueue">Runs the loads of default units; without it they run at once.</param>
+/// <param name="largeContentQueue">Runs the loads of segmented units; without it they run at once.</param>
+public sealed class SequentialRequestQueue(
+    IAsyncActionQueue? backgroundQueue, IAsyncActionQueue? largeContentQueue, TimeProvider clock)
     : AdLoadRequestQueue
 {
+    private static readonly TimeSpan PollInterval = TimeSpan.FromSeconds(1);
+
     private readonly CancellationTokenSource _disposal = new();
     private readonly Lane _defaultUnits = new(backgroundQueue);
     private readonly Lane _segmentedUnits = new(largeContentQueue);
-    private TaskCompletionSource _arrival = NewArrival();
     private bool _isStarted;
 
     public override void Dispose() => _disposal.Cancel();
@@ -21,7 +25,6 @@ public sealed class SequentialRequestQueue(IAsyncActionQueue backgroundQueue, IA
     private protected override Task<AdLoadRequestResult> ExecuteCore(AdLoadRequest request, CancellationToken cancellationToken)
     {
         var result = (request.AdUnit.IsDefault ? _defaultUnits : _segmentedUnits).Add(request);
-        Interlocked.Exchange(ref _arrival, NewArrival()).TrySetResult();
         if (!Interlocked.Exchange(ref _isStarted, true))
         {
             _ = Task.Run(() => WorkAsync(_disposal.Token), CancellationToken.None);
@@ -30,32 +33,28 @@ public sealed class SequentialRequestQueue(IAsyncActionQueue backgroundQueue, IA
         return result;
     }
 
-    private static TaskCompletionSource NewArrival() => new(TaskCreationOptions.RunContinuationsAsynchronously);
-
     private async Task WorkAsync(CancellationToken cancellationToken)
     {
         var segmentedLoad = Task.CompletedTask;
         while (!cancellationToken.IsCancellationRequested)
         {
-            // Taken before the lanes are looked at, so that a request added after the look still wakes the worker.
-            var arrival = Volatile.Read(ref _arrival).Task;
             if (_defaultUnits.RunNext(cancellationToken) is { } defaultLoad)
             {
                 await defaultLoad;
             }
-            else if (segmentedLoad.IsCompleted && _segmentedUnits.RunNext(cancellationToken) is { } started)
+            else if (!segmentedLoad.IsCompleted)
             {
-                segmentedLoad = started;
+                await Task.WhenAny(segmentedLoad, Task.Delay(PollInterval, clock, cancellationToken));
             }
             else
             {
-                var wake = segmentedLoad.IsCompleted ? arrival : Task.WhenAny(arrival, segmentedLoad);
-                await wake.WaitAsync(cancellationToken).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                segmentedLoad = _segmentedUnits.RunNext(cancellationToken) ?? segmentedLoad;
+                await Task.Delay(PollInterval, clock, cancellationToken).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             }
         }
     }
 
-    private sealed class Lane(IAsyncActionQueue actionQueue)
+    private sealed class Lane(IAsyncActionQueue? actionQueue)
     {
         private readonly List<LoadItem> _waiting = [];
 
@@ -95,11 +94,13 @@ public sealed class SequentialRequestQueue(IAsyncActionQueue backgroundQueue, IA
         public Task<AdLoadRequestResult> InvokeAsync(CancellationToken cancellationToken) =>
             request.InvokeAsync(cancellationToken);
 
-        public async Task RunOn(IAsyncActionQueue actionQueue, CancellationToken cancellationToken)
+        public async Task RunOn(IAsyncActionQueue? actionQueue, CancellationToken cancellationToken)
         {
             try
             {
-                SetResult(await actionQueue.InvokeAsync(this, cancellationToken));
+                SetResult(await (actionQueue is null
+                    ? InvokeAsync(cancellationToken)
+                    : actionQueue.InvokeAsync(this, cancellationToken)));
             }
             catch (OperationCanceledException cancellation)
             {

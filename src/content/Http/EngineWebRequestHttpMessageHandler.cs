@@ -80,10 +80,13 @@ public sealed class EngineWebRequestHttpMessageHandler(HttpMessageHandler transp
     {
         var webRequest = new HttpRequestMessage(request.Method, request.RequestUri);
         webRequest.SetDownloadLimit(request.GetDownloadLimit());
-        if (body is { Length: > 0 })
+        if (request.Content is { } content)
         {
-            webRequest.Content = new ReadOnlyMemoryContent(body.AsReadOnly().Memory);
-            CopyHeaders(request.Content!.Headers, webRequest.Content.Headers);
+            // An empty body goes out as none, but what its headers say still goes with the request.
+            webRequest.Content = body is { Length: > 0 }
+                ? new ReadOnlyMemoryContent(body.AsReadOnly().Memory)
+                : new ReadOnlyMemoryContent(ReadOnlyMemory<byte>.Empty);
+            CopyHeaders(content.Headers, webRequest.Content.Headers);
         }
 
         CopyHeaders(request.Headers, webRequest.Headers);

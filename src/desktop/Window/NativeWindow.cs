@@ -68,6 +68,7 @@ internal abstract unsafe class NativeWindow : IDisposable
         }
 
         window.SetIcon();
+        StartupNotice.Name(window.Handle);
         return window;
     }
 
@@ -81,12 +82,17 @@ internal abstract unsafe class NativeWindow : IDisposable
     /// <summary>Brings at least this area of the window up to date.</summary>
     public void Show(Renderer renderer, SKRectI area)
     {
-        if (!_isShown)
+        var isFirst = !_isShown;
+        if (isFirst)
         {
             _isShown = SDL_ShowWindow(Handle);
         }
 
         Present(renderer, area);
+        if (isFirst && _isShown)
+        {
+            StartupNotice.Finish(Handle);
+        }
     }
 
     public virtual void Dispose()

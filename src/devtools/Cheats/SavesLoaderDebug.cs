@@ -54,7 +54,7 @@ internal sealed class SavesLoaderDebug : Component
 
     private void Fail(string reason)
     {
-        EngineLog.Warning(reason);
+        EngineLog.Error(reason);
         if (!IsDestroyed)
         {
             Toast.Show(SceneObject.FindInParents<Menu.DebugConsoleView>()!, reason);

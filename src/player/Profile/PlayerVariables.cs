@@ -41,8 +41,8 @@ public sealed class PlayerVariables(Action onChanged)
         _values.Clear();
         foreach (var (name, value) in variables.Where(variable => variable.Key != ""))
         {
-            // A name given twice counts with its last value, as everywhere in the save.
-            _values[name] = value;
+            // Of names that differ only in case, the first counts.
+            _values.TryAdd(name, value);
         }
     }
 }

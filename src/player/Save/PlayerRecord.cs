@@ -126,11 +126,8 @@ internal static class PlayerRecord
     private static PlayerDto ReadProfile(JsonElement record, DateTime saveTime)
     {
         // A level of another kind is read as missing, like any level that is no whole number.
-        KeyValuePair<string, string>[] vars =
-        [
-            .. record.Member("vars").Members().Where(variable => IsText(variable) || IsMainLevel(variable))
-                .Select(ReadVariable),
-        ];
+        var vars = LastOfEachName(
+            record.Member("vars").Members().Where(variable => IsText(variable) || IsMainLevel(variable)).Select(ReadVariable));
         for (var i = 0; i < vars.Length; i++)
         {
             if (vars[i].Key.Equals(MainLevel, StringComparison.OrdinalIgnoreCase) && !IsLevel(vars[i].Value))
@@ -166,8 +163,33 @@ internal static class PlayerRecord
             Inventory = ReadInventory(record.Member("inventory")),
         };
 
+        // The one that the player's variables keep of names that differ only in case.
         string? Variable(string name) =>
-            vars.LastOrDefault(variable => variable.Key.Equals(name, StringComparison.OrdinalIgnoreCase)).Value;
+            vars.FirstOrDefault(variable => variable.Key.Equals(name, StringComparison.OrdinalIgnoreCase)).Value;
+    }
+
+    /// <summary>
+    /// A name given twice over is read, like any JSON member, with its last value, in the place where it first stood; names
+    /// that differ only in case stay apart, for the player's variables to keep the first of them.
+    /// </summary>
+    private static KeyValuePair<string, string>[] LastOfEachName(IEnumerable<KeyValuePair<string, string>> variables)
+    {
+        var places = new Dictionary<string, int>(StringComparer.Ordinal);
+        var read = new List<KeyValuePair<string, string>>();
+        foreach (var variable in variables)
+        {
+            if (places.TryGetValue(variable.Key, out var place))
+            {
+                read[place] = variable;
+            }
+            else
+            {
+                places.Add(variable.Key, read.Count);
+                read.Add(variable);
+            }
+        }
+
+        return [.. read];
     }
 
     private static PlayerInfo ReadInfo(JsonElement record) => new()
@@ -272,12 +294,15 @@ internal static class PlayerRecord
             vars[name] = unquoted.TryGetValue(name, out var stored) && stored.GetRawText() == value ? stored : value;
         }
 
-        // The variables' names are one whatever their case, and of two such the last is read: only that one is written back,
-        // so that the next start finds no name given twice.
+        // The variables' names are one whatever their case, and of two such the first counts: only that one is written back,
+        // so that the next start finds no name given twice. One given twice over counts with its last value.
         var others = new Dictionary<string, KeyValuePair<string, JsonElement>>(StringComparer.OrdinalIgnoreCase);
         foreach (var other in info.OtherVars)
         {
-            others[other.Key] = other;
+            if (!others.TryAdd(other.Key, other) && others[other.Key].Key == other.Key)
+            {
+                others[other.Key] = other;
+            }
         }
 
         foreach (var (name, value) in others.Values)

@@ -4,7 +4,7 @@ namespace Tavrin.Players.Save;
 
 /// <summary>
 /// Names given twice in one object of a save. Throughout the save the last of them counts, as it does for any reader of JSON;
-/// the variables' names are one whatever their case.
+/// the variables' names are one whatever their case, and of those that differ only in case the first counts.
 /// </summary>
 internal static class RepeatedNames
 {

@@ -171,7 +171,9 @@ public sealed class SaveFiles(
             if (repeated.Count > 0)
             {
                 var members = string.Join(", ", repeated);
-                EngineLog.Warning($"[SaveManager] The save {path} gives names twice, and the last of each is read: {members}");
+                EngineLog.Warning(
+                    $"[SaveManager] The save {path} gives names twice, and the last of each is read "
+                    + $"(of variables whose names differ only in case, the first): {members}");
             }
 
             return new(root, Unreadable: [.. unreadable, .. repeated]);

@@ -1,12 +1,20 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Tavrin.Contracts.Identity;
 using Tavrin.Contracts.Players;
 
 namespace Tavrin.Players.Tools;
 
 /// <summary>The identifiers of the device that a link may ask for.</summary>
 public sealed record LinkIdentifiers(
-    string? AdvertisingId = null, string? AppSetId = null, string? Idfa = null, string? Idfv = null);
+    string? AdvertisingId = null, string? AppSetId = null, string? Idfa = null, string? Idfv = null)
+{
+    /// <summary>
+    /// Those of the device's snapshot, as its records write them: an advertising id that could not be had is all zeros.
+    /// </summary>
+    public static LinkIdentifiers Of(AppIdentifiers? identifiers) =>
+        new(identifiers?.Adid.ToString(), identifiers?.Asid.ToString());
+}
 
 public static class TavrinUtil
 {

@@ -23,7 +23,7 @@ public sealed partial class InAppMessageState
         var identifiers = services.GetService<AppIdentifiers>();
         var filled = TavrinUtil.UpdateUrlParams(
             address, services.GetRequiredService<IPlayer>(),
-            new LinkIdentifiers(identifiers?.AdvertisingId, identifiers?.Asid.Id));
+            LinkIdentifiers.Of(identifiers));
         if (filled.StartsWith("http", StringComparison.Ordinal))
         {
             filled = services.GetRequiredService<InAppMessagesFeature>().ContentUrlResolver.Resolve(filled);

@@ -30,7 +30,7 @@ public sealed class UpdateVersionPopupState(IInitializeContext context, UpdateVe
         var player = Context.GetRequiredService<IPlayer>();
         var identifiers = Context.GetService<AppIdentifiers>();
         using var update = View.SubscribeUpdateClicked(() => OutsideLinks.Open(Context, TavrinUtil.UpdateUrlParams(
-            link, player, new LinkIdentifiers(identifiers?.AdvertisingId, identifiers?.Asid.Id))));
+            link, player, LinkIdentifiers.Of(identifiers))));
         using var later = View.SubscribeLaterClicked(() => CompletionSource.TrySetResult(Commands.GoBack()));
         return await base.Execute(context, cancellationToken);
     }

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Time.Testing;
 using Tavrin.Ads.Loading;
 using Tavrin.Framework.Queues;
 
@@ -110,6 +112,14 @@ public sealed class LoadingTests
     }
 
     [Fact]
+    public void A_loader_and_a_request_need_the_unit_they_load_for()
+    {
+        Assert.Throws<ArgumentNullException>("context", () => new BareLoader(null!));
+        Assert.Throws<ArgumentNullException>("context", () => new Request(null!, _ => Task.CompletedTask));
+        Assert.Throws<ArgumentNullException>("context", () => new CompletedAdRequest(null!));
+    }
+
+    [Fact]
     public void Disposal_ends_the_retries_without_a_complaint()
     {
         var network = new ScriptedNetwork().Start((AdUnitType.Interstitial, "i"));
@@ -128,10 +138,11 @@ public sealed class LoadingTests
     {
         using var actions = new AsyncActionQueue { ConcurrencyLevel = 4 };
         actions.Start();
-        using var queue = new SequentialRequestQueue(actions, actions);
+        using var queue = new SequentialRequestQueue(actions, actions, new FakeTimeProvider());
         ConcurrentQueue<string> started = [];
         var (running, gate) = (new TaskCompletionSource(), new TaskCompletionSource());
 
+        // The worker's first check never ends on this clock, so it must find this request when it starts.
         var first = Enqueue(AdUnitType.Banner, segment: 0, attempt: 0);
         await running.Task;
         Task[] others =
@@ -162,45 +173,84 @@ public sealed class LoadingTests
         }
     }
 
+    /// <summary>
+    /// Beside the default units the worker looks for work once a second: what comes while it waits starts at its next look,
+    /// and a segmented request only once the one in flight has ended.
+    /// </summary>
     [Fact]
-    public async Task A_request_wakes_the_sleeping_queue_and_a_segmented_one_waits_for_the_one_in_flight()
+    public async Task A_request_that_comes_while_the_queue_waits_starts_at_its_next_check()
     {
-        var patience = TimeSpan.FromSeconds(60);
+        var clock = new FakeTimeProvider();
         using var actions = new AsyncActionQueue { ConcurrencyLevel = 4 };
         actions.Start();
-        using var queue = new SequentialRequestQueue(actions, actions);
+        using var queue = new SequentialRequestQueue(actions, actions, clock);
         ConcurrentQueue<string> started = [];
         var (running, held) = (new TaskCompletionSource(), new TaskCompletionSource());
         var secondStartedAfterFirst = false;
 
         var first = Enqueue(AdUnitType.AppOpen, segment: 1, () => running.TrySetResult(), held.Task);
-        await running.Task.WaitAsync(patience);
+        await running.Task.WaitAsync(Patience);
         var second = Enqueue(AdUnitType.Interstitial, segment: 2, () => secondStartedAfterFirst = first.IsCompleted);
-        foreach (var type in (AdUnitType[])[AdUnitType.Banner, AdUnitType.RewardedVideo, AdUnitType.Interstitial])
+        var banner = Enqueue(AdUnitType.Banner, segment: 0);
+        await Task.Delay(100);
+        Assert.Equal(["AppOpen A"], started);
+
+        await PassChecks(clock, banner);
+        foreach (var type in (AdUnitType[])[AdUnitType.RewardedVideo, AdUnitType.Interstitial])
         {
-            await Enqueue(type, segment: 0).WaitAsync(patience);
+            await PassChecks(clock, Enqueue(type, segment: 0));
         }
 
         held.SetResult();
-        await Task.WhenAll(first, second).WaitAsync(patience);
-        await Enqueue(AdUnitType.Banner, segment: 3).WaitAsync(patience);
+        await PassChecks(clock, Task.WhenAll(first, second));
 
         Assert.True(secondStartedAfterFirst);
         Assert.Equal(
-            ["AppOpen A", "Banner Default", "RewardedVideo Default", "Interstitial Default", "Interstitial B", "Banner C"],
-            started);
+            ["AppOpen A", "Banner Default", "RewardedVideo Default", "Interstitial Default", "Interstitial B"], started);
 
-        Task Enqueue(AdUnitType type, int segment, Action? onStart = null, Task? end = null)
-        {
-            var unit = new AdUnitDefinition(type, "Net", "id") { Segment = AdUnitSegment.FromId(segment) };
-            var context = new AdUnitContext(unit, NullLogger.Instance, Stack: null!);
-            return queue.ExecuteAsync(new Request(context, request =>
+        Task Enqueue(AdUnitType type, int segment, Action? onStart = null, Task? end = null) =>
+            queue.ExecuteAsync(new Request(Context(type, segment), request =>
             {
                 started.Enqueue(request.ToString());
                 onStart?.Invoke();
                 return end ?? Task.CompletedTask;
             }), CancellationToken.None);
+    }
+
+    [Fact]
+    public async Task Without_action_queues_the_requests_run_on_the_worker()
+    {
+        var clock = new FakeTimeProvider();
+        using var queue = new SequentialRequestQueue(null, null, clock);
+        AdLoadRequest[] requests =
+        [
+            new Request(Context(AdUnitType.Interstitial, segment: 0), _ => Task.CompletedTask),
+            new Request(Context(AdUnitType.Banner, segment: 1), _ => Task.CompletedTask),
+        ];
+
+        var results = requests.Select(request => queue.ExecuteAsync(request, CancellationToken.None)).ToArray();
+        await PassChecks(clock, Task.WhenAll(results));
+
+        Assert.Equal(requests, results.Select(result => result.Result.Request));
+        Assert.All(results, result => Assert.Null(result.Result.Error));
+    }
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private static AdUnitContext Context(AdUnitType type, int segment) => new(
+        new AdUnitDefinition(type, "Net", "id") { Segment = AdUnitSegment.FromId(segment) }, NullLogger.Instance, Stack: null!);
+
+    /// <summary>Moves the queue's clock on a second at a time until the task has ended.</summary>
+    private static async Task PassChecks(FakeTimeProvider clock, Task task)
+    {
+        var patience = Stopwatch.StartNew();
+        while (!task.IsCompleted && patience.Elapsed < Patience)
+        {
+            clock.Advance(TimeSpan.FromSeconds(1));
+            await Task.WhenAny(task, Task.Delay(20));
         }
+
+        await task.WaitAsync(TimeSpan.Zero);
     }
 
     private sealed class BareLoader(AdUnitContext context) : AdLoader(context)

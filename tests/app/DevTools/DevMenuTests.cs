@@ -116,6 +116,7 @@ public sealed class DevMenuTests
 
         game.WaitUntil(() => game.Texts.Contains("LoadRandomUser : The guest save is not valid"));
         Assert.Equal(starts, game.Analytics.Names.Count(name => name == "application_loaded"));
+        Assert.Contains("LoadRandomUser : The guest save is not valid", game.Errors);
     }
 
     [Fact]

@@ -20,15 +20,20 @@ public sealed class EngineWebRequestTests
     [InlineData(HttpStatusCode.NotFound, "")]
     public async Task Header_values_are_joined_and_an_error_shows_no_body(HttpStatusCode status, string body)
     {
-        _transport.AnswerWith(status, "body");
+        (byte[] Body, string? Type) sent = ([1], null);
+        _transport.Answer = async (request, _) =>
+        {
+            sent = (await request.Content!.ReadAsByteArrayAsync(), request.Content.Headers.ContentType?.MediaType);
+            return new HttpResponseMessage(status) { Content = new StringContent("body") };
+        };
         _client.DefaultRequestHeaders.Add("X-Tags", ["a", "b"]);
 
-        using var response = await _client.PostAsync(Address, new StringContent(""));
+        using var response = await _client.PostAsync(Address, new StringContent("", Encoding.UTF8, "text/csv"));
 
         Assert.Equal((status, body), (response.StatusCode, await response.Content.ReadAsStringAsync()));
         Assert.Equal(body.Length, response.Content.Headers.ContentLength);
         Assert.Equal(["a,b"], _transport.Requests[0].Headers.GetValues("X-Tags"));
-        Assert.Null(_transport.Requests[0].Content);
+        Assert.Equal((0, "text/csv"), (sent.Body.Length, sent.Type));
     }
 
     [Fact]

@@ -84,22 +84,25 @@ public sealed class OddValueTests : IDisposable
     }
 
     [Fact]
-    public void Of_a_name_given_twice_the_last_value_counts_everywhere_once_with_a_warning_and_a_copy()
+    public void Of_a_name_given_twice_the_last_value_counts_and_of_variables_differing_in_case_the_first()
     {
         using var log = new CapturedEngineLog();
         var original = Put(
-            """{"vars":{"level":"3","Level":"7"},"inventory":{"BoosterWild":1,"BoosterWild":2},"lc":"de","lc":"fr"}""");
+            """{"vars":{"level":"3","Level":"7","level":"5"},"inventory":{"BoosterWild":1,"BoosterWild":2},"""
+            + """ "lc":"de","lc":"fr"}""");
 
         _device.Start();
 
-        Assert.Equal((7, 2, "fr"), (_device.Profile.Level, (int)Wild(), _device.Profile.Language));
+        Assert.Equal((5, 2, "fr"), (_device.Profile.Level, (int)Wild(), _device.Profile.Language));
+        Assert.Equal(
+            [KeyValuePair.Create("level", "5")], _device.Profile.Vars.Where(variable => variable.Key is "level" or "Level"));
         Assert.Equal([original], _device.RescuedFiles);
         Assert.Single(log.Notes, note => note.Contains("twice") && note.Contains("player.vars.Level")
             && note.Contains("player.inventory.BoosterWild") && note.Contains("player.lc"));
 
         _device.Saves.SaveLocal();
         _device.Start();
-        Assert.Equal((7, 2), (_device.Profile.Level, (int)Wild()));
+        Assert.Equal((5, 2), (_device.Profile.Level, (int)Wild()));
         Assert.Single(_device.RescuedFiles);
         Assert.Single(log.Notes, note => note.Contains("twice"));
     }
@@ -107,7 +110,7 @@ public sealed class OddValueTests : IDisposable
     [Theory]
     [InlineData("""{"vars":{"level":"7"},"later":{"a":1,"b":2,"a":3}}""", "player.later.a", "later", "a")]
     [InlineData("""{"vars":{"level":"7","later":[{"b":1,"b":3}]}}""", "player.vars.later[0].b", "vars", "later")]
-    [InlineData("""{"vars":{"level":"7","Later":{"a":1},"later":{"a":3}}}""", "player.vars.later", "vars", "later")]
+    [InlineData("""{"vars":{"level":"7","Later":{"a":3},"later":{"a":1}}}""", "player.vars.later", "vars", "Later")]
     [InlineData("""{"vars":{"level":"7"},"inventory":{"Later":{"a":1,"a":3}}}""", "inventory.Later.a", "inventory", "Later")]
     [InlineData("""{"vars":{"level":"7"},"features":[{"f":"Odd","s":{"a":1,"a":3}}]}""", "features[0].s.a", "features", "0")]
     public void A_name_given_twice_inside_what_this_version_keeps_unread_is_told_once_and_written_back_once(

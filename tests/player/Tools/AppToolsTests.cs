@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Tavrin.Contracts.App;
 using Tavrin.Contracts.Cloud;
+using Tavrin.Contracts.Identity;
 using Tavrin.Contracts.Skus;
 using Tavrin.Players.Tools;
 
@@ -137,6 +138,27 @@ public class AppToolsTests
     public void A_link_gets_the_identifiers_that_are_known() => Assert.Equal(
         "ab/0/ad//none/False",
         TavrinUtil.UpdateUrlParams("{uid}/{level}/{gaid}/{asid}/{task}/{p}", Profiles.Create(), new LinkIdentifiers("ad")));
+
+    /// <summary>An advertising id that could not be had still fills its placeholder, with zeros.</summary>
+    [Theory]
+    [InlineData(false, null, "ab//")]
+    [InlineData(true, null, "ab/00000000-0000-0000-0000-000000000000/")]
+    [InlineData(true, "", "ab/00000000-0000-0000-0000-000000000000/")]
+    [InlineData(true, "ad-1", "ab/ad-1/set-1")]
+    public void A_link_takes_the_advertising_id_from_its_record(bool isKnown, string? advertisingId, string expected)
+    {
+        var identifiers = isKnown
+            ? new AppIdentifiers
+            {
+                AdvertisingId = advertisingId,
+                Asid = advertisingId is { Length: > 0 } ? new("set-1", AndroidAppSetIdScopes.App) : new(),
+            }
+            : null;
+
+        Assert.Equal(
+            expected,
+            TavrinUtil.UpdateUrlParams("{uid}/{gaid}/{asid}", Profiles.Create(), LinkIdentifiers.Of(identifiers)));
+    }
 
     private sealed record Tags(string PlatformTag, string VersionTag) : IAppConfig;
 }

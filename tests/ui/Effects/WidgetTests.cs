@@ -1,6 +1,7 @@
 using Tavrin.Engine.Hosting;
 using Tavrin.Solitaire.UI.Effects;
 using Tavrin.Solitaire.UI.Toolkit;
+using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.UI.Tests.Effects;
 
@@ -50,5 +51,25 @@ public sealed class WidgetTests : IDisposable
         piece.Add(new UIAnchorePercentage(canvas, new Vector2(100), new Vector2(30, 20))).SetNewPositions();
 
         Assert.Equal((new Vector2(60, 20), new Vector2(2)), (piece.AnchoredPosition, piece.Scale));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_two_state_button_without_both_looks_complains_and_keeps_what_shows(bool hasOn, bool hasOff)
+    {
+        using var log = new CapturedEngineLog();
+        var (on, off) = (_host.Root.AddChild("On"), _host.Root.AddChild("Off"));
+        var switcher = new UIButtonSwitcherObject(new Button(), hasOn ? on : null, hasOff ? off : null);
+        if (hasOn && hasOff)
+        {
+            off.Destroy();
+        }
+
+        switcher.SetState(false);
+
+        Assert.True(on.Active);
+        Assert.Equal(["State Sprites is NULL"], log.Errors);
     }
 }

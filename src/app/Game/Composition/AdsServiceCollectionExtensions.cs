@@ -106,7 +106,7 @@ internal static class AdsServiceCollectionExtensions
         var builder = new AdCompositionRootBuilder(core.LoggerFactory, views, core.Clock) { WatchdogOptions = Watchdog }
             .AddSegment("DiffGroup", profile.DiffGroup)
             .AddSegment("AppVersion", core.Platform.App.Version)
-            .SetRequestQueue(new SequentialRequestQueue(core.Queues.Background, core.Queues.LargeContent))
+            .SetRequestQueue(new SequentialRequestQueue(core.Queues.Background, core.Queues.LargeContent, core.Clock))
             .AddPlugin(new AdAnalyticsPlugin(app.Get<IAnalyticsEventLogger>(), DescribeApp(app, profile)))
             .AddPlugin(new OstraAdEvents(core.Stage, app.Get<AudioController>(), profile, app.Get<SingularAnalyticsProvider>()))
             .AddProvider(CreateMediation(app, profile, configuration));

@@ -43,7 +43,13 @@ public sealed record GameOptions
             FreecellDifficulty = player.GetFreecellDifficulty(configuration, segments),
             SpiderSuits = player.GetSpiderSuitType(configuration, segments),
             TriPeaksGenerator = triPeaks.Generator,
-            Random = services.GetService<Random>(),
+            Random = DealSource(services.GetService<Random>()),
         };
     }
+
+    /// <summary>
+    /// The app's shared source can be worked out from a few of its draws, and the next deals with it. Only a source given
+    /// for the purpose, such as a seeded one, takes the place of the cryptographic one.
+    /// </summary>
+    private static Random? DealSource(Random? random) => ReferenceEquals(random, Random.Shared) ? null : random;
 }
