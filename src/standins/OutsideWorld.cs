@@ -30,17 +30,19 @@ public sealed class OutsideWorld(
 
     public LocalCloud Cloud => field ??= new(
         new StandInTransport(Server),
-        new Uri(settings.GetValueOrDefault("cloud_url", "https://cloud.tavrin.invalid/")),
+        CloudAddress,
         _device,
         new Journal(Path.Combine(stateDirectory, "cloud-analytics.log")),
         clock);
+
+    private Uri CloudAddress => new(settings.GetValueOrDefault("cloud_url", "https://cloud.tavrin.invalid/"));
 
     /// <summary>Made at the first ask: the first run of the game that uses it marks itself as running there.</summary>
     public LocalExitHistory ExitHistory => field ??= CreateExitHistory();
 
     public LocalNotifications? Notifications { get; private set; }
 
-    public LocalGamesService GamesService => field ??= new(_device)
+    public LocalGamesService GamesService => field ??= new(_device, new StandInTransport(Server), CloudAddress)
     {
         PlayerId = settings.GetValueOrDefault("games_player"),
         PlayerSecret = settings.GetValueOrDefault("games_player_secret"),

@@ -11,7 +11,8 @@ namespace Tavrin.Server;
 /// <summary>
 /// Puts a message handler on a loopback port. When the handler fails, the connection breaks. Requests carry the caller's
 /// address to the handler (<see cref="StandInServer.CallerAddress"/>), and the listener bounds what a crowd of callers can
-/// make it hold: connections, headers, buffered and whole bodies, and the time that a slow caller may take.
+/// make it hold: connections in all and for each caller, headers, buffered and whole bodies, and the time that a slow or
+/// silent caller may take.
 /// </summary>
 public sealed class LoopbackServer : IAsyncDisposable
 {
@@ -19,6 +20,9 @@ public sealed class LoopbackServer : IAsyncDisposable
     private const long LargestBody = 4 * 1024 * 1024;
 
     private const int Connections = 256;
+
+    /// <summary>A game opens a few at once; a caller that holds many is starving the others.</summary>
+    private const int ConnectionsOfOneCaller = 64;
 
     private readonly WebApplication _app;
 
@@ -33,7 +37,8 @@ public sealed class LoopbackServer : IAsyncDisposable
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
-            kestrel.Listen(IPAddress.Loopback, port);
+            var callers = new ConnectionsPerCaller(ConnectionsOfOneCaller);
+            kestrel.Listen(IPAddress.Loopback, port, listen => listen.Use(callers.Admit));
             kestrel.Limits.MaxConcurrentConnections = Connections;
             kestrel.Limits.MaxConcurrentUpgradedConnections = 0;
             kestrel.Limits.MaxRequestBodySize = LargestBody;
@@ -41,6 +46,7 @@ public sealed class LoopbackServer : IAsyncDisposable
             kestrel.Limits.MaxRequestHeadersTotalSize = 32 * 1024;
             kestrel.Limits.MaxRequestHeaderCount = 64;
             kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+            kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(15);
             kestrel.Limits.MinRequestBodyDataRate = new(bytesPerSecond: 1024, gracePeriod: TimeSpan.FromSeconds(5));
         });
         var app = builder.Build();

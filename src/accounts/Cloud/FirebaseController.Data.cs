@@ -1,5 +1,7 @@
 using Tavrin.Contracts.Cloud;
+using Tavrin.Contracts.SignIn;
 using Tavrin.Framework.Tasks;
+using Tavrin.Platform.Cloud;
 
 namespace Tavrin.Solitaire.Accounts.Cloud;
 
@@ -9,6 +11,7 @@ public sealed partial class FirebaseController
     private const int ShardedDatabaseVersion = 1;
 
     private UserNodes? _nodes;
+    private SignInResult? _signIn;
     private bool _userDataFetched;
     private bool _disableDatabaseWrites;
 
@@ -23,7 +26,17 @@ public sealed partial class FirebaseController
         {
             var write = nodes.SetUserDataAsync(userData);
             _player.SetDatabaseVersion(ShardedDatabaseVersion);
-            await write.WithCancellation(cancellationToken);
+            try
+            {
+                await write.WithCancellation(cancellationToken);
+            }
+            catch (CloudException conflict) when (conflict.Error == CloudError.WriteConflict && _signIn is { } signIn)
+            {
+                // Another device saved since this one read the cloud: that save stays, and is weighed against this one as
+                // at a sign-in, which keeps this one, takes that one or asks the player. This one is still on the device.
+                Warn("PushUserDataAsync found a newer cloud save");
+                MarkSignedIn(signIn, await ReadUserDataAsync(signIn.UserId));
+            }
         }
     }
 

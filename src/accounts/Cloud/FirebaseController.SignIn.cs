@@ -144,7 +144,7 @@ public sealed partial class FirebaseController
             record?.original_uid is [_, ..] originalId ? originalId : _player.OriginalUserId,
             UserNodes.ShardOf(result.UserId),
             result.Auto);
-        UserId = result.UserId;
+        (UserId, _signIn) = (result.UserId, result);
         _player.SetUserId(result.UserId, record?.original_uid);
         OnSignInCompleted(new SignInCompletedEventArgs(result, record));
     }

@@ -54,6 +54,7 @@ public sealed class StandInServer : HttpMessageHandler
         Routes.Add(new CloudRoutes(Cloud));
         Routes.Add(new ContentRoutes(packagedDirectory));
         Routes.Add(new CountryRoutes());
+        Routes.Add(new GamesServiceRoutes(Cloud));
         Routes.Add(new EventRoutes(new Journal(Path.Combine(stateDirectory, "events.jsonl"), 2 * Megabyte)));
         Routes.Add(new PartnerRoutes(Store("partner", megabytes: 1)));
         Routes.Add(new PingRoutes());
@@ -176,9 +177,10 @@ public sealed class StandInServer : HttpMessageHandler
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // The server's disk is full or read-only: the change is refused and may be sent again.
+            // The server's disk is full or read-only: the change is refused and may be sent again. What the disk said names
+            // the server's folders, so it goes to the server's log only.
             EngineLog.Warning($"[StandIns] {request.Uri.AbsolutePath} could not be stored: {exception.Message}");
-            return Answer.Text(exception.Message, HttpStatusCode.InsufficientStorage);
+            return Answer.Text("The change could not be stored.", HttpStatusCode.InsufficientStorage);
         }
         catch (Exception exception)
         {

@@ -15,6 +15,9 @@ public sealed class BoundedStore(string directory, long capacity, long? quota = 
     /// <summary>A file takes up a block of the disk however little it holds.</summary>
     private const long SmallestFile = 4096;
 
+    /// <summary>In characters of the escaped name: what every file system takes as one name.</summary>
+    private const int LongestFileName = 255;
+
     private readonly Lock _lock = new();
 
     /// <summary>In bytes.</summary>
@@ -58,6 +61,7 @@ public sealed class BoundedStore(string directory, long capacity, long? quota = 
     /// <exception cref="IOException">
     /// The content is over the quota or the capacity, a shared store is full, or the disk refuses it. Nothing has changed.
     /// </exception>
+    /// <exception cref="InvalidDataException">The key is too long to be a file's name; nothing was touched.</exception>
     public void Write(string key, ReadOnlySpan<byte> content, long headroom = 0)
     {
         if (content.Length > Math.Min(capacity, quota ?? capacity))
@@ -82,6 +86,11 @@ public sealed class BoundedStore(string directory, long capacity, long? quota = 
 
     public void Delete(string key)
     {
+        if (!FitsFileName(key))
+        {
+            return;
+        }
+
         lock (_lock)
         {
             if (File.Exists(PathOf(key)))
@@ -91,12 +100,19 @@ public sealed class BoundedStore(string directory, long capacity, long? quota = 
         }
     }
 
-    private static string FileNameOf(string key)
+    /// <summary>No key that is too long for a name can have a file, so reading one finds none.</summary>
+    private static bool FitsFileName(string key) => EscapedName(key).Length <= LongestFileName;
+
+    private static string EscapedName(string key)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
         var name = Uri.EscapeDataString(key);
         return name is ['.', .. var rest] ? "%2E" + rest : name;
     }
+
+    private static string FileNameOf(string key) => EscapedName(key) is { Length: <= LongestFileName } name
+        ? name
+        : throw new InvalidDataException($"A key of {key.Length} characters is longer than the store takes.");
 
     private static long SizeOf(FileInfo file) => Math.Max(file.Length, SmallestFile);
 

@@ -89,6 +89,26 @@ public sealed class CloudDataTests : IDisposable
     }
 
     [Fact]
+    public void A_push_over_a_save_that_another_device_wrote_since_the_read_keeps_that_one_and_weighs_it_as_at_a_sign_in()
+    {
+        const string Newer = """{"ts":5,"level":12,"original_uid":"first"}""";
+        _device.Database.Write(Shard, SavePath, Stored);
+        _device.SignIn();
+        List<SignInCompletedEventArgs> weighed = [];
+        _device.Api.SignInCompleted += (_, outcome) => weighed.Add(outcome);
+
+        _device.Database.Write(Shard, SavePath, Newer);
+        Push();
+
+        Assert.Equal(Newer, CloudSave);
+        Assert.True(weighed is [{ IsSignedIn: true, UserData.level: 12 }]);
+        Assert.Empty(_device.Log.Errors);
+
+        Push();
+        Assert.Equal(3, JsonNode.Parse(CloudSave!)!["level"]!.GetValue<int>());
+    }
+
+    [Fact]
     public void A_failed_sign_in_is_reported_to_listeners_and_caller_and_can_be_repeated()
     {
         _device.Server.Faults.Once("credential", Fault.Garbage);

@@ -52,7 +52,8 @@ public sealed class AutomaticSignInTests : IDisposable
         Assert.NotEqual(anonymous.UserId, games.UserId);
         Assert.Equal(["PlayGames"], games.User.LinkedAuthProviders);
         Assert.False(games.User.IsAnonymous);
-        Assert.Equal("ann", _device.Analytics.Events.Last(sent => sent.Name == "play_games_connected")["play_games_id"]);
+        var player = _device.Run(() => _device.Outside.GamesService.GetCurrentPlayerAsync()).Id;
+        Assert.Equal(player, _device.Analytics.Events.Last(sent => sent.Name == "play_games_connected")["play_games_id"]);
     }
 
     [Theory]
@@ -60,11 +61,14 @@ public sealed class AutomaticSignInTests : IDisposable
     [InlineData(true, "Google")]
     public void An_account_of_another_provider_is_linked_with_the_games_account_if_that_is_free(bool isTaken, string providers)
     {
+        (_device.Outside.GamesService.PlayerId, _device.Outside.GamesService.PlayerSecret) = ("ann", "ann-games-password");
+        var player = _device.Run(() => _device.Outside.GamesService.GetCurrentPlayerAsync()).Id;
         var accounts = _device.Server.Cloud.Accounts;
-        accounts.Link(accounts.Create(), new CloudProviderEntry(CloudProviderIds.PlayGames, isTaken ? "ann" : "bob"));
+        var taken = new CloudProviderEntry(CloudProviderIds.PlayGames, isTaken ? player : "bob");
+        accounts.Link(accounts.Create(), taken);
+        _device.Server.Cloud.Secrets.Bind(taken, "ann-games-password");
         var google = new CloudCredential(CloudProviderIds.Google) { IdToken = "g" };
         var user = _device.Run(() => _device.Outside.Cloud.Auth.SignInWithCredentialAsync(google));
-        _device.Outside.GamesService.PlayerId = "ann";
 
         var result = _device.SignInAuto();
 

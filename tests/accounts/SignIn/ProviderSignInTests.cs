@@ -33,11 +33,12 @@ public sealed class ProviderSignInTests : ICustomTokenProvider, ILinkErrorResolv
     public void A_games_account_with_another_owner_is_signed_in_to_with_a_fresh_code()
     {
         _device.SignInAuto();
+        (_device.Outside.GamesService.PlayerId, _device.Outside.GamesService.PlayerSecret) = ("ann", "ann-games-password");
+        var player = _device.Run(() => _device.Outside.GamesService.GetCurrentPlayerAsync()).Id;
         var accounts = _device.Server.Cloud.Accounts;
-        var games = new CloudProviderEntry(CloudProviderIds.PlayGames, "ann");
+        var games = new CloudProviderEntry(CloudProviderIds.PlayGames, player);
         var owner = accounts.Link(accounts.Create(), games);
         _device.Server.Cloud.Secrets.Bind(games, "ann-games-password");
-        (_device.Outside.GamesService.PlayerId, _device.Outside.GamesService.PlayerSecret) = ("ann", "ann-games-password");
         var manager = _device.Builder(new() { LinkErrorResolver = this }).Build();
 
         Assert.Equal(owner.UserId, _device.Run(() => manager.SignInAsync("PlayGames", null, default)).UserId);

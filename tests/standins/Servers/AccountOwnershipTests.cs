@@ -107,27 +107,32 @@ public sealed class AccountOwnershipTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_games_account_opens_only_with_its_players_secret_whatever_its_id_and_route()
+    public async Task A_games_account_opens_only_with_a_code_that_the_service_signed_for_its_player_and_each_code_once()
     {
-        const string Code = "games-ann:ann-games-password";
-        var anns = await ProviderSignInAsync(Code);
+        const string Anns = "games-ann:ann-games-password";
+        var first = await CodeAsync(Anns);
+        var anns = await ProviderSignInAsync(first);
         var annsToken = await IdTokenAsync(anns);
         await WriteAsync(annsToken, UserIdOf(anns), AnnsSave);
-        var beasToken = await SignInAsync("bea", BeasSecret);
+        var forged = first[..^4] + (first[^4..] == "AAAA" ? "BBBB" : "AAAA");
+        var expiring = await CodeAsync(Anns);
 
+        Assert.Equal(HttpStatusCode.Unauthorized, (await GamesAsync("games-ann:bea-guess-0123456789")).StatusCode);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await GamesAsync("games-ann")).StatusCode);
+        _clock.Advance(GamesServiceCodes.Lifetime);
         Assert.All(
             [
-                await ProviderAsync("sign-in/provider/play_games", "games-ann:bea-guess-0123456789"),
-                await ProviderAsync("sign-in/provider/play_games", "games-ann"),
-                await ProviderAsync("sign-in/provider/play_games", "games-ann:"),
-                await ProviderAsync("sign-in/provider/play_games-games", "ann:ann-games-password"),
-                await ProviderAsync($"link/play_games?token={beasToken}", "games-ann:bea-guess-0123456789"),
-                await ProviderAsync($"link/play_games?token={annsToken}", "games-other:other-games-password"),
-                await ProviderAsync("sign-in/provider/made_up", "games-ann:ann-games-password"),
+                await ProviderAsync("sign-in/provider/play_games", first),
+                await ProviderAsync("sign-in/provider/play_games", forged),
+                await ProviderAsync("sign-in/provider/play_games", expiring),
+                await ProviderAsync("sign-in/provider/play_games", Anns),
+                await ProviderAsync($"link/play_games?token={await SignInAsync("bea", BeasSecret)}", first),
+                await ProviderAsync($"link/play_games?token={await IdTokenAsync(anns)}", await CodeAsync("games-o:o-password")),
+                await ProviderAsync("sign-in/provider/made_up", Anns),
             ],
             response => Assert.True(response.StatusCode is HttpStatusCode.Unauthorized or HttpStatusCode.Conflict));
 
-        var again = await ProviderSignInAsync(Code);
+        var again = await ProviderSignInAsync(await CodeAsync(Anns));
         Assert.Equal(UserIdOf(anns), UserIdOf(again));
         Assert.Equal(AnnsSave, await (await ReadAsync(await IdTokenAsync(again), UserIdOf(again))).Content.ReadAsStringAsync());
     }
@@ -139,12 +144,13 @@ public sealed class AccountOwnershipTests : IAsyncLifetime
         var owner = accounts.Link(accounts.Create(), new("play_games", "games-old"));
         var ownersSession = _server.Cloud.Tokens.Issue(TokenKind.Refresh, owner.UserId);
 
-        var stranger = await ProviderAsync("sign-in/provider/play_games", "games-old:bea-guess-0123");
-        var taken = await ProviderAsync("sign-in/provider/play_games", "games-old:old-games-password", ownersSession);
+        var stranger = await GamesAsync("games-old:bea-guess-0123");
+        var taken = await GamesAsync("games-old:old-games-password", ownersSession);
 
         Assert.Equal(HttpStatusCode.Unauthorized, stranger.StatusCode);
-        Assert.Equal(owner.UserId, UserIdOf(JsonNode.Parse(await taken.EnsureSuccessStatusCode().Content.ReadAsStringAsync())));
-        Assert.Equal(owner.UserId, UserIdOf(await ProviderSignInAsync("games-old:old-games-password")));
+        var code = await taken.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+        Assert.Equal(owner.UserId, UserIdOf(await ProviderSignInAsync(code)));
+        Assert.Equal(owner.UserId, UserIdOf(await ProviderSignInAsync(await CodeAsync("games-old:old-games-password"))));
     }
 
     [Fact]
@@ -164,6 +170,27 @@ public sealed class AccountOwnershipTests : IAsyncLifetime
             (large.StatusCode, huge.StatusCode, deep.StatusCode));
         Assert.Equal("""{"coins":5}""", await (await ReadAsync(beasToken, "bea")).Content.ReadAsStringAsync());
         Assert.Equal(AnnsSave, await (await ReadAsync(annsToken, Ann)).Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task Of_two_devices_that_read_one_save_the_second_to_write_is_refused_and_the_first_ones_save_stays()
+    {
+        var token = await SignInAsync(Ann, AnnsSecret);
+        await WriteAsync(token, Ann, """{"level":1}""");
+        var (phone, laptop) = (await ReadAsync(token, Ann), await ReadAsync(token, Ann));
+        Assert.Equal(phone.Headers.ETag, laptop.Headers.ETag);
+
+        var first = await WriteAsync(token, Ann, """{"level":2}""", phone.Headers.ETag!.Tag);
+        var second = await WriteAsync(token, Ann, """{"level":3}""", laptop.Headers.ETag!.Tag);
+        var newer = await ReadAsync(token, Ann);
+
+        Assert.Equal((HttpStatusCode.OK, HttpStatusCode.Conflict), (first.StatusCode, second.StatusCode));
+        Assert.Equal("""{"level":2}""", await newer.Content.ReadAsStringAsync());
+        Assert.Equal(first.Headers.ETag, newer.Headers.ETag);
+        Assert.Equal(newer.Headers.ETag, second.Headers.ETag);
+        var resolved = await WriteAsync(token, Ann, """{"level":3}""", newer.Headers.ETag!.Tag);
+        Assert.Equal(HttpStatusCode.OK, resolved.StatusCode);
+        Assert.Equal("""{"level":3}""", await (await ReadAsync(token, Ann)).Content.ReadAsStringAsync());
     }
 
     [Fact]
@@ -230,6 +257,22 @@ public sealed class AccountOwnershipTests : IAsyncLifetime
         return await _client.SendAsync(request);
     }
 
+    private async Task<HttpResponseMessage> GamesAsync(string player, string? session = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, "games/server-access");
+        request.Content = new StringContent(player);
+        if (session is not null)
+        {
+            request.Headers.Add(AccountSecrets.ProofHeader, session);
+        }
+
+        return await _client.SendAsync(request);
+    }
+
+    /// <summary>As the games service gives it to its player.</summary>
+    private async Task<string> CodeAsync(string player) =>
+        await (await GamesAsync(player)).EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+
     private async Task<JsonNode?> ProviderSignInAsync(string proof) =>
         JsonNode.Parse(await (await ProviderAsync("sign-in/provider/play_games", proof)).EnsureSuccessStatusCode().Content
             .ReadAsStringAsync());
@@ -243,8 +286,17 @@ public sealed class AccountOwnershipTests : IAsyncLifetime
     private Task<HttpResponseMessage> ReadAsync(string idToken, string owner) =>
         _client.PostAsync($"cloud/read?db=users&path=users/{owner}/data&token={idToken}", null);
 
-    private Task<HttpResponseMessage> WriteAsync(string idToken, string owner, string json) =>
-        _client.PostAsync($"cloud/write?db=users&path=users/{owner}/data&token={idToken}", new StringContent(json));
+    private async Task<HttpResponseMessage> WriteAsync(string idToken, string owner, string json, string? revision = null)
+    {
+        var address = $"cloud/write?db=users&path=users/{owner}/data&token={idToken}";
+        using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new StringContent(json) };
+        if (revision is not null)
+        {
+            request.Headers.Add("If-Match", revision);
+        }
+
+        return await _client.SendAsync(request);
+    }
 
     private async Task<HttpResponseMessage> SendAsync(HttpMethod method, string address, string? secret, string? session)
     {

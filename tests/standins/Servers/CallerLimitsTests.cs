@@ -1,8 +1,11 @@
 using System.IO.Compression;
 using System.Net;
 using System.Net.Http.Headers;
+using System.Net.Sockets;
+using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Time.Testing;
+using Tavrin.Server;
 using Tavrin.Solitaire.StandIns.Servers;
 using Tavrin.Solitaire.StandIns.Servers.Cloud;
 using Tavrin.Solitaire.StandIns.Storage;
@@ -52,7 +55,7 @@ public sealed class CallerLimitsTests : IDisposable
         Assert.All(
             [
                 await SendAsync(Flooder, "cloud/sign-in/anonymous", ""),
-                await SendAsync(Flooder, "cloud/sign-in/provider/play_games", "games-x:games-x-password"),
+                await SendAsync(Flooder, "games/server-access", "games-x:games-x-password"),
             ],
             response => Assert.Equal(HttpStatusCode.TooManyRequests, response.StatusCode));
 
@@ -99,6 +102,38 @@ public sealed class CallerLimitsTests : IDisposable
         Assert.Equal(3 * 4096 + 2, database.Find("users/ann/data")!.ToJsonString().Length);
     }
 
+    /// <summary>Over sockets, each from an address of its own: the whole of 127/8 is this machine.</summary>
+    [Fact]
+    public async Task A_caller_holding_hundreds_of_half_sent_requests_leaves_room_for_the_others()
+    {
+        await using var loopback = await LoopbackServer.StartAsync(_server);
+        var flood = new List<Socket>();
+        try
+        {
+            for (var count = 0; count < 300; count++)
+            {
+                flood.Add(await HalfSentRequestAsync(IPAddress.Parse("127.0.0.66"), loopback.Address, turnedAway: true));
+            }
+
+            var turnedAway = await CountClosedAsync(flood, atLeast: 300 - 64);
+            var others = await Task.WhenAll(Enumerable.Range(0, 120).Select(async other =>
+            {
+                using var socket = await HalfSentRequestAsync(IPAddress.Parse($"127.0.1.{other + 1}"), loopback.Address);
+                await socket.SendAsync("\r\n"u8.ToArray());
+                var answer = new byte[64];
+                var read = await socket.ReceiveAsync(answer).WaitAsync(TimeSpan.FromSeconds(20));
+                return Encoding.ASCII.GetString(answer, 0, read);
+            }));
+
+            Assert.Equal(300 - 64, turnedAway);
+            Assert.All(others, answer => Assert.StartsWith("HTTP/1.1 204", answer));
+        }
+        finally
+        {
+            flood.ForEach(socket => socket.Dispose());
+        }
+    }
+
     [Theory]
     [InlineData(Events, 256 * 1024)]
     [InlineData(Support, 2 * 1024 * 1024)]
@@ -120,6 +155,60 @@ public sealed class CallerLimitsTests : IDisposable
     {
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await _client.PostAsync(route, Packed(type, limit + 1))).StatusCode);
         Assert.Equal(HttpStatusCode.BadRequest, (await _client.PostAsync(route, Packed(type, limit))).StatusCode);
+    }
+
+    /// <summary>A request for the status, all but the blank line that would end its headers.</summary>
+    /// <param name="turnedAway">The server may close the connection at once: the socket is kept, closed.</param>
+    private static async Task<Socket> HalfSentRequestAsync(IPAddress from, Uri server, bool turnedAway = false)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(from, 0));
+            await socket.ConnectAsync(IPAddress.Loopback, server.Port);
+            await socket.SendAsync("GET /status HTTP/1.1\r\nHost: loopback\r\n"u8.ToArray());
+            return socket;
+        }
+        catch (SocketException) when (turnedAway)
+        {
+            socket.Close();
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Those that the server has closed, once at least so many are, or after a while.</summary>
+    private static async Task<int> CountClosedAsync(List<Socket> sockets, int atLeast)
+    {
+        var closed = 0;
+        for (var wait = 0; wait < 100 && closed < atLeast; wait++)
+        {
+            await Task.Delay(50);
+            closed = sockets.Count(IsClosed);
+        }
+
+        return closed;
+    }
+
+    private static bool IsClosed(Socket socket)
+    {
+        if (socket.SafeHandle.IsClosed)
+        {
+            return true;
+        }
+
+        try
+        {
+            return socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
+        }
+        catch (SocketException)
+        {
+            return true;
+        }
     }
 
     private static ByteArrayContent Packed(string type, int length)

@@ -6,6 +6,7 @@ using Tavrin.Content.Http;
 using Tavrin.Platform;
 using Tavrin.Server;
 using Tavrin.Solitaire.StandIns.Servers;
+using Tavrin.Solitaire.StandIns.Servers.Cloud;
 using Tavrin.Solitaire.StandIns.Servers.Routes;
 using Tavrin.Solitaire.StandIns.Storage;
 using Tavrin.Solitaire.StandIns.Tests.Servers;
@@ -151,7 +152,26 @@ public abstract class StandInServerTests : IAsyncLifetime
         var response = await _client.PostAsync("keep", new StringContent("1"));
 
         Assert.Equal(HttpStatusCode.InsufficientStorage, response.StatusCode);
+        Assert.DoesNotContain(Path.GetDirectoryName(_folder["full"])!, await response.Content.ReadAsStringAsync());
         Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("credential?uid={0}", 400)]
+    [InlineData("api?game=ostra&uid={0}&sig=x", 401)]
+    [InlineData(Segments + "?uid={0}", 200)]
+    public async Task An_id_too_long_for_a_file_is_refused_or_found_nowhere_and_names_no_folder(string address, int status)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, string.Format(address, new string('a', 300)));
+        request.Headers.Add(AccountSecrets.Header, "a-secret-of-sixteen-or-more");
+
+        var response = await _client.SendAsync(request);
+
+        Assert.Equal(status, (int)response.StatusCode);
+        Assert.DoesNotContain(Path.GetDirectoryName(_folder["state"])!, await response.Content.ReadAsStringAsync());
+        Assert.Empty(Directory.Exists(_folder["state"])
+            ? Directory.GetFiles(_folder["state"], "*aaaaaaaaaaaaaaaa*", SearchOption.AllDirectories)
+            : []);
     }
 
     [Fact]

@@ -7,6 +7,9 @@ public enum CloudError
     NetworkRequestFailed,
     NotAuthorized,
     CredentialAlreadyInUse,
+
+    /// <summary>The data was changed since this device read it: the newer data stays, and this write was not made.</summary>
+    WriteConflict,
 }
 
 public class CloudException(CloudError error, string message, Exception? inner = null) : Exception(message, inner)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tavrin.Platform.Cloud;
 using Tavrin.Solitaire.StandIns.Storage;
 
@@ -11,6 +12,7 @@ public sealed class LocalCloud : ICloudSdk
 {
     private readonly CloudConnection _connection;
     private readonly LocalCloudAuth _auth;
+    private readonly ConcurrentDictionary<string, string> _revisions = new();
 
     /// <param name="device">What this device remembers.</param>
     public LocalCloud(HttpMessageHandler transport, Uri address, BoundedStore device, Journal events, TimeProvider clock)
@@ -43,5 +45,5 @@ public sealed class LocalCloud : ICloudSdk
         return Task.FromResult(Dependencies);
     }
 
-    public ICloudNode OpenDatabase(string url) => new LocalCloudNode(_connection, _auth, url, Path: "");
+    public ICloudNode OpenDatabase(string url) => new LocalCloudNode(_connection, _auth, _revisions, url, Path: "");
 }

@@ -11,7 +11,9 @@ public sealed class CloudBackend
     {
         Creations = new CallerAllowance("account creation", limit: 16, TimeSpan.FromHours(1), clock);
         Writes = new CallerAllowance("cloud data", limit: 8 * Megabyte, TimeSpan.FromHours(1), clock);
-        Tokens = new CloudTokens(new BoundedStore(Path.Combine(directory, "key"), Megabyte), clock);
+        var keys = new BoundedStore(Path.Combine(directory, "key"), Megabyte);
+        Tokens = new CloudTokens(keys, clock);
+        GamesCodes = new GamesServiceCodes(keys, clock);
         var accounts = new BoundedStore(Path.Combine(directory, "accounts"), 16 * Megabyte, quota: 64 * 1024);
         Accounts = new CloudAccounts(accounts);
         Secrets = new AccountSecrets(accounts);
@@ -22,6 +24,9 @@ public sealed class CloudBackend
     public AccountSecrets Secrets { get; }
 
     public CloudTokens Tokens { get; }
+
+    /// <summary>The games service's side: a player's code is signed there and checked here.</summary>
+    public GamesServiceCodes GamesCodes { get; }
 
     public CloudAccounts Accounts { get; }
 

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tavrin.Framework.Hashing;
 using Tavrin.Solitaire.StandIns.Storage;
 
 namespace Tavrin.Solitaire.StandIns.Servers.Cloud;
@@ -26,6 +27,16 @@ public sealed class CloudDatabase(BoundedStore users)
     /// <summary>Null when nothing is there.</summary>
     public JsonNode? Read(string database, string path) => Descend(Load(path)[database], path);
 
+    /// <summary>What is at the path, with the revision that a write over it names; "null" when nothing is there.</summary>
+    public (string Json, string Revision) ReadRevision(string database, string path)
+    {
+        lock (_lock)
+        {
+            var json = Read(database, path)?.ToJsonString() ?? "null";
+            return (json, RevisionOf(json));
+        }
+    }
+
     /// <summary>What any of the databases holds at the path.</summary>
     public JsonNode? Find(string path) =>
         Load(path).Select(tree => Descend(tree.Value, path)).FirstOrDefault(node => node is not null);
@@ -35,10 +46,18 @@ public sealed class CloudDatabase(BoundedStore users)
     /// <exception cref="IOException">
     /// The user's data would be over its quota, or the store is full (for a user without data, nearly full).
     /// </exception>
-    public void Write(string database, string path, string? json)
+    /// <param name="expected">The revision that the writer read; null writes whatever is there.</param>
+    /// <returns>The revision of what is now there.</returns>
+    /// <exception cref="WriteConflictException">Another revision than the one read is there; nothing changed.</exception>
+    public string Write(string database, string path, string? json, string? expected = null)
     {
         lock (_lock)
         {
+            if (expected is not null && ReadRevision(database, path).Revision != expected)
+            {
+                throw new WriteConflictException("The data was changed since it was read.");
+            }
+
             var owner = OwnerOf(path);
             var isNew = !Holds(owner);
             var trees = Load(path);
@@ -46,10 +65,15 @@ public sealed class CloudDatabase(BoundedStore users)
             var file = Encoding.UTF8.GetBytes(trees.ToJsonString());
             EnsureReadable(file);
             users.Write(owner, file, headroom: isNew ? users.Capacity / KeptForExistingUsers : 0);
+            return ReadRevision(database, path).Revision;
         }
     }
 
     public void DeleteUser(string userId) => users.Delete(userId);
+
+    /// <summary>A digest of the text, so that a revision needs nothing stored beside the data.</summary>
+    private static string RevisionOf(string json) =>
+        $"\"{Convert.ToHexStringLower(Sha256.HashData(Encoding.UTF8.GetBytes(json)))[..32]}\"";
 
     /// <summary>A value that is deep enough where it lands can be written, and not read back by the same reader.</summary>
     private static void EnsureReadable(byte[] file)

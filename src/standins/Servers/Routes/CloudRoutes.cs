@@ -42,18 +42,39 @@ public sealed class CloudRoutes(CloudBackend cloud) : IRoutes
             return Answer.Text(cloud.Tokens.Issue(TokenKind.Id, user.UserId));
         });
         table.Post("cloud/read", request =>
-            Answer.Text(cloud.Database.Read(request.RequiredQuery("db"), OwnPath(request))?.ToJsonString() ?? "null"));
-        table.Post(
-            "cloud/write",
-            request =>
-            {
-                var (database, path) = (request.RequiredQuery("db"), OwnPath(request));
-                var json = request.ReadText();
-                cloud.Writes.Take(request.Caller, request.RawBody.Length);
-                cloud.Database.Write(database, path, json);
-                return Answer.Status(HttpStatusCode.OK);
-            },
-            bodyLimit: LargestWrite);
+        {
+            var (json, revision) = cloud.Database.ReadRevision(request.RequiredQuery("db"), OwnPath(request));
+            return Revised(Answer.Text(json), revision);
+        });
+        table.Post("cloud/write", Write, bodyLimit: LargestWrite);
+    }
+
+    /// <summary>
+    /// A write that names the revision its writer read (If-Match, as a read's ETag gave it) is refused with 409 when the data
+    /// has changed since, and the newer data stays; one that names none replaces whatever is there.
+    /// </summary>
+    private HttpResponseMessage Write(RouteRequest request)
+    {
+        var (database, path) = (request.RequiredQuery("db"), OwnPath(request));
+        var json = request.ReadText();
+        cloud.Writes.Take(request.Caller, request.RawBody.Length);
+        try
+        {
+            var expected = request.Header("If-Match") is [_, ..] read ? read : null;
+            var revision = cloud.Database.Write(database, path, json, expected);
+            return Revised(Answer.Status(HttpStatusCode.OK), revision);
+        }
+        catch (WriteConflictException conflict)
+        {
+            return Revised(
+                Answer.Text(conflict.Message, HttpStatusCode.Conflict), cloud.Database.ReadRevision(database, path).Revision);
+        }
+    }
+
+    private static HttpResponseMessage Revised(HttpResponseMessage response, string revision)
+    {
+        response.Headers.ETag = new(revision);
+        return response;
     }
 
     private HttpResponseMessage SignInWithProvider(RouteRequest request)
@@ -62,17 +83,17 @@ public sealed class CloudRoutes(CloudBackend cloud) : IRoutes
         if (cloud.Accounts.OwnerOf(entry) is { } owner)
         {
             // A link made before links had secrets takes its first one only from a session of its owner.
-            if (!cloud.Secrets.IsBound(entry) && !cloud.HoldsSessionOf(request, owner.UserId))
+            if (secret is not null && !cloud.Secrets.IsBound(entry) && !cloud.HoldsSessionOf(request, owner.UserId))
             {
                 throw new AuthenticationException("The credential is not valid.");
             }
 
-            cloud.Secrets.Bind(entry, secret);
+            BindSecret(entry, secret);
             return Session(owner);
         }
 
         cloud.Creations.Take(request.Caller);
-        cloud.Secrets.Bind(entry, secret, isNewAccount: true);
+        BindSecret(entry, secret, isNewAccount: true);
         return Session(cloud.Accounts.Link(cloud.Accounts.Create(), entry));
     }
 
@@ -88,10 +109,10 @@ public sealed class CloudRoutes(CloudBackend cloud) : IRoutes
             case null when user.Providers.Any(linked => linked.ProviderId == entry.ProviderId):
                 return Answer.Text("The user is linked with another account of the provider.", HttpStatusCode.Conflict);
             case null:
-                cloud.Secrets.Bind(entry, secret);
+                BindSecret(entry, secret);
                 return Session(cloud.Accounts.Link(user, entry));
             case var owner when owner.UserId == user.UserId:
-                cloud.Secrets.Bind(entry, secret);
+                BindSecret(entry, secret);
                 return Session(user);
             default:
                 return Answer.Text("The credential belongs to another user.", HttpStatusCode.Conflict);
@@ -99,10 +120,13 @@ public sealed class CloudRoutes(CloudBackend cloud) : IRoutes
     }
 
     /// <summary>
-    /// A provider's proof stands for what its servers would confirm: the form <c>id:secret</c> names the player and holds the
-    /// secret of the player's account with the provider. A proof without a colon is a token that is its own secret.
+    /// The games service signs its players' codes, and its servers have checked the player's secret: the code alone names
+    /// the player, and it is taken once. Another provider's proof stands for what its servers would confirm: the form
+    /// <c>id:secret</c> names the player and holds the secret of the player's account with the provider, and a proof without
+    /// a colon is a token that is its own secret.
     /// </summary>
-    private static (CloudProviderEntry Entry, string Secret) Identify(RouteRequest request)
+    /// <returns>No secret for a player of the games service.</returns>
+    private (CloudProviderEntry Entry, string? Secret) Identify(RouteRequest request)
     {
         var (provider, proof) = (request["provider"], request.ReadText());
         if (!Providers.Contains(provider) || proof is "")
@@ -110,9 +134,22 @@ public sealed class CloudRoutes(CloudBackend cloud) : IRoutes
             throw new AuthenticationException("The credential is not valid.");
         }
 
+        if (provider == CloudProviderIds.PlayGames)
+        {
+            return (new CloudProviderEntry(provider, cloud.GamesCodes.Redeem(proof)), null);
+        }
+
         return proof.LastIndexOf(':') is > 0 and var end
             ? (new CloudProviderEntry(provider, proof[..end]), proof[(end + 1)..])
             : (new CloudProviderEntry(provider, proof), proof);
+    }
+
+    private void BindSecret(CloudProviderEntry entry, string? secret, bool isNewAccount = false)
+    {
+        if (secret is not null)
+        {
+            cloud.Secrets.Bind(entry, secret, isNewAccount);
+        }
     }
 
     private string OwnPath(RouteRequest request)
