@@ -32,4 +32,23 @@ public sealed class WindowPlacementKeptTests
 
         Assert.Equal(placement, WindowPlacement.Read(preferences));
     }
+
+    /// <summary>The wide screen with a panel at its top, and a smaller one to its right.</summary>
+    private static readonly Rectangle[] Screens = [new(0, 32, 1920, 1048), new(1920, 0, 1280, 1024)];
+
+    public static TheoryData<string, WindowPlacement, Size?, WindowPlacement> Edges => new()
+    {
+        { "just enough shown", new(new(-536, 100), new(600, 800)), null, new(new(-536, 100), new(600, 800)) },
+        { "too tall, placed mid-screen", new(new(2000, 100), new(600, 1200)), null, new(new(2000, 0), new(600, 1024)) },
+        { "too wide, placed mid-screen", new(new(2000, 100), new(1500, 800)), null, new(new(1920, 100), new(1280, 800)) },
+        { "off every screen, a size asked", new(new(9000, 0), new(600, 800)), new(2500, 1500), new(null, new(2500, 1500)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edges))]
+    public void A_window_that_shrinks_to_its_screen_keeps_its_place_along_the_side_that_fits(
+        string @case, WindowPlacement saved, Size? asked, WindowPlacement expected)
+    {
+        Assert.Equal((@case, expected), (@case, WindowPlacement.Fit(saved, asked, new(765, 1020), Screens)));
+    }
 }

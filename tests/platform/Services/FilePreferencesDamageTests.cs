@@ -85,6 +85,16 @@ public sealed class FilePreferencesDamageTests : IDisposable
         Assert.Equal(3, new FilePreferences(partly).GetInt("CardBack"));
     }
 
+    [Fact]
+    public void A_damaged_file_is_rewritten_by_the_first_routine_save()
+    {
+        var path = Put("preferences.json", """{"CardBack":"i:3","WinBestScore":5}""");
+
+        new FilePreferences(path, new Microsoft.Extensions.Time.Testing.FakeTimeProvider()).SaveRoutinely();
+
+        Assert.DoesNotContain("WinBestScore", File.ReadAllText(path), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(64 * 1024, true)]
     [InlineData((64 * 1024) + 1, false)]
