@@ -80,6 +80,9 @@ internal static class LaunchFigures
 
         Console.WriteLine($"Where the last round's memory in a level lies, MB: {measured[^1].Mappings}");
 
+        // Once, not each round: it takes a minute.
+        figures.Add(MeasureIdleLevelWrites(probe, game, left, top));
+
         return figures.All(figure => figure.IsMet) ? 0 : 1;
     }
 
@@ -165,6 +168,60 @@ internal static class LaunchFigures
         {
             data.Delete(recursive: true);
         }
+    }
+
+    /// <summary>The figure of <see cref="MeasureIdleLevelWrites"/> alone.</summary>
+    public static int MeasureLevelWrites(string game)
+    {
+        using var probe = new ScreenProbe();
+        var (left, top) = ((probe.Size.Width - Width) / 2, (probe.Size.Height - Height) / 2);
+        return MeasureIdleLevelWrites(probe, game, left, top).IsMet ? 0 : 1;
+    }
+
+    /// <summary>
+    /// What a level left open for a minute writes while its clock runs and nothing else happens: the bytes that reached the
+    /// disk, which the figure holds to, and those handed to any write call, the display's too, as the kernel counts them.
+    /// </summary>
+    private static Figure MeasureIdleLevelWrites(ScreenProbe probe, string game, int left, int top)
+    {
+        MovePointer(0, 0);
+        var data = Directory.CreateTempSubdirectory("tavrin-bench-");
+        try
+        {
+            using var run = Start(game, ["--data-dir", data.FullName, "--size", $"{Width}x{Height}", "--renderer", "software"]);
+            WaitForPicture(probe, run);
+            WaitForPlay(probe, run, left, top);
+            var log = new GameLog(Path.Combine(data.FullName, "Logs", "current.log"));
+            log.Retry(() => Click(left + PlayX, top + PlayY), "OnLobbyPlayLevelClick");
+            log.WaitFor("Level started");
+
+            // The pointer rests off the table, and what the start wrote has reached the disk.
+            MovePointer(0, 0);
+            Thread.Sleep(Settling + Settling);
+            var before = WriteCounts(run.Process);
+            Thread.Sleep(TimeSpan.FromMinutes(1));
+            var after = WriteCounts(run.Process);
+            var (stored, written) = ((after.Stored - before.Stored) / 1024.0, (after.Written - before.Written) / 1024.0);
+            Console.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"A level open for a minute, its clock running: {stored:F1} KB stored, {written:F1} KB handed to write calls"));
+            var figure = new Figure(
+                "Written to the disk by a level left open with its clock running, KB a minute", stored, stored, stored, 100);
+            Console.WriteLine(figure);
+            return figure;
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static (long Stored, long Written) WriteCounts(Process process)
+    {
+        var counts = File.ReadLines($"/proc/{process.Id}/io")
+            .Select(line => line.Split(':', StringSplitOptions.TrimEntries))
+            .ToDictionary(pair => pair[0], pair => long.Parse(pair[1], CultureInfo.InvariantCulture));
+        return (counts["write_bytes"], counts["wchar"]);
     }
 
     private static Run Start(string path, string[] arguments)

@@ -22,6 +22,11 @@ if (args is ["--launch", var game, var logo, var rounds])
     return LaunchFigures.Measure(game, logo, int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture));
 }
 
+if (args is ["--level-writes", var played])
+{
+    return LaunchFigures.MeasureLevelWrites(played);
+}
+
 if (args is ["--board-frames", .. var windows])
 {
     foreach (var window in windows is [] ? [$"{CardTable.PixelWidth}x{CardTable.PixelHeight}"] : windows)

@@ -16,6 +16,7 @@ namespace Tavrin.Solitaire.StandIns;
 [JsonSerializable(typeof(LocalExitHistory.History))]
 [JsonSerializable(typeof(LocalExitHistory.Marker))]
 [JsonSerializable(typeof(LocalNotifications.Schedule))]
+[JsonSerializable(typeof(PartnerRoutes.BalanceDto))]
 [JsonSerializable(typeof(PublicProfile))]
 [JsonSerializable(typeof(TournamentRoutes.Entry))]
 internal sealed partial class StandInsJsonContext : JsonSerializerContext;

@@ -130,7 +130,7 @@ public sealed class BoardRig : IBannerUi
     /// <summary>Lets time pass until every card lies still, and a moment longer for the last to turn over.</summary>
     public BoardRig Settle()
     {
-        Host.StepUntil(() => !Game.Cards.Any(card => card.GetView().IsMoving), "the cards to lie still");
+        Host.StepUntil(() => !Board.IsResizing && !Game.Cards.Any(card => card.GetView().IsMoving), "the cards to lie still");
         Host.Advance(Theme.OpenTime);
         return this;
     }

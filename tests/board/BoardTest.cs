@@ -71,10 +71,16 @@ public abstract class BoardTest : IDisposable
             AssertInPlace(card);
             Assert.True(table.Contains(bounds.Min) && table.Contains(bounds.Max), $"{card} is off the table.");
             Assert.True(print.IsActiveInScene && view.SceneObject.Get<HitArea>().ReceivesInput, $"{card} is out of reach.");
-            Assert.Equal(PictureOf(card), print.Get<Image>().Sprite);
+            Assert.True(
+                Picture(card) == PictureOf(card)
+                || (card is { IsFaceUp: true, IsOnTop: false, Deck.Type: DeckType.DECK_TYPE_BOTTOM }
+                    && Picture(card) == CardArt.Face(card.Face, card.Suit, isCompact: true)),
+                $"{card} shows {Picture(card)?.Name}.");
             Assert.Equal(view.SceneObject.WorldPosition, view.SceneObject.FindByName("Trail")!.WorldPosition);
         }
     }
+
+    protected static Sprite? Picture(Card card) => card.GetView().SceneObject.FindByName("Print")!.Get<Image>().Sprite;
 
     private static int Depth(Card card) => card.GetView().SceneObject.SiblingIndex;
 
@@ -100,10 +106,12 @@ public abstract class BoardTest : IDisposable
         }
         else if (deck.GetPreviousFromCardOrDefault(card) is { } below)
         {
-            // A face that the next card covers still shows its whole rank and suit.
+            // A face that the next card covers still shows its whole rank and suit, or in a tight fan its compact index.
             var step = (below.GetView().Position - card.GetView().Position) / size;
+            var isCompact = Picture(below) == CardArt.Face(below.Face, below.Suit, isCompact: true);
             Assert.Equal(0, step.X);
-            Assert.InRange(step.Y, below.IsFaceUp ? CardFaces.IndexDepth : 0.049f, 0.351f);
+            Assert.InRange(
+                step.Y, !below.IsFaceUp ? 0.024f : isCompact ? CardFaces.CompactIndexDepth : CardFaces.IndexDepth, 0.351f);
         }
         else
         {

@@ -8,10 +8,11 @@ public sealed class ColumnBoardTests : BoardTest
 {
     [Theory]
     [InlineData(0.78f, 0, true)]
-    [InlineData(0.82f, 0, false)]
-    [InlineData(0, -0.88f, true)]
-    [InlineData(0, -0.92f, false)]
-    public void A_run_is_taken_when_it_is_dropped_near_enough_and_otherwise_goes_home(float across, float up, bool isTaken)
+    [InlineData(0.95f, 0, true)]
+    [InlineData(1.02f, 0, false)]
+    [InlineData(0, -0.95f, true)]
+    [InlineData(0, -1.02f, false)]
+    public void A_run_is_taken_when_it_touches_the_pile_and_otherwise_goes_home(float across, float up, bool isTaken)
     {
         OpenKlondike("#2♣ 9♥ 8♠", "", "T♠");
         var target = Card("T♠").GetView().SceneObject.WorldBounds;
@@ -254,6 +255,25 @@ public sealed class ColumnBoardTests : BoardTest
     }
 
     [Fact]
+    public void A_card_in_the_air_counts_among_the_four_that_the_waste_shows()
+    {
+        Open(SolitaireType.Klondike).Deal();
+        var waste = Game.Decks.Waste;
+        for (var draw = 0; draw < 5; draw++)
+        {
+            Rig.TapPack();
+        }
+
+        Rig.Settle();
+        Rig.TapPack();
+        Host.Step();
+
+        Assert.True(waste.GetTopCard().GetView().IsMoving);
+        Assert.Equal(waste.Cards.TakeLast(4), waste.Cards.Where(card => card.GetView().IsActive));
+        AssertTableShowsTheGame();
+    }
+
+    [Fact]
     public void A_free_cell_takes_one_card_and_spare_cells_stay_hidden()
     {
         Open(SolitaireType.Freecell).Deal(
@@ -356,8 +376,43 @@ public sealed class ColumnBoardTests : BoardTest
         var toolbar = Host.Find("Toolbar")!.WorldBounds;
         Assert.True(toolbar.Min.Y >= Host.Root.WorldBounds.Min.Y + 170);
         Assert.True(Card(last).GetView().SceneObject.WorldBounds.Min.Y > toolbar.Max.Y);
-        var cardHeight = Game.GetCardSize().Y;
-        Assert.InRange((Card(onto).GetView().Position.Y - Card(last).GetView().Position.Y) / cardHeight, 0.22f, 0.351f);
+        var step = (Card(onto).GetView().Position.Y - Card(last).GetView().Position.Y) / Game.GetCardSize().Y;
+        Assert.InRange(step, CardFaces.CompactIndexDepth, 0.351f);
+    }
+
+    /// <summary>
+    /// The longest columns that a game reaches close up their fans before the cards shrink, and the cards then keep most of the
+    /// width they were dealt at: Klondike's six backs under a whole suit, and a spider column of 25 cards, with the deal's five
+    /// backs or, rarer still, all face up. Every face still shows its rank and suit, and the column ends above the toolbar.
+    /// </summary>
+    [Theory]
+    [InlineData(SolitaireType.Klondike, 1920, 1080, 0.8f, 0)]
+    [InlineData(SolitaireType.Klondike, 1366, 768, 0.8f, 0)]
+    [InlineData(SolitaireType.Klondike, 720, 960, 0.8f, 0)]
+    [InlineData(SolitaireType.Spider, 1920, 1080, 0.7f, 0.6f)]
+    [InlineData(SolitaireType.Spider, 1366, 768, 0.7f, 0.6f)]
+    [InlineData(SolitaireType.Spider, 720, 960, 0.7f, 0.7f)]
+    public void A_long_column_closes_up_its_fan_before_any_card_shrinks(
+        SolitaireType type, int width, int height, float least, float leastFaceUp)
+    {
+        const string Run = "K♠ Q♠ J♠ T♠ 9♠ 8♠ 7♠ 6♠ 5♠ 4♠ 3♠ 2♠";
+        (string, float)[] columns = type == SolitaireType.Klondike
+            ? [("#2♦ #3♦ #4♦ #5♦ #6♦ #7♦ K♥ Q♣ J♥ T♣ 9♥ 8♣ 7♥ 6♣ 5♥ 4♣ 3♥ 2♣ A♥", least)]
+            : [($"#A♠ #A♠ #A♠ #A♠ #A♠ {Run} 9♠ 8♠ 7♠ 6♠ 5♠ 4♠ 3♠ 2♠", least), ($"{Run} {Run} 5♠", leastFaceUp)];
+        Open(type, width: width, height: height).BannerUiEnabled = true;
+        Rig.Deal();
+        var dealt = CardPixels();
+
+        foreach (var (column, share) in columns)
+        {
+            Rig.Deal(arrange: game => game.SetColumns(type == SolitaireType.Klondike ? game.Decks.Pack : null, "", "", column));
+
+            Assert.Equal(25 - (type == SolitaireType.Klondike ? 6 : 0), Column(2).Count);
+            Assert.True(CardPixels() >= share * dealt, $"The cards are {CardPixels()} pixels wide, dealt at {dealt}: {column}.");
+            AssertTableShowsTheGame();
+            var gap = Column(2).GetTopCard().GetView().SceneObject.WorldBounds.Min.Y - Host.Find("Toolbar")!.WorldBounds.Max.Y;
+            Assert.True(gap > 0, $"The column ends {gap} units below the toolbar's top.");
+        }
     }
 
     /// <summary>
@@ -391,20 +446,26 @@ public sealed class ColumnBoardTests : BoardTest
     }
 
     /// <summary>
-    /// A column that shortens gives the cards room to grow: they grow into it over several frames, never past what the table
-    /// holds, rather than jumping at once (an auto-complete shortens the columns at every card).
+    /// A column that shortens gives the cards that it made smaller room to grow, and one that grows past its tightest legible
+    /// fan makes them shrink: either way they change over several frames and never leave the table (an auto-complete shortens
+    /// the columns at every card).
     /// </summary>
-    [Fact]
-    public void Cards_grow_smoothly_into_the_room_that_a_shortened_column_leaves()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Cards_change_their_size_smoothly_when_a_long_column_changes_its_length(bool shortens)
     {
-        OpenKlondike("K♠ Q♥ J♠ T♥ 9♠ 8♥ 7♠ 6♥ 5♠ 4♥", "8♦");
+        const string Run = "K♠ Q♠ J♠ T♠ 9♠ 8♠ 7♠ 6♠ 5♠ 4♠ 3♠ 2♠";
+        string[] columns = shortens ? [$"{Run} {Run}", "8♠"] : [$"{Run} K♠ Q♠ J♠ T♠ 9♠ 8♠", "7♠ 6♠ 5♠ 4♠ 3♠ 2♠"];
+        Open(SolitaireType.Spider).Deal(arrange: game => game.SetColumns(null, columns));
         Rig.BannerUiEnabled = true;
         Host.Stage.Resize(1280, 800);
         AssertTableShowsTheGame();
-        var card = Card("K♠").GetView().SceneObject;
-        var widths = new List<float> { card.WorldBounds.Size.X };
+        var card = Column(0).Cards[0].GetView().SceneObject;
+        var (run, onto) = shortens ? (Column(0).Cards[18], Column(1)) : (Column(1).Cards[0], Column(0));
+        List<float> widths = [card.WorldBounds.Size.X];
 
-        Rig.Drag(Card("7♠"), Card("8♦"));
+        Rig.Drag(run, onto.GetTopCard());
         var table = Host.Find("Table")!.WorldBounds;
         for (var frame = 0; frame < 60; frame++)
         {
@@ -414,12 +475,49 @@ public sealed class ColumnBoardTests : BoardTest
                 Assert.True(table.Contains(shown.GetView().SceneObject.WorldBounds.Min), $"{shown} is off the table."));
         }
 
-        Assert.Equal(Column(1), Card("7♠").Deck);
-        Assert.True(widths[^1] > 1.1f * widths[0], $"The cards grew from {widths[0]} to {widths[^1]}.");
-        Assert.Equal(widths.Order(), widths);
-        Assert.True(widths.Zip(widths.Skip(1)).Count(step => step.Second > step.First) >= 5, string.Join(" ", widths));
+        Assert.Equal(onto, run.Deck);
+        var growth = widths[^1] / widths[0];
+        Assert.True(shortens ? growth > 1.1f : growth < 0.92f, $"The cards went from {widths[0]} to {widths[^1]}.");
+        Assert.Equal(shortens ? widths.Order() : widths.OrderDescending(), widths);
+        Assert.True(widths.Zip(widths.Skip(1)).Count(step => step.Second != step.First) >= 5, string.Join(" ", widths));
         AssertTableShowsTheGame();
     }
+
+    /// <summary>
+    /// A card picked up just after a tap lands the tapped card first, and the column that this makes too long for the cards
+    /// shrinks them only once the held card is let go: a card never changes its size in the hand.
+    /// </summary>
+    [Fact]
+    public void Cards_keep_their_size_while_one_is_held()
+    {
+        const string Run = "K♠ Q♠ J♠ T♠ 9♠ 8♠ 7♠ 6♠ 5♠ 4♠ 3♠ 2♠";
+        Open(SolitaireType.Spider).Deal(arrange: game =>
+            game.SetColumns(null, $"{Run} K♠ Q♠ J♠ T♠ 9♠ 8♠ 7♠ 6♠ 5♠ 4♠ 3♠", "2♠", "9♠", "T♠"));
+        Rig.BannerUiEnabled = true;
+        Host.Stage.Resize(1280, 800);
+        AssertTableShowsTheGame();
+        var (tapped, held, dealt) = (Column(1).GetTopCard(), Column(2).GetTopCard(), CardPixels());
+
+        Rig.Tap(tapped);
+        var grip = BoardRig.GripOf(held);
+        Host.MovePointer(grip);
+        Host.Stage.Input.PressPointer();
+        Host.MovePointer(grip + BoardRig.PickUpMove);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Host.Advance(1 / 60f);
+            Assert.Equal(dealt, CardPixels());
+        }
+
+        Assert.Equal((Column(0), true), (tapped.Deck, held.GetView().IsDragged));
+        Host.MovePointer(BoardRig.GripOf(Column(3).GetTopCard()));
+        Host.Stage.Input.ReleasePointer();
+        AssertTableShowsTheGame();
+        Assert.Equal(Column(3), held.Deck);
+        Assert.True(CardPixels() < 0.98f * dealt, $"The cards are {CardPixels()} pixels wide, from {dealt}.");
+    }
+
+    private float CardPixels() => Game.Cards[0].GetView().SceneObject.WorldBounds.Size.X * Host.Stage.Viewport.PixelsPerUnit;
 
     private void OpenKlondike(params string[] columns) =>
         Open(SolitaireType.Klondike).Deal(arrange: game => game.SetColumns(game.Decks.Pack, columns));

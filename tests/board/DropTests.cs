@@ -73,6 +73,79 @@ public sealed class DropTests : BoardTest
         }
     }
 
+    /// <summary>
+    /// How far from the centre of the one place that takes the card it is let go, in card sizes, and how much of it then lies
+    /// over that place: a sliver to either side, below, or at a corner still counts, and only a card clear of it goes back.
+    /// </summary>
+    public static TheoryData<SolitaireType, float, float, bool> SlightDrops()
+    {
+        var corner = 1 - MathF.Sqrt(0.12f);
+        var drops = new TheoryData<SolitaireType, float, float, bool>();
+        SolitaireType[] games = [SolitaireType.Klondike, SolitaireType.Spider, SolitaireType.Freecell, SolitaireType.Pyramid];
+        foreach (var type in games)
+        {
+            // The pyramid's partner has a second one to its right, so the sliver lies to its left.
+            var side = type == SolitaireType.Pyramid ? -1 : 1;
+            drops.Add(type, side * 0.89f, 0, true);
+            drops.Add(type, side * 0.87f, -0.02f, true);
+            drops.Add(type, 0, -0.85f, true);
+            drops.Add(type, side * corner, -corner, true);
+            drops.Add(type, side * 1.01f, 0, false);
+            drops.Add(type, 0, -1.01f, false);
+        }
+
+        return drops;
+    }
+
+    [Theory]
+    [MemberData(nameof(SlightDrops))]
+    public void A_card_that_overlaps_the_only_place_that_takes_it_lands_there(
+        SolitaireType type, float across, float up, bool lands)
+    {
+        if (type == SolitaireType.Pyramid)
+        {
+            Open(type).Deal(seed: 12);
+        }
+        else
+        {
+            // Every other column refuses the card, and in FreeCell the card is let go clear of the free cells above.
+            string[] refused =
+                type == SolitaireType.Spider ? [.. Enumerable.Repeat("4♠", 8)] : ["T♥", "T♦", "4♣", "5♣", "6♣", "K♣"];
+            Open(type).Deal(arrange: game => game.SetColumns(
+                type == SolitaireType.Klondike ? game.Decks.Pack : null,
+                [.. game.Decks.BottomDecks.Select((_, column) => column switch
+                {
+                    Aimed => "T♠",
+                    Source => type == SolitaireType.Spider ? "9♠" : "9♥",
+                    _ => refused[column < Aimed ? column : column < Source ? column - 1 : column - 2],
+                })]));
+        }
+
+        var (card, target) = type == SolitaireType.Pyramid ? (Card("8♦"), Card("5♣")) : (Column(Source).GetTopCard(), Card("T♠"));
+        var home = card.Deck;
+        foreach (var (width, height) in new[] { (720, 960), (1920, 1080), (2560, 1080) })
+        {
+            Host.Stage.Resize(width, height);
+            Host.Step();
+            var bounds = target.GetView().SceneObject.WorldBounds;
+
+            Rig.DragTo(card, bounds.Center + bounds.Size * new Vector2(across, up));
+
+            var where = $"at {width} x {height}";
+            Assert.True(lands != (card.Deck == home), $"{card} lies on {card.Deck} {where}.");
+            Assert.True(IsHeard(AudioIndex.Error) != lands, where);
+            AssertTableShowsTheGame();
+            if (lands)
+            {
+                Game.Undo();
+                Rig.Settle();
+            }
+
+            Host.Advance(1);
+            Assert.Equal(home, card.Deck);
+        }
+    }
+
     /// <summary>A pyramid card let go over two cards that both pair with it goes with the one that it covers most.</summary>
     [Theory]
     [InlineData(0.3f, "5♣")]

@@ -1,3 +1,4 @@
+using Tavrin.Solitaire.Rules.Variants.FreeCell;
 using Tavrin.Solitaire.Rules.Variants.Pyramid;
 using Tavrin.Solitaire.UI.Toolkit;
 
@@ -89,6 +90,50 @@ public sealed class WindowShapeTests : BoardTest
 
             AssertTableShowsTheGame();
             AssertNothingOverlaps(bannerRoom: SafeArea.BannerRoom, $" at {width} x {height}");
+        }
+    }
+
+    /// <summary>
+    /// In a window as wide as 21:9, whose height binds the cards, each game with columns still spreads its piles over most of
+    /// the width, and its cards are no smaller than at 16:9. FreeCell, whose tall deal the height binds most, stands its free
+    /// cells and foundations beside the columns and grows its cards.
+    /// </summary>
+    [Theory]
+    [InlineData(SolitaireType.Klondike, 1)]
+    [InlineData(SolitaireType.Spider, 1)]
+    [InlineData(SolitaireType.Freecell, 1.15f)]
+    public void A_column_game_spreads_over_most_of_a_very_wide_window(SolitaireType type, float growth)
+    {
+        Open(type).BannerUiEnabled = true;
+        Rig.Deal();
+        Host.Stage.Resize(1920, 1080);
+        var before = CardPixels();
+
+        Host.Stage.Resize(2560, 1080);
+
+        AssertTableShowsTheGame();
+        var piles = Game.Decks.Select(deck => deck.GetView().SceneObject)
+            .Where(pile => pile.IsActiveInScene)
+            .Select(pile => pile.WorldBounds)
+            .ToList();
+        var span = (piles.Max(pile => pile.Max.X) - piles.Min(pile => pile.Min.X)) / Host.Stage.Viewport.VisibleSize.X;
+        Assert.True(span >= 0.6f, $"The piles span {span:P0} of the window.");
+        Assert.True(CardPixels() >= growth * before, $"The cards are {CardPixels()} pixels wide, from {before}.");
+        Assert.All(Game.Cards.Where(card => card.IsFaceUp && card.Deck.Type == DeckType.DECK_TYPE_BOTTOM), card =>
+            Assert.Equal(CardArt.Face(card.Face, card.Suit), Picture(card)));
+        AssertNothingOverlaps();
+        if (Game is FreecellSolitaireGame freeCell)
+        {
+            // Its free cells and foundations stand beside the columns, and play goes on there as above them.
+            var (cells, aces) = (freeCell.Decks.FreeCell, freeCell.Decks.Aces);
+            var left = Column(0).GetView().SceneObject.WorldBounds.Min.X;
+            var right = Column(7).GetView().SceneObject.WorldBounds.Max.X;
+            Assert.All(cells, cell => Assert.True(cell.GetView().SceneObject.WorldBounds.Max.X < left));
+            Assert.All(aces, ace => Assert.True(ace.GetView().SceneObject.WorldBounds.Min.X > right));
+            var card = Column(0).GetTopCard();
+            Rig.Drag(card, cells[3]);
+            Assert.Equal(cells[3], card.Deck);
+            AssertTableShowsTheGame();
         }
     }
 

@@ -15,10 +15,10 @@ public sealed class DataFolderTests : IDisposable
     private const long MostMegabytes = 300;
 
     /// <summary>
-    /// The analytics writer and the level bank's cache report a disk that refuses them at Error, as they are meant to: the
-    /// records and the clearing are lost, and nothing else is.
+    /// The level bank's cache reports a disk that refuses it at Error, as it is meant to: the clearing is lost, and nothing
+    /// else is. The analytics writer tells it as a warning.
     /// </summary>
-    private static readonly string[] ErrorsOfARefusingDisk = [",Tallyline,Unhandled exception.,", ",Unable to delete file "];
+    private static readonly string[] ErrorsOfARefusingDisk = [",Unable to delete file "];
 
     private readonly TempFolder _data = new();
     private readonly TempFolder _logs = new();

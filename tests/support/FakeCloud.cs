@@ -11,6 +11,8 @@ public sealed class FakeCloud : IFirebaseApi
 
     public event EventHandler<SignInCompletedEventArgs>? SignInCompleted;
 
+    public event EventHandler<SignInCompletedEventArgs>? NewerCloudSaveFound;
+
     public List<DatabaseUserDataDto> Pushed { get; } = [];
 
     /// <summary>The player's gift records, as the database keeps them.</summary>
@@ -29,6 +31,8 @@ public sealed class FakeCloud : IFirebaseApi
     public void OpenMessage(KeyValuePair<string, string>[]? data) => MessageReceived?.Invoke(this, new("message", data));
 
     public void CompleteSignIn(SignInCompletedEventArgs outcome) => SignInCompleted?.Invoke(this, outcome);
+
+    public void FindNewerSave(SignInCompletedEventArgs outcome) => NewerCloudSaveFound?.Invoke(this, outcome);
 
     public Task InitializeAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 

@@ -15,6 +15,8 @@ public sealed partial class FirebaseController
     private bool _userDataFetched;
     private bool _disableDatabaseWrites;
 
+    public event EventHandler<SignInCompletedEventArgs>? NewerCloudSaveFound;
+
     public async Task PushUserDataAsync(DatabaseUserDataDto userData, CancellationToken cancellationToken = default)
     {
         Info(nameof(PushUserDataAsync));
@@ -34,8 +36,9 @@ public sealed partial class FirebaseController
             {
                 // Another device saved since this one read the cloud: that save stays, and is weighed against this one as
                 // at a sign-in, which keeps this one, takes that one or asks the player. This one is still on the device.
+                // The player is still signed in as before, so the sign-in's listeners hear nothing of it.
                 Warn("PushUserDataAsync found a newer cloud save");
-                MarkSignedIn(signIn, await ReadUserDataAsync(signIn.UserId));
+                Raise(NewerCloudSaveFound, new SignInCompletedEventArgs(signIn, await ReadUserDataAsync(signIn.UserId)));
             }
         }
     }

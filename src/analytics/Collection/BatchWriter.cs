@@ -61,7 +61,7 @@ internal sealed class BatchWriter(
         return any;
     }
 
-    /// <summary>A disk error costs the one record, and a run of them is logged once.</summary>
+    /// <summary>A disk error costs the one record, and a run of them is told once, as a warning.</summary>
     private void Write(AnalyticsEntry entry)
     {
         try
@@ -74,7 +74,7 @@ internal sealed class BatchWriter(
         {
             if (!Interlocked.Exchange(ref _isFailing, true))
             {
-                logger.Failed(exception);
+                logger.NotWritten(exception.Message);
             }
 
             return;

@@ -31,6 +31,10 @@ internal static partial class TallylineLog
     [LoggerMessage(LogLevel.Error, "Unhandled exception.")]
     public static partial void Failed(this ILogger logger, Exception exception);
 
+    /// <summary>A full or read-only disk is the machine's state, not a fault of the game: told without a trace.</summary>
+    [LoggerMessage(LogLevel.Warning, "Analytics events cannot be written to the disk, and are lost until it can: {reason}")]
+    public static partial void NotWritten(this ILogger logger, string reason);
+
     [LoggerMessage(LogLevel.Trace, "Got file JsonLines to send {File}")]
     public static partial void Sending(this ILogger logger, string file);
 

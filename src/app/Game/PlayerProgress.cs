@@ -89,7 +89,19 @@ internal sealed class PlayerProgress : ISaveHost
     public void SaveChanges(bool isLast = false)
     {
         Levels?.WriteUnwritten(force: isLast);
-        StoreIntoProfile();
+
+        // The seconds that a level's clock adds to the statistics do not write the save alone: the level's own save keeps
+        // the clock.
+        _features.StoreDirtyStates();
+        if (isLast || Profile.IsChanged)
+        {
+            Statistics?.Update();
+        }
+        else
+        {
+            Statistics?.UpdateCounts();
+        }
+
         if (Profile.IsChanged)
         {
             SaveManager.SaveLocal();

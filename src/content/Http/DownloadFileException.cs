@@ -40,6 +40,9 @@ public sealed class DownloadFileException : Exception
     /// <summary>The host answered, with a status that refused the file or with content that is not what was asked for.</summary>
     public bool IsHostsAnswer => _source is ExceptionSource.Protocol or ExceptionSource.Content;
 
+    /// <summary>The host's file arrived whole, and failed the check of what it must hold.</summary>
+    public bool IsRefusedContent => _source is ExceptionSource.Content;
+
     /// <summary>What the host said about asking again (Retry-After), when it refused for now.</summary>
     public RetryConditionHeaderValue? RetryAfter { get; private init; }
 

@@ -20,4 +20,9 @@ public interface ILevelBank : IDisposable
     /// <summary>Reads the archive of the level's chunk: the downloaded one, else the packaged one.</summary>
     Task<T> ReadChunkOperation<T>(
         string language, int level, Func<Stream, ILevelChunkParams, T> read, CancellationToken cancellationToken);
+
+    /// <summary>Reads the archive of the level's chunk that ships with the game, whatever has been downloaded since.</summary>
+    /// <exception cref="InvalidOperationException">No chunk of the level ships with the game.</exception>
+    Task<T> ReadPackagedChunkOperation<T>(
+        string language, int level, Func<Stream, ILevelChunkParams, T> read, CancellationToken cancellationToken);
 }

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Content.FileCache;
 using Tavrin.Content.Http;
 using Tavrin.Content.Levels.Chunks;
+using Tavrin.Contracts.Levels;
 using Tavrin.Platform;
 
 namespace Tavrin.Content.Levels;
@@ -16,12 +17,15 @@ public static class LevelBankBuilder
         string assetsUrl,
         ILoggerFactory loggerFactory,
         IHttpClientFactory httpClientFactory,
-        TimeProvider? clock = null)
+        TimeProvider? clock = null,
+        Action<SolitaireType, ILayoutData>? layoutTrial = null)
     {
         var asset = LevelBankOptionsAsset.Load(directories.Packaged);
         var packaged = new BundledFilesFallbackChunkProvider(
             asset.Tag, Path.Combine(directories.Packaged, asset.BundledFilesFolderName));
-        return Create(asset.ToOptions(assetsUrl, directories.Data), loggerFactory, httpClientFactory, packaged, clock);
+        return Create(
+            asset.ToOptions(assetsUrl, directories.Data) with { LayoutTrial = layoutTrial },
+            loggerFactory, httpClientFactory, packaged, clock);
     }
 
     public static ILevelBank Create(

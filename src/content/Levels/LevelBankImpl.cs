@@ -60,6 +60,15 @@ internal sealed class LevelBankImpl(
                 $"{options.Tag}. There is neither downloaded level nor fallback for a level {level}");
     }
 
+    public Task<T> ReadPackagedChunkOperation<T>(
+        string language, int level, Func<Stream, ILevelChunkParams, T> read, CancellationToken cancellationToken)
+    {
+        var parameters = options.EmbeddedParamsObjects.GetValueOrDefault(language)
+            ?? throw new InvalidOperationException($"{options.Tag}. No levels ship with the game for {language}.");
+        return chunks.ReadPackaged(
+            language, parameters.GetChunkNumFromLevel(level), archive => read(archive, parameters), cancellationToken);
+    }
+
     public void Dispose()
     {
         _currentDownload?.Cancel();

@@ -1,6 +1,7 @@
 using System.Collections.ObjectModel;
 using Tavrin.Content.FileCache;
 using Tavrin.Content.Levels.Chunks;
+using Tavrin.Contracts.Levels;
 
 namespace Tavrin.Content.Levels;
 
@@ -25,6 +26,12 @@ public sealed record LevelBankOptions
     public bool AutoCleanUnusedChunks { get; init; }
 
     public int ScrambleKey { get; init; }
+
+    /// <summary>
+    /// Deals a downloaded layout once by its game's rules before its chunk is kept, and throws an
+    /// <see cref="InvalidDataException"/> when it cannot be dealt. Without it a layout is held only to the plain limits.
+    /// </summary>
+    public Action<SolitaireType, ILayoutData>? LayoutTrial { get; init; }
 
     public IReadOnlyDictionary<string, IReadOnlyDictionary<int, string>> EmbeddedChunksHashes { get; init; } =
         ReadOnlyDictionary<string, IReadOnlyDictionary<int, string>>.Empty;

@@ -11,7 +11,12 @@ namespace Tavrin.Content.Remote;
 /// checked before it is opened, and one that fails leaves the cache. Disk trouble is logged, never thrown.
 /// </summary>
 /// <param name="readDocuments">Reads an archive's documents as the game will; throws for one that does not read.</param>
-internal sealed class ArchiveCache(ILogger logger, IFileCache files, string? versionTag, Action<ZipArchive> readDocuments)
+/// <param name="checks">
+/// The edition of what <paramref name="readDocuments"/> checks. An archive stored under another has not passed these checks,
+/// and is read through once more before it is opened.
+/// </param>
+internal sealed class ArchiveCache(
+    ILogger logger, IFileCache files, string? versionTag, Action<ZipArchive> readDocuments, string? checks = null)
 {
     private readonly ArchiveIndex _index = new(files.Directory);
 
@@ -54,8 +59,8 @@ internal sealed class ArchiveCache(ILogger logger, IFileCache files, string? ver
 
     /// <summary>
     /// The archive is read into memory, so its file may go while it is in use. The archive that the index names must match
-    /// the digest stored with it; any other, or one from an index that kept no digest, is read through entry by entry. An
-    /// archive that fails leaves the cache.
+    /// the digest stored with it; any other, one from an index that kept no digest, or one that passed other checks than
+    /// this build's, is read through entry by entry. An archive that fails leaves the cache.
     /// </summary>
     public ZipArchive? TryGetCachedZipArchive(FileInfo file, string? eTag)
     {
@@ -83,7 +88,7 @@ internal sealed class ArchiveCache(ILogger logger, IFileCache files, string? ver
         try
         {
             file = files.Set(GetKeyForEtag(eTag), new FileInfo(download.FullName), move: true);
-            _index.Write(eTag, digest, lastModified);
+            _index.Write(eTag, digest, lastModified, checks);
         }
         catch (Exception exception)
         {
@@ -132,14 +137,12 @@ internal sealed class ArchiveCache(ILogger logger, IFileCache files, string? ver
 
             var digest = ArchiveDigest.Of(bytes);
             var indexed = eTag is not null && eTag == _index.ETag;
-            if (indexed && _index.Digest is { } stored)
+            if (indexed && _index.Digest is { } stored && !digest.AsSpan().SequenceEqual(stored))
             {
-                if (!digest.AsSpan().SequenceEqual(stored))
-                {
-                    throw new InvalidDataException("The cached archive has changed since it was stored.");
-                }
+                throw new InvalidDataException("The cached archive has changed since it was stored.");
             }
-            else
+
+            if (!indexed || _index.Digest is null || _index.Checks != checks)
             {
                 SoundZip.Check(bytes, readDocuments);
                 if (indexed)
@@ -157,12 +160,15 @@ internal sealed class ArchiveCache(ILogger logger, IFileCache files, string? ver
         }
     }
 
-    /// <summary>An index from before digests were kept gets one, once its archive has been read through.</summary>
+    /// <summary>
+    /// An index from before digests or these checks were kept gets them, once its archive has been read through, so that it
+    /// is read through only once.
+    /// </summary>
     private void RecordDigest(string eTag, byte[] digest)
     {
         try
         {
-            _index.Write(eTag, digest, _index.LastModified);
+            _index.Write(eTag, digest, _index.LastModified, checks);
         }
         catch (Exception exception)
         {

@@ -6,7 +6,8 @@ namespace Tavrin.Content.Remote;
 
 /// <summary>
 /// The file that names the newest cached archive: "Z", a format byte, and the length-prefixed ASCII ETag. What follows is a
-/// list of fields, each a kind byte, a length and that many bytes: the archive's SHA-256 and the host's Last-Modified.
+/// list of fields, each a kind byte, a length and that many bytes: the archive's SHA-256, the host's Last-Modified and the
+/// edition of the checks that the archive passed.
 /// A reader skips the kinds it does not know, so that an index written by a later version still names its archive, and
 /// one written before the fields existed has none of them.
 /// </summary>
@@ -16,6 +17,7 @@ internal sealed class ArchiveIndex(DirectoryInfo cacheDirectory)
     private const byte Format = 0;
     private const byte DigestField = 1;
     private const byte LastModifiedField = 2;
+    private const byte ChecksField = 3;
     private const long MaxUnixSeconds = 253402300799;
 
     private readonly string _path = Path.Combine(cacheDirectory.FullName, ".index");
@@ -28,10 +30,13 @@ internal sealed class ArchiveIndex(DirectoryInfo cacheDirectory)
 
     public DateTimeOffset? LastModified { get; private set; }
 
+    /// <summary>The edition of the checks that the archive passed; none in an index from before it was kept.</summary>
+    public string? Checks { get; private set; }
+
     /// <summary>A cache that has never been written to, not even its folder, reads as empty: a first run is no error.</summary>
     public void Read()
     {
-        (ETag, Digest, LastModified) = (null, null, null);
+        (ETag, Digest, LastModified, Checks) = (null, null, null, null);
         if (!File.Exists(_path))
         {
             return;
@@ -64,11 +69,15 @@ internal sealed class ArchiveIndex(DirectoryInfo cacheDirectory)
             {
                 LastModified = ToTime(BinaryPrimitives.ReadInt64LittleEndian(value));
             }
+            else if (kind == ChecksField)
+            {
+                Checks = Encoding.UTF8.GetString(value);
+            }
         }
     }
 
     /// <summary>The file is left read-only, which keeps it from expiring.</summary>
-    public void Write(string eTag, byte[] digest, DateTimeOffset? lastModified)
+    public void Write(string eTag, byte[] digest, DateTimeOffset? lastModified, string? checks)
     {
         using var bytes = new MemoryStream();
         using var writer = new BinaryWriter(bytes, Encoding.ASCII);
@@ -82,11 +91,16 @@ internal sealed class ArchiveIndex(DirectoryInfo cacheDirectory)
             WriteField(writer, LastModifiedField, seconds);
         }
 
+        if (checks is not null)
+        {
+            WriteField(writer, ChecksField, Encoding.UTF8.GetBytes(checks));
+        }
+
         SetReadOnly(false);
         try
         {
             AtomicFile.Write(_path, bytes.ToArray());
-            (ETag, Digest, LastModified) = (eTag, digest, lastModified);
+            (ETag, Digest, LastModified, Checks) = (eTag, digest, lastModified, checks);
         }
         finally
         {

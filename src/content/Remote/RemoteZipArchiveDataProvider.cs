@@ -31,7 +31,8 @@ public sealed class RemoteZipArchiveDataProvider : IDataProvider, IDisposable
     {
         _logger = logger;
         _client = client;
-        _cache = new ArchiveCache(logger, files, settings.VersionTag, archive => KnownDocuments.Check(archive, settings));
+        _cache = new ArchiveCache(
+            logger, files, settings.VersionTag, archive => KnownDocuments.Check(archive, settings), settings.Schema.Edition);
         _tempDirectory = settings.TempDirectory ?? files.GetTempDirectory();
         _settings = settings;
     }

@@ -29,6 +29,9 @@ public static class SkusExtensions
 
     public static SkuItem WithTimer(this SkuId sku, TimeSpan duration) => new(sku, SkuItem.GetAmount(duration));
 
+    /// <summary>Whether the game has such an item at all.</summary>
+    public static bool IsKnown(this SkuId sku) => SkuCatalog.Default.Find(sku) is not null;
+
     public static bool IsCountable(this SkuId sku) => SkuCatalog.Default.Find(sku) is { IsCountable: true };
 
     public static bool IsTimer(this SkuId sku) => SkuCatalog.Default.Find(sku) is { IsTimer: true };

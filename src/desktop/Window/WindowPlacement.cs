@@ -10,8 +10,10 @@ namespace Tavrin.Solitaire.Desktop.Window;
 /// <param name="Position">The top left corner; null centres the window.</param>
 public sealed record WindowPlacement(Point? Position, Size Size, bool IsMaximized = false)
 {
-    /// <summary>A window showing less of itself than this on every screen is taken to be off them.</summary>
-    public const int LeastShown = 64;
+    /// <summary>
+    /// How tall a title bar is taken to be. The kept place is that of the window's inside, so its title bar lies above it.
+    /// </summary>
+    public const int TitleBarHeight = 32;
 
     /// <summary>Farther out than this a place is damage, not a desktop.</summary>
     private const int FarthestCoordinate = 1 << 20;
@@ -33,17 +35,21 @@ public sealed record WindowPlacement(Point? Position, Size Size, bool IsMaximize
 
         var size = asked ?? saved.Size;
         var isMaximized = asked is null && saved.IsMaximized;
-        if (saved.Position is not { } position || !screens.Any(screen => ShowsEnough(new Rectangle(position, size), screen)))
+        var home = saved.Position is { } kept && screens.Count > 0
+            ? screens.MaxBy(screen => Area(Rectangle.Intersect(screen, new Rectangle(kept, size))))
+            : Rectangle.Empty;
+        if (saved.Position is not { } position || !ShowsEnough(new Rectangle(position, size), home))
         {
             return new WindowPlacement(null, asked ?? ClampTo(size, screens.FirstOrDefault()), isMaximized);
         }
 
-        var home = screens.MaxBy(screen => Area(Rectangle.Intersect(screen, new Rectangle(position, size))));
-        var clamped = asked ?? ClampTo(size, home);
-        // A window that had to shrink to fit its screen is moved wholly onto it.
+        // A window that had to shrink to fit its screen is moved wholly onto it, title bar and all.
+        var top = home.Top + TitleBarHeight;
+        var room = Rectangle.FromLTRB(home.Left, top, home.Right, Math.Max(home.Bottom, top));
+        var clamped = asked ?? ClampTo(size, room);
         return clamped == size
             ? new WindowPlacement(position, size, isMaximized)
-            : new WindowPlacement(Inside(position, clamped, home), clamped, isMaximized);
+            : new WindowPlacement(Inside(position, clamped, room), clamped, isMaximized);
     }
 
     /// <summary>Null when no size was kept. A kept value that no window could have is left out.</summary>
@@ -83,10 +89,16 @@ public sealed record WindowPlacement(Point? Position, Size Size, bool IsMaximize
 
     private static bool IsSide(int side) => side is >= WindowOptions.SmallestSide and <= WindowOptions.LargestSide;
 
+    /// <summary>
+    /// At least half of the window, and half of its title bar, on the one screen: a window with only a corner or a strip
+    /// on the screen would look as if the game had not started, and one without its title bar could not be moved back.
+    /// </summary>
     private static bool ShowsEnough(Rectangle window, Rectangle screen)
     {
-        var shown = Rectangle.Intersect(window, screen);
-        return shown.Width >= Math.Min(LeastShown, window.Width) && shown.Height >= Math.Min(LeastShown, window.Height);
+        var titleBar = new Rectangle(window.X, window.Y - TitleBarHeight, window.Width, TitleBarHeight);
+        return !screen.IsEmpty
+            && 2 * Area(Rectangle.Intersect(window, screen)) >= Area(window)
+            && 2 * Area(Rectangle.Intersect(titleBar, screen)) >= Area(titleBar);
     }
 
     private static long Area(Rectangle rectangle) => (long)rectangle.Width * rectangle.Height;

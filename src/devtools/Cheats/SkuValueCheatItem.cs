@@ -34,7 +34,12 @@ internal sealed class SkuValueCheatItem(SkuId sku, Label amount) : Component
         Button Step(string text, Action change, Tone? tone = null) => Dev.Button(text, change, tone).Named($"{sku} {text}");
     }
 
-    protected override void OnFrame() => amount.Text = Held == SkuItem.InfiniteAmount ? "∞" : Describe(Held);
+    /// <summary>The inventory keeps a timer that ends a thousand years or more from now as one without end.</summary>
+    private static readonly TimeSpan Endless = TimeSpan.FromDays(365 * 999);
+
+    /// <summary>An endless timer shows as such; any other item shows the count it holds.</summary>
+    protected override void OnFrame() =>
+        amount.Text = sku.IsTimer() && Inventory.GetTimer(sku) >= Endless ? "∞" : Describe(Held);
 
     private string Describe(long count) => sku.IsTimer() ? AppTools.GetTimerString(SkuItem.GetTimer(count)) : $"{count}";
 

@@ -29,14 +29,14 @@ public sealed record BoosterCommonCampaignDto : FeatureCampaignDto
     public int MinLevel { get; set => field = Math.Max(value, 0); }
 
     [JsonPropertyName("ib")]
-    public int InitialBalance { get; set => field = Math.Max(value, 0); }
+    public int InitialBalance { get; set => field = AtLeastZero(value); }
 
     [JsonPropertyName("bn")]
     public string? BoosterName { get; set; }
 
     /// <summary>Its meaning belongs to the booster: for extra cards, their number.</summary>
     [JsonPropertyName("ba")]
-    public int BoosterArgument { get; set => field = Math.Max(value, 0); }
+    public int BoosterArgument { get; set => field = AtLeastZero(value); }
 
     [JsonPropertyName("bnlk")]
     public string? NameLocalizationKey { get; set; }
@@ -46,6 +46,16 @@ public sealed record BoosterCommonCampaignDto : FeatureCampaignDto
 
     [JsonPropertyName("es")]
     public BoosterCommonExtraParamDto[] ExtraParams { get; set; } = [];
+
+    /// <summary>Whether the starting balance or the argument was read below zero, and so as zero.</summary>
+    [JsonIgnore]
+    public bool HadNegativeCount { get; private set; }
+
+    private int AtLeastZero(int value)
+    {
+        HadNegativeCount |= value < 0;
+        return Math.Max(value, 0);
+    }
 }
 
 public sealed record BoosterCommonExtraParamDto
@@ -60,7 +70,19 @@ public sealed record BoosterCommonExtraParamDto
 public sealed record BoosterPurchasingCampaignDto : FeatureCampaignDto
 {
     [JsonPropertyName("rva")]
-    public int RewardedVideoAmount { get; set => field = Math.Max(value, 0); }
+    public int RewardedVideoAmount
+    {
+        get;
+        set
+        {
+            HadNegativeCount |= value < 0;
+            field = Math.Max(value, 0);
+        }
+    }
+
+    /// <summary>Whether the amount that a video earns was read below zero, and so as zero.</summary>
+    [JsonIgnore]
+    public bool HadNegativeCount { get; private set; }
 
     [JsonPropertyName("fr")]
     public bool IsFree { get; set; }

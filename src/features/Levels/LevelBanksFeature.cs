@@ -48,6 +48,14 @@ public sealed class LevelBanksFeature
             : await _bank.GetEncryptedLevelDto(Language, level, _difficulties.GetDiffGroup(), cancellationToken);
     }
 
+    /// <summary>A new copy of the level's layout as it ships with the game, whatever has been downloaded since.</summary>
+    /// <exception cref="InvalidOperationException">No layout of the level ships with the game.</exception>
+    public Task<LayoutData> PickShippedLevelAsync(LevelInfoEntry entry, CancellationToken cancellationToken) =>
+        entry.Type is AppLevelType.Pyramid
+            ? _bank.GetPyramidLayout(Language, NextLevel, cancellationToken, isPackaged: true)
+            : _bank.GetEncryptedLevelDto(
+                Language, entry.Number, _difficulties.GetDiffGroup(), cancellationToken, isPackaged: true);
+
     public bool IsNextLevelLoaded() => _bank.HasDownloadedLevel(Language, NextLevel);
 
     public async Task WaitForNextLevel(CancellationToken cancellationToken)

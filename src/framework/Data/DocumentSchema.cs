@@ -11,6 +11,7 @@ public sealed class DocumentSchema
     private readonly Dictionary<string, Rule> _tags = new(StringComparer.Ordinal);
     private readonly List<(string Prefix, Rule Rule)> _families = [];
     private Lazy<IReadOnlyCollection<string>> _required = new([]);
+    private int _edition;
 
     public bool IsEmpty => _tags.Count == 0 && _families.Count == 0;
 
@@ -44,6 +45,20 @@ public sealed class DocumentSchema
     {
         ArgumentNullException.ThrowIfNull(tags);
         _required = new(() => [.. tags().Where(tag => Find(tag) is not null)]);
+        return this;
+    }
+
+    /// <summary>
+    /// Names what these checks hold a document to, so that a stored archive that passed other checks is held to these. It
+    /// changes with the edition that <see cref="WithEdition"/> gives and with the documents that an archive must hold; null
+    /// for a schema that checks nothing.
+    /// </summary>
+    public string? Edition => IsEmpty ? null : $"{_edition}:{string.Join(',', Required.Order(StringComparer.Ordinal))}";
+
+    /// <summary>Raise the edition whenever a check is added or made stricter.</summary>
+    public DocumentSchema WithEdition(int edition)
+    {
+        _edition = edition;
         return this;
     }
 

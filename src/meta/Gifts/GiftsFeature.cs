@@ -92,6 +92,8 @@ public sealed partial class GiftsFeature : AbstractFeature<GiftsConfig, GiftsFea
         {
             { NotBefore: > 0 and var start } when now < start =>
                 $"The link is not valid before {DateTimeOffset.FromUnixTimeSeconds(start):u}.",
+            { Id: null or "", GiftId: null or "" } => "The link names no gift id.",
+            { Sku: var sku } when !((SkuId)sku).IsKnown() => $"The link's item {sku} is no item of the game.",
             { Amount: < 1 and var amount } => $"The link's amount {amount} is not positive.",
             { UserId: { Length: > 0 } userId } when userId != Player.UserId => "The link is for another player.",
             _ => null,

@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Tavrin.Platform;
@@ -8,7 +7,8 @@ namespace Tavrin.Platform;
 /// <summary>
 /// Preferences in one JSON file, each value a text behind a letter for its type: <c>{"volume":"f:0.5"}</c>. Each value is read
 /// on its own: one that cannot be read, or that damaged text cuts short, is dropped with a warning and the others before and
-/// after it are kept, and the file as it was is copied aside as <c>*.bad</c> before it is rewritten. A name given twice counts
+/// after it are kept, and the file as it was is copied aside as <c>*.bad</c> before it is rewritten. A value of a form that
+/// this version does not know, as a later one may write, is kept as it stands and written back. A name given twice counts
 /// with its last value. A file in which no member can be read is moved aside, and the preferences start empty.
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences
@@ -26,19 +26,19 @@ public sealed class FilePreferences : MemoryPreferences
     private const int QuotedNames = 10;
     private const int QuotedLength = 40;
 
-    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
-
-    private static ReadOnlySpan<byte> Utf16LittleEndianMark => [0xFF, 0xFE];
-
-    private static ReadOnlySpan<byte> Utf16BigEndianMark => [0xFE, 0xFF];
-
     /// <summary>
     /// How long the routine save lets a ticking number's change wait when nothing else changed: that much of it is what a
     /// killed run can lose.
     /// </summary>
     public static readonly TimeSpan TickingPatience = TimeSpan.FromSeconds(30);
 
+    /// <summary>A later version's value may nest deeper than the reader's usual bound: it is kept all the same.</summary>
+    private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = int.MaxValue };
+
     private readonly Lock _saveLock = new();
+
+    /// <summary>The values of forms unknown to this version, in their JSON as it was read.</summary>
+    private readonly OrderedDictionary<string, byte[]> _kept = new(StringComparer.Ordinal);
     private readonly string _path;
     private readonly TimeProvider _clock;
     private long _savedVersion;
@@ -59,6 +59,30 @@ public sealed class FilePreferences : MemoryPreferences
         var (version, steadyVersion, _) = Snapshot();
         (_savedVersion, _savedSteadyVersion) = _mustRewrite ? (-1, -1) : (version, steadyVersion);
         _savedAt = _clock.GetTimestamp();
+    }
+
+    public override void DeleteKey(string key)
+    {
+        lock (_saveLock)
+        {
+            if (_kept.Remove(key))
+            {
+                _mustRewrite = true;
+            }
+        }
+
+        base.DeleteKey(key);
+    }
+
+    public override void DeleteAll()
+    {
+        lock (_saveLock)
+        {
+            _mustRewrite |= _kept.Count > 0;
+            _kept.Clear();
+        }
+
+        base.DeleteAll();
     }
 
     /// <summary>
@@ -90,7 +114,7 @@ public sealed class FilePreferences : MemoryPreferences
 
     private void Write((long Version, long SteadyVersion, KeyValuePair<string, object>[] Entries) snapshot)
     {
-        if (snapshot.Version == _savedVersion)
+        if (snapshot.Version == _savedVersion && !_mustRewrite)
         {
             return;
         }
@@ -99,8 +123,8 @@ public sealed class FilePreferences : MemoryPreferences
         {
             // The preferences hold the account's secret: other users of the machine may not read them.
             AtomicFile.WriteOwnerOnly(_path, Encode(snapshot.Entries));
-            (_savedVersion, _savedSteadyVersion, _savedAt, _isFailing) =
-                (snapshot.Version, snapshot.SteadyVersion, _clock.GetTimestamp(), false);
+            (_savedVersion, _savedSteadyVersion, _savedAt, _isFailing, _mustRewrite) =
+                (snapshot.Version, snapshot.SteadyVersion, _clock.GetTimestamp(), false, false);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -112,7 +136,7 @@ public sealed class FilePreferences : MemoryPreferences
         }
     }
 
-    private static ReadOnlySpan<byte> Encode(KeyValuePair<string, object>[] entries)
+    private ReadOnlySpan<byte> Encode(KeyValuePair<string, object>[] entries)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
@@ -121,6 +145,16 @@ public sealed class FilePreferences : MemoryPreferences
         {
             var type = value switch { int => 'i', float => 'f', _ => 's' };
             json.WriteString(key, string.Create(CultureInfo.InvariantCulture, $"{type}:{value}"));
+
+            // A value that this version set takes the place of the one it could not read.
+            _kept.Remove(key);
+        }
+
+        // As they were read: they were read as JSON, also those nested deeper than the writer would check.
+        foreach (var (key, value) in _kept)
+        {
+            json.WritePropertyName(key);
+            json.WriteRawValue(value, skipInputValidation: true);
         }
 
         json.WriteEndObject();
@@ -148,15 +182,8 @@ public sealed class FilePreferences : MemoryPreferences
 
         // A file saved by hand in an editor may begin with a byte-order mark, which the reader takes for damage, and may be in
         // UTF-16, which it cannot read at all.
-        var text = bytes.AsSpan();
-        if (text.StartsWith(Utf16LittleEndianMark) || text.StartsWith(Utf16BigEndianMark))
-        {
-            var encoding = text.StartsWith(Utf16LittleEndianMark) ? Encoding.Unicode : Encoding.BigEndianUnicode;
-            text = Encoding.UTF8.GetBytes(encoding.GetString(text[2..]));
-        }
-
-        text = text.StartsWith(Utf8ByteOrderMark) ? text[Utf8ByteOrderMark.Length..] : text;
-        var reader = new Utf8JsonReader(text);
+        var text = StoredText.ToUtf8(bytes);
+        var reader = new Utf8JsonReader(text, ReaderOptions);
         var dropped = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var origin = 0L;
@@ -189,7 +216,7 @@ public sealed class FilePreferences : MemoryPreferences
             {
                 origin = brace - 1;
                 spare[brace] = (byte)'{';
-                reader = new Utf8JsonReader(spare.AsSpan(brace));
+                reader = new Utf8JsonReader(spare.AsSpan(brace), ReaderOptions);
                 reader.Read();
             }
 
@@ -199,7 +226,7 @@ public sealed class FilePreferences : MemoryPreferences
             var before = dropped.Count + seen.Count;
             try
             {
-                ReadMembers(ref reader, seen, dropped);
+                ReadMembers(ref reader, isTry ? spare.AsSpan(brace) : text, seen, dropped);
             }
             catch (JsonException exception)
             {
@@ -239,15 +266,19 @@ public sealed class FilePreferences : MemoryPreferences
         }
     }
 
-    private void ReadMembers(ref Utf8JsonReader reader, HashSet<string> seen, List<string> dropped)
+    /// <param name="source">The text that the reader reads.</param>
+    private void ReadMembers(ref Utf8JsonReader reader, ReadOnlySpan<byte> source, HashSet<string> seen, List<string> dropped)
     {
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             var key = Text(ref reader);
             reader.Read();
-            var value = reader.TokenType == JsonTokenType.String ? Text(ref reader) : null;
+            var start = (int)reader.TokenStartIndex;
+            var isText = reader.TokenType == JsonTokenType.String;
+            var value = isText ? Text(ref reader) : null;
             reader.Skip();
-            if (key is null || !seen.Add(key) | !Restore(key, value))
+            var json = source[start..(int)reader.BytesConsumed];
+            if (key is null || !seen.Add(key) | !Restore(key, isText, value, json))
             {
                 dropped.Add(key ?? "?");
             }
@@ -309,9 +340,21 @@ public sealed class FilePreferences : MemoryPreferences
         }
     }
 
-    /// <summary>Answers whether the stored text held a value of its type.</summary>
-    private bool Restore(string key, string? stored)
+    /// <summary>
+    /// Answers whether the stored value held a value of its type, or is of a form that this version does not know and is
+    /// kept as it stands. A text that names one of the types and holds no value of it is damage, as is a text that cannot be
+    /// read.
+    /// </summary>
+    private bool Restore(string key, bool isText, string? stored, ReadOnlySpan<byte> json)
     {
+        _kept.Remove(key);
+        if (isText ? stored is not null && !IsTyped(stored) : json.Length <= LongestText)
+        {
+            DeleteKey(key);
+            _kept[key] = json.ToArray();
+            return true;
+        }
+
         switch (stored)
         {
             case ['i', ':', .. var text] when int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture,
@@ -329,4 +372,6 @@ public sealed class FilePreferences : MemoryPreferences
                 return false;
         }
     }
+
+    private static bool IsTyped(string stored) => stored is ['i' or 'f' or 's', ':', ..];
 }

@@ -24,7 +24,7 @@ public class MemoryPreferences : IPreferences
 
     public void SetString(string key, string value) => Set(key, value);
 
-    public void DeleteKey(string key)
+    public virtual void DeleteKey(string key)
     {
         lock (_lock)
         {
@@ -35,7 +35,7 @@ public class MemoryPreferences : IPreferences
         }
     }
 
-    public void DeleteAll()
+    public virtual void DeleteAll()
     {
         lock (_lock)
         {

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Buffers.Text;
 using System.IO.Compression;
 using System.Text;
+using Tavrin.Platform;
 
 namespace Tavrin.Players.Tools;
 
@@ -69,8 +70,8 @@ public static partial class AppTools
         string.IsNullOrEmpty(base64) ? null : UnzipSmart(Convert.FromBase64String(base64));
 
     /// <summary>
-    /// A text however it was stored: gzip, Base64 of gzip, Base64 or plain, in UTF-8 or in UTF-16 with its mark. Null for under
-    /// four bytes.
+    /// A text however it was stored: gzip, Base64 of gzip, Base64 or plain, in UTF-8 with or without its mark or in UTF-16
+    /// with or without its mark. Null for under four bytes.
     /// </summary>
     /// <exception cref="InvalidDataException">The gzip data is damaged, or unpacks to more than any save holds.</exception>
     public static string? UnzipSmart(byte[]? bytes)
@@ -88,13 +89,8 @@ public static partial class AppTools
             return DecodeJsonString(unpacked, unpacked.Length);
         }
 
-        // A text saved by hand in an editor may be in UTF-16, which the editor marks at its start.
-        if (data is [0xFF, 0xFE, ..] or [0xFE, 0xFF, ..])
-        {
-            return (data[0] == 0xFF ? Encoding.Unicode : Encoding.BigEndianUnicode).GetString(data, 2, data.Length - 2);
-        }
-
-        return Utf8.GetString(data);
+        // A text saved by hand in an editor may have a byte-order mark, or be in UTF-16.
+        return StoredText.Decode(data);
     }
 
     /// <inheritdoc cref="UnzipSmart(byte[])"/>
@@ -121,7 +117,7 @@ public static partial class AppTools
         }
 
         var data = bytes.AsSpan(0, Math.Min(count, bytes.Length)).ToArray();
-        return Utf8.GetString(data is [(byte)'e', ..] ? DecodeIfBase64(data) : data);
+        return StoredText.Decode(data is [(byte)'e', ..] ? DecodeIfBase64(data) : data);
     }
 
     /// <summary>Copies until the input runs out.</summary>

@@ -17,8 +17,8 @@ public sealed record CloudSignIn(DatabaseUserDataDto Save, UserAccount User, boo
     public PlayerCompareResult CompareWith(Player2 player) => player.Compare(Save, User, IsAuto);
 }
 
-/// <summary>Keeps the latest sign-in that found a cloud save, until a screen is there to deal with it.
-/// Main thread only.</summary>
+/// <summary>Keeps the latest sign-in that found a cloud save, or the newer save that another device wrote since, until a
+/// screen is there to deal with it. Main thread only.</summary>
 public sealed class SyncAccountEventHandler : IDisposable
 {
     private const int SignInErrorCode = 8;
@@ -40,6 +40,7 @@ public sealed class SyncAccountEventHandler : IDisposable
         _logger = services.GetRequiredService<ILoggerFactory>().CreateLogger(nameof(SyncAccountEventHandler));
         _crashReporter = crashReporter;
         _signIn.SignInCompleted += OnSignInCompleted;
+        _signIn.NewerCloudSaveFound += OnSignInCompleted;
     }
 
     private event Action? Changed;
@@ -53,7 +54,11 @@ public sealed class SyncAccountEventHandler : IDisposable
     /// <summary>Hands each sign-in out once; null when none waits.</summary>
     public CloudSignIn? PopOutSignInArgs() => Interlocked.Exchange(ref _waiting, null);
 
-    public void Dispose() => _signIn.SignInCompleted -= OnSignInCompleted;
+    public void Dispose()
+    {
+        _signIn.SignInCompleted -= OnSignInCompleted;
+        _signIn.NewerCloudSaveFound -= OnSignInCompleted;
+    }
 
     private void OnSignInCompleted(object? sender, SignInCompletedEventArgs outcome)
     {

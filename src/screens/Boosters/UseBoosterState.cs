@@ -79,8 +79,7 @@ public static class UseBoosterState
 
         public void Log(string outcome) => Logger.Info($"Booster click {args.Booster}. {outcome}");
 
-        public bool TryConsume() =>
-            _inventory.Consume(args.Booster.WithAmount(1), "UsageInGame", services.GetRequiredService<BoostersFeature>().Tag);
+        public bool TryConsume() => _plugin.TryPay(args.Booster, services.GetRequiredService<BoostersFeature>().Tag);
 
         public void Play(string reason)
         {

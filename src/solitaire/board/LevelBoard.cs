@@ -37,6 +37,9 @@ public sealed class LevelBoard : Component
     /// <summary>In the toolbar, of the size of its other buttons.</summary>
     public SceneObject UndoSlot => _toolbar.UndoSlot;
 
+    /// <summary>Whether the cards are changing their size.</summary>
+    public bool IsResizing => _cards.Table.IsResizing;
+
     /// <summary>TriPeaks only: beside the tray, of the game's card size.</summary>
     public SceneObject? WildSlot => (_cards as TripeaksCardLogic)?.WildSlot;
 

@@ -94,14 +94,17 @@ public sealed class CloudDataTests : IDisposable
         const string Newer = """{"ts":5,"level":12,"original_uid":"first"}""";
         _device.Database.Write(Shard, SavePath, Stored);
         _device.SignIn();
-        List<SignInCompletedEventArgs> weighed = [];
-        _device.Api.SignInCompleted += (_, outcome) => weighed.Add(outcome);
+        List<SignInCompletedEventArgs> weighed = [], signIns = [];
+        _device.Api.NewerCloudSaveFound += (_, outcome) => weighed.Add(outcome);
+        _device.Api.SignInCompleted += (_, outcome) => signIns.Add(outcome);
 
         _device.Database.Write(Shard, SavePath, Newer);
         Push();
 
         Assert.Equal(Newer, CloudSave);
-        Assert.True(weighed is [{ IsSignedIn: true, UserData.level: 12 }]);
+        Assert.True(weighed is [{ IsSignedIn: true, IsAutoSignIn: true, UserData.level: 12 }]);
+        Assert.Empty(signIns);
+        Assert.Single(_device.Log.Entries, entry => entry.Message.StartsWith("Signed-in as", StringComparison.Ordinal));
         Assert.Empty(_device.Log.Errors);
 
         Push();

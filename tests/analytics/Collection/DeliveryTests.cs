@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.Extensions.Logging;
 using Tavrin.Framework.Storage;
 using Tavrin.Solitaire.Analytics.Collection;
 using Tavrin.Solitaire.StandIns.Servers;
@@ -115,19 +116,23 @@ public sealed class DeliveryTests : LoopbackTest
         Assert.Equal(["sound"], Service.EventNames);
     }
 
+    /// <summary>A disk that is full or read-only refuses every write alike: that is told once, and is no error.</summary>
     [Fact]
-    public async Task Writing_goes_on_after_a_disk_error()
+    public async Task Writing_goes_on_after_a_disk_error_which_is_told_once_as_a_warning()
     {
         using var client = await Start();
         Directory.Delete(Folder["AnalyticsV2"]);
         File.WriteAllText(Folder["AnalyticsV2"], "in the way");
         client.LogEvent("lost");
-        await Until(() => Logged("Unhandled exception."));
+        client.LogEvent("lost too");
+        await Until(() => Logged("cannot be written to the disk"));
 
         File.Delete(Folder["AnalyticsV2"]);
         client.LogEvent("session");
 
         await Until(() => Service.EventNames is ["session"]);
+        Assert.Single(World.Log.Entries, entry => entry.Message.Contains("cannot be written to the disk"));
+        Assert.DoesNotContain(World.Log.Entries, entry => entry.Level >= LogLevel.Error);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using System.Net;
 using Microsoft.Extensions.Logging;
 using Tavrin.Content.Http.Factory;
 using Tavrin.Content.Remote;
+using Tavrin.Features.Documents;
 using Tavrin.Framework.Data;
 using Tavrin.Framework.Localization;
 using Tavrin.Platform;
@@ -74,6 +75,9 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [InlineData("localization.en", """{"l":"en","lt":["lobby.play_button","<size=1e30>Level</size> {0}"]}""")]
     [InlineData("localization.fr", """{"l":"fr","lt":["lobby.klondike","<cspace=\"-1e30\">Klondike"]}""")]
     [InlineData("localization.es", """{"l":"es","lt":["lobby.spider","<b>Spider"]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike",""]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike"," \u0301\u0301\u20dd\u200b\u200d"]}""")]
+    [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike","\ud83d\ude00\ud83d\ude00 <b>"]}""")]
     [InlineData("inapps", """{"c":[{"id":2,"ht":"messages.language.title","bt":"<size=1e30>Hello"}]}""")]
     [InlineData("inAppBadges", """{"c":[{"id":1,"tt":"Tip\u001b[2J"}]}""")]
     [InlineData("excellentWord", """{"sg":1,"ws":[{"v":"<cspace=9e9>Great","c":"#FFFFFF"}]}""")]
@@ -85,9 +89,29 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [InlineData("wheel", """{"c":[{"id":1,"ss":[{"id":1,"ww":"NaN"},{"id":2},{},{},{},{},{},{}]}]}""")]
     [InlineData("daily_bonus", """{"c":[{"id":1,"r":"every day"}]}""")]
     [InlineData("boosters", """{"cs":{"s":61}}""")]
+    [InlineData("welcome_bonus", """{"sg":1,"bonus":{"skus":[60,-1,61,-5]}}""")]
+    [InlineData("welcome_bonus", """{"sg":1,"bonus":{"skus":[60,1.5]}}""")]
+    [InlineData("welcome_bonus", """{"sg":1,"bonus":{"skus":[60,1e19]}}""")]
+    [InlineData("boosters", """{"sg":1,"cs":[{"s":61,"cc":[{"id":1,"sg":1,"ib":-7}]}]}""")]
+    [InlineData("boosters", """{"sg":1,"cs":[{"s":63,"pc":[{"id":1,"sg":1,"rva":-1}]}]}""")]
+    [InlineData("gifts", """{"sg":1,"Campaigns":[{"ID":2,"Bundles":[{"skus":[61,-2]}]}]}""")]
+    [InlineData("daily_bonus", """{"sg":1,"c":[{"id":1,"sg":1,"r":[{"r":{"skus":[61,-3]}}]}]}""")]
+    [InlineData("monthly_rewards", """{"sg":1,"c":[{"id":1,"sg":1,"dur":30,"r":[{"d":-1,"r":{"skus":[61,1]}}]}]}""")]
+    [InlineData("SimpleChallenge", """{"sg":1,"c":[{"id":1,"sg":1,"d":86400,"g":-3,"r":{"skus":[62,2]}}]}""")]
+    [InlineData("endLevelReward", """{"sg":1,"c":[{"id":1,"sg":1,"c":-1,"rw":{"skus":[61,1]}}]}""")]
+    [InlineData("promoGlobalCooldown", """{"sg":1,"c":[{"id":1,"sg":1,"cds":-60}]}""")]
+    [InlineData("inapps", """{"c":[{"id":2,"adc":-1}]}""")]
     public async Task A_document_that_reads_but_breaks_what_the_game_relies_on_is_refused(string tag, string json)
     {
         await AssertRefused(tag, json);
+    }
+
+    [Fact]
+    public void A_generous_amount_that_an_inventory_count_holds_is_taken()
+    {
+        var schema = ConfigurationSchema.Create(new ShippedArchive(Packaged));
+
+        schema.Check("welcome_bonus", new WelcomeBonusConfig { Bonus = new() { skus = [60, 9007199254740992, 61, 0] } });
     }
 
     [Fact]
@@ -107,6 +131,7 @@ public sealed class ConfigurationSchemaTests : IDisposable
             [
                 "ads.skip_in", "Skip in {0:N0} or {0}", "lobby.play_button", "{{Level}} {0 }", "new.text", "{1} of {0}",
                 "lobby.klondike", "<Klondike> < b> <size>", "lobby.spider", "1 < 2 > 0", "lobby.freecell", new('F', 1024),
+                "lobby.pyramid", "\ud83d\ude00 é",
             ],
         };
 

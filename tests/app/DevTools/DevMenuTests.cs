@@ -97,6 +97,15 @@ public sealed class DevMenuTests
         Assert.Equal(("999", 0), (game.TextOf("BoosterWild amount"), inventory.GetAmount(SkuId.BoosterUndo)));
         Assert.Equal(("0.60", 0.6f), (game.TextOf("Speed value"), game.Host.Stage.Time.TimeScale));
 
+        // A count held without end shows the amount that says so; a timer without end shows as endless.
+        inventory.Add(
+            new SkuBundle([new(SkuId.BoosterUndo, SkuItem.InfiniteAmount), new(SkuId.NoAds, SkuItem.InfiniteAmount)]),
+            SkuValueCheatItem.Cheat);
+        game.Host.Step();
+        Assert.Equal(
+            (-1, "-1", "∞"),
+            (inventory.GetAmount(SkuId.BoosterUndo), game.TextOf("BoosterUndo amount"), game.TextOf("NoAds amount")));
+
         void Press(string name)
         {
             game.Host.Stage.Input.SendClick(game.WaitFor(name));

@@ -1,5 +1,9 @@
 using System.IO.Compression;
+using System.Net;
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Tavrin.Content.FileCache;
+using Tavrin.Content.Levels;
 using Tavrin.Content.Levels.Records;
 using Tavrin.Contracts.Levels;
 using Tavrin.Solitaire.App.Flow;
@@ -69,6 +73,45 @@ public sealed class LevelEntryTests
         game.EnterLevel("Klondike");
     }
 
+    /// <summary>
+    /// The host's first chunk has a hand of none in every layout, which its game cannot deal. Served now, it is refused before it
+    /// is kept; kept already by a build that did not deal it, and answered unchanged ever since, it is played on the layout that
+    /// ships with the game.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Level_1_plays_a_real_deal_after_the_host_sends_a_chunk_whose_layouts_cannot_be_dealt(bool isKeptAlready)
+    {
+        using var game = RunningGame.Start(game =>
+        {
+            var shipped = Path.Combine(BankOf(game), "chunk_1.zip");
+            var hostile = WithEveryLayout(File.ReadAllBytes(shipped), layout => layout.HandSize = 0, ScrambleKeyOf(game));
+            if (isKeptAlready)
+            {
+                var cache = LocalFileCacheBuilder.Create(NullLogger.Instance, game.DataDirectory, "Banks");
+                var file = cache.GetTempFilePath();
+                File.WriteAllBytes(file, hostile);
+                cache.Add(new("chunk_1.zip", "any", 1), "kept-before", file);
+                game.Server.Faults.Always("chunk_1", Fault.Status(HttpStatusCode.NotModified));
+            }
+            else
+            {
+                game.Server.Faults.Always("chunk_1", Fault.Altered(answer =>
+                    (answer.StatusCode, answer.Content) = (HttpStatusCode.OK, new ByteArrayContent(hostile))));
+            }
+        });
+
+        game.EnterLevel();
+
+        Assert.Equal(1, game.Level.GetLevelNumber());
+        Assert.Equal(GameState.InProgress, game.Level.State);
+        Assert.NotEmpty(game.Level.Decks.Pack.Cards);
+        Assert.Empty(game.Errors);
+        var warnings = game.Log.Entries.Where(entry => entry.Level == LogLevel.Warning).Select(entry => entry.Text).ToArray();
+        Assert.Single(warnings, line => line.Contains(isKeptAlready ? "cannot be dealt" : "chunk_1", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void With_every_address_unreachable_a_level_is_won_and_the_next_one_starts()
     {
@@ -82,4 +125,47 @@ public sealed class LevelEntryTests
     }
 
     private static string BankOf(RunningGame game) => Path.Combine(game.Content.Path, "banks", "any");
+
+    private static int ScrambleKeyOf(RunningGame game) => LevelBankOptionsAsset.Load(game.Content.Path).ScrambleKey;
+
+    /// <summary>The chunk with each of its layouts changed.</summary>
+    private static byte[] WithEveryLayout(byte[] chunk, Action<LayoutData> change, int scrambleKey)
+    {
+        var bytes = new MemoryStream();
+        bytes.Write(chunk);
+        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Update, leaveOpen: true))
+        {
+            var entry = archive.GetEntry(LevelRecord.ArchiveName)!;
+            var records = new MemoryStream();
+            using (var source = entry.Open())
+            {
+                source.CopyTo(records);
+            }
+
+            using (var inner = new ZipArchive(records, ZipArchiveMode.Update, leaveOpen: true))
+            {
+                foreach (var record in inner.Entries.ToArray())
+                {
+                    string text;
+                    using (var reader = new StreamReader(record.Open()))
+                    {
+                        text = reader.ReadToEnd();
+                    }
+
+                    var layout = LevelRecord.Parse(text, scrambleKey);
+                    change(layout);
+                    var name = record.FullName;
+                    record.Delete();
+                    using var writer = new StreamWriter(inner.CreateEntry(name).Open());
+                    writer.Write(LevelRecord.EncryptDecrypt(layout.ToJson(), scrambleKey));
+                }
+            }
+
+            entry.Delete();
+            using var target = archive.CreateEntry(LevelRecord.ArchiveName).Open();
+            target.Write(records.ToArray());
+        }
+
+        return bytes.ToArray();
+    }
 }

@@ -36,7 +36,10 @@ public sealed class ResumeTests
         Assert.Empty(game.Errors);
     }
 
-    /// <summary>The clock runs on between moves, and every half minute its penalty takes points.</summary>
+    /// <summary>
+    /// The clock runs on between moves, and every half minute its penalty takes points. The clock is saved with the penalty
+    /// and every five seconds after: a kill at such a second costs none of it.
+    /// </summary>
     [Fact]
     public void A_resumed_level_shows_the_clock_and_the_score_that_it_was_left_with()
     {
@@ -48,7 +51,7 @@ public sealed class ResumeTests
         {
             game.PlayMoves(2);
             var penalty = ((int)game.Level.Time.TotalSeconds / 30 * 30) + 30;
-            game.Host.StepUntil(() => game.Level.Time.TotalSeconds >= penalty + 6);
+            game.Host.StepUntil(() => game.Level.Time.TotalSeconds >= penalty + 5);
             var left = (game.Level.Time, game.Level.ScoreCount, game.TextOf("Time"), game.TextOf("Score"), game.Table);
 
             interrupt();
@@ -57,7 +60,7 @@ public sealed class ResumeTests
             Assert.Equal(left, (game.Level.Time, game.Level.ScoreCount, game.TextOf("Time"), game.TextOf("Score"), game.Table));
         }
 
-        Assert.Equal(TimeSpan.FromSeconds(96), game.Level.Time);
+        Assert.Equal(TimeSpan.FromSeconds(95), game.Level.Time);
         Assert.Empty(game.Errors);
     }
 

@@ -38,7 +38,8 @@ internal sealed class RequestsOnTheirWay
             try
             {
                 var response = await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
-                if (request.Method == HttpMethod.Head || response.Content.Headers.ContentLength == 0)
+                // An empty body counts too until it is read or put away: the game's time limit on an answer runs until then.
+                if (request.Method == HttpMethod.Head)
                 {
                     sent.End();
                 }

@@ -2,6 +2,7 @@ using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Skus;
 using Tavrin.Solitaire.App.Tests.Composition;
 using Tavrin.Solitaire.Rules.Variants.TriPeaks;
+using Tavrin.Testing;
 
 namespace Tavrin.Solitaire.App.Tests.Shell;
 
@@ -66,6 +67,68 @@ public sealed class BoosterTests
         Assert.Equal((0, owned), (stack.Count, Owned(game, SkuId.BoosterPlusCards)));
         Assert.True(game.Has("PlusCards"));
         Assert.Empty(game.Errors);
+    }
+
+    /// <summary>
+    /// The table and the purse are in two files, written one after the other: a kill may leave either one as it was before
+    /// the booster. Whichever it is, the next start has the booster's move on the table and its price gone from the purse, or
+    /// neither: for an undo that takes back a wild card, the price is an undo and the wild card given back.
+    /// </summary>
+    [Theory]
+    [InlineData("wild", "save.json", true)]
+    [InlineData("wild", "LevelSave", false)]
+    [InlineData("undo of a wild", "save.json", true)]
+    [InlineData("undo of a wild", "LevelSave", false)]
+    public void A_booster_spent_just_before_a_kill_is_kept_with_its_move_or_not_at_all(
+        string booster, string older, bool isPlayed)
+    {
+        using var game = RunningGame.Start();
+        game.EnterLevel();
+        game.PlayMove();
+        var isUndo = booster != "wild";
+        if (isUndo)
+        {
+            game.Click("WildCard");
+        }
+
+        game.Host.Advance(3);
+        using var before = new TempFolder();
+        Folders.Copy(game.DataDirectory, before.Path);
+        var (wilds, undos) = (Owned(game, SkuId.BoosterWild), Owned(game, SkuId.BoosterUndo));
+        var left = isUndo
+            ? (isPlayed ? (false, wilds + 1, undos - 1) : (true, wilds, undos))
+            : (isPlayed ? (true, wilds - 1, undos) : (false, wilds, undos));
+
+        game.Click(isUndo ? "Undo" : "WildCard");
+        Assert.Equal(isUndo ? (false, wilds + 1, undos - 1) : (true, wilds - 1, undos), Seen(game));
+        game.Host.Advance(3);
+        game.Kill();
+        var killed = Path.Combine(game.DataDirectory, older);
+        if (Directory.Exists(killed))
+        {
+            Directory.Delete(killed, recursive: true);
+            Folders.Copy(Path.Combine(before.Path, older), killed);
+        }
+        else
+        {
+            File.Copy(Path.Combine(before.Path, older), killed, overwrite: true);
+        }
+
+        game.Launch();
+        game.EnterLevel();
+        Assert.Equal(left, Seen(game));
+
+        // Settled once: a further kill and start change nothing.
+        game.Host.Advance(3);
+        game.KillAndRestart();
+        game.EnterLevel();
+        Assert.Equal(left, Seen(game));
+        Assert.Empty(game.Errors);
+
+        static (bool WildOnTray, long Wilds, long Undos) Seen(RunningGame game) => (
+            ((TripeaksSolitaireGame)game.Level).Decks.Tray.GetTopCard().IsWild,
+            Owned(game, SkuId.BoosterWild),
+            Owned(game, SkuId.BoosterUndo));
     }
 
     /// <summary>The wild card is offered in other ways;

@@ -7,10 +7,13 @@ using Microsoft.Extensions.Time.Testing;
 using Tavrin.Content.Http.Factory;
 using Tavrin.Content.Levels;
 using Tavrin.Content.Levels.Records;
+using Tavrin.Contracts.Levels;
 using Tavrin.Framework.Queues;
 using Tavrin.Packer;
 using Tavrin.Platform;
 using Tavrin.Server;
+using Tavrin.Solitaire.Rules.Core;
+using Tavrin.Solitaire.Rules.Layouts;
 using Tavrin.Solitaire.StandIns.Servers;
 using Tavrin.Testing;
 
@@ -198,14 +201,18 @@ public sealed class LevelBankTests : IAsyncLifetime
         Assert.False(_bank.ChunksDownloadInProgress);
         Assert.Equal(["params.json", .. Enumerable.Repeat("chunk_11.zip", attempts)], Requested);
 
-        // Each refusal is one warning that gives the host's answer, and no error: the game did nothing wrong.
+        // Each refusal is one line that carries the host's answer, and no error: the game did nothing wrong. A refused access is
+        // the host's to grant, and only noted.
         Assert.Empty(_log.Errors);
-        var warnings = _log.Entries
-            .Where(entry => entry.Level == LogLevel.Warning && entry.Message.Contains("chunk_11", StringComparison.Ordinal))
+        var lines = _log.Entries
+            .Where(entry => entry.Level >= LogLevel.Information && entry.Message.Contains("chunk_11", StringComparison.Ordinal)
+                && !entry.Message.StartsWith("Chunk ", StringComparison.Ordinal))
             .ToList();
-        Assert.Equal(attempts, warnings.Count);
-        Assert.All(warnings, warning => Assert.Contains($"chunk_11.zip: {status}", warning.Message, StringComparison.Ordinal));
-        Assert.All(warnings, warning => Assert.Null(warning.Exception));
+        Assert.Equal(attempts, lines.Count);
+        var level = status == HttpStatusCode.Forbidden ? LogLevel.Information : LogLevel.Warning;
+        Assert.All(lines, line => Assert.Equal(level, line.Level));
+        Assert.All(lines, line =>
+            Assert.Contains($"chunk_11.zip: {status}", line.Exception?.Message ?? line.Message, StringComparison.Ordinal));
         Assert.Equal(
             "MainLevelBank. There is neither downloaded level nor fallback for a level 105",
             (await Assert.ThrowsAsync<InvalidOperationException>(() => HandOf(105))).Message);
@@ -288,6 +295,106 @@ public sealed class LevelBankTests : IAsyncLifetime
         await Ensure(95);
 
         Assert.Equal(kept, CachedFiles.Any(path => path.EndsWith("_chunk_10.zip", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// Every record of the served chunk is this layout: nine cards in two rows, the upper row under the lower, and a hand of 20.
+    /// Each change makes one that a host could send. What is kept is a layout that the game deals as it would on the table.
+    /// </summary>
+    [Theory]
+    [InlineData("playable", true)]
+    [InlineData("1,000 cards", false)]
+    [InlineData("60 cards", true)]
+    [InlineData("42 cards, hand 10", true)]
+    [InlineData("every card at one place", true)]
+    [InlineData("hand 0", false)]
+    [InlineData("hand -5", false)]
+    [InlineData("card size 0", false)]
+    [InlineData("a card at 2^31", false)]
+    [InlineData("a card at (10^9, -10^9)", false)]
+    [InlineData("no cards", false)]
+    [InlineData("two levels with one id", false)]
+    [InlineData("two layouts with one id", false)]
+    public async Task A_downloaded_chunk_is_kept_only_when_its_game_can_deal_each_of_its_layouts(string change, bool kept)
+    {
+        Restart(dealsLayouts: true);
+        var (cards, hand, cardSize, levelIds, layoutIds) = (Rows(4, 5), 20, "{\"x\":180,\"y\":254}", "91,92", "a,b");
+        switch (change)
+        {
+            case "1,000 cards": cards = Rows(500, 500); break;
+            case "60 cards": cards = Rows(30, 30); break;
+            case "42 cards, hand 10": (cards, hand) = (Rows(21, 21), 10); break;
+            case "every card at one place": cards = string.Join(',', Enumerable.Repeat(Card(0, 0), 9)); break;
+            case "hand 0": hand = 0; break;
+            case "hand -5": hand = -5; break;
+            case "card size 0": cardSize = "{\"x\":0,\"y\":0}"; break;
+            case "a card at 2^31": cards += "," + Card(2147483648, 0); break;
+            case "a card at (10^9, -10^9)": cards += "," + Card(1_000_000_000, -1_000_000_000); break;
+            case "no cards": cards = ""; break;
+            case "two levels with one id": levelIds = "91,91"; break;
+            case "two layouts with one id": layoutIds = "a,a"; break;
+        }
+
+        string Layout(string id) =>
+            $$"""{"Guid":"{{id}}","Infos":[{{cards}}],"CardSize":{{cardSize}},"HandSize":{{hand}}}""";
+        var records = layoutIds.Split(',')
+            .Select((id, i) => new PackedFile($"{i}.bytes", Encoding.UTF8.GetBytes(LevelRecord.EncryptDecrypt(Layout(id), 7))));
+        var table = string.Join(',', levelIds.Split(',').Select((id, i) => $$"""{"id":{{id}},"custom":"{{i}}.bytes"}"""));
+        var chunk = PackedFile.Zip("chunk_10.zip", [
+            new("difficulties_a.json", Encoding.UTF8.GetBytes($$"""{"levelConfigs":[{{table}}]}""")),
+            PackedFile.Zip("custom.bytes", [.. records]),
+        ]).Bytes;
+        _server.Faults.Once("chunk_10", Fault.Altered(answer =>
+            (answer.StatusCode, answer.Content) = (HttpStatusCode.OK, new ByteArrayContent(chunk))));
+
+        await Ensure(95);
+
+        Assert.Equal(kept, CachedFiles.Any(path => path.EndsWith("_chunk_10.zip", StringComparison.Ordinal)));
+        var refusals = _log.Entries.Where(entry => entry.Message.Contains("chunk_10", StringComparison.Ordinal)
+            && entry.Level >= LogLevel.Warning);
+        Assert.Equal(kept ? 0 : 1, refusals.Count());
+        Assert.Empty(_log.Errors);
+        if (kept)
+        {
+            var layout = await _bank.GetEncryptedLevelDto("any", 92, LevelDiffGroup.A, default);
+            var game = SolitaireGameBuilder.CreateGame(SolitaireType.Tripeaks, new GameOptions { Random = new(2) }, layout);
+            Assert.Equal(GameState.InProgress, game.State);
+        }
+
+        static string Card(long x, long y) => $$"""{"Pos":{"x":{{x}},"y":{{y}}},"Angle":0}""";
+
+        // An upper row whose cards each lie under two of the lower row's, which is a card wider.
+        static string Rows(int upper, int lower) => string.Join(',', [
+            .. Enumerable.Range(0, upper).Select(i => Card(200 * i - 100 * (upper - 1), 127)),
+            .. Enumerable.Range(0, lower).Select(i => Card(200 * i - 100 * (lower - 1), 0)),
+        ]);
+    }
+
+    [Fact]
+    public async Task A_chunk_that_the_host_sends_again_as_unplayable_is_retried_with_no_further_warning()
+    {
+        Restart(dealsLayouts: true);
+        var chunk = PackedFile.Zip("chunk_10.zip", [
+            new("difficulties_a.json", Encoding.UTF8.GetBytes("""{"levelConfigs":[{"id":91,"custom":"a.bytes"}]}""")),
+            PackedFile.Zip("custom.bytes", [new("a.bytes", Encoding.UTF8.GetBytes(LevelRecord.EncryptDecrypt("{}", 7)))]),
+        ]).Bytes;
+        _server.Faults.Always("chunk_10", Fault.Altered(answer =>
+            (answer.StatusCode, answer.Content) = (HttpStatusCode.OK, new ByteArrayContent(chunk))));
+
+        await Ensure(95);
+        for (var retry = 1; retry <= 2; retry++)
+        {
+            await Until(() => _watchedClock.Pauses == retry);
+            _clock.Advance(TimeSpan.FromSeconds(10));
+            await Until(() => Requested.Count(name => name == "chunk_10.zip") == retry + 1);
+        }
+
+        IEnumerable<LogEntry> Refusals() =>
+            _log.Entries.Where(entry => entry.Message.StartsWith("Unable to download", StringComparison.Ordinal));
+        await Until(() => Refusals().Count() == 3);
+        var refusals = Refusals();
+        Assert.Equal([LogLevel.Warning, LogLevel.Information, LogLevel.Information], refusals.Select(entry => entry.Level));
+        Assert.Empty(_log.Errors);
     }
 
     [Theory]
@@ -537,12 +644,14 @@ public sealed class LevelBankTests : IAsyncLifetime
         }
     }
 
-    private void Restart()
+    /// <param name="dealsLayouts">Whether a downloaded layout is dealt by the game's rules before its chunk is kept.</param>
+    private void Restart(bool dealsLayouts = false)
     {
         _bank?.Dispose();
         Directory.CreateDirectory(_folder["data"]);
         var directories = new AppDirectories(_folder["data"], _folder["cache"], _folder["packaged"]);
-        _bank = LevelBankBuilder.CreatePackaged(directories, _host.Address.ToString(), _log, _clients, _watchedClock);
+        _bank = LevelBankBuilder.CreatePackaged(
+            directories, _host.Address.ToString(), _log, _clients, _watchedClock, dealsLayouts ? LayoutTrial.Deal : null);
     }
 
     /// <summary>Gives the server an eleventh chunk, which the game does not have.</summary>

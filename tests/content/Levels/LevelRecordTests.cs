@@ -81,6 +81,10 @@ public sealed class LevelRecordTests
             string language, int level, Func<Stream, ILevelChunkParams, T> read, CancellationToken cancellationToken) =>
             Task.FromResult(read(new MemoryStream(chunk), new LevelsChunksParamsDto(language, 10, 100, 50)));
 
+        public Task<T> ReadPackagedChunkOperation<T>(
+            string language, int level, Func<Stream, ILevelChunkParams, T> read, CancellationToken cancellationToken) =>
+            ReadChunkOperation(language, level, read, cancellationToken);
+
         public void Dispose()
         {
         }

@@ -21,13 +21,7 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
     private static readonly Uri Archive = new("content.zip", UriKind.Relative);
 
     /// <summary>The values must read, and hold a support address; the note is no document that the game knows.</summary>
-    private static readonly DocumentSchema Schema = new DocumentSchema().Add<GameClientConfig>(values =>
-    {
-        if (values.Values is not ["support_email", { Length: > 0 }, ..])
-        {
-            throw new InvalidDataException("No support address.");
-        }
-    });
+    private static readonly DocumentSchema Schema = new DocumentSchema().Add<GameClientConfig>(HasSupportAddress);
 
     private readonly TempFolder _folder = new();
     private readonly RecordingLogger _log = new();
@@ -352,21 +346,43 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
         Assert.Equal("", await next.GetDataAsync<string>("note"));
     }
 
-    [Fact]
-    public async Task A_known_document_that_does_not_read_from_the_archive_in_use_is_read_from_the_packaged_one()
+    /// <summary>
+    /// An archive that an earlier build stored without these checks is read through once: one that fails them is refused for
+    /// the packaged one with one warning, as is one that lacks a document that the packaged one holds; one that passes is
+    /// stored with them, and opened on its digest from then on.
+    /// </summary>
+    [Theory]
+    [InlineData("""{"values":[]}""", false)]
+    [InlineData(null, false)]
+    [InlineData("""{"values":["support_email","cached"]}""", true)]
+    public async Task A_cached_archive_is_held_once_to_the_checks_that_it_has_not_passed(string? values, bool taken)
     {
+        var schema = new DocumentSchema().Add<GameClientConfig>(HasSupportAddress).Require(() => ["gc"]);
         WriteArchive("packaged", Values("shipped"), note: "shipped");
-        WriteArchive("host", """{"values":[]}""", note: "cached");
+        WriteArchive("host", values, note: "cached");
+        _server.Faults.Once("/", Fault.ETag("abc"));
         await DownloadInEarlierRun();
-        using var run = await Builder().WithDocumentSchema(Schema).BuildAsync();
+        var index = _folder["data/Configuration/.index"];
+        var stored = File.ReadAllBytes(index);
         var logged = _log.Entries.Count;
 
-        Assert.Equal(DataSourceTypes.Cache, run.DataSource);
-        Assert.Equal(["shipped", "shipped"], [await Address(run), await Address(run)]);
-        Assert.Equal("cached", await run.GetDataAsync<string>("note"));
-        var warning = Assert.Single(_log.Entries.Skip(logged), entry => entry.Level >= LogLevel.Warning);
-        Assert.Equal("DocumentFallback", warning.EventId.Name);
-        Assert.Contains("gc", warning.Message, StringComparison.Ordinal);
+        using var run = await Builder().WithDocumentSchema(schema).BuildAsync();
+
+        var warnings = _log.Entries.Skip(logged).Where(entry => entry.Level >= LogLevel.Warning).ToArray();
+        Assert.Equal(taken ? [] : ["DocumentRefused"], warnings.Select(entry => entry.EventId.Name));
+        Assert.All(warnings, warning => Assert.Contains("document gc ", warning.Message, StringComparison.Ordinal));
+        Assert.Equal(taken ? DataSourceTypes.Cache : DataSourceTypes.Default, run.DataSource);
+        string[] read = [await Address(run), await run.GetDataAsync<string>("note")];
+        Assert.Equal(taken ? ["cached", "cached"] : ["shipped", "shipped"], read);
+        Assert.Equal(taken, CachedFiles.Contains("abcv1.zip"));
+        if (taken)
+        {
+            var rechecked = File.ReadAllBytes(index);
+            Assert.Equal(stored, rechecked[..stored.Length]);
+            Assert.True(rechecked.Length > stored.Length);
+            using var next = await Builder().WithDocumentSchema(schema).BuildAsync();
+            Assert.Equal(rechecked, File.ReadAllBytes(index));
+        }
     }
 
     [Theory]
@@ -402,6 +418,14 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
     }
 
     private static Task<string> Read(RemoteZipArchiveDataProvider provider) => provider.GetDataAsync<string>("gc");
+
+    private static void HasSupportAddress(GameClientConfig values)
+    {
+        if (values.Values is not ["support_email", { Length: > 0 }, ..])
+        {
+            throw new InvalidDataException("No support address.");
+        }
+    }
 
     /// <summary>The support address of the values in use.</summary>
     private static async Task<string> Address(RemoteZipArchiveDataProvider provider) =>
@@ -486,12 +510,18 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
 
     private void Publish(string document) => WriteArchive("host", document);
 
-    private void WriteArchive(string folder, string document, string note = "")
+    /// <param name="document">Null leaves the values out.</param>
+    private void WriteArchive(string folder, string? document, string note = "")
     {
         Directory.CreateDirectory(_folder[folder]);
         using var archive = new ZipArchive(File.Create(_folder[$"{folder}/Configuration.zip"]), ZipArchiveMode.Create);
-        foreach (var (name, text) in (ReadOnlySpan<(string, string)>)[("gc.json", document), ("note.json", note)])
+        foreach (var (name, text) in (ReadOnlySpan<(string, string?)>)[("gc.json", document), ("note.json", note)])
         {
+            if (text is null)
+            {
+                continue;
+            }
+
             using var entry = new StreamWriter(archive.CreateEntry(name).Open());
             entry.Write(text);
         }

@@ -72,6 +72,8 @@ public sealed class GiftsTests
     [InlineData("not yet valid", "nbf", "not valid before 2025-03-11")]
     [InlineData("a negative amount", "am", "amount -3 is not positive")]
     [InlineData("another player", "uid", "for another player")]
+    [InlineData("no id", "jti", "names no gift id")]
+    [InlineData("an unknown item", "sku", "item 999 is no item")]
     public void A_signed_token_that_is_no_gift_for_this_player_now_is_refused_with_the_reason(
         string why, string claim, string reason)
     {
@@ -79,6 +81,8 @@ public sealed class GiftsTests
         {
             "nbf" => $$"""{"jti":"g","nbf":{{Tomorrow}},"sku":62,"am":1}""",
             "am" => """{"jti":"g","sku":62,"am":-3}""",
+            "jti" => """{"sku":62,"am":1}""",
+            "sku" => """{"jti":"g","sku":999,"am":1}""",
             _ => """{"jti":"g","uid":"someone-else","sku":62,"am":1}""",
         };
 
@@ -137,9 +141,9 @@ public sealed class GiftsTests
     [Fact]
     public void A_gift_without_any_id_is_refused_since_it_could_not_be_recorded_as_taken()
     {
-        Assert.True(_gifts.TryGetDeeplinkGift(GiftTokens.Sign("""{"sku":62,"am":1,"dis":true}"""), out var gift));
+        var reward = new SkuBundle(new SkuItem(SkuId.BoosterWild, 1), readOnly: true);
 
-        Assert.False(gift.TryCollect(new Funnel()));
+        Assert.False(_gifts.TryCollectGift("", GiftType.DeeplinkGift, reward, 0, new Funnel()));
         Assert.Equal(0, Wilds);
     }
 

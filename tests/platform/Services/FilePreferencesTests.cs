@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using System.Text;
+using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
 using Tavrin.Platform;
 using Tavrin.Testing;
@@ -142,15 +143,50 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.True(System.IO.Path.Exists(Path + ".bad"));
     }
 
+    /// <summary>A later version may write values of forms that this one does not know: they are not this one's to drop.</summary>
     [Theory]
     [InlineData("1e308")]
     [InlineData("-5")]
+    [InlineData("true")]
     [InlineData("null")]
     [InlineData("""{"a":[1,{"b":2}]}""")]
+    [InlineData("\"x:1\"")]
+    [InlineData("\"later\"")]
+    [InlineData("deep 63")]
+    [InlineData("deep 64")]
+    [InlineData("deep 65")]
+    [InlineData("deep 66")]
+    public void A_value_of_an_unknown_form_is_kept_as_it_stands_and_written_back(string unknown)
+    {
+        using var log = new CapturedEngineLog();
+        Directory.CreateDirectory(_folder["data"]);
+        var value = unknown.StartsWith("deep ", StringComparison.Ordinal) && int.Parse(unknown[5..]) is var depth
+            ? new string('[', depth) + "7" + new string(']', depth)
+            : unknown;
+        File.WriteAllText(Path, $$"""{"udid":"s:player-1","Later":{{value}},"account_secret":"s:secret-1"}""");
+
+        var preferences = Open();
+        preferences.SetInt("CardBack", 2);
+        preferences.Save();
+
+        var again = Open();
+        Assert.Equal(
+            ("player-1", "secret-1", 2), (again.GetString("udid"), again.GetString("account_secret"), again.GetInt("CardBack")));
+        Assert.False(again.HasKey("Later"));
+        using var written = JsonDocument.Parse(File.ReadAllText(Path), new JsonDocumentOptions { MaxDepth = 128 });
+        Assert.Equal(value, written.RootElement.GetProperty("Later").GetRawText());
+        Assert.False(File.Exists(Path + ".bad"));
+        Assert.Empty(log.Notes);
+
+        again.DeleteKey("Later");
+        again.Save();
+        Assert.DoesNotContain("Later", File.ReadAllText(Path), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("\"i:12x\"")]
     [InlineData("\"i:99999999999\"")]
     [InlineData("\"f:1e99\"")]
-    [InlineData("\"x:1\"")]
     [InlineData("\"\\ud800\"")]
     [InlineData("huge")]
     public void One_bad_value_costs_that_value_only_and_is_reported_once(string bad)
@@ -257,20 +293,24 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Single(log.Notes, note => note.Contains("level") && note.Contains("a damaged place"));
     }
 
+    /// <summary>An editor may store the file again with a byte-order mark, or in UTF-16 with its mark or without.</summary>
     [Theory]
-    [InlineData("utf-8")]
-    [InlineData("utf-16")]
-    [InlineData("utf-16BE")]
-    public void A_file_that_begins_with_a_byte_order_mark_is_read_whole(string encoding)
+    [InlineData("utf-8", true)]
+    [InlineData("utf-16", true)]
+    [InlineData("utf-16", false)]
+    [InlineData("utf-16BE", true)]
+    [InlineData("utf-16BE", false)]
+    public void A_file_in_utf8_with_a_mark_or_in_utf16_is_read_whole(string encoding, bool hasMark)
     {
         using var log = new CapturedEngineLog();
         Directory.CreateDirectory(_folder["data"]);
-        var withMark = Encoding.GetEncoding(encoding);
-        File.WriteAllText(Path, """{"level":"i:3","account_secret":"s:k"}""", withMark);
+        var chosen = Encoding.GetEncoding(encoding);
+        var text = "{\n  \"level\": \"i:3\",\n  \"account_secret\": \"s:k\u00e9\"\n}";
+        File.WriteAllBytes(Path, [.. hasMark ? chosen.GetPreamble() : [], .. chosen.GetBytes(text)]);
 
         var preferences = Open();
 
-        Assert.Equal((3, "k"), (preferences.GetInt("level"), preferences.GetString("account_secret")));
+        Assert.Equal((3, "k\u00e9"), (preferences.GetInt("level"), preferences.GetString("account_secret")));
         Assert.False(File.Exists(Path + ".bad"));
         Assert.Empty(log.Notes);
     }

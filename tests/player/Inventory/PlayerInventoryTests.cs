@@ -48,6 +48,17 @@ public class PlayerInventoryTests
     }
 
     [Fact]
+    public void A_bundle_with_amounts_below_zero_other_than_infinity_changes_no_count()
+    {
+        Assert.True(Award(BoosterUndo, 3));
+
+        Assert.False(Inventory.Add(new SkuBundle([WheelSpin.WithAmount(-2), BoosterUndo.WithAmount(-5)]), default));
+
+        Assert.Equal(0, Inventory.GetAmount(WheelSpin));
+        Assert.Equal(3, Inventory.GetAmount(BoosterUndo));
+    }
+
+    [Fact]
     public void A_bundle_whose_amounts_add_up_to_zero_is_still_awarded_and_saved()
     {
         Assert.True(Inventory.Add(new SkuBundle([NoAds.WithAmount(-1), BoosterWild.WithAmount(1)]), default));

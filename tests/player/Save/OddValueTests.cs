@@ -88,7 +88,7 @@ public sealed class OddValueTests : IDisposable
     {
         using var log = new CapturedEngineLog();
         var original = Put(
-            """{"vars":{"level":"3","Level":"7","level":"5"},"inventory":{"BoosterWild":1,"BoosterWild":2},"""
+            """{"vars":{"level":"3","level":"5","Level":"7"},"inventory":{"BoosterWild":1,"BoosterWild":2},"""
             + """ "lc":"de","lc":"fr"}""");
 
         _device.Start();

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Tavrin.Contracts.Skus;
 using Tavrin.Players.Tools;
 using Tavrin.Testing;
 
@@ -147,17 +148,55 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Equal(7, _device.Profile.Level);
     }
 
-    [Theory]
-    [InlineData("utf-16")]
-    [InlineData("utf-16BE")]
-    public void A_plain_save_stored_in_utf16_by_an_editor_is_read(string encoding)
+    public static TheoryData<string, bool> Encodings
     {
-        File.WriteAllText(_device.SavePath, Level7, Encoding.GetEncoding(encoding));
+        get
+        {
+            var cases = new TheoryData<string, bool>();
+            string[] encodings =
+                ["utf-8", "utf-8 with a mark", "utf-16", "utf-16 with a mark", "utf-16BE", "utf-16BE with a mark"];
+            foreach (var encoding in encodings)
+            {
+                cases.Add(encoding, false);
+                cases.Add(encoding, true);
+            }
+
+            return cases;
+        }
+    }
+
+    /// <summary>An editor may store the save again in another encoding, and a tool may pack that text as the game does.</summary>
+    [Theory]
+    [MemberData(nameof(Encodings))]
+    public void A_save_stored_in_utf8_or_utf16_with_or_without_a_mark_is_read(string encoding, bool isPacked)
+    {
+        const string Progress = """{"player":{"vars":{"level":"7"},"inventory":{"BoosterUndo":3},"secret":"4711"}}""";
+        var text = Encoded(Progress, encoding);
+        File.WriteAllBytes(_device.SavePath, isPacked ? Packed(text) : text);
 
         _device.Start();
 
-        Assert.Equal(7, _device.Profile.Level);
+        var profile = _device.Profile;
+        Assert.Equal((7, 3L, "4711"), (profile.Level, profile.Inventory.GetAmount(SkuId.BoosterUndo), profile.Secret));
         Assert.Empty(_device.RescuedFiles);
+    }
+
+    private static byte[] Encoded(string text, string encoding)
+    {
+        var name = encoding.Replace(" with a mark", "", StringComparison.Ordinal);
+        var chosen = Encoding.GetEncoding(name);
+        return [.. name != encoding ? chosen.GetPreamble() : [], .. chosen.GetBytes(text)];
+    }
+
+    private static byte[] Packed(byte[] text)
+    {
+        using var packed = new MemoryStream();
+        using (var gzip = new GZipStream(packed, CompressionMode.Compress))
+        {
+            gzip.Write(text);
+        }
+
+        return packed.ToArray();
     }
 
     [Fact]

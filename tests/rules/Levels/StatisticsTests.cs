@@ -68,7 +68,11 @@ public sealed class StatisticsTests : IDisposable
 
     [Theory]
     [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":4}]},{"k":"B","vs":[{"k":"pga","v":5x}]}]}""", 4, 0)]
-    [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":4}]},{"k":"B","vs":[{"k":"pga","v":5},{"k":"ma""", 4, 0)]
+    [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":4}]},{"k":"B","vs":[{"k":"pga","v":5},{"k":"ma""", 4, 5)]
+    [InlineData("""{"s":[{"k":"A","vs":[{"k":"ma","v":1x},{"k":"pga","v":4}]},{"k":"B","vs":[{"k":"pga","v":5}]}]}""", 4, 5)]
+    [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":4},{"k":"ma","v":NaN}]},{"k":"B","vs":[{"k":"pga","v":5}]}]}""", 4, 5)]
+    [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":4}]},{"k":"X","vs":[-]},{"k":"B","vs":[{"k":"pga","v":5}]}]}""", 4, 5)]
+    [InlineData("""{"s":[{"k":"A\u00","vs":[{"k":"pga","v":4}]},{"k":"B","vs":[{"k":"pga","v":5}]}]}""", 0, 5)]
     [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":"4"},{"k":"ma","v":9}]},{"k":"B","vs":[{"k":"pga","v":5}]}]}""", 0, 5)]
     [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":4}]},{"q":"B"},{"k":"B","vs":[{"k":"pga","v":5}]}]}""", 4, 5)]
     [InlineData("""{"s":[{"k":"A","vs":[{"k":"pga","v":4}]},{"k":"B","vs":[{"k":"pga","v":5}]}]}}""", 4, 5)]

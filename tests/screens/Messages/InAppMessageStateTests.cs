@@ -1,3 +1,4 @@
+using Tavrin.Contracts.Identity;
 using Tavrin.Contracts.Skus;
 using Tavrin.Framework.Storage;
 using Tavrin.Solitaire.Screens.Messages;
@@ -39,6 +40,23 @@ public sealed class InAppMessageStateTests
 
         Assert.Equal(opened, string.Join(' ', stage.Opened));
         Assert.Null(stage.Screen.Find<InAppMessagePopup>());
+    }
+
+    /// <summary>A link gets the advertising id as the device record gives it: all zeros when it could not be had.</summary>
+    [Theory]
+    [InlineData(null, "00000000-0000-0000-0000-000000000000")]
+    [InlineData("", "00000000-0000-0000-0000-000000000000")]
+    [InlineData("ad-1", "ad-1")]
+    public void A_link_gets_the_advertising_id_of_the_device_record(string? advertisingId, string expected)
+    {
+        using var stage = new MessageStage("\"id\":1,\"a\":3,\"a_android\":\"https://tavrin.invalid/news?gaid={gaid}\"");
+        stage.Screen.Provide(new AppIdentifiers { AdvertisingId = advertisingId });
+        stage.Open(1);
+
+        stage.Screen.Click("InAppAction");
+        stage.Screen.Settle();
+
+        Assert.Equal([$"https://tavrin.invalid/news?gaid={expected}"], stage.Opened);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tavrin.Contracts.Identity;
 using Tavrin.Framework.Tracking;
 using Tavrin.Platform;
 using Tavrin.Solitaire.Screens.Updates;
@@ -7,13 +8,13 @@ namespace Tavrin.Solitaire.Screens.Tests.Settings;
 
 public sealed class UpdateVersionTests : ScreenTest, IAddressOpener
 {
-    private const string StoreLink = "https://store.example/tavrin?user={uid}&level={level}";
+    private const string StoreLink = "https://store.example/tavrin?user={uid}&level={level}&gaid={gaid}";
 
     private readonly List<string> _opened = [];
 
     public UpdateVersionTests()
     {
-        Screen.Provide<IAddressOpener>(this);
+        Screen.Provide<IAddressOpener>(this).Provide(new AppIdentifiers());
         World.Segments.Join(7);
         World.Player.Level = 12;
     }
@@ -32,8 +33,9 @@ public sealed class UpdateVersionTests : ScreenTest, IAddressOpener
         Assert.Equal(regularSize, Caption(forced).ShownFontSize);
     }
 
-    /// <summary>Update leads to the store with the player's id and level filled in, and the popup stays for a second try;
-    /// only the regular form can be put off, with its later button or the back key.</summary>
+    /// <summary>Update leads to the store with the player's id and level and the device's advertising id (zeros when
+    /// unknown) filled in, and the popup stays for a second try; only the regular form can be put off, with its later button
+    /// or the back key.</summary>
     [Theory]
     [InlineData(false, "Later", true)]
     [InlineData(false, "Back", true)]
@@ -47,7 +49,9 @@ public sealed class UpdateVersionTests : ScreenTest, IAddressOpener
         Screen.Click("Update");
         Screen.Click("Update");
         Assert.False(result.IsCompleted);
-        Assert.Equal(Enumerable.Repeat("https://store.example/tavrin?user=user-1&level=12", 2), _opened);
+        Assert.Equal(
+            Enumerable.Repeat($"https://store.example/tavrin?user=user-1&level=12&gaid={AndroidAdvertisingId.Zeroed}", 2),
+            _opened);
 
         if (putOff == "Back")
         {

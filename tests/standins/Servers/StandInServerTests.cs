@@ -156,6 +156,18 @@ public abstract class StandInServerTests : IAsyncLifetime
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public async Task A_cash_out_balance_that_was_never_set_is_answered_empty()
+    {
+        var response = await _client.GetAsync("api/v1/balance/public?idfa=ad%20id&bundleId=com.tavrin.solitaire");
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        var balance = await response.Content.ReadAsStringAsync();
+        Assert.Contains("\"idfa\":\"ad id\"", balance);
+        Assert.Contains("\"revShareTargetValue\":5", balance);
+        Assert.Contains("\"canCollect\":false", balance);
+    }
+
     [Theory]
     [InlineData("credential?uid={0}", 400)]
     [InlineData("api?game=ostra&uid={0}&sig=x", 401)]

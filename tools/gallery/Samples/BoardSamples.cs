@@ -118,12 +118,31 @@ internal static class BoardSamples
     public static void SpiderMidGame(ScreenHost screen) =>
         new BoardRig(screen, SolitaireType.Spider).Deal(options: TwoSuits).PlayAtRandom(25);
 
+    /// <summary>A column of 25 cards, the deal's five backs under twenty faces.</summary>
     public static void SpiderLongestColumn(ScreenHost screen) =>
         new BoardRig(screen, SolitaireType.Spider) { BannerUiEnabled = true }.Deal(options: TwoSuits, arrange: game =>
         {
-            for (var card = 0; card < 25; card++)
+            for (var card = 0; card < 19; card++)
             {
                 game.Decks.BottomDecks[2].PushCardFaceUp(game.Decks.Pack.PopCard());
+            }
+        });
+
+    /// <summary>A column of 25 faces.</summary>
+    public static void SpiderLongestRun(ScreenHost screen) =>
+        new BoardRig(screen, SolitaireType.Spider) { BannerUiEnabled = true }.Deal(options: TwoSuits, arrange: game =>
+        {
+            var column = game.Decks.BottomDecks[2];
+            while (column.HasCards)
+            {
+                var card = column.PopCard();
+                card.Facing = CardFacing.FaceDown;
+                game.Decks.Pack.PushCard(card);
+            }
+
+            for (var card = 0; card < 25; card++)
+            {
+                column.PushCardFaceUp(game.Decks.Pack.PopCard());
             }
         });
 

@@ -113,18 +113,42 @@ internal sealed class LevelRootState(IInitializeContext context, LevelArgs args)
         _context.GetRequiredService<SharedView<LevelController>>().SetView(controller, _context.Resources);
 
         var level = SolitaireGameBuilder.GetLevelToPlay(_args.Type, _context.GetRequiredService<IPlayer>());
-        LayoutData? layout = null;
-        if (_args.HasLayout)
-        {
-            layout = await _context.GetRequiredService<LevelBanksFeature>().PickMainLevelAsync(level, cancellationToken);
-            Fit(layout, controller.GetPlayfieldSize(), _context.Logger);
-        }
-
-        var game = controller.StartGame(_args.Type, level, layout, _args.SourceGame);
+        var game = await StartGame(controller, level, cancellationToken);
         game.SetCardSize(LevelBoard.GetCardSize(game));
         _context.Resources.Add(game.GetBridge().Cancel);
         await game.GetBridge().CallCreateGame(game);
         _context.GetRequiredService<SharedValue<SolitaireGame>>().SetValue(game, _context.Resources);
+    }
+
+    /// <summary>
+    /// A downloaded layout that its game cannot deal after all is set aside for the one that ships with the game, so that the
+    /// level is played rather than refused at every try.
+    /// </summary>
+    private async Task<SolitaireGame> StartGame(
+        LevelController controller, LevelInfoEntry level, CancellationToken cancellationToken)
+    {
+        if (!_args.HasLayout)
+        {
+            return controller.StartGame(_args.Type, level, layout: null, _args.SourceGame);
+        }
+
+        var levels = _context.GetRequiredService<LevelBanksFeature>();
+        var layout = await levels.PickMainLevelAsync(level, cancellationToken);
+        Fit(layout, controller.GetPlayfieldSize(), _context.Logger);
+        try
+        {
+            return controller.StartGame(_args.Type, level, layout, _args.SourceGame);
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            _context.Logger.LogWarning(
+                "{level} cannot be dealt on its layout {layout}, and is played on the one that ships with the game: {reason}",
+                level, layout.Id, exception.Message);
+        }
+
+        var shipped = await levels.PickShippedLevelAsync(level, cancellationToken);
+        Fit(shipped, controller.GetPlayfieldSize(), _context.Logger);
+        return controller.StartGame(_args.Type, level, shipped, sourceGame: null);
     }
 
     private Task<LevelController> LoadLevelView(CancellationToken cancellationToken)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using CommunityToolkit.Mvvm.Messaging;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -22,6 +23,12 @@ internal sealed class LevelWinState(IInitializeContext context) : IState
 {
     private const float SettleSeconds = 0.4f;
 
+    /// <summary>
+    /// Games whose win is recorded. A state pushed over this one (the account sync's, when the win's own push finds a newer
+    /// cloud save) makes this one run again once it ends, and a win counts once.
+    /// </summary>
+    private static readonly ConditionalWeakTable<SolitaireGame, object> Recorded = [];
+
     private readonly SolitaireGame _game = context.GetRunningGame();
     private readonly Funnel _funnel = LevelFunnel.Of(context.Name, "LevelGame");
 
@@ -31,7 +38,10 @@ internal sealed class LevelWinState(IInitializeContext context) : IState
     {
         context.Logger.Info($"Game is completed {_game.State}");
         // Before any wait: the window may be closed while the last cards still fly.
-        RecordWin(context);
+        if (Recorded.TryAdd(_game, new object()))
+        {
+            RecordWin(context);
+        }
 
         await Tween.Interval(SettleSeconds).AsTask(cancellationToken);
         await _game.GetBridge().WaitMoves().WaitAsync(cancellationToken);

@@ -11,6 +11,7 @@ using Tavrin.Framework.FrameLoop;
 using Tavrin.Framework.Text;
 using Tavrin.Framework.Time;
 using Tavrin.Platform;
+using Tavrin.Solitaire.Rules.Layouts;
 using Tavrin.Solitaire.Rules.Plugins;
 using Tavrin.Solitaire.Rules.Stats;
 using Tavrin.Solitaire.Rules.Variants.TriPeaks;
@@ -39,7 +40,8 @@ internal static class PlayServices
                 provider.Get<IConfiguration>().GetAssetsUrl(),
                 provider.Get<ILoggerFactory>(),
                 provider.Get<IHttpClientFactory>(),
-                provider.Get<TimeProvider>()));
+                provider.Get<TimeProvider>(),
+                LayoutTrial.Deal));
 
         public void AddFeatureContext(AM app) => services
             .AddSingleton<IFeatureTriggerFactory>(provider =>

@@ -1,4 +1,5 @@
 using System.Text;
+using Tavrin.Contracts.Skus;
 using Tavrin.Features.Documents;
 using Tavrin.Features.Levels;
 using Tavrin.Features.Segments;
@@ -18,6 +19,12 @@ namespace Tavrin.Solitaire.App.Root.Config;
 /// </summary>
 internal static class ConfigurationSchema
 {
+    /// <summary>
+    /// The edition of these checks. Raise it whenever a check is added or made stricter: an archive that a player's cache
+    /// holds from before is then read through once more, and refused when it no longer passes.
+    /// </summary>
+    private const int Edition = 1;
+
     /// <summary>No text of the game is filled in with more values than this, whatever its key.</summary>
     private const int MostValuesInAText = 2;
 
@@ -43,29 +50,51 @@ internal static class ConfigurationSchema
     /// The game's own archive: a host's archive must hold each of its documents, and a host's texts are held to its texts.
     /// </param>
     public static DocumentSchema Create(ShippedArchive shipped) => new DocumentSchema()
+        .WithEdition(Edition)
         .Add<AdsConfig>()
         .Add<AdsTrackingConfig>()
         .Add<AppExitInfoTrackerConfig>()
-        .Add<BoostersConfig>()
-        .Add<DailyBonusConfig>()
-        .Add<EndLevelRewardConfig>()
+        .Add<BoostersConfig>(HasWholeBalances)
+        .Add<DailyBonusConfig>(config => ArePayable(
+            "a daily prize",
+            config.Campaigns.SelectMany(campaign => campaign?.Rewards ?? []).Select(day => (SkuBundleDto?)day?.Reward)))
+        .Add<EndLevelRewardConfig>(HasWholeEndLevelRewards)
         .Add<ExcellentWordConfig>(HasFiniteShares)
         .Add<GameClientConfig>(HasSupportAddressAndNoAccountAddress)
-        .Add<GiftsConfig>()
+        .Add<GiftsConfig>(config => ArePayable(
+            "a gift", (config.Campaigns ?? []).SelectMany(gift => gift?.Bundles ?? []).Cast<SkuBundleDto?>()))
         .Add<InAppBadgeConfig>(config => AreDrawable(config.Campaigns.Select(badge => badge?.TooltipText)))
-        .Add<InAppConfig>(config => AreDrawable(
-            config.Campaigns.SelectMany(message => (string?[])[message?.HeaderText, message?.BodyText, message?.ButtonText])))
+        .Add<InAppConfig>(config =>
+        {
+            AreDrawable(config.Campaigns.SelectMany(message =>
+                (string?[])[message?.HeaderText, message?.BodyText, message?.ButtonText]));
+            HasWholeMessageCounts(config);
+        })
         .Add<LevelBanksConfig>()
         .Add<LevelSaveConfig>()
         .Add<LocalizationConfig>()
-        .Add<MonthlyRewardsConfig>()
+        .Add<MonthlyRewardsConfig>(HasWholeMonthlyRewards)
         .Add<NotificationsConfig>()
-        .Add<PromoGlobalCooldownConfig>()
+        .Add<PromoGlobalCooldownConfig>(config =>
+        {
+            foreach (var campaign in config.Campaigns.OfType<PromoGlobalCooldownCampaignDto>())
+            {
+                IsCount("a promotion's pause", campaign.PromoCooldownSeconds);
+                IsCount("a promotion's pause in levels", campaign.PromoCooldownLevelStarts);
+            }
+        })
         .Add<RewardMultiplierConfig>(HasFiniteMultipliers)
         .Add<SegmentConfigDto>()
-        .Add<SimpleChallengeConfig>()
+        .Add<SimpleChallengeConfig>(config =>
+        {
+            foreach (var campaign in config.Campaigns.OfType<SimpleChallengeCampaignDto>())
+            {
+                IsCount("a challenge's levels", campaign.Levels);
+                ArePayable("a challenge's prize", [campaign.Bundle]);
+            }
+        })
         .Add<TournamentsConfig>()
-        .Add<WelcomeBonusConfig>()
+        .Add<WelcomeBonusConfig>(config => ArePayable("the welcome gift", [config.Bonus]))
         .Add<WheelConfig>(HasWholeWheels)
         .AddFamily<LocalizationDto>("localization.", (tag, texts) => IsShowableInItsLanguage(tag, texts, shipped))
         .Require(() => shipped.Documents);
@@ -96,6 +125,90 @@ internal static class ConfigurationSchema
         }
     }
 
+    /// <summary>
+    /// What a document pays, prices, counts or waits for is kept in counts of the inventory, which hold a whole number from 0
+    /// up: the reader takes no fraction and nothing beyond what the record's number holds, and this refuses what lies below.
+    /// </summary>
+    private static void ArePayable(string what, IEnumerable<SkuBundleDto?> bundles)
+    {
+        foreach (var skus in bundles.Select(bundle => bundle?.skus ?? []))
+        {
+            for (var index = 1; index < skus.Length; index += 2)
+            {
+                if (skus[index] < 0)
+                {
+                    throw new InvalidDataException(FormattableString.Invariant(
+                        $"{Capitalized(what)} pays {skus[index]} of item {skus[index - 1]}, which is no amount."));
+                }
+            }
+        }
+    }
+
+    private static void IsCount(string what, long value)
+    {
+        if (value < 0)
+        {
+            throw new InvalidDataException(FormattableString.Invariant(
+                $"{Capitalized(what)} is {value}, which is no count."));
+        }
+    }
+
+    private static string Capitalized(string what) => $"{char.ToUpperInvariant(what[0])}{what[1..]}";
+
+    private static void HasWholeBalances(BoostersConfig config)
+    {
+        foreach (var booster in config.Boosters.OfType<BoosterConfig>())
+        {
+            // The record reads a count below zero as zero, and tells that it did.
+            if (booster.CommonSettingsCampaigns.OfType<BoosterCommonCampaignDto>().Any(campaign => campaign.HadNegativeCount))
+            {
+                throw new InvalidDataException($"The starting balance or argument of booster {booster.Sku} is below zero.");
+            }
+
+            var prices = booster.PurchaseSettingsCampaigns.OfType<BoosterPurchasingCampaignDto>();
+            if (prices.Any(campaign => campaign.HadNegativeCount))
+            {
+                throw new InvalidDataException($"What a video earns of booster {booster.Sku} is below zero.");
+            }
+        }
+    }
+
+    private static void HasWholeEndLevelRewards(EndLevelRewardConfig config)
+    {
+        foreach (var campaign in config.Campaigns.OfType<EndLevelRewardCampaignDto>())
+        {
+            IsCount("an end-of-level reward's capacity", campaign.Capacity);
+            IsCount("an end-of-level reward's impressions", campaign.Impressions);
+            ArePayable("an end-of-level reward", [campaign.Reward]);
+        }
+    }
+
+    private static void HasWholeMonthlyRewards(MonthlyRewardsConfig config)
+    {
+        foreach (var campaign in config.Campaigns.OfType<MonthlyRewardsCampaignDto>())
+        {
+            IsCount("a month's active days", campaign.DurationInActiveDays);
+            foreach (var reward in campaign.Rewards.OfType<MonthlyRewardDto>())
+            {
+                IsCount("a monthly reward's active days", reward.ActiveDaysTarget);
+                ArePayable("a monthly reward", [reward.Reward]);
+            }
+        }
+    }
+
+    private static void HasWholeMessageCounts(InAppConfig config)
+    {
+        foreach (var message in config.Campaigns.OfType<InAppMessageDto>())
+        {
+            IsCount("a message's levels between showings", message.AfterEveryLevels);
+            IsCount("a message's levels before it shows", message.OnceAfterLevels);
+            IsCount("a message's levels before its daily showing", message.DailyAfterLevels);
+            IsCount("a message's ad views", message.AdCount);
+            IsCount("a message's hours", message.PerXHours);
+            ArePayable("a message's reward", [message.Reward]);
+        }
+    }
+
     /// <summary>The wheel is drawn with a fixed number of sectors, and each is won by its share of the weights.</summary>
     private static void HasWholeWheels(WheelConfig config)
     {
@@ -108,6 +221,7 @@ internal static class ConfigurationSchema
         foreach (var sector in config.Campaigns.SelectMany(campaign => campaign?.Sectors ?? []))
         {
             IsFinite("the weight of a wheel's sector", sector?.WinWeight ?? 0);
+            ArePayable("a wheel's prize", [sector?.Bundle]);
         }
     }
 
@@ -196,6 +310,12 @@ internal static class ConfigurationSchema
         if (Undrawable(text) is { } reason)
         {
             return reason;
+        }
+
+        bool CanDraw(int codePoint) => shipped.Uses(codePoint) || Font.Of(FontWeight.SemiBold).Has(codePoint);
+        if (!ShippedArchive.DrawsAnything(text, CanDraw) && shipped.Draws(key, CanDraw))
+        {
+            return "draws nothing where the game's own text does";
         }
 
         try

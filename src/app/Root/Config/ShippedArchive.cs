@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO.Compression;
 using System.Text;
 using Tavrin.Framework.Data;
@@ -17,6 +18,7 @@ internal sealed class ShippedArchive(string archivePath)
     private static readonly string[] Closing = ["b", "/b", "/color", "/size", "/cspace"];
 
     private readonly Lazy<Dictionary<string, Placeholders>> _texts = new(() => Read(archivePath));
+    private readonly Lazy<HashSet<int>> _characters = new(() => ReadCharacters(archivePath));
     private readonly Lazy<string[]> _documents = new(() => ReadDocuments(archivePath));
 
     /// <summary>The tags of its documents, each entry's name without ".json"; none when the archive cannot be read.</summary>
@@ -32,6 +34,38 @@ internal sealed class ShippedArchive(string archivePath)
     /// </summary>
     public bool Uses(string key, string placeholder) =>
         _texts.Value.TryGetValue(key, out var texts) && texts.Decorated.Contains(placeholder);
+
+    /// <summary>Whether the game's own text of the key, in some language, draws something that a label can draw.</summary>
+    public bool Draws(string key, Func<int, bool> canDraw) =>
+        _texts.Value.TryGetValue(key, out var texts) && texts.Samples.Any(text => DrawsAnything(text, canDraw));
+
+    /// <summary>Whether the game's own texts, in any language, have the character.</summary>
+    public bool Uses(int codePoint) => _characters.Value.Contains(codePoint);
+
+    /// <summary>
+    /// Whether anything of the text shows: a character that a label can draw and that is neither space, nor a mark that only
+    /// changes the character before it, nor a format character that draws nothing. The tags that a label applies are left out.
+    /// </summary>
+    public static bool DrawsAnything(string text, Func<int, bool> canDraw)
+    {
+        foreach (var tag in TagsOf(text).Distinct())
+        {
+            text = text.Replace(tag, "", StringComparison.Ordinal);
+        }
+
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var category = Rune.GetUnicodeCategory(rune);
+            if (!Rune.IsWhiteSpace(rune) && !Rune.IsControl(rune) && category is not (UnicodeCategory.NonSpacingMark
+                    or UnicodeCategory.EnclosingMark or UnicodeCategory.Format)
+                && canDraw(rune.Value))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>
     /// Whether the game's own text of the key, in any language, has this tag. A label draws a tag's size and spacing as
@@ -103,11 +137,23 @@ internal sealed class ShippedArchive(string archivePath)
                     known.Values = Math.Max(known.Values, CompositeFormat.Parse(text).MinimumArgumentCount);
                     known.Decorated.UnionWith(PlaceholdersOf(text).Where(placeholder => !IsBare(placeholder)));
                     known.Tags.UnionWith(TagsOf(text));
+                    known.Samples.Add(text);
                 }
             }
         }
 
         return texts;
+    }
+
+    private static HashSet<int> ReadCharacters(string archivePath)
+    {
+        var characters = new HashSet<int>();
+        foreach (var text in Read(archivePath).Values.SelectMany(texts => texts.Samples))
+        {
+            characters.UnionWith(text.EnumerateRunes().Select(rune => rune.Value));
+        }
+
+        return characters;
     }
 
     private static string[] ReadDocuments(string archivePath)
@@ -130,5 +176,8 @@ internal sealed class ShippedArchive(string archivePath)
         public HashSet<string> Decorated { get; } = new(StringComparer.Ordinal);
 
         public HashSet<string> Tags { get; } = new(StringComparer.Ordinal);
+
+        /// <summary>The key's text in each language.</summary>
+        public List<string> Samples { get; } = [];
     }
 }

@@ -84,9 +84,9 @@ internal sealed class ChunkParamsProvider(
         {
             DownloadFileException { IsNoInternetException: true } => (LogLevel.Information, $"No internet. {Previous}", null),
             DownloadFileException { IsForbidden: true } => (LogLevel.Information, $"Forbidden. {Previous}", null),
-            // A host's refusal is the host's doing: one warning with its answer, and no stack trace.
+            // A host's refusal is the host's doing: a warning, where the game's own fault would be an error.
             DownloadFileException { IsNotFound: true } => (LogLevel.Warning, $"Not found. {Previous}", null),
-            DownloadFileException => (LogLevel.Warning, $"{failure.Message} {Previous}", null),
+            DownloadFileException => (LogLevel.Warning, "Unknown download exception.", failure),
             _ => (LogLevel.Error, "Unknown exception.", failure),
         };
         logger.Log(level, cause, "Unable to load chunk params. {reason} Elapsed = {elapsedTime}.", reason, elapsed);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.IO.Compression;
 using System.Text.Json;
@@ -5,6 +6,7 @@ using Microsoft.Extensions.Logging;
 using Tavrin.Content.FileCache;
 using Tavrin.Content.Http;
 using Tavrin.Content.Levels.Records;
+using Tavrin.Contracts.Levels;
 using static Tavrin.Content.Levels.LevelBankPathUtilities;
 
 namespace Tavrin.Content.Levels.Chunks;
@@ -18,6 +20,9 @@ internal sealed class ChunkStore(
     ILogger logger,
     HostBackoff backoff)
 {
+    /// <summary>The chunks whose content has been refused in this run: a retry that gets the same is no news.</summary>
+    private readonly ConcurrentDictionary<LocalFileCacheKey, bool> _refusedContent = new();
+
     public bool IsChunkDownloadedOrEmbedded(string language, int chunk) =>
         cache.TryGet(GetChunkFile(language, chunk), out _) || !string.IsNullOrEmpty(GetEmbeddedHash(language, chunk));
 
@@ -40,6 +45,18 @@ internal sealed class ChunkStore(
             cache.DeleteWhen(entry => entry.Key == key);
             throw;
         }
+    }
+
+    /// <summary>Reads the chunk that ships with the game, whatever has been downloaded in its place.</summary>
+    public async Task<T> ReadPackaged<T>(string language, int chunk, Func<Stream, T> read, CancellationToken cancellationToken)
+    {
+        if (string.IsNullOrEmpty(GetEmbeddedHash(language, chunk)))
+        {
+            throw new InvalidOperationException($"{options.Tag}. No chunk {chunk} ships with the game for {language}.");
+        }
+
+        using var archive = await packaged.GetFallbackArchiveStream(language, chunk, cancellationToken).ConfigureAwait(false);
+        return read(archive);
     }
 
     /// <summary>Downloads the chunk unless the server's is the one we have.</summary>
@@ -82,7 +99,7 @@ internal sealed class ChunkStore(
 
     /// <summary>
     /// A chunk is read through before it is kept, as the configuration's archive is, and read as the game reads it: its
-    /// tables as tables, and each record that they name as a layout.
+    /// tables as tables, and each record that they name as a layout that its game can deal.
     /// </summary>
     private void Check(Stream download)
     {
@@ -94,35 +111,50 @@ internal sealed class ChunkStore(
         }
 
         var named = Enum.GetValues<LevelDiffGroup>()
-            .SelectMany(group => ReadTable(archive, group.GetTableFileName())?.LevelConfigs ?? [])
+            .SelectMany(group => ReadTable(archive, group.GetTableFileName()))
             .Select(entry => entry?.RecordName)
             .OfType<string>()
             .ToHashSet(StringComparer.Ordinal);
         ReadRecords(archive, named);
     }
 
-    /// <summary>A table that is there must read as one: a chunk that unzips but whose tables do not is no chunk.</summary>
-    private static LevelNameMappingDto? ReadTable(ZipArchive archive, string name)
+    /// <summary>
+    /// A table that is there must read as one: a chunk that unzips but whose tables do not is no chunk. A level is found by
+    /// its place in the table, so the levels follow each other one by one, each named once.
+    /// </summary>
+    private static LevelNumberToFileNameDto?[] ReadTable(ZipArchive archive, string name)
     {
         if (archive.GetEntry(name) is not { } entry)
         {
-            return null;
+            return [];
         }
 
+        LevelNumberToFileNameDto?[] levels;
         try
         {
             using var stream = entry.OpenWithinLimit();
-            return JsonSerializer.Deserialize(stream, LevelBankJson.Default.LevelNameMappingDto);
+            levels = JsonSerializer.Deserialize(stream, LevelBankJson.Default.LevelNameMappingDto)?.LevelConfigs ?? [];
         }
         catch (JsonException exception)
         {
             throw new InvalidDataException($"The chunk's {name} does not read: {exception.Message}", exception);
         }
+
+        for (var i = 1; i < levels.Length; i++)
+        {
+            if (levels[i]?.Id != levels[0]?.Id + i)
+            {
+                throw new InvalidDataException(
+                    $"The chunk's {name} has level {levels[i]?.Id} where level {levels[0]?.Id + i} belongs.");
+            }
+        }
+
+        return levels;
     }
 
     /// <summary>
-    /// A level whose record is missing or is no layout cannot be played, from this chunk or any other. The Pyramid layout,
-    /// which no table names, is read when the chunk has it.
+    /// A level whose record is missing, is no layout or cannot be dealt cannot be played, from this chunk or any other. The
+    /// Pyramid layout, which no table names, is read when the chunk has it.
     /// </summary>
     private void ReadRecords(ZipArchive archive, IReadOnlyCollection<string> named)
     {
@@ -137,41 +169,60 @@ internal sealed class ChunkStore(
         }
 
         using var records = ChunkArchive.Open(entry.OpenWithinLimit());
+        var ids = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var name in named)
         {
-            ReadRecord(records, name, records.GetEntry(name)
+            var layout = ReadRecord(records, name, SolitaireType.Tripeaks, records.GetEntry(name)
                 ?? throw new InvalidDataException($"The chunk names the level record {name}, which it does not hold."));
+            if (!ids.TryAdd(layout.Id, name))
+            {
+                throw new InvalidDataException(
+                    $"The chunk's level records {ids[layout.Id]} and {name} share the id {layout.Id}.");
+            }
         }
 
         if (records.GetEntry(LevelRecord.Pyramid) is { } pyramid)
         {
-            ReadRecord(records, LevelRecord.Pyramid, pyramid);
+            ReadRecord(records, LevelRecord.Pyramid, SolitaireType.Pyramid, pyramid);
         }
     }
 
-    private void ReadRecord(ZipArchive records, string name, ZipArchiveEntry entry)
+    private LayoutData ReadRecord(ZipArchive records, string name, SolitaireType game, ZipArchiveEntry entry)
     {
         using var record = entry.OpenWithinLimit();
+        LayoutData layout;
         try
         {
-            LevelRecord.Parse(FileCacheStreamUtility.ReadAllText(record), options.ScrambleKey);
+            layout = LevelRecord.Parse(FileCacheStreamUtility.ReadAllText(record), options.ScrambleKey);
         }
         catch (JsonException exception)
         {
             throw new InvalidDataException($"The chunk's level record {name} does not read: {exception.Message}", exception);
         }
+
+        try
+        {
+            options.LayoutTrial?.Invoke(game, layout);
+        }
+        catch (InvalidDataException exception)
+        {
+            throw new InvalidDataException($"The chunk's level record {name} cannot be played: {exception.Message}", exception);
+        }
+
+        return layout;
     }
 
     /// <param name="isCancelled">
     /// Whether the download was called off. Whatever it throws then follows from that: the game may be closing and taking the
     /// connection down beside it.
     /// </param>
-    /// <remarks>A host's refusal is one warning that gives its answer; an error is left for what the game did wrong.</remarks>
+    /// <remarks>A host's refusal is at most one warning; an error is left for what the game did wrong.</remarks>
     private UpdateChunkCacheResult Report(Exception failure, LocalFileCacheKey key, TimeSpan elapsed, bool isCancelled)
     {
         if (isCancelled || failure is OperationCanceledException)
         {
-            logger.LogInformation("Cancelled {chunkFileKey}. Time elapsed = {elapsedTime}.", key, elapsed);
+            logger.LogInformation(
+                "Cancelled {chunkFileKey}. Time elapsed = {elapsedTime}. Message: {message}", key, elapsed, failure.Message);
             return UpdateChunkCacheResult.Cancelled;
         }
 
@@ -182,12 +233,19 @@ internal sealed class ChunkStore(
                     "No internet {chunkFileKey}. Time elapsed = {elapsedTime}. Message: {message}",
                     key, elapsed, failure.Message);
                 return UpdateChunkCacheResult.FailedNoInternet;
+            case DownloadFileException { IsForbidden: true }:
+                logger.LogInformation(
+                    "Forbidden. {chunkFileKey}. Time elapsed = {elapsedTime}. Message: {message}", key, elapsed, failure.Message);
+                return UpdateChunkCacheResult.FailedDoNotRetry;
+            case DownloadFileException { IsNotFound: true }:
+                logger.LogWarning(failure, "Not found. {chunkFileKey}. Time elapsed = {elapsedTime}.", key, elapsed);
+                return UpdateChunkCacheResult.FailedDoNotRetry;
             case DownloadFileException refusal:
-                logger.LogWarning(
-                    "The host refused {chunkFileKey}: {answer} Time elapsed = {elapsedTime}.", key, refusal.Message, elapsed);
-                return refusal.IsForbidden || refusal.IsNotFound
-                    ? UpdateChunkCacheResult.FailedDoNotRetry
-                    : UpdateChunkCacheResult.Failed;
+                // A chunk that fails its check, or an answer that is no chunk, is the host's doing: a warning, once.
+                var isRepeated = refusal.IsRefusedContent && !_refusedContent.TryAdd(key, true);
+                var level = isRepeated ? LogLevel.Information : LogLevel.Warning;
+                logger.Log(level, failure, "Unable to download {chunkFileKey}. Time elapsed = {elapsedTime}.", key, elapsed);
+                return UpdateChunkCacheResult.Failed;
             default:
                 logger.LogError(failure, "Unable to download {chunkFileKey}. Time elapsed = {elapsedTime}.", key, elapsed);
                 return UpdateChunkCacheResult.Failed;

@@ -28,13 +28,18 @@ public static class CardArt
         pen.Twinkle(0, 0, 32, Ink.White);
     });
 
-    private static Sprite[][] Faces { get; } = [.. Enum.GetValues<CardSuit>().Select(FacesOf)];
+    private static Sprite[][] Faces { get; } = [.. Enum.GetValues<CardSuit>().Select(suit => FacesOf(suit, false))];
 
-    public static Sprite Face(CardFace face, CardSuit suit) => Faces[(int)suit][face - CardFace.Ace];
+    private static Sprite[][] CompactFaces { get; } = [.. Enum.GetValues<CardSuit>().Select(suit => FacesOf(suit, true))];
 
-    private static Sprite[] FacesOf(CardSuit suit) =>
+    /// <param name="isCompact">With the compact index that a card shows in a tight fan.</param>
+    public static Sprite Face(CardFace face, CardSuit suit, bool isCompact = false) =>
+        (isCompact ? CompactFaces : Faces)[(int)suit][face - CardFace.Ace];
+
+    private static Sprite[] FacesOf(CardSuit suit, bool isCompact) =>
     [
-        .. Enumerable.Range(1, RanksInSuit).Select(rank =>
-            CardStock.Printed($"{suit.GetSuitTextureName()}{rank}", pen => CardFaces.Draw(pen, (CardFace)rank, suit))),
+        .. Enumerable.Range(1, RanksInSuit).Select(rank => CardStock.Printed(
+            $"{suit.GetSuitTextureName()}{rank}{(isCompact ? "-compact" : "")}",
+            pen => CardFaces.Draw(pen, (CardFace)rank, suit, isCompact))),
     ];
 }

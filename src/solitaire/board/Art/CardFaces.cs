@@ -14,6 +14,17 @@ internal static class CardFaces
     /// </summary>
     public const float IndexDepth = (127 + RankTop + 36 + 4.5f + 2) / 254;
 
+    /// <summary>
+    /// How far the compact index of a card in a tight fan reaches below its top edge, in card heights: the same rank and suit,
+    /// smaller and pressed up to the edge, so that a sliver of the card still reads.
+    /// </summary>
+    public const float CompactIndexDepth = (CompactMargin + CompactScale * (4.5f + 36 + 4.5f + 2)) / 254;
+
+    /// <summary>Between the card's top edge and the compact index's ink.</summary>
+    private const float CompactMargin = 2.5f;
+
+    private const float CompactScale = 0.45f;
+
     /// <summary>From the two to the ten, in a field that reaches from -1 to 1. A pip off the middle column has a twin.</summary>
     private static readonly (float X, float Y)[][] Pips =
     [
@@ -28,10 +39,22 @@ internal static class CardFaces
         [(1, -1), (0, -0.667f), (1, -0.333f), (1, 0.333f), (0, 0.667f), (1, 1)],
     ];
 
-    public static void Draw(Pen pen, CardFace face, CardSuit suit)
+    /// <param name="isCompact">With the compact index, for a card of which a tight fan shows only a sliver.</param>
+    public static void Draw(Pen pen, CardFace face, CardSuit suit, bool isCompact = false)
     {
-        pen.At(-73, RankTop, () => pen.Rank(face, suit.Ink));
-        pen.Pip(suit, 57, -96, 45);
+        if (isCompact)
+        {
+            var top = -127 + CompactMargin;
+            var pip = 44 * CompactScale;
+            pen.At(-80, top + 4.5f * CompactScale, CompactScale, 0, () => pen.Rank(face, suit.Ink));
+            pen.Pip(suit, 90 - 10 - pip / 2, top + pip / 2, pip);
+        }
+        else
+        {
+            pen.At(-73, RankTop, () => pen.Rank(face, suit.Ink));
+            pen.Pip(suit, 57, -96, 45);
+        }
+
         pen.At(0, FieldMiddle, () =>
         {
             switch (face)

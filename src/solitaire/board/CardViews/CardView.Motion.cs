@@ -17,6 +17,9 @@ public sealed partial class CardView
     /// <summary>Dragged or in flight.</summary>
     public bool IsCarried => _isDragging || _flight is not null;
 
+    /// <summary>Whether the player is dragging the card.</summary>
+    public bool IsDragged => _isDragging;
+
     public bool IsMoving => IsCarried || _glide is { IsActive: true };
 
     internal Vector2 Home => _home?.Position ?? Position;

@@ -149,9 +149,10 @@ public sealed partial class CardView : Component, IClickHandler, IDragHandler, I
     /// <summary>
     /// A card that was face down on the TriPeaks playfield is seen to turn over. Any other change of the picture is immediate.
     /// </summary>
-    internal void UpdateCardImg(Sprite? back, bool showsFace)
+    /// <param name="isCompact">Whether a face shows the compact index of a card in a tight fan.</param>
+    internal void UpdateCardImg(Sprite? back, bool showsFace, bool isCompact = false)
     {
-        var sprite = showsFace ? CardShirtManager.GetFace(Card) : back;
+        var sprite = showsFace ? CardShirtManager.GetFace(Card, isCompact) : back;
         if (sprite == Sprite)
         {
             return;

@@ -9,7 +9,9 @@ internal sealed class CardShirtManager(Image gameBackground) : GameViewPlugin
 
     public Sprite? Back { get; private set; }
 
-    public static Sprite GetFace(Card card) => card.IsWild ? CardArt.Wild : CardArt.Face(card.Face, card.Suit);
+    /// <param name="isCompact">For a card of which a tight fan shows only a sliver.</param>
+    public static Sprite GetFace(Card card, bool isCompact = false) =>
+        card.IsWild ? CardArt.Wild : CardArt.Face(card.Face, card.Suit, isCompact);
 
     public override Task OnGameCreated(SolitaireGame game, CancellationToken cancellationToken)
     {

@@ -1,36 +1,35 @@
 namespace Tavrin.Solitaire.Board.Piles;
 
-/// <summary>A column of the tableau. It fans downwards, and closes up when it would run off the table.</summary>
+/// <summary>
+/// A column of the tableau. It fans downwards, and closes up when it would run off the table: its backs first, then its faces,
+/// which show a compact index once the whole one no longer fits.
+/// </summary>
 /// <param name="faceDownStep">How much of a face-down card shows, in card heights.</param>
 /// <param name="dimsBlockedCards">Greys the face-up cards that cannot be picked up.</param>
 internal sealed class ColumnDeckView(float faceDownStep, bool dimsBlockedCards) : DeckView
 {
     public const float FaceUpStep = 0.35f;
 
-    private const float TightestFaceDownStep = 0.05f;
+    /// <summary>Backs have nothing to tell: a sliver of each is enough to count them.</summary>
+    private const float TightestFaceDownStep = 0.025f;
 
     /// <summary>This much of a face-up card shows its whole rank and suit, with a little room above the next card.</summary>
     private const float ReadableFaceUpStep = CardFaces.IndexDepth + 0.02f;
 
-    private const float EasyFaceUpStep = 0.275f;
-
-    /// <summary>The least room below a column's first card, in card heights, that shows every face of such a column.</summary>
-    public static float GetLeastFan(int faceDown, int faceUp) =>
-        faceDown * TightestFaceDownStep + Math.Max(0, faceUp - 1) * ReadableFaceUpStep;
+    /// <summary>This much shows the compact index of a card in a tight fan. No face closes up any further.</summary>
+    private const float LegibleFaceUpStep = CardFaces.CompactIndexDepth + 0.004f;
 
     /// <summary>The least room below the column's first card, in card heights, that shows all of its faces as they are.</summary>
     internal float LeastFan => IsBound
-        ? Deck.Cards.SkipLast(1).Sum(card => card.IsFaceUp ? ReadableFaceUpStep : TightestFaceDownStep)
+        ? Deck.Cards.SkipLast(1).Sum(card => card.IsFaceUp ? LegibleFaceUpStep : TightestFaceDownStep)
         : 0;
 
     /// <summary>
-    /// How far below its first card the column's top card lies, in card heights, with its faces a little wider apart than the
-    /// readable least and its backs halfway between the widest and the tightest: the fan by which a table sizes its cards, so
-    /// that the cards need not shrink at the first card that joins.
+    /// How far below its first card the top card of such a column lies, in card heights, with its faces showing their whole
+    /// index and its backs halfway between the widest and the tightest: the fan by which a table sizes the cards that it deals.
     /// </summary>
-    internal float EasyFan => IsBound
-        ? Deck.Cards.SkipLast(1).Sum(card => card.IsFaceUp ? EasyFaceUpStep : (faceDownStep + TightestFaceDownStep) / 2)
-        : 0;
+    internal float GetEasyFan(int faceDown, int faceUp) =>
+        faceDown * (faceDownStep + TightestFaceDownStep) / 2 + Math.Max(0, faceUp - 1) * ReadableFaceUpStep;
 
     internal override void CardPositionUpdated(Card card)
     {
@@ -59,6 +58,9 @@ internal sealed class ColumnDeckView(float faceDownStep, bool dimsBlockedCards) 
     }
 
     private protected override bool IsVisible(int index, int cardsAbove) => true;
+
+    private protected override bool ShowsCompactIndex(Card card) =>
+        card.IsFaceUp && !card.IsOnTop && GetSteps().FaceUp < ReadableFaceUpStep * CardSize.Y;
 
     private protected override bool IsDimmed(Card card) => dimsBlockedCards && card.IsFaceUp && !Game.IsCardDraggable(card);
 

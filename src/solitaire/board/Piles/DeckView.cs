@@ -9,9 +9,6 @@ public class DeckView : Component, IClickHandler
     /// <summary>Cards that lie closer together than this, in card widths, share one shadow.</summary>
     private const float ShadowSpacing = 0.12f;
 
-    /// <summary>Cards overlap when they are at most this share of their size apart.</summary>
-    private static readonly Vector2 Reach = new(0.8f, 0.9f);
-
     private (SolitaireGame Game, Deck Deck, CardShirtManager Sprites, Action<Deck> OnClick)? _model;
 
     internal DeckView()
@@ -69,7 +66,7 @@ public class DeckView : Component, IClickHandler
             var view = card.GetView();
             view.SceneObject.BringToFront();
             view.SetHome(Position + offset, rotation);
-            view.UpdateCardImg(_model?.Sprites.Back, ShowsFace(card));
+            view.UpdateCardImg(_model?.Sprites.Back, ShowsFace(card), ShowsCompactIndex(card));
             var tint = IsDimmed(card) ? CardViewConstants.NondraggableColor : CardViewConstants.DraggableColor;
             view.Tint = new Color(tint.X, tint.Y, tint.Z, tint.W);
         }
@@ -77,14 +74,17 @@ public class DeckView : Component, IClickHandler
         UpdateCardsActiveStatus();
     }
 
-    /// <summary>A card on its way to the pile is always seen, and does not hide any yet.</summary>
+    /// <summary>
+    /// A card on its way to the pile counts among those drawn on it, so that the pile never shows more than it would at rest;
+    /// while in the air it is always seen.
+    /// </summary>
     internal void UpdateCardsActiveStatus()
     {
-        var (restingAbove, lastShadow) = (0, Vector2.PositiveInfinity);
+        var (above, lastShadow) = (0, Vector2.PositiveInfinity);
         for (var index = Deck.Count - 1; index >= 0; index--)
         {
             var view = Deck.Cards[index].GetView();
-            var isVisible = view.IsMoving || IsVisible(index, restingAbove++);
+            var isVisible = IsVisible(index, above++) || view.IsMoving;
             var hasShadow = view.IsMoving || Vector2.Distance(view.Home, lastShadow) > ShadowSpacing * CardSize.X;
             view.SetVisible(isVisible, hasShadow);
             lastShadow = isVisible && hasShadow && !view.IsMoving ? view.Home : lastShadow;
@@ -115,26 +115,18 @@ public class DeckView : Component, IClickHandler
     internal float GetCoverage(Card card) =>
         card.Deck != Deck ? GetCoverage(card, Deck.TryGetTopCard()?.GetView().Home ?? Position) : 0;
 
-    /// <summary>How much of the card lies over a card-sized place around the spot; 0 when it is not over it.</summary>
+    /// <summary>
+    /// How much of the card lies over a card-sized place around the spot; 0 when it is not over it. Any overlap counts, however
+    /// small: a card that only touches the place's edge does not.
+    /// </summary>
     internal float GetCoverage(Card card, Vector2 spot)
     {
-        if (!IsOver(card, spot))
-        {
-            return 0;
-        }
-
         var overlap = Vector2.Max(Vector2.Zero, CardSize - Vector2.Abs(card.GetView().Position - spot)) / CardSize;
         return overlap.X * overlap.Y;
     }
 
     /// <summary>Where a card that is put on the given one comes to lie.</summary>
     internal virtual Vector2 GetPositionOn(Card card) => card.GetView().Home;
-
-    private bool IsOver(Card card, Vector2 spot)
-    {
-        var beyond = Vector2.Abs(card.GetView().Position - spot) - CardSize * Reach;
-        return beyond is { X: <= 0, Y: <= 0 };
-    }
 
     /// <summary>Where each card lies, seen from the marker, from the bottom of the pile to its top.</summary>
     private protected virtual IEnumerable<(Vector2 Offset, float Rotation)> GetPoses() =>
@@ -159,6 +151,9 @@ public class DeckView : Component, IClickHandler
     private protected virtual bool IsVisible(int index, int cardsAbove) => cardsAbove < VisibleCards;
 
     private protected virtual bool ShowsFace(Card card) => card.IsFaceUp && !IsFaceDown;
+
+    /// <summary>Whether the card lies so tightly under the next that only its compact index shows.</summary>
+    private protected virtual bool ShowsCompactIndex(Card card) => false;
 
     private protected virtual bool IsDimmed(Card card) => false;
 }

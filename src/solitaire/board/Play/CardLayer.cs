@@ -31,6 +31,9 @@ internal sealed class CardLayer(ICardInput input) : Component
         }
     }
 
+    /// <summary>Whether the player is dragging a card.</summary>
+    public bool HoldsCard() => _views.Exists(static view => view.IsDragged);
+
     public void StopMoving() => _views.ForEach(view => view.StopMoving());
 
     public void ForgetHomes() => _views.ForEach(view => view.ForgetHome());

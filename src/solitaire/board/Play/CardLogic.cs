@@ -21,6 +21,7 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
     private CancellationToken _level;
     private Tween? _trailStart;
     private DisposableAction? _boosterClicks;
+    private bool _isPicking;
 
     protected CardLogic(Table table)
     {
@@ -30,6 +31,8 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
         _trail.SceneObject.SendToBack();
         table.Rearranged += _cards.ForgetHomes;
         table.Rearranged += UpdateDecks;
+        table.Shrunk += UpdateDecks;
+        table.IsHeld = () => _isPicking || _cards.HoldsCard();
     }
 
     public Table Table { get; }
@@ -162,8 +165,26 @@ internal abstract class CardLogic : GameViewPlugin, ICardInput
     /// </remarks>
     public bool BeginDrag(Card card)
     {
-        if (!card.IsFaceUp || !TakeTurn() || !CanDrag(card))
+        if (!card.IsFaceUp)
         {
+            return false;
+        }
+
+        // The card that lands here may change the cards' size: that waits for the drop, unless nothing is picked up.
+        _isPicking = true;
+        bool isTaken;
+        try
+        {
+            isTaken = TakeTurn() && CanDrag(card);
+        }
+        finally
+        {
+            _isPicking = false;
+        }
+
+        if (!isTaken)
+        {
+            UpdateDecks();
             return false;
         }
 

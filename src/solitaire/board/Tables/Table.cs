@@ -12,13 +12,14 @@ internal abstract class Table : Component
     /// </summary>
     protected static readonly float LargestCard = 1.75f * CardView.DefaultCardSize.X;
 
-    /// <summary>How long cards take to grow into the room that a shortened column leaves them.</summary>
+    /// <summary>How long cards take to grow into the room that a shortened column leaves, or to shrink for a long one.</summary>
     private const float GrowSeconds = 0.45f;
 
     private readonly Dictionary<(DeckType Type, int Index), DeckView> _deckViews = [];
     private SolitaireGame? _game;
     private Tween? _growth;
     private float _growingTo;
+    private float _shrinkingFrom;
     private bool _eases;
 
     protected Table()
@@ -33,9 +34,15 @@ internal abstract class Table : Component
     /// <summary>The table is about to lay out a game, which may need the bars placed anew.</summary>
     public event Action? Setting;
 
+    /// <summary>The cards have shrunk to their new size, and the piles have the room that it leaves them.</summary>
+    public event Action? Shrunk;
+
     public SceneObject CardLayer { get; } = new("Cards");
 
     public IEnumerable<DeckView> DeckViews => _deckViews.Values;
+
+    /// <summary>Whether the cards are changing their size.</summary>
+    public bool IsResizing => _growth is { IsActive: true };
 
     protected SceneObject Surface { get; }
 
@@ -69,9 +76,14 @@ internal abstract class Table : Component
     }
 
     /// <summary>
-    /// Lays the piles out again for the game as it is now, on a table whose layout follows the play. Cards that have more room
-    /// grow into it smoothly, so that a run of moves, such as an auto-complete, does not make them jump at every card; cards
-    /// that have less shrink at once, so that none ever leaves the table.
+    /// Whether the player holds a card. The cards then keep the size they have, and a change of size waits for the drop.
+    /// </summary>
+    public Func<bool> IsHeld { get; set; } = static () => false;
+
+    /// <summary>
+    /// Lays the piles out again for the game as it is now, on a table whose layout follows the play. Cards change their size
+    /// smoothly, so that a run of moves, such as an auto-complete, does not make them jump at every card. While they shrink the
+    /// piles keep the room of the size they start from, so that none leaves the table, and take their own once it is reached.
     /// </summary>
     public void Refit()
     {
@@ -117,14 +129,26 @@ internal abstract class Table : Component
     /// <summary>Scales the surface, and returns the room's size in the surface's units.</summary>
     protected Vector2 SetScale(float scale)
     {
-        var grows = _eases && scale > Surface.Scale.X && Surface.Active;
-        if (!grows || _growth is not { IsActive: true } || _growingTo != scale)
+        var shown = Surface.Scale.X;
+        var eases = _eases && Surface.Active;
+        if (eases && IsHeld())
+        {
+            return SceneObject.Size / shown;
+        }
+
+        var changes = eases && scale != shown;
+        if (!changes || _growth is not { IsActive: true } || _growingTo != scale)
         {
             _growth?.Kill();
-            (_growth, _growingTo) = (null, scale);
-            if (grows)
+            (_growth, _growingTo, _shrinkingFrom) = (null, scale, 0);
+            if (changes)
             {
                 _growth = Surface.ScaleTo(scale, GrowSeconds).WithEase(Ease.OutCubic);
+                if (scale < shown)
+                {
+                    _shrinkingFrom = shown;
+                    _growth.OnComplete(() => Shrunk?.Invoke());
+                }
             }
             else
             {
@@ -132,7 +156,7 @@ internal abstract class Table : Component
             }
         }
 
-        return SceneObject.Size / scale;
+        return SceneObject.Size / Math.Max(scale, _growth is { IsActive: true } ? _shrinkingFrom : 0);
     }
 
     /// <summary>The scale that <see cref="ScaleToFit"/> would give the surface.</summary>

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using Tavrin.Framework.Collections;
 using Tavrin.Framework.Hashing;
 
 namespace Tavrin.Solitaire.Rules.Model;
@@ -23,13 +23,16 @@ public static class CardNumberUtils
 
     public static CardFace ToCardFace(int cardNum) => (CardFace)(cardNum % FaceCount + 1);
 
-    /// <summary>A shuffled deck. Without a random source it is shuffled by the system's cryptographic one.</summary>
+    /// <summary>
+    /// A shuffled deck. Without a random source every swap, from the last place down, is drawn from the system's
+    /// cryptographic one.
+    /// </summary>
     public static int[] GenerateRandomCardNumberArray(int cardCount, Random? random = null)
     {
         int[] numbers = [.. Enumerable.Range(0, cardCount)];
         if (random is null)
         {
-            RandomNumberGenerator.Shuffle<int>(numbers);
+            CollectionUtility.Shuffle(numbers);
         }
         else
         {

@@ -37,8 +37,17 @@ public sealed class LevelAnalyticsState
     public int SecondsSpent { get; set; }
 }
 
-/// <summary>Holds nothing, but has its place in the file.</summary>
-public sealed class GameBoostersState;
+public sealed class GameBoostersState
+{
+    /// <summary>
+    /// Pairs of a booster's id and how many of it this game has taken from the purse, less what it gave back. Compared with
+    /// the figure that the player's save holds, it tells a resumed game what the purse has yet to pay or to get back. Left
+    /// out while nothing was paid.
+    /// </summary>
+    [JsonPropertyName("p")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int[]? Paid { get; set; }
+}
 
 public sealed class LevelSaveState
 {

@@ -39,7 +39,7 @@ public static partial class SolitaireGameSerializationUtils
 
         // A game is saved only as a level, which could not be resumed without its level, its story so far or its boosters.
         _ = (game.GetPlugin<LevelConfigPlugin>(), game.GetPlugin<LevelAnalyticsPlugin>(), game.GetPlugin<GameBoostersPlugin>());
-        record.Boosters = new();
+        record.Boosters ??= new();
 
         // The file has every key, also when the game keeps no level save.
         record.LevelSave ??= new();

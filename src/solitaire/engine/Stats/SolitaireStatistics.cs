@@ -6,7 +6,7 @@ namespace Tavrin.Solitaire.Rules.Stats;
 
 /// <summary>
 /// The player's lifetime statistics, by the keys of <see cref="LevelStatisticsUtils"/>. Times count in whole seconds. Changes
-/// reach the player's record once a second.
+/// reach the player's record once a second; seconds of play, with the next other change or the next save.
 /// </summary>
 public sealed class SolitaireStatistics : IUpdatable, IDisposable
 {
@@ -56,7 +56,8 @@ public sealed class SolitaireStatistics : IUpdatable, IDisposable
 
     public long GetAverageScoreAmount(string key) => Average(key, WonGamesScore, WonGames);
 
-    public void IncrementTimeAmount(string key) => _counters[key, PlayTime]++;
+    /// <summary>A second of play: stored with the next other change, or at <see cref="Update"/> with seconds.</summary>
+    public void IncrementTimeAmount(string key) => _counters.CountSecond(key, PlayTime);
 
     public void IncrementPlayedGamesTime(string key, TimeSpan time) => _counters[key, WonGamesTime] += (long)time.TotalSeconds;
 
@@ -74,6 +75,11 @@ public sealed class SolitaireStatistics : IUpdatable, IDisposable
 
     /// <summary>Puts the changes into the player's record now.</summary>
     public void Update() => _counters.StoreChanges();
+
+    /// <summary>Puts the changes into the player's record, but seconds of play only along with another change.</summary>
+    public void UpdateCounts() => _counters.StoreChanges(withSeconds: false);
+
+    void IUpdatable.Update() => UpdateCounts();
 
     public void Dispose() => _updateSubscription.Dispose();
 

@@ -35,7 +35,7 @@ public sealed class PartnerRoutes(BoundedStore balances) : IRoutes
     private static string Key(string bundleId, string idfa) => $"{bundleId}-{idfa}";
 
     [SuppressMessage("Style", "IDE1006", Justification = "The members are named as the partner's service sends them.")]
-    private sealed class BalanceDto
+    internal sealed class BalanceDto
     {
         public string status = "OK";
         public string? idfa;

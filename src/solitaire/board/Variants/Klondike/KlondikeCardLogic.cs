@@ -3,7 +3,7 @@ using Tavrin.Solitaire.Rules.Variants.Klondike;
 namespace Tavrin.Solitaire.Board.Variants.Klondike;
 
 internal sealed class KlondikeCardLogic() : CardLogic<KlondikeSolitaireGame>(
-    new ColumnTable(7, () => new ColumnDeckView(faceDownStep: 0.14f, dimsBlockedCards: false), longestColumn: (6, 13))
+    new ColumnTable(7, () => new ColumnDeckView(faceDownStep: 0.14f, dimsBlockedCards: false), dealtColumn: (6, 1))
         .WithRow(DECK_TYPE_ACE, firstColumn: 0, count: 4, PileArt.Foundation)
         .With(DECK_TYPE_WASTE, column: 5, null, new KlondikeWasteView())
         .With(DECK_TYPE_PACK, column: 6, PileArt.PackRotate, new DeckView { VisibleCards = 2, IsFaceDown = true }))

@@ -6,7 +6,7 @@ using Tavrin.Solitaire.Rules.Variants.Spider;
 namespace Tavrin.Solitaire.Board.Variants.Spider;
 
 internal sealed class SpiderCardLogic() : CardLogic<SpiderSolitaireGame>(
-    new ColumnTable(10, () => new ColumnDeckView(faceDownStep: 0.175f, dimsBlockedCards: true), longestColumn: (5, 18))
+    new ColumnTable(10, () => new ColumnDeckView(faceDownStep: 0.175f, dimsBlockedCards: true), dealtColumn: (5, 1))
         .WithRow(DECK_TYPE_ACE, firstColumn: 0, count: 8, PileArt.Empty)
         .With(DECK_TYPE_PACK, column: 9, PileArt.PackNone, new SpiderPackView { IsFaceDown = true }))
 {

@@ -11,6 +11,9 @@ public sealed class LevelGameSavePlugin(LevelSaveFeature feature, LevelSaveState
     private (int Steps, TimeSpan Time, int Score)? _lastSaved;
     private bool _levelCompleted;
 
+    /// <summary>How often the clock alone saves the level.</summary>
+    public static readonly TimeSpan ClockSaveInterval = TimeSpan.FromSeconds(5);
+
     /// <summary>How many times the level has been resumed.</summary>
     public int SaveGeneration { get; } = restored is null ? 0 : restored.Generation + 1;
 
@@ -36,10 +39,16 @@ public sealed class LevelGameSavePlugin(LevelSaveFeature feature, LevelSaveState
     public override void OnScoreChanged(SolitaireGame game, int oldScore) => OnMove(game);
 
     /// <summary>
-    /// The clock, and the points that its penalty takes, are saved as often as moves are: a resumed level shows the time it
-    /// was left at, also after the game was killed.
+    /// The clock is saved every few seconds, so that a level left open for hours costs the disk little: a killed game
+    /// resumes at most that many seconds earlier. The points that its penalty takes are saved at once, as a move's are.
     /// </summary>
-    public override void OnSecond(SolitaireGame game) => OnMove(game);
+    public override void OnSecond(SolitaireGame game)
+    {
+        if (_lastSaved is not { } last || game.Time - last.Time >= ClockSaveInterval)
+        {
+            OnMove(game);
+        }
+    }
 
     /// <summary>The count of undos arrives after the undo was saved as a move.</summary>
     public override void OnUndo(SolitaireGame game)

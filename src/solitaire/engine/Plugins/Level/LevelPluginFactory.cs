@@ -16,7 +16,7 @@ public sealed class LevelPluginFactory(IFeatureContext context) : ILevelPluginFa
         new LevelAnalyticsPlugin(context, Get<ISyncTimeProvider>(), saved?.LevelAnalytics),
         new LevelStatsPlugin(GetStatsKey(solitaireType, saved), Get<SolitaireStatistics>()),
         new GameBoostersPlugin(
-            context, Get<BoostersFeature>(), Get<ITriPeaksGameSettings>(), context.GetService<Random>()),
+            context, Get<BoostersFeature>(), Get<ITriPeaksGameSettings>(), saved?.Boosters, context.GetService<Random>()),
         new LevelGameSavePlugin(Get<LevelSaveFeature>(), saved?.LevelSave),
     ];
 
