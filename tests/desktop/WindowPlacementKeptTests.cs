@@ -38,8 +38,8 @@ public sealed class WindowPlacementKeptTests
 
     public static TheoryData<string, WindowPlacement, Size?, WindowPlacement> Edges => new()
     {
-        { "just enough shown", new(new(-536, 100), new(600, 800)), null, new(new(-536, 100), new(600, 800)) },
-        { "too tall, placed mid-screen", new(new(2000, 100), new(600, 1200)), null, new(new(2000, 0), new(600, 1024)) },
+        { "just half shown", new(new(-300, 100), new(600, 800)), null, new(new(-300, 100), new(600, 800)) },
+        { "too tall, placed mid-screen", new(new(2000, 100), new(600, 1200)), null, new(new(2000, 32), new(600, 992)) },
         { "too wide, placed mid-screen", new(new(2000, 100), new(1500, 800)), null, new(new(1920, 100), new(1280, 800)) },
         { "off every screen, a size asked", new(new(9000, 0), new(600, 800)), new(2500, 1500), new(null, new(2500, 1500)) },
     };

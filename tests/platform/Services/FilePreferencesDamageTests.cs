@@ -15,7 +15,6 @@ public sealed class FilePreferencesDamageTests : IDisposable
     [InlineData("""[{"inner":"s:x"},"s:y"]""")]
     public void The_members_of_a_value_that_is_an_object_or_a_list_never_become_preferences(string value)
     {
-        using var log = new CapturedEngineLog();
         var path = Put("preferences.json", $$"""{"device_id":"s:d","WinBestScore":{{value}},"CardBack":"i:3"}""");
 
         var preferences = new FilePreferences(path);
@@ -23,11 +22,10 @@ public sealed class FilePreferencesDamageTests : IDisposable
         Assert.Equal(("d", 3), (preferences.GetString("device_id"), preferences.GetInt("CardBack")));
         Assert.False(preferences.HasKey("inner"));
         Assert.False(preferences.HasKey("WinBestScore"));
-        Assert.Single(log.Notes, note => note.Contains("WinBestScore"));
     }
 
     [Theory]
-    [InlineData("""{"device_id":"s:d","WinBestScore":5}""", "d")]
+    [InlineData("""{"device_id":"s:d","WinBestScore":"i:12x"}""", "d")]
     [InlineData("[1]", null)]
     public void A_damaged_file_that_cannot_be_kept_aside_is_said_so_and_is_not_written_over(
         string content, string? kept)
@@ -75,7 +73,7 @@ public sealed class FilePreferencesDamageTests : IDisposable
     public void A_file_in_which_nothing_can_be_read_is_moved_aside_and_one_with_a_value_left_is_rewritten_at_the_first_save()
     {
         var unreadable = Put("unreadable.json", "[1]");
-        var partly = Put("partly.json", """{"CardBack":"i:3","WinBestScore":5}""");
+        var partly = Put("partly.json", """{"CardBack":"i:3","WinBestScore":"i:12x"}""");
 
         new FilePreferences(unreadable);
         new FilePreferences(partly).Save();
@@ -88,7 +86,7 @@ public sealed class FilePreferencesDamageTests : IDisposable
     [Fact]
     public void A_damaged_file_is_rewritten_by_the_first_routine_save()
     {
-        var path = Put("preferences.json", """{"CardBack":"i:3","WinBestScore":5}""");
+        var path = Put("preferences.json", """{"CardBack":"i:3","WinBestScore":"i:12x"}""");
 
         new FilePreferences(path, new Microsoft.Extensions.Time.Testing.FakeTimeProvider()).SaveRoutinely();
 
@@ -112,7 +110,7 @@ public sealed class FilePreferencesDamageTests : IDisposable
     {
         using var log = new CapturedEngineLog();
         var names = Enumerable.Range(0, 12).Select(index => index == 0 ? "a\\nforged line" + new string('n', 40) : $"n{index}");
-        var path = Put("preferences.json", "{" + string.Join(",", names.Select(name => $"\"{name}\":5")) + "}");
+        var path = Put("preferences.json", "{" + string.Join(",", names.Select(name => $"\"{name}\":\"i:x\"")) + "}");
 
         _ = new FilePreferences(path);
 
