@@ -53,6 +53,8 @@ public sealed class ConfigurationSchemaTests : IDisposable
 
     [Theory]
     [InlineData("gc", """{"values":["next_level_wait_time_s","3"]}""")]
+    [InlineData("gc", """{"values":["support_email","","support_email"]}""")]
+    [InlineData("gc", """{"values":["support_email",null]}""")]
     [InlineData("gc", """{"values":["support_email","a@b.invalid","credential_url","http://127.0.0.1:9/credential"]}""")]
     [InlineData("gc", """{"values":["support_email","a@b.invalid","Services_URL","http://127.0.0.1:9/"]}""")]
     [InlineData("gc", """{"values":["support_email","a@b.invalid","tournaments_url","http://127.0.0.1:9/"]}""")]
@@ -83,6 +85,8 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [InlineData("x_reward", """{"sg":1,"c":[{"id":1,"sg":1,"rs":6,"m":"NaN"}]}""")]
     [InlineData("x_reward", """{"sg":1,"c":[{"id":1,"sg":1,"rs":6,"m":1e39}]}""")]
     [InlineData("excellentWord", """{"sg":1,"ws":[{"v":"Great","c":"#FFFFFF","w":"-Infinity"}]}""")]
+    [InlineData("excellentWord", """{"sg":1,"ws":[{"v":"Great","c":"#FFFFFF","w":1,"mny":"NaN"}]}""")]
+    [InlineData("excellentWord", """{"sg":1,"ws":[{"v":"Great","c":"#FFFFFF","w":1,"mxy":"Infinity"}]}""")]
     [InlineData("wheel", """{"c":[{"id":1,"ss":[{"id":1,"ww":"NaN"},{"id":2},{},{},{},{},{},{}]}]}""")]
     [InlineData("daily_bonus", """{"c":[{"id":1,"r":"every day"}]}""")]
     [InlineData("boosters", """{"cs":{"s":61}}""")]

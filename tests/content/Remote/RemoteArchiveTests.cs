@@ -385,6 +385,28 @@ public sealed class RemoteArchiveTests : IAsyncLifetime
         }
     }
 
+    [Theory]
+    [InlineData("gc.txt")]
+    [InlineData("gc")]
+    public async Task An_archive_that_holds_a_required_document_only_under_another_name_is_refused(string entry)
+    {
+        var schema = new DocumentSchema().Add<GameClientConfig>().Require(() => ["gc"]);
+        WriteArchive("packaged", Values("shipped"));
+        Publish(Values("first"));
+        await DownloadInEarlierRun(schema);
+        Directory.CreateDirectory(_folder["host"]);
+        using (var archive = new ZipArchive(File.Create(_folder["host/Configuration.zip"]), ZipArchiveMode.Create))
+        {
+            using var writer = new StreamWriter(archive.CreateEntry(entry).Open());
+            writer.Write(Values("second"));
+        }
+
+        using var run = await Builder().WithDocumentSchema(schema).WithAutoSync().BuildAsync();
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => run.FetchAsync(Archive, default));
+        Assert.Equal("first", await Address(run));
+    }
+
     [Fact]
     public async Task A_read_ends_when_its_caller_gives_up()
     {
