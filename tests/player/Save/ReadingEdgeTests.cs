@@ -112,4 +112,47 @@ public sealed class ReadingEdgeTests : IDisposable
             overwritten == "login1" ? (now, second) : (first, now),
             (_device.Profile.Vars.GetLong("login1"), _device.Profile.Vars.GetLong("login2")));
     }
+    [Theory]
+    [InlineData("""
+        "later":{"a":1},"LATER":{"b":2}
+        """, """{"later":{"a":1}}""")]
+    [InlineData("""
+        "later":{"a":1},"later":{"b":2}
+        """, """{"later":{"b":2}}""")]
+    public void Of_a_kept_variable_named_twice_the_first_name_counts_and_the_same_name_its_last_value(
+        string kept, string written)
+    {
+        Put($$$"""{"vars":{"level":"3",{{{kept}}}}}""");
+
+        _device.Start();
+        _device.Saves.SaveLocal();
+
+        var saved = _device.ReadSave()["player"]!["vars"]!.AsObject();
+        Assert.Equal(written, new JsonObject(saved.Where(member => member.Key.Equals("later", StringComparison.OrdinalIgnoreCase))
+            .Select(member => KeyValuePair.Create(member.Key, member.Value?.DeepClone()))).ToJsonString());
+    }
+
+    [Fact]
+    public void A_variable_or_feature_dropped_in_a_session_is_not_written_back_and_a_feature_set_anew_replaces_the_kept_one()
+    {
+        Put("""
+            {"vars":{"level":"3","gone":"x","kept":{"a":1}},
+            "features":[{"f":"Wheel","s":"{}"},{"f":"Odd","s":{"k":2}},{"f":"Strange","s":[1]}]}
+            """);
+
+        _device.Start();
+        _device.Profile.Vars.SetValue("gone", null);
+        _device.Profile.Features.SetValue("Wheel", null);
+        _device.Profile.Features.SetValue("Odd", "x");
+        _device.Saves.SaveLocal();
+
+        var player = _device.ReadSave()["player"]!;
+        var vars = player["vars"]!.AsObject();
+        Assert.Equal((false, """{"a":1}"""), (vars.ContainsKey("gone"), vars["kept"]!.ToJsonString()));
+        Assert.Equal(
+            ["""{"f":"Odd","s":"x"}""", """{"f":"Strange","s":[1]}"""],
+            player["features"]!.AsArray().Select(feature => feature!.ToJsonString()).Order(StringComparer.Ordinal));
+    }
+
+    private void Put(string record) => File.WriteAllText(_device.SavePath, $$$"""{"player":{{{record}}}}""");
 }
