@@ -149,6 +149,35 @@ public sealed class InAppMessageStateTests
     }
 
     [Fact]
+    public void The_close_interstitial_keeps_the_same_count_as_the_close_video()
+    {
+        using var stage = new MessageStage("\"id\":1,\"a\":5,\"ca\":9,\"adc\":2");
+        List<int> closesWithAd = [];
+
+        stage.HasInterstitial = false;
+        Close(1);
+        stage.HasInterstitial = true;
+        foreach (var close in Enumerable.Range(2, 5))
+        {
+            Close(close);
+        }
+
+        Assert.Equal([2, 4, 6], closesWithAd);
+
+        void Close(int close)
+        {
+            var opened = stage.Opened.Count(address => address == "ad");
+            stage.Open(1);
+            stage.Screen.PressBack();
+            stage.Screen.Settle();
+            if (stage.Opened.Count(address => address == "ad") > opened)
+            {
+                closesWithAd.Add(close);
+            }
+        }
+    }
+
+    [Fact]
     public void A_message_whose_picture_is_not_there_is_skipped_and_counts_as_shown()
     {
         using var stage = new MessageStage("\"id\":1,\"tl\":1,\"a\":5", "\"id\":2,\"tl\":1,\"a\":2");
