@@ -46,16 +46,17 @@ public sealed class WidgetTests : IDisposable
 
         // The middle lies straight between the ends, so the flyer crosses at an even pace and its x tells how far it is.
         var shares = new List<float>();
-        while (!flight.IsCompleted)
+        for (var frame = 0; frame < 20 && !flight.IsCompleted; frame++)
         {
             _host.Step();
             var t = (flyer.WorldPosition.X + 300) / 600;
-            var (ends, middle) = ((1 - t) * (1 - t), 2 * t * (1 - t));
+            var (first, middle, last) = ((1 - t) * (1 - t), 2 * t * (1 - t), t * t);
             Assert.Equal(middle * 400, flyer.WorldPosition.Y, 0.05f);
-            Assert.Equal((ends * 0.2f) + (middle * 1.4f) + (t * t), flyer.Scale.X, 0.001f);
+            Assert.Equal((first * 0.2f) + (middle * 1.4f) + last, flyer.Scale.X, 0.001f);
             shares.Add(t);
         }
 
+        Assert.True(flight.IsCompleted);
         Assert.Contains(shares, t => Math.Abs(t - 0.5f) < 0.02f);
         Assert.Equal((new Vector2(300, 0), new Vector2(1)), (flyer.WorldPosition, flyer.Scale));
     }
