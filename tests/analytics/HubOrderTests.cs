@@ -4,7 +4,7 @@ using Tavrin.Solitaire.Analytics.Tests.Crashes;
 
 namespace Tavrin.Solitaire.Analytics.Tests;
 
-/// <summary>The order in which the hub tells its sinks of the player, and the first level's own milestone.</summary>
+/// <summary>The order in which the hub tells its sinks of events and the player, and the first level's own milestone.</summary>
 public sealed class HubOrderTests
 {
     private readonly FeatureWorld _world = new();
@@ -21,6 +21,17 @@ public sealed class HubOrderTests
             ["uid=user-1", "ouid=user-1", "dgroup=A", "level=0"],
             _journal.Chunk(3).Select(round => Assert.Single(round.Select(entry => entry.Split(' ')[1]).Distinct())));
         Assert.All(_journal.Chunk(3), round => Assert.Equal(sinks, round.Select(entry => entry.Split(' ')[0])));
+    }
+
+    [Fact]
+    public void An_event_reaches_the_collection_then_the_cloud_sink_then_attribution()
+    {
+        using var hub = Start(new RecordingAnalytics());
+        _journal.Clear();
+
+        hub.LogEvent("level_start");
+
+        Assert.Equal(["collection !level_start", "cloud !level_start", "attribution !level_start"], _journal);
     }
 
     [Theory]
@@ -50,12 +61,10 @@ public sealed class HubOrderTests
         return hub;
     }
 
-    /// <summary>Writes each user property that it is told into a journal that several sinks share.</summary>
+    /// <summary>Writes each event and user property that it is told into a journal that several sinks share.</summary>
     private sealed class Journal(string name, List<string> journal) : IAnalyticsProvider
     {
-        public void LogEvent(in AnalyticsEvent analyticsEvent)
-        {
-        }
+        public void LogEvent(in AnalyticsEvent analyticsEvent) => journal.Add($"{name} !{analyticsEvent.Name}");
 
         public void SetUserProperty<T>(string propName, T propValue) => journal.Add($"{name} {propName}={propValue}");
     }
