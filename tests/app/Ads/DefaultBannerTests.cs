@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Segments;
 using Tavrin.Contracts.Skus;
@@ -15,6 +16,7 @@ public sealed class DefaultBannerTests
     [InlineData("NoAds", false)]
     [InlineData("no segments", false)]
     [InlineData("another segment", false)]
+    [InlineData("a segment barred from banners", false)]
     [InlineData("no banner area", false)]
     [InlineData("an ad banner", false)]
     [InlineData("a level", false)]
@@ -30,6 +32,10 @@ public sealed class DefaultBannerTests
                 _ => "x,0",
             });
             game.Outside.Ads[AdFormat.Banner].LoadError = ruledOutBy == "an ad banner" ? null : AdOffer.NoFill;
+            if (ruledOutBy == "a segment barred from banners")
+            {
+                game.Content.Edit("advertisement", document => document["bnes"] = new JsonArray(0));
+            }
         });
         Assert.True(game.Get<ISegmentQueryable>().Query().Contains(0));
         var ads = game.Get<AdsFeature>();
