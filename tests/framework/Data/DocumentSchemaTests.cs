@@ -52,5 +52,24 @@ public sealed class DocumentSchemaTests
         Assert.Throws<ArgumentNullException>(() => schema.Require(null!));
     }
 
+    /// <summary>
+    /// A stored archive is trusted without being read again only under the edition it passed; one that passed a schema of
+    /// another edition, or one missing a document that is now required, must be told apart.
+    /// </summary>
+    [Fact]
+    public void The_edition_names_the_checks_and_the_documents_an_archive_must_hold()
+    {
+        DocumentSchema Texts(int edition, params string[] required) =>
+            new DocumentSchema().AddFamily<string>("texts.").WithEdition(edition).Require(() => required);
+
+        Assert.Null(new DocumentSchema().WithEdition(3).Edition);
+        Assert.Equal(Texts(2, "texts.de", "texts.fr").Edition, Texts(2, "texts.fr", "texts.de").Edition);
+        Assert.Distinct(new[]
+        {
+            Texts(1, "texts.de").Edition, Texts(2, "texts.de").Edition, Texts(2, "texts.de", "texts.fr").Edition,
+            Texts(2).Edition,
+        });
+    }
+
     private sealed record Named(string Name);
 }
