@@ -23,6 +23,19 @@ public sealed class ConfigurationSchemaTests : IDisposable
 
     public static TheoryData<string> ShippedTags => [.. EntryNames().Select(name => name[..^".json".Length])];
 
+    public static TheoryData<string, string, string> LongTexts => new()
+    {
+        {
+            "localization.en", $$"""{"l":"en","lt":["lobby.klondike","{{new string('K', 1025)}}"]}""",
+            "The text of lobby.klondike is 1025 characters long, where a label takes 1024."
+        },
+        {
+            // The warning quotes no more of a document's text than its start.
+            "inapps", $$"""{"c":[{"id":2,"bt":"{{new string('B', 1020)}}Hello"}]}""",
+            $"The text \"{new string('B', 40)}\" is 1025 characters long, where a label takes 1024."
+        },
+    };
+
     [Fact]
     public void Every_shipped_document_is_known_and_reads_as_the_game_reads_it()
     {
@@ -239,19 +252,6 @@ public sealed class ConfigurationSchemaTests : IDisposable
             ],
         });
     }
-
-    public static TheoryData<string, string, string> LongTexts => new()
-    {
-        {
-            "localization.en", $$"""{"l":"en","lt":["lobby.klondike","{{new string('K', 1025)}}"]}""",
-            "The text of lobby.klondike is 1025 characters long, where a label takes 1024."
-        },
-        {
-            // The warning quotes no more of a document's text than its start.
-            "inapps", $$"""{"c":[{"id":2,"bt":"{{new string('B', 1020)}}Hello"}]}""",
-            $"The text \"{new string('B', 40)}\" is 1025 characters long, where a label takes 1024."
-        },
-    };
 
     [Theory]
     [MemberData(nameof(LongTexts))]
