@@ -16,7 +16,7 @@ public sealed class DefaultBannerTests
     [InlineData("NoAds", false)]
     [InlineData("no segments", false)]
     [InlineData("another segment", false)]
-    [InlineData("a segment barred from banners", false)]
+    [InlineData("no ad banner for the player", false)]
     [InlineData("no banner area", false)]
     [InlineData("an ad banner", false)]
     [InlineData("a level", false)]
@@ -32,9 +32,9 @@ public sealed class DefaultBannerTests
                 _ => "x,0",
             });
             game.Outside.Ads[AdFormat.Banner].LoadError = ruledOutBy == "an ad banner" ? null : AdOffer.NoFill;
-            if (ruledOutBy == "a segment barred from banners")
+            if (ruledOutBy == "no ad banner for the player")
             {
-                game.Content.Edit("advertisement", document => document["bnes"] = new JsonArray(0));
+                game.Content.Edit("advertisement", document => document["bns"] = new JsonArray(9990));
             }
         });
         Assert.True(game.Get<ISegmentQueryable>().Query().Contains(0));
@@ -62,5 +62,12 @@ public sealed class DefaultBannerTests
         game.Host.Advance(3);
 
         Assert.Equal(shown, game.Find<DefaultBannerView>() is not null);
+        if (shown)
+        {
+            // A window keeps no safe area below it, so the strip stands on the window's bottom edge.
+            var strip = game.Find<DefaultBannerView>()!.SceneObject.WorldBounds;
+            Assert.Equal(-game.Host.Stage.Viewport.VisibleSize.Y / 2, strip.Min.Y, 0.5f);
+            Assert.Equal(DefaultBannerController.BANNER_HEIGHT, strip.Size.Y, 0.5f);
+        }
     }
 }

@@ -103,6 +103,7 @@ public sealed class LevelEntryTests
                     (answer.StatusCode, answer.Content) = (HttpStatusCode.OK, new ByteArrayContent(hostile))));
             }
         });
+        AwaitFirstChunk(game);
 
         game.EnterLevel();
 
@@ -129,6 +130,7 @@ public sealed class LevelEntryTests
             game.Server.Faults.Always("chunk_1", Fault.Altered(answer =>
                 (answer.StatusCode, answer.Content) = (HttpStatusCode.OK, new ByteArrayContent(hostile))));
         });
+        AwaitFirstChunk(game);
 
         game.EnterLevel();
 
@@ -150,6 +152,16 @@ public sealed class LevelEntryTests
 
         Assert.Equal(2, game.Level.GetLevelNumber());
     }
+
+    /// <summary>
+    /// Waits until the host's answer for the first chunk has been kept or refused: a level entered before it arrives is dealt
+    /// from what the game already holds.
+    /// </summary>
+    private static void AwaitFirstChunk(RunningGame game) => game.WaitUntil(
+        () => game.Log.Lines.Any(line => line.Contains("chunk_1", StringComparison.Ordinal)
+            && (line.Contains("fetched successfully", StringComparison.Ordinal)
+                || line.Contains("Unable to download", StringComparison.Ordinal))),
+        "the host's answer for the first chunk");
 
     private static string BankOf(RunningGame game) => Path.Combine(game.Content.Path, "banks", "any");
 
