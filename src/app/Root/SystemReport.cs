@@ -14,7 +14,10 @@ internal static class SystemReport
         core.Logger.Info($"Config: {core.AppConfig.ConfigName} ({core.AppConfig.EnvironmentName})");
         core.Logger.Info(Section("BuildInfo",
             $"SemVer = {core.BuildInfo.SemVer}",
+            $"Branch = {core.BuildInfo.Branch}",
             $"Commit = {core.BuildInfo.Sha}",
+            $"ScriptingDefines = {core.BuildInfo.ScriptingDefines}",
+            $"Tag = {core.BuildInfo.Tag}",
             $"Platform = {core.BuildInfo.Platform}",
             $"VersionCode = {core.BuildInfo.VersionCode}"));
         core.Logger.Info(Describe(device));

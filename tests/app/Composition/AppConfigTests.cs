@@ -35,11 +35,13 @@ public sealed class AppConfigTests
     [Fact]
     public void The_build_s_stamp_is_one_line_for_each_fact_each_ended_by_a_line_break()
     {
-        var lines = new BuildInfo(SemVersion.Parse("1.2.3"), "linux-x64", "0a1b2c").ToString().Split('\n');
+        var build = new BuildInfo(SemVersion.Parse("1.2.3"), "linux-x64", "0a1b2c", "main", "v1.2.3");
+        var lines = build.ToString().Split('\n');
 
-        Assert.Equal("", lines[^1]);
+        Assert.Contains("TRACE", build.ScriptingDefines, StringComparison.Ordinal);
         Assert.Equal(
-            ["SemVer: 1.2.3", "Commit: 0a1b2c", "Platform: linux-x64", "VersionCode: 102030"],
-            lines.Where(line => line.Split(": ")[0] is "SemVer" or "Commit" or "Platform" or "VersionCode"));
+            ["SemVer: 1.2.3", "Branch: main", "Commit: 0a1b2c", $"ScriptingDefines: {build.ScriptingDefines}", "Tag: v1.2.3",
+                "Platform: linux-x64", "VersionCode: 102030", ""],
+            lines);
     }
 }
