@@ -232,8 +232,8 @@ public sealed class FilePreferencesTests : IDisposable
         using var log = new CapturedEngineLog();
         Directory.CreateDirectory(_folder["data"]);
         var original = $$"""
-            {"device_id":"s:device-1","WinBestScore":{{damage}},"udid":"s:player-1","account_secret":"s:secret-1",
-            "CardBack":"i:3"}
+            {"device_id":"s:device-1","WinBestScore":{{damage}},"udid":"s:player-1","Later":[1,{"a":2}],
+            "account_secret":"s:secret-1","CardBack":"i:3"}
             """;
         File.WriteAllText(Path, original);
 
@@ -245,6 +245,11 @@ public sealed class FilePreferencesTests : IDisposable
                 preferences.GetInt("CardBack")));
         Assert.Equal(original, File.ReadAllText(Path + ".bad"));
         Assert.Single(log.Notes, note => note.Contains("damaged"));
+
+        // A value of a form unknown to this version, read on after the damage, is written back as it stood.
+        preferences.Save();
+        using var written = JsonDocument.Parse(File.ReadAllText(Path));
+        Assert.Equal("""[1,{"a":2}]""", written.RootElement.GetProperty("Later").GetRawText());
     }
 
     [Theory]
@@ -282,12 +287,14 @@ public sealed class FilePreferencesTests : IDisposable
         using var log = new CapturedEngineLog();
         Directory.CreateDirectory(_folder["data"]);
         File.WriteAllText(Path + ".bad", "older damage");
-        File.WriteAllText(Path, """{"level":"i:1","device_id":"s:d","level":"i:2","account_secret":"s:k","volu""");
+        File.WriteAllText(
+            Path, """{"level":"i:1","device_id":"s:d","level":"i:2","Later":"i:3","Later":"x:4","account_secret":"s:k","volu""");
 
         var preferences = Open();
 
         Assert.Equal((2, "d", "k"), (preferences.GetInt("level"), preferences.GetString("device_id"),
             preferences.GetString("account_secret")));
+        Assert.False(preferences.HasKey("Later"));
         Assert.Equal("older damage", File.ReadAllText(Path + ".bad"));
         Assert.StartsWith("""{"level":"i:1""", File.ReadAllText(Path + ".bad-2"));
         Assert.Single(log.Notes, note => note.Contains("level") && note.Contains("a damaged place"));

@@ -48,5 +48,11 @@ public sealed class SaveFlagTests : IDisposable
         _device.Start();
 
         Assert.Equal(unreadable, _device.Saves.LastLoadHeldUnreadable);
+
+        // Reloaded as after a cloud save, what stood in for an unreadable value is written over it with the next save.
+        _device.Saves.SaveLocal();
+        File.WriteAllText(_device.SavePath, save);
+        _device.Saves.LoadAll();
+        Assert.Equal(unreadable, _device.Profile.IsChanged);
     }
 }

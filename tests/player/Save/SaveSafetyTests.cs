@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using Tavrin.Contracts.Skus;
+using Tavrin.Players.Save;
 using Tavrin.Players.Tools;
 using Tavrin.Testing;
 
@@ -344,6 +345,8 @@ public sealed class SaveSafetyTests : IDisposable
         _device.Saves.SaveLocal();
         _device.Saves.ReportRefusedWrite(new IOException("No space left on device", 28));
         Assert.Equal((2, false), (warnings, _device.Saves.IsFolderReadOnly));
+        _device.Saves.ReportRefusedWrite(new UnauthorizedAccessException("denied"));
+        Assert.Equal((3, true), (warnings, _device.Saves.IsFolderReadOnly));
     }
 
     [Fact]
@@ -393,6 +396,7 @@ public sealed class SaveSafetyTests : IDisposable
 
         _device.Saves.Reinit();
         _device.Saves.SaveLocal();
+        _device.Saves.SaveAndPushToFirebase();
         _device.Player.Initialize();
 
         Assert.Equal(7, _device.Profile.Level);
@@ -427,12 +431,55 @@ public sealed class SaveSafetyTests : IDisposable
     public void The_temporary_file_can_be_switched_off()
     {
         _device.Start();
+        _device.Saves.SaveLocal();
+        _device.Profile.Level = 8;
+        _device.Saves.SaveLocal();
+        Assert.Equal(["save.tmp", "save.tmp"], _device.Opened);
+
         _device.UseTempFile = false;
         Directory.CreateDirectory(_device.TempPath);
-
         _device.Saves.SaveAndPushToFirebase();
 
         Assert.NotNull(_device.ReadSave()["player"]);
+        Assert.Equal(["save.tmp", "save.tmp", "save.json"], _device.Opened);
+    }
+
+    [Fact]
+    public void Without_a_folder_of_earlier_versions_a_new_player_starts_and_is_saved()
+    {
+        var saves = new SaveManager(new SaveFiles(_device.Folder.Path, _device.Clock), _device, _device.Clock);
+        var player = new Player(Profiles.Create(clock: _device.Clock), saves);
+
+        player.Initialize();
+        saves.UnsetInitFlag();
+        saves.SaveLocal();
+
+        Assert.Equal((true, "NoSaveFile"), (player.FirstRun, saves.LastLoadError));
+        Assert.True(File.Exists(_device.SavePath));
+    }
+
+    [Theory]
+    [InlineData("save.json", "good", true)]
+    [InlineData("save.tmp", "good", true)]
+    [InlineData("save.json", "cut", false)]
+    [InlineData("save.json", "folder", false)]
+    [InlineData("save.json", "none", false)]
+    public void A_folder_holds_a_save_when_the_save_or_an_interrupted_write_can_be_read_and_nothing_is_moved(
+        string name, string condition, bool holds)
+    {
+        var path = _device.Folder[name];
+        if (condition == "folder")
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            Put(path, condition, level: 7);
+        }
+
+        Assert.Equal(holds, SaveFiles.HoldsSave(_device.Folder.Path));
+        Assert.Equal(condition != "none", Path.Exists(path));
+        Assert.Empty(Directory.GetFileSystemEntries(_device.Folder.Path, "*.unreadable-*"));
     }
 
     private static void Put(string path, string condition, int level)
