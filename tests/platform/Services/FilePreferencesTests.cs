@@ -113,6 +113,12 @@ public sealed class FilePreferencesTests : IDisposable
         obstacle.Delete();
         preferences.Save();
         Assert.Equal(2, Open().GetInt("level"));
+
+        // A new run of failures after a write that succeeded is told again.
+        Directory.CreateDirectory(Path + ".tmp");
+        preferences.SetInt("level", 3);
+        preferences.Save();
+        Assert.Equal(2, log.Notes.Count(note => note.Contains("cannot be written")));
     }
 
     [Theory]
@@ -288,13 +294,18 @@ public sealed class FilePreferencesTests : IDisposable
         Directory.CreateDirectory(_folder["data"]);
         File.WriteAllText(Path + ".bad", "older damage");
         File.WriteAllText(
-            Path, """{"level":"i:1","device_id":"s:d","level":"i:2","Later":"i:3","Later":"x:4","account_secret":"s:k","volu""");
+            Path,
+            """{"level":"i:1","device_id":"s:d","level":"i:2","Later":"i:3","Later":"x:4","Gone":"x:5","Gone":"i:6x","""
+                + "\"account_secret\":\"s:k\",\"volu");
 
         var preferences = Open();
 
         Assert.Equal((2, "d", "k"), (preferences.GetInt("level"), preferences.GetString("device_id"),
             preferences.GetString("account_secret")));
         Assert.False(preferences.HasKey("Later"));
+        preferences.Save();
+        Assert.Contains("\"x:4\"", File.ReadAllText(Path), StringComparison.Ordinal);
+        Assert.DoesNotContain("Gone", File.ReadAllText(Path), StringComparison.Ordinal);
         Assert.Equal("older damage", File.ReadAllText(Path + ".bad"));
         Assert.StartsWith("""{"level":"i:1""", File.ReadAllText(Path + ".bad-2"));
         Assert.Single(log.Notes, note => note.Contains("level") && note.Contains("a damaged place"));

@@ -248,6 +248,7 @@ public sealed class OddValueTests : IDisposable
     [InlineData("7", 7)]
     [InlineData("0", 0)]
     [InlineData(" 12", 12)]
+    [InlineData("2147483647", int.MaxValue)]
     public void Every_readable_level_is_read_as_it_stands(string text, int level)
     {
         Put(new JsonObject { ["vars"] = new JsonObject { ["level"] = text } }.ToJsonString());

@@ -20,6 +20,12 @@ public sealed class SaveFlagTests : IDisposable
         _device.Saves.UnsetInitFlag();
 
         Assert.Equal(("0", "9"), (whileLoading, (string?)_device.ReadSave()["player"]!["vars"]!["level"]));
+
+        // The save put off is made once: a later reload with nothing asked for writes nothing.
+        _device.Opened.Clear();
+        _device.Saves.SetInitFlag();
+        _device.Saves.UnsetInitFlag();
+        Assert.Empty(_device.Opened);
     }
 
     [Fact]

@@ -103,16 +103,32 @@ public sealed class SaveSafetyTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_newest_few_unreadable_saves_are_kept()
+    public void Only_the_newest_few_unreadable_saves_are_kept_and_nothing_else_in_the_folder_goes()
     {
+        File.WriteAllText(_device.Folder["preferences.json"], "other");
+        File.WriteAllText(_device.Folder["save.tmp.unreadable-20000101-000000"], "another file's");
         for (var start = 1; start <= 5; start++)
         {
-            File.WriteAllText(_device.SavePath, $"damaged {start}");
+            // The first is a folder in the save's place, set aside whole and forgotten whole.
+            if (start == 1)
+            {
+                Directory.CreateDirectory(_device.SavePath);
+                File.WriteAllText(Path.Combine(_device.SavePath, "inside"), "damaged 1");
+            }
+            else
+            {
+                File.WriteAllText(_device.SavePath, $"damaged {start}");
+            }
+
             _device.Clock.Advance(TimeSpan.FromHours(1));
             _device.Start();
         }
 
-        Assert.Equal(["damaged 3", "damaged 4", "damaged 5"], _device.RescuedFiles.Select(Encoding.UTF8.GetString).Order());
+        Assert.Equal(
+            ["another file's", "damaged 3", "damaged 4", "damaged 5"],
+            _device.RescuedFiles.Select(Encoding.UTF8.GetString).Order());
+        Assert.Empty(Directory.GetDirectories(_device.Folder.Path));
+        Assert.Equal("other", File.ReadAllText(_device.Folder["preferences.json"]));
     }
 
     [Theory]
@@ -218,6 +234,8 @@ public sealed class SaveSafetyTests : IDisposable
         var save = Device.SaveAtLevel(7);
         File.WriteAllBytes(_device.SavePath, save);
 
+        var waits = 0;
+        _device.WhileWaitingForFile = () => waits++;
         using (File.Open(_device.SavePath, FileMode.Open, FileAccess.Read, FileShare.None))
         {
             _device.Start();
@@ -225,6 +243,9 @@ public sealed class SaveSafetyTests : IDisposable
 
         _device.Saves.SaveLocal();
         Assert.Equal(save, Assert.Single(_device.RescuedFiles));
+
+        // Ten tries, and the start waits between them only.
+        Assert.Equal(9, waits);
     }
 
     [Fact]
