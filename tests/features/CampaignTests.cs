@@ -78,15 +78,17 @@ public class CampaignTests : QuestTests
         Assert.Equal(["completed {Noname (1), Inactive}", "activate 1", "started 1"], many.Calls[^3..]);
     }
 
-    [Fact]
-    public void Restored_campaigns_are_not_joined_by_new_ones_until_the_feature_asks()
+    [Theory]
+    [InlineData("""{"cid":2,"tsa":0}""", new[] { 2 })]
+    [InlineData("""{"cid":9,"tsa":0}""", new int[0])]
+    [InlineData("", new int[0])]
+    public void Restored_campaigns_even_none_are_not_joined_by_new_ones_until_the_feature_asks(string saved, int[] restored)
     {
-        Offer("""{"id":2,"sg":1}""");
-        World.Update(World.Start(new QuestBoard(World.Context)));
         Offer("""{"id":1,"sg":1},{"id":2,"sg":1}""");
+        World.Player.Features.SetValue("QuestBoard", $$"""{"Runs":[{{saved}}]}""");
 
         var board = World.Start(new QuestBoard(World.Context));
-        Assert.Equal([2], board.Running);
+        Assert.Equal(restored, board.Running);
 
         board.StartNewCampaigns();
         Assert.Equal([1, 2], board.Running);

@@ -37,7 +37,7 @@ public static class SkuBundleExtensions
         foreach (var item in items)
         {
             var grows = item.Amount > 0 && (item.Sku.IsCountable() || item.Sku.IsTimer());
-            var amount = grows ? (int)MathF.Ceiling(item.Amount * multiplier) : item.Amount;
+            var amount = grows ? (long)MathF.Ceiling(item.Amount * multiplier) : item.Amount;
             bundle.Add(item.WithAmount(amount));
             additions.Add(item.WithAmount(Math.Max(0, amount - item.Amount)));
             isChanged |= grows;

@@ -119,6 +119,48 @@ public sealed class LoadingTests
         Assert.Throws<ArgumentNullException>("context", () => new CompletedAdRequest(null!));
     }
 
+    /// <summary>A loaded ad stays with its unit: an ad or request of another unit id is refused and the old one kept.</summary>
+    [Theory]
+    [InlineData("a new result with another unit's ad", "adInfo", false)]
+    [InlineData("another unit's ad", "Ad", false)]
+    [InlineData("another unit's request", "LoadRequest", false)]
+    [InlineData("no ad", "Ad", false)]
+    [InlineData("no request", "LoadRequest", false)]
+    [InlineData("the same unit id at another provider", null, true)]
+    public void A_loaded_ad_refuses_what_belongs_to_another_unit(string given, string? refusedAs, bool replaced)
+    {
+        AdUnitDefinition own = new(AdUnitType.Interstitial, "Net", "i"), other = new(AdUnitType.Interstitial, "Net", "x");
+        var (request, ad) = (Requested(own), new AdInfo(own, "ad1", null, TimeProvider.System));
+        var loaded = new Kept(request, ad);
+        var elsewhere = given.Contains("provider") ? new AdUnitDefinition(AdUnitType.Interstitial, "Other", "i") : other;
+        var foreign = new AdInfo(elsewhere, "ad2", null, TimeProvider.System);
+
+        var error = Record.Exception(() =>
+        {
+            switch (given)
+            {
+                case "a new result with another unit's ad":
+                    _ = new Kept(request, foreign);
+                    break;
+                case "another unit's request" or "no request":
+                    loaded.LoadRequest = given == "no request" ? null! : Requested(other);
+                    break;
+                default:
+                    loaded.Ad = given == "no ad" ? null! : foreign;
+                    break;
+            }
+        });
+
+        Assert.Equal(refusedAs, (error as ArgumentException)?.ParamName);
+        if (error is not (null or ArgumentNullException))
+        {
+            Assert.StartsWith("The original ad unit does not match the ad unit in this load result.", error.Message);
+        }
+
+        Assert.Same(replaced ? foreign : ad, loaded.Ad);
+        Assert.Same(request, loaded.LoadRequest);
+    }
+
     [Fact]
     public void Disposal_ends_the_retries_without_a_complaint()
     {
@@ -253,6 +295,9 @@ public sealed class LoadingTests
         await task.WaitAsync(TimeSpan.Zero);
     }
 
+    private static CompletedAdRequest Requested(AdUnitDefinition unit) =>
+        new(new AdUnitContext(unit, NullLogger.Instance, Stack: null!));
+
     private sealed class BareLoader(AdUnitContext context) : AdLoader(context)
     {
         public int Updates { get; private set; }
@@ -297,5 +342,10 @@ public sealed class LoadingTests
             await load(this);
             return new AdLoadRequestResult(this);
         }
+    }
+
+    private sealed class Kept(AdLoadRequest loadRequest, AdInfo ad) : AdLoadResult(loadRequest, ad)
+    {
+        public override AdPresentResult Present(AdPresentRequest request) => throw new NotSupportedException();
     }
 }

@@ -188,6 +188,44 @@ public sealed class PresentingTests
             network.Log.Entries.Single(entry => entry.EventId.Name == "AdWarning").Message);
     }
 
+    /// <summary>
+    /// A report about another unit's ad is refused, and the banner's presentation goes on as though it had never come: its
+    /// ad, its decision, its log and what the plugins hear stay as they were.
+    /// </summary>
+    [Theory]
+    [InlineData("OnAdPresented")]
+    [InlineData("OnAdPresentFailed")]
+    [InlineData("OnAdRefreshed")]
+    [InlineData("OnAdPaid")]
+    [InlineData("OnAdImpressionRecorded")]
+    [InlineData("OnAdRewarded")]
+    [InlineData("OnAdDismissed")]
+    public void An_event_for_another_units_ad_is_refused_and_changes_nothing(string eventName)
+    {
+        var network = Filled();
+        var result = network["b"].Present(new AdPlacement("Lobby", AdViewPosition.BottomCenter));
+        var (own, stray, entries) = (result.Ad, network["i"].LoadedUnusedAd!, network.Log.Entries.Count);
+        Action report = eventName switch
+        {
+            "OnAdPresented" => () => result.OnAdPresented(stray),
+            "OnAdPresentFailed" => () => result.OnAdPresentFailed(stray, new AdError(1, "Broken", AdErrorCategories.Unknown)),
+            "OnAdRefreshed" => () => result.OnAdRefreshed(stray),
+            "OnAdPaid" => () => result.OnAdPaid(stray),
+            "OnAdImpressionRecorded" => () => result.OnAdImpressionRecorded(stray),
+            "OnAdRewarded" => () => result.OnAdRewarded(stray),
+            _ => () => result.OnAdDismissed(stray, "closed"),
+        };
+
+        Assert.Equal($"Invalid ad (i) passed to {eventName}.", Assert.Throws<InvalidOperationException>(report).Message);
+
+        Assert.Equal((own, false, 0.0, null), (result.Ad, result.IsCompleted, result.Value, result.DismissReason));
+        Assert.Equal(entries, network.Log.Entries.Count);
+        Assert.Equal(["Present"], result.EventLog.Select(recorded => recorded.EventName));
+        result.OnAdDismissed(own, null);
+        Assert.Equal("False", Describe(result.Task));
+        Assert.Equal(["try b", "started", "completed"], network.Heard);
+    }
+
     [Theory]
     [InlineData(1.25f, "", "m")]
     [InlineData(1.5f, "", "i")]

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Tavrin.Contracts.Players;
 using Tavrin.Contracts.Segments;
 using Tavrin.Contracts.Skus;
@@ -15,6 +16,7 @@ public sealed class DefaultBannerTests
     [InlineData("NoAds", false)]
     [InlineData("no segments", false)]
     [InlineData("another segment", false)]
+    [InlineData("no ad banner for the player", false)]
     [InlineData("no banner area", false)]
     [InlineData("an ad banner", false)]
     [InlineData("a level", false)]
@@ -30,6 +32,10 @@ public sealed class DefaultBannerTests
                 _ => "x,0",
             });
             game.Outside.Ads[AdFormat.Banner].LoadError = ruledOutBy == "an ad banner" ? null : AdOffer.NoFill;
+            if (ruledOutBy == "no ad banner for the player")
+            {
+                game.Content.Edit("advertisement", document => document["bns"] = new JsonArray(9990));
+            }
         });
         Assert.True(game.Get<ISegmentQueryable>().Query().Contains(0));
         var ads = game.Get<AdsFeature>();
@@ -56,5 +62,12 @@ public sealed class DefaultBannerTests
         game.Host.Advance(3);
 
         Assert.Equal(shown, game.Find<DefaultBannerView>() is not null);
+        if (shown)
+        {
+            // A window keeps no safe area below it, so the strip stands on the window's bottom edge.
+            var strip = game.Find<DefaultBannerView>()!.SceneObject.WorldBounds;
+            Assert.Equal(-game.Host.Stage.Viewport.VisibleSize.Y / 2, strip.Min.Y, 0.5f);
+            Assert.Equal(DefaultBannerController.BANNER_HEIGHT, strip.Size.Y, 0.5f);
+        }
     }
 }

@@ -14,6 +14,11 @@ public sealed class AcceptedDocumentTests
     [Theory]
     [InlineData("gc", """{"values":["support_email","a@b.invalid"]}""")]
     [InlineData("gc", """{"values":["support_email","a@b.invalid","SUPPORT_EMAIL","c@d.invalid","orphan"]}""")]
+    [InlineData("gc", """{"values":["support_email","a@b.invalid","credential_url"]}""")]
+    [InlineData("welcome_bonus", """{"sg":1,"bonus":{"skus":[60,0,61]}}""")]
+    [InlineData("daily_bonus", """{"sg":1,"c":[null,{"id":1,"sg":1}]}""")]
+    [InlineData("gifts", """{"sg":1,"Campaigns":null}""")]
+    [InlineData("gifts", """{"sg":1,"Campaigns":[null,{"ID":2,"Bundles":null}]}""")]
     [InlineData("wheel", """{"c":[null,{"id":1,"ss":[{"id":1,"ww":1},{"id":2},{},{},{},{},{},{}]}]}""")]
     [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike","Klondike","orphan"]}""")]
     public void A_document_with_a_repeated_or_unpaired_key_or_an_empty_campaign_is_taken(string tag, string json)

@@ -23,6 +23,19 @@ public sealed class ConfigurationSchemaTests : IDisposable
 
     public static TheoryData<string> ShippedTags => [.. EntryNames().Select(name => name[..^".json".Length])];
 
+    public static TheoryData<string, string, string> LongTexts => new()
+    {
+        {
+            "localization.en", $$"""{"l":"en","lt":["lobby.klondike","{{new string('K', 1025)}}"]}""",
+            "The text of lobby.klondike is 1025 characters long, where a label takes 1024."
+        },
+        {
+            // The warning quotes no more of a document's text than its start.
+            "inapps", $$"""{"c":[{"id":2,"bt":"{{new string('B', 1020)}}Hello"}]}""",
+            $"The text \"{new string('B', 40)}\" is 1025 characters long, where a label takes 1024."
+        },
+    };
+
     [Fact]
     public void Every_shipped_document_is_known_and_reads_as_the_game_reads_it()
     {
@@ -51,59 +64,166 @@ public sealed class ConfigurationSchemaTests : IDisposable
         await AssertRefused(tag, json: null);
     }
 
+    /// <summary>
+    /// Each case with the reason that its one warning gives: the reason names the field that an operator has to mend, so it
+    /// shows both that the document is refused and by which check.
+    /// </summary>
     [Theory]
-    [InlineData("gc", """{"values":["next_level_wait_time_s","3"]}""")]
-    [InlineData("gc", """{"values":["support_email","","support_email"]}""")]
-    [InlineData("gc", """{"values":["support_email",null]}""")]
-    [InlineData("gc", """{"values":["support_email","a@b.invalid","credential_url","http://127.0.0.1:9/credential"]}""")]
-    [InlineData("gc", """{"values":["support_email","a@b.invalid","Services_URL","http://127.0.0.1:9/"]}""")]
-    [InlineData("gc", """{"values":["support_email","a@b.invalid","tournaments_url","http://127.0.0.1:9/"]}""")]
-    [InlineData("gc", """{"values":["general_account_url","http://127.0.0.1:9/api/","support_email","a@b.invalid"]}""")]
-    [InlineData("wheel", """{"c":[{"id":1,"ss":[{"id":1,"ww":1}]}]}""")]
-    [InlineData("localization.en", """{"l":"de","lt":["lobby.klondike","Klondike"]}""")]
-    [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike","Klondike","lobby.spider","Spi\u0007der"]}""")]
-    [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike","Klon\ndike\u0000"]}""")]
-    [InlineData("localization.de", """{"l":"de","lt":["lobby.play_button","Level {0"]}""")]
-    [InlineData("localization.fr", """{"l":"fr","lt":["lobby.play_button","Niveau {1}"]}""")]
-    [InlineData("localization.fr", """{"l":"fr","lt":["lobby.klondike","Klondike {0}"]}""")]
-    [InlineData("localization.es", """{"l":"es","lt":["texto.nuevo","{2}"]}""")]
-    [InlineData("localization.en", """{"l":"en","lt":["lobby.play_button","Level {0:D999999999}"]}""")]
-    [InlineData("localization.en", """{"l":"en","lt":["lobby.play_button","Level {0,999999}"]}""")]
-    [InlineData("localization.en", """{"l":"en","lt":["lobby.play_button","Level {0:Q}"]}""")]
-    [InlineData("localization.de", """{"l":"de","lt":["ads.skip_in","In {0:N99999}"]}""")]
-    [InlineData("localization.de", """{"l":"de","lt":["texto.nuevo","{0:N0}"]}""")]
-    [InlineData("localization.en", """{"l":"en","lt":["lobby.play_button","<size=1e30>Level</size> {0}"]}""")]
-    [InlineData("localization.fr", """{"l":"fr","lt":["lobby.klondike","<cspace=\"-1e30\">Klondike"]}""")]
-    [InlineData("localization.es", """{"l":"es","lt":["lobby.spider","<b>Spider"]}""")]
-    [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike",""]}""")]
-    [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike"," \u0301\u0301\u20dd\u200b\u200d"]}""")]
-    [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike","\ud83d\ude00\ud83d\ude00 <b>"]}""")]
-    [InlineData("localization.en", """{"l":"en","lt":["lobby.klondike","\ue000\uf8ff\udb80\udc00"]}""")]
-    [InlineData("inapps", """{"c":[{"id":2,"ht":"messages.language.title","bt":"<size=1e30>Hello"}]}""")]
-    [InlineData("inAppBadges", """{"c":[{"id":1,"tt":"Tip\u001b[2J"}]}""")]
-    [InlineData("excellentWord", """{"sg":1,"ws":[{"v":"<cspace=9e9>Great","c":"#FFFFFF"}]}""")]
-    [InlineData("x_reward", """{"sg":1,"c":[{"id":1,"sg":1,"rs":6,"m":"NaN"}]}""")]
-    [InlineData("x_reward", """{"sg":1,"c":[{"id":1,"sg":1,"rs":6,"m":1e39}]}""")]
-    [InlineData("excellentWord", """{"sg":1,"ws":[{"v":"Great","c":"#FFFFFF","w":"-Infinity"}]}""")]
-    [InlineData("excellentWord", """{"sg":1,"ws":[{"v":"Great","c":"#FFFFFF","w":1,"mny":"NaN"}]}""")]
-    [InlineData("excellentWord", """{"sg":1,"ws":[{"v":"Great","c":"#FFFFFF","w":1,"mxy":"Infinity"}]}""")]
-    [InlineData("wheel", """{"c":[{"id":1,"ss":[{"id":1,"ww":"NaN"},{"id":2},{},{},{},{},{},{}]}]}""")]
-    [InlineData("daily_bonus", """{"c":[{"id":1,"r":"every day"}]}""")]
-    [InlineData("boosters", """{"cs":{"s":61}}""")]
-    [InlineData("welcome_bonus", """{"sg":1,"bonus":{"skus":[60,-1,61,-5]}}""")]
-    [InlineData("welcome_bonus", """{"sg":1,"bonus":{"skus":[60,1.5]}}""")]
-    [InlineData("welcome_bonus", """{"sg":1,"bonus":{"skus":[60,1e19]}}""")]
-    [InlineData("boosters", """{"sg":1,"cs":[{"s":61,"cc":[{"id":1,"sg":1,"ib":-7}]}]}""")]
-    [InlineData("boosters", """{"sg":1,"cs":[{"s":63,"pc":[{"id":1,"sg":1,"rva":-1}]}]}""")]
-    [InlineData("gifts", """{"sg":1,"Campaigns":[{"ID":2,"Bundles":[{"skus":[61,-2]}]}]}""")]
-    [InlineData("daily_bonus", """{"sg":1,"c":[{"id":1,"sg":1,"r":[{"r":{"skus":[61,-3]}}]}]}""")]
-    [InlineData("monthly_rewards", """{"sg":1,"c":[{"id":1,"sg":1,"dur":30,"r":[{"d":-1,"r":{"skus":[61,1]}}]}]}""")]
-    [InlineData("SimpleChallenge", """{"sg":1,"c":[{"id":1,"sg":1,"d":86400,"g":-3,"r":{"skus":[62,2]}}]}""")]
-    [InlineData("endLevelReward", """{"sg":1,"c":[{"id":1,"sg":1,"c":-1,"rw":{"skus":[61,1]}}]}""")]
-    [InlineData("inapps", """{"c":[{"id":2,"adc":-1}]}""")]
-    public async Task A_document_that_reads_but_breaks_what_the_game_relies_on_is_refused(string tag, string json)
+    [InlineData("gc", """{"values":["next_level_wait_time_s","3"]}""", "The value support_email is missing.")]
+    [InlineData("gc", """{"values":["support_email","","support_email"]}""", "The value support_email is missing.")]
+    [InlineData("gc", """{"values":["support_email",null]}""", "The value support_email is missing.")]
+    [InlineData(
+        "gc", """{"values":["support_email","a@b.invalid","credential_url","http://127.0.0.1:9/credential"]}""",
+        "The value credential_url names where the account's proof goes; only the game's own may.")]
+    [InlineData(
+        "gc", """{"values":["support_email","a@b.invalid","Services_URL","http://127.0.0.1:9/"]}""",
+        "The value Services_URL names where the account's proof goes; only the game's own may.")]
+    [InlineData(
+        "gc", """{"values":["support_email","a@b.invalid","tournaments_url","http://127.0.0.1:9/"]}""",
+        "The value tournaments_url names where")]
+    [InlineData(
+        "gc", """{"values":["general_account_url","http://127.0.0.1:9/api/","support_email","a@b.invalid"]}""",
+        "The value general_account_url names where")]
+    [InlineData("wheel", """{"c":[{"id":1,"ss":[{"id":1,"ww":1}]}]}""", "The wheel 1 has 1 sectors instead of 8.")]
+    [InlineData("localization.en", """{"l":"de","lt":["lobby.klondike","Klondike"]}""", "The texts are in 'de' instead of 'en'.")]
+    [InlineData(
+        "localization.en", """{"l":"en","lt":["lobby.klondike","Klondike","lobby.spider","Spi\u0007der"]}""",
+        "The text of lobby.spider holds a control character.")]
+    [InlineData(
+        "localization.en", """{"l":"en","lt":["lobby.klondike","Klon\ndike\u0000"]}""",
+        "The text of lobby.klondike holds a control character.")]
+    [InlineData(
+        "localization.de", """{"l":"de","lt":["lobby.play_button","Level {0"]}""",
+        "The text of lobby.play_button has a broken placeholder.")]
+    [InlineData(
+        "localization.fr", """{"l":"fr","lt":["lobby.play_button","Niveau {1}"]}""",
+        "The text of lobby.play_button asks for 2 values where the game gives 1.")]
+    [InlineData(
+        "localization.fr", """{"l":"fr","lt":["lobby.klondike","Klondike {0}"]}""",
+        "The text of lobby.klondike asks for 1 values where the game gives 0.")]
+    [InlineData(
+        "localization.es", """{"l":"es","lt":["texto.nuevo","{2}"]}""",
+        "The text of texto.nuevo asks for 3 values where the game gives 2.")]
+    [InlineData(
+        "localization.en", """{"l":"en","lt":["lobby.play_button","Level {0:D999999999}"]}""",
+        "The text of lobby.play_button has the placeholder {0:D999999999}, which the game's own text does not use.")]
+    [InlineData(
+        "localization.en", """{"l":"en","lt":["lobby.play_button","Level {0,999999}"]}""",
+        "The text of lobby.play_button has the placeholder {0,999999}, which")]
+    [InlineData(
+        "localization.en", """{"l":"en","lt":["lobby.play_button","Level {0:Q}"]}""",
+        "The text of lobby.play_button has the placeholder {0:Q}, which")]
+    [InlineData(
+        "localization.de", """{"l":"de","lt":["ads.skip_in","In {0:N99999}"]}""",
+        "The text of ads.skip_in has the placeholder {0:N99999}, which")]
+    [InlineData(
+        "localization.de", """{"l":"de","lt":["texto.nuevo","{0:N0}"]}""",
+        "The text of texto.nuevo has the placeholder {0:N0}, which")]
+    [InlineData(
+        "localization.en", """{"l":"en","lt":["lobby.play_button","<size=1e30>Level</size> {0}"]}""",
+        "The text of lobby.play_button has the tag <size=1e30>, which the game's own text does not use.")]
+    [InlineData(
+        "localization.fr", """{"l":"fr","lt":["lobby.klondike","<cspace=\"-1e30\">Klondike"]}""",
+        "The text of lobby.klondike has the tag <cspace=\"-1e30\">, which")]
+    [InlineData(
+        "localization.es", """{"l":"es","lt":["lobby.spider","<b>Spider"]}""",
+        "The text of lobby.spider has the tag <b>, which")]
+    [InlineData(
+        "localization.en", """{"l":"en","lt":["lobby.klondike",""]}""",
+        "The text of lobby.klondike draws nothing where the game's own text does.")]
+    [InlineData(
+        "localization.en", """{"l":"en","lt":["lobby.klondike"," \u0301\u0301\u20dd\u200b\u200d"]}""",
+        "The text of lobby.klondike draws nothing")]
+    [InlineData(
+        "localization.en", """{"l":"en","lt":["lobby.klondike","\ud83d\ude00\ud83d\ude00 <b>"]}""",
+        "The text of lobby.klondike draws nothing")]
+    [InlineData(
+        "localization.en", """{"l":"en","lt":["lobby.klondike","\ue000\uf8ff\udb80\udc00"]}""",
+        "The text of lobby.klondike draws nothing")]
+    [InlineData(
+        "inapps", """{"c":[{"id":2,"ht":"messages.language.title","bt":"<size=1e30>Hello"}]}""",
+        "The text \"<size=1e30>Hello\" has the tag <size=1e30>.")]
+    [InlineData(
+        "inAppBadges", """{"c":[{"id":1,"tt":"<b>Tip</b>\u001b[2J"}]}""",
+        "The text \"<b>Tip</b>\u001b[2J\" holds a control character.")]
+    [InlineData(
+        "excellentWord", """{"sg":1,"ws":[{"v":"<cspace=9e9>Great","c":"#FFFFFF"}]}""",
+        "The text \"<cspace=9e9>Great\" has the tag <cspace=9e9>.")]
+    [InlineData(
+        "x_reward", """{"sg":1,"c":[{"id":1,"sg":1,"rs":6,"m":"NaN"}]}""",
+        "A reward's multiplier is NaN, which is no number.")]
+    [InlineData(
+        "x_reward", """{"sg":1,"c":[{"id":1,"sg":1,"rs":6,"m":1e39}]}""",
+        "A reward's multiplier is Infinity, which is no number.")]
+    [InlineData(
+        "excellentWord", """{"sg":1,"ws":[{"v":"Great","c":"#FFFFFF","w":"-Infinity"}]}""",
+        "The weight of a word is -Infinity, which is no number.")]
+    [InlineData(
+        "excellentWord", """{"sg":1,"ws":[{"v":"Great","c":"#FFFFFF","w":1,"mny":"NaN"}]}""",
+        "The shift of a word is NaN, which is no number.")]
+    [InlineData(
+        "excellentWord", """{"sg":1,"ws":[{"v":"Great","c":"#FFFFFF","w":1,"mxy":"Infinity"}]}""",
+        "The shift of a word is Infinity, which is no number.")]
+    [InlineData(
+        "wheel", """{"c":[{"id":1,"ss":[{"id":1,"ww":"NaN"},{"id":2},{},{},{},{},{},{}]}]}""",
+        "The weight of a wheel's sector is NaN, which is no number.")]
+    [InlineData(
+        "wheel", """{"c":[{"id":1,"ss":[{"id":1,"ww":1,"b":{"skus":[60,1]}},{"b":{"skus":[60,-1]}},{},{},{},{},{},{}]}]}""",
+        "A wheel's prize pays -1 of item 60, which is no amount.")]
+    [InlineData("daily_bonus", """{"c":[{"id":1,"r":"every day"}]}""", "$.c[0].r")]
+    [InlineData("boosters", """{"cs":{"s":61}}""", "$.cs")]
+    [InlineData(
+        "welcome_bonus", """{"sg":1,"bonus":{"skus":[60,-1,61,-5]}}""",
+        "The welcome gift pays -1 of item 60, which is no amount.")]
+    [InlineData("welcome_bonus", """{"sg":1,"bonus":{"skus":[60,1.5]}}""", "$.bonus.skus[1]")]
+    [InlineData("welcome_bonus", """{"sg":1,"bonus":{"skus":[60,1e19]}}""", "$.bonus.skus[1]")]
+    [InlineData(
+        "boosters", """{"sg":1,"cs":[{"s":61,"cc":[{"id":1,"sg":1,"ib":-7}]}]}""",
+        "The starting balance or argument of booster BoosterUndo is below zero.")]
+    [InlineData(
+        "boosters", """{"sg":1,"cs":[{"s":63,"cc":[{"id":1,"sg":1,"ib":3,"ba":2},{"id":2,"sg":1,"ba":-1}]}]}""",
+        "The starting balance or argument of booster BoosterPlusCards is below zero.")]
+    [InlineData(
+        "boosters", """{"sg":1,"cs":[{"s":63,"pc":[{"id":1,"sg":1,"rva":2},{"id":2,"sg":1,"rva":-1}]}]}""",
+        "What a video earns of booster BoosterPlusCards is below zero.")]
+    [InlineData(
+        "gifts", """{"sg":1,"Campaigns":[{"ID":2,"Bundles":[{"skus":[61,-2]}]}]}""",
+        "A gift pays -2 of item 61, which is no amount.")]
+    [InlineData(
+        "daily_bonus", """{"sg":1,"c":[{"id":1,"sg":1,"r":[{"r":{"skus":[61,-3]}}]}]}""",
+        "A daily prize pays -3 of item 61, which is no amount.")]
+    [InlineData(
+        "monthly_rewards", """{"sg":1,"c":[{"id":1,"sg":1,"dur":-30,"r":[{"d":7,"r":{"skus":[61,1]}}]}]}""",
+        "A month's active days is -30, which is no count.")]
+    [InlineData(
+        "monthly_rewards", """{"sg":1,"c":[{"id":1,"sg":1,"dur":30,"r":[{"d":-1,"r":{"skus":[61,1]}}]}]}""",
+        "A monthly reward's active days is -1, which is no count.")]
+    [InlineData(
+        "monthly_rewards", """{"sg":1,"c":[{"id":1,"sg":1,"dur":30,"r":[{"d":7,"r":{"skus":[62,-4]}}]}]}""",
+        "A monthly reward pays -4 of item 62, which is no amount.")]
+    [InlineData(
+        "SimpleChallenge", """{"sg":1,"c":[{"id":1,"sg":1,"d":86400,"g":-3,"r":{"skus":[62,2]}}]}""",
+        "A challenge's levels is -3, which is no count.")]
+    [InlineData(
+        "SimpleChallenge", """{"sg":1,"c":[{"id":1,"sg":1,"d":86400,"g":3,"r":{"skus":[62,-2]}}]}""",
+        "A challenge's prize pays -2 of item 62, which is no amount.")]
+    [InlineData(
+        "endLevelReward", """{"sg":1,"c":[{"id":1,"sg":1,"c":-1,"rw":{"skus":[61,1]}}]}""",
+        "An end-of-level reward's capacity is -1, which is no count.")]
+    [InlineData(
+        "endLevelReward", """{"sg":1,"c":[{"id":1,"sg":1,"c":3,"imp":-1,"rw":{"skus":[61,1]}}]}""",
+        "An end-of-level reward's impressions is -1, which is no count.")]
+    [InlineData(
+        "endLevelReward", """{"sg":1,"c":[{"id":1,"sg":1,"c":3,"imp":2,"rw":{"skus":[61,-1]}}]}""",
+        "An end-of-level reward pays -1 of item 61, which is no amount.")]
+    [InlineData("inapps", """{"c":[{"id":2,"adc":-1}]}""", "A message's ad views is -1, which is no count.")]
+    [InlineData(
+        "inapps", """{"c":[{"id":2,"adc":2,"r":{"skus":[60,-1]}}]}""",
+        "A message's reward pays -1 of item 60, which is no amount.")]
+    public async Task A_document_that_reads_but_breaks_what_the_game_relies_on_is_refused_with_the_reason(
+        string tag, string json, string reason)
     {
-        await AssertRefused(tag, json);
+        await AssertRefused(tag, json, reason);
     }
 
     [Fact]
@@ -126,14 +246,18 @@ public sealed class ConfigurationSchemaTests : IDisposable
         });
         schema.Check("inapps", new InAppConfig
         {
-            Campaigns = [new() { Id = 2, AfterEveryLevels = -1, OnceAfterLevels = -1, DailyAfterLevels = -5 }],
+            Campaigns =
+            [
+                new() { Id = 2, AfterEveryLevels = -1, OnceAfterLevels = -1, DailyAfterLevels = -5, PerXHours = -1 },
+            ],
         });
     }
 
-    [Fact]
-    public async Task A_text_longer_than_a_label_is_given_is_refused()
+    [Theory]
+    [MemberData(nameof(LongTexts))]
+    public async Task A_text_longer_than_a_label_is_given_is_refused(string tag, string json, string reason)
     {
-        await AssertRefused("localization.en", $$"""{"l":"en","lt":["lobby.klondike","{{new string('K', 1025)}}"]}""");
+        await AssertRefused(tag, json, reason);
     }
 
     [Fact]
@@ -167,7 +291,8 @@ public sealed class ConfigurationSchemaTests : IDisposable
     }
 
     /// <param name="json">Null to leave the document out.</param>
-    private async Task AssertRefused(string tag, string? json)
+    /// <param name="reason">The warning's reason, or the part of it that names the field, when the case has one to show.</param>
+    private async Task AssertRefused(string tag, string? json, string? reason = null)
     {
         _host.Body = WithDocument(tag, json);
         Directory.CreateDirectory(_folder["data"]);
@@ -189,6 +314,11 @@ public sealed class ConfigurationSchemaTests : IDisposable
         var warning = Assert.Single(_log.Entries.Skip(logged), entry => entry.Level >= LogLevel.Warning);
         Assert.Equal("DocumentRefused", warning.EventId.Name);
         Assert.Contains($"document {tag} ", warning.Message, StringComparison.Ordinal);
+        if (reason is not null)
+        {
+            Assert.Contains(reason, warning.Message, StringComparison.Ordinal);
+        }
+
         Assert.Equal(DataSourceTypes.Default, documents.DataSource);
         Assert.Empty(Directory.EnumerateFiles(_folder["data"], "*.zip", SearchOption.AllDirectories));
     }

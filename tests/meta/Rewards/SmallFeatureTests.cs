@@ -67,6 +67,20 @@ public sealed class SmallFeatureTests
         Assert.Throws<ArgumentException>("multiplier", () => copy.Multiply(float.NaN, out _));
     }
 
+    /// <summary>Counts are whole numbers of any size a purse holds; a multiplier never makes one smaller.</summary>
+    [Theory]
+    [InlineData(3_000_000_000, 2f, 6_000_000_000)]
+    [InlineData(int.MaxValue, 1.5f, 3_221_225_472)]
+    public void A_count_past_the_32_bit_range_is_multiplied_too(long amount, float multiplier, long multiplied)
+    {
+        var reward = new SkuBundle([new(SkuId.BoosterUndo, amount)]);
+
+        var copy = reward.Multiplied(multiplier, out var additions);
+
+        Assert.Equal(multiplied, copy.GetSkuAmount(SkuId.BoosterUndo));
+        Assert.Equal(multiplied - amount, additions.GetSkuAmount(SkuId.BoosterUndo));
+    }
+
     [Fact]
     public void A_promotion_waits_for_both_the_time_and_the_level_starts()
     {

@@ -217,11 +217,16 @@ public sealed class InAppMessageStateTests
         Assert.True(stage.Feature.IsUsed(1) && stage.Feature.IsUsed(3));
     }
 
-    [Fact]
-    public void The_interstitial_button_shows_an_ad_when_one_may_be_shown()
+    /// <summary>After its ad the message gives its reward under its own title and counts the view; once given, neither.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_interstitial_button_shows_an_ad_and_then_the_message_s_reward(bool collectedBefore)
     {
-        using var stage = new MessageStage("\"id\":1,\"a\":9,\"r\":{\"skus\":[61,1]}");
+        using var stage = new MessageStage("\"id\":1,\"a\":9,\"adc\":2,\"ht\":\"Weekend treat\",\"r\":{\"skus\":[61,3]}");
         Assert.Null(InAppMessageState.Create((1, new()), stage.Screen));
+        var message = stage.Message(1);
+        Assert.True(!collectedBefore || message.TryCollectReward(new()));
 
         stage.HasInterstitial = true;
         stage.Open(1);
@@ -229,6 +234,12 @@ public sealed class InAppMessageStateTests
         stage.Screen.Settle();
 
         Assert.Equal(["ad"], stage.Opened);
-        Assert.True(stage.Message(1).IsRewardCollected);
+        var opened = stage.Screen.Analytics.Events.Where(sent => sent.Name == "popup_opened").ToList();
+        string[] popups = collectedBefore ? ["InAppMessage"] : ["InAppMessage", "in_app_ads_reward"];
+        Assert.Equal(popups, opened.Select(sent => sent["type"]));
+        Assert.Single(opened.DistinctBy(sent => sent["purchase_funnel_id"]));
+        Assert.Equal(collectedBefore ? [] : ["x3", "Weekend treat", "Claim"], stage.Screen.Texts);
+        Assert.Equal((collectedBefore, false), (message.IsAdsCounterInitial, message.IsAdsCounterAchieved));
+        Assert.True(message.IsRewardCollected);
     }
 }

@@ -8,7 +8,9 @@ using Tavrin.Framework.Queues;
 using Tavrin.Framework.Tracking;
 using Tavrin.Platform;
 using Tavrin.Solitaire.Meta.InApps;
+using Tavrin.Solitaire.Meta.Multiplier;
 using Tavrin.Solitaire.Screens.Messages;
+using Tavrin.Solitaire.Screens.Rewards;
 using Tavrin.Solitaire.Story;
 using Tavrin.Solitaire.UI.Flow;
 using Tavrin.States;
@@ -34,6 +36,8 @@ internal sealed class MessageStage
         Screen.States.Add<InAppMessageState, InAppMessageState.Args>((context, args) => new(context, args));
         Screen.States.Add<RunRezazScriptState, RunRezazScriptState.Args>((context, args) => new(context, args));
         Screen.States.Add<InAppAdState, InAppAdState.Args>((context, args) => new(context, args));
+        Screen.States.Add<GenericRewardWithXnPopupState, GenericRewardWithXnPopupState.Args>(
+            (context, args) => new(context, args));
         Screen.States.Add<Probe, string>((_, name) => new Probe(name, Opened));
         foreach (var popup in Enum.GetValues<InAppMessageState.CtaPopupId>())
         {
@@ -42,7 +46,8 @@ internal sealed class MessageStage
 
         Screen.Provide<IImageLoader>(this).Provide<IAddressOpener>(this).Provide<IInterstitials>(this)
             .Provide<IRewardedVideos>(this).Provide<ILevelFlow>(this).Provide(Routes)
-            .Provide(new RezazController(this, Screen.Host.Stage, Screen.Log)).Fallback = World;
+            .Provide(new RezazController(this, Screen.Host.Stage, Screen.Log))
+            .Provide(World.Start(new RewardMultiplierFeature(World.Context, null))).Fallback = World;
     }
 
     public ScreenHost Screen { get; } = new();

@@ -29,6 +29,38 @@ public sealed class WidgetTests : IDisposable
         Assert.Throws<ArgumentNullException>("target", () => flyer.MoveByArc(arc, new Random(1)));
     }
 
+    [Fact]
+    public void Every_frame_of_a_flight_weighs_its_middle_twice_in_place_and_in_scale()
+    {
+        _host.FrameLength = TimeSpan.FromSeconds(0.05);
+        var (origin, target) = (_host.Root.AddChild("Origin").At(-300, 0), _host.Root.AddChild("Target").At(300, 0));
+        var flyer = _host.Root.AddChild("Flyer").Hidden();
+        var arc = new MoveByArcEffectParams(origin, target, 0.5f)
+        {
+            StartScale = 0.2f,
+            MiddleScale = 1.4f,
+            EndScale = 1,
+            Middle = new(0, 400),
+        };
+        var flight = flyer.MoveByArc(arc, new Random(1)).AsTask();
+
+        // The middle lies straight between the ends, so the flyer crosses at an even pace and its x tells how far it is.
+        var shares = new List<float>();
+        for (var frame = 0; frame < 20 && !flight.IsCompleted; frame++)
+        {
+            _host.Step();
+            var t = (flyer.WorldPosition.X + 300) / 600;
+            var (first, middle, last) = ((1 - t) * (1 - t), 2 * t * (1 - t), t * t);
+            Assert.Equal(middle * 400, flyer.WorldPosition.Y, 0.05f);
+            Assert.Equal((first * 0.2f) + (middle * 1.4f) + last, flyer.Scale.X, 0.001f);
+            shares.Add(t);
+        }
+
+        Assert.True(flight.IsCompleted);
+        Assert.Contains(shares, t => Math.Abs(t - 0.5f) < 0.02f);
+        Assert.Equal((new Vector2(300, 0), new Vector2(1)), (flyer.WorldPosition, flyer.Scale));
+    }
+
     [Theory]
     [InlineData(30)]
     [InlineData(144)]

@@ -23,7 +23,7 @@ internal static class ConfigurationSchema
     /// The edition of these checks. Raise it whenever a check is added or made stricter: an archive that a player's cache
     /// holds from before is then read through once more, and refused when it no longer passes.
     /// </summary>
-    private const int Edition = 1;
+    private const int Edition = 2;
 
     /// <summary>No text of the game is filled in with more values than this, whatever its key.</summary>
     private const int MostValuesInAText = 2;
@@ -192,11 +192,11 @@ internal static class ConfigurationSchema
 
     private static void HasWholeMessageCounts(InAppConfig config)
     {
-        // The levels between, before and before the daily showing are each left unused at 0 or less.
+        // The levels between, before and before the daily showing are each left unused at 0 or less, and hours of 0 or less
+        // are a rule that never shows the message again.
         foreach (var message in config.Campaigns.OfType<InAppMessageDto>())
         {
             IsCount("a message's ad views", message.AdCount);
-            IsCount("a message's hours", message.PerXHours);
             ArePayable("a message's reward", [message.Reward]);
         }
     }
