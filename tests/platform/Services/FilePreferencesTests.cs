@@ -32,6 +32,11 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal((-3, 0.1f, "i:5\n"), (read.GetInt("count"), read.GetFloat("volume"), read.GetString("name")));
         Assert.Equal(9, read.GetInt("volume", 9));
         Assert.False(read.HasKey("gone"));
+
+        // With nothing changed since the last write, a save writes nothing.
+        File.Delete(Path);
+        preferences.Save();
+        Assert.False(File.Exists(Path));
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public sealed class SaveRecordTests : IDisposable
     }
 
     [Fact]
-    public void An_ended_streak_is_remembered_until_a_load_finds_no_save()
+    public void An_ended_streak_is_remembered_until_a_load_finds_no_save_and_makes_a_new_player()
     {
         _device.Start();
         Assert.Equal("", _device.Player.Info.CurrentTaskCategory);
@@ -81,9 +81,10 @@ public sealed class SaveRecordTests : IDisposable
         _device.Start();
         Assert.Equal(6, _device.Player.Info.LastLevelsPassedInARow);
 
+        _device.Profile.Level = 5;
         _device.Saves.DeleteSave();
         _device.Saves.LoadAll();
-        Assert.Equal(0, _device.Player.Info.LastLevelsPassedInARow);
+        Assert.Equal((0, 0), (_device.Player.Info.LastLevelsPassedInARow, _device.Profile.Level));
     }
 
     [Theory]
