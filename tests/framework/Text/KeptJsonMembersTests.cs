@@ -17,6 +17,7 @@ public sealed class KeptJsonMembersTests
     [InlineData("""{"map":{"b":{"i":2}}}""", """{"map":{"a":{"i":1},"b":{"i":1,"k":1}}}""", """{"map":{"b":{"i":2,"k":1}}}""")]
     [InlineData("""{"a":1}""", """{"a":0,"old":[1,2],"x":1}""", """{"a":1,"x":1}""")]
     [InlineData("""{"box":null}""", """{"box":{"later":1}}""", """{"box":null}""")]
+    [InlineData("""{"spot":{"x":2}}""", """{"spot":{"later":1,"x":1}}""", """{"spot":{"later":1,"x":2}}""")]
     [InlineData("""{"a":1}""", """{"a":0,"d":1,"d":2}""", """{"a":1,"d":2}""")]
     [InlineData("""{"s":"é<>"}""", """{"k":"ü\u0001"}""", """{"k":"ü\u0001","s":"é<>"}""")]
     public void Members_the_type_does_not_know_are_kept_after_the_member_they_followed(
@@ -58,6 +59,9 @@ public sealed class KeptJsonMembersTests
         [JsonPropertyName("box")]
         public Box? Inner { get; set; }
 
+        [JsonPropertyName("spot")]
+        public Spot? Place { get; set; }
+
         [JsonPropertyName("cs")]
         public Row[]? Rows { get; set; }
 
@@ -73,6 +77,12 @@ public sealed class KeptJsonMembersTests
     {
         [JsonPropertyName("n")]
         public int Count { get; set; }
+    }
+
+    internal record struct Spot
+    {
+        [JsonPropertyName("x")]
+        public int X { get; set; }
     }
 
     internal sealed record Row

@@ -48,6 +48,7 @@ public sealed class FilePreferencesDamageTests : IDisposable
     [Theory]
     [InlineData("{}", null, null)]
     [InlineData("""{"device_id":"s:d"}""", "d", null)]
+    [InlineData("""{"device_id":"s:d","Later":[1]}""", "d", null)]
     [InlineData("{\"device_id\":\"s:d\"", "d", "a damaged place")]
     [InlineData("""{"device_id":"s:d"},"udid":"s:u"}""", "d", "an object ends early")]
     public void A_sound_file_is_left_as_it_is_and_one_cut_short_or_closed_early_is_told_and_copied_aside(
@@ -61,6 +62,13 @@ public sealed class FilePreferencesDamageTests : IDisposable
         Assert.Equal(kept, preferences.HasKey("device_id") ? preferences.GetString("device_id") : null);
         Assert.Equal(damage is not null, File.Exists(path + ".bad"));
         Assert.Equal(content, File.ReadAllText(path));
+        if (damage is null)
+        {
+            // Nothing changed: the save leaves the file as it was.
+            preferences.Save();
+            Assert.Equal(content, File.ReadAllText(path));
+        }
+
         Assert.Equal(damage is null ? 0 : 1, log.Notes.Count(note => note.Contains("damaged") && note.Contains(damage!)));
         Assert.Equal(damage is null ? 0 : 1, log.Notes.Count);
         if (content.Contains("udid"))

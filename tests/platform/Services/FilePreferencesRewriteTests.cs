@@ -51,13 +51,14 @@ public sealed class FilePreferencesRewriteTests : IDisposable
         var path = _folder["preferences.json"];
         var other = _folder["other.json"];
         File.WriteAllText(path, """{"Later":{"a":1},"Kept":[2]}""");
-        File.Copy(path, other);
+        File.WriteAllText(other, """{"Later":{"a":1},"CardBack":"i:3"}""");
 
         var preferences = new FilePreferences(path);
         preferences.SetInt("Later", 5);
         preferences.Save();
         var cleared = new FilePreferences(other);
         cleared.DeleteAll();
+        Assert.False(cleared.HasKey("CardBack"));
         cleared.Save();
 
         using var written = JsonDocument.Parse(File.ReadAllText(path));

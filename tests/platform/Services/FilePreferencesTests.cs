@@ -32,6 +32,11 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal((-3, 0.1f, "i:5\n"), (read.GetInt("count"), read.GetFloat("volume"), read.GetString("name")));
         Assert.Equal(9, read.GetInt("volume", 9));
         Assert.False(read.HasKey("gone"));
+
+        // With nothing changed since the last write, a save writes nothing.
+        File.Delete(Path);
+        preferences.Save();
+        Assert.False(File.Exists(Path));
     }
 
     [Fact]
@@ -113,6 +118,12 @@ public sealed class FilePreferencesTests : IDisposable
         obstacle.Delete();
         preferences.Save();
         Assert.Equal(2, Open().GetInt("level"));
+
+        // A new run of failures after a write that succeeded is told again.
+        Directory.CreateDirectory(Path + ".tmp");
+        preferences.SetInt("level", 3);
+        preferences.Save();
+        Assert.Equal(2, log.Notes.Count(note => note.Contains("cannot be written")));
     }
 
     [Theory]
@@ -232,8 +243,8 @@ public sealed class FilePreferencesTests : IDisposable
         using var log = new CapturedEngineLog();
         Directory.CreateDirectory(_folder["data"]);
         var original = $$"""
-            {"device_id":"s:device-1","WinBestScore":{{damage}},"udid":"s:player-1","account_secret":"s:secret-1",
-            "CardBack":"i:3"}
+            {"device_id":"s:device-1","WinBestScore":{{damage}},"udid":"s:player-1","Later":[1,{"a":2}],
+            "account_secret":"s:secret-1","CardBack":"i:3"}
             """;
         File.WriteAllText(Path, original);
 
@@ -245,6 +256,11 @@ public sealed class FilePreferencesTests : IDisposable
                 preferences.GetInt("CardBack")));
         Assert.Equal(original, File.ReadAllText(Path + ".bad"));
         Assert.Single(log.Notes, note => note.Contains("damaged"));
+
+        // A value of a form unknown to this version, read on after the damage, is written back as it stood.
+        preferences.Save();
+        using var written = JsonDocument.Parse(File.ReadAllText(Path));
+        Assert.Equal("""[1,{"a":2}]""", written.RootElement.GetProperty("Later").GetRawText());
     }
 
     [Theory]
@@ -282,12 +298,19 @@ public sealed class FilePreferencesTests : IDisposable
         using var log = new CapturedEngineLog();
         Directory.CreateDirectory(_folder["data"]);
         File.WriteAllText(Path + ".bad", "older damage");
-        File.WriteAllText(Path, """{"level":"i:1","device_id":"s:d","level":"i:2","account_secret":"s:k","volu""");
+        File.WriteAllText(
+            Path,
+            """{"level":"i:1","device_id":"s:d","level":"i:2","Later":"i:3","Later":"x:4","Gone":"x:5","Gone":"i:6x","""
+                + "\"account_secret\":\"s:k\",\"volu");
 
         var preferences = Open();
 
         Assert.Equal((2, "d", "k"), (preferences.GetInt("level"), preferences.GetString("device_id"),
             preferences.GetString("account_secret")));
+        Assert.False(preferences.HasKey("Later"));
+        preferences.Save();
+        Assert.Contains("\"x:4\"", File.ReadAllText(Path), StringComparison.Ordinal);
+        Assert.DoesNotContain("Gone", File.ReadAllText(Path), StringComparison.Ordinal);
         Assert.Equal("older damage", File.ReadAllText(Path + ".bad"));
         Assert.StartsWith("""{"level":"i:1""", File.ReadAllText(Path + ".bad-2"));
         Assert.Single(log.Notes, note => note.Contains("level") && note.Contains("a damaged place"));

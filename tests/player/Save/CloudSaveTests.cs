@@ -31,6 +31,7 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(Convert.ToBase64String(File.ReadAllBytes(_device.SavePath)), pushed.data);
         Assert.Equal((0, "1.2.3", 102), (pushed.ts, pushed.v, pushed.vf));
         Assert.Equal((4, "ab", 2), (pushed.level, pushed.original_uid, pushed.avatar));
+        Assert.False(pushed.was_fb_connected);
         Assert.Equal(Profiles.Noon.Ticks, (long?)_device.ReadSave()["ts"]);
     }
 

@@ -31,6 +31,9 @@ internal sealed class Device : ISaveHost, IDisposable
     /// <summary>Thrown by every attempt to create a file; null for none.</summary>
     public Exception? WriteRefusal { get; set; }
 
+    /// <summary>Seeds the profile's draws, such as a new player's difficulty group.</summary>
+    public int Seed { get; set; } = 1;
+
     public int VersionCodeNoPatch => 102;
 
     public int Reloads { get; private set; }
@@ -44,6 +47,9 @@ internal sealed class Device : ISaveHost, IDisposable
     public string SavePath => Folder["save.json"];
 
     public string TempPath => Folder["save.tmp"];
+
+    /// <summary>The names of the files that the save opened for writing, in order.</summary>
+    public List<string> Opened { get; } = [];
 
     public IEnumerable<byte[]> RescuedFiles => Directory.GetFiles(Folder.Path, "*.unreadable-*").Select(File.ReadAllBytes);
 
@@ -63,7 +69,7 @@ internal sealed class Device : ISaveHost, IDisposable
     {
         var files = new SaveFiles(Folder.Path, Clock, Folder["legacy"], _ => WhileWaitingForFile?.Invoke(), Create);
         Saves = new SaveManager(files, this, Clock);
-        Player = new Player(Profiles.Create(clock: Clock), Saves);
+        Player = new Player(Profiles.Create(clock: Clock, seed: Seed), Saves);
         Player.Initialize();
     }
 
@@ -92,9 +98,13 @@ internal sealed class Device : ISaveHost, IDisposable
 
     public void Dispose() => Folder.Dispose();
 
-    private Stream Create(string path) => WriteRefusal is { } refusal
-        ? throw refusal
-        : new CrampedFile(path, FreeBytes + (File.Exists(path) ? (int)new FileInfo(path).Length : 0));
+    private Stream Create(string path)
+    {
+        Opened.Add(Path.GetFileName(path));
+        return WriteRefusal is { } refusal
+            ? throw refusal
+            : new CrampedFile(path, FreeBytes + (File.Exists(path) ? (int)new FileInfo(path).Length : 0));
+    }
 
     /// <summary>A file on a disk that has room for this many bytes only.</summary>
     private sealed class CrampedFile(string path, int? room) : Stream

@@ -48,6 +48,7 @@ public sealed class MemberKindTests : IDisposable
         { "features", "\"x\"" },
         { "tutorials", "\"x\"" },
         { "known_characters", "\"x\"" },
+        { "vars", "\"x\"" },
     };
 
     public void Dispose() => _device.Dispose();
@@ -64,6 +65,7 @@ public sealed class MemberKindTests : IDisposable
 
         Assert.Equal(7, _device.Profile.Level);
         Assert.Equal([original], _device.RescuedFiles);
+        Assert.Equal(original, File.ReadAllBytes(_device.SavePath));
         Assert.Single(log.Notes, note => note.Contains("cannot be read") && note.Contains(member));
     }
 }

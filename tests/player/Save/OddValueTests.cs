@@ -17,7 +17,9 @@ public sealed class OddValueTests : IDisposable
     public void Inventory_entries_of_other_versions_or_of_damage_are_kept_untouched_and_cost_no_warning()
     {
         using var log = new CapturedEngineLog();
-        Put("""{"vars":{"level":"7"},"inventory":{"BoosterUndo":3,"BoosterPlusC!rds":2,"BoosterLater":{"n":[1,"x"]}}}""");
+        Put("""
+            {"vars":{"level":"7"},"inventory":{"BoosterUndo":3,"BoosterPlusC!rds":2,"boosterUndo":1,"BoosterLater":{"n":[1,"x"]}}}
+            """);
 
         _device.Start();
         _device.Profile.Level = 8;
@@ -26,7 +28,7 @@ public sealed class OddValueTests : IDisposable
         _device.Saves.SaveLocal();
 
         Assert.Equal(
-            """{"BoosterUndo":3,"BoosterPlusC!rds":2,"BoosterLater":{"n":[1,"x"]}}""",
+            """{"BoosterUndo":3,"BoosterPlusC!rds":2,"boosterUndo":1,"BoosterLater":{"n":[1,"x"]}}""",
             _device.ReadSave()["player"]!["inventory"]!.ToJsonString());
         Assert.Equal((8, 3), (_device.Profile.Level, _device.Profile.Inventory.GetAmount(SkuId.BoosterUndo)));
         Assert.Empty(_device.RescuedFiles);
@@ -203,6 +205,11 @@ public sealed class OddValueTests : IDisposable
             "nested deeper", "later.b", "x"
         },
         {
+            """{"vars":{"level":"7"},"later":{"a":""" + new string('[', 70) + new string(']', 70) + ""","b":"x","c":"""
+                + new string('[', 80) + new string(']', 80) + ""","d":"y"}}""",
+            "nested deeper", "later.d", "y"
+        },
+        {
             """{"vars":{"level":"7"},"later":{"a":""" + string.Concat(Enumerable.Repeat("""{"a":""", 5000)) + "1"
                 + new string('}', 5002),
             "nested deeper", "vars.level", "7"
@@ -241,6 +248,7 @@ public sealed class OddValueTests : IDisposable
     [InlineData("7", 7)]
     [InlineData("0", 0)]
     [InlineData(" 12", 12)]
+    [InlineData("2147483647", int.MaxValue)]
     public void Every_readable_level_is_read_as_it_stands(string text, int level)
     {
         Put(new JsonObject { ["vars"] = new JsonObject { ["level"] = text } }.ToJsonString());

@@ -12,6 +12,7 @@ public sealed class SaveFileStateTests : IDisposable
     [InlineData("cut", "good", "none", 2, "TempSaveExists", "ParseError", 1)]
     [InlineData("none", "none", "none", 0, null, "NoSaveFile", 0)]
     [InlineData("none", "none", "cut", 0, null, "ParseError", 0)]
+    [InlineData("none", "cut", "none", 0, null, "ParseError", 1)]
     public void An_interrupted_write_takes_the_save_s_place_and_a_damaged_save_goes_aside(
         string main, string temp, string legacy, int level, string? warning, string? error, int rescued)
     {

@@ -20,6 +20,12 @@ public sealed class SaveFlagTests : IDisposable
         _device.Saves.UnsetInitFlag();
 
         Assert.Equal(("0", "9"), (whileLoading, (string?)_device.ReadSave()["player"]!["vars"]!["level"]));
+
+        // The save put off is made once: a later reload with nothing asked for writes nothing.
+        _device.Opened.Clear();
+        _device.Saves.SetInitFlag();
+        _device.Saves.UnsetInitFlag();
+        Assert.Empty(_device.Opened);
     }
 
     [Fact]
@@ -48,5 +54,11 @@ public sealed class SaveFlagTests : IDisposable
         _device.Start();
 
         Assert.Equal(unreadable, _device.Saves.LastLoadHeldUnreadable);
+
+        // Reloaded as after a cloud save, what stood in for an unreadable value is written over it with the next save.
+        _device.Saves.SaveLocal();
+        File.WriteAllText(_device.SavePath, save);
+        _device.Saves.LoadAll();
+        Assert.Equal(unreadable, _device.Profile.IsChanged);
     }
 }

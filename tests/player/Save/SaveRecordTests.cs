@@ -40,6 +40,66 @@ public sealed class SaveRecordTests : IDisposable
         Assert.Equal(expected.ToJsonString(), _device.ReadSave().ToJsonString());
         Assert.Equal((57, 12.49m), (_device.Profile.Level, _device.Profile.LifetimeValue));
         Assert.Equal(3, _device.Profile.Inventory.GetAmount(SkuId.BoosterUndo));
+        Assert.False(_device.Profile.IsVersionUpdated);
+    }
+
+    [Fact]
+    public void An_older_record_gives_its_read_only_values_and_the_defaults_of_what_it_lacks()
+    {
+        StartWith("""
+            {"co":0,"notifications":true,"vars":{"level":"3"},
+            "features":[{"f":"Wheel","s":""},{"f":"Map","s":"open"}]}
+            """);
+        _device.Saves.SaveLocal();
+
+        Assert.Equal(("A", true, true), (_device.Profile.DiffGroup, _device.Profile.NotificationsEnabled,
+            _device.Profile.IsVersionUpdated));
+        Assert.Equal([KeyValuePair.Create("Map", "open")], _device.Profile.Features);
+        Assert.False(_device.Player.Info.OpenedConsole);
+        Assert.Equal(0, (int?)_device.ReadSave()["player"]!["co"]);
+
+        // Only a new player draws a group: a record without one is in the group A, whatever the draw.
+        foreach (var seed in new[] { 2, 3, 4, 5 })
+        {
+            _device.Seed = seed;
+            StartWith("""{"vars":{"level":"3"}}""");
+            Assert.Equal("A", _device.Profile.DiffGroup);
+        }
+    }
+
+    [Fact]
+    public void An_ended_streak_is_remembered_until_a_load_finds_no_save_and_makes_a_new_player()
+    {
+        _device.Start();
+        Assert.Equal("", _device.Player.Info.CurrentTaskCategory);
+        _device.Player.LevelsPassedInARow = 5;
+        _device.Player.LevelsPassedInARow = 6;
+        _device.Player.LevelsPassedInARow = 0;
+        Assert.Equal((0, 6), (_device.Player.LevelsPassedInARow, _device.Player.Info.LastLevelsPassedInARow));
+
+        _device.Saves.SaveLocal();
+        _device.Start();
+        Assert.Equal(6, _device.Player.Info.LastLevelsPassedInARow);
+
+        _device.Profile.Level = 5;
+        _device.Saves.DeleteSave();
+        _device.Saves.LoadAll();
+        Assert.Equal((0, 0), (_device.Player.Info.LastLevelsPassedInARow, _device.Profile.Level));
+    }
+
+    [Theory]
+    [InlineData("en", "n", true, false)]
+    [InlineData("en", "y", true, true)]
+    [InlineData("de", "n", false, true)]
+    [InlineData("EN", "n", false, true)]
+    public void The_story_is_told_to_english_players_who_do_not_skip_it(
+        string language, string skip, bool available, bool skipped)
+    {
+        _device.Start();
+        _device.Profile.Language = language;
+        _device.Profile.Vars.SetValue("skip_meadowry_dialogs", skip);
+
+        Assert.Equal((available, skipped), (_device.Player.IsStoryAvailable, _device.Player.ShouldSkipStory));
     }
 
     [Fact]

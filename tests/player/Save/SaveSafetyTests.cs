@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using Tavrin.Contracts.Skus;
+using Tavrin.Players.Save;
 using Tavrin.Players.Tools;
 using Tavrin.Testing;
 
@@ -102,16 +103,32 @@ public sealed class SaveSafetyTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_newest_few_unreadable_saves_are_kept()
+    public void Only_the_newest_few_unreadable_saves_are_kept_and_nothing_else_in_the_folder_goes()
     {
+        File.WriteAllText(_device.Folder["preferences.json"], "other");
+        File.WriteAllText(_device.Folder["save.tmp.unreadable-20000101-000000"], "another file's");
         for (var start = 1; start <= 5; start++)
         {
-            File.WriteAllText(_device.SavePath, $"damaged {start}");
+            // The first is a folder in the save's place, set aside whole and forgotten whole.
+            if (start == 1)
+            {
+                Directory.CreateDirectory(_device.SavePath);
+                File.WriteAllText(Path.Combine(_device.SavePath, "inside"), "damaged 1");
+            }
+            else
+            {
+                File.WriteAllText(_device.SavePath, $"damaged {start}");
+            }
+
             _device.Clock.Advance(TimeSpan.FromHours(1));
             _device.Start();
         }
 
-        Assert.Equal(["damaged 3", "damaged 4", "damaged 5"], _device.RescuedFiles.Select(Encoding.UTF8.GetString).Order());
+        Assert.Equal(
+            ["another file's", "damaged 3", "damaged 4", "damaged 5"],
+            _device.RescuedFiles.Select(Encoding.UTF8.GetString).Order());
+        Assert.Empty(Directory.GetDirectories(_device.Folder.Path));
+        Assert.Equal("other", File.ReadAllText(_device.Folder["preferences.json"]));
     }
 
     [Theory]
@@ -217,6 +234,8 @@ public sealed class SaveSafetyTests : IDisposable
         var save = Device.SaveAtLevel(7);
         File.WriteAllBytes(_device.SavePath, save);
 
+        var waits = 0;
+        _device.WhileWaitingForFile = () => waits++;
         using (File.Open(_device.SavePath, FileMode.Open, FileAccess.Read, FileShare.None))
         {
             _device.Start();
@@ -224,6 +243,9 @@ public sealed class SaveSafetyTests : IDisposable
 
         _device.Saves.SaveLocal();
         Assert.Equal(save, Assert.Single(_device.RescuedFiles));
+
+        // Ten tries, and the start waits between them only.
+        Assert.Equal(9, waits);
     }
 
     [Fact]
@@ -344,6 +366,8 @@ public sealed class SaveSafetyTests : IDisposable
         _device.Saves.SaveLocal();
         _device.Saves.ReportRefusedWrite(new IOException("No space left on device", 28));
         Assert.Equal((2, false), (warnings, _device.Saves.IsFolderReadOnly));
+        _device.Saves.ReportRefusedWrite(new UnauthorizedAccessException("denied"));
+        Assert.Equal((3, true), (warnings, _device.Saves.IsFolderReadOnly));
     }
 
     [Fact]
@@ -393,6 +417,7 @@ public sealed class SaveSafetyTests : IDisposable
 
         _device.Saves.Reinit();
         _device.Saves.SaveLocal();
+        _device.Saves.SaveAndPushToFirebase();
         _device.Player.Initialize();
 
         Assert.Equal(7, _device.Profile.Level);
@@ -427,12 +452,55 @@ public sealed class SaveSafetyTests : IDisposable
     public void The_temporary_file_can_be_switched_off()
     {
         _device.Start();
+        _device.Saves.SaveLocal();
+        _device.Profile.Level = 8;
+        _device.Saves.SaveLocal();
+        Assert.Equal(["save.tmp", "save.tmp"], _device.Opened);
+
         _device.UseTempFile = false;
         Directory.CreateDirectory(_device.TempPath);
-
         _device.Saves.SaveAndPushToFirebase();
 
         Assert.NotNull(_device.ReadSave()["player"]);
+        Assert.Equal(["save.tmp", "save.tmp", "save.json"], _device.Opened);
+    }
+
+    [Fact]
+    public void Without_a_folder_of_earlier_versions_a_new_player_starts_and_is_saved()
+    {
+        var saves = new SaveManager(new SaveFiles(_device.Folder.Path, _device.Clock), _device, _device.Clock);
+        var player = new Player(Profiles.Create(clock: _device.Clock), saves);
+
+        player.Initialize();
+        saves.UnsetInitFlag();
+        saves.SaveLocal();
+
+        Assert.Equal((true, "NoSaveFile"), (player.FirstRun, saves.LastLoadError));
+        Assert.True(File.Exists(_device.SavePath));
+    }
+
+    [Theory]
+    [InlineData("save.json", "good", true)]
+    [InlineData("save.tmp", "good", true)]
+    [InlineData("save.json", "cut", false)]
+    [InlineData("save.json", "folder", false)]
+    [InlineData("save.json", "none", false)]
+    public void A_folder_holds_a_save_when_the_save_or_an_interrupted_write_can_be_read_and_nothing_is_moved(
+        string name, string condition, bool holds)
+    {
+        var path = _device.Folder[name];
+        if (condition == "folder")
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            Put(path, condition, level: 7);
+        }
+
+        Assert.Equal(holds, SaveFiles.HoldsSave(_device.Folder.Path));
+        Assert.Equal(condition != "none", Path.Exists(path));
+        Assert.Empty(Directory.GetFileSystemEntries(_device.Folder.Path, "*.unreadable-*"));
     }
 
     private static void Put(string path, string condition, int level)
