@@ -229,6 +229,24 @@ public sealed class TournamentsFeatureTests
         Assert.Equal(inApp, campaign.TryGetInapp(rank, out var id) ? id : 0);
     }
 
+    /// <summary>
+    /// Places below zero or before those still open are covered by no entry; the last place named may be as far out as a
+    /// rank goes.
+    /// </summary>
+    [Theory]
+    [InlineData("""[{"rmax":-5,"inapp":9},{"rmax":-2,"inapp":8}]""", 1, 0)]
+    [InlineData("""[{"rmax":-5,"inapp":9},{"rmax":2,"inapp":11},{"rmax":1,"inapp":8},{"rmax":2147483647,"inapp":13}]""", 2, 11)]
+    [InlineData("""[{"rmax":-5,"inapp":9},{"rmax":2,"inapp":11},{"rmax":1,"inapp":8},{"rmax":2147483647,"inapp":13}]""", 3, 13)]
+    [InlineData("""[{"rmax":2,"inapp":11},{"rmax":2147483647,"inapp":13}]""", 2147483647, 13)]
+    public void A_rank_table_with_places_below_zero_or_far_out_gives_each_place_its_message(string ranks, int rank, int inApp)
+    {
+        _world.Documents["tournaments"] = $$"""{"sg":1,"c":[{"id":1,"sg":1,"r":{{ranks}}}]}""";
+        Start();
+
+        Assert.True(_feature.TryGetCampaign(out var campaign));
+        Assert.Equal(inApp, campaign.TryGetInapp(rank, out var id) ? id : 0);
+    }
+
     /// <summary>A ladder without the player confirms none of the player's score, so what was not sent stays to be sent.</summary>
     [Fact]
     public void Reading_a_ladder_drops_nameless_entries_keeps_the_player_and_never_ends_without_an_end_time()
