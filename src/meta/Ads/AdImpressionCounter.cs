@@ -25,7 +25,8 @@ public sealed class AdImpressionCounter : IEnumerator<bool>
         var (cap1, cap2, cap3) = rv
             ? (campaign.RewardedVideoCap1, campaign.RewardedVideoCap2, campaign.RewardedVideoCap3)
             : (campaign.InterstitialCap1, campaign.InterstitialCap2, campaign.InterstitialCap3);
-        (_cap1, _cap2, Cap) = (cap1, cap2, cap1 + cap2 + cap3);
+        // Generous tiers may add up past what the count holds; the budget then stays as large as it can be.
+        (_cap1, _cap2, Cap) = (cap1, cap2, (int)Math.Clamp((long)cap1 + cap2 + cap3, int.MinValue, int.MaxValue));
         (_cooldown1, _cooldown2, _cooldown3) =
             (Seconds(campaign.CooldownSeconds1), Seconds(campaign.CooldownSeconds2), Seconds(campaign.CooldownSeconds3));
         if (campaign.InitialDelaySeconds > 0)

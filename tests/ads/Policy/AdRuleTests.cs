@@ -35,6 +35,18 @@ public sealed class AdRuleTests
     }
 
     [Fact]
+    public void A_budget_whose_tiers_add_up_past_what_a_count_holds_stays_open()
+    {
+        var counter = new AdImpressionCounter(
+            Campaign() with { InterstitialCap1 = int.MaxValue, InterstitialCap2 = int.MaxValue, InterstitialCap3 = 1 },
+            rv: false,
+            Time);
+
+        Assert.Equal(int.MaxValue, counter.Cap);
+        Assert.True(counter.MoveNext() && counter.Current);
+    }
+
+    [Fact]
     public void A_request_inside_the_pause_keeps_the_budget_but_takes_no_impression()
     {
         var counter = new AdImpressionCounter(Campaign(), rv: false, Time);
