@@ -220,6 +220,18 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [InlineData(
         "inapps", """{"c":[{"id":2,"adc":2,"r":{"skus":[60,-1]}}]}""",
         "A message's reward pays -1 of item 60, which is no amount.")]
+    [InlineData(
+        "advertisement", """{"s":[0],"generalCaps":[{"id":1,"rvcap":2,"rvcap2":-3,"iscap2":-3}]}""",
+        "An ad campaign's second tier of videos is -3, which is no count.")]
+    [InlineData(
+        "advertisement", """{"s":[0],"generalCaps":[{"id":1,"iscap":8,"iscap2":4,"iscap3":-1,"rvcap3":-1}]}""",
+        "An ad campaign's third tier of interstitials is -1, which is no count.")]
+    [InlineData(
+        "advertisement", """{"s":[0],"generalCaps":[{"id":1,"iscap":8,"cd1":-240}]}""",
+        "An ad campaign's first pause is -240 seconds, which is no pause.")]
+    [InlineData(
+        "advertisement", """{"s":[0],"generalCaps":[null,{"id":1,"rvcap":1,"cd1":60,"cd3":-1}]}""",
+        "An ad campaign's third pause is -1 seconds, which is no pause.")]
     public async Task A_document_that_reads_but_breaks_what_the_game_relies_on_is_refused_with_the_reason(
         string tag, string json, string reason)
     {
@@ -243,6 +255,19 @@ public sealed class ConfigurationSchemaTests : IDisposable
         schema.Check("promoGlobalCooldown", new PromoGlobalCooldownConfig
         {
             Campaigns = [new() { Id = 1, PromoCooldownSeconds = -60, PromoCooldownLevelStarts = -1 }],
+        });
+        // A campaign that caps neither format's first tier above 0 counts nothing, whatever its other tiers hold.
+        schema.Check("advertisement", new AdsConfig
+        {
+            Placements = [new() { Frequency = -1 }],
+            PlacementCaps = [new() { Placement = "Hint", Segments = [0], Cap = -1 }],
+            GeneralCaps =
+            [
+                new() { Id = 1, InitialDelaySeconds = -60, RewardedVideoCap1 = 2, InterstitialCap2 = -1 },
+                new() { Id = 2, InterstitialCap1 = -1, InterstitialCap3 = -1, CooldownSeconds1 = -1 },
+            ],
+            InterstitialCooldowns = [new() { Segments = [0], CooldownSeconds = -1 }],
+            RewardedVideoCooldowns = [new() { Segments = [0], CooldownSeconds = -60 }],
         });
         schema.Check("inapps", new InAppConfig
         {

@@ -23,7 +23,7 @@ internal static class ConfigurationSchema
     /// The edition of these checks. Raise it whenever a check is added or made stricter: an archive that a player's cache
     /// holds from before is then read through once more, and refused when it no longer passes.
     /// </summary>
-    private const int Edition = 2;
+    private const int Edition = 3;
 
     /// <summary>No text of the game is filled in with more values than this, whatever its key.</summary>
     private const int MostValuesInAText = 2;
@@ -51,7 +51,9 @@ internal static class ConfigurationSchema
     /// </param>
     public static DocumentSchema Create(ShippedArchive shipped) => new DocumentSchema()
         .WithEdition(Edition)
-        .Add<AdsConfig>()
+        // A placement's daily cap of 0 or less shows it no ad, a segment's cooldown of 0 or less is no pause, and a trigger's
+        // frequency of 1 or less shows its ad every time.
+        .Add<AdsConfig>(config => HasWholeImpressionBudgets(config.GeneralCaps))
         .Add<AdsTrackingConfig>()
         .Add<AppExitInfoTrackerConfig>()
         .Add<BoostersConfig>(HasWholeBalances)
@@ -147,6 +149,15 @@ internal static class ConfigurationSchema
         }
     }
 
+    private static void IsPause(string what, long seconds)
+    {
+        if (seconds < 0)
+        {
+            throw new InvalidDataException(FormattableString.Invariant(
+                $"{Capitalized(what)} is {seconds} seconds, which is no pause."));
+        }
+    }
+
     private static string Capitalized(string what) => $"{char.ToUpperInvariant(what[0])}{what[1..]}";
 
     private static void HasWholeBalances(BoostersConfig config)
@@ -198,6 +209,36 @@ internal static class ConfigurationSchema
         {
             IsCount("a message's ad views", message.AdCount);
             ArePayable("a message's reward", [message.Reward]);
+        }
+    }
+
+    /// <summary>
+    /// A campaign of impression caps counts the ads of a format whose first tier it caps above 0 (one of 0 or less leaves the
+    /// format to other campaigns); the day's budget is then the sum of the format's three tiers, and each tier pauses for its
+    /// seconds after an impression.
+    /// </summary>
+    private static void HasWholeImpressionBudgets(IEnumerable<AdsCampaignDto?> campaigns)
+    {
+        foreach (var campaign in campaigns.OfType<AdsCampaignDto>())
+        {
+            if (campaign.RewardedVideoCap1 > 0)
+            {
+                IsCount("an ad campaign's second tier of videos", campaign.RewardedVideoCap2);
+                IsCount("an ad campaign's third tier of videos", campaign.RewardedVideoCap3);
+            }
+
+            if (campaign.InterstitialCap1 > 0)
+            {
+                IsCount("an ad campaign's second tier of interstitials", campaign.InterstitialCap2);
+                IsCount("an ad campaign's third tier of interstitials", campaign.InterstitialCap3);
+            }
+
+            if (campaign.RewardedVideoCap1 > 0 || campaign.InterstitialCap1 > 0)
+            {
+                IsPause("an ad campaign's first pause", campaign.CooldownSeconds1);
+                IsPause("an ad campaign's second pause", campaign.CooldownSeconds2);
+                IsPause("an ad campaign's third pause", campaign.CooldownSeconds3);
+            }
         }
     }
 
