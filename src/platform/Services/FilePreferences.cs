@@ -9,7 +9,8 @@ namespace Tavrin.Platform;
 /// on its own: one that cannot be read, or that damaged text cuts short, is dropped with a warning and the others before and
 /// after it are kept, and the file as it was is copied aside as <c>*.bad</c> before it is rewritten. A value of a form that
 /// this version does not know, as a later one may write, is kept as it stands and written back. A name given twice counts
-/// with its last value. A file in which no member can be read is moved aside, and the preferences start empty.
+/// with its last value that can be read. A file in which no member can be read is moved aside, and the preferences start
+/// empty.
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences
 {
@@ -347,7 +348,6 @@ public sealed class FilePreferences : MemoryPreferences
     /// </summary>
     private bool Restore(string key, bool isText, string? stored, ReadOnlySpan<byte> json)
     {
-        _kept.Remove(key);
         if (isText ? stored is not null && !IsTyped(stored) : json.Length <= LongestText)
         {
             DeleteKey(key);
@@ -360,17 +360,22 @@ public sealed class FilePreferences : MemoryPreferences
             case ['i', ':', .. var text] when int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture,
                 out var number):
                 SetInt(key, number);
-                return true;
+                break;
             case ['f', ':', .. var text] when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture,
                 out var number) && float.IsFinite(number):
                 SetFloat(key, number);
-                return true;
+                break;
             case ['s', ':', .. var text]:
                 SetString(key, text);
-                return true;
+                break;
             default:
+                // A value given earlier under the name stands, of a known form or not, as it does where damage in the
+                // file's text keeps this one from being read at all.
                 return false;
         }
+
+        _kept.Remove(key);
+        return true;
     }
 
     private static bool IsTyped(string stored) => stored is ['i' or 'f' or 's', ':', ..];

@@ -300,7 +300,7 @@ public sealed class FilePreferencesTests : IDisposable
         File.WriteAllText(Path + ".bad", "older damage");
         File.WriteAllText(
             Path,
-            """{"level":"i:1","device_id":"s:d","level":"i:2","Later":"i:3","Later":"x:4","Gone":"x:5","Gone":"i:6x","""
+            """{"level":"i:1","device_id":"s:d","level":"i:2","Later":"i:3","Later":"x:4","Earlier":"x:5","Earlier":"i:6x","""
                 + "\"account_secret\":\"s:k\",\"volu");
 
         var preferences = Open();
@@ -310,10 +310,37 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.False(preferences.HasKey("Later"));
         preferences.Save();
         Assert.Contains("\"x:4\"", File.ReadAllText(Path), StringComparison.Ordinal);
-        Assert.DoesNotContain("Gone", File.ReadAllText(Path), StringComparison.Ordinal);
+        Assert.Contains("\"x:5\"", File.ReadAllText(Path), StringComparison.Ordinal);
         Assert.Equal("older damage", File.ReadAllText(Path + ".bad"));
         Assert.StartsWith("""{"level":"i:1""", File.ReadAllText(Path + ".bad-2"));
         Assert.Single(log.Notes, note => note.Contains("level") && note.Contains("a damaged place"));
+    }
+
+    /// <summary>
+    /// The last value of a name that can be read counts, whatever its form: a damaged one after it is dropped and leaves it
+    /// standing, and so does one whose text is damaged.
+    /// </summary>
+    [Theory]
+    [InlineData("\"i:1\"", "\"i:2\"", "\"i:2\"")]
+    [InlineData("\"x:1\"", "\"i:2\"", "\"i:2\"")]
+    [InlineData("\"i:1\"", "[2]", "[2]")]
+    [InlineData("\"i:1\"", "\"i:2x\"", "\"i:1\"")]
+    [InlineData("\"x:1\"", "\"i:2x\"", "\"x:1\"")]
+    [InlineData("[1,{\"a\":true}]", "\"f:NaN\"", "[1,{\"a\":true}]")]
+    [InlineData("null", "\"i:2\u0001\"", "null")]
+    public void A_name_given_twice_keeps_its_last_value_that_reads_of_a_known_form_or_not(
+        string first, string last, string kept)
+    {
+        Directory.CreateDirectory(_folder["data"]);
+        File.WriteAllText(Path, $$"""{"Twice":{{first}},"device_id":"s:d","Twice":{{last}},"CardBack":"i:3"}""");
+
+        var preferences = Open();
+        preferences.Save();
+
+        using var written = JsonDocument.Parse(File.ReadAllText(Path));
+        Assert.Equal(kept, written.RootElement.GetProperty("Twice").GetRawText());
+        Assert.Equal(kept.StartsWith("\"i:", StringComparison.Ordinal), preferences.HasKey("Twice"));
+        Assert.Equal(("d", 3), (preferences.GetString("device_id"), preferences.GetInt("CardBack")));
     }
 
     /// <summary>An editor may store the file again with a byte-order mark, or in UTF-16 with its mark or without.</summary>
