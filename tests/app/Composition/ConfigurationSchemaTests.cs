@@ -232,6 +232,15 @@ public sealed class ConfigurationSchemaTests : IDisposable
     [InlineData(
         "advertisement", """{"s":[0],"generalCaps":[null,{"id":1,"rvcap":1,"cd1":60,"cd3":-1}]}""",
         "An ad campaign's third pause is -1 seconds, which is no pause.")]
+    [InlineData(
+        "advertisement", """{"s":[0],"generalCaps":[{"id":1,"rvcap":2,"rvcap3":-2}]}""",
+        "An ad campaign's third tier of videos is -2, which is no count.")]
+    [InlineData(
+        "advertisement", """{"s":[0],"generalCaps":[{"id":1,"iscap":3,"iscap2":-2}]}""",
+        "An ad campaign's second tier of interstitials is -2, which is no count.")]
+    [InlineData(
+        "advertisement", """{"s":[0],"generalCaps":[{"id":1,"rvcap":1,"cd2":-5}]}""",
+        "An ad campaign's second pause is -5 seconds, which is no pause.")]
     public async Task A_document_that_reads_but_breaks_what_the_game_relies_on_is_refused_with_the_reason(
         string tag, string json, string reason)
     {
@@ -265,6 +274,7 @@ public sealed class ConfigurationSchemaTests : IDisposable
             [
                 new() { Id = 1, InitialDelaySeconds = -60, RewardedVideoCap1 = 2, InterstitialCap2 = -1 },
                 new() { Id = 2, InterstitialCap1 = -1, InterstitialCap3 = -1, CooldownSeconds1 = -1 },
+                new() { Id = 3, CooldownSeconds2 = -1 },
             ],
             InterstitialCooldowns = [new() { Segments = [0], CooldownSeconds = -1 }],
             RewardedVideoCooldowns = [new() { Segments = [0], CooldownSeconds = -60 }],
